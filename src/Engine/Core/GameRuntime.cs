@@ -1,0 +1,79 @@
+using Switchback.Engine.Input;
+using Switchback.Engine.Services;
+
+namespace Switchback.Engine.Core;
+
+/// <summary>
+/// One running game: its clock, store, log, random draws, input and scenes. The program makes one;
+/// every test makes its own, so tests share nothing and run in parallel.
+/// </summary>
+public sealed class GameRuntime
+{
+    public GameRuntime(BuildList buildList, IPreferenceStore prefs, IGameLog log, int? randomSeed = null)
+    {
+        Prefs = prefs;
+        Log = log;
+        Random = randomSeed is { } seed ? new GameRandom(seed) : new GameRandom();
+        Scenes = new SceneManager(this, buildList);
+    }
+
+    public GameClock Clock { get; } = new();
+
+    public IPreferenceStore Prefs { get; }
+
+    public IGameLog Log { get; }
+
+    public GameRandom Random { get; }
+
+    /// <summary>This frame's input; the program or the test harness fills it before each step.</summary>
+    public InputState Input { get; } = new();
+
+    public SceneManager Scenes { get; }
+
+    /// <summary>Makes each scene's physics world; null runs scenes without physics.</summary>
+    public Func<Scene, IScenePhysics?>? PhysicsFactory { get; set; }
+
+    /// <summary>Delivers pointer presses, releases and drags to interface elements and objects.</summary>
+    public IPointerDispatcher? Pointer { get; set; }
+
+    /// <summary>Tests turn this on so a failing behaviour fails the test; in play it is logged and the game goes on.</summary>
+    public bool RethrowBehaviourErrors { get; set; }
+
+    public Scene? ActiveScene => Scenes.ActiveScene;
+
+    /// <summary>Starts the game in a scene of the build list; false when there is no such scene.</summary>
+    public bool Start(int buildIndex = 0)
+    {
+        if (!Scenes.LoadScene(buildIndex))
+            return false;
+        Scenes.ApplyPendingSwitch();
+        return true;
+    }
+
+    public bool Start(string sceneName)
+    {
+        if (!Scenes.LoadScene(sceneName))
+            return false;
+        Scenes.ApplyPendingSwitch();
+        return true;
+    }
+
+    /// <summary>Runs one frame of the given real length.</summary>
+    public void Step(float realDeltaTime)
+    {
+        int physicsSteps = Clock.BeginFrame(realDeltaTime);
+        Scenes.AdvanceBackgroundLoad(Clock.UnscaledDeltaTime);
+        ActiveScene?.RunFrame(physicsSteps);
+        Scenes.ApplyPendingSwitch();
+        if (Prefs is IPeriodicallySaved saved)
+            saved.Update(Clock.UnscaledTime);
+        Input.EndFrame();
+    }
+
+    /// <summary>Saves everything and unloads the scene; the program calls this on exit.</summary>
+    public void Shutdown()
+    {
+        ActiveScene?.Unload();
+        Prefs.Flush();
+    }
+}

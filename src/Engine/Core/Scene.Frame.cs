@@ -1,0 +1,160 @@
+namespace Switchback.Engine.Core;
+
+/// <summary>The frame loop of a scene, in the order the runtime contract gives.</summary>
+public sealed partial class Scene
+{
+    internal void RunFrame(int physicsSteps)
+    {
+        RunStarts();
+
+        for (int step = 0; step < physicsSteps; step++)
+        {
+            RunEach(_physicsBehaviours, "physics step", static b => b.OnPhysicsStep());
+            if (Physics is not null)
+            {
+                Physics.Step(Runtime.Clock.FixedStep);
+                Physics.DispatchContacts();
+            }
+        }
+
+        Runtime.Pointer?.Dispatch(this, Runtime.Input);
+
+        // Behaviours shown by physics or pointer calls still start before their first frame step.
+        RunStarts();
+        RunEach(_frameBehaviours, "frame step", static b => b.OnFrame());
+        Scheduler.RunDue();
+        RunEach(_afterFrameBehaviours, "after-frame step", static b => b.OnAfterFrame());
+        ProcessRemovals();
+    }
+
+    private void RunStarts()
+    {
+        // A start call may show objects whose behaviours queue up behind it; they start in this pass.
+        for (int i = 0; i < _startQueue.Count; i++)
+        {
+            var b = _startQueue[i];
+            if (b.Started || b.IsGone)
+                continue;
+            if (!b.IsActiveAndEnabled)
+                continue;
+            b.Started = true;
+            Guard(b, "start", static x => x.OnStart());
+        }
+        for (int i = _startQueue.Count - 1; i >= 0; i--)
+        {
+            var b = _startQueue[i];
+            if (b.Started || b.IsGone)
+            {
+                b.InStartQueue = false;
+                _startQueue.RemoveAt(i);
+            }
+        }
+    }
+
+    private void RunEach(List<Behaviour> list, string phase, Action<Behaviour> call)
+    {
+        // Behaviours added during the pass wait for the next frame; removed ones are skipped and swept later.
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (!b.Started || !b.IsActiveAndEnabled)
+                continue;
+            Guard(b, phase, call);
+        }
+    }
+
+    /// <summary>Removes the objects asked for this frame, children with their parents.</summary>
+    internal void ProcessRemovals()
+    {
+        if (_removalQueue.Count == 0)
+            return;
+        for (int i = 0; i < _removalQueue.Count; i++)
+        {
+            var obj = _removalQueue[i];
+            if (!obj.IsGone)
+                RemoveNow(obj);
+        }
+        _removalQueue.Clear();
+        Sweep();
+    }
+
+    private void RemoveNow(SceneObject obj)
+    {
+        // Children go first, so a parent's removal call can still see nothing of them is left.
+        for (int i = obj.Transform.ChildCount - 1; i >= 0; i--)
+            RemoveNow(obj.Transform.GetChild(i).SceneObject);
+
+        foreach (var c in obj.Components)
+        {
+            if (c is Behaviour b && b.EnabledCalled)
+            {
+                b.EnabledCalled = false;
+                Guard(b, "disable", static x => x.OnDisable());
+            }
+        }
+        foreach (var c in obj.Components)
+        {
+            if (c is Behaviour b && b.Created)
+                Guard(b, "removal", static x => x.OnRemoved());
+            c.OnDetached();
+            c.Removed = true;
+        }
+        Scheduler.ForgetObject(obj);
+        Physics?.ObjectRemoved(obj);
+        obj.IsGone = true;
+        obj.IsRemovalPending = false;
+        obj.RefreshActive();
+        if (obj.Transform.Parent is { } parent)
+        {
+            // Detach without re-deriving a world pose: the object is gone.
+            obj.Transform.SetParent(null, keepWorldPose: false);
+            _ = parent;
+        }
+        _roots.Remove(obj);
+        if (_byTag.TryGetValue(obj.Tag, out var tagged))
+            tagged.Remove(obj);
+    }
+
+    private void Sweep()
+    {
+        _objects.RemoveAll(static o => o.IsGone);
+        _components.RemoveAll(static c => c.Removed);
+        _behaviours.RemoveAll(static b => b.Removed);
+        _frameBehaviours.RemoveAll(static b => b.Removed);
+        _physicsBehaviours.RemoveAll(static b => b.Removed);
+        _afterFrameBehaviours.RemoveAll(static b => b.Removed);
+        _startQueue.RemoveAll(static b => b.Removed);
+    }
+
+    /// <summary>Ends the scene: every behaviour is disabled and told it is removed; calls and routines are dropped.</summary>
+    internal void Unload()
+    {
+        if (IsUnloaded)
+            return;
+        Scheduler.Clear();
+        foreach (var b in _behaviours)
+        {
+            if (b.EnabledCalled)
+            {
+                b.EnabledCalled = false;
+                Guard(b, "disable", static x => x.OnDisable());
+            }
+        }
+        foreach (var b in _behaviours)
+        {
+            if (b.Created)
+                Guard(b, "removal", static x => x.OnRemoved());
+        }
+        foreach (var c in _components)
+        {
+            c.OnDetached();
+            c.Removed = true;
+        }
+        foreach (var o in _objects)
+            o.IsGone = true;
+        Physics?.Dispose();
+        Physics = null;
+        IsUnloaded = true;
+    }
+}

@@ -1,0 +1,131 @@
+namespace Switchback.Engine.Core;
+
+/// <summary>
+/// Loads scenes from the build list. Loads asked for at once switch at the end of the frame; background
+/// loads advance over real frames and switch when they reach 0.9. A request for a scene that is not in
+/// the build list is logged and the current scene stays.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly GameRuntime _runtime;
+    private SceneEntry? _pendingSwitch;
+    private SceneLoadOperation? _background;
+
+    internal SceneManager(GameRuntime runtime, BuildList buildList)
+    {
+        _runtime = runtime;
+        BuildList = buildList;
+    }
+
+    public BuildList BuildList { get; }
+
+    public Scene? ActiveScene { get; private set; }
+
+    /// <summary>Real seconds a background load takes to reach 0.9; the loading screen is on show for that long.</summary>
+    public float BackgroundLoadSeconds { get; set; } = 0.6f;
+
+    /// <summary>Raised after a new scene has been built and its first behaviours created.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    public bool LoadScene(int buildIndex)
+    {
+        if (!BuildList.TryGet(buildIndex, out var entry))
+        {
+            _runtime.Log.Write($"scene load refused: there is no scene at build index {buildIndex}");
+            return false;
+        }
+        _pendingSwitch = entry;
+        return true;
+    }
+
+    public bool LoadScene(string name)
+    {
+        if (!BuildList.TryGet(name, out var entry))
+        {
+            _runtime.Log.Write($"scene load refused: there is no scene named \"{name}\"");
+            return false;
+        }
+        _pendingSwitch = entry;
+        return true;
+    }
+
+    /// <summary>Starts a background load; null (and a log line) when the index is not in the build list.</summary>
+    public SceneLoadOperation? LoadSceneInBackground(int buildIndex)
+    {
+        if (!BuildList.TryGet(buildIndex, out var entry))
+        {
+            _runtime.Log.Write($"scene load refused: there is no scene at build index {buildIndex}");
+            return null;
+        }
+        return StartBackground(entry);
+    }
+
+    public SceneLoadOperation? LoadSceneInBackground(string name)
+    {
+        if (!BuildList.TryGet(name, out var entry))
+        {
+            _runtime.Log.Write($"scene load refused: there is no scene named \"{name}\"");
+            return null;
+        }
+        return StartBackground(entry);
+    }
+
+    public bool IsLoading => _background is not null || _pendingSwitch is not null;
+
+    /// <summary>Builds a scene from any builder and makes it the active one at once; for tests and tools.</summary>
+    public Scene LoadFixture(string name, Action<Scene> build)
+    {
+        SwitchTo(new SceneEntry(-1, name, build));
+        return ActiveScene!;
+    }
+
+    private SceneLoadOperation StartBackground(SceneEntry entry)
+    {
+        // A second background load replaces the first: the last request is the scene the player wants.
+        _background = new SceneLoadOperation(entry, BackgroundLoadSeconds) { StartedFrame = _runtime.Clock.FrameCount };
+        return _background;
+    }
+
+    /// <summary>Called at the start of every frame, before any behaviour runs.</summary>
+    internal void AdvanceBackgroundLoad(float realDeltaTime)
+    {
+        if (_background is null || _background.StartedFrame == _runtime.Clock.FrameCount)
+            return;
+        if (_background.Advance(realDeltaTime))
+            _pendingSwitch ??= _background.Entry;
+    }
+
+    /// <summary>Called at the end of every frame, after removals.</summary>
+    internal void ApplyPendingSwitch()
+    {
+        if (_pendingSwitch is null)
+            return;
+        var entry = _pendingSwitch;
+        _pendingSwitch = null;
+        var finished = _background is not null && _background.Entry == entry ? _background : null;
+        if (finished is not null)
+            _background = null;
+        SwitchTo(entry);
+        if (finished is not null)
+            finished.IsDone = true;
+    }
+
+    private void SwitchTo(SceneEntry entry)
+    {
+        ActiveScene?.Unload();
+        _runtime.Prefs.Flush();
+        var scene = new Scene(_runtime, entry.Name, entry.Index);
+        ActiveScene = scene;
+        if (_runtime.PhysicsFactory is { } makePhysics)
+            scene.SetPhysics(makePhysics(scene));
+        try
+        {
+            scene.Build(() => entry.Build(scene));
+        }
+        catch (Exception e) when (!_runtime.RethrowBehaviourErrors)
+        {
+            _runtime.Log.Write($"scene \"{entry.Name}\" failed to build: {e.GetType().Name}: {e.Message}");
+        }
+        SceneLoaded?.Invoke(scene);
+    }
+}

@@ -1,0 +1,290 @@
+using System.Collections;
+
+namespace Switchback.Engine.Core;
+
+/// <summary>
+/// The delayed calls, waiting routines and delayed removals of one scene. Unloading the scene drops
+/// the whole scheduler, which is what cancels everything it holds.
+/// </summary>
+public sealed class Scheduler
+{
+    // Waits compare against accumulated frame times; this keeps 60 steps of 1/60 s equal to one second.
+    private const double TimeTolerance = 1e-5;
+
+    private readonly GameClock _clock;
+    private readonly List<DelayedCall> _calls = new();
+    private readonly List<Routine> _routines = new();
+    private readonly Stack<Routine> _freeRoutines = new();
+    private readonly List<(SceneObject Target, double Due)> _removals = new();
+    private long _nextCallSequence;
+    private int _nextRoutineId;
+
+    internal Scheduler(GameClock clock) => _clock = clock;
+
+    public int PendingCallCount => _calls.Count;
+
+    public int RunningRoutineCount
+    {
+        get
+        {
+            int count = 0;
+            foreach (var r in _routines)
+            {
+                if (!r.Done)
+                    count++;
+            }
+            return count;
+        }
+    }
+
+    internal void AddCall(Behaviour owner, string name, Action call, double due, float interval = 0f)
+    {
+        var entry = new DelayedCall(owner, name, call, due, interval, _nextCallSequence++);
+        int index = _calls.Count;
+        // Kept sorted by due time, then by the order of asking, so equal delays run in the order asked.
+        while (index > 0 && _calls[index - 1].Due > due)
+            index--;
+        _calls.Insert(index, entry);
+    }
+
+    internal bool HasCall(Behaviour owner, string name)
+    {
+        foreach (var c in _calls)
+        {
+            if (c.Owner == owner && c.Name == name)
+                return true;
+        }
+        return false;
+    }
+
+    internal void CancelCalls(Behaviour owner, string? name)
+    {
+        for (int i = _calls.Count - 1; i >= 0; i--)
+        {
+            if (_calls[i].Owner == owner && (name is null || _calls[i].Name == name))
+                _calls.RemoveAt(i);
+        }
+    }
+
+    internal void RemoveLater(SceneObject target, double due) => _removals.Add((target, due));
+
+    internal RoutineHandle StartRoutine(Behaviour owner, IEnumerator body)
+    {
+        var routine = _freeRoutines.Count > 0 ? _freeRoutines.Pop() : new Routine();
+        routine.Reset(owner, body, ++_nextRoutineId);
+        _routines.Add(routine);
+        // A routine runs at once up to its first wait, as callers expect their first step to happen now.
+        Advance(routine);
+        return new RoutineHandle(routine.Id);
+    }
+
+    internal void StopRoutine(RoutineHandle handle)
+    {
+        if (!handle.IsValid)
+            return;
+        foreach (var r in _routines)
+        {
+            if (r.Id == handle.Id)
+                r.Done = true;
+        }
+    }
+
+    internal void StopRoutines(Behaviour owner)
+    {
+        foreach (var r in _routines)
+        {
+            if (r.Owner == owner)
+                r.Done = true;
+        }
+    }
+
+    /// <summary>Stops the routines of every behaviour on an object that has just been hidden.</summary>
+    internal void StopRoutinesOf(SceneObject hidden)
+    {
+        foreach (var r in _routines)
+        {
+            if (r.Owner?.SceneObject == hidden)
+                r.Done = true;
+        }
+    }
+
+    internal void ForgetObject(SceneObject removed)
+    {
+        for (int i = _calls.Count - 1; i >= 0; i--)
+        {
+            if (_calls[i].Owner.SceneObject == removed)
+                _calls.RemoveAt(i);
+        }
+        foreach (var r in _routines)
+        {
+            if (r.Owner?.SceneObject == removed)
+                r.Done = true;
+        }
+    }
+
+    /// <summary>Runs the routines and delayed calls that are due this frame.</summary>
+    internal void RunDue()
+    {
+        long frame = _clock.FrameCount;
+        int routineCount = _routines.Count;
+        for (int i = 0; i < routineCount; i++)
+        {
+            var r = _routines[i];
+            if (r.Done || r.LastAdvancedFrame == frame || !r.IsDue(_clock))
+                continue;
+            Advance(r);
+        }
+
+        long sequenceLimit = _nextCallSequence;
+        double now = _clock.Time + TimeTolerance;
+        int index = 0;
+        while (index < _calls.Count)
+        {
+            var call = _calls[index];
+            if (call.Due > now)
+                break;
+            if (call.Sequence >= sequenceLimit)
+            {
+                index++;
+                continue;
+            }
+            _calls.RemoveAt(index);
+            if (call.Owner.IsGone)
+                continue;
+            if (call.Interval > 0f)
+                AddCall(call.Owner, call.Name, call.Call, call.Due + call.Interval, call.Interval);
+            call.Call();
+        }
+
+        for (int i = _removals.Count - 1; i >= 0; i--)
+        {
+            if (_removals[i].Due <= now)
+            {
+                var target = _removals[i].Target;
+                _removals.RemoveAt(i);
+                target.Remove();
+            }
+        }
+
+        // Finished routines go back to the pool once the frame's pass is over.
+        for (int i = _routines.Count - 1; i >= 0; i--)
+        {
+            if (_routines[i].Done)
+            {
+                var r = _routines[i];
+                _routines.RemoveAt(i);
+                r.Clear();
+                _freeRoutines.Push(r);
+            }
+        }
+    }
+
+    internal void Clear()
+    {
+        _calls.Clear();
+        foreach (var r in _routines)
+            r.Done = true;
+        _routines.Clear();
+        _removals.Clear();
+    }
+
+    private void Advance(Routine routine)
+    {
+        routine.LastAdvancedFrame = _clock.FrameCount;
+        while (true)
+        {
+            if (routine.Owner is null || routine.Owner.IsGone || !routine.Owner.SceneObject.ActiveInHierarchy)
+            {
+                routine.Done = true;
+                return;
+            }
+            bool moved;
+            try
+            {
+                moved = routine.Current!.MoveNext();
+            }
+            catch (Exception e)
+            {
+                routine.Done = true;
+                routine.Owner.Scene.Runtime.Log.Write($"routine of {routine.Owner.GetType().Name} on '{routine.Owner.Name}' failed: {e.Message}");
+                return;
+            }
+            if (!moved)
+            {
+                if (!routine.PopNested())
+                {
+                    routine.Done = true;
+                    return;
+                }
+                continue;
+            }
+            switch (routine.Current.Current)
+            {
+                case WaitSeconds wait:
+                    routine.WakeAt = _clock.Time + wait.Seconds;
+                    routine.WakeOnRealTime = false;
+                    return;
+                case WaitRealSeconds wait:
+                    routine.WakeAt = _clock.UnscaledTime + wait.Seconds;
+                    routine.WakeOnRealTime = true;
+                    return;
+                case IEnumerator nested:
+                    routine.PushNested(nested);
+                    continue;
+                default:
+                    routine.WakeAt = double.NegativeInfinity;
+                    return;
+            }
+        }
+    }
+
+    private readonly record struct DelayedCall(Behaviour Owner, string Name, Action Call, double Due, float Interval, long Sequence);
+
+    private sealed class Routine
+    {
+        private readonly Stack<IEnumerator> _outer = new();
+
+        public Behaviour? Owner;
+        public IEnumerator? Current;
+        public double WakeAt;
+        public bool WakeOnRealTime;
+        public bool Done;
+        public int Id;
+        public long LastAdvancedFrame;
+
+        public void Reset(Behaviour owner, IEnumerator body, int id)
+        {
+            Owner = owner;
+            Current = body;
+            Id = id;
+            Done = false;
+            WakeAt = double.NegativeInfinity;
+            WakeOnRealTime = false;
+            _outer.Clear();
+        }
+
+        public void Clear()
+        {
+            Owner = null;
+            Current = null;
+            _outer.Clear();
+        }
+
+        public bool IsDue(GameClock clock) =>
+            (WakeOnRealTime ? clock.UnscaledTime : clock.Time) + TimeTolerance >= WakeAt;
+
+        public void PushNested(IEnumerator nested)
+        {
+            _outer.Push(Current!);
+            Current = nested;
+        }
+
+        public bool PopNested()
+        {
+            if (_outer.Count == 0)
+                return false;
+            Current = _outer.Pop();
+            return true;
+        }
+    }
+}

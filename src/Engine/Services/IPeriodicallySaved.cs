@@ -1,0 +1,8 @@
+namespace Switchback.Engine.Services;
+
+/// <summary>A store that writes itself out a short while after changes; the runtime ticks it once per frame.</summary>
+public interface IPeriodicallySaved
+{
+    /// <summary>Writes pending changes when they have waited long enough. Must not allocate when nothing is pending.</summary>
+    void Update(double nowSeconds);
+}
