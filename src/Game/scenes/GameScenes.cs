@@ -1,0 +1,26 @@
+using Switchback.Engine.Core;
+
+namespace Switchback.Game.Scenes;
+
+/// <summary>The game's build list: the index and name of every scene, and the builder that lays it out.</summary>
+public static class GameScenes
+{
+    public const int MainMenu = 0;
+    public const int Map = 1;
+
+    public static readonly string[] EnvironmentNames = { "City", "Canyon", "Snow", "Forest", "Harbour" };
+
+    public static BuildList CreateBuildList()
+    {
+        var list = new BuildList();
+        list.Add("mainmenu", PlaceholderMenu.Build);
+        list.Add("MAPPING", PlaceholderScene.For("The map"));
+        for (int n = 1; n <= 5; n++)
+            list.Add(EnvironmentNames[n - 1], PlaceholderScene.For($"Environment {n}: {EnvironmentNames[n - 1]}"));
+        for (int c = 1; c <= 5; c++)
+            list.Add($"Chapter{c}", PlaceholderScene.For($"Chapter {c}"));
+        list.Add("RACE 01", PlaceholderScene.For("Race stages 1 to 15"));
+        list.Add("Race 02", PlaceholderScene.For("Race stages 16 to 23"));
+        return list;
+    }
+}

@@ -1,0 +1,46 @@
+using Switchback.Engine.Core;
+using Switchback.Game.Scenes;
+
+namespace Switchback.Game.Tests.Scenes;
+
+public class BuildListTests
+{
+    [Theory]
+    [InlineData(0, "mainmenu")]
+    [InlineData(1, "MAPPING")]
+    [InlineData(12, "RACE 01")]
+    [InlineData(13, "Race 02")]
+    public void ScenesSitAtTheirBuildIndices(int index, string name)
+    {
+        Assert.True(GameScenes.CreateBuildList().TryGet(index, out var entry));
+        Assert.Equal(name, entry.Name);
+    }
+
+    [Fact]
+    public void EveryScenesBuildsAndRunsAFewFrames()
+    {
+        var list = GameScenes.CreateBuildList();
+        foreach (var entry in list.Entries)
+        {
+            var game = new HeadlessGame(GameScenes.CreateBuildList());
+            Assert.True(game.Load(entry.Index));
+            game.Step(5);
+            Assert.Equal(entry.Name, game.Scene.Name);
+        }
+    }
+
+    [Fact]
+    public void MenuPlayButtonOpensTheMapThroughABackgroundLoad()
+    {
+        var game = new HeadlessGame(GameScenes.CreateBuildList());
+        game.Load(0);
+        game.Step();
+        game.Click(game.Scene.Find("Canvas/PlayButton")!);
+        Assert.Equal("mainmenu", game.Scene.Name);
+        var progress = game.Scene.Find("Canvas/Progress")!.GetComponent<Engine.Ui.UiText>()!;
+        game.Step();
+        Assert.StartsWith("Loading ", progress.Text);
+        game.StepSeconds(1f);
+        Assert.Equal("MAPPING", game.Scene.Name);
+    }
+}
