@@ -1,0 +1,6 @@
+namespace Switchback.Bench;
+
+public static class Program
+{
+    public static int Main() => 0;
+}
