@@ -1,0 +1,128 @@
+using Switchback.Engine.Core;
+
+namespace Switchback.Engine.Services;
+
+/// <summary>
+/// The store the program keeps on disk, in <c>prefs.json</c> of one directory. Changes are saved shortly after
+/// they happen (see <see cref="Update"/>) and at once on <see cref="Flush"/>. Neither loading nor saving ever
+/// throws into the game: problems are logged and the values in memory stay as they are.
+/// </summary>
+public sealed class FilePreferenceStore : MemoryPreferenceStore
+{
+    /// <summary>How long after the first unsaved change a save happens, so a burst of changes costs one save.</summary>
+    public const double SaveDelaySeconds = 0.5;
+
+    /// <summary>How long the frame updates wait before trying again after a failed save; a flush always tries.</summary>
+    public const double RetryDelaySeconds = 5.0;
+
+    private readonly PreferenceFiles _files;
+    private readonly IGameLog _log;
+    private readonly Func<double> _now;
+    private readonly List<string> _badFilesStillInPlace;
+    private readonly HashSet<string> _reportedNonFiniteKeys = new(StringComparer.Ordinal);
+    private bool _hasPending;
+    private double _saveDueAt;
+    private bool _lastSaveFailed;
+
+    /// <param name="directory">The directory that holds the store; created when missing.</param>
+    /// <param name="now">The game's clock in seconds, the same one whose readings are passed to <see cref="Update"/>.</param>
+    public FilePreferenceStore(string directory, IGameLog log, Func<double> now)
+    {
+        ArgumentNullException.ThrowIfNull(directory);
+        _files = new PreferenceFiles(Path.GetFullPath(directory));
+        _log = log;
+        _now = now;
+        _badFilesStillInPlace = Load();
+    }
+
+    public string FilePath => _files.Primary;
+
+    /// <summary>True while there are changes that have not reached the disk.</summary>
+    public bool HasUnsavedChanges => _hasPending;
+
+    /// <summary>
+    /// Called once a frame by the runtime; saves when the first unsaved change is at least
+    /// <see cref="SaveDelaySeconds"/> old. Costs two comparisons when there is nothing to do.
+    /// </summary>
+    public void Update(double now)
+    {
+        if (_hasPending && now >= _saveDueAt)
+            Save(now);
+    }
+
+    /// <summary>Saves pending changes at once: the runtime calls it at every scene switch and at exit.</summary>
+    public override void Flush()
+    {
+        if (_hasPending)
+            Save(_now());
+    }
+
+    protected override void OnChanged()
+    {
+        if (_hasPending)
+            return;
+        _hasPending = true;
+        _saveDueAt = _now() + SaveDelaySeconds;
+    }
+
+    private List<string> Load()
+    {
+        try
+        {
+            Directory.CreateDirectory(_files.Directory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Write($"prefs: could not create {_files.Directory} ({PreferenceFileLoader.OneLine(e.Message)}); the store starts empty and is saved once the directory can be made");
+            return [];
+        }
+        var result = PreferenceFileLoader.Load(_files, DateTime.UtcNow);
+        ReplaceAll(result.Values);
+        if (result.LogLine is not null)
+            _log.Write(result.LogLine);
+        return [.. result.StillInPlace];
+    }
+
+    private void Save(double now)
+    {
+        var values = Snapshot();
+        ReportNonFiniteFloats(values);
+        try
+        {
+            // A bad file that could not be moved aside at load would otherwise be overwritten or become the backup.
+            while (_badFilesStillInPlace.Count > 0)
+            {
+                string path = _badFilesStillInPlace[^1];
+                if (File.Exists(path))
+                    PreferenceFiles.SetAside(path, DateTime.UtcNow);
+                _badFilesStillInPlace.RemoveAt(_badFilesStillInPlace.Count - 1);
+            }
+            PreferenceFileWriter.Write(_files, values);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // One line per run of failures: a full disk must not fill the log as well.
+            if (!_lastSaveFailed)
+                _log.Write($"prefs: could not save {_files.Primary} ({PreferenceFileLoader.OneLine(e.Message)}); the values stay in memory and the save is tried again");
+            _lastSaveFailed = true;
+            _saveDueAt = now + RetryDelaySeconds;
+            return;
+        }
+        if (_lastSaveFailed)
+            _log.Write($"prefs: saved {_files.Primary} again");
+        _lastSaveFailed = false;
+        _hasPending = false;
+    }
+
+    private void ReportNonFiniteFloats(IReadOnlyDictionary<string, PreferenceValue> values)
+    {
+        foreach (var (key, value) in values)
+        {
+            if (value.Kind == PreferenceKind.Float && !float.IsFinite(value.FloatValue) && _reportedNonFiniteKeys.Add(key))
+            {
+                string text = PreferenceFileFormat.NonFiniteText(value.FloatValue);
+                _log.Write($"prefs: \"{key}\" holds the float {text}, which a JSON number cannot; saved it as the text \"{text}\" under its float type");
+            }
+        }
+    }
+}

@@ -1,0 +1,185 @@
+using System.Text.Json;
+
+namespace Switchback.Engine.Services;
+
+/// <summary>
+/// The JSON form of the preference file: <c>{"version":1,"values":{"Money":{"int":100},"Sound":{"float":0.5},"ProfileName":{"text":"Ann"}}}</c>.
+/// Each value names its type, so a key keeps reading with the type it was written with.
+/// </summary>
+internal static class PreferenceFileFormat
+{
+    public const int Version = 1;
+
+    private const string IntName = "int";
+    private const string FloatName = "float";
+    private const string TextName = "text";
+
+    // JSON numbers cannot hold these, so a float that is one of them is written as one of these texts.
+    // Nothing in the game should store them; if it does, the value still comes back as it was written.
+    private const string NaNText = "NaN";
+    private const string PositiveInfinityText = "Infinity";
+    private const string NegativeInfinityText = "-Infinity";
+
+    private static readonly byte[] Utf8ByteOrderMark = [0xEF, 0xBB, 0xBF];
+
+    public static void Write(Stream stream, IEnumerable<KeyValuePair<string, PreferenceValue>> values)
+    {
+        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        writer.WriteStartObject();
+        writer.WriteNumber("version", Version);
+        writer.WriteStartObject("values");
+        // Sorted so that two saves of the same values give the same file, and a diff shows only what changed.
+        foreach (var (key, value) in values.OrderBy(pair => pair.Key, StringComparer.Ordinal))
+        {
+            writer.WriteStartObject(key);
+            switch (value.Kind)
+            {
+                case PreferenceKind.Int:
+                    writer.WriteNumber(IntName, value.IntValue);
+                    break;
+                case PreferenceKind.Float when float.IsFinite(value.FloatValue):
+                    // System.Text.Json writes the shortest text that parses back to the same float.
+                    writer.WriteNumber(FloatName, value.FloatValue);
+                    break;
+                case PreferenceKind.Float:
+                    writer.WriteString(FloatName, NonFiniteText(value.FloatValue));
+                    break;
+                default:
+                    writer.WriteString(TextName, value.StringValue ?? string.Empty);
+                    break;
+            }
+            writer.WriteEndObject();
+        }
+        writer.WriteEndObject();
+        writer.WriteEndObject();
+    }
+
+    /// <summary>
+    /// Reads a whole file, or nothing: a file with any value that is not what it declares is refused as a
+    /// whole, because a file that is wrong in one place cannot be trusted in the others.
+    /// </summary>
+    public static bool TryRead(ReadOnlyMemory<byte> json, out Dictionary<string, PreferenceValue> values, out string reason)
+    {
+        values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        if (json.Span.StartsWith(Utf8ByteOrderMark))
+            json = json[Utf8ByteOrderMark.Length..];
+        try
+        {
+            using var document = JsonDocument.Parse(json);
+            reason = ReadRoot(document.RootElement, values);
+        }
+        catch (JsonException e)
+        {
+            reason = "not valid JSON: " + e.Message;
+        }
+        catch (InvalidOperationException e)
+        {
+            // Thrown for texts that are not valid UTF-8.
+            reason = "not valid JSON: " + e.Message;
+        }
+        if (reason.Length == 0)
+            return true;
+        values.Clear();
+        return false;
+    }
+
+    /// <returns>The empty text when the file is good, otherwise why it is not.</returns>
+    private static string ReadRoot(JsonElement root, Dictionary<string, PreferenceValue> values)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+            return "the file is not a JSON object";
+        if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number)
+            return "no \"version\" number";
+        if (!version.TryGetInt32(out int versionNumber) || versionNumber != Version)
+            return $"unknown version {version.GetRawText()}";
+        if (!root.TryGetProperty("values", out var entries) || entries.ValueKind != JsonValueKind.Object)
+            return "no \"values\" object";
+
+        foreach (var entry in entries.EnumerateObject())
+        {
+            if (!TryReadValue(entry.Value, out var value, out string problem))
+                return $"value \"{entry.Name}\" {problem}";
+            values[entry.Name] = value;
+        }
+        return string.Empty;
+    }
+
+    private static bool TryReadValue(JsonElement element, out PreferenceValue value, out string problem)
+    {
+        value = default;
+        if (element.ValueKind != JsonValueKind.Object)
+        {
+            problem = "is not an object such as {\"int\": 1}";
+            return false;
+        }
+        using var properties = element.EnumerateObject();
+        if (!properties.MoveNext())
+        {
+            problem = "declares no type";
+            return false;
+        }
+        var typed = properties.Current;
+        if (properties.MoveNext())
+        {
+            problem = "declares more than one type";
+            return false;
+        }
+
+        var data = typed.Value;
+        switch (typed.Name)
+        {
+            case IntName when data.ValueKind == JsonValueKind.Number && data.TryGetInt32(out int whole):
+                value = PreferenceValue.Of(whole);
+                break;
+            case IntName:
+                problem = $"declares int but holds {Describe(data)}";
+                return false;
+            // A value too large for a float parses as infinity: that is a broken file, not a stored infinity.
+            case FloatName when data.ValueKind == JsonValueKind.Number && data.TryGetSingle(out float real) && float.IsFinite(real):
+                value = PreferenceValue.Of(real);
+                break;
+            case FloatName when data.ValueKind == JsonValueKind.String && TryParseNonFinite(data.GetString(), out float special):
+                value = PreferenceValue.Of(special);
+                break;
+            case FloatName:
+                problem = $"declares float but holds {Describe(data)}";
+                return false;
+            case TextName when data.ValueKind == JsonValueKind.String:
+                value = PreferenceValue.Of(data.GetString() ?? string.Empty);
+                break;
+            case TextName:
+                problem = $"declares text but holds {Describe(data)}";
+                return false;
+            default:
+                problem = $"has the unknown type \"{typed.Name}\"";
+                return false;
+        }
+        problem = string.Empty;
+        return true;
+    }
+
+    private static string Describe(JsonElement data) => data.ValueKind switch
+    {
+        JsonValueKind.String => "a text",
+        JsonValueKind.Number => "the number " + data.GetRawText(),
+        JsonValueKind.True or JsonValueKind.False => "a true/false value",
+        JsonValueKind.Null => "null",
+        JsonValueKind.Array => "a list",
+        _ => "an object",
+    };
+
+    internal static string NonFiniteText(float value) =>
+        float.IsNaN(value) ? NaNText : value > 0f ? PositiveInfinityText : NegativeInfinityText;
+
+    private static bool TryParseNonFinite(string? text, out float value)
+    {
+        value = text switch
+        {
+            NaNText => float.NaN,
+            PositiveInfinityText => float.PositiveInfinity,
+            NegativeInfinityText => float.NegativeInfinity,
+            _ => 0f,
+        };
+        return !float.IsFinite(value);
+    }
+}
