@@ -1,0 +1,172 @@
+using Switchback.Engine.Services;
+
+namespace Switchback.Engine.Tests.Services;
+
+public class FilePreferenceStoreSavingTests
+{
+    [Fact]
+    public void A_change_is_saved_once_the_delay_since_the_first_unsaved_change_has_passed()
+    {
+        using var dir = new PreferenceDirectoryFixture();
+        var store = dir.Open();
+
+        dir.Now = 10.0;
+        store.SetInt("Money", 1);
+        dir.Now = 10.3;
+        store.SetInt("Money", 2);
+
+        store.Update(10.49);
+        Assert.False(File.Exists(dir.PrefsPath));
+
+        // Counted from the first change, not the last: a value changed every frame must still get saved.
+        store.Update(10.5);
+        Assert.Equal(2, dir.Open().GetInt("Money"));
+        Assert.False(store.HasUnsavedChanges);
+    }
+
+    [Fact]
+    public void A_later_change_waits_its_own_delay()
+    {
+        using var dir = new PreferenceDirectoryFixture();
+        var store = dir.Open();
+        store.SetInt("Money", 1);
+        store.Update(1.0);
+
+        dir.Now = 5.0;
+        store.SetInt("Money", 2);
+        store.Update(5.4);
+        Assert.Equal(1, dir.Open().GetInt("Money"));
+
+        store.Update(5.5);
+        Assert.Equal(2, dir.Open().GetInt("Money"));
+    }
+
+    [Fact]
+    public void Flush_saves_at_once()
+    {
+        using var dir = new PreferenceDirectoryFixture();
+        var store = dir.Open();
+        store.SetString("ProfileName", "Ann");
+
+        store.Flush();
+
+        Assert.Equal("Ann", dir.Open().GetString("ProfileName"));
+    }
+
+    [Fact]
+    public void Writing_the_value_a_key_already_holds_is_not_a_change_to_save()
+    {
+        using var dir = new PreferenceDirectoryFixture();
+        var store = dir.Open();
+        store.SetFloat("Sound", 0.5f);
+        store.Flush();
+        File.Delete(dir.PrefsPath);
+
+        store.SetFloat("Sound", 0.5f);
+        store.Update(100);
+        store.Flush();
+
+        Assert.False(store.HasUnsavedChanges);
+        Assert.False(File.Exists(dir.PrefsPath));
+    }
+
+    [Fact]
+    public void Each_save_keeps_the_previous_one_as_the_backup_and_leaves_no_temporary_file()
+    {
+        using var dir = new PreferenceDirectoryFixture();
+        var store = dir.Open();
+        store.SetInt("Money", 1);
+        store.Flush();
+        store.SetInt("Money", 2);
+        store.Flush();
+
+        File.Delete(dir.PrefsPath);
+        Assert.Equal(1, dir.Open().GetInt("Money"));
+        Assert.False(File.Exists(dir.TemporaryPath));
+    }
+
+    [Fact]
+    public void Frame_updates_allocate_nothing_whether_or_not_a_save_is_waiting()
+    {
+        using var dir = new PreferenceDirectoryFixture();
+        var store = dir.Open();
+        store.Update(0);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 1000; frame++)
+            store.Update(frame * 0.016);
+        long idle = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        dir.Now = 100;
+        store.SetInt("Money", 1);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 20; frame++)
+            store.Update(100 + frame * 0.016);
+        long waiting = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((0L, 0L), (idle, waiting));
+        Assert.True(store.HasUnsavedChanges);
+    }
+
+    [Fact]
+    public void A_failing_save_logs_once_keeps_the_values_and_succeeds_once_the_disk_allows()
+    {
+        using var dir = new PreferenceDirectoryFixture();
+        var store = dir.Open();
+        dir.Log.Clear();
+        // A directory where the temporary file must go makes every save fail, even for a user who may write anywhere.
+        Directory.CreateDirectory(dir.TemporaryPath);
+        store.SetInt("Money", 9);
+
+        store.Flush();
+        dir.Now = 1;
+        store.Update(1);
+        store.Flush();
+
+        Assert.Equal(9, store.GetInt("Money"));
+        Assert.True(store.HasUnsavedChanges);
+        Assert.Contains("could not save", Assert.Single(dir.Log.Lines));
+
+        Directory.Delete(dir.TemporaryPath);
+        store.Flush();
+
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Equal(2, dir.Log.Lines.Count);
+        Assert.Equal(9, dir.Open().GetInt("Money"));
+    }
+
+    [Fact]
+    public void Frame_updates_retry_a_failed_save_only_after_the_retry_delay()
+    {
+        using var dir = new PreferenceDirectoryFixture();
+        var store = dir.Open();
+        Directory.CreateDirectory(dir.TemporaryPath);
+        store.SetInt("Money", 9);
+        store.Update(0.5);
+        Directory.Delete(dir.TemporaryPath);
+
+        store.Update(0.5 + FilePreferenceStore.RetryDelaySeconds - 0.1);
+        Assert.True(store.HasUnsavedChanges);
+
+        store.Update(0.5 + FilePreferenceStore.RetryDelaySeconds);
+        Assert.False(store.HasUnsavedChanges);
+    }
+
+    [Fact]
+    public void A_directory_that_cannot_be_made_is_logged_and_the_game_carries_on_in_memory()
+    {
+        using var dir = new PreferenceDirectoryFixture();
+        string blocker = Path.Combine(dir.Directory, "a-file");
+        File.WriteAllText(blocker, "");
+        var log = new Core.MemoryLog();
+
+        var store = new FilePreferenceStore(Path.Combine(blocker, "switchback"), log, () => 0);
+        store.SetInt("Money", 3);
+        store.Flush();
+
+        Assert.Equal(3, store.GetInt("Money"));
+        Assert.Equal(2, log.Lines.Count);
+        Assert.Contains("could not create", log.Lines[0]);
+        Assert.Contains("could not save", log.Lines[1]);
+    }
+}
