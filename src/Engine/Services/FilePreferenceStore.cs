@@ -7,7 +7,7 @@ namespace Switchback.Engine.Services;
 /// they happen (see <see cref="Update"/>) and at once on <see cref="Flush"/>. Neither loading nor saving ever
 /// throws into the game: problems are logged and the values in memory stay as they are.
 /// </summary>
-public sealed class FilePreferenceStore : MemoryPreferenceStore
+public sealed class FilePreferenceStore : MemoryPreferenceStore, IPeriodicallySaved
 {
     /// <summary>How long after the first unsaved change a save happens, so a burst of changes costs one save.</summary>
     public const double SaveDelaySeconds = 0.5;
@@ -25,7 +25,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     private bool _lastSaveFailed;
 
     /// <param name="directory">The directory that holds the store; created when missing.</param>
-    /// <param name="now">The game's clock in seconds, the same one whose readings are passed to <see cref="Update"/>.</param>
+    /// <param name="now">The game's clock in seconds, the same one whose readings are passed to <see cref="Update"/>:
+    /// the runtime passes its unscaled time, so a paused game still saves.</param>
     public FilePreferenceStore(string directory, IGameLog log, Func<double> now)
     {
         ArgumentNullException.ThrowIfNull(directory);
@@ -44,10 +45,10 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     /// Called once a frame by the runtime; saves when the first unsaved change is at least
     /// <see cref="SaveDelaySeconds"/> old. Costs two comparisons when there is nothing to do.
     /// </summary>
-    public void Update(double now)
+    public void Update(double nowSeconds)
     {
-        if (_hasPending && now >= _saveDueAt)
-            Save(now);
+        if (_hasPending && nowSeconds >= _saveDueAt)
+            Save(nowSeconds);
     }
 
     /// <summary>Saves pending changes at once: the runtime calls it at every scene switch and at exit.</summary>

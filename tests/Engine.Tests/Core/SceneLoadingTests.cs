@@ -100,7 +100,7 @@ public class SceneLoadingTests
         Assert.Equal(before + 1, store.Flushes);
     }
 
-    private sealed class CountingStore : Services.MemoryPreferenceStore
+    private sealed class CountingStore : Switchback.Engine.Services.MemoryPreferenceStore
     {
         public int Flushes { get; private set; }
 

@@ -1,3 +1,4 @@
+using Switchback.Engine.Core;
 using Switchback.Engine.Services;
 
 namespace Switchback.Engine.Tests.Services;
@@ -39,6 +40,24 @@ public class FilePreferenceStoreSavingTests
 
         store.Update(5.5);
         Assert.Equal(2, dir.Open().GetInt("Money"));
+    }
+
+    [Fact]
+    public void The_runtime_saves_shortly_after_a_change_even_while_the_game_is_paused()
+    {
+        using var dir = new PreferenceDirectoryFixture();
+        HeadlessGame? game = null;
+        var store = new FilePreferenceStore(dir.Directory, dir.Log, () => game!.Clock.UnscaledTime);
+        game = new HeadlessGame(prefs: store, frameTime: 0.1f);
+        game.LoadFixture(_ => { });
+        game.Clock.TimeScale = 0f;
+
+        store.SetInt("Money", 50);
+        game.StepSeconds(0.4f);
+        Assert.False(File.Exists(dir.PrefsPath));
+
+        game.StepSeconds(0.2f);
+        Assert.Equal(50, dir.Open().GetInt("Money"));
     }
 
     [Fact]
@@ -158,7 +177,7 @@ public class FilePreferenceStoreSavingTests
         using var dir = new PreferenceDirectoryFixture();
         string blocker = Path.Combine(dir.Directory, "a-file");
         File.WriteAllText(blocker, "");
-        var log = new Core.MemoryLog();
+        var log = new MemoryLog();
 
         var store = new FilePreferenceStore(Path.Combine(blocker, "switchback"), log, () => 0);
         store.SetInt("Money", 3);
