@@ -44,12 +44,12 @@ public sealed partial class Scene
 
     public bool IsUnloaded { get; private set; }
 
-    public IReadOnlyList<SceneObject> Objects => _objects;
+    public ListView<SceneObject> Objects => new(_objects);
 
-    public IReadOnlyList<SceneObject> Roots => _roots;
+    public ListView<SceneObject> Roots => new(_roots);
 
     /// <summary>Every live component of the scene, for drawing and for systems that scan by kind.</summary>
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
 
     /// <summary>A sky colour the program clears to; scenes set their own.</summary>
     public Vector4 SkyColour { get; set; } = new(0.53f, 0.72f, 0.9f, 1f);
