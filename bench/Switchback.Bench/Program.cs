@@ -1,6 +1,29 @@
 namespace Switchback.Bench;
 
+/// <summary>
+/// Stopwatch benchmarks, one verb each: <c>dotnet run -c Release --project bench/Switchback.Bench -- frame</c>.
+/// They run headless, so they measure the engine and the game, not the graphics driver.
+/// </summary>
 public static class Program
 {
-    public static int Main() => 0;
+    private static readonly (string Verb, string About, Func<string[], int> Run)[] Benchmarks =
+    [
+        ("frame", "cost and allocation of one frame of 1,000 busy objects", FrameBenchmark.Run),
+    ];
+
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0)
+        {
+            foreach (var (verb, _, run) in Benchmarks)
+            {
+                if (verb == args[0])
+                    return run(args[1..]);
+            }
+        }
+        Console.Error.WriteLine("Usage: Switchback.Bench <benchmark>");
+        foreach (var (verb, about, _) in Benchmarks)
+            Console.Error.WriteLine($"  {verb,-10} {about}");
+        return args.Length == 0 ? 0 : 2;
+    }
 }

@@ -1,6 +1,93 @@
+using System.Globalization;
+using Switchback.Engine.Core;
+using Switchback.Engine.Services;
+using Switchback.Engine.Ui;
+using Switchback.Game.Scenes;
+
 namespace Switchback.Desktop;
 
+/// <summary>
+/// The program: reads the options, sets up the log, the preference store and the runtime, and hands
+/// over to the window. Exit codes: 0 done, 1 a fatal error (such as no display), 2 a bad command line.
+/// </summary>
 public static class Program
 {
-    public static int Main() => 0;
+    public static int Main(string[] args)
+    {
+        if (!Options.TryParse(args, out var options, out string error))
+        {
+            Console.Error.WriteLine($"switchback: {error}");
+            Console.Error.WriteLine(Options.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(Options.Usage);
+            return 0;
+        }
+
+        var buildList = GameScenes.CreateBuildList();
+        if (!TryFindScene(buildList, options.Scene, out int startScene, out error))
+        {
+            Console.Error.WriteLine($"switchback: {error}");
+            return 2;
+        }
+
+        DesktopLog? log = null;
+        try
+        {
+            var location = PreferencePaths.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+            log = DesktopLog.Open(location.Directory);
+            if (location.Notice is not null)
+                log.Write(location.Notice);
+            log.Write($"prefs: progress is kept in {Path.Combine(location.Directory, "prefs.json")}");
+            if (options.NoAds)
+                log.Write("adverts: off (--no-ads)");
+
+            GameRuntime? runtime = null;
+            var prefs = PreferenceStoreFactory.Create(location.Directory, log, () => runtime?.Clock.UnscaledTime ?? 0.0);
+            runtime = new GameRuntime(buildList, prefs, log) { Pointer = new UiPointerDispatcher() };
+            var sceneLog = log;
+            runtime.Scenes.SceneLoaded += scene => sceneLog.Write($"scene: {scene.Name} ({scene.BuildIndex})");
+            return new GameWindow(options, log).Run(runtime, startScene);
+        }
+        catch (Exception e)
+        {
+            string line = $"switchback: fatal error: {e.GetType().Name}: {e.Message}";
+            if (log is not null)
+                log.Write(line);
+            else
+                Console.Error.WriteLine(line);
+            return 1;
+        }
+        finally
+        {
+            log?.Dispose();
+        }
+    }
+
+    /// <summary>A build index or a scene name; null means the first scene.</summary>
+    private static bool TryFindScene(BuildList buildList, string? wanted, out int index, out string error)
+    {
+        index = 0;
+        error = string.Empty;
+        if (wanted is null)
+            return true;
+        if (int.TryParse(wanted, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int number))
+        {
+            if (buildList.TryGet(number, out _))
+            {
+                index = number;
+                return true;
+            }
+        }
+        else if (buildList.TryGet(wanted, out var entry))
+        {
+            index = entry.Index;
+            return true;
+        }
+        var names = string.Join(", ", buildList.Entries.Select(e => $"{e.Index} \"{e.Name}\""));
+        error = $"there is no scene \"{wanted}\" in the build list; the scenes are {names}";
+        return false;
+    }
 }

@@ -1,0 +1,38 @@
+using Raylib_cs;
+using Switchback.Engine.Core;
+
+namespace Switchback.Desktop;
+
+/// <summary>
+/// The sound output. A machine without a sound device gets one log line and a silent game; nothing
+/// else may depend on sound being there.
+/// </summary>
+public sealed class AudioDevice : IDisposable
+{
+    private AudioDevice(bool ready) => IsReady = ready;
+
+    public bool IsReady { get; }
+
+    public static AudioDevice Open(IGameLog log)
+    {
+        bool ready;
+        try
+        {
+            QuietNativeErrors.Run(Raylib.InitAudioDevice);
+            ready = Raylib.IsAudioDeviceReady();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            ready = false;
+        }
+        if (!ready)
+            log.Write("audio: no sound device could be opened; the game plays silently");
+        return new AudioDevice(ready);
+    }
+
+    public void Dispose()
+    {
+        if (IsReady)
+            Raylib.CloseAudioDevice();
+    }
+}

@@ -1,0 +1,47 @@
+using System.Runtime.InteropServices;
+
+namespace Switchback.Desktop;
+
+/// <summary>
+/// Checks, before the window is opened, that there is a display to open it on. Raylib's window set-up
+/// crashes the process when it cannot reach one, where we want one clear line and an exit code.
+/// Raylib's Linux build talks to X11 (directly or through XWayland), so that is what is tried.
+/// </summary>
+public static partial class DisplayProbe
+{
+    private const string X11Library = "libX11.so.6";
+    private const string GlLibrary = "libGL.so.1";
+
+    /// <summary>Null when a window can be tried; otherwise why not, in one line.</summary>
+    public static string? FindProblem()
+    {
+        if (!OperatingSystem.IsLinux())
+            return null;
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+            return "there is no display to open a window on (DISPLAY is not set)";
+        if (!NativeLibrary.TryLoad(X11Library, out var x11))
+            return $"the X11 client library ({X11Library}) is not installed";
+        try
+        {
+            if (!NativeLibrary.TryLoad(GlLibrary, out var gl))
+                return $"the OpenGL library ({GlLibrary}) is not installed";
+            NativeLibrary.Free(gl);
+            nint connection = XOpenDisplay(0);
+            if (connection == 0)
+                return $"cannot connect to the display {display}";
+            XCloseDisplay(connection);
+            return null;
+        }
+        finally
+        {
+            NativeLibrary.Free(x11);
+        }
+    }
+
+    [LibraryImport(X11Library)]
+    private static partial nint XOpenDisplay(nint name);
+
+    [LibraryImport(X11Library)]
+    private static partial int XCloseDisplay(nint display);
+}

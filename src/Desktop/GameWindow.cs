@@ -1,0 +1,57 @@
+using Raylib_cs;
+using Switchback.Desktop.Drawing;
+using Switchback.Engine.Core;
+
+namespace Switchback.Desktop;
+
+/// <summary>The game's window: opened for the run, with sound and the drawing resources, and closed after it.</summary>
+public sealed class GameWindow
+{
+    public const int Width = 1280;
+    public const int Height = 720;
+    public const string Title = "Switchback";
+
+    private readonly Options _options;
+    private readonly IGameLog _log;
+
+    public GameWindow(Options options, IGameLog log)
+    {
+        _options = options;
+        _log = log;
+    }
+
+    /// <summary>Opens the window, starts the game in a scene and runs it; returns the exit code.</summary>
+    public int Run(GameRuntime runtime, int startScene)
+    {
+        if (DisplayProbe.FindProblem() is { } problem)
+        {
+            _log.Write($"switchback: cannot start: {problem}");
+            return 1;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(Width, Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            _log.Write("switchback: cannot start: the window could not be opened (see the graphics warnings above)");
+            return 1;
+        }
+        try
+        {
+            Raylib.SetWindowMinSize(320, 180);
+            // Escape belongs to the game (it leaves scenes), not to the window.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            using var audio = AudioDevice.Open(_log);
+            using var scene = new SceneRenderer(_log);
+            if (!runtime.Start(startScene))
+                return 2;
+            return new MainLoop(runtime, _options, _log, scene).Run();
+        }
+        finally
+        {
+            // Progress is flushed even when a frame threw.
+            runtime.Shutdown();
+            Raylib.CloseWindow();
+        }
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Raylib_cs;
+using Switchback.Desktop.Drawing;
+using Switchback.Desktop.Input;
+using Switchback.Engine.Core;
+
+namespace Switchback.Desktop;
+
+/// <summary>
+/// One frame after another: read the input, step the runtime by the real frame time, draw the world and
+/// then the interface. Nothing in a frame allocates once the scene is loaded and its texts are cached.
+/// </summary>
+public sealed class MainLoop
+{
+    /// <summary>A longer frame (a stall, a dragged window) counts as this long, so the game does not leap.</summary>
+    public const float MaxFrameTime = 0.1f;
+
+    private readonly GameRuntime _runtime;
+    private readonly Options _options;
+    private readonly IGameLog _log;
+    private readonly SceneRenderer _scene;
+    private readonly CanvasRenderer _canvases = new();
+    private readonly InputReader _input;
+    private readonly FrameAllocationMeter _meter = new();
+    private int _frameRate = int.MinValue;
+
+    public MainLoop(GameRuntime runtime, Options options, IGameLog log, SceneRenderer scene)
+    {
+        _runtime = runtime;
+        _options = options;
+        _log = log;
+        _scene = scene;
+        _input = new InputReader(options.Clicks);
+    }
+
+    /// <summary>Runs until the window is closed or the frames asked for are done; returns the exit code.</summary>
+    public int Run()
+    {
+        try
+        {
+            return RunFrames();
+        }
+        finally
+        {
+            if (_meter.Summary() is { } summary)
+                _log.Write(summary);
+        }
+    }
+
+    private int RunFrames()
+    {
+        string? screenshot = _options.ScreenshotPath;
+        for (int frame = 1; !Raylib.WindowShouldClose(); frame++)
+        {
+            PaceFrameRate();
+            _input.Read(_runtime.Input, frame);
+            _runtime.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime));
+            bool last = _options.Frames > 0 && frame >= _options.Frames;
+            bool saved = Draw(last ? screenshot : null);
+            _meter.EndFrame();
+            if (last)
+                return saved ? 0 : 1;
+        }
+        // Closed by the player: the last frame's state is drawn once more for the picture.
+        return screenshot is null || Draw(screenshot) ? 0 : 1;
+    }
+
+    private void PaceFrameRate()
+    {
+        int wanted = _runtime.Clock.TargetFrameRate;
+        if (wanted == _frameRate)
+            return;
+        _frameRate = wanted;
+        Raylib.SetTargetFPS(Math.Max(wanted, 0));
+    }
+
+    /// <returns>False when a screenshot was asked for and could not be saved.</returns>
+    private bool Draw(string? screenshot)
+    {
+        var active = _runtime.ActiveScene;
+        Raylib.BeginDrawing();
+        _scene.Draw(active, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        _canvases.Draw(active, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        // Saved before the frame is shown: after the swap the drawn buffer's content is undefined.
+        bool saved = screenshot is null || ScreenshotWriter.Save(screenshot, _log);
+        Raylib.EndDrawing();
+        return saved;
+    }
+}

@@ -1,0 +1,147 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Switchback.Desktop;
+
+/// <summary>A left click the program makes by itself, for window tests: pressed on one frame, released on the next.</summary>
+/// <param name="ReferencePosition">Where, in reference units of the 1280 × 720 layout.</param>
+/// <param name="Frame">The program's frame (counted from 1) on which the button goes down.</param>
+public readonly record struct ScriptedClick(Vector2 ReferencePosition, int Frame);
+
+/// <summary>
+/// The command line. Parsed by hand: it is small, and a bad value must be reported in one line rather
+/// than by an exception. Besides the options in <see cref="Usage"/> there is one for tests, not shown in
+/// the usage: <c>--click X,Y@FRAME</c> (repeatable) presses the left button at reference coordinates
+/// X,Y on frame FRAME and lets go on the next one, overriding the real mouse for those two frames.
+/// </summary>
+public sealed class Options
+{
+    public const string Usage =
+        """
+        Usage: switchback [options]
+
+          --data-dir DIR      keep progress (prefs.json) and the log (switchback.log) in DIR
+                              (default: $XDG_CONFIG_HOME/switchback, else ~/.config/switchback)
+          --scene NAME|INDEX  start in this scene of the build list instead of the main menu
+          --frames N          quit after N frames
+          --screenshot FILE   save the last frame drawn as a PNG file before quitting
+          --no-ads            never show adverts
+          --help              show this text
+        """;
+
+    private readonly List<ScriptedClick> _clicks = new();
+
+    public string? DataDir { get; private set; }
+
+    /// <summary>A scene name or build index as typed; null starts in scene 0.</summary>
+    public string? Scene { get; private set; }
+
+    /// <summary>Frames to run before quitting; 0 runs until the window is closed.</summary>
+    public int Frames { get; private set; }
+
+    public string? ScreenshotPath { get; private set; }
+
+    /// <summary>Kept for the advert client, which must never be ready when this is set.</summary>
+    public bool NoAds { get; private set; }
+
+    public bool Help { get; private set; }
+
+    public IReadOnlyList<ScriptedClick> Clicks => _clicks;
+
+    /// <summary>Reads the arguments; on a bad one returns false with a one-line reason.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out Options options, out string error)
+    {
+        options = new Options();
+        error = string.Empty;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inlineValue = null;
+            int equals = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                name = arg[..equals];
+                inlineValue = arg[(equals + 1)..];
+            }
+
+            switch (name)
+            {
+                case "--help" or "-h" or "--no-ads" when inlineValue is not null:
+                    error = $"{name} takes no value";
+                    return false;
+                case "--help" or "-h":
+                    options.Help = true;
+                    continue;
+                case "--no-ads":
+                    options.NoAds = true;
+                    continue;
+                case "--data-dir" or "--scene" or "--frames" or "--screenshot" or "--click":
+                    break;
+                default:
+                    error = $"unknown option \"{arg}\"";
+                    return false;
+            }
+
+            if (inlineValue is null && i + 1 >= args.Count)
+            {
+                error = $"{name} needs a value";
+                return false;
+            }
+            string value = inlineValue ?? args[++i];
+            if (value.Length == 0)
+            {
+                error = $"{name} needs a value";
+                return false;
+            }
+
+            switch (name)
+            {
+                case "--data-dir":
+                    options.DataDir = value;
+                    break;
+                case "--scene":
+                    options.Scene = value;
+                    break;
+                case "--screenshot":
+                    options.ScreenshotPath = value;
+                    break;
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+                    {
+                        error = $"--frames needs a whole number of at least 1, not \"{value}\"";
+                        return false;
+                    }
+                    options.Frames = frames;
+                    break;
+                case "--click":
+                    if (!TryParseClick(value, out var click))
+                    {
+                        error = $"--click needs X,Y@FRAME (reference units, frame from 1), not \"{value}\"";
+                        return false;
+                    }
+                    options._clicks.Add(click);
+                    break;
+            }
+        }
+        return true;
+    }
+
+    private static bool TryParseClick(string value, out ScriptedClick click)
+    {
+        click = default;
+        int at = value.IndexOf('@');
+        int comma = value.IndexOf(',');
+        if (at < 0 || comma < 0 || comma > at)
+            return false;
+        const NumberStyles number = NumberStyles.Float;
+        var culture = CultureInfo.InvariantCulture;
+        if (!float.TryParse(value.AsSpan(0, comma), number, culture, out float x)
+            || !float.TryParse(value.AsSpan(comma + 1, at - comma - 1), number, culture, out float y)
+            || !int.TryParse(value.AsSpan(at + 1), NumberStyles.None, culture, out int frame)
+            || frame < 1 || !float.IsFinite(x) || !float.IsFinite(y))
+            return false;
+        click = new ScriptedClick(new Vector2(x, y), frame);
+        return true;
+    }
+}
