@@ -20,23 +20,16 @@ public static partial class DisplayProbe
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
             return "there is no display to open a window on (DISPLAY is not set)";
-        if (!NativeLibrary.TryLoad(X11Library, out var x11))
+        // The libraries stay loaded: the window opens with them next, and unloading a GL library is not safe.
+        if (!NativeLibrary.TryLoad(X11Library, out _))
             return $"the X11 client library ({X11Library}) is not installed";
-        try
-        {
-            if (!NativeLibrary.TryLoad(GlLibrary, out var gl))
-                return $"the OpenGL library ({GlLibrary}) is not installed";
-            NativeLibrary.Free(gl);
-            nint connection = XOpenDisplay(0);
-            if (connection == 0)
-                return $"cannot connect to the display {display}";
-            XCloseDisplay(connection);
-            return null;
-        }
-        finally
-        {
-            NativeLibrary.Free(x11);
-        }
+        if (!NativeLibrary.TryLoad(GlLibrary, out _))
+            return $"the OpenGL library ({GlLibrary}) is not installed";
+        nint connection = XOpenDisplay(0);
+        if (connection == 0)
+            return $"cannot connect to the display {display}";
+        XCloseDisplay(connection);
+        return null;
     }
 
     [LibraryImport(X11Library)]

@@ -52,12 +52,13 @@ public sealed class MainLoop
         string? screenshot = _options.ScreenshotPath;
         for (int frame = 1; !Raylib.WindowShouldClose(); frame++)
         {
+            // Sampled before the frame's work, so the screenshot of a last frame is not counted as a frame's cost.
+            _meter.Sample();
             PaceFrameRate();
             _input.Read(_runtime.Input, frame);
             _runtime.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime));
             bool last = _options.Frames > 0 && frame >= _options.Frames;
             bool saved = Draw(last ? screenshot : null);
-            _meter.EndFrame();
             if (last)
                 return saved ? 0 : 1;
         }

@@ -1,0 +1,94 @@
+using Switchback.Engine.Core;
+using Switchback.Engine.Ui;
+using Switchback.Game.Scenes;
+
+namespace Switchback.Window.Tests;
+
+/// <summary>
+/// The real program in a virtual screen: each test runs it for a few frames and reads the last one back
+/// from a screenshot. The tests of this class run one after another, so their Xvfb servers do not race.
+/// </summary>
+public class WindowTests
+{
+    // The placeholder scenes' sky colours, as 0-255 bytes.
+    private static readonly (int, int, int) MenuSky = (41, 51, 77);
+    private static readonly (int, int, int) MapSky = (140, 191, 242);
+
+    [WindowFact]
+    public void MenuShowsTheTitleTheLitCarAndThePlayButton()
+    {
+        using var dir = new TempDirectory();
+        var run = ProgramRun.InWindow("--data-dir", dir.Path, "--frames", "30", "--screenshot", dir.File("menu.png"));
+
+        Assert.True(run.ExitCode == 0, run.Summary);
+        var shot = new Screenshot(dir.File("menu.png"));
+        Assert.Equal((1280, 720), (shot.Image.Width, shot.Image.Height));
+        Assert.True(shot.DistinctColours() > 20, "the picture is (nearly) one colour");
+        Assert.True(Screenshot.Near(shot.Image[4, 4], MenuSky), $"top-left corner is {shot.Image[4, 4]}, not the menu's sky");
+
+        var car = shot.Find(p => p.R > 120 && p.R > 3 * p.G && p.R > 2 * p.B);
+        Assert.True(car.Count > 5000, $"only {car.Count} red pixels of the car");
+        Assert.InRange(car.MeanX, 540, 740);
+        var title = shot.Find(p => p.R > 240 && p.G > 240 && p.B > 240);
+        Assert.True(title.Count > 2000 && title.MeanY < 200, $"{title.Count} white pixels around y {title.MeanY}: no title at the top");
+        var button = shot.Find(p => Screenshot.Near(p, (27, 153, 139), 4));
+        Assert.True(button.Count > 15000 && button.MeanY > 540, $"{button.Count} button-coloured pixels around y {button.MeanY}: no play button at the bottom");
+    }
+
+    [WindowFact]
+    public void SceneOptionStartsInTheMapLitAndTheRightWayRound()
+    {
+        using var dir = new TempDirectory();
+        var run = ProgramRun.InWindow("--data-dir", dir.Path, "--scene", "MAPPING", "--frames", "30", "--screenshot", dir.File("map.png"));
+
+        Assert.True(run.ExitCode == 0, run.Summary);
+        var shot = new Screenshot(dir.File("map.png"));
+        Assert.True(Screenshot.Near(shot.Image[4, 4], MapSky), $"top-left corner is {shot.Image[4, 4]}, not the map's sky");
+        // The crate stands at x = -3 and the pillar at x = +3.5, seen by a camera looking along +Z:
+        // the crate must be on the left of the screen and the pillar on the right.
+        var crate = shot.Find(p => p.R > 60 && p.G > p.R * 0.5 && p.G < p.R * 0.8 && p.B < p.R * 0.45);
+        var pillar = shot.Find(p => p.R > 100 && p.G < p.R * 0.45 && p.B < p.R * 0.5);
+        Assert.True(crate.Count > 2000 && pillar.Count > 2000, $"crate {crate.Count}, pillar {pillar.Count} pixels");
+        Assert.True(crate.MeanX < 640 && pillar.MeanX > 640, $"crate at x {crate.MeanX:0}, pillar at x {pillar.MeanX:0}: left and right are swapped");
+        // Lit by the sun, the ball's pixels go from bright to dark rather than one flat colour.
+        var ball = shot.Find(p => p.B > 80 && p.R < p.B * 0.4 && p.G < p.B * 0.8);
+        var brightBall = shot.Find(p => p.B > 200 && p.R < p.B * 0.4 && p.G < p.B * 0.8);
+        var darkBall = shot.Find(p => p.B > 80 && p.B < 150 && p.R < p.B * 0.4 && p.G < p.B * 0.8);
+        Assert.True(ball.Count > 2000 && brightBall.Count > 100 && darkBall.Count > 100, $"ball {ball.Count}, bright {brightBall.Count}, dark {darkBall.Count}: not shaded");
+    }
+
+    [WindowFact]
+    public void PlayButtonClickedInTheMenuOpensTheMap()
+    {
+        using var dir = new TempDirectory();
+        var play = PlayButtonCentre();
+        var run = ProgramRun.InWindow("--data-dir", dir.Path, "--frames", "120", "--screenshot", dir.File("played.png"),
+            "--click", FormattableString.Invariant($"{play.X:0},{play.Y:0}@10"));
+
+        Assert.True(run.ExitCode == 0, run.Summary);
+        var log = File.ReadAllText(dir.File("switchback.log"));
+        Assert.Contains("scene: mainmenu (0)", log);
+        Assert.Contains("scene: MAPPING (1)", log);
+        var shot = new Screenshot(dir.File("played.png"));
+        Assert.True(Screenshot.Near(shot.Image[4, 4], MapSky), $"top-left corner is {shot.Image[4, 4]}, not the map's sky");
+    }
+
+    [WindowFact]
+    public void SteadyFramesOfTheProgramAllocateNothing()
+    {
+        using var dir = new TempDirectory();
+        var run = ProgramRun.InWindow("--data-dir", dir.Path, "--scene", "1", "--frames", "240");
+
+        Assert.True(run.ExitCode == 0, run.Summary);
+        Assert.Contains("the 120 before the last allocated 0 bytes per frame", File.ReadAllText(dir.File("switchback.log")));
+    }
+
+    /// <summary>Where the menu lays out its play button, in reference units, asked of the scene itself.</summary>
+    private static System.Numerics.Vector2 PlayButtonCentre()
+    {
+        var game = new HeadlessGame(GameScenes.CreateBuildList());
+        game.Load(GameScenes.MainMenu);
+        var button = game.Scene.Find("Canvas/PlayButton") ?? throw new InvalidOperationException("the menu has no Canvas/PlayButton");
+        return button.GetComponent<UiRect>()!.Resolve(Canvas.ReferenceSize).Centre;
+    }
+}
