@@ -83,7 +83,8 @@ public sealed class Options
                     return false;
             }
 
-            if (inlineValue is null && i + 1 >= args.Count)
+            // "--data-dir --frames 3" is a forgotten value, not a directory named "--frames".
+            if (inlineValue is null && (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)))
             {
                 error = $"{name} needs a value";
                 return false;

@@ -33,6 +33,7 @@ public class OptionsTests
     [InlineData("--click", "1@2,3")]
     [InlineData("--click", "NaN,2@3")]
     [InlineData("--frames", "-3")]
+    [InlineData("--data-dir", "--no-ads")]
     public void BadValuesAreRefusedWithAReason(string option, string value)
     {
         Assert.False(Options.TryParse([option, value], out _, out string error));
