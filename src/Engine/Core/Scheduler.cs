@@ -13,6 +13,11 @@ public sealed class Scheduler
 
     private readonly GameClock _clock;
     private readonly List<DelayedCall> _calls = new();
+
+    // The calls of the current pass, taken off the pending list in one sweep; a call cancelled while
+    // the pass runs is marked here so it does not run.
+    private readonly List<DelayedCall> _dueCalls = new();
+    private readonly List<bool> _dueCancelled = new();
     private readonly List<Routine> _routines = new();
     private readonly Stack<Routine> _freeRoutines = new();
     private readonly List<(SceneObject Target, double Due)> _removals = new();
@@ -59,6 +64,11 @@ public sealed class Scheduler
 
     internal void CancelCalls(Behaviour owner, string? name)
     {
+        for (int i = 0; i < _dueCalls.Count; i++)
+        {
+            if (_dueCalls[i].Owner == owner && (name is null || _dueCalls[i].Name == name))
+                _dueCancelled[i] = true;
+        }
         for (int i = _calls.Count - 1; i >= 0; i--)
         {
             if (_calls[i].Owner == owner && (name is null || _calls[i].Name == name))
@@ -110,6 +120,11 @@ public sealed class Scheduler
 
     internal void ForgetObject(SceneObject removed)
     {
+        for (int i = 0; i < _dueCalls.Count; i++)
+        {
+            if (_dueCalls[i].Owner.SceneObject == removed)
+                _dueCancelled[i] = true;
+        }
         for (int i = _calls.Count - 1; i >= 0; i--)
         {
             if (_calls[i].Owner.SceneObject == removed)
@@ -135,27 +150,9 @@ public sealed class Scheduler
             Advance(r);
         }
 
-        long sequenceLimit = _nextCallSequence;
-        double now = _clock.Time + TimeTolerance;
-        int index = 0;
-        while (index < _calls.Count)
-        {
-            var call = _calls[index];
-            if (call.Due > now)
-                break;
-            if (call.Sequence >= sequenceLimit)
-            {
-                index++;
-                continue;
-            }
-            _calls.RemoveAt(index);
-            if (call.Owner.IsGone)
-                continue;
-            if (call.Interval > 0f)
-                AddCall(call.Owner, call.Name, call.Call, call.Due + call.Interval, call.Interval);
-            call.Call();
-        }
+        RunDueCalls();
 
+        double now = _clock.Time + TimeTolerance;
         for (int i = _removals.Count - 1; i >= 0; i--)
         {
             if (_removals[i].Due <= now)
@@ -176,6 +173,52 @@ public sealed class Scheduler
                 r.Clear();
                 _freeRoutines.Push(r);
             }
+        }
+    }
+
+    private void RunDueCalls()
+    {
+        if (_calls.Count == 0 || _dueCalls.Count > 0)
+            return;
+        double now = _clock.Time + TimeTolerance;
+        // The list is sorted by due time, so the due calls are a leading run of it.
+        int dueCount = 0;
+        while (dueCount < _calls.Count && _calls[dueCount].Due <= now)
+            dueCount++;
+        if (dueCount == 0)
+            return;
+        for (int i = 0; i < dueCount; i++)
+        {
+            _dueCalls.Add(_calls[i]);
+            _dueCancelled.Add(false);
+        }
+        _calls.RemoveRange(0, dueCount);
+        try
+        {
+            for (int i = 0; i < _dueCalls.Count; i++)
+            {
+                if (_dueCancelled[i])
+                    continue;
+                var call = _dueCalls[i];
+                if (call.Owner.IsGone)
+                    continue;
+                // Calls asked for during this pass wait for the next frame, even with no delay.
+                if (call.Interval > 0f)
+                    AddCall(call.Owner, call.Name, call.Call, call.Due + call.Interval, call.Interval);
+                try
+                {
+                    call.Call();
+                }
+                catch (Exception e) when (!call.Owner.Scene.Runtime.RethrowBehaviourErrors)
+                {
+                    call.Owner.Scene.Runtime.Log.Write($"{call.Owner.GetType().Name} on '{call.Owner.Name}' failed in delayed call {call.Name}: {e.GetType().Name}: {e.Message}");
+                }
+            }
+        }
+        finally
+        {
+            _dueCalls.Clear();
+            _dueCancelled.Clear();
         }
     }
 

@@ -60,6 +60,32 @@ public class TimingTests
     }
 
     [Fact]
+    public void CallCancelledByAnEarlierCallOfTheSameFrameDoesNotRun()
+    {
+        var game = new HeadlessGame(frameTime: 0.1f);
+        Canceller? canceller = null;
+        game.LoadFixture(s => canceller = s.CreateObject("c").AddComponent(new Canceller()));
+        game.Step();
+        canceller!.CallLater(nameof(Canceller.First), 0.05f);
+        canceller.CallLater(nameof(Canceller.Second), 0.06f);
+        game.Step();
+        Assert.Equal(new[] { "first" }, canceller.Ran);
+    }
+
+    private sealed class Canceller : Behaviour
+    {
+        public List<string> Ran { get; } = new();
+
+        public void First()
+        {
+            Ran.Add("first");
+            CancelCall(nameof(Second));
+        }
+
+        public void Second() => Ran.Add("second");
+    }
+
+    [Fact]
     public void UnknownDelayedCallIsLoggedNotThrown()
     {
         var (game, recorder, _) = Fixture();
