@@ -1,11 +1,12 @@
 using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
+using Switchback.Game.Frontend;
 
 namespace Switchback.Game.Scenes;
 
 /// <summary>
-/// A stand-in main menu: the title and a play button that opens the map through a background load, so
+/// A stand-in main menu: the title and a play button that opens the map through the loading screen, so
 /// the loop, the interface and scene switching can be seen before the real menu exists.
 /// </summary>
 public static class PlaceholderMenu
@@ -22,9 +23,9 @@ public static class PlaceholderMenu
 
         var canvas = SceneKit.Canvas(scene, "Canvas");
         SceneKit.Text(canvas, "Title", "Switchback", new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(900, 110), 96f, Colour.White);
-        var loader = canvas.AddComponent(new BackgroundLoader());
-        SceneKit.Button(canvas, "PlayButton", "PLAY", new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(320, 90), Colour.FromHex("#1B998B"), () => loader.Load(1));
-        SceneKit.Text(canvas, "Progress", string.Empty, new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(400, 40), 28f, Colour.White);
+        SceneKit.Button(canvas, "PlayButton", "PLAY", new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(320, 90), Colour.FromHex("#1B998B"),
+            () => LoadingPage.LoadThroughRegistered(scene.Runtime, SceneTable.MapIndex));
+        LoadingScreenLayout.Build(scene);
     }
 }
 
@@ -34,37 +35,4 @@ public sealed class Spinner : Behaviour
     public float DegreesPerSecond { get; set; } = 30f;
 
     protected override void OnFrame() => Transform.Rotate(new Vector3(0, DegreesPerSecond * Clock.DeltaTime, 0));
-}
-
-/// <summary>Loads a scene in the background and shows its progress on the "Progress" text.</summary>
-public sealed class BackgroundLoader : Behaviour
-{
-    private SceneLoadOperation? _operation;
-    private Engine.Ui.UiText? _progress;
-    private static readonly string[] Percentages = BuildPercentages();
-
-    public void Load(int buildIndex)
-    {
-        if (_operation is not null)
-            return;
-        _operation = Scenes.LoadSceneInBackground(buildIndex);
-    }
-
-    protected override void OnStart() => _progress = Find("Canvas/Progress")?.GetComponent<Engine.Ui.UiText>();
-
-    protected override void OnFrame()
-    {
-        if (_operation is null || _progress is null)
-            return;
-        int percent = (int)(Math.Clamp(_operation.Progress / 0.9f, 0f, 1f) * 100f);
-        _progress.Text = Percentages[percent];
-    }
-
-    private static string[] BuildPercentages()
-    {
-        var texts = new string[101];
-        for (int i = 0; i <= 100; i++)
-            texts[i] = $"Loading {i}%";
-        return texts;
-    }
 }

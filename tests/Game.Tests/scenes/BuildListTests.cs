@@ -1,10 +1,16 @@
 using Switchback.Engine.Core;
+using Switchback.Game.Frontend;
 using Switchback.Game.Scenes;
+using Switchback.Game.Tests.Frontend;
 
 namespace Switchback.Game.Tests.Scenes;
 
+// The menu and the chapter scenes carry the game's loading screen.
+[Collection(LoadingPageCollection.Name)]
 public class BuildListTests
 {
+    public BuildListTests() => LoadingPageCollection.ForgetRegisteredLoadingPage();
+
     [Theory]
     [InlineData(0, "mainmenu")]
     [InlineData(1, "MAPPING")]
@@ -30,16 +36,15 @@ public class BuildListTests
     }
 
     [Fact]
-    public void MenuPlayButtonOpensTheMapThroughABackgroundLoad()
+    public void MenuPlayButtonOpensTheMapThroughTheLoadingScreen()
     {
         var game = new HeadlessGame(GameScenes.CreateBuildList());
         game.Load(0);
         game.Step();
         game.Click(game.Scene.Find("Canvas/PlayButton")!);
         Assert.Equal("mainmenu", game.Scene.Name);
-        var progress = game.Scene.Find("Canvas/Progress")!.GetComponent<Engine.Ui.UiText>()!;
-        game.Step();
-        Assert.StartsWith("Loading ", progress.Text);
+        var page = LoadingPage.loadingpage!;
+        Assert.True(page.loadingscreen!.ActiveInHierarchy);
         game.StepSeconds(1f);
         Assert.Equal("MAPPING", game.Scene.Name);
     }
