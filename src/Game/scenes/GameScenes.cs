@@ -18,7 +18,7 @@ public static class GameScenes
         for (int n = 1; n <= 5; n++)
             list.Add(EnvironmentNames[n - 1], PlaceholderScene.For($"Environment {n}: {EnvironmentNames[n - 1]}"));
         for (int c = 1; c <= 5; c++)
-            list.Add($"Chapter{c}", PlaceholderScene.For($"Chapter {c}"));
+            list.Add($"Chapter{c}", c == 1 ? ChapterScene.For(c) : PlaceholderScene.For($"Chapter {c}"));
         list.Add("RACE 01", PlaceholderScene.For("Race stages 1 to 15"));
         list.Add("Race 02", PlaceholderScene.For("Race stages 16 to 23"));
         return list;

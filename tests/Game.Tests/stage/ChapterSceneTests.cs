@@ -1,0 +1,124 @@
+using Switchback.Engine.Core;
+using Switchback.Engine.Input;
+using Switchback.Game.Scenes;
+using Switchback.Game.Stage;
+using Switchback.Game.State;
+using Switchback.Game.Tests.Frontend;
+
+namespace Switchback.Game.Tests.Stage;
+
+// The chapter scene carries the game's loading screen.
+[Collection(LoadingPageCollection.Name)]
+public class ChapterSceneTests
+{
+    private const int ChapterOne = 7;
+
+    public ChapterSceneTests() => LoadingPageCollection.ForgetRegisteredLoadingPage();
+
+    private static (HeadlessGame Game, GameManagerForChapter Controller) Play(int stage = 3)
+    {
+        var game = new HeadlessGame(GameScenes.CreateBuildList());
+        SavedKeys.Spawnpoint.Write(game.Prefs, stage);
+        SavedKeys.Scene.Write(game.Prefs, ChapterOne);
+        game.Load(ChapterOne);
+        return (game, game.Scene.FindComponent<GameManagerForChapter>()!);
+    }
+
+    [Fact]
+    public void TheSceneHandsTheControllerEveryPanelLaidOutHidden()
+    {
+        var (_, controller) = Play();
+        Assert.True(controller.startingpanel!.ActiveSelf);
+        Assert.False(controller.pausepanel!.ActiveSelf);
+        Assert.False(controller.FinishingPanel!.ActiveSelf);
+        Assert.False(controller.failpanel!.ActiveSelf);
+        Assert.False(controller.rewindButtonForm!.ActiveSelf);
+        Assert.NotNull(controller.Pricetext);
+        Assert.NotNull(controller.GoldText);
+    }
+
+    [Fact]
+    public void DrivingOverTheFinishLineWinsAndPaysTheStage()
+    {
+        var (game, controller) = Play(stage: 3);
+        game.Input.SetKey(Key.W, true);
+        game.StepUntil(() => controller.HasEnded, maxFrames: 60 * 30);
+        game.Input.SetKey(Key.W, false);
+        game.StepUntil(() => controller.FinishingPanel!.ActiveSelf, maxFrames: 60 * 4);
+
+        Assert.Equal(controller.Moneyprice3, SavedKeys.Money.Read(game.Prefs));
+        Assert.Equal(controller.WiningGold3, SavedKeys.Gold.Read(game.Prefs));
+        Assert.Equal(controller.Moneyprice3.ToString(), controller.Pricetext!.Text);
+        Assert.Equal(3, SavedKeys.Batches.Read(game.Prefs));
+        Assert.Equal(119, SavedKeys.Unlocked.Read(game.Prefs));
+        Assert.False(controller.failpanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheLoseKeyEndsTheStageInALoss()
+    {
+        var (game, controller) = Play();
+        game.Step();
+        game.TapKey(Key.L);
+        Assert.True(controller.failpanel!.ActiveSelf);
+        Assert.Contains("loss the match", game.Log.Lines);
+    }
+
+    [Fact]
+    public void TheCarStandsStillWhilePaused()
+    {
+        var (game, controller) = Play();
+        var car = game.Scene.Find("StandInCar")!;
+        game.Input.SetKey(Key.Up, true);
+        game.StepSeconds(1f);
+        game.Input.SetKey(Key.Up, false);
+        game.TapKey(Key.P);
+        Assert.True(controller.pausepanel!.ActiveSelf);
+        var parked = car.Transform.Position;
+
+        game.Input.SetKey(Key.Up, true);
+        game.StepSeconds(1f);
+        Assert.Equal(parked, car.Transform.Position);
+        game.Input.SetKey(Key.Up, false);
+
+        game.TapKey(Key.Escape);
+        Assert.False(controller.pausepanel.ActiveSelf);
+        Assert.Equal(1f, game.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void TheNextButtonOpensTheMapThroughTheLoadingScreen()
+    {
+        var (game, controller) = Play();
+        game.Step();
+        controller.WintheGame();
+        game.StepUntil(() => controller.FinishingPanel!.ActiveSelf, maxFrames: 60 * 4);
+
+        game.Click(game.Scene.Find("Canvas/FinishingPanel/Card/NextButton")!);
+        Assert.True(game.Scene.FindIncludingHidden("LoadingScreen")!.ActiveInHierarchy);
+        game.StepUntil(() => game.Scene.Name == "MAPPING", maxFrames: 120);
+    }
+
+    [Fact]
+    public void DrivingAStageAllocatesNothingBeyondTheEnginesOwnFrame()
+    {
+        var (game, _) = Play();
+        game.Input.SetKey(Key.W, true);
+        game.Input.SetKey(Key.D, true);
+        game.StepSeconds(2.5f);
+
+        // The engine's frame with an interface has a cost of its own; the stage must add nothing to it.
+        var bare = new HeadlessGame();
+        bare.LoadFixture(scene => SceneKit.Canvas(scene, "Canvas"));
+        bare.Step(10);
+
+        Assert.Equal(AllocatedOver(bare, 120), AllocatedOver(game, 120));
+    }
+
+    private static long AllocatedOver(HeadlessGame game, int frames)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Step(frames);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+}
