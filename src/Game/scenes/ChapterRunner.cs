@@ -8,13 +8,15 @@ namespace Switchback.Game.Scenes;
 
 /// <summary>
 /// A stand-in for the player's car until the vehicle kit drives one: slides its box car along the
-/// straight road with the arrows or W/S and A/D, and ends the stage in a win when the car passes the
-/// finish line. Movement follows game time, so it stands still while the stage is paused.
+/// straight road with the arrows or W/S and A/D, or on its own while cruise is on (the on-screen stand-in
+/// for the pedals), and ends the stage in a win when the car passes the finish line. Movement follows
+/// game time, so it stands still while the stage is paused.
 /// </summary>
 public sealed class ChapterRunner : Behaviour
 {
     private float _speed;
     private bool _finished;
+    private bool _cruise;
 
     public GameManagerForChapter? Controller { get; set; }
 
@@ -36,6 +38,11 @@ public sealed class ChapterRunner : Behaviour
 
     public float Speed => _speed;
 
+    public bool Cruising => _cruise;
+
+    /// <summary>Turns cruise on or off: while on, the car drives forward with no key held.</summary>
+    public void ToggleCruise() => _cruise = !_cruise;
+
     protected override void OnFrame()
     {
         float dt = Clock.DeltaTime;
@@ -43,6 +50,8 @@ public sealed class ChapterRunner : Behaviour
             return;
         bool driving = !_finished && Controller is not { HasEnded: true };
         float throttle = driving ? Axis(Key.Up, Key.W) - Axis(Key.Down, Key.S) : 0f;
+        if (driving && _cruise && throttle == 0f)
+            throttle = 1f;
         float steer = driving ? Axis(Key.Right, Key.D) - Axis(Key.Left, Key.A) : 0f;
 
         if (throttle > 0f)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Switchback.Engine.Core;
-using Switchback.Engine.Rendering;
 using Switchback.Game.Stage;
 using Switchback.Game.State;
 
@@ -31,15 +30,14 @@ public static class ChapterScene
         var camera = SceneKit.Camera(scene, "ChaseCamera", car.Transform.Position + new Vector3(0, 4.2f, -10f), car.Transform.Position + new Vector3(0, 1.2f, 10f));
         camera.SceneObject.AddComponent(new ChapterFollowCamera { Target = car });
 
-        ChapterScenePanels.Build(scene, controller, "Chapter " + chapter, out var progressFill);
-        car.AddComponent(new ChapterRunner
+        var runner = car.AddComponent(new ChapterRunner
         {
             Controller = controller,
             StartZ = StartZ,
             FinishZ = FinishZ,
             HalfWidth = ChapterSceneWorld.RoadHalfWidth - 1.2f,
-            ProgressFill = progressFill,
         });
+        ChapterScenePanels.Build(scene, controller, runner, "Chapter " + chapter);
         manager.AddComponent(new ChapterStandInKeys { Controller = controller });
 
         LoadingScreenLayout.Build(scene);

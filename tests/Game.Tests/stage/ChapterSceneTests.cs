@@ -55,6 +55,24 @@ public class ChapterSceneTests
     }
 
     [Fact]
+    public void TheCruiseButtonDrivesToTheFinishWithNoKeyHeld()
+    {
+        var (game, controller) = Play();
+        game.Click(game.Scene.Find("Canvas/CruiseButton")!);
+        game.StepUntil(() => controller.FinishingPanel!.ActiveSelf, maxFrames: 60 * 30);
+        Assert.Equal(3, SavedKeys.Batches.Read(game.Prefs));
+    }
+
+    [Fact]
+    public void TheGiveUpButtonEndsTheStageInALoss()
+    {
+        var (game, controller) = Play();
+        game.StepSeconds(1.1f);
+        game.Click(game.Scene.Find("Canvas/GiveUpButton")!);
+        Assert.True(controller.failpanel!.ActiveSelf);
+    }
+
+    [Fact]
     public void TheLoseKeyEndsTheStageInALoss()
     {
         var (game, controller) = Play();
