@@ -121,7 +121,7 @@ public static class ChapterSceneWorld
             {
                 float height = 8f + (i * 5 % 7) * 3f;
                 float width = 10f + (i * 3 % 4) * 3f;
-                SceneKit.Shape(scene, "Building", PrimitiveShape.Box, new Vector3(side * (48f + (i * 11 % 9)), height / 2f, z + side * 6f), new Vector3(width, height, 12f), colours[(i + (side > 0 ? 2 : 0)) % colours.Length], skyline);
+                SceneKit.Shape(scene, "Building", PrimitiveShape.Box, new Vector3(side * (62f + (i * 11 % 9) * 2f), height / 2f, z + side * 6f), new Vector3(width, height, 12f), colours[(i + (side > 0 ? 2 : 0)) % colours.Length], skyline);
             }
         }
         for (int h = 0; h < 6; h++)

@@ -32,7 +32,7 @@ public static class LoadingScreenCar
         UiShapes.Area(car, "TailLight", 0f, 0.46f, 0.04f, 0.56f, Colour.FromHex("#FF3B30"), 3f);
         UiShapes.Area(car, "HeadLight", 0.95f, 0.46f, 1f, 0.56f, Colour.FromHex("#FFF3B0"), 3f);
         if (headlights)
-            UiShapes.Area(car, "Beam", 1f, 0.42f, 1.7f, 0.8f, new Colour(1f, 0.95f, 0.6f, 0.22f), 20f);
+            UiShapes.Area(car, "Beam", 1f, 0.42f, 1.7f, 0.8f, new Colour(1f, 0.93f, 0.55f, 0.4f), 20f);
         float wheel = height * 0.5f;
         foreach (var (wheelName, wx) in new[] { ("RearWheel", 0.22f), ("FrontWheel", 0.78f) })
         {
