@@ -9,7 +9,7 @@ namespace Switchback.Game.Scenes;
 public static class LoadingScreenCar
 {
     /// <summary>A car whose wheels stand on a fractional point of the parent, about <paramref name="length"/> units long.</summary>
-    public static SceneObject Build(SceneObject parent, string name, float x, float groundY, float length, Colour body, bool headlights = false)
+    public static SceneObject Build(SceneObject parent, string name, float x, float groundY, float length, Colour body)
     {
         float height = length * 0.42f;
         var car = parent.AddChild(name);
@@ -31,8 +31,6 @@ public static class LoadingScreenCar
         UiShapes.Area(car, "Stripe", 0.04f, 0.56f, 0.96f, 0.62f, Colour.Lerp(body, Colour.White, 0.45f));
         UiShapes.Area(car, "TailLight", 0f, 0.46f, 0.04f, 0.56f, Colour.FromHex("#FF3B30"), 3f);
         UiShapes.Area(car, "HeadLight", 0.95f, 0.46f, 1f, 0.56f, Colour.FromHex("#FFF3B0"), 3f);
-        if (headlights)
-            UiShapes.Area(car, "Beam", 1f, 0.42f, 1.7f, 0.8f, new Colour(1f, 0.93f, 0.55f, 0.4f), 20f);
         float wheel = height * 0.5f;
         foreach (var (wheelName, wx) in new[] { ("RearWheel", 0.22f), ("FrontWheel", 0.78f) })
         {

@@ -106,7 +106,7 @@ public static class LoadingScreenPictures
             UiShapes.Disc(p, "CraneLamp" + c, cx + 0.006f, 0.215f, 10f, Colour.FromHex("#FF4D4D"));
         }
         Road(p, Colour.FromHex("#1C1F26"), Colour.FromHex("#2B2F38"), Colour.FromHex("#FFE08A"));
-        LoadingScreenCar.Build(p, "Car", 0.4f, 0.86f, 360f, Colour.FromHex("#FFC300"), headlights: true);
+        LoadingScreenCar.Build(p, "Car", 0.4f, 0.86f, 360f, Colour.FromHex("#FFC300"));
         return p;
     }
 
