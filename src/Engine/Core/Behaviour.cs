@@ -22,6 +22,14 @@ public abstract partial class Behaviour : Component
     internal bool EnabledCalled { get; set; }
     internal bool InStartQueue { get; set; }
 
+    /// <summary>Which calls this behaviour's type overrides; the pointer dispatcher asks who listens.</summary>
+    internal BehaviourOverrides Overrides => BehaviourOverrides.Of(GetType());
+
+    /// <summary>True for behaviours that override a pointer call: their element or object takes presses.</summary>
+    public bool ListensToPointer => Overrides.Pointer;
+
+    public bool ListensToPointerDrag => Overrides.PointerDrag;
+
     /// <summary>The behaviour's own switch; a disabled behaviour gets no frame calls.</summary>
     public bool Enabled
     {

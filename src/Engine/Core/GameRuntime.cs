@@ -15,6 +15,7 @@ public sealed class GameRuntime
         Log = log;
         Random = randomSeed is { } seed ? new GameRandom(seed) : new GameRandom();
         Scenes = new SceneManager(this, buildList);
+        Quality = new Rendering.QualitySettings(log);
     }
 
     public GameClock Clock { get; } = new();
@@ -29,6 +30,15 @@ public sealed class GameRuntime
     public InputState Input { get; } = new();
 
     public SceneManager Scenes { get; }
+
+    /// <summary>The graphics quality level in force; the program applies it.</summary>
+    public Rendering.QualitySettings Quality { get; }
+
+    /// <summary>The textures scenes name, made in code; the program makes each one when first drawn.</summary>
+    public Rendering.TextureRegistry Textures { get; } = Rendering.TextureRegistry.CreateDefault();
+
+    /// <summary>The program's audio: whether a device is there, and the master volume.</summary>
+    public Audio.AudioSettings Audio { get; } = new();
 
     /// <summary>Makes each scene's physics world; null runs scenes without physics.</summary>
     public Func<Scene, IScenePhysics?>? PhysicsFactory { get; set; }

@@ -54,6 +54,9 @@ public sealed partial class Scene
     /// <summary>A sky colour the program clears to; scenes set their own.</summary>
     public Vector4 SkyColour { get; set; } = new(0.53f, 0.72f, 0.9f, 1f);
 
+    /// <summary>Distance fog; off unless the scene turns it on.</summary>
+    public Rendering.FogSettings Fog { get; } = new();
+
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {
         ThrowIfUnloaded();

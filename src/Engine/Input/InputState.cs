@@ -14,6 +14,9 @@ public sealed class InputState
     private readonly bool[] _held = new bool[KeyCount];
     private readonly bool[] _heldLastFrame = new bool[KeyCount];
     private readonly bool[] _pressedThisFrame = new bool[KeyCount];
+    private readonly bool[] _repeatedThisFrame = new bool[KeyCount];
+    private readonly bool[] _pad = new bool[(int)GamepadButton.Count];
+    private readonly bool[] _padLastFrame = new bool[(int)GamepadButton.Count];
     private readonly bool[] _buttons = new bool[ButtonCount];
     private readonly bool[] _buttonsLastFrame = new bool[ButtonCount];
     private readonly bool[] _buttonsPressedThisFrame = new bool[ButtonCount];
@@ -57,6 +60,20 @@ public sealed class InputState
     public bool GetKeyDown(Key key) => _pressedThisFrame[(int)key] || (_held[(int)key] && !_heldLastFrame[(int)key]);
 
     public bool GetKeyUp(Key key) => !_held[(int)key] && _heldLastFrame[(int)key];
+
+    /// <summary>True in a frame in which a held key repeats, as the desktop repeats keys held for typing.</summary>
+    public bool GetKeyRepeat(Key key) => _repeatedThisFrame[(int)key];
+
+    /// <summary>Went down, or repeated while held: what text editing acts on.</summary>
+    public bool GetKeyDownOrRepeat(Key key) => GetKeyDown(key) || GetKeyRepeat(key);
+
+    public void SetKeyRepeat(Key key) => _repeatedThisFrame[(int)key] = true;
+
+    public bool GetGamepadButton(GamepadButton button) => _pad[(int)button];
+
+    public bool GetGamepadButtonDown(GamepadButton button) => _pad[(int)button] && !_padLastFrame[(int)button];
+
+    public void SetGamepadButton(GamepadButton button, bool held) => _pad[(int)button] = held;
 
     public bool GetMouseButton(MouseButton button) => _buttons[(int)button];
 
@@ -113,6 +130,8 @@ public sealed class InputState
     {
         Array.Copy(_held, _heldLastFrame, KeyCount);
         Array.Clear(_pressedThisFrame);
+        Array.Clear(_repeatedThisFrame);
+        Array.Copy(_pad, _padLastFrame, _pad.Length);
         Array.Copy(_buttons, _buttonsLastFrame, ButtonCount);
         Array.Clear(_buttonsPressedThisFrame);
         _mousePositionLastFrame = MousePosition;

@@ -20,3 +20,21 @@ public enum MouseButton
     Right,
     Middle,
 }
+
+/// <summary>Gamepad buttons by their place on a common pad (A is the bottom face button).</summary>
+public enum GamepadButton
+{
+    A,
+    B,
+    X,
+    Y,
+    LeftShoulder,
+    RightShoulder,
+    Back,
+    Start,
+    DPadUp,
+    DPadDown,
+    DPadLeft,
+    DPadRight,
+    Count,
+}

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Switchback.Engine.Core;
 
 namespace Switchback.Engine.Input;
 
@@ -18,4 +19,13 @@ public sealed class PointerEvent
 
     /// <summary>Whether a release happened over the element or object that took the press.</summary>
     public bool ReleasedInside { get; set; }
+
+    /// <summary>Window size in pixels, so receivers can place the pointer in their own rectangles.</summary>
+    public Vector2 ScreenSize { get; set; }
+
+    /// <summary>For presses on 3D objects: where the ray from the camera met the object; zero for interface elements.</summary>
+    public Vector3 WorldPoint { get; set; }
+
+    /// <summary>The object the press went to.</summary>
+    public SceneObject? Target { get; set; }
 }

@@ -28,6 +28,14 @@ public readonly record struct Colour(float R, float G, float B, float A = 1f)
 
     public Colour WithAlpha(float a) => this with { A = a };
 
+    /// <summary>Channel by channel, as a tint is applied to a colour.</summary>
+    public static Colour operator *(Colour a, Colour b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+
+    /// <summary>Channels as 0-255 bytes, rounded and clamped, for the program's drawing calls.</summary>
+    public (byte R, byte G, byte B, byte A) ToBytes() => (ToByte(R), ToByte(G), ToByte(B), ToByte(A));
+
+    private static byte ToByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);
+
     public static Colour Lerp(Colour a, Colour b, float t)
     {
         t = Math.Clamp(t, 0f, 1f);

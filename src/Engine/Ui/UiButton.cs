@@ -5,7 +5,9 @@ namespace Switchback.Engine.Ui;
 
 /// <summary>
 /// A pressable element. A press and a release both inside it run every bound call in the order bound;
-/// a release outside runs nothing. Its image (on the same object) shows the normal, hover and pressed looks.
+/// a release outside runs nothing. Its image (on the same object) is drawn in its own colour times the
+/// button's tint for the state it is in (normal, hover, pressed, not interactable), so the game can
+/// paint a button's image and still see it respond.
 /// </summary>
 public sealed class UiButton : Component
 {
@@ -16,6 +18,10 @@ public sealed class UiButton : Component
     public Colour NormalColour { get; set; } = Colour.White;
     public Colour HoverColour { get; set; } = new(0.9f, 0.9f, 0.9f);
     public Colour PressedColour { get; set; } = new(0.75f, 0.75f, 0.75f);
+    public Colour DisabledColour { get; set; } = new(0.6f, 0.6f, 0.6f, 0.6f);
+
+    /// <summary>The tint of the state the button is in now.</summary>
+    public Colour Tint => !Interactable ? DisabledColour : IsPressed && IsHovered ? PressedColour : IsHovered || IsPressed ? HoverColour : NormalColour;
 
     /// <summary>Set while the pointer is over the button, by the pointer dispatcher.</summary>
     public bool IsHovered { get; internal set; }

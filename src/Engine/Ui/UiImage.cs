@@ -16,4 +16,10 @@ public sealed class UiImage : Component
 
     /// <summary>Whether the pointer stops at this image, so elements and objects behind it get nothing.</summary>
     public bool BlocksPointer { get; set; } = true;
+
+    /// <summary>Above 0, only an outline this thick (reference units) is drawn instead of a fill.</summary>
+    public float OutlineWidth { get; set; }
+
+    /// <summary>Texture repeats across the element; 1 stretches it once.</summary>
+    public System.Numerics.Vector2 TextureScale { get; set; } = System.Numerics.Vector2.One;
 }

@@ -46,9 +46,16 @@ public sealed class UiRect : Component
     /// <summary>The element's rectangle in reference units of its canvas.</summary>
     public Rect Resolve(Vector2 screenSize)
     {
-        var parentRect = Transform.Parent?.SceneObject.GetComponent<UiRect>() is { } parent
+        // The nearest element above sets the frame, as in the draw-order walk; objects between only group.
+        var parentRect = Transform.Parent?.SceneObject.GetComponentInParent<UiRect>() is { } parent
             ? parent.Resolve(screenSize)
             : Canvas.RootRect(screenSize);
+        return ResolveIn(parentRect);
+    }
+
+    /// <summary>The element's rectangle inside a parent rectangle already worked out, as the draw-order walk does.</summary>
+    public Rect ResolveIn(Rect parentRect)
+    {
         var anchorMin = new Vector2(parentRect.X + parentRect.Width * AnchorMin.X, parentRect.Y + parentRect.Height * AnchorMin.Y);
         var anchorMax = new Vector2(parentRect.X + parentRect.Width * AnchorMax.X, parentRect.Y + parentRect.Height * AnchorMax.Y);
         var size = anchorMax - anchorMin + Size;

@@ -10,7 +10,18 @@ public enum TextAlign
     Right,
 }
 
-/// <summary>A line or block of text inside its element's rectangle.</summary>
+public enum VerticalAlign
+{
+    Top,
+    Middle,
+    Bottom,
+}
+
+/// <summary>
+/// A line or block of text inside its element's rectangle, drawn in the game's font. Lines break at
+/// "\n"; with <see cref="Wrap"/> they also break between words to fit the width. Text too wide for one
+/// line shrinks to fit when <see cref="ShrinkToFit"/> is on.
+/// </summary>
 public sealed class UiText : Component
 {
     private string _text = string.Empty;
@@ -29,4 +40,16 @@ public sealed class UiText : Component
     public TextAlign Align { get; set; } = TextAlign.Centre;
 
     public bool Bold { get; set; }
+
+    public VerticalAlign VerticalAlign { get; set; } = VerticalAlign.Middle;
+
+    public bool Wrap { get; set; }
+
+    public bool ShrinkToFit { get; set; }
+
+    /// <summary>A soft dark copy drawn just below, so light text reads over a busy 3D view.</summary>
+    public bool Shadow { get; set; }
+
+    /// <summary>Extra space between lines, as a share of the font size.</summary>
+    public float LineSpacing { get; set; } = 0.15f;
 }

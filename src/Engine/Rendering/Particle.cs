@@ -1,0 +1,30 @@
+using System.Numerics;
+
+namespace Switchback.Engine.Rendering;
+
+/// <summary>How the program draws an effect's particles.</summary>
+public enum ParticleShape
+{
+    /// <summary>A flat square that always faces the camera.</summary>
+    Billboard,
+    /// <summary>A small tumbling cube, for confetti and debris.</summary>
+    Cube,
+}
+
+/// <summary>One particle of an effect's fixed pool, in world space.</summary>
+public struct Particle
+{
+    public bool Alive;
+    public Vector3 Position;
+    public Vector3 Velocity;
+    public float Age;
+    public float Lifetime;
+    /// <summary>Turn about the particle's own spin axis, in degrees, for cubes.</summary>
+    public float Angle;
+    public float AngularSpeed;
+    public Vector3 SpinAxis;
+    public Colour StartColour;
+
+    /// <summary>0 when born, 1 when it dies.</summary>
+    public readonly float LifeFraction => Lifetime > 0f ? Math.Clamp(Age / Lifetime, 0f, 1f) : 1f;
+}

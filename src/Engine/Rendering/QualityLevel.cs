@@ -1,0 +1,27 @@
+namespace Switchback.Engine.Rendering;
+
+/// <summary>What one graphics quality level asks of the program.</summary>
+public sealed record QualityLevel(
+    string Name,
+    int AntiAliasing,
+    bool Shadows,
+    float DrawDistance,
+    float ParticleFraction,
+    float RenderScale,
+    bool SmoothTextures,
+    bool Fog)
+{
+    /// <summary>
+    /// The game's six levels, cheapest first. Anti-aliasing is the sample count the program asks for;
+    /// render scale is the share of the window's pixels the 3D view is drawn at before it is stretched.
+    /// </summary>
+    public static readonly IReadOnlyList<QualityLevel> Table = new[]
+    {
+        new QualityLevel("Very Low", AntiAliasing: 0, Shadows: false, DrawDistance: 80f, ParticleFraction: 0.25f, RenderScale: 0.5f, SmoothTextures: false, Fog: false),
+        new QualityLevel("Low", AntiAliasing: 0, Shadows: false, DrawDistance: 120f, ParticleFraction: 0.4f, RenderScale: 0.75f, SmoothTextures: true, Fog: true),
+        new QualityLevel("Medium", AntiAliasing: 0, Shadows: true, DrawDistance: 180f, ParticleFraction: 0.6f, RenderScale: 1f, SmoothTextures: true, Fog: true),
+        new QualityLevel("High", AntiAliasing: 2, Shadows: true, DrawDistance: 260f, ParticleFraction: 0.8f, RenderScale: 1f, SmoothTextures: true, Fog: true),
+        new QualityLevel("Very High", AntiAliasing: 4, Shadows: true, DrawDistance: 400f, ParticleFraction: 1f, RenderScale: 1f, SmoothTextures: true, Fog: true),
+        new QualityLevel("Ultra", AntiAliasing: 4, Shadows: true, DrawDistance: 800f, ParticleFraction: 1f, RenderScale: 1f, SmoothTextures: true, Fog: true),
+    };
+}
