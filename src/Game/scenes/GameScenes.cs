@@ -21,6 +21,8 @@ public static class GameScenes
             list.Add($"Chapter{c}", c == 1 ? ChapterScene.For(c) : PlaceholderScene.For($"Chapter {c}"));
         list.Add("RACE 01", PlaceholderScene.For("Race stages 1 to 15"));
         list.Add("Race 02", PlaceholderScene.For("Race stages 16 to 23"));
+        // Past the game's own scenes: the showroom of every element and effect, opened with --scene Gallery.
+        list.Add(GalleryScene.Name, GalleryScene.Build);
         return list;
     }
 }

@@ -64,7 +64,8 @@ public static class SceneKit
     {
         var obj = Element(parent, name, anchor, position, size);
         obj.AddComponent(new UiImage { Colour = colour, CornerRadius = 14f });
-        var button = obj.AddComponent(new UiButton { NormalColour = colour, HoverColour = Colour.Lerp(colour, Colour.White, 0.2f), PressedColour = Colour.Lerp(colour, Colour.Black, 0.25f) });
+        // The button's colours tint its image, so the image keeps the colour the game paints it.
+        var button = obj.AddComponent(new UiButton { NormalColour = Colour.White, HoverColour = UiPalette.HoverTint, PressedColour = UiPalette.PressedTint });
         button.Bind(onClick);
         var text = Element(obj, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, size);
         text.AddComponent(new UiText { Text = label, FontSize = size.Y * 0.5f, Colour = Colour.White });
