@@ -28,9 +28,16 @@ public sealed class GameWindow
             _log.Write($"switchback: cannot start: {problem}");
             return 1;
         }
+        if (_options.Quality is { } level)
+            runtime.Quality.SetLevel(level, applyExpensiveChanges: false);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(Width, Height, Title);
+        // Multisampling can only be chosen as the window opens, so it follows the starting level.
+        bool multisampled = runtime.Quality.Current.AntiAliasing > 0;
+        var flags = ConfigFlags.ResizableWindow;
+        if (multisampled)
+            flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             _log.Write("switchback: cannot start: the window could not be opened (see the graphics warnings above)");
@@ -42,10 +49,17 @@ public sealed class GameWindow
             // Escape belongs to the game (it leaves scenes), not to the window.
             Raylib.SetExitKey(KeyboardKey.Null);
             using var audio = AudioDevice.Open(_log);
-            using var scene = new SceneRenderer(_log);
+            runtime.Audio.DeviceAvailable = audio.IsReady;
+            using var player = new AudioPlayer(audio.IsReady, _log);
+            using var textures = new TextureLibrary(_log);
+            using var fonts = new FontLibrary(_log);
+            using var scene = new SceneRenderer(_log, textures);
+            using var canvases = new CanvasRenderer(fonts, textures);
+            if (_options.BenchDraw)
+                return DrawBenchmark.Run(runtime, scene, canvases, _options.Frames, _log);
             if (!runtime.Start(startScene))
                 return 2;
-            return new MainLoop(runtime, _options, _log, scene).Run();
+            return new MainLoop(runtime, _options, _log, scene, canvases, player, multisampled).Run();
         }
         finally
         {

@@ -19,13 +19,18 @@ public sealed class MainLoop
     private readonly Options _options;
     private readonly IGameLog _log;
     private readonly SceneRenderer _scene;
-    private readonly CanvasRenderer _canvases = new();
+    private readonly CanvasRenderer _canvases;
+    private readonly AudioPlayer _audio;
+    private readonly bool _multisampled;
     private readonly InputReader _input;
     private readonly FrameAllocationMeter _meter = new();
     private int _frameRate = int.MinValue;
 
-    public MainLoop(GameRuntime runtime, Options options, IGameLog log, SceneRenderer scene)
+    public MainLoop(GameRuntime runtime, Options options, IGameLog log, SceneRenderer scene, CanvasRenderer canvases, AudioPlayer audio, bool multisampled)
     {
+        _multisampled = multisampled;
+        _canvases = canvases;
+        _audio = audio;
         _runtime = runtime;
         _options = options;
         _log = log;
@@ -57,6 +62,8 @@ public sealed class MainLoop
             PaceFrameRate();
             _input.Read(_runtime.Input, frame);
             _runtime.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime));
+            _audio.Update(_runtime.ActiveScene);
+            ApplyQuality();
             bool last = _options.Frames > 0 && frame >= _options.Frames;
             bool saved = Draw(last ? screenshot : null);
             if (last)
@@ -64,6 +71,21 @@ public sealed class MainLoop
         }
         // Closed by the player: the last frame's state is drawn once more for the picture.
         return screenshot is null || Draw(screenshot) ? 0 : 1;
+    }
+
+    private int _qualityVersion = -1;
+
+    /// <summary>Anti-aliasing is chosen when the window opens; a later level that changes it says so once.</summary>
+    private void ApplyQuality()
+    {
+        var quality = _runtime.Quality;
+        if (quality.Version == _qualityVersion)
+            return;
+        bool first = _qualityVersion < 0;
+        _qualityVersion = quality.Version;
+        if (!first && quality.ExpensiveChangesPending && (quality.Current.AntiAliasing > 0) != _multisampled)
+            _log.Write($"quality: level {quality.Level} applied; its anti-aliasing takes effect the next time the game starts");
+        quality.ExpensiveChangesPending = false;
     }
 
     private void PaceFrameRate()

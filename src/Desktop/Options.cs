@@ -26,6 +26,9 @@ public sealed class Options
           --frames N          quit after N frames
           --screenshot FILE   save the last frame drawn as a PNG file before quitting
           --no-ads            never show adverts
+          --quality N         start at graphics quality level N, 0 (fastest) to 5 (finest); default 3
+          --size WxH          open the window at W by H pixels (default 1280x720)
+          --bench-draw        measure drawing: 2,000 meshes and 200 interface elements (--frames N to set the count)
           --help              show this text
         """;
 
@@ -45,6 +48,16 @@ public sealed class Options
     public bool NoAds { get; private set; }
 
     public bool Help { get; private set; }
+
+    /// <summary>The graphics quality level to start at; null keeps the game's default.</summary>
+    public int? Quality { get; private set; }
+
+    public int WindowWidth { get; private set; } = GameWindow.Width;
+
+    public int WindowHeight { get; private set; } = GameWindow.Height;
+
+    /// <summary>Runs the drawing benchmark instead of the game.</summary>
+    public bool BenchDraw { get; private set; }
 
     public IReadOnlyList<ScriptedClick> Clicks => _clicks;
 
@@ -67,7 +80,7 @@ public sealed class Options
 
             switch (name)
             {
-                case "--help" or "-h" or "--no-ads" when inlineValue is not null:
+                case "--help" or "-h" or "--no-ads" or "--bench-draw" when inlineValue is not null:
                     error = $"{name} takes no value";
                     return false;
                 case "--help" or "-h":
@@ -76,7 +89,10 @@ public sealed class Options
                 case "--no-ads":
                     options.NoAds = true;
                     continue;
-                case "--data-dir" or "--scene" or "--frames" or "--screenshot" or "--click":
+                case "--bench-draw":
+                    options.BenchDraw = true;
+                    continue;
+                case "--data-dir" or "--scene" or "--frames" or "--screenshot" or "--click" or "--quality" or "--size":
                     break;
                 default:
                     error = $"unknown option \"{arg}\"";
@@ -115,6 +131,23 @@ public sealed class Options
                     }
                     options.Frames = frames;
                     break;
+                case "--quality":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int quality) || quality > 5)
+                    {
+                        error = $"--quality needs a level from 0 to 5, not \"{value}\"";
+                        return false;
+                    }
+                    options.Quality = quality;
+                    break;
+                case "--size":
+                    if (!TryParseSize(value, out int width, out int height))
+                    {
+                        error = $"--size needs WIDTHxHEIGHT in pixels, each 320 to 7680, not \"{value}\"";
+                        return false;
+                    }
+                    options.WindowWidth = width;
+                    options.WindowHeight = height;
+                    break;
                 case "--click":
                     if (!TryParseClick(value, out var click))
                     {
@@ -126,6 +159,16 @@ public sealed class Options
             }
         }
         return true;
+    }
+
+    private static bool TryParseSize(string value, out int width, out int height)
+    {
+        width = height = 0;
+        int x = value.IndexOfAny(new[] { 'x', 'X' });
+        return x > 0
+            && int.TryParse(value.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(value.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 320 and <= 7680 && height is >= 180 and <= 4320;
     }
 
     private static bool TryParseClick(string value, out ScriptedClick click)

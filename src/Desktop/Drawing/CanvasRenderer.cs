@@ -8,106 +8,222 @@ using Rectangle = Raylib_cs.Rectangle;
 namespace Switchback.Desktop.Drawing;
 
 /// <summary>
-/// Draws every canvas of the scene over the world, lowest sort order first; inside a canvas, elements in
-/// a depth-first walk of its tree (the order the pointer dispatcher treats as front to back), each
-/// element's image before its text. Layouts are in reference units and scaled to the window.
-/// A button's image shows its hover and pressed colours; at rest it keeps the image's own colour.
+/// Draws the interface over the world in the engine's draw order (<see cref="UiDrawList"/>: canvases
+/// by sort order, each tree depth-first), the same order the pointer treats as back to front. For each
+/// element: its image (tinted by its button's state), slider, input field, then text. What lies in a
+/// scroll strip is cut to the strip. Layouts are in reference units, scaled to the window.
 /// </summary>
-public sealed unsafe class CanvasRenderer
+public sealed unsafe class CanvasRenderer : IDisposable
 {
-    // Raylib's built-in font is drawn at multiples of its 10-pixel design size with this much spacing.
-    private const float DefaultFontDesignSize = 10f;
+    private static readonly Colour ShadowColour = new(0f, 0f, 0f, 0.45f);
 
-    private readonly List<Canvas> _canvases = new();
-    private readonly TextCache _texts = new();
-    private Font _font;
+    private readonly UiDrawList _list = new();
+    private readonly Dictionary<object, TextLayout> _layouts = new();
+    private readonly List<object> _stale = new();
+    private readonly FontLibrary _fonts;
+    private readonly TextureLibrary _textures;
+    private Scene? _scene;
+    private Engine.Rendering.Rect _clip = Engine.Rendering.Rect.Everything;
+
+    public CanvasRenderer(FontLibrary fonts, TextureLibrary textures)
+    {
+        _fonts = fonts;
+        _textures = textures;
+    }
 
     public void Draw(Scene? scene, Vector2 screenSize)
     {
-        _texts.BeginFrame(scene);
+        if (scene != _scene)
+        {
+            _scene = scene;
+            _layouts.Clear();
+        }
+        else if (_layouts.Count > 512)
+            DropRemoved();
         if (scene is null)
             return;
-        if (_font.Texture.Id == 0)
-            _font = Raylib.GetFontDefault();
-        CollectCanvases(scene);
-        float scale = Canvas.ScaleFor(screenSize);
-        for (int i = 0; i < _canvases.Count; i++)
-            DrawTree(_canvases[i].SceneObject, screenSize, scale, isRoot: true);
-    }
-
-    private void CollectCanvases(Scene scene)
-    {
-        _canvases.Clear();
-        var components = scene.Components;
-        for (int i = 0; i < components.Count; i++)
+        _list.Build(scene, screenSize);
+        float scale = _list.Scale;
+        var nodes = _list.Nodes;
+        for (int i = 0; i < nodes.Count; i++)
         {
-            if (components[i] is not Canvas canvas || canvas.IsGone || !canvas.SceneObject.ActiveInHierarchy)
+            var node = nodes[i];
+            SetClip(node.Clip, scale);
+            var pixels = node.Bounds.Scaled(scale);
+            if (pixels.Width <= 0f || pixels.Height <= 0f)
                 continue;
-            int index = _canvases.Count;
-            while (index > 0 && _canvases[index - 1].SortOrder > canvas.SortOrder)
-                index--;
-            _canvases.Insert(index, canvas);
-        }
-    }
-
-    private void DrawTree(SceneObject element, Vector2 screenSize, float scale, bool isRoot)
-    {
-        if (!element.ActiveSelf || element.IsGone)
-            return;
-        // A canvas inside a canvas is drawn in its own turn, by its own sort order.
-        if (!isRoot && element.GetComponent<Canvas>() is not null)
-            return;
-        var rect = element.GetComponent<UiRect>();
-        if (rect is not null)
-        {
-            var pixels = rect.ResolvePixels(screenSize);
-            if (element.GetComponent<UiImage>() is { } image)
-                DrawImage(image, element.GetComponent<UiButton>(), pixels, scale);
-            if (element.GetComponent<UiText>() is { } text)
+            if (node.Image is { } image)
+                DrawImage(scene, image, node.Button, pixels, scale);
+            if (node.Slider is { } slider)
+                DrawSlider(slider, pixels, scale);
+            if (node.InputField is { } field)
+                DrawField(field, pixels, scale);
+            if (node.Text is { } text)
                 DrawText(text, pixels, scale);
         }
-        var transform = element.Transform;
-        for (int i = 0; i < transform.ChildCount; i++)
-            DrawTree(transform.GetChild(i).SceneObject, screenSize, scale, isRoot: false);
+        SetClip(Engine.Rendering.Rect.Everything, scale);
     }
 
-    private static void DrawImage(UiImage image, UiButton? button, Engine.Rendering.Rect pixels, float scale)
+    private void SetClip(Engine.Rendering.Rect clip, float scale)
     {
-        var colour = image.Colour;
-        if (button is { Interactable: true })
-        {
-            if (button.IsPressed)
-                colour = button.PressedColour;
-            else if (button.IsHovered)
-                colour = button.HoverColour;
-        }
-        if (colour.A <= 0f || pixels.Width <= 0f || pixels.Height <= 0f)
+        if (clip == _clip)
+            return;
+        if (_clip != Engine.Rendering.Rect.Everything)
+            Raylib.EndScissorMode();
+        _clip = clip;
+        if (clip == Engine.Rendering.Rect.Everything)
+            return;
+        var p = clip.Scaled(scale);
+        Raylib.BeginScissorMode((int)MathF.Floor(p.X), (int)MathF.Floor(p.Y), (int)MathF.Ceiling(p.Width), (int)MathF.Ceiling(p.Height));
+    }
+
+    private void DrawImage(Scene scene, UiImage image, UiButton? button, Engine.Rendering.Rect pixels, float scale)
+    {
+        var colour = button is null ? image.Colour : image.Colour * button.Tint;
+        if (colour.A <= 0f)
             return;
         var rectangle = new Rectangle(pixels.X, pixels.Y, pixels.Width, pixels.Height);
+        if (image.Texture is { } name && _textures.TryGet(scene, name, out var texture))
+        {
+            // Repeats across the element as often as its texture scale asks.
+            var source = new Rectangle(0f, 0f, texture.Width * image.TextureScale.X, texture.Height * image.TextureScale.Y);
+            Raylib.DrawTexturePro(texture, source, rectangle, Vector2.Zero, 0f, colour.ToRaylib());
+            return;
+        }
         float shorter = MathF.Min(pixels.Width, pixels.Height);
         float radius = image.CornerRadius * scale;
-        if (radius > 0.5f)
-            Raylib.DrawRectangleRounded(rectangle, MathF.Min(1f, 2f * radius / shorter), 0, colour.ToRaylib());
+        float roundness = radius > 0.5f ? MathF.Min(1f, 2f * radius / shorter) : 0f;
+        int segments = Math.Clamp((int)(radius / 2f), 4, 16);
+        if (image.OutlineWidth > 0f)
+        {
+            float thickness = MathF.Max(1f, image.OutlineWidth * scale);
+            // Raylib draws the outline outside the rectangle; inset it so it sits on the element's edge.
+            var inner = new Rectangle(pixels.X + thickness, pixels.Y + thickness, pixels.Width - 2f * thickness, pixels.Height - 2f * thickness);
+            float innerRoundness = roundness > 0f ? MathF.Min(1f, 2f * MathF.Max(radius - thickness, 0.5f) / MathF.Max(1f, MathF.Min(inner.Width, inner.Height))) : 0f;
+            Raylib.DrawRectangleRoundedLinesEx(inner, innerRoundness, segments, thickness, colour.ToRaylib());
+        }
+        else if (roundness > 0f)
+            Raylib.DrawRectangleRounded(rectangle, roundness, segments, colour.ToRaylib());
         else
             Raylib.DrawRectangleRec(rectangle, colour.ToRaylib());
+    }
+
+    private static void DrawSlider(UiSlider slider, Engine.Rendering.Rect pixels, float scale)
+    {
+        float thickness = MathF.Max(2f, pixels.Height * Math.Clamp(slider.TrackThickness, 0.05f, 1f));
+        float y = pixels.Y + (pixels.Height - thickness) / 2f;
+        var track = new Rectangle(pixels.X, y, pixels.Width, thickness);
+        Raylib.DrawRectangleRounded(track, 1f, 8, slider.TrackColour.ToRaylib());
+        float filled = pixels.Width * MathUtil.Clamp01(slider.NormalizedValue);
+        if (filled > 0.5f)
+            Raylib.DrawRectangleRounded(new Rectangle(pixels.X, y, MathF.Max(filled, thickness), thickness), 1f, 8, slider.FillColour.ToRaylib());
+        if (slider.HandleSize > 0f)
+        {
+            float r = slider.HandleSize * scale / 2f;
+            var centre = new Vector2(pixels.X + filled, pixels.Y + pixels.Height / 2f);
+            Raylib.DrawCircleV(centre + new Vector2(0f, 1.5f * scale), r, ShadowColour.ToRaylib());
+            Raylib.DrawCircleV(centre, r, (slider.IsDragging ? slider.FillColour : slider.HandleColour).ToRaylib());
+        }
+    }
+
+    private void DrawField(UiInputField field, Engine.Rendering.Rect pixels, float scale)
+    {
+        float size = MathF.Max(8f, MathF.Round(field.FontSize * scale));
+        var font = _fonts.Get(false, size);
+        var layout = LayoutOf(field);
+        string shown = field.DisplayText;
+        layout.Update(shown, font, size, wrap: false, 0f);
+        float padding = field.Padding * scale;
+        float room = pixels.Width - 2f * padding;
+        float caretX = field.ShowsPlaceholder ? 0f : layout.WidthOf(font, size, field.CaretIndex);
+        // Keep the caret in view: long names slide left as they are typed.
+        float shift = MathF.Max(0f, caretX - room);
+        float x = pixels.X + padding - shift;
+        float y = pixels.Y + (pixels.Height - size) / 2f;
+        var colour = field.ShowsPlaceholder ? field.PlaceholderColour : field.TextColour;
+        var previous = _clip;
+        var inside = new Engine.Rendering.Rect(pixels.X + padding * 0.5f, pixels.Y, pixels.Width - padding, pixels.Height).Scaled(1f / scale);
+        SetClip(previous.Intersect(inside), scale);
+        if (layout.Length > 0)
+        {
+            fixed (int* points = layout.CodePoints)
+                Raylib.DrawTextCodepoints(font, points, layout.Length, new Vector2(MathF.Round(x), MathF.Round(y)), size, TextLayout.SpacingFor(size), colour.ToRaylib());
+        }
+        if (field.CaretVisible)
+        {
+            float cx = MathF.Round(pixels.X + padding - shift + caretX);
+            Raylib.DrawRectangleRec(new Rectangle(cx, y, MathF.Max(2f, scale * 2f), size), field.TextColour.ToRaylib());
+        }
+        SetClip(previous, scale);
     }
 
     private void DrawText(UiText text, Engine.Rendering.Rect pixels, float scale)
     {
         if (text.Text.Length == 0 || text.Colour.A <= 0f)
             return;
-        // Whole-pixel sizes keep the built-in bitmap font from blurring between frames.
-        float size = MathF.Max(DefaultFontDesignSize, MathF.Round(text.FontSize * scale));
-        float spacing = size / DefaultFontDesignSize;
-        var entry = _texts.Get(text, _font, size, spacing);
-        float x = text.Align switch
+        float size = MathF.Max(8f, MathF.Round(text.FontSize * scale));
+        var font = _fonts.Get(text.Bold, size);
+        var layout = LayoutOf(text);
+        layout.Update(text.Text, font, size, text.Wrap, pixels.Width);
+        if (text.ShrinkToFit && layout.WidestLine > pixels.Width && layout.WidestLine > 0f)
         {
-            TextAlign.Left => pixels.X,
-            TextAlign.Right => pixels.X + pixels.Width - entry.Size.X,
-            _ => pixels.X + (pixels.Width - entry.Size.X) / 2f,
+            size = MathF.Max(8f, MathF.Floor(size * pixels.Width / layout.WidestLine));
+            font = _fonts.Get(text.Bold, size);
+            layout.Update(text.Text, font, size, text.Wrap, pixels.Width);
+        }
+        float lineHeight = size * (1f + text.LineSpacing);
+        float blockHeight = layout.LineCount * lineHeight - text.LineSpacing * size;
+        float top = text.VerticalAlign switch
+        {
+            VerticalAlign.Top => pixels.Y,
+            VerticalAlign.Bottom => pixels.Bottom - blockHeight,
+            _ => pixels.Y + (pixels.Height - blockHeight) / 2f,
         };
-        float y = pixels.Y + (pixels.Height - entry.Size.Y) / 2f;
-        fixed (byte* bytes = entry.Bytes)
-            Raylib.DrawTextEx(_font, (sbyte*)bytes, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, text.Colour.ToRaylib());
+        float spacing = TextLayout.SpacingFor(size);
+        var colour = text.Colour.ToRaylib();
+        var shadow = ShadowColour.WithAlpha(ShadowColour.A * text.Colour.A).ToRaylib();
+        fixed (int* points = layout.CodePoints)
+        {
+            for (int line = 0; line < layout.LineCount; line++)
+            {
+                var (start, count, width) = layout.Line(line);
+                if (count == 0)
+                    continue;
+                float x = text.Align switch
+                {
+                    TextAlign.Left => pixels.X,
+                    TextAlign.Right => pixels.Right - width,
+                    _ => pixels.X + (pixels.Width - width) / 2f,
+                };
+                var at = new Vector2(MathF.Round(x), MathF.Round(top + line * lineHeight));
+                if (text.Shadow)
+                    Raylib.DrawTextCodepoints(font, points + start, count, at + new Vector2(MathF.Max(1f, scale * 1.5f), MathF.Max(1f, scale * 2f)), size, spacing, shadow);
+                Raylib.DrawTextCodepoints(font, points + start, count, at, size, spacing, colour);
+            }
+        }
     }
+
+    private TextLayout LayoutOf(object element)
+    {
+        if (!_layouts.TryGetValue(element, out var layout))
+        {
+            layout = new TextLayout();
+            _layouts.Add(element, layout);
+        }
+        return layout;
+    }
+
+    private void DropRemoved()
+    {
+        _stale.Clear();
+        foreach (var key in _layouts.Keys)
+        {
+            if (key is Component { IsGone: true })
+                _stale.Add(key);
+        }
+        foreach (var key in _stale)
+            _layouts.Remove(key);
+    }
+
+    public void Dispose() => _layouts.Clear();
 }

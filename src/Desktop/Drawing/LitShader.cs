@@ -5,9 +5,10 @@ using Switchback.Engine.Core;
 namespace Switchback.Desktop.Drawing;
 
 /// <summary>
-/// Our own small shader: the material colour under one directional light, ambient plus diffuse. Raylib's
-/// default shader is unlit. Normals are turned by the inverse transpose of the model matrix, so boxes
-/// scaled unevenly are still lit correctly.
+/// Our own small shader: the material colour times its texture (Raylib's white texture when it has
+/// none), with the texture's offset and tiling, under one directional light (ambient plus diffuse),
+/// faded into the fog colour with distance from the camera. Normals are turned by the inverse transpose
+/// of the model matrix, so boxes scaled unevenly are still lit correctly.
 /// </summary>
 public sealed unsafe class LitShader : IDisposable
 {
@@ -15,13 +16,20 @@ public sealed unsafe class LitShader : IDisposable
         """
         #version 330
         in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         uniform mat4 mvp;
         uniform mat4 matModel;
+        uniform vec2 uvScale;
+        uniform vec2 uvOffset;
         out vec3 fragNormal;
+        out vec2 fragUv;
+        out vec3 fragWorld;
         void main()
         {
             fragNormal = transpose(inverse(mat3(matModel))) * vertexNormal;
+            fragUv = vertexTexCoord * uvScale + uvOffset;
+            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -30,17 +38,26 @@ public sealed unsafe class LitShader : IDisposable
         """
         #version 330
         in vec3 fragNormal;
+        in vec2 fragUv;
+        in vec3 fragWorld;
+        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 towardsLight;
         uniform vec3 lightColour;
         uniform vec3 ambient;
         uniform float unlit;
+        uniform vec3 eye;
+        uniform vec3 fogColour;
+        uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
+            vec4 base = colDiffuse * texture(texture0, fragUv);
             float diffuse = max(dot(normalize(fragNormal), towardsLight), 0.0);
-            vec3 lit = colDiffuse.rgb * (ambient + lightColour * diffuse);
-            finalColor = vec4(mix(lit, colDiffuse.rgb, unlit), colDiffuse.a);
+            vec3 lit = base.rgb * (ambient + lightColour * diffuse);
+            vec3 shaded = mix(lit, base.rgb, unlit);
+            float fog = fogRange.y > fogRange.x ? clamp((distance(fragWorld, eye) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
+            finalColor = vec4(mix(shaded, fogColour, fog), base.a);
         }
         """;
 
@@ -48,7 +65,14 @@ public sealed unsafe class LitShader : IDisposable
     private readonly int _lightColour;
     private readonly int _ambient;
     private readonly int _unlit;
+    private readonly int _uvScale;
+    private readonly int _uvOffset;
+    private readonly int _eye;
+    private readonly int _fogColour;
+    private readonly int _fogRange;
     private float _unlitValue = -1f;
+    private Vector2 _scaleValue = new(float.NaN);
+    private Vector2 _offsetValue = new(float.NaN);
 
     private LitShader(Shader shader)
     {
@@ -57,6 +81,11 @@ public sealed unsafe class LitShader : IDisposable
         _lightColour = Raylib.GetShaderLocation(shader, "lightColour");
         _ambient = Raylib.GetShaderLocation(shader, "ambient");
         _unlit = Raylib.GetShaderLocation(shader, "unlit");
+        _uvScale = Raylib.GetShaderLocation(shader, "uvScale");
+        _uvOffset = Raylib.GetShaderLocation(shader, "uvOffset");
+        _eye = Raylib.GetShaderLocation(shader, "eye");
+        _fogColour = Raylib.GetShaderLocation(shader, "fogColour");
+        _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
     }
 
     public Shader Shader { get; }
@@ -81,6 +110,15 @@ public sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _ambient, &ambient, ShaderUniformDataType.Vec3);
     }
 
+    /// <summary>The camera's place (Raylib space) and the fog; an empty range turns fog off.</summary>
+    public void SetView(Vector3 eye, Vector3 fogColour, float fogStart, float fogEnd)
+    {
+        var range = new Vector2(fogStart, fogEnd);
+        Raylib.SetShaderValue(Shader, _eye, &eye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fogColour, &fogColour, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fogRange, &range, ShaderUniformDataType.Vec2);
+    }
+
     public void SetUnlit(bool unlit)
     {
         float value = unlit ? 1f : 0f;
@@ -88,6 +126,20 @@ public sealed unsafe class LitShader : IDisposable
             return;
         _unlitValue = value;
         Raylib.SetShaderValue(Shader, _unlit, &value, ShaderUniformDataType.Float);
+    }
+
+    public void SetTextureTransform(Vector2 scale, Vector2 offset)
+    {
+        if (scale != _scaleValue)
+        {
+            _scaleValue = scale;
+            Raylib.SetShaderValue(Shader, _uvScale, &scale, ShaderUniformDataType.Vec2);
+        }
+        if (offset != _offsetValue)
+        {
+            _offsetValue = offset;
+            Raylib.SetShaderValue(Shader, _uvOffset, &offset, ShaderUniformDataType.Vec2);
+        }
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

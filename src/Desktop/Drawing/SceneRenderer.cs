@@ -9,7 +9,10 @@ namespace Switchback.Desktop.Drawing;
 
 /// <summary>
 /// Draws the world: for each enabled camera on an active object, lowest depth first, every visible mesh
-/// renderer on an active object, in its material colour, lit by the first active directional light.
+/// renderer on an active object within the camera's view and the quality level's draw distance, in its
+/// material colour and texture, lit by the first active directional light and faded into the scene's
+/// fog; then soft shadows under objects (when the quality level has shadows) and particle effects.
+/// At render scales below 1 the world is drawn into a smaller picture and stretched to the window.
 /// A scene without a light is drawn in flat colours rather than black.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
@@ -17,19 +20,31 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly MeshCache _meshes;
     private readonly LitShader? _shader;
     private readonly RaylibMaterial _material;
+    private readonly TextureLibrary _textures;
+    private readonly ParticleRenderer _particles = new();
+    private readonly BlobShadows _shadows = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<ParticleEffect> _effects = new();
+    private readonly Texture2D _white;
     private DirectionalLight? _light;
     private Scene? _lastScene;
+    private RenderTexture2D _target;
+    private QualityLevel _quality = QualityLevel.Table[QualitySettings.DefaultLevel];
 
-    public SceneRenderer(IGameLog log)
+    public SceneRenderer(IGameLog log, TextureLibrary textures)
     {
         _meshes = new MeshCache(log);
         _shader = LitShader.TryLoad(log);
         _material = Raylib.LoadMaterialDefault();
+        _textures = textures;
+        _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         if (_shader is not null)
             _material.Shader = _shader.Shader;
     }
+
+    /// <summary>Renderers drawn in the last frame, after culling, for the benchmark's report.</summary>
+    public int DrawnLastFrame { get; private set; }
 
     public void Draw(Scene? scene, int renderWidth, int renderHeight)
     {
@@ -42,16 +57,46 @@ public sealed unsafe class SceneRenderer : IDisposable
             _meshes.ForgetBuiltMeshes();
             _lastScene = scene;
         }
+        _quality = scene.Runtime.Quality.Current;
+        _textures.SetSmooth(_quality.SmoothTextures);
         Collect(scene);
+
+        float renderScale = Math.Clamp(_quality.RenderScale, 0.25f, 1f);
+        if (renderScale >= 0.999f)
+        {
+            DrawCameras(scene, sky, renderWidth, renderHeight);
+            return;
+        }
+        int w = Math.Max(1, (int)(renderWidth * renderScale));
+        int h = Math.Max(1, (int)(renderHeight * renderScale));
+        if (_target.Texture.Width != w || _target.Texture.Height != h)
+        {
+            if (_target.Id != 0)
+                Raylib.UnloadRenderTexture(_target);
+            _target = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        }
+        Raylib.BeginTextureMode(_target);
+        Raylib.ClearBackground(RaylibColours.FromVector(sky));
+        DrawCameras(scene, sky, w, h);
+        Raylib.EndTextureMode();
+        // Render textures are stored bottom-up.
+        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, renderWidth, renderHeight), Vector2.Zero, 0f, Color.White);
+    }
+
+    private void DrawCameras(Scene scene, Vector4 sky, int width, int height)
+    {
+        DrawnLastFrame = 0;
         for (int i = 0; i < _cameras.Count; i++)
-            DrawCamera(_cameras[i], sky, renderWidth, renderHeight);
-        Rlgl.Viewport(0, 0, renderWidth, renderHeight);
+            DrawCamera(scene, _cameras[i], sky, width, height);
+        Rlgl.Viewport(0, 0, width, height);
     }
 
     private void Collect(Scene scene)
     {
         _cameras.Clear();
         _renderers.Clear();
+        _effects.Clear();
         _light = null;
         var components = scene.Components;
         for (int i = 0; i < components.Count; i++)
@@ -67,6 +112,9 @@ public sealed unsafe class SceneRenderer : IDisposable
                 case DirectionalLight l when _light is null && !l.IsGone && l.SceneObject.ActiveInHierarchy:
                     _light = l;
                     break;
+                case ParticleEffect e when e.AliveCount > 0 && e.IsActiveAndEnabled:
+                    _effects.Add(e);
+                    break;
             }
         }
     }
@@ -80,7 +128,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _cameras.Insert(index, camera);
     }
 
-    private void DrawCamera(Camera camera, Vector4 sky, int renderWidth, int renderHeight)
+    private void DrawCamera(Scene scene, Camera camera, Vector4 sky, int renderWidth, int renderHeight)
     {
         var v = camera.Viewport;
         int x = (int)MathF.Round(Math.Clamp(v.X, 0f, 1f) * renderWidth);
@@ -93,8 +141,25 @@ public sealed unsafe class SceneRenderer : IDisposable
         ClearViewport(camera.ClearsToSky, sky, x, y, w, h);
         BeginCamera(camera, x, y, w, h);
         SetLight();
+        var eye = camera.Transform.Position;
+        SetFog(scene, eye);
+        var view = new ViewVolume(camera, w / (float)h, _quality.DrawDistance);
         for (int i = 0; i < _renderers.Count; i++)
-            DrawRenderer(_renderers[i]);
+        {
+            var renderer = _renderers[i];
+            if (view.Contains(renderer))
+            {
+                DrawRenderer(scene, renderer);
+                DrawnLastFrame++;
+            }
+        }
+        var t = camera.Transform;
+        if (_quality.Shadows && _light is not null)
+            _shadows.Draw(_renderers, view, _light.Transform.Forward);
+        var right = Handedness.ToRaylib(t.Right);
+        var up = Handedness.ToRaylib(t.Up);
+        for (int i = 0; i < _effects.Count; i++)
+            _particles.Draw(_effects[i], right, up);
         Raylib.EndMode3D();
     }
 
@@ -153,15 +218,29 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shader.SetLight(towards, new Vector3(c.R, c.G, c.B) * _light.Intensity, new Vector3(a.R, a.G, a.B));
     }
 
-    private void DrawRenderer(MeshRenderer renderer)
+    private void SetFog(Scene scene, Vector3 eye)
+    {
+        if (_shader is null)
+            return;
+        var fog = scene.Fog;
+        bool on = fog.Enabled && _quality.Fog;
+        var colour = new Vector3(fog.Colour.R, fog.Colour.G, fog.Colour.B);
+        // The fog ends by the draw distance at the latest, so objects fade out rather than pop.
+        float end = MathF.Min(fog.EndDistance, _quality.DrawDistance);
+        _shader.SetView(Handedness.ToRaylib(eye), colour, on ? MathF.Min(fog.StartDistance, end * 0.9f) : 0f, on ? end : 0f);
+    }
+
+    private void DrawRenderer(Scene scene, MeshRenderer renderer)
     {
         if (!_meshes.TryGet(renderer, out var mesh, out var adjust))
             return;
         var world = renderer.Transform.WorldMatrix;
         var material = renderer.Material;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = material.Colour.ToRaylib();
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Texture is { } name && _textures.TryGet(scene, name, out var texture) ? texture : _white;
         _shader?.SetUnlit(material.Unlit);
-        // A mirrored object or a built mesh of unknown winding would lose its front faces to culling.
+        _shader?.SetTextureTransform(material.TextureScale, material.TextureOffset);
+        // Built meshes wind the other way once mirrored; a mirrored object flips them again.
         bool cullBackFaces = renderer.Shape != PrimitiveShape.Custom && world.GetDeterminant() > 0f;
         if (!cullBackFaces)
             Rlgl.DisableBackfaceCulling();
@@ -174,6 +253,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _shader?.Dispose();
+        _particles.Dispose();
+        _shadows.Dispose();
+        if (_target.Id != 0)
+            Raylib.UnloadRenderTexture(_target);
         Raylib.MemFree(_material.Maps);
     }
 }

@@ -2,25 +2,42 @@ using System.Numerics;
 using Raylib_cs;
 using Switchback.Engine.Input;
 using Switchback.Engine.Ui;
+using GamepadButton = Switchback.Engine.Input.GamepadButton;
 using MouseButton = Switchback.Engine.Input.MouseButton;
+using RaylibGamepadButton = Raylib_cs.GamepadButton;
 using RaylibMouseButton = Raylib_cs.MouseButton;
 
 namespace Switchback.Desktop.Input;
 
 /// <summary>
-/// Fills the runtime's input from the window once a frame: keys, mouse, wheel, typed characters, window
-/// size, gamepad 0, a touch made from the left button, and the tilt stand-in. Tilt is the gamepad's left
-/// stick when it is pushed, otherwise the mouse's place across the window: left edge -1, right edge +1.
+/// Fills the runtime's input from the window once a frame: keys (with the desktop's key repeat for
+/// editing keys), mouse, wheel, typed characters, window size, gamepad 0, touches made from the mouse
+/// (the left button is one finger; the wheel or a right-button drag is a two-finger pinch) and the tilt
+/// stand-in (stick, then arrow keys, then the pointer's place across the window).
 /// </summary>
 public sealed class InputReader
 {
     private const int Gamepad = 0;
     private const float StickDeadZone = 0.15f;
 
+    private static readonly (Key Key, KeyboardKey Raylib)[] RepeatingKeys =
+    {
+        (Key.Backspace, KeyboardKey.Backspace), (Key.Delete, KeyboardKey.Delete), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
+    };
+
+    private static readonly (GamepadButton Button, RaylibGamepadButton Raylib)[] PadButtons =
+    {
+        (GamepadButton.A, RaylibGamepadButton.RightFaceDown), (GamepadButton.B, RaylibGamepadButton.RightFaceRight),
+        (GamepadButton.X, RaylibGamepadButton.RightFaceLeft), (GamepadButton.Y, RaylibGamepadButton.RightFaceUp),
+        (GamepadButton.LeftShoulder, RaylibGamepadButton.LeftTrigger1), (GamepadButton.RightShoulder, RaylibGamepadButton.RightTrigger1),
+        (GamepadButton.Back, RaylibGamepadButton.MiddleLeft), (GamepadButton.Start, RaylibGamepadButton.MiddleRight),
+        (GamepadButton.DPadUp, RaylibGamepadButton.LeftFaceUp), (GamepadButton.DPadDown, RaylibGamepadButton.LeftFaceDown),
+        (GamepadButton.DPadLeft, RaylibGamepadButton.LeftFaceLeft), (GamepadButton.DPadRight, RaylibGamepadButton.LeftFaceRight),
+    };
+
     private readonly IReadOnlyList<ScriptedClick> _clicks;
-    private readonly Touch[] _touch = new Touch[1];
-    private bool _touchDown;
-    private Vector2 _lastTouchPosition;
+    private readonly MouseTouchEmulator _touches = new();
+    private readonly TiltEmulator _tilt = new() { StickDeadZone = StickDeadZone };
 
     public InputReader(IReadOnlyList<ScriptedClick> clicks) => _clicks = clicks;
 
@@ -40,10 +57,8 @@ public sealed class InputReader
             ReadButton(input, MouseButton.Middle, RaylibMouseButton.Middle);
         }
         ReadGamepad(input);
-        input.Tilt = input.GamepadConnected && MathF.Abs(input.GamepadStick.X) > StickDeadZone
-            ? input.GamepadStick.X
-            : Math.Clamp(input.MousePosition.X / MathF.Max(screen.X, 1f) * 2f - 1f, -1f, 1f);
-        ReadTouch(input);
+        _tilt.Update(input, Raylib.GetFrameTime());
+        _touches.Update(input);
     }
 
     private static void ReadKeys(InputState input)
@@ -57,6 +72,11 @@ public sealed class InputReader
             if (!down && Raylib.IsKeyPressed(raylibKey))
                 input.SetKey(key, true);
             input.SetKey(key, down);
+        }
+        foreach (var (key, raylibKey) in RepeatingKeys)
+        {
+            if (Raylib.IsKeyPressedRepeat(raylibKey))
+                input.SetKeyRepeat(key);
         }
     }
 
@@ -112,6 +132,8 @@ public sealed class InputReader
             input.GamepadAccelerate = 0f;
             input.GamepadBrake = 0f;
             input.GamepadHandbrake = false;
+            foreach (var (button, _) in PadButtons)
+                input.SetGamepadButton(button, false);
             return;
         }
         var stick = new Vector2(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));
@@ -119,36 +141,11 @@ public sealed class InputReader
         // Triggers read -1 at rest and +1 fully pulled.
         input.GamepadAccelerate = Trigger(GamepadAxis.RightTrigger);
         input.GamepadBrake = Trigger(GamepadAxis.LeftTrigger);
-        input.GamepadHandbrake = Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceDown);
+        input.GamepadHandbrake = Raylib.IsGamepadButtonDown(Gamepad, RaylibGamepadButton.RightFaceDown);
+        foreach (var (button, raylibButton) in PadButtons)
+            input.SetGamepadButton(button, Raylib.IsGamepadButtonDown(Gamepad, raylibButton));
     }
 
     private static float Trigger(GamepadAxis axis) =>
         Math.Clamp((Raylib.GetGamepadAxisMovement(Gamepad, axis) + 1f) / 2f, 0f, 1f);
-
-    /// <summary>The left button stands in for one finger, for the on-screen touch controls.</summary>
-    private void ReadTouch(InputState input)
-    {
-        var position = input.MousePosition;
-        TouchPhase phase;
-        if (input.GetMouseButton(MouseButton.Left) || input.GetMouseButtonDown(MouseButton.Left))
-        {
-            // A press shorter than a frame begins here and ends in the next frame.
-            phase = !_touchDown ? TouchPhase.Began : position == _lastTouchPosition ? TouchPhase.Stationary : TouchPhase.Moved;
-        }
-        else if (_touchDown)
-        {
-            phase = TouchPhase.Ended;
-        }
-        else
-        {
-            if (input.TouchCount > 0)
-                input.ClearTouches();
-            return;
-        }
-        var delta = phase == TouchPhase.Began ? Vector2.Zero : position - _lastTouchPosition;
-        _touch[0] = new Touch(0, position, delta, phase);
-        input.SetTouches(_touch);
-        _touchDown = phase != TouchPhase.Ended;
-        _lastTouchPosition = position;
-    }
 }

@@ -157,7 +157,7 @@ public static class GalleryScene
     private static void BuildRightPanel(SceneObject canvas, GalleryControls controls)
     {
         // Under the map camera's corner view.
-        var panel = UiKit.Panel(canvas, "Switches", new Vector2(1f, 0f), new Vector2(-20, 230), new Vector2(300, 300));
+        var panel = UiKit.Panel(canvas, "Switches", new Vector2(1f, 0f), new Vector2(-20, 230), new Vector2(300, 256));
         controls.QualityText = UiKit.Title(panel, "Quality", "Quality", 24f, 12f);
         var images = new UiImage[QualitySettings.MaxLevel + 1];
         for (int level = 0; level <= QualitySettings.MaxLevel; level++)
@@ -168,12 +168,12 @@ public static class GalleryScene
         }
         controls.QualityButtons = images;
 
-        UiKit.Label(panel, "SoundsTitle", "Sounds", new Vector2(0f, 0f), new Vector2(18, 108), new Vector2(260, 30), 22f);
+        UiKit.Label(panel, "SoundsTitle", "Sounds", new Vector2(0f, 0f), new Vector2(18, 108), new Vector2(110, 30), 22f);
         UiKit.Button(panel, "Blast", "BLAST", new Vector2(0f, 0f), new Vector2(18, 142), new Vector2(124, 44), null, ButtonStyle.Danger).Bind<AudioClip>(controls.PlayClip, GameClips.Blast);
         UiKit.Button(panel, "Jingle", "WIN", new Vector2(0f, 0f), new Vector2(158, 142), new Vector2(124, 44), null, ButtonStyle.Gold).Bind<AudioClip>(controls.PlayClip, GameClips.WinJingle);
         UiKit.Button(panel, "Chime", "CHIME", new Vector2(0f, 0f), new Vector2(18, 196), new Vector2(124, 44), null, ButtonStyle.Secondary).Bind<AudioClip>(controls.PlayClip, GameClips.CheckpointChime);
         UiKit.Button(panel, "Click", "CLICK", new Vector2(0f, 0f), new Vector2(158, 196), new Vector2(124, 44), null, ButtonStyle.Neutral).Bind<AudioClip>(controls.PlayClip, GameClips.ButtonClick);
-        UiKit.PriceTag(panel, "Gold", "1250", Currency.Gold, new Vector2(0f, 0f), new Vector2(18, 250), 150f);
+        UiKit.PriceTag(panel, "Gold", "1250", Currency.Gold, new Vector2(0f, 0f), new Vector2(132, 103), 150f);
     }
 
     private static void BuildStrip(SceneObject canvas)
@@ -188,7 +188,7 @@ public static class GalleryScene
             var swatch = SceneKit.Element(card, "Swatch", new Vector2(0.5f, 0f), new Vector2(0, 52), new Vector2(150, 44));
             swatch.AddComponent(new UiImage { Colour = Colour.Lerp(UiPalette.Secondary, UiPalette.Danger, car / 12f), CornerRadius = 22f, BlocksPointer = false });
             UiKit.PriceTag(card, "Price", car == 1 ? "OWNED" : (car * 5000).ToString(System.Globalization.CultureInfo.InvariantCulture), car % 3 == 0 ? Currency.Gold : Currency.Money, new Vector2(0.5f, 1f), new Vector2(0, -10), 160f);
-            if (car >= 9)
+            if (car >= 5)
                 UiKit.LockOverlay(card, $"STAGE {car * 2}");
         }
     }

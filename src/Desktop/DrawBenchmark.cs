@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Switchback.Desktop.Drawing;
+using Switchback.Engine.Core;
+using Switchback.Game.Scenes;
+
+namespace Switchback.Desktop;
+
+/// <summary>
+/// Measures drawing in the real window: a scene of 2,000 mesh renderers under 200 interface elements,
+/// stepped and drawn as fast as the graphics driver allows (no frame-rate cap), at the quality level in
+/// force. Prints frames per second and where a frame's time goes (stepping, the world, the interface).
+/// </summary>
+public static class DrawBenchmark
+{
+    public const int MeshRenderers = 2000;
+    public const int UiElements = 200;
+    private const int WarmUpFrames = 30;
+
+    public static int Run(GameRuntime runtime, SceneRenderer world, CanvasRenderer canvases, int frames, IGameLog log)
+    {
+        runtime.Scenes.LoadFixture("DrawBench", DrawBenchScene.For(MeshRenderers, UiElements));
+        Raylib.SetTargetFPS(0);
+        int measured = Math.Max(frames, 60);
+        double step = 0, draw3d = 0, drawUi = 0, present = 0;
+        var wall = new Stopwatch();
+        for (int frame = 0; frame < WarmUpFrames + measured && !Raylib.WindowShouldClose(); frame++)
+        {
+            if (frame == WarmUpFrames)
+            {
+                step = draw3d = drawUi = present = 0;
+                wall.Restart();
+            }
+            long t0 = Stopwatch.GetTimestamp();
+            runtime.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            runtime.Step(1f / 60f);
+            long t1 = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            world.Draw(runtime.ActiveScene, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            // Make the driver finish the world before the interface, so the two are timed apart.
+            Rlgl.DrawRenderBatchActive();
+            long t2 = Stopwatch.GetTimestamp();
+            canvases.Draw(runtime.ActiveScene, runtime.Input.ScreenSize);
+            Rlgl.DrawRenderBatchActive();
+            long t3 = Stopwatch.GetTimestamp();
+            Raylib.EndDrawing();
+            long t4 = Stopwatch.GetTimestamp();
+            step += t1 - t0;
+            draw3d += t2 - t1;
+            drawUi += t3 - t2;
+            present += t4 - t3;
+        }
+        wall.Stop();
+        double ms(double ticks) => ticks / Stopwatch.Frequency * 1000.0 / measured;
+        double fps = measured / wall.Elapsed.TotalSeconds;
+        string quality = $"{runtime.Quality.Level} ({runtime.Quality.Current.Name})";
+        var lines = new[]
+        {
+            $"draw bench: {MeshRenderers} mesh renderers and {UiElements} interface elements at {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, quality {quality}, {measured} frames",
+            $"  {fps:0.0} frames per second ({1000.0 / fps:0.00} ms a frame); {world.DrawnLastFrame} renderers drawn after culling",
+            $"  per frame: step {ms(step):0.00} ms, world {ms(draw3d):0.00} ms, interface {ms(drawUi):0.00} ms, present {ms(present):0.00} ms",
+            $"  renderer: {Rlgl.GetVersion()}",
+        };
+        foreach (var line in lines)
+        {
+            Console.WriteLine(line);
+            log.Write(line);
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Raylib_cs;
+using Switchback.Engine.Rendering;
+
+namespace Switchback.Desktop.Drawing;
+
+/// <summary>
+/// Draws particle effects after the solid world, as soft round billboards facing the camera or as
+/// small tumbling squares (confetti), blended and without writing depth so they never hide each other.
+/// One batch of quads per effect; nothing is allocated.
+/// </summary>
+public sealed class ParticleRenderer : IDisposable
+{
+    private readonly Texture2D _puff;
+
+    public ParticleRenderer()
+    {
+        var image = Raylib.GenImageGradientRadial(64, 64, 0.1f, Color.White, new Color(255, 255, 255, 0));
+        _puff = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(_puff, TextureFilter.Bilinear);
+    }
+
+    /// <param name="right">The camera's right in Raylib space.</param>
+    /// <param name="up">The camera's up in Raylib space.</param>
+    public void Draw(ParticleEffect effect, Vector3 right, Vector3 up)
+    {
+        if (effect.AliveCount == 0)
+            return;
+        bool cubes = effect.Shape == ParticleShape.Cube;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(cubes ? Rlgl.GetTextureIdDefault() : _puff.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        var particles = effect.Particles;
+        for (int i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            if (!p.Alive)
+                continue;
+            float half = effect.SizeOf(p) / 2f;
+            var colour = effect.ColourOf(p).ToRaylib();
+            var centre = Handedness.ToRaylib(p.Position);
+            Vector3 a, b;
+            if (cubes)
+            {
+                var spin = Quaternion.CreateFromAxisAngle(Handedness.ToRaylib(p.SpinAxis), p.Angle * MathF.PI / 180f);
+                a = Vector3.Transform(Vector3.UnitX, spin) * half;
+                b = Vector3.Transform(Vector3.UnitY, spin) * half;
+            }
+            else
+            {
+                a = right * half;
+                b = up * half;
+            }
+            Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+            Rlgl.TexCoord2f(0f, 0f);
+            Rlgl.Vertex3f(centre.X - a.X + b.X, centre.Y - a.Y + b.Y, centre.Z - a.Z + b.Z);
+            Rlgl.TexCoord2f(0f, 1f);
+            Rlgl.Vertex3f(centre.X - a.X - b.X, centre.Y - a.Y - b.Y, centre.Z - a.Z - b.Z);
+            Rlgl.TexCoord2f(1f, 1f);
+            Rlgl.Vertex3f(centre.X + a.X - b.X, centre.Y + a.Y - b.Y, centre.Z + a.Z - b.Z);
+            Rlgl.TexCoord2f(1f, 0f);
+            Rlgl.Vertex3f(centre.X + a.X + b.X, centre.Y + a.Y + b.Y, centre.Z + a.Z + b.Z);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    public void Dispose() => Raylib.UnloadTexture(_puff);
+}
