@@ -63,10 +63,8 @@ public static class DrawBenchmark
             $"  renderer: {Rlgl.GetVersion()}",
         };
         foreach (var line in lines)
-        {
             Console.WriteLine(line);
-            log.Write(line);
-        }
+        log.Write($"draw bench: {fps:0.0} frames per second at quality {runtime.Quality.Level}");
         return 0;
     }
 }

@@ -30,7 +30,7 @@ public class CommandLineTests
 
     [Theory]
     [InlineData("nowhere")]
-    [InlineData("14")]
+    [InlineData("99")]
     [InlineData("-1")]
     public void AnUnknownSceneIsOneLineAndExitCodeTwo(string scene)
     {

@@ -27,6 +27,19 @@ public class OptionsTests
         Assert.Equal([new ScriptedClick(new Vector2(640.5f, 595f), 10), new ScriptedClick(new Vector2(20f, 30f), 1)], options.Clicks);
     }
 
+    [Fact]
+    public void QualityWindowSizeAndTheDrawingBenchmarkAreRead()
+    {
+        Assert.True(Options.TryParse(["--quality", "0", "--size=1920x1080", "--bench-draw"], out var options, out _));
+
+        Assert.Equal(0, options.Quality);
+        Assert.Equal((1920, 1080), (options.WindowWidth, options.WindowHeight));
+        Assert.True(options.BenchDraw);
+        Assert.True(Options.TryParse([], out var defaults, out _));
+        Assert.Null(defaults.Quality);
+        Assert.Equal((1280, 720), (defaults.WindowWidth, defaults.WindowHeight));
+    }
+
     [Theory]
     [InlineData("--scene", "")]
     [InlineData("--click", "1,2@0")]
@@ -34,6 +47,10 @@ public class OptionsTests
     [InlineData("--click", "NaN,2@3")]
     [InlineData("--frames", "-3")]
     [InlineData("--data-dir", "--no-ads")]
+    [InlineData("--quality", "6")]
+    [InlineData("--quality", "-1")]
+    [InlineData("--size", "1920")]
+    [InlineData("--size", "100x100")]
     public void BadValuesAreRefusedWithAReason(string option, string value)
     {
         Assert.False(Options.TryParse([option, value], out _, out string error));

@@ -91,4 +91,26 @@ public class WindowTests
         var button = game.Scene.Find("Canvas/PlayButton") ?? throw new InvalidOperationException("the menu has no Canvas/PlayButton");
         return button.GetComponent<UiRect>()!.Resolve(Canvas.ReferenceSize).Centre;
     }
+
+    // The gallery's play button and its highlight of the chosen quality level, as 0-255 bytes.
+    private static readonly (int, int, int) GalleryTeal = (46, 196, 182);
+    private static readonly (int, int, int) GalleryHighlight = (255, 209, 102);
+
+    [WindowFact]
+    public void GalleryDrawsItsPanelsAndItsQualityButtonsSwitchTheLevel()
+    {
+        using var dir = new TempDirectory();
+        // The "0" button of the quality row sits at (997, 304) of the 1280 × 720 layout.
+        var run = ProgramRun.InWindow("--data-dir", dir.Path, "--scene", "Gallery", "--quality", "5", "--frames", "30",
+            "--click", "997,304@10", "--screenshot", dir.File("gallery.png"));
+
+        Assert.True(run.ExitCode == 0, run.Summary);
+        var shot = new Screenshot(dir.File("gallery.png"));
+        Assert.True(shot.DistinctColours() > 200, "the gallery is (nearly) one colour");
+        var play = shot.Find(p => Screenshot.Near(p, GalleryTeal, 6));
+        Assert.True(play.Count > 3000 && play.MeanX < 300 && play.MeanY < 300, $"{play.Count} teal pixels around ({play.MeanX}, {play.MeanY}): no play button and sliders in the left panel");
+        var chosen = shot.Find(p => Screenshot.Near(p, GalleryHighlight, 6));
+        Assert.True(chosen.Count > 800, $"only {chosen.Count} highlighted pixels");
+        Assert.InRange(chosen.MeanX, 975, 1020);
+    }
 }

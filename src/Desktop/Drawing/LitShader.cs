@@ -8,7 +8,8 @@ namespace Switchback.Desktop.Drawing;
 /// Our own small shader: the material colour times its texture (Raylib's white texture when it has
 /// none), with the texture's offset and tiling, under one directional light (ambient plus diffuse),
 /// faded into the fog colour with distance from the camera. Normals are turned by the inverse transpose
-/// of the model matrix, so boxes scaled unevenly are still lit correctly.
+/// of the model matrix (Raylib works it out once per draw as matNormal, rather than the software
+/// renderer once per vertex), so boxes scaled unevenly are still lit correctly.
 /// </summary>
 public sealed unsafe class LitShader : IDisposable
 {
@@ -20,6 +21,7 @@ public sealed unsafe class LitShader : IDisposable
         in vec3 vertexNormal;
         uniform mat4 mvp;
         uniform mat4 matModel;
+        uniform mat4 matNormal;
         uniform vec2 uvScale;
         uniform vec2 uvOffset;
         out vec3 fragNormal;
@@ -27,7 +29,7 @@ public sealed unsafe class LitShader : IDisposable
         out vec3 fragWorld;
         void main()
         {
-            fragNormal = transpose(inverse(mat3(matModel))) * vertexNormal;
+            fragNormal = mat3(matNormal) * vertexNormal;
             fragUv = vertexTexCoord * uvScale + uvOffset;
             fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
