@@ -16,6 +16,7 @@ public sealed class GameRuntime
         Random = randomSeed is { } seed ? new GameRandom(seed) : new GameRandom();
         Scenes = new SceneManager(this, buildList);
         Quality = new Rendering.QualitySettings(log);
+        Adverts = new AdService(this);
     }
 
     public GameClock Clock { get; } = new();
@@ -39,6 +40,12 @@ public sealed class GameRuntime
 
     /// <summary>The program's audio: whether a device is there, and the master volume.</summary>
     public Audio.AudioSettings Audio { get; } = new();
+
+    /// <summary>The advert client: house adverts by default; the program replaces it to turn adverts off.</summary>
+    public IAdService Adverts { get; set; }
+
+    /// <summary>Opens web addresses in the browser; null where nothing may be opened (tests, headless runs).</summary>
+    public IWebOpener? WebOpener { get; set; }
 
     /// <summary>Makes each scene's physics world; null runs scenes without physics.</summary>
     public Func<Scene, IScenePhysics?>? PhysicsFactory { get; set; }
