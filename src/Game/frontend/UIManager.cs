@@ -1,0 +1,199 @@
+using Switchback.Engine.Core;
+using Switchback.Engine.Rendering;
+using Switchback.Engine.Ui;
+using Switchback.Game.State;
+
+namespace Switchback.Game.Frontend;
+
+/// <summary>
+/// The menu's mutually exclusive panels (more, about, settings, cars, name), the player-level text, and
+/// the control-mode buttons, of which it paints the chosen one in the selection colour every frame.
+/// </summary>
+public sealed class UIManager : Behaviour
+{
+    private readonly NumberLabel _levelLabel = new();
+    private bool iscar;
+    private bool ismore;
+    private int level;
+
+    /// <summary>Every panel that <see cref="BackFromAnyPanel"/> hides, in this order.</summary>
+    public SceneObject?[] gameallpanel { get; set; } = Array.Empty<SceneObject?>();
+
+    public SceneObject? MorePanel { get; set; }
+    public SceneObject? aboutusPanel { get; set; }
+    public SceneObject? settingpanel { get; set; }
+    public SceneObject? CarsPanel { get; set; }
+    public SceneObject? namePanel { get; set; }
+    public SceneObject? Cardetails { get; set; }
+    public SceneObject? aBoutGame { get; set; }
+
+    public UiText? playerleveltext { get; set; }
+
+    public SceneObject? BackFormMainmenuGarage { get; set; }
+
+    // Banner and interstitial settings: carried for the advert hooks, which do nothing.
+    public string bannerAdId { get; set; } = string.Empty;
+    public string interstitialAdId { get; set; } = string.Empty;
+    public bool isOnTop { get; set; }
+    public bool ShowBannerBool { get; set; }
+    public string androidGameId { get; set; } = AdvertHooks.GameId;
+    private readonly bool testMode = false;
+
+    public Colour colorselection { get; set; } = Colour.FromHex("#FFB400");
+
+    public UiImage? Touchbuttons { get; set; }
+    public UiImage? TiltButton { get; set; }
+    public UiImage? SteeringButton { get; set; }
+
+    public SceneObject? ShopConvertor { get; set; }
+
+    /// <summary>Whether the cars panel was last opened by its button.</summary>
+    public bool CarsPanelToggled => iscar;
+
+    /// <summary>Whether the more panel was last opened by its button.</summary>
+    public bool MorePanelToggled => ismore;
+
+    internal bool TestMode => testMode;
+
+    protected override void OnCreate() => BackFormMainmenuGarage?.SetActive(false);
+
+    protected override void OnFrame()
+    {
+        ShowPlayerLevel();
+        TouchColorButton();
+    }
+
+    /// <summary>Puts in the control mode a player who never chose one drives with, then opens the map at once.</summary>
+    public void PlayGame()
+    {
+        if (SavedKeys.CarControl.Read(Prefs) == 0)
+            SavedKeys.CarControl.Write(Prefs, 1);
+        Scenes.LoadScene(SceneTable.MapIndex);
+    }
+
+    public void BackFromAnyPanel()
+    {
+        foreach (var panel in gameallpanel)
+            panel?.SetActive(false);
+    }
+
+    public void More()
+    {
+        if (ismore)
+        {
+            ismore = false;
+            BackFromAnyPanel();
+            return;
+        }
+        BackFromAnyPanel();
+        ismore = true;
+        MorePanel?.SetActive(true);
+    }
+
+    public void Cars()
+    {
+        if (iscar)
+        {
+            iscar = false;
+            BackFromAnyPanel();
+            return;
+        }
+        iscar = true;
+        BackFromAnyPanel();
+        CarsPanel?.SetActive(true);
+        Cardetails?.SetActive(true);
+    }
+
+    public void AboutUs() => ShowOnly(aboutusPanel);
+
+    public void setting() => ShowOnly(settingpanel);
+
+    public void Nameacces() => ShowOnly(namePanel);
+
+    public void AboutGame() => aBoutGame?.SetActive(true);
+
+    public void Shop() => ShopConvertor?.SetActive(true);
+
+    public void StartingBack()
+    {
+        BackFormMainmenuGarage?.SetActive(false);
+        CarsPanel?.SetActive(false);
+    }
+
+    public void SelectButton() => Select(CarControlMode.TouchButtons, Touchbuttons);
+
+    public void SelectTilt() => Select(CarControlMode.Tilt, TiltButton);
+
+    public void SelectSteering() => Select(CarControlMode.SteeringWheel, SteeringButton);
+
+    public void RemoveColor()
+    {
+        Paint(Touchbuttons, Colour.White);
+        Paint(TiltButton, Colour.White);
+        Paint(SteeringButton, Colour.White);
+    }
+
+    /// <summary>Paints the stored mode's button; before any choice (0) the buttons stay as they are.</summary>
+    public void TouchColorButton()
+    {
+        switch (SavedKeys.CarControl.Read(Prefs))
+        {
+            case (int)CarControlMode.TouchButtons:
+                Paint(Touchbuttons, colorselection);
+                Paint(TiltButton, Colour.White);
+                Paint(SteeringButton, Colour.White);
+                break;
+            case (int)CarControlMode.Tilt:
+                Paint(Touchbuttons, Colour.White);
+                Paint(TiltButton, colorselection);
+                Paint(SteeringButton, Colour.White);
+                break;
+            case (int)CarControlMode.SteeringWheel:
+                Paint(Touchbuttons, Colour.White);
+                Paint(TiltButton, Colour.White);
+                Paint(SteeringButton, colorselection);
+                break;
+        }
+    }
+
+    public void MoreGame(string url) => WebAddresses.Open(Runtime, url);
+
+    public void MyBan()
+    {
+    }
+
+    public void onInterstitialEvent(object? sender, EventArgs args) => Print(AdvertHooks.AdLoadedLine);
+
+    /// <summary>The shown level never goes down, though the stored one may.</summary>
+    private void ShowPlayerLevel()
+    {
+        level = SavedKeys.PlayerProfileLevel.Read(Prefs);
+        int oldLevel = SavedKeys.PlayerProfileOldLevel.Read(Prefs);
+        if (level < oldLevel)
+        {
+            _levelLabel.Show(playerleveltext, oldLevel);
+            return;
+        }
+        _levelLabel.Show(playerleveltext, level);
+        SavedKeys.PlayerProfileOldLevel.Write(Prefs, level);
+    }
+
+    private void Select(CarControlMode mode, UiImage? button)
+    {
+        RemoveColor();
+        SavedKeys.CarControl.Write(Prefs, (int)mode);
+        Paint(button, colorselection);
+    }
+
+    private void ShowOnly(SceneObject? panel)
+    {
+        BackFromAnyPanel();
+        panel?.SetActive(true);
+    }
+
+    private static void Paint(UiImage? image, Colour colour)
+    {
+        if (image is not null)
+            image.Colour = colour;
+    }
+}

@@ -1,0 +1,79 @@
+using Switchback.Engine.Core;
+
+namespace Switchback.Game.Garage;
+
+/// <summary>
+/// Pages through the garage's car panels with a left and a right arrow. The page number is shared by
+/// every instance for the whole run, so the garage reopens where it was left; the arrows are set afresh
+/// each time the garage opens, and only the arrow presses move the page.
+/// </summary>
+public sealed class CarSelection : Behaviour
+{
+    /// <summary>The panel shown last; 0 when the game starts, never saved.</summary>
+    public static int carPanelNo;
+
+    public List<SceneObject?> carPanel { get; set; } = new();
+
+    public SceneObject? leftButton { get; set; }
+    public SceneObject? rightButton { get; set; }
+
+    /// <summary>Hidden every time the garage opens.</summary>
+    public List<SceneObject?> carButton { get; set; } = new();
+
+    // The garage is a panel of the menu scene rather than a scene of its own, so "when the screen opens"
+    // is each time the panel is shown, not only the first.
+    protected override void OnEnable()
+    {
+        leftButton?.SetActive(false);
+        rightButton?.SetActive(true);
+        foreach (var button in carButton)
+            button?.SetActive(false);
+    }
+
+    public void RightButton()
+    {
+        carPanelNo++;
+        switch (carPanelNo)
+        {
+            case 0:
+                SetArrows(left: false, right: true);
+                break;
+            case >= 1 and <= 5:
+            case 8:
+                SetArrows(left: true, right: true);
+                break;
+            case 9:
+                SetArrows(left: true, right: false);
+                break;
+        }
+        HideShowCars(carPanelNo);
+    }
+
+    public void LeftButtonFunction()
+    {
+        carPanelNo--;
+        switch (carPanelNo)
+        {
+            case 0:
+                SetArrows(left: false, right: true);
+                break;
+            case >= 1 and <= 5:
+            case 8:
+                SetArrows(left: true, right: true);
+                break;
+        }
+        HideShowCars(carPanelNo);
+    }
+
+    public void HideShowCars(int showCar)
+    {
+        for (int i = 0; i < carPanel.Count; i++)
+            carPanel[i]?.SetActive(i == showCar);
+    }
+
+    private void SetArrows(bool left, bool right)
+    {
+        leftButton?.SetActive(left);
+        rightButton?.SetActive(right);
+    }
+}
