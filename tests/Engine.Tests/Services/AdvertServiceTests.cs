@@ -1,0 +1,221 @@
+using System.Numerics;
+using Switchback.Engine.Core;
+using Switchback.Engine.Services;
+using Switchback.Engine.Ui;
+
+namespace Switchback.Engine.Tests.Services;
+
+public class AdvertServiceTests
+{
+    private sealed class Watch
+    {
+        public Watch()
+        {
+            var list = new BuildList()
+                .Add("first", Build)
+                .Add("second", Build);
+            Game = new HeadlessGame(list);
+            Game.Load(0);
+            Game.Step();
+        }
+
+        public HeadlessGame Game { get; }
+        public AdService Adverts => (AdService)Game.Runtime.Adverts;
+        public List<ShowResult> Results { get; } = new();
+        public int BehindPresses { get; private set; }
+
+        public ShowOptions Options() => new(Results.Add);
+
+        public void Show() => Adverts.Show(AdService.RewardedPlacement, Options());
+
+        // A button covering the window, to see whether presses get past the advert.
+        private void Build(Scene scene)
+        {
+            var canvas = scene.CreateObject("Canvas");
+            canvas.AddComponent(new Canvas());
+            canvas.AddComponent(new UiRect().Stretch());
+            var button = canvas.AddChild("Behind");
+            button.AddComponent(new UiRect().Stretch());
+            button.AddComponent(new UiImage());
+            button.AddComponent(new UiButton()).Bind(() => BehindPresses++);
+        }
+    }
+
+    [Fact]
+    public void AnAdvertWatchedToTheEndFinishesOnceAndTakesItsOverlayAway()
+    {
+        var watch = new Watch();
+        Assert.True(watch.Adverts.IsReady());
+        watch.Show();
+        Assert.False(watch.Adverts.IsReady());
+        Assert.NotNull(watch.Game.Scene.Find("AdvertCanvas"));
+
+        watch.Game.StepSeconds(4.9f);
+        Assert.Empty(watch.Results);
+
+        watch.Game.StepSeconds(0.2f);
+        Assert.Equal(new[] { ShowResult.Finished }, watch.Results);
+        watch.Game.StepSeconds(6f);
+        Assert.Single(watch.Results);
+        Assert.Null(watch.Game.Scene.Find("AdvertCanvas"));
+        Assert.True(watch.Adverts.IsReady());
+    }
+
+    [Fact]
+    public void ItPlaysOnRealTimeSoAPausedGameStillSeesItEnd()
+    {
+        var watch = new Watch();
+        watch.Game.Clock.TimeScale = 0f;
+        watch.Show();
+        watch.Game.StepSeconds(5.1f);
+        Assert.Equal(new[] { ShowResult.Finished }, watch.Results);
+    }
+
+    [Fact]
+    public void ClosingItEarlyIsASkip()
+    {
+        var watch = new Watch();
+        watch.Show();
+        watch.Game.StepSeconds(2f);
+        watch.Game.Click(watch.Adverts.Overlay!.Find("CloseButton")!);
+        Assert.Equal(new[] { ShowResult.Skipped }, watch.Results);
+        watch.Game.StepSeconds(5f);
+        Assert.Single(watch.Results);
+    }
+
+    [Fact]
+    public void ItCoversTheWindowAndTakesThePointerFromTheSceneBeneath()
+    {
+        var watch = new Watch();
+        watch.Show();
+        watch.Game.Click(new Vector2(640, 400));
+        Assert.Equal(0, watch.BehindPresses);
+        Assert.True(watch.Adverts.Overlay!.GetComponent<Canvas>()!.SortOrder > 1000);
+
+        watch.Game.StepSeconds(5f);
+        watch.Game.Click(new Vector2(640, 400));
+        Assert.Equal(1, watch.BehindPresses);
+    }
+
+    [Fact]
+    public void TheCountdownAndTheBarFollowThePlay()
+    {
+        var watch = new Watch();
+        watch.Show();
+        var overlay = watch.Adverts.Overlay!;
+        var countdown = overlay.Find("Countdown")!.GetComponent<UiText>()!;
+        var fill = overlay.Find("Progress/Fill")!.GetComponent<UiRect>()!;
+        Assert.Equal("Reward in 5", countdown.Text);
+
+        watch.Game.StepSeconds(2.5f);
+        Assert.Equal("Reward in 3", countdown.Text);
+        Assert.InRange(fill.AnchorMax.X, 0.49f, 0.53f);
+    }
+
+    [Fact]
+    public void ItIsCarriedIntoTheNextSceneWithoutStartingAgain()
+    {
+        var watch = new Watch();
+        watch.Show();
+        watch.Game.StepSeconds(3f);
+        watch.Game.Runtime.Scenes.LoadScene(1);
+        watch.Game.Step();
+        Assert.Equal("second", watch.Game.Scene.Name);
+        Assert.NotNull(watch.Game.Scene.Find("AdvertCanvas"));
+
+        watch.Game.StepSeconds(2.1f);
+        Assert.Equal(new[] { ShowResult.Finished }, watch.Results);
+        Assert.Null(watch.Game.Scene.Find("AdvertCanvas"));
+    }
+
+    [Fact]
+    public void RemovingItsOverlayBreaksItAndItFails()
+    {
+        var watch = new Watch();
+        watch.Show();
+        watch.Game.Step();
+        watch.Adverts.Overlay!.Remove();
+        watch.Game.Step();
+        Assert.Equal(new[] { ShowResult.Failed }, watch.Results);
+        Assert.Contains("advert failed: its overlay was removed", watch.Game.Log.Lines);
+        Assert.True(watch.Adverts.IsReady());
+    }
+
+    [Fact]
+    public void LosingAPartOfItsOverlayBreaksIt()
+    {
+        var watch = new Watch();
+        watch.Show();
+        watch.Game.Step();
+        watch.Adverts.Overlay!.Find("Countdown")!.Remove();
+        watch.Game.Step(2);
+        Assert.Equal(new[] { ShowResult.Failed }, watch.Results);
+        Assert.Null(watch.Game.Scene.Find("AdvertCanvas"));
+    }
+
+    [Theory]
+    [InlineData(true, "rewardedVideo", "advert not shown: adverts are turned off")]
+    [InlineData(false, "banner", "advert not shown: there is no advert for placement \"banner\"")]
+    public void ARequestThatCannotBeShownFailsAtOnceWithOneLine(bool disabled, string placement, string line)
+    {
+        var watch = new Watch();
+        watch.Adverts.Disabled = disabled;
+        watch.Adverts.Show(placement, watch.Options());
+        Assert.Equal(new[] { ShowResult.Failed }, watch.Results);
+        Assert.Equal(line, watch.Game.Log.Lines[^1]);
+        Assert.Null(watch.Game.Scene.Find("AdvertCanvas"));
+    }
+
+    [Fact]
+    public void TurnedOffItIsNeverReady()
+    {
+        var watch = new Watch();
+        watch.Adverts.Disabled = true;
+        watch.Game.Step(10);
+        Assert.False(watch.Adverts.IsReady());
+    }
+
+    [Fact]
+    public void ASecondRequestWhileOneIsOnScreenFailsAndTheFirstPlaysOn()
+    {
+        var watch = new Watch();
+        watch.Show();
+        var second = new List<ShowResult>();
+        watch.Adverts.Show(AdService.RewardedPlacement, new ShowOptions(second.Add));
+        Assert.Equal(new[] { ShowResult.Failed }, second);
+
+        watch.Game.StepSeconds(5.1f);
+        Assert.Equal(new[] { ShowResult.Finished }, watch.Results);
+    }
+
+    [Fact]
+    public void TheResultCallbackMayAskForTheNextAdvertAtOnce()
+    {
+        var watch = new Watch();
+        int shown = 0;
+        void Again(ShowResult result)
+        {
+            watch.Results.Add(result);
+            if (++shown < 2)
+                watch.Adverts.Show(AdService.RewardedPlacement, new ShowOptions(Again));
+        }
+        watch.Adverts.Show(AdService.RewardedPlacement, new ShowOptions(Again));
+        watch.Game.StepSeconds(10.2f);
+        Assert.Equal(new[] { ShowResult.Finished, ShowResult.Finished }, watch.Results);
+        Assert.Null(watch.Game.Scene.Find("AdvertCanvas"));
+    }
+
+    [Fact]
+    public void TheOverlayShowsTheInstalledPromotion()
+    {
+        var watch = new Watch();
+        watch.Adverts.Promotion = new AdvertPromotion("TITLE", "tag", new[] { new AdvertSlide("One", Rendering.Colour.Red), new AdvertSlide("Two", Rendering.Colour.Blue) });
+        watch.Show();
+        var overlay = watch.Adverts.Overlay!;
+        Assert.Equal("TITLE", overlay.Find("Screen/Title")!.GetComponent<UiText>()!.Text);
+        Assert.Equal("One", overlay.Find("Screen/Headline")!.GetComponent<UiText>()!.Text);
+        watch.Game.StepSeconds(3f);
+        Assert.Equal("Two", overlay.Find("Screen/Headline")!.GetComponent<UiText>()!.Text);
+        Assert.Equal(Rendering.Colour.Blue, overlay.Find("Screen/Car/Body")!.GetComponent<UiImage>()!.Colour);
+    }
+}
