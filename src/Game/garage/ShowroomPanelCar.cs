@@ -13,7 +13,14 @@ public sealed class ShowroomPanelCar : Behaviour
     /// <summary>Catalogue index of the car (0 is car 1).</summary>
     public int CarIndex { get; set; }
 
-    protected override void OnEnable() => Showroom?.CarNumber(CarIndex);
+    /// <summary>Off for a card on a page of several cars: the page shows its first car, a press shows the others.</summary>
+    public bool ShowWhenShown { get; set; } = true;
+
+    protected override void OnEnable()
+    {
+        if (ShowWhenShown)
+            Showroom?.CarNumber(CarIndex);
+    }
 
     /// <summary>For a page of several cars: shows this one, as a press on its card does.</summary>
     public void ShowThisCar() => Showroom?.CarNumber(CarIndex);

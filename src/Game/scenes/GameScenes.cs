@@ -13,7 +13,7 @@ public static class GameScenes
     public static BuildList CreateBuildList()
     {
         var list = new BuildList();
-        list.Add("mainmenu", PlaceholderMenu.Build);
+        list.Add("mainmenu", MainMenuScene.Build);
         list.Add("MAPPING", PlaceholderScene.For("The map"));
         for (int n = 1; n <= 5; n++)
             list.Add(EnvironmentNames[n - 1], PlaceholderScene.For($"Environment {n}: {EnvironmentNames[n - 1]}"));

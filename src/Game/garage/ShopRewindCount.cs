@@ -1,0 +1,16 @@
+using Switchback.Engine.Core;
+using Switchback.Engine.Ui;
+using Switchback.Game.Frontend;
+using Switchback.Game.State;
+
+namespace Switchback.Game.Garage;
+
+/// <summary>Shows how many rewinds the gold shop has sold, re-read every frame.</summary>
+public sealed class ShopRewindCount : Behaviour
+{
+    private readonly NumberLabel _label = new("SHOP REWINDS: ");
+
+    public UiText? Text { get; set; }
+
+    protected override void OnFrame() => _label.Show(Text, SavedKeys.Rewindmanger.Read(Prefs));
+}

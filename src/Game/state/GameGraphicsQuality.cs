@@ -1,0 +1,31 @@
+using Switchback.Engine.Core;
+
+namespace Switchback.Game.State;
+
+/// <summary>
+/// The graphics panel's four quality buttons. Each sets the quality level at once, costly changes
+/// included, and returns to the settings panel. The level is not saved: each run starts at the default.
+/// </summary>
+public sealed class GameGraphicsQuality : Behaviour
+{
+    public SceneObject? graphic { get; set; }
+    public SceneObject? Settingpanel { get; set; }
+
+    /// <summary>The level last set; the program's quality settings take it over.</summary>
+    public int Level { get; private set; } = 3;
+
+    public void Lowquality() => SetQuality(0);
+
+    public void MediumQuality() => SetQuality(2);
+
+    public void HighQuality() => SetQuality(4);
+
+    public void UltraQuality() => SetQuality(5);
+
+    private void SetQuality(int level)
+    {
+        Level = level;
+        Settingpanel?.SetActive(true);
+        graphic?.SetActive(false);
+    }
+}
