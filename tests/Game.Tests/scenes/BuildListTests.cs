@@ -39,6 +39,8 @@ public class BuildListTests
     public void MenuPlayButtonOpensTheMapThroughTheLoadingScreen()
     {
         var game = new HeadlessGame(GameScenes.CreateBuildList());
+        // A player with a name: on a first start the name entry panel covers the menu.
+        game.Prefs.SetString("ProfileName", "Tester");
         game.Load(0);
         game.Step();
         game.Click(game.Scene.Find("Canvas/PlayButton")!);
