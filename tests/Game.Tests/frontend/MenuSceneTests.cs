@@ -260,8 +260,6 @@ public class MenuSceneTests
     public void AnIdleMenuFrameAllocatesNothing()
     {
         var menu = new MenuSceneFixture(p => { p.SetInt("Money", 1234); p.SetInt("PlayerProfileLevel", 3); });
-        // The menu's own per-frame steps are measured; the engine's pointer dispatch has its own tests.
-        menu.Game.Runtime.Pointer = null;
         menu.Game.Step(30);
         long before = GC.GetAllocatedBytesForCurrentThread();
         menu.Game.Step(60);
