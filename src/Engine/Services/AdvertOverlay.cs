@@ -96,8 +96,8 @@ public sealed class AdvertOverlay : Behaviour
 
         if (Car is not null)
         {
-            // Each slide the car drives in from the left and leaves on the right, bobbing on its springs.
-            float x = -0.2f + 1.4f * withinSlide;
+            // Each slide the car drives across the picture, bobbing on its springs.
+            float x = 0.14f + 0.72f * withinSlide;
             Car.AnchorMin = new Vector2(x, Car.AnchorMin.Y);
             Car.AnchorMax = new Vector2(x, Car.AnchorMax.Y);
             Car.Position = new Vector2(0f, MathF.Sin(elapsed * 17f) * 2.5f);
@@ -112,13 +112,16 @@ public sealed class AdvertOverlay : Behaviour
             if (Headline is not null)
                 Headline.Text = _headlines[slide];
         }
+        // The road's dashes run right to left, each starting again at the right once it reaches the left edge.
         float spacing = Dashes.Length > 0 ? 1f / Dashes.Length : 1f;
-        float scroll = elapsed * 0.9f % spacing;
+        float scroll = elapsed * 0.35f;
         for (int i = 0; i < Dashes.Length; i++)
         {
             if (Dashes[i] is not { } dash)
                 continue;
-            float x = i * spacing - scroll + spacing * 0.5f;
+            float along = i * spacing - scroll;
+            along -= MathF.Floor(along);
+            float x = 0.06f + 0.88f * along;
             dash.AnchorMin = new Vector2(x, dash.AnchorMin.Y);
             dash.AnchorMax = new Vector2(x, dash.AnchorMax.Y);
         }

@@ -26,7 +26,7 @@ internal static class MainMenuBackdrop
         Surroundings(scene);
 
         SceneKit.Shape(scene, "CarStand", PrimitiveShape.Cylinder, new Vector3(0f, 0.15f, 0f), new Vector3(6.2f, 0.3f, 6.2f), Colour.FromHex("#2B2F38"));
-        SceneKit.Shape(scene, "StandRing", PrimitiveShape.Cylinder, new Vector3(0f, 0.31f, 0f), new Vector3(6.5f, 0.04f, 6.5f), Colour.FromHex("#2EC4B6"))
+        SceneKit.Shape(scene, "StandRing", PrimitiveShape.Cylinder, new Vector3(0f, 0.22f, 0f), new Vector3(6.34f, 0.07f, 6.34f), Colour.FromHex("#1FA89B"))
             .GetComponent<MeshRenderer>()!.Material.Unlit = true;
 
         var turntable = scene.CreateObject("Turntable", new Vector3(0f, 0.33f, 0f));

@@ -179,7 +179,7 @@ internal static class MainMenuGarage
 
     private static void Lock(SceneObject over, int car, BuyCarSelection catalogue, bool compact)
     {
-        var veil = MainMenuKit.LockOverlay(over, compact ? string.Empty : "LOCKED");
+        var veil = MainMenuKit.LockOverlay(over, string.Empty);
         var text = MainMenuKit.PriceTag(veil, "Price", "$0", gold: false, compact ? new Vector2(0.5f, 0f) : new Vector2(0.5f, 0f), compact ? new Vector2(0f, -4f) : new Vector2(0f, 8f), compact ? 130f : 160f);
         if (compact)
         {

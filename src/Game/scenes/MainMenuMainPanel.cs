@@ -28,11 +28,12 @@ internal static class MainMenuMainPanel
         Add("MoreButton", "MORE GAMES", MenuButtonStyle.Neutral).Bind(manager.More);
         Add("AboutButton", "ABOUT", MenuButtonStyle.Neutral).Bind(manager.AboutUs);
 
-        var plate = SceneKit.Element(main, "ChosenCar", new Vector2(0.5f, 1f), new Vector2(180f, -150f), new Vector2(360f, 60f));
-        MainMenuKit.Label(plate, "Caption", "YOUR CAR", new Vector2(0.5f, 0f), new Vector2(0f, -6f), new Vector2(360f, 24f), 18f, TextAlign.Centre, MainMenuPalette.Primary).Bold = true;
+        var plate = MainMenuKit.Panel(main, "ChosenCar", new Vector2(0.5f, 1f), new Vector2(120f, -140f), new Vector2(360f, 78f), MainMenuPalette.Backdrop);
+        plate.GetComponent<UiImage>()!.BlocksPointer = false;
+        MainMenuKit.Label(plate, "Caption", "YOUR CAR", new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(360f, 22f), 18f, TextAlign.Centre, MainMenuPalette.Primary).Bold = true;
         for (int i = 0; i < chosenCarNames.Length; i++)
         {
-            var name = MainMenuKit.Label(plate, "Name" + (i + 1), Garage.CarCatalogue.Cars[i].Name.ToUpperInvariant(), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(360f, 40f), 34f, TextAlign.Centre);
+            var name = MainMenuKit.Label(plate, "Name" + (i + 1), Garage.CarCatalogue.Cars[i].Name.ToUpperInvariant(), new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(360f, 40f), 34f, TextAlign.Centre);
             name.Bold = true;
             name.SceneObject.SetActive(i == 0);
             chosenCarNames[i] = name.SceneObject;

@@ -49,7 +49,7 @@ internal static class MainMenuSettings
     private static SceneObject ControlPage(SceneObject canvas, MainMenuParts parts)
     {
         var page = Page(canvas, "ControlPanel", "CONTROLS");
-        MainMenuKit.Label(page, "Hint", "How you steer on the road. Keyboard and gamepad always work too.", new Vector2(0.5f, 0f), new Vector2(0f, 74f), new Vector2(560f, 30f), 20f, TextAlign.Centre, MainMenuPalette.TextMuted);
+        MainMenuKit.Label(page, "Hint", "How you steer. Keyboard and gamepad always work too.", new Vector2(0.5f, 0f), new Vector2(0f, 74f), new Vector2(560f, 30f), 20f, TextAlign.Centre, MainMenuPalette.TextMuted);
         var manager = parts.Manager;
         var menu = parts.Menu;
         manager.colorselection = MainMenuPalette.Selection;
@@ -62,11 +62,11 @@ internal static class MainMenuSettings
 
     private static UiImage Tile(SceneObject page, string name, string label, float x, Action highlight, Action choose, Action<SceneObject> drawIcon)
     {
-        var tile = SceneKit.Element(page, name, new Vector2(0.5f, 0f), new Vector2(x, 230f), new Vector2(170f, 190f));
+        var tile = SceneKit.Element(page, name, new Vector2(0.5f, 0f), new Vector2(x, 118f), new Vector2(170f, 200f));
         var image = tile.AddComponent(new UiImage { Colour = Colour.White, CornerRadius = 18f });
         tile.AddComponent(new UiButton { HoverColour = new Colour(0.92f, 0.92f, 0.92f), PressedColour = new Colour(0.78f, 0.78f, 0.78f) })
             .Bind(highlight).Bind(choose);
-        var icon = SceneKit.Element(tile, "Icon", new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(120f, 100f));
+        var icon = SceneKit.Element(tile, "Icon", new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(120f, 100f));
         drawIcon(icon);
         MainMenuKit.Label(tile, "Label", label, new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(160f, 36f), 26f, TextAlign.Centre, MainMenuPalette.TextDark).Bold = true;
         return image;
@@ -85,10 +85,11 @@ internal static class MainMenuSettings
     private static void DrawTiltIcon(SceneObject icon)
     {
         var dark = MainMenuPalette.TextDark;
-        // A phone seen from above in steps, leaning to the right.
-        for (int i = 0; i < 5; i++)
-            Square(icon, "Step" + i, new Vector2(-16f + i * 8f, -22f + i * 11f), new Vector2(34f, 14f), dark, 4f);
-        MainMenuKit.Label(icon, "Arrows", "< >", new Vector2(0.5f, 0.5f), new Vector2(0f, 38f), new Vector2(100f, 30f), 24f, TextAlign.Centre, MainMenuPalette.Secondary).Bold = true;
+        // A phone held upright, with the two ways to lean it.
+        Square(icon, "Phone", new Vector2(0f, 0f), new Vector2(48f, 84f), dark, 8f);
+        Square(icon, "Screen", new Vector2(0f, -2f), new Vector2(36f, 62f), MainMenuPalette.Secondary, 4f);
+        MainMenuKit.Label(icon, "LeanLeft", "<", new Vector2(0.5f, 0.5f), new Vector2(-46f, 0f), new Vector2(30f, 40f), 32f, TextAlign.Centre, dark).Bold = true;
+        MainMenuKit.Label(icon, "LeanRight", ">", new Vector2(0.5f, 0.5f), new Vector2(46f, 0f), new Vector2(30f, 40f), 32f, TextAlign.Centre, dark).Bold = true;
     }
 
     private static void DrawWheelIcon(SceneObject icon)

@@ -13,7 +13,7 @@ internal static class MainMenuTopBar
     {
         var title = MainMenuKit.Label(canvas, "Title", "SWITCHBACK", new Vector2(0f, 0f), new Vector2(40f, 22f), new Vector2(480f, 76f), 64f);
         title.Bold = true;
-        MainMenuKit.Label(canvas, "Subtitle", "ARCADE DRIVING", new Vector2(0f, 0f), new Vector2(44f, 92f), new Vector2(300f, 26f), 20f, TextAlign.Left, MainMenuPalette.Primary).Bold = true;
+        MainMenuKit.Label(canvas, "Subtitle", "ARCADE DRIVING", new Vector2(0f, 0f), new Vector2(44f, 92f), new Vector2(300f, 26f), 20f, TextAlign.Left, MainMenuPalette.Gold).Bold = true;
 
         var bar = SceneKit.Element(canvas, "TopBar", new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(700f, 52f));
 
