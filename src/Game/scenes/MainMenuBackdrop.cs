@@ -89,7 +89,7 @@ internal static class MainMenuBackdrop
         SceneKit.Shape(scene, "GarageRoof", PrimitiveShape.Box, new Vector3(-4f, 5.15f, 9.5f), new Vector3(12.6f, 0.3f, 4.6f), Colour.FromHex("#7A3B2E"));
         SceneKit.Shape(scene, "GarageDoor", PrimitiveShape.Box, new Vector3(-4f, 1.6f, 7.46f), new Vector3(5f, 3.2f, 0.1f), Colour.FromHex("#F2C14E"))
             .GetComponent<MeshRenderer>()!.Material.Unlit = true;
-        SceneKit.Shape(scene, "Sign", PrimitiveShape.Box, new Vector3(-4f, 4.1f, 7.4f), new Vector3(6f, 0.9f, 0.1f), Colour.FromHex("#2EC4B6"))
+        SceneKit.Shape(scene, "Sign", PrimitiveShape.Box, new Vector3(-4f, 4.1f, 7.4f), new Vector3(6f, 0.9f, 0.1f), Colour.FromHex("#35A7C9"))
             .GetComponent<MeshRenderer>()!.Material.Unlit = true;
 
         for (int i = 0; i < 4; i++)
