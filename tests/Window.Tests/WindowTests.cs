@@ -10,14 +10,16 @@ namespace Switchback.Window.Tests;
 /// </summary>
 public class WindowTests
 {
-    // The placeholder scenes' sky colours, as 0-255 bytes.
-    private static readonly (int, int, int) MenuSky = (41, 51, 77);
+    // The scenes' sky colours, as 0-255 bytes.
+    private static readonly (int, int, int) MenuSky = (112, 158, 219);
     private static readonly (int, int, int) MapSky = (140, 191, 242);
 
     [WindowFact]
     public void MenuShowsTheTitleTheLitCarAndThePlayButton()
     {
         using var dir = new TempDirectory();
+        // A named player (so no name entry panel covers the menu) whose chosen car is the red one.
+        SavePreferences(dir, "\"ProfileName\": { \"text\": \"Tester\" }, \"PlayerCarSelection\": { \"int\": 7 }");
         var run = ProgramRun.InWindow("--data-dir", dir.Path, "--frames", "30", "--screenshot", dir.File("menu.png"));
 
         Assert.True(run.ExitCode == 0, run.Summary);
@@ -28,10 +30,10 @@ public class WindowTests
 
         var car = shot.Find(p => p.R > 120 && p.R > 3 * p.G && p.R > 2 * p.B);
         Assert.True(car.Count > 5000, $"only {car.Count} red pixels of the car");
-        Assert.InRange(car.MeanX, 540, 740);
-        var title = shot.Find(p => p.R > 240 && p.G > 240 && p.B > 240);
-        Assert.True(title.Count > 2000 && title.MeanY < 200, $"{title.Count} white pixels around y {title.MeanY}: no title at the top");
-        var button = shot.Find(p => Screenshot.Near(p, (27, 153, 139), 4));
+        Assert.InRange(car.MeanX, 600, 920);
+        int titlePixels = CountIn(shot, 30, 20, 500, 100, p => p.R > 235 && p.G > 240 && p.B > 230);
+        Assert.True(titlePixels > 2000, $"{titlePixels} white pixels in the top-left corner: no title there");
+        var button = shot.Find(p => Screenshot.Near(p, (46, 196, 182), 4));
         Assert.True(button.Count > 15000 && button.MeanY > 540, $"{button.Count} button-coloured pixels around y {button.MeanY}: no play button at the bottom");
     }
 
@@ -61,6 +63,7 @@ public class WindowTests
     public void PlayButtonClickedInTheMenuOpensTheMap()
     {
         using var dir = new TempDirectory();
+        SavePreferences(dir, "\"ProfileName\": { \"text\": \"Tester\" }");
         var play = PlayButtonCentre();
         var run = ProgramRun.InWindow("--data-dir", dir.Path, "--frames", "120", "--screenshot", dir.File("played.png"),
             "--click", FormattableString.Invariant($"{play.X:0},{play.Y:0}@10"));
@@ -81,6 +84,24 @@ public class WindowTests
 
         Assert.True(run.ExitCode == 0, run.Summary);
         Assert.Contains("the 120 before the last allocated 0 bytes per frame", File.ReadAllText(dir.File("switchback.log")));
+    }
+
+    /// <summary>Starts the program on a store holding these values, written as the store's own file.</summary>
+    private static void SavePreferences(TempDirectory dir, string values) =>
+        File.WriteAllText(dir.File("prefs.json"), "{ \"version\": 1, \"values\": { " + values + " } }");
+
+    private static int CountIn(Screenshot shot, int left, int top, int right, int bottom, Func<(byte R, byte G, byte B), bool> matches)
+    {
+        int count = 0;
+        for (int y = top; y < bottom; y++)
+        {
+            for (int x = left; x < right; x++)
+            {
+                if (matches(shot.Image[x, y]))
+                    count++;
+            }
+        }
+        return count;
     }
 
     /// <summary>Where the menu lays out its play button, in reference units, asked of the scene itself.</summary>
