@@ -1,5 +1,6 @@
 using System.Numerics;
 using Switchback.Engine.Core;
+using Switchback.Engine.Rendering;
 using Switchback.Engine.Services;
 using Switchback.Engine.Ui;
 
@@ -209,13 +210,13 @@ public class AdvertServiceTests
     public void TheOverlayShowsTheInstalledPromotion()
     {
         var watch = new Watch();
-        watch.Adverts.Promotion = new AdvertPromotion("TITLE", "tag", new[] { new AdvertSlide("One", Rendering.Colour.Red), new AdvertSlide("Two", Rendering.Colour.Blue) });
+        watch.Adverts.Promotion = new AdvertPromotion("TITLE", "tag", new[] { new AdvertSlide("One", Colour.Red), new AdvertSlide("Two", Colour.Blue) });
         watch.Show();
         var overlay = watch.Adverts.Overlay!;
         Assert.Equal("TITLE", overlay.Find("Screen/Title")!.GetComponent<UiText>()!.Text);
         Assert.Equal("One", overlay.Find("Screen/Headline")!.GetComponent<UiText>()!.Text);
         watch.Game.StepSeconds(3f);
         Assert.Equal("Two", overlay.Find("Screen/Headline")!.GetComponent<UiText>()!.Text);
-        Assert.Equal(Rendering.Colour.Blue, overlay.Find("Screen/Car/Body")!.GetComponent<UiImage>()!.Colour);
+        Assert.Equal(Colour.Blue, overlay.Find("Screen/Car/Body")!.GetComponent<UiImage>()!.Colour);
     }
 }
