@@ -1,25 +1,26 @@
 using Switchback.Engine.Core;
+using Switchback.Engine.Rendering;
 using Switchback.Engine.Ui;
-using Switchback.Game.State;
 
 namespace Switchback.Game.Frontend;
 
 /// <summary>Names the graphics quality level in force on the graphics page.</summary>
 public sealed class QualityLevelText : Behaviour
 {
-    private static readonly string[] Names =
-    {
-        "Now: Very Low", "Now: Low", "Now: Medium", "Now: High", "Now: Very High", "Now: Ultra",
-    };
-
-    public GameGraphicsQuality? Quality { get; set; }
+    private string[] _names = Array.Empty<string>();
 
     public UiText? Text { get; set; }
 
+    protected override void OnCreate()
+    {
+        _names = new string[QualitySettings.MaxLevel + 1];
+        for (int level = 0; level < _names.Length; level++)
+            _names[level] = "Now: " + QualitySettings.NameOf(level);
+    }
+
     protected override void OnFrame()
     {
-        if (Quality is null || Text is null)
-            return;
-        Text.Text = Names[Math.Clamp(Quality.Level, 0, Names.Length - 1)];
+        if (Text is not null)
+            Text.Text = _names[Math.Clamp(Runtime.Quality.Level, 0, _names.Length - 1)];
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Switchback.Engine.Audio;
 using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using Switchback.Game.Garage;
@@ -39,6 +40,9 @@ internal static class MainMenuBackdrop
             parts.StandCars[car - 1] = model;
         }
         parts.ChosenCar = turntable.AddComponent(new SelectedCarShow { allcars = parts.StandCars });
+        // The car on the stand idles; the sound setting sets its volume.
+        parts.EngineSound = turntable.AddComponent(new AudioSource { Clip = GameClips.EngineHum, Loop = true, PlayOnStart = true, Pitch = 0.8f });
+        parts.ClickSound = scene.CreateObject("ClickSound").AddComponent(new AudioSource { Clip = GameClips.ButtonClick });
 
         // The orbit turns about the middle of the car, not the stand's floor.
         var focus = scene.CreateObject("CarFocus", new Vector3(0f, 0.95f, 0f));

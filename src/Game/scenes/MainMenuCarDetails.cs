@@ -12,9 +12,9 @@ internal static class MainMenuCarDetails
     public static SceneObject Build(SceneObject parent, string name, CarEntry car, Vector2 anchor, Vector2 position, float width)
     {
         var card = SceneKit.Element(parent, name, anchor, position, new Vector2(width, 250f));
-        MainMenuKit.Label(card, "Name", car.Name.ToUpperInvariant(), new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(width, 44f), 32f).Bold = true;
+        UiKit.Label(card, "Name", car.Name.ToUpperInvariant(), new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(width, 44f), 32f).Bold = true;
         string price = car.Price == 0 ? "STARTER CAR" : "$" + car.Price.ToString(CultureInfo.InvariantCulture);
-        MainMenuKit.Label(card, "Price", price, new Vector2(0f, 0f), new Vector2(0f, 44f), new Vector2(width, 30f), 22f, TextAlign.Left, MainMenuPalette.Money).Bold = true;
+        UiKit.Label(card, "Price", price, new Vector2(0f, 0f), new Vector2(0f, 44f), new Vector2(width, 30f), 22f, TextAlign.Left, UiPalette.Money).Bold = true;
         Bar(card, "Speed", "SPEED", car.Speed, 0, width);
         Bar(card, "Acceleration", "ACCELERATION", car.Acceleration, 1, width);
         Bar(card, "Handling", "HANDLING", car.Handling, 2, width);
@@ -25,9 +25,9 @@ internal static class MainMenuCarDetails
     private static void Bar(SceneObject card, string name, string label, float value, int row, float width)
     {
         float top = 86f + row * 42f;
-        MainMenuKit.Label(card, name + "Label", label, new Vector2(0f, 0f), new Vector2(0f, top), new Vector2(width, 22f), 17f, TextAlign.Left, MainMenuPalette.TextMuted).Bold = true;
+        UiKit.Label(card, name + "Label", label, new Vector2(0f, 0f), new Vector2(0f, top), new Vector2(width, 22f), 17f, TextAlign.Left, UiPalette.TextMuted).Bold = true;
         var track = SceneKit.Element(card, name + "Bar", new Vector2(0f, 0f), new Vector2(0f, top + 22f), new Vector2(width, 12f));
-        track.AddComponent(new UiImage { Colour = MainMenuPalette.PanelRaised, CornerRadius = 6f, BlocksPointer = false });
-        UiShapes.Area(track, "Fill", 0f, 0f, Math.Clamp(value, 0.04f, 1f), 1f, MainMenuPalette.Primary, 6f);
+        track.AddComponent(new UiImage { Colour = UiPalette.PanelRaised, CornerRadius = 6f, BlocksPointer = false });
+        UiShapes.Area(track, "Fill", 0f, 0f, Math.Clamp(value, 0.04f, 1f), 1f, UiPalette.Primary, 6f);
     }
 }

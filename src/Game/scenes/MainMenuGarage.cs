@@ -24,11 +24,12 @@ internal static class MainMenuGarage
         var manager = parts.Manager;
 
         // The garage's controls outside its panel, laid out first so the garage's dialogs cover them.
-        var back = MainMenuKit.Button(canvas, "GarageBackButton", "BACK", new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(220f, 72f), menu.BackFromGarage, MenuButtonStyle.Neutral);
+        var back = UiKit.Button(canvas, "GarageBackButton", "BACK", new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(220f, 72f), menu.BackFromGarage, ButtonStyle.Neutral);
         back.Bind(parts.ChosenCar.ShowChosenCar).Bind(parts.MenuCamera.SetActive, true).Bind(parts.PlayButton.SetActive, true);
-        var drive = MainMenuKit.Button(canvas, "GarageDriveButton", "DRIVE", new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(300f, 96f), manager.PlayGame);
+        var drive = UiKit.Button(canvas, "GarageDriveButton", "DRIVE", new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(300f, 96f), manager.PlayGame);
         drive.SceneObject.Find("Label")!.GetComponent<UiText>()!.FontSize = 44f;
-        var hint = MainMenuKit.Label(canvas, "GarageHint", "DRAG TO LOOK AROUND", new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(400f, 28f), 18f, TextAlign.Centre, MainMenuPalette.TextMuted);
+        var hint = UiKit.Label(canvas, "GarageHint", "DRAG TO LOOK AROUND", new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(400f, 28f), 18f, TextAlign.Centre, UiPalette.Text);
+        hint.Shadow = true;
         menu.buttons.Add(back.SceneObject);
         menu.buttons.Add(drive.SceneObject);
         menu.buttons.Add(hint.SceneObject);
@@ -42,14 +43,17 @@ internal static class MainMenuGarage
         var pager = garage.AddComponent(new CarSelection());
         SetPrices(catalogue);
 
-        MainMenuKit.Label(garage, "Caption", "GARAGE", new Vector2(0.5f, 0f), new Vector2(0f, 104f), new Vector2(300f, 26f), 20f, TextAlign.Centre, MainMenuPalette.Primary).Bold = true;
+        var caption = UiKit.Label(garage, "Caption", "GARAGE", new Vector2(0.5f, 0f), new Vector2(0f, 104f), new Vector2(300f, 26f), 20f, TextAlign.Centre, UiPalette.Primary);
+        caption.Bold = true;
+        caption.Shadow = true;
         var names = new SceneObject?[CarCatalogue.Count];
         var details = new SceneObject?[CarCatalogue.Count];
-        var detailsPanel = MainMenuKit.Panel(garage, "DetailsPanel", new Vector2(1f, 0.5f), new Vector2(-40f, 10f), new Vector2(350f, 300f));
+        var detailsPanel = UiKit.Panel(garage, "DetailsPanel", new Vector2(1f, 0.5f), new Vector2(-40f, 10f), new Vector2(350f, 300f));
         for (int i = 0; i < CarCatalogue.Count; i++)
         {
-            var name = MainMenuKit.Label(garage, "CarName" + (i + 1), CarCatalogue.Cars[i].Name.ToUpperInvariant(), new Vector2(0.5f, 0f), new Vector2(0f, 128f), new Vector2(560f, 60f), 48f, TextAlign.Centre);
+            var name = UiKit.Label(garage, "CarName" + (i + 1), CarCatalogue.Cars[i].Name.ToUpperInvariant(), new Vector2(0.5f, 0f), new Vector2(0f, 128f), new Vector2(560f, 60f), 48f, TextAlign.Centre);
             name.Bold = true;
+            name.Shadow = true;
             names[i] = name.SceneObject;
             details[i] = MainMenuCarDetails.Build(detailsPanel, "Details" + (i + 1), CarCatalogue.Cars[i], new Vector2(0.5f, 0.5f), Vector2.Zero, 300f);
         }
@@ -66,9 +70,9 @@ internal static class MainMenuGarage
         for (int page = 0; page < pager.carPanel.Count; page++)
             pager.carPanel[page]!.SetActive(page == 0);
 
-        pager.leftButton = MainMenuKit.IconButton(garage, "LeftArrow", "<", new Vector2(0.5f, 1f), new Vector2(-110f, -64f), 76f, pager.LeftButtonFunction, MenuButtonStyle.Secondary).SceneObject;
-        pager.rightButton = MainMenuKit.IconButton(garage, "RightArrow", ">", new Vector2(0.5f, 1f), new Vector2(110f, -64f), 76f, pager.RightButton, MenuButtonStyle.Secondary).SceneObject;
-        var pageText = MainMenuKit.Label(garage, "PageNumber", string.Empty, new Vector2(0.5f, 1f), new Vector2(0f, -84f), new Vector2(120f, 36f), 28f, TextAlign.Centre);
+        pager.leftButton = UiKit.IconButton(garage, "LeftArrow", "<", new Vector2(0.5f, 1f), new Vector2(-110f, -64f), 76f, pager.LeftButtonFunction, ButtonStyle.Secondary).SceneObject;
+        pager.rightButton = UiKit.IconButton(garage, "RightArrow", ">", new Vector2(0.5f, 1f), new Vector2(110f, -64f), 76f, pager.RightButton, ButtonStyle.Secondary).SceneObject;
+        var pageText = UiKit.Label(garage, "PageNumber", string.Empty, new Vector2(0.5f, 1f), new Vector2(0f, -84f), new Vector2(120f, 36f), 28f, TextAlign.Centre);
         pageText.Bold = true;
         garage.AddComponent(new GaragePageNumber { Text = pageText, Pages = Pages });
 
@@ -114,16 +118,16 @@ internal static class MainMenuGarage
     private static SceneObject SingleCarPage(SceneObject pages, int car, MainMenuParts parts, CarBuySelection showroom, BuyCarSelection catalogue, selectCarFromGarage choose)
     {
         var entry = CarCatalogue.Cars[car - 1];
-        var page = MainMenuKit.Panel(pages, "Page" + (car - 1), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340f, 340f));
+        var page = UiKit.Panel(pages, "Page" + (car - 1), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340f, 340f));
         page.AddComponent(new ShowroomPanelCar { Showroom = showroom, CarIndex = car - 1 });
-        MainMenuKit.Label(page, "Number", "CAR " + car.ToString(CultureInfo.InvariantCulture) + " OF 12", new Vector2(0f, 0f), new Vector2(24f, 20f), new Vector2(200f, 26f), 18f, TextAlign.Left, MainMenuPalette.TextMuted).Bold = true;
-        MainMenuKit.Label(page, "Name", entry.Name.ToUpperInvariant(), new Vector2(0f, 0f), new Vector2(24f, 46f), new Vector2(300f, 44f), 34f).Bold = true;
+        UiKit.Label(page, "Number", "CAR " + car.ToString(CultureInfo.InvariantCulture) + " OF 12", new Vector2(0f, 0f), new Vector2(24f, 20f), new Vector2(200f, 26f), 18f, TextAlign.Left, UiPalette.TextMuted).Bold = true;
+        UiKit.Label(page, "Name", entry.Name.ToUpperInvariant(), new Vector2(0f, 0f), new Vector2(24f, 46f), new Vector2(300f, 44f), 34f).Bold = true;
         Swatch(page, entry, new Vector2(24f, 100f));
         ChosenBadge(page, car, new Vector2(-20f, 20f));
 
         var actions = SceneKit.Element(page, "Actions", new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(300f, 180f));
-        MainMenuKit.Label(actions, "Status", car == 1 ? "FREE STARTER CAR" : "OWNED", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(300f, 30f), 22f, TextAlign.Centre, MainMenuPalette.Money).Bold = true;
-        var select = MainMenuKit.Button(actions, "SelectButton", "SELECT", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(260f, 64f));
+        UiKit.Label(actions, "Status", car == 1 ? "FREE STARTER CAR" : "OWNED", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(300f, 30f), 22f, TextAlign.Centre, UiPalette.Money).Bold = true;
+        var select = UiKit.Button(actions, "SelectButton", "SELECT", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(260f, 64f));
         BindChoose(select, car, showroom, choose);
         if (car >= 2)
             Lock(actions, car, catalogue, compact: false);
@@ -138,16 +142,16 @@ internal static class MainMenuGarage
         {
             int car = 10 + row;
             var entry = CarCatalogue.Cars[car - 1];
-            var card = MainMenuKit.Panel(page, "Car" + car, new Vector2(0.5f, 0f), new Vector2(0f, row * 116f), new Vector2(340f, 104f));
+            var card = UiKit.Panel(page, "Car" + car, new Vector2(0.5f, 0f), new Vector2(0f, row * 116f), new Vector2(340f, 104f));
             var view = card.AddComponent(new ShowroomPanelCar { Showroom = showroom, CarIndex = car - 1, ShowWhenShown = false });
             var viewButton = card.AddComponent(new UiButton { HoverColour = new Colour(0.92f, 0.92f, 0.92f), PressedColour = new Colour(0.8f, 0.8f, 0.8f) });
             viewButton.Bind(view.ShowThisCar);
-            MainMenuKit.Label(card, "Name", entry.Name.ToUpperInvariant(), new Vector2(0f, 0f), new Vector2(18f, 14f), new Vector2(170f, 34f), 26f).Bold = true;
-            MainMenuKit.Label(card, "Number", "CAR " + car.ToString(CultureInfo.InvariantCulture), new Vector2(0f, 0f), new Vector2(18f, 50f), new Vector2(120f, 22f), 16f, TextAlign.Left, MainMenuPalette.TextMuted).Bold = true;
+            UiKit.Label(card, "Name", entry.Name.ToUpperInvariant(), new Vector2(0f, 0f), new Vector2(18f, 14f), new Vector2(170f, 34f), 26f).Bold = true;
+            UiKit.Label(card, "Number", "CAR " + car.ToString(CultureInfo.InvariantCulture), new Vector2(0f, 0f), new Vector2(18f, 50f), new Vector2(120f, 22f), 16f, TextAlign.Left, UiPalette.TextMuted).Bold = true;
             Swatch(card, entry, new Vector2(18f, 76f), small: true);
             ChosenBadge(card, car, new Vector2(-16f, -10f), bottom: true);
             var actions = SceneKit.Element(card, "Actions", new Vector2(1f, 0.5f), new Vector2(-10f, -6f), new Vector2(150f, 76f));
-            var select = MainMenuKit.Button(actions, "SelectButton", "SELECT", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140f, 50f));
+            var select = UiKit.Button(actions, "SelectButton", "SELECT", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140f, 50f));
             BindChoose(select, car, showroom, choose);
             Lock(actions, car, catalogue, compact: true);
         }
@@ -179,14 +183,14 @@ internal static class MainMenuGarage
 
     private static void Lock(SceneObject over, int car, BuyCarSelection catalogue, bool compact)
     {
-        var veil = MainMenuKit.LockOverlay(over, string.Empty);
-        var text = MainMenuKit.PriceTag(veil, "Price", "$0", gold: false, compact ? new Vector2(0.5f, 0f) : new Vector2(0.5f, 0f), compact ? new Vector2(0f, -4f) : new Vector2(0f, 8f), compact ? 130f : 160f);
+        var veil = UiKit.LockOverlay(over, string.Empty);
+        var text = UiKit.PriceTag(veil, "Price", "$0", Currency.Money, compact ? new Vector2(0.5f, 0f) : new Vector2(0.5f, 0f), compact ? new Vector2(0f, -4f) : new Vector2(0f, 8f), compact ? 130f : 160f);
         if (compact)
         {
             foreach (var part in new[] { "Shackle", "Body" })
                 veil.Find(part)!.SetActive(false);
         }
-        var buy = MainMenuKit.Button(veil, "BuyButton", "BUY", new Vector2(0.5f, 1f), new Vector2(0f, compact ? 2f : -4f), compact ? new Vector2(130f, 36f) : new Vector2(200f, 52f), null, MenuButtonStyle.Gold);
+        var buy = UiKit.Button(veil, "BuyButton", "BUY", new Vector2(0.5f, 1f), new Vector2(0f, compact ? 2f : -4f), compact ? new Vector2(130f, 36f) : new Vector2(200f, 52f), null, ButtonStyle.Gold);
         buy.Bind(catalogue.Carbuy, car - 2);
         typeof(BuyCarSelection).GetProperty("car" + car + "lockbutton")!.SetValue(catalogue, veil);
         typeof(BuyCarSelection).GetProperty("car" + car + "textbutton")!.SetValue(catalogue, text);
@@ -198,13 +202,13 @@ internal static class MainMenuGarage
         var dim = garage.AddChild("BuyCar" + car);
         dim.AddComponent(new UiRect().Stretch());
         dim.AddComponent(new UiImage { Colour = DialogDim });
-        var card = MainMenuKit.Panel(dim, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, 270f));
-        MainMenuKit.Title(card, "Title", "BUY " + entry.Name.ToUpperInvariant() + "?");
-        MainMenuKit.PriceTag(card, "Price", entry.Price.ToString(CultureInfo.InvariantCulture), gold: false, new Vector2(0.5f, 0f), new Vector2(0f, 90f), 200f);
-        MainMenuKit.Label(card, "Note", "Yours for good once bought.", new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(460f, 30f), 20f, TextAlign.Centre, MainMenuPalette.TextMuted);
+        var card = UiKit.Panel(dim, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, 270f));
+        UiKit.Title(card, "Title", "BUY " + entry.Name.ToUpperInvariant() + "?");
+        UiKit.PriceTag(card, "Price", entry.Price.ToString(CultureInfo.InvariantCulture), Currency.Money, new Vector2(0.5f, 0f), new Vector2(0f, 90f), 200f);
+        UiKit.Label(card, "Note", "Yours for good once bought.", new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(460f, 30f), 20f, TextAlign.Centre, UiPalette.TextMuted);
         var buy = typeof(BuyCarSelection).GetMethod("Car" + car)!.CreateDelegate<Action>(catalogue);
-        MainMenuKit.Button(card, "BuyButton", "BUY", new Vector2(0.5f, 1f), new Vector2(-120f, -22f), new Vector2(200f, 56f), buy, MenuButtonStyle.Gold);
-        MainMenuKit.Button(card, "CancelButton", "CANCEL", new Vector2(0.5f, 1f), new Vector2(120f, -22f), new Vector2(200f, 56f), catalogue.Carbuybuttonhide, MenuButtonStyle.Neutral);
+        UiKit.Button(card, "BuyButton", "BUY", new Vector2(0.5f, 1f), new Vector2(-120f, -22f), new Vector2(200f, 56f), buy, ButtonStyle.Gold);
+        UiKit.Button(card, "CancelButton", "CANCEL", new Vector2(0.5f, 1f), new Vector2(120f, -22f), new Vector2(200f, 56f), catalogue.Carbuybuttonhide, ButtonStyle.Neutral);
         dim.SetActive(false);
         return dim;
     }
@@ -214,9 +218,9 @@ internal static class MainMenuGarage
         var dim = garage.AddChild("ConverterPanel");
         dim.AddComponent(new UiRect().Stretch());
         dim.AddComponent(new UiImage { Colour = DialogDim });
-        var card = MainMenuKit.Panel(dim, "Card", new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(720f, 470f));
-        MainMenuKit.Title(card, "Title", "NOT ENOUGH MONEY");
-        MainMenuKit.Label(card, "Hint", "Trade gold for money or for rewinds.", new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(600f, 30f), 22f, TextAlign.Centre, MainMenuPalette.TextMuted);
+        var card = UiKit.Panel(dim, "Card", new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(720f, 470f));
+        UiKit.Title(card, "Title", "NOT ENOUGH MONEY");
+        UiKit.Label(card, "Hint", "Trade gold for money or for rewinds.", new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(600f, 30f), 22f, TextAlign.Centre, UiPalette.TextMuted);
         (string Name, string Label, Action Trade)[] trades =
         {
             ("Convertor1", "1 GOLD  >  $10", catalogue.Convertor1),
@@ -232,9 +236,9 @@ internal static class MainMenuGarage
         {
             float x = i < 5 ? -170f : 170f;
             float y = 114f + (i < 5 ? i : i - 5) * 58f;
-            MainMenuKit.Button(card, trades[i].Name, trades[i].Label, new Vector2(0.5f, 0f), new Vector2(x, y), new Vector2(320f, 48f), trades[i].Trade, MenuButtonStyle.Gold);
+            UiKit.Button(card, trades[i].Name, trades[i].Label, new Vector2(0.5f, 0f), new Vector2(x, y), new Vector2(320f, 48f), trades[i].Trade, ButtonStyle.Gold);
         }
-        MainMenuKit.Button(card, "CloseButton", "CLOSE", new Vector2(0.5f, 1f), new Vector2(170f, -22f), new Vector2(320f, 52f), null, MenuButtonStyle.Neutral)
+        UiKit.Button(card, "CloseButton", "CLOSE", new Vector2(0.5f, 1f), new Vector2(170f, -22f), new Vector2(320f, 52f), null, ButtonStyle.Neutral)
             .Bind(dim.SetActive, false);
         dim.SetActive(false);
         return dim;
@@ -253,8 +257,8 @@ internal static class MainMenuGarage
     {
         var anchor = bottom ? new Vector2(1f, 1f) : new Vector2(1f, 0f);
         var badge = SceneKit.Element(parent, "Chosen", anchor, position, new Vector2(110f, 30f));
-        badge.AddComponent(new UiImage { Colour = MainMenuPalette.Selection, CornerRadius = 15f, BlocksPointer = false });
-        MainMenuKit.Label(badge, "Text", "CHOSEN", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 30f), 18f, TextAlign.Centre, MainMenuPalette.TextDark).Bold = true;
+        badge.AddComponent(new UiImage { Colour = UiPalette.Selection, CornerRadius = 15f, BlocksPointer = false });
+        UiKit.Label(badge, "Text", "CHOSEN", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 30f), 18f, TextAlign.Centre, UiPalette.TextDark).Bold = true;
         badge.SetActive(false);
         parent.AddComponent(new ChosenCarBadge { Car = car, Badge = badge });
     }

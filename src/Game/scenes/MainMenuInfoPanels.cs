@@ -17,13 +17,13 @@ internal static class MainMenuInfoPanels
         var manager = parts.Manager;
 
         var more = MainMenuSettings.Page(canvas, "MorePanel", "MORE GAMES");
-        MainMenuKit.Label(more, "Text", "More from the people who made Switchback.", new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(540f, 34f), 24f, TextAlign.Centre, MainMenuPalette.TextMuted);
-        MainMenuKit.Button(more, "StudioButton", "OUR WEBSITE", new Vector2(0.5f, 0f), new Vector2(0f, 160f), new Vector2(400f, 64f), null, MenuButtonStyle.Secondary)
+        UiKit.Label(more, "Text", "More from the people who made Switchback.", new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(540f, 34f), 24f, TextAlign.Centre, UiPalette.TextMuted);
+        UiKit.Button(more, "StudioButton", "OUR WEBSITE", new Vector2(0.5f, 0f), new Vector2(0f, 160f), new Vector2(400f, 64f), null, ButtonStyle.Secondary)
             .Bind(parts.Menu.MoreGames, StudioAddress);
-        MainMenuKit.Button(more, "MoreGamesButton", "ALL OUR GAMES", new Vector2(0.5f, 0f), new Vector2(0f, 244f), new Vector2(400f, 64f), null, MenuButtonStyle.Secondary)
+        UiKit.Button(more, "MoreGamesButton", "ALL OUR GAMES", new Vector2(0.5f, 0f), new Vector2(0f, 244f), new Vector2(400f, 64f), null, ButtonStyle.Secondary)
             .Bind(manager.MoreGame, MoreGamesAddress);
-        MainMenuKit.Label(more, "Note", "Opens in your web browser.", new Vector2(0.5f, 0f), new Vector2(0f, 320f), new Vector2(540f, 30f), 20f, TextAlign.Centre, MainMenuPalette.TextMuted);
-        MainMenuKit.Button(more, "CloseButton", "CLOSE", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(220f, 56f), manager.More, MenuButtonStyle.Neutral);
+        UiKit.Label(more, "Note", "Opens in your web browser.", new Vector2(0.5f, 0f), new Vector2(0f, 320f), new Vector2(540f, 30f), 20f, TextAlign.Centre, UiPalette.TextMuted);
+        UiKit.Button(more, "CloseButton", "CLOSE", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(220f, 56f), manager.More, ButtonStyle.Neutral);
 
         var about = MainMenuSettings.Page(canvas, "AboutPanel", "ABOUT");
         string[] lines =
@@ -34,12 +34,12 @@ internal static class MainMenuInfoPanels
             "Win to earn money and gold for new cars.",
         };
         for (int i = 0; i < lines.Length; i++)
-            MainMenuKit.Label(about, "Line" + i, lines[i], new Vector2(0.5f, 0f), new Vector2(0f, 86f + i * 36f), new Vector2(560f, 34f), 24f, TextAlign.Centre);
-        MainMenuKit.Button(about, "HowToPlayButton", "HOW TO PLAY", new Vector2(0.5f, 1f), new Vector2(-125f, -24f), new Vector2(230f, 56f), manager.AboutGame, MenuButtonStyle.Secondary);
-        MainMenuKit.Button(about, "CloseButton", "CLOSE", new Vector2(0.5f, 1f), new Vector2(125f, -24f), new Vector2(230f, 56f), manager.BackFromAnyPanel, MenuButtonStyle.Neutral);
+            UiKit.Label(about, "Line" + i, lines[i], new Vector2(0.5f, 0f), new Vector2(0f, 86f + i * 36f), new Vector2(560f, 34f), 24f, TextAlign.Centre);
+        UiKit.Button(about, "HowToPlayButton", "HOW TO PLAY", new Vector2(0.5f, 1f), new Vector2(-125f, -24f), new Vector2(230f, 56f), manager.AboutGame, ButtonStyle.Secondary);
+        UiKit.Button(about, "CloseButton", "CLOSE", new Vector2(0.5f, 1f), new Vector2(125f, -24f), new Vector2(230f, 56f), manager.BackFromAnyPanel, ButtonStyle.Neutral);
 
-        var howTo = MainMenuKit.Panel(about, "HowToPlay", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(580f, 400f), MainMenuPalette.PanelRaised);
-        MainMenuKit.Title(howTo, "Title", "HOW TO PLAY", 34f);
+        var howTo = UiKit.Panel(about, "HowToPlay", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(580f, 400f), UiPalette.PanelRaised);
+        UiKit.Title(howTo, "Title", "HOW TO PLAY", 34f);
         string[] tips =
         {
             "Arrows or WASD: drive and steer",
@@ -49,8 +49,8 @@ internal static class MainMenuInfoPanels
             "Pass checkpoints before time runs out.",
         };
         for (int i = 0; i < tips.Length; i++)
-            MainMenuKit.Label(howTo, "Tip" + i, tips[i], new Vector2(0.5f, 0f), new Vector2(0f, 70f + i * 40f), new Vector2(540f, 34f), 23f, TextAlign.Centre);
-        MainMenuKit.Button(howTo, "CloseButton", "GOT IT", new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(200f, 52f), null, MenuButtonStyle.Primary)
+            UiKit.Label(howTo, "Tip" + i, tips[i], new Vector2(0.5f, 0f), new Vector2(0f, 70f + i * 40f), new Vector2(540f, 34f), 23f, TextAlign.Centre);
+        UiKit.Button(howTo, "CloseButton", "GOT IT", new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(200f, 52f), null, ButtonStyle.Primary)
             .Bind(howTo.SetActive, false);
 
         var cars = MainMenuSettings.Page(canvas, "CarsPanel", "MY CAR");
@@ -62,9 +62,9 @@ internal static class MainMenuInfoPanels
             card.SetActive(i == 0);
             chosenCarDetails[i] = card;
         }
-        MainMenuKit.Button(cars, "DriveButton", "DRIVE", new Vector2(0.5f, 1f), new Vector2(-200f, -24f), new Vector2(180f, 56f), parts.Menu.PlayAccess);
-        var toGarage = MainMenuKit.Button(cars, "BackFormMainmenuGarage", "GARAGE", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(180f, 56f), manager.StartingBack, MenuButtonStyle.Secondary);
-        MainMenuKit.Button(cars, "CloseButton", "CLOSE", new Vector2(0.5f, 1f), new Vector2(200f, -24f), new Vector2(180f, 56f), manager.Cars, MenuButtonStyle.Neutral);
+        UiKit.Button(cars, "DriveButton", "DRIVE", new Vector2(0.5f, 1f), new Vector2(-200f, -24f), new Vector2(180f, 56f), parts.Menu.PlayAccess);
+        var toGarage = UiKit.Button(cars, "BackFormMainmenuGarage", "GARAGE", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(180f, 56f), manager.StartingBack, ButtonStyle.Secondary);
+        UiKit.Button(cars, "CloseButton", "CLOSE", new Vector2(0.5f, 1f), new Vector2(200f, -24f), new Vector2(180f, 56f), manager.Cars, ButtonStyle.Neutral);
 
         manager.MorePanel = more;
         manager.aboutusPanel = about;

@@ -28,6 +28,10 @@ internal sealed class MainMenuParts
 
     public State.SoundManager Sound { get; set; } = null!;
 
+    public Engine.Audio.AudioSource EngineSound { get; set; } = null!;
+
+    public Engine.Audio.AudioSource ClickSound { get; set; } = null!;
+
     public State.PictureSelection Pictures { get; set; } = null!;
 
     /// <summary>The chosen car's card's way to the garage; the garage builder binds the rest of it.</summary>

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Ui;
-using Switchback.Game.Frontend;
 using Switchback.Game.State;
 
 namespace Switchback.Game.Scenes;
@@ -13,16 +12,16 @@ internal static class MainMenuProfile
     {
         var profile = MainMenuSettings.Page(canvas, "ProfilePanel", "PROFILE");
         var avatar = SceneKit.Element(profile, "Avatar", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(120f, 120f));
-        avatar.AddComponent(new UiImage { Colour = MainMenuPalette.Secondary, CornerRadius = 60f, BlocksPointer = false });
+        avatar.AddComponent(new UiImage { Colour = UiPalette.Secondary, CornerRadius = 60f, BlocksPointer = false });
         SceneKit.Element(avatar, "Head", new Vector2(0.5f, 0.5f), new Vector2(0f, -18f), new Vector2(40f, 40f))
-            .AddComponent(new UiImage { Colour = MainMenuPalette.Text, CornerRadius = 20f, BlocksPointer = false });
+            .AddComponent(new UiImage { Colour = UiPalette.Text, CornerRadius = 20f, BlocksPointer = false });
         SceneKit.Element(avatar, "Shoulders", new Vector2(0.5f, 0.5f), new Vector2(0f, 28f), new Vector2(70f, 34f))
-            .AddComponent(new UiImage { Colour = MainMenuPalette.Text, CornerRadius = 16f, BlocksPointer = false });
-        var name = MainMenuKit.Label(profile, "Name", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 240f), new Vector2(520f, 56f), 44f, TextAlign.Centre);
+            .AddComponent(new UiImage { Colour = UiPalette.Text, CornerRadius = 16f, BlocksPointer = false });
+        var name = UiKit.Label(profile, "Name", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 240f), new Vector2(520f, 56f), 44f, TextAlign.Centre);
         name.Bold = true;
-        MainMenuKit.Label(profile, "Hint", "Your name is shown on your results.", new Vector2(0.5f, 0f), new Vector2(0f, 292f), new Vector2(520f, 30f), 20f, TextAlign.Centre, MainMenuPalette.TextMuted);
-        MainMenuKit.Button(profile, "ChangeNameButton", "CHANGE NAME", new Vector2(0.5f, 1f), new Vector2(-125f, -24f), new Vector2(230f, 56f), parts.Manager.Nameacces, MenuButtonStyle.Secondary);
-        MainMenuKit.Button(profile, "CloseButton", "CLOSE", new Vector2(0.5f, 1f), new Vector2(125f, -24f), new Vector2(230f, 56f), parts.Menu.BackButtonAccess, MenuButtonStyle.Neutral);
+        UiKit.Label(profile, "Hint", "Your name is shown on your results.", new Vector2(0.5f, 0f), new Vector2(0f, 292f), new Vector2(520f, 30f), 20f, TextAlign.Centre, UiPalette.TextMuted);
+        UiKit.Button(profile, "ChangeNameButton", "CHANGE NAME", new Vector2(0.5f, 1f), new Vector2(-125f, -24f), new Vector2(230f, 56f), parts.Manager.Nameacces, ButtonStyle.Secondary);
+        UiKit.Button(profile, "CloseButton", "CLOSE", new Vector2(0.5f, 1f), new Vector2(125f, -24f), new Vector2(230f, 56f), parts.Menu.BackButtonAccess, ButtonStyle.Neutral);
         profile.SetActive(false);
         parts.Menu.panelprofile = profile;
         parts.NameTexts.Add(name);
@@ -33,18 +32,15 @@ internal static class MainMenuProfile
     {
         var dim = canvas.AddChild("NamePanel");
         dim.AddComponent(new UiRect().Stretch());
-        dim.AddComponent(new UiImage { Colour = MainMenuPalette.Backdrop });
-        var card = MainMenuKit.Panel(dim, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 330f));
-        MainMenuKit.Title(card, "Title", "WHAT'S YOUR NAME?");
-        MainMenuKit.Label(card, "Hint", "Type it in: up to 16 letters.", new Vector2(0.5f, 0f), new Vector2(0f, 76f), new Vector2(520f, 30f), 22f, TextAlign.Centre, MainMenuPalette.TextMuted);
+        dim.AddComponent(new UiImage { Colour = UiPalette.Backdrop });
+        var card = UiKit.Panel(dim, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 330f));
+        UiKit.Title(card, "Title", "WHAT'S YOUR NAME?");
+        UiKit.Label(card, "Hint", "Up to 16 letters, shown on your results.", new Vector2(0.5f, 0f), new Vector2(0f, 76f), new Vector2(520f, 30f), 22f, TextAlign.Centre, UiPalette.TextMuted);
 
-        var box = SceneKit.Element(card, "NameField", new Vector2(0.5f, 0f), new Vector2(0f, 124f), new Vector2(480f, 70f));
-        box.AddComponent(new UiImage { Colour = MainMenuPalette.Backdrop, CornerRadius = 10f });
-        var label = MainMenuKit.Label(box, "Text", string.Empty, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440f, 60f), 34f, TextAlign.Centre);
-        var field = box.AddComponent(new NameEntryField { Placeholder = "DRIVER", Label = label, TextColour = MainMenuPalette.Text, PlaceholderColour = MainMenuPalette.TextMuted });
+        var field = UiKit.InputField(card, "NameField", "Click here and type", new Vector2(0.5f, 0f), new Vector2(0f, 124f), new Vector2(480f, 70f), ProfileNameDisplay.MaxLength);
 
         var pictures = canvas.AddComponent(new PictureSelection { nameField = field, startingpanel = dim });
-        MainMenuKit.Button(card, "OkButton", "OK", new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(240f, 64f), pictures.FirstOkButtonAccess);
+        UiKit.Button(card, "OkButton", "OK", new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(240f, 64f), pictures.FirstOkButtonAccess);
         parts.Pictures = pictures;
         parts.Manager.namePanel = dim;
         dim.SetActive(false);

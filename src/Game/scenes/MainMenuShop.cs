@@ -22,15 +22,15 @@ internal static class MainMenuShop
         };
         for (int i = 0; i < offers.Length; i++)
         {
-            var row = MainMenuKit.Panel(page, offers[i].Name, new Vector2(0.5f, 0f), new Vector2(0f, 74f + i * 56f), new Vector2(540f, 48f), MainMenuPalette.PanelRaised);
-            MainMenuKit.Label(row, "Offer", offers[i].Offer, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(200f, 40f), 24f).Bold = true;
-            MainMenuKit.PriceTag(row, "Cost", offers[i].Cost.ToString(System.Globalization.CultureInfo.InvariantCulture), gold: true, new Vector2(0.5f, 0.5f), new Vector2(40f, 0f), 110f);
-            MainMenuKit.Button(row, "BuyButton", "BUY", new Vector2(1f, 0.5f), new Vector2(-6f, 0f), new Vector2(120f, 38f), offers[i].Buy, MenuButtonStyle.Gold);
+            var row = UiKit.Panel(page, offers[i].Name, new Vector2(0.5f, 0f), new Vector2(0f, 74f + i * 56f), new Vector2(540f, 48f), UiPalette.PanelRaised);
+            UiKit.Label(row, "Offer", offers[i].Offer, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(200f, 40f), 24f).Bold = true;
+            UiKit.PriceTag(row, "Cost", offers[i].Cost.ToString(System.Globalization.CultureInfo.InvariantCulture), Currency.Gold, new Vector2(0.5f, 0.5f), new Vector2(40f, 0f), 110f);
+            UiKit.Button(row, "BuyButton", "BUY", new Vector2(1f, 0.5f), new Vector2(-6f, 0f), new Vector2(120f, 38f), offers[i].Buy, ButtonStyle.Gold);
         }
-        var count = MainMenuKit.Label(page, "ShopRewinds", string.Empty, new Vector2(0f, 1f), new Vector2(40f, -34f), new Vector2(280f, 40f), 24f, TextAlign.Left, MainMenuPalette.Selection);
+        var count = UiKit.Label(page, "ShopRewinds", string.Empty, new Vector2(0f, 1f), new Vector2(40f, -34f), new Vector2(280f, 40f), 24f, TextAlign.Left, UiPalette.Selection);
         count.Bold = true;
         page.AddComponent(new ShopRewindCount { Text = count });
-        MainMenuKit.Button(page, "CloseButton", "CLOSE", new Vector2(1f, 1f), new Vector2(-40f, -24f), new Vector2(200f, 56f), parts.Menu.BackButtonAccess, MenuButtonStyle.Neutral);
+        UiKit.Button(page, "CloseButton", "CLOSE", new Vector2(1f, 1f), new Vector2(-40f, -24f), new Vector2(200f, 56f), parts.Menu.BackButtonAccess, ButtonStyle.Neutral);
         page.SetActive(false);
         parts.Menu.panelShop = page;
         parts.Manager.ShopConvertor = page;

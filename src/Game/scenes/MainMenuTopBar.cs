@@ -11,31 +11,34 @@ internal static class MainMenuTopBar
 {
     public static void Build(SceneObject canvas, MainMenuParts parts)
     {
-        var title = MainMenuKit.Label(canvas, "Title", "SWITCHBACK", new Vector2(0f, 0f), new Vector2(40f, 22f), new Vector2(480f, 76f), 64f);
+        var title = UiKit.Label(canvas, "Title", "SWITCHBACK", new Vector2(0f, 0f), new Vector2(40f, 22f), new Vector2(480f, 76f), 64f);
         title.Bold = true;
-        MainMenuKit.Label(canvas, "Subtitle", "ARCADE DRIVING", new Vector2(0f, 0f), new Vector2(44f, 92f), new Vector2(300f, 26f), 20f, TextAlign.Left, MainMenuPalette.Gold).Bold = true;
+        title.Shadow = true;
+        var subtitle = UiKit.Label(canvas, "Subtitle", "ARCADE DRIVING", new Vector2(0f, 0f), new Vector2(44f, 92f), new Vector2(300f, 26f), 20f, TextAlign.Left, UiPalette.Gold);
+        subtitle.Bold = true;
+        subtitle.Shadow = true;
 
         var bar = SceneKit.Element(canvas, "TopBar", new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(700f, 52f));
 
-        var profile = MainMenuKit.Panel(bar, "ProfileChip", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(270f, 52f), MainMenuPalette.Backdrop);
+        var profile = UiKit.Panel(bar, "ProfileChip", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(270f, 52f), UiPalette.Backdrop);
         profile.GetComponent<UiImage>()!.CornerRadius = 26f;
         var avatar = SceneKit.Element(profile, "Avatar", new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(40f, 40f));
-        avatar.AddComponent(new UiImage { Colour = MainMenuPalette.Secondary, CornerRadius = 20f, BlocksPointer = false });
+        avatar.AddComponent(new UiImage { Colour = UiPalette.Secondary, CornerRadius = 20f, BlocksPointer = false });
         SceneKit.Element(avatar, "Head", new Vector2(0.5f, 0.5f), new Vector2(0f, -7f), new Vector2(14f, 14f))
-            .AddComponent(new UiImage { Colour = MainMenuPalette.Text, CornerRadius = 7f, BlocksPointer = false });
+            .AddComponent(new UiImage { Colour = UiPalette.Text, CornerRadius = 7f, BlocksPointer = false });
         SceneKit.Element(avatar, "Shoulders", new Vector2(0.5f, 0.5f), new Vector2(0f, 9f), new Vector2(24f, 12f))
-            .AddComponent(new UiImage { Colour = MainMenuPalette.Text, CornerRadius = 6f, BlocksPointer = false });
-        var name = MainMenuKit.Label(profile, "Name", string.Empty, new Vector2(0f, 0.5f), new Vector2(54f, 0f), new Vector2(140f, 40f), 22f);
+            .AddComponent(new UiImage { Colour = UiPalette.Text, CornerRadius = 6f, BlocksPointer = false });
+        var name = UiKit.Label(profile, "Name", string.Empty, new Vector2(0f, 0.5f), new Vector2(54f, 0f), new Vector2(140f, 40f), 22f);
         name.Bold = true;
         profile.AddComponent(new PlayerPictureName { Namedisplay = name });
-        MainMenuKit.Label(profile, "LevelCaption", "LV", new Vector2(1f, 0.5f), new Vector2(-44f, 0f), new Vector2(30f, 30f), 18f, TextAlign.Right, MainMenuPalette.TextMuted).Bold = true;
-        var level = MainMenuKit.Label(profile, "Level", "0", new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(36f, 36f), 24f, TextAlign.Left, MainMenuPalette.Selection);
+        UiKit.Label(profile, "LevelCaption", "LV", new Vector2(1f, 0.5f), new Vector2(-44f, 0f), new Vector2(30f, 30f), 18f, TextAlign.Right, UiPalette.TextMuted).Bold = true;
+        var level = UiKit.Label(profile, "Level", "0", new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(36f, 36f), 24f, TextAlign.Left, UiPalette.Selection);
         level.Bold = true;
         parts.Manager.playerleveltext = level;
 
-        var moneyTag = MainMenuKit.PriceTag(bar, "MoneyChip", "0", gold: false, new Vector2(0f, 0.5f), new Vector2(290f, 0f), 200f);
-        var goldTag = MainMenuKit.PriceTag(bar, "GoldChip", "0", gold: true, new Vector2(0f, 0.5f), new Vector2(510f, 0f), 140f);
-        MainMenuKit.IconButton(bar, "AddGold", "+", new Vector2(1f, 0.5f), Vector2.Zero, 40f, parts.Manager.Shop, MenuButtonStyle.Gold);
+        var moneyTag = UiKit.PriceTag(bar, "MoneyChip", "0", Currency.Money, new Vector2(0f, 0.5f), new Vector2(290f, 0f), 200f);
+        var goldTag = UiKit.PriceTag(bar, "GoldChip", "0", Currency.Gold, new Vector2(0f, 0.5f), new Vector2(510f, 0f), 140f);
+        UiKit.IconButton(bar, "AddGold", "+", new Vector2(1f, 0.5f), Vector2.Zero, 40f, parts.Manager.Shop, ButtonStyle.Gold);
         bar.AddComponent(new MoneyAndGoldCollection { ShowMoney = moneyTag, ShowGold = goldTag });
     }
 }

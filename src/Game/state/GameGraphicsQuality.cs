@@ -11,9 +11,6 @@ public sealed class GameGraphicsQuality : Behaviour
     public SceneObject? graphic { get; set; }
     public SceneObject? Settingpanel { get; set; }
 
-    /// <summary>The level last set; the program's quality settings take it over.</summary>
-    public int Level { get; private set; } = 3;
-
     public void Lowquality() => SetQuality(0);
 
     public void MediumQuality() => SetQuality(2);
@@ -24,7 +21,7 @@ public sealed class GameGraphicsQuality : Behaviour
 
     private void SetQuality(int level)
     {
-        Level = level;
+        Runtime.Quality.SetLevel(level, applyExpensiveChanges: true);
         Settingpanel?.SetActive(true);
         graphic?.SetActive(false);
     }

@@ -1,6 +1,5 @@
 using Switchback.Engine.Core;
 using Switchback.Engine.Ui;
-using Switchback.Game.Frontend;
 
 namespace Switchback.Game.State;
 
@@ -15,7 +14,7 @@ public sealed class PictureSelection : Behaviour
 
     public UiText? Namedisplay { get; set; }
 
-    public NameEntryField? nameField { get; set; }
+    public UiInputField? nameField { get; set; }
 
     public SceneObject? startingpanel { get; set; }
 

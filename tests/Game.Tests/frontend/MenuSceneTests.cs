@@ -23,6 +23,7 @@ public class MenuSceneTests
         menu.Game.Click(menu.Get("PlayButton"));
         Assert.False(menu.Get("LoadingScreen").ActiveSelf);
 
+        menu.Click("Canvas/NamePanel/Card/NameField");
         menu.Game.Input.Type("Ada\u0007 Lovelace");
         menu.Game.Step();
         menu.Click("Canvas/NamePanel/Card/OkButton");
@@ -38,6 +39,7 @@ public class MenuSceneTests
     public void TheNameFieldTakesSixteenCharactersAtMost()
     {
         var menu = new MenuSceneFixture(name: null);
+        menu.Click("Canvas/NamePanel/Card/NameField");
         menu.Game.Input.Type("abcdefghijklmnopqrstuvwxyz");
         menu.Game.Step();
         menu.Click("Canvas/NamePanel/Card/OkButton");
@@ -156,7 +158,7 @@ public class MenuSceneTests
         Assert.Equal(2, menu.Prefs.GetInt("CarControl"));
         Assert.True(menu.Shown("SettingsPanel"));
         Assert.False(menu.Shown("ControlPanel"));
-        Assert.Equal(Switchback.Game.Scenes.MainMenuPalette.Selection, tilt.Colour);
+        Assert.Equal(Switchback.Game.Scenes.UiPalette.Selection, tilt.Colour);
         Assert.Equal(Engine.Rendering.Colour.White, menu.Get("TouchButtons").GetComponent<UiImage>()!.Colour);
     }
 
@@ -169,7 +171,6 @@ public class MenuSceneTests
         menu.Click("Canvas/SettingsPanel/SoundButton");
         Assert.Equal("50%", menu.Text("Canvas/SoundPanel/Percent"));
 
-        menu.Game.Input.MousePosition = menu.At("Canvas/SoundPanel/Quieter").GetComponent<UiRect>()!.Resolve(menu.Game.Input.ScreenSize).Centre;
         menu.Click("Canvas/SoundPanel/Quieter");
         menu.Click("Canvas/SoundPanel/Quieter");
         Assert.Equal(0.3f, menu.Prefs.GetFloat("Sound"), 4);
@@ -180,6 +181,27 @@ public class MenuSceneTests
         menu.Game.Step();
         Assert.Equal(0.75f, menu.Prefs.GetFloat("Sound"), 4);
         Assert.Equal(0.75f, sound.Volume, 4);
+    }
+
+    [Fact]
+    public void PressingTheSliderAtThirtyPercentSavesThirtyPercentInTheSameFrameAndEverySoundFollows()
+    {
+        var menu = new MenuSceneFixture(p => p.SetFloat("Sound", 0.9f));
+        menu.Click("Canvas/MainPanel/Buttons/SettingsButton");
+        menu.Click("Canvas/SettingsPanel/SoundButton");
+        var bar = menu.At("Canvas/SoundPanel/Volume/Slider").GetComponent<UiRect>()!.Resolve(menu.Game.Input.ScreenSize);
+
+        menu.Game.Input.MousePosition = new System.Numerics.Vector2(bar.X + bar.Width * 0.3f, bar.Y + bar.Height / 2f);
+        menu.Game.Input.SetMouseButton(MouseButton.Left, true);
+        menu.Game.Step();
+
+        Assert.Equal(0.3f, menu.Prefs.GetFloat("Sound"), 3);
+        var sources = new List<Engine.Audio.AudioSource>();
+        menu.Game.Scene.FindComponents(sources, includeHidden: true);
+        Assert.True(sources.Count >= 2);
+        Assert.All(sources, s => Assert.Equal(0.3f, s.Volume, 3));
+        menu.Game.Input.SetMouseButton(MouseButton.Left, false);
+        menu.Game.Step();
     }
 
     [Theory]
@@ -193,8 +215,8 @@ public class MenuSceneTests
         menu.Click("Canvas/MainPanel/Buttons/SettingsButton");
         menu.Click("Canvas/SettingsPanel/GraphicsButton");
         menu.Click("Canvas/GraphicsPanel/" + button);
-        var quality = menu.Get("GraphicsPanel").GetComponent<GameGraphicsQuality>()!;
-        Assert.Equal(level, quality.Level);
+        Assert.Equal(level, menu.Game.Runtime.Quality.Level);
+        Assert.True(menu.Game.Runtime.Quality.ExpensiveChangesPending);
         Assert.True(menu.Shown("SettingsPanel"));
         Assert.False(menu.Shown("GraphicsPanel"));
 
