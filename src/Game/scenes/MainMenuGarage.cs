@@ -17,6 +17,7 @@ internal static class MainMenuGarage
     public const int Pages = 10;
 
     private static readonly Colour DialogDim = new(0.03f, 0.05f, 0.1f, 0.62f);
+    private static readonly Colour LockColour = Colour.FromHex("#0E1830");
 
     public static void Build(SceneObject canvas, MainMenuParts parts)
     {
@@ -123,7 +124,7 @@ internal static class MainMenuGarage
         UiKit.Label(page, "Number", "CAR " + car.ToString(CultureInfo.InvariantCulture) + " OF 12", new Vector2(0f, 0f), new Vector2(24f, 20f), new Vector2(200f, 26f), 18f, TextAlign.Left, UiPalette.TextMuted).Bold = true;
         UiKit.Label(page, "Name", entry.Name.ToUpperInvariant(), new Vector2(0f, 0f), new Vector2(24f, 46f), new Vector2(300f, 44f), 34f).Bold = true;
         Swatch(page, entry, new Vector2(24f, 100f));
-        ChosenBadge(page, car, new Vector2(-20f, 20f));
+        ChosenBadge(page, car, new Vector2(1f, 0f), new Vector2(-20f, 20f), new Vector2(110f, 30f));
 
         var actions = SceneKit.Element(page, "Actions", new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(300f, 180f));
         UiKit.Label(actions, "Status", car == 1 ? "FREE STARTER CAR" : "OWNED", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(300f, 30f), 22f, TextAlign.Centre, UiPalette.Money).Bold = true;
@@ -149,7 +150,7 @@ internal static class MainMenuGarage
             UiKit.Label(card, "Name", entry.Name.ToUpperInvariant(), new Vector2(0f, 0f), new Vector2(18f, 14f), new Vector2(170f, 34f), 26f).Bold = true;
             UiKit.Label(card, "Number", "CAR " + car.ToString(CultureInfo.InvariantCulture), new Vector2(0f, 0f), new Vector2(18f, 50f), new Vector2(120f, 22f), 16f, TextAlign.Left, UiPalette.TextMuted).Bold = true;
             Swatch(card, entry, new Vector2(18f, 76f), small: true);
-            ChosenBadge(card, car, new Vector2(-16f, -10f), bottom: true);
+            ChosenBadge(card, car, new Vector2(0f, 0f), new Vector2(88f, 48f), new Vector2(84f, 24f));
             var actions = SceneKit.Element(card, "Actions", new Vector2(1f, 0.5f), new Vector2(-10f, -6f), new Vector2(150f, 76f));
             var select = UiKit.Button(actions, "SelectButton", "SELECT", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140f, 50f));
             BindChoose(select, car, showroom, choose);
@@ -184,7 +185,11 @@ internal static class MainMenuGarage
     private static void Lock(SceneObject over, int car, BuyCarSelection catalogue, bool compact)
     {
         var veil = UiKit.LockOverlay(over, string.Empty);
-        var text = UiKit.PriceTag(veil, "Price", "$0", Currency.Money, compact ? new Vector2(0.5f, 0f) : new Vector2(0.5f, 0f), compact ? new Vector2(0f, -4f) : new Vector2(0f, 8f), compact ? 130f : 160f);
+        // Opaque, so the choose button under a lock does not show through.
+        veil.GetComponent<UiImage>()!.Colour = LockColour;
+        // The price text reads "$" and the price, so it goes on a plain label rather than a coin tag.
+        var text = UiKit.Label(veil, "Price", "$0", new Vector2(0.5f, 0f), new Vector2(0f, compact ? 0f : 10f), new Vector2(compact ? 140f : 200f, 32f), compact ? 22f : 28f, TextAlign.Centre, UiPalette.Money);
+        text.Bold = true;
         if (compact)
         {
             foreach (var part in new[] { "Shackle", "Body" })
@@ -253,12 +258,11 @@ internal static class MainMenuGarage
             .AddComponent(new UiImage { Colour = entry.Trim, CornerRadius = size.Y / 2f, BlocksPointer = false });
     }
 
-    private static void ChosenBadge(SceneObject parent, int car, Vector2 position, bool bottom = false)
+    private static void ChosenBadge(SceneObject parent, int car, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var anchor = bottom ? new Vector2(1f, 1f) : new Vector2(1f, 0f);
-        var badge = SceneKit.Element(parent, "Chosen", anchor, position, new Vector2(110f, 30f));
-        badge.AddComponent(new UiImage { Colour = UiPalette.Selection, CornerRadius = 15f, BlocksPointer = false });
-        UiKit.Label(badge, "Text", "CHOSEN", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 30f), 18f, TextAlign.Centre, UiPalette.TextDark).Bold = true;
+        var badge = SceneKit.Element(parent, "Chosen", anchor, position, size);
+        badge.AddComponent(new UiImage { Colour = UiPalette.Selection, CornerRadius = size.Y / 2f, BlocksPointer = false });
+        UiKit.Label(badge, "Text", "CHOSEN", new Vector2(0.5f, 0.5f), Vector2.Zero, size, size.Y * 0.6f, TextAlign.Centre, UiPalette.TextDark).Bold = true;
         badge.SetActive(false);
         parent.AddComponent(new ChosenCarBadge { Car = car, Badge = badge });
     }

@@ -31,7 +31,7 @@ internal static class MainMenuTopBar
         var name = UiKit.Label(profile, "Name", string.Empty, new Vector2(0f, 0.5f), new Vector2(54f, 0f), new Vector2(140f, 40f), 22f);
         name.Bold = true;
         profile.AddComponent(new PlayerPictureName { Namedisplay = name });
-        UiKit.Label(profile, "LevelCaption", "LV", new Vector2(1f, 0.5f), new Vector2(-44f, 0f), new Vector2(30f, 30f), 18f, TextAlign.Right, UiPalette.TextMuted).Bold = true;
+        UiKit.Label(profile, "LevelCaption", "LV", new Vector2(1f, 0.5f), new Vector2(-52f, 0f), new Vector2(34f, 30f), 18f, TextAlign.Right, UiPalette.TextMuted).Bold = true;
         var level = UiKit.Label(profile, "Level", "0", new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(36f, 36f), 24f, TextAlign.Left, UiPalette.Selection);
         level.Bold = true;
         parts.Manager.playerleveltext = level;

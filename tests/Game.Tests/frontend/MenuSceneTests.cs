@@ -83,7 +83,7 @@ public class MenuSceneTests
         menu.Click("Canvas/GaragePanel/RightArrow");
         Assert.Equal(new[] { 2 }, menu.StandShows());
         Assert.True(menu.Shown("CarName2") && menu.Shown("Details2"));
-        Assert.Equal("$1000", menu.Text("Canvas/GaragePanel/Pages/Page1/Actions/Lock/Price/Amount"));
+        Assert.Equal("$1000", menu.Text("Canvas/GaragePanel/Pages/Page1/Actions/Lock/Price"));
         Assert.Equal("2 / 10", menu.Text("Canvas/GaragePanel/PageNumber"));
 
         // The lock covers the choose button until the car is bought.
