@@ -11,15 +11,15 @@ internal static class MainMenuProfile
     public static void Build(SceneObject canvas, MainMenuParts parts)
     {
         var profile = MainMenuSettings.Page(canvas, "ProfilePanel", "PROFILE");
-        var avatar = SceneKit.Element(profile, "Avatar", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(120f, 120f));
+        var avatar = SceneKit.Element(profile, "Avatar", new Vector2(0.5f, 0f), new Vector2(0f, 84f), new Vector2(120f, 120f));
         avatar.AddComponent(new UiImage { Colour = UiPalette.Secondary, CornerRadius = 60f, BlocksPointer = false });
         SceneKit.Element(avatar, "Head", new Vector2(0.5f, 0.5f), new Vector2(0f, -18f), new Vector2(40f, 40f))
             .AddComponent(new UiImage { Colour = UiPalette.Text, CornerRadius = 20f, BlocksPointer = false });
         SceneKit.Element(avatar, "Shoulders", new Vector2(0.5f, 0.5f), new Vector2(0f, 28f), new Vector2(70f, 34f))
             .AddComponent(new UiImage { Colour = UiPalette.Text, CornerRadius = 16f, BlocksPointer = false });
-        var name = UiKit.Label(profile, "Name", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 240f), new Vector2(520f, 56f), 44f, TextAlign.Centre);
+        var name = UiKit.Label(profile, "Name", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 222f), new Vector2(520f, 56f), 44f, TextAlign.Centre);
         name.Bold = true;
-        UiKit.Label(profile, "Hint", "Your name is shown on your results.", new Vector2(0.5f, 0f), new Vector2(0f, 292f), new Vector2(520f, 30f), 20f, TextAlign.Centre, UiPalette.TextMuted);
+        UiKit.Label(profile, "Hint", "Your name is shown on your results.", new Vector2(0.5f, 0f), new Vector2(0f, 284f), new Vector2(520f, 30f), 20f, TextAlign.Centre, UiPalette.TextMuted);
         UiKit.Button(profile, "ChangeNameButton", "CHANGE NAME", new Vector2(0.5f, 1f), new Vector2(-125f, -24f), new Vector2(230f, 56f), parts.Manager.Nameacces, ButtonStyle.Secondary);
         UiKit.Button(profile, "CloseButton", "CLOSE", new Vector2(0.5f, 1f), new Vector2(125f, -24f), new Vector2(230f, 56f), parts.Menu.BackButtonAccess, ButtonStyle.Neutral);
         profile.SetActive(false);

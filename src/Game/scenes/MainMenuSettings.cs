@@ -126,7 +126,7 @@ internal static class MainMenuSettings
     {
         var page = Page(canvas, "GraphicsPanel", "GRAPHICS");
         var quality = page.AddComponent(new GameGraphicsQuality { graphic = page, Settingpanel = settings });
-        UiKit.Label(page, "Hint", "Lower levels draw faster; higher ones add shadows and smoother edges.", new Vector2(0.5f, 0f), new Vector2(0f, 74f), new Vector2(560f, 30f), 20f, TextAlign.Centre, UiPalette.TextMuted);
+        UiKit.Label(page, "Hint", "Lower is faster; higher adds shadows and smoother edges.", new Vector2(0.5f, 0f), new Vector2(0f, 74f), new Vector2(560f, 30f), 20f, TextAlign.Centre, UiPalette.TextMuted);
         UiKit.Button(page, "LowButton", "LOW", new Vector2(0.5f, 0f), new Vector2(-130f, 130f), new Vector2(240f, 64f), quality.Lowquality, ButtonStyle.Secondary);
         UiKit.Button(page, "MediumButton", "MEDIUM", new Vector2(0.5f, 0f), new Vector2(130f, 130f), new Vector2(240f, 64f), quality.MediumQuality, ButtonStyle.Secondary);
         UiKit.Button(page, "HighButton", "HIGH", new Vector2(0.5f, 0f), new Vector2(-130f, 210f), new Vector2(240f, 64f), quality.HighQuality, ButtonStyle.Secondary);
