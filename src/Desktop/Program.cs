@@ -46,7 +46,13 @@ public static class Program
 
             GameRuntime? runtime = null;
             var prefs = PreferenceStoreFactory.Create(location.Directory, log, () => runtime?.Clock.UnscaledTime ?? 0.0);
-            runtime = new GameRuntime(buildList, prefs, log) { Pointer = new UiPointerDispatcher() };
+            runtime = new GameRuntime(buildList, prefs, log)
+            {
+                Pointer = new UiPointerDispatcher(),
+                WebOpener = new WebOpener(log),
+            };
+            if (options.NoAds)
+                runtime.Adverts = new AdService(runtime) { Disabled = true };
             var sceneLog = log;
             runtime.Scenes.SceneLoaded += scene => sceneLog.Write($"scene: {scene.Name} ({scene.BuildIndex})");
             return new GameWindow(options, log).Run(runtime, startScene);
