@@ -12,6 +12,12 @@ public static class ProgressNumbers
     public const int FirstEnvironment = 1;
     public const int LastEnvironment = 5;
 
+    /// <summary>
+    /// Career stages in each environment, 1 to this number: the map's stage panels and the environment
+    /// scenes' stage layouts both hold this many.
+    /// </summary>
+    public const int CareerStagesPerEnvironment = 8;
+
     public const int FirstCar = 1;
     public const int FirstBoughtCar = 2;
     public const int LastCar = 12;

@@ -1,0 +1,160 @@
+using System.Globalization;
+using System.Numerics;
+using Switchback.Engine.Core;
+using Switchback.Engine.Rendering;
+using Switchback.Engine.Ui;
+using Switchback.Game.State;
+
+namespace Switchback.Game.Frontend;
+
+/// <summary>
+/// Shows which career stages of the current environment are open: the larger of what the last career
+/// win there opened and what the map has shown before, so a replayed earlier stage never closes stages
+/// again. Lifts the lock overlays, paints the newest open stage and scrolls the strip to it.
+/// </summary>
+/// <remarks>
+/// Position k of an environment's lists covers stage k + 2; stage 1 has no overlay. Once the last stage
+/// of an environment is won, the unlock value is one past the lists: then every overlay is lifted, the
+/// last stage is the one painted and scrolled to, and the environment's completed mark is shown.
+/// </remarks>
+public sealed class MappingManager : Behaviour
+{
+    private const string TracedEnvironmentUnlockSuffix = "envvv";
+    private const string TracedEnvironmentPreviousSuffix = "pre";
+    private const string NewLockLogLine = "new lock";
+    private const string OldLockLogLine = "old lock";
+
+    // Only environment 2 writes its numbers to the log, as the game always has.
+    private const int TracedEnvironment = 2;
+
+    private static readonly string[] PreviewLogLines = { "previousstage1", "previousstag2", "previousstage3", "previousstage4", "previousstage5" };
+
+    public int stageunlockEnv1s { get; set; }
+    public int previousstageEnv1s { get; set; }
+
+    /// <summary>The rectangle holding the stage buttons; moved sideways to scroll.</summary>
+    public UiRect? canvasposition { get; set; }
+
+    /// <summary>The x, in reference units, at which the scroll places the newest open stage's image.</summary>
+    public int numbergoes { get; set; }
+
+    public Colour selectcolor { get; set; } = Colour.Yellow;
+
+    public SceneObject?[] stageunlockEnv1 { get; set; } = Array.Empty<SceneObject?>();
+    public UiImage?[] stageEnv1 { get; set; } = Array.Empty<UiImage?>();
+    public SceneObject?[] stageunlockEnv2 { get; set; } = Array.Empty<SceneObject?>();
+    public UiImage?[] stageEnv2 { get; set; } = Array.Empty<UiImage?>();
+    public SceneObject?[] stageunlockEnv3 { get; set; } = Array.Empty<SceneObject?>();
+    public UiImage?[] stageEnv3 { get; set; } = Array.Empty<UiImage?>();
+    public SceneObject?[] stageunlockEnv4 { get; set; } = Array.Empty<SceneObject?>();
+    public UiImage?[] stageEnv4 { get; set; } = Array.Empty<UiImage?>();
+    public SceneObject?[] stageunlockEnv5 { get; set; } = Array.Empty<SceneObject?>();
+    public UiImage?[] stageEnv5 { get; set; } = Array.Empty<UiImage?>();
+
+    private int campny;
+
+    /// <summary>Shown when every stage of environment N is won; position N − 1. Entries may be empty.</summary>
+    public SceneObject?[] CompletedMarks { get; set; } = Array.Empty<SceneObject?>();
+
+    protected override void OnStart() => UnlockingThestage();
+
+    public void UnlockingThestage()
+    {
+        campny = SavedKeys.Location.Read(Prefs);
+        if (ComputedKeys.TryEnvironmentLevelUnlocked(campny, out var unlockKey) && ComputedKeys.TryPreviousstage(campny, out var previousKey))
+        {
+            stageunlockEnv1s = unlockKey.Read(Prefs);
+            previousstageEnv1s = previousKey.Read(Prefs);
+            if (campny == TracedEnvironment)
+            {
+                Print(Decimal(stageunlockEnv1s) + TracedEnvironmentUnlockSuffix);
+                Print(Decimal(previousstageEnv1s) + TracedEnvironmentPreviousSuffix);
+            }
+        }
+        if (stageunlockEnv1s > previousstageEnv1s)
+        {
+            Print(NewLockLogLine);
+            StageUnlocked(stageunlockEnv1s);
+        }
+        else
+        {
+            Print(OldLockLogLine);
+            StagePreview(previousstageEnv1s);
+        }
+    }
+
+    /// <summary>Opens the stages up to <paramref name="stageunlock"/> and remembers it as the highest shown.</summary>
+    public void StageUnlocked(int stageunlock)
+    {
+        if (stageunlock >= 2)
+            OpenUpTo(stageunlock);
+        if (!ComputedKeys.TryPreviousstage(campny, out var previousKey))
+            return;
+        previousKey.Write(Prefs, stageunlock);
+        if (campny == TracedEnvironment)
+            Print(Decimal(stageunlock));
+    }
+
+    /// <summary>Shows the stages up to <paramref name="previousstage"/> open and scrolls the strip to the newest.</summary>
+    public void StagePreview(int previousstage)
+    {
+        if (previousstage >= 2 && OpenUpTo(previousstage) is { } newest)
+            ScrollTo(newest);
+        if (!ComputedKeys.TryPreviousstage(campny, out var previousKey))
+            return;
+        Print(PreviewLogLines[campny - ProgressNumbers.FirstEnvironment]);
+        previousKey.Write(Prefs, previousstage);
+    }
+
+    /// <summary>Lifts the overlays of stages 2 to <paramref name="stage"/> and paints the newest open stage; returns its image.</summary>
+    private UiImage? OpenUpTo(int stage)
+    {
+        var (overlays, images) = ListsOf(campny);
+        int last = stage - 2;
+        for (int k = 0; k <= last && k < overlays.Length; k++)
+            overlays[k]?.SetActive(false);
+        if (images.Length == 0)
+            return null;
+        bool pastTheEnd = last >= images.Length;
+        if (pastTheEnd)
+            CompletedMarkOf(campny)?.SetActive(true);
+        var newest = images[pastTheEnd ? images.Length - 1 : last];
+        if (newest is not null)
+            newest.Colour = selectcolor;
+        return newest;
+    }
+
+    private void ScrollTo(UiImage image)
+    {
+        if (canvasposition is null || image.GetComponent<UiRect>() is not { } imageRect)
+            return;
+        var screen = Input.ScreenSize;
+        float imageX = PivotX(imageRect, screen);
+        canvasposition.Position += new Vector2(numbergoes - imageX, 0f);
+    }
+
+    /// <summary>An element's "world" x: its pivot, in reference units of its canvas.</summary>
+    private static float PivotX(UiRect rect, Vector2 screen)
+    {
+        var r = rect.Resolve(screen);
+        return r.X + r.Width * rect.Pivot.X;
+    }
+
+    private (SceneObject?[] Overlays, UiImage?[] Images) ListsOf(int environment) => environment switch
+    {
+        1 => (stageunlockEnv1, stageEnv1),
+        2 => (stageunlockEnv2, stageEnv2),
+        3 => (stageunlockEnv3, stageEnv3),
+        4 => (stageunlockEnv4, stageEnv4),
+        5 => (stageunlockEnv5, stageEnv5),
+        _ => (Array.Empty<SceneObject?>(), Array.Empty<UiImage?>()),
+    };
+
+    private SceneObject? CompletedMarkOf(int environment)
+    {
+        int slot = environment - ProgressNumbers.FirstEnvironment;
+        return (uint)slot < (uint)CompletedMarks.Length ? CompletedMarks[slot] : null;
+    }
+
+    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+}
