@@ -14,7 +14,7 @@ public static class GameScenes
     {
         var list = new BuildList();
         list.Add("mainmenu", MainMenuScene.Build);
-        list.Add("MAPPING", PlaceholderScene.For("The map"));
+        list.Add("MAPPING", MapScene.Build);
         for (int n = 1; n <= 5; n++)
             list.Add(EnvironmentNames[n - 1], PlaceholderScene.For($"Environment {n}: {EnvironmentNames[n - 1]}"));
         for (int c = 1; c <= 5; c++)
