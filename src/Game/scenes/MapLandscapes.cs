@@ -95,7 +95,7 @@ public static class MapLandscapes
             (new Vector2(4f, 14f), 20f, 18f),
         };
         for (int i = 0; i < peaks.Length; i++)
-            SteppedCone(scene, tile, "Peak" + i, new Vector3(peaks[i].At.X, Top, peaks[i].At.Y), peaks[i].Width, peaks[i].Height, 6, rock, snow, 3);
+            SteppedCone(scene, tile, "Peak" + i, new Vector3(peaks[i].At.X, Top, peaks[i].At.Y), peaks[i].Width, peaks[i].Height, 12, rock, snow, 5);
         var pine = Colour.FromHex("#1F4D3A");
         var trunk = Colour.FromHex("#5C4033");
         for (int t = 0; t < 14; t++)

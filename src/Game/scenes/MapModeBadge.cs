@@ -7,8 +7,8 @@ namespace Switchback.Game.Scenes;
 /// <summary>Names the mode the environment buttons will play, on the button that brings the mode panel back.</summary>
 public sealed class MapModeBadge : Behaviour
 {
-    public const string FreeModeText = "FREE MODE";
-    public const string CareerText = "CAREER";
+    public const string FreeModeText = "MODE: FREE";
+    public const string CareerText = "MODE: CAREER";
 
     private int _shownMode = int.MinValue;
 

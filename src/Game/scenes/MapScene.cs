@@ -16,8 +16,8 @@ public static class MapScene
     public const string ManagerName = "MapManager";
     public const string CameraName = "MapCamera";
 
-    public static readonly Vector3 CameraStart = new(640f, 80f, 60f);
-    private static readonly Vector3 CameraLooksAt = new(640f, 0f, 140f);
+    public static readonly Vector3 CameraStart = new(640f, 140f, 55f);
+    private static readonly Vector3 CameraLooksAt = new(640f, 0f, 150f);
 
     public static void Build(Scene scene)
     {

@@ -32,11 +32,10 @@ public static class MapViewPanel
         view.AddComponent(new UiRect().Stretch());
 
         MapUi.Button(view, "MenuButton", "< MENU", new Vector2(0f, 0f), new Vector2(20f, 20f), new Vector2(170f, 54f), MapUi.NeutralColour, levels.BackButton);
-        var mode = MapUi.Button(view, "ModeButton", MapModeBadge.CareerText, new Vector2(0f, 0f), new Vector2(20f, 86f), new Vector2(170f, 48f), MapUi.ChapterColour, selection.Backfromsttt);
+        var mode = MapUi.Button(view, "ModeButton", MapModeBadge.CareerText, new Vector2(0f, 0f), new Vector2(20f, 86f), new Vector2(210f, 48f), MapUi.ChapterColour, selection.Backfromsttt);
         view.AddComponent(new MapModeBadge { Label = mode.SceneObject.Find("Label")!.GetComponent<UiText>() });
-        MapUi.Label(view, "ModeCaption", "MODE (CHANGE)", new Vector2(0f, 0f), new Vector2(20f, 136f), new Vector2(170f, 24f), 16f, TextAlign.Centre, MapUi.MutedTextColour);
 
-        var title = MapUi.Label(view, "Title", "CHOOSE AN ENVIRONMENT", new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(700f, 50f), 38f);
+        var title = MapUi.Label(view, "Title", "CHOOSE AN ENVIRONMENT", new Vector2(0f, 0f), new Vector2(210f, 26f), new Vector2(520f, 44f), 30f, TextAlign.Left);
         title.Bold = true;
 
         MapUi.Button(view, "RacesButton", "RACES", new Vector2(1f, 0f), new Vector2(-20f, 86f), new Vector2(200f, 54f), MapUi.RaceColour, openers.OpenRaces);

@@ -25,7 +25,7 @@ public static class MapWorld
 
     public static void Build(Scene scene)
     {
-        SceneKit.Shape(scene, "Ground", PrimitiveShape.Plane, new Vector3(650f, -0.2f, 140f), new Vector3(900f, 1f, 500f), Colour.FromHex("#7A9A5C"));
+        SceneKit.Shape(scene, "Ground", PrimitiveShape.Plane, new Vector3(650f, -0.2f, 180f), new Vector3(1600f, 1f, 1000f), Colour.FromHex("#7A9A5C"));
         RoadBetween(scene);
         var builders = new Action<Scene, SceneObject>[] { MapLandscapes.City, MapLandscapes.Canyon, MapLandscapes.Snow, MapLandscapes.Forest, MapLandscapes.Harbour };
         for (int i = 0; i < Centres.Length; i++)
