@@ -12,7 +12,10 @@ public class WindowTests
 {
     // The scenes' sky colours, as 0-255 bytes.
     private static readonly (int, int, int) MenuSky = (112, 158, 219);
-    private static readonly (int, int, int) MapSky = (140, 191, 242);
+    private static readonly (int, int, int) StandInSky = (140, 191, 242);
+
+    // The career card of the map's mode panel.
+    private static readonly (int, int, int) CareerCard = (58, 134, 255);
 
     [WindowFact]
     public void MenuShowsTheTitleTheLitCarAndThePlayButton()
@@ -38,14 +41,15 @@ public class WindowTests
     }
 
     [WindowFact]
-    public void SceneOptionStartsInTheMapLitAndTheRightWayRound()
+    public void SceneOptionStartsInTheNamedSceneLitAndTheRightWayRound()
     {
         using var dir = new TempDirectory();
-        var run = ProgramRun.InWindow("--data-dir", dir.Path, "--scene", "MAPPING", "--frames", "30", "--screenshot", dir.File("map.png"));
+        // A stand-in scene, whose crate, ball and pillar show the lighting and the handedness.
+        var run = ProgramRun.InWindow("--data-dir", dir.Path, "--scene", "RACE 01", "--frames", "30", "--screenshot", dir.File("stand-in.png"));
 
         Assert.True(run.ExitCode == 0, run.Summary);
-        var shot = new Screenshot(dir.File("map.png"));
-        Assert.True(Screenshot.Near(shot.Image[4, 4], MapSky), $"top-left corner is {shot.Image[4, 4]}, not the map's sky");
+        var shot = new Screenshot(dir.File("stand-in.png"));
+        Assert.True(Screenshot.Near(shot.Image[4, 4], StandInSky), $"top-left corner is {shot.Image[4, 4]}, not the stand-in scene's sky");
         // The crate stands at x = -3 and the pillar at x = +3.5, seen by a camera looking along +Z:
         // the crate must be on the left of the screen and the pillar on the right.
         var crate = shot.Find(p => p.R > 60 && p.G > p.R * 0.5 && p.G < p.R * 0.8 && p.B < p.R * 0.45);
@@ -72,8 +76,10 @@ public class WindowTests
         var log = File.ReadAllText(dir.File("switchback.log"));
         Assert.Contains("scene: mainmenu (0)", log);
         Assert.Contains("scene: MAPPING (1)", log);
+        // The map opens on its mode panel, whose career card is a wide block of blue right of centre.
         var shot = new Screenshot(dir.File("played.png"));
-        Assert.True(Screenshot.Near(shot.Image[4, 4], MapSky), $"top-left corner is {shot.Image[4, 4]}, not the map's sky");
+        var career = shot.Find(p => Screenshot.Near(p, CareerCard, 6));
+        Assert.True(career.Count > 30000 && career.MeanX > 640, $"{career.Count} career-blue pixels around x {career.MeanX:0}: the map's mode panel is not up");
     }
 
     [WindowFact]
