@@ -124,14 +124,28 @@ public sealed class MappingManager : Behaviour
         return newest;
     }
 
+    /// <summary>Moves the strip sideways so that the image's x becomes <see cref="numbergoes"/>.</summary>
     private void ScrollTo(UiImage image)
     {
         if (canvasposition is null || image.GetComponent<UiRect>() is not { } imageRect)
             return;
         var screen = Input.ScreenSize;
-        float imageX = PivotX(imageRect, screen);
-        canvasposition.Position += new Vector2(numbergoes - imageX, 0f);
+        if (ScrollStripOf(canvasposition) is not { } strip)
+        {
+            canvasposition.Position += new Vector2(numbergoes - PivotX(imageRect, screen), 0f);
+            return;
+        }
+        // A scroll strip places its row itself, from its offset, and keeps the row within its ends.
+        // Scrolling to the first item has it lay the row out now (it may not have been drawn yet);
+        // the row then sits at no offset, and the offset that brings the image to numbergoes follows.
+        strip.ScrollToItem(0, centre: false);
+        float atNoOffset = PivotX(imageRect, screen) - canvasposition.Position.X;
+        strip.Offset = atNoOffset - numbergoes;
+        canvasposition.Position = new Vector2(-strip.Offset, canvasposition.Position.Y);
     }
+
+    private static UiScrollStrip? ScrollStripOf(UiRect row) =>
+        row.SceneObject.Parent?.GetComponent<UiScrollStrip>() is { } strip && strip.ResolveContent() == row.SceneObject ? strip : null;
 
     /// <summary>An element's "world" x: its pivot, in reference units of its canvas.</summary>
     private static float PivotX(UiRect rect, Vector2 screen)

@@ -45,7 +45,7 @@ public static class MapChapterPanels
             MapUi.Label(card.SceneObject, "Caption", "CHAPTER", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(width, 28f), 22f);
             MapUi.Label(card.SceneObject, "Number", c.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 0.5f), new Vector2(0f, 14f), new Vector2(width, 80f), 68f).Bold = true;
         }
-        MapUi.Button(list, "BackButton", "< BACK", new Vector2(0f, 1f), new Vector2(24f, -22f), new Vector2(180f, 54f), MapUi.NeutralColour, selection.BackButtonProcess);
+        MapUi.Button(list, "BackButton", UiGlyphs.Left + " BACK", new Vector2(0f, 1f), new Vector2(24f, -22f), new Vector2(180f, 54f), MapUi.NeutralColour, selection.BackButtonProcess);
         list.SetActive(false);
         return new Panels(list, stages);
     }
@@ -61,19 +61,19 @@ public static class MapChapterPanels
         var display = new Batches();
         for (int stage = ProgressNumbers.FirstStage; stage <= ProgressNumbers.LastStage; stage++)
         {
-            var cell = MapStageGrid.Cell(grid, stage - 1, stage, StageColour);
+            var (cell, veil) = MapStageGrid.Cell(grid, stage - 1, stage, StageColour, locked: stage > ProgressNumbers.FirstStage);
             cell.Bind(levels.ChooseChapterStage, stage).Bind(levels.Callthescene, scene);
-            if (stage > ProgressNumbers.FirstStage)
-                display.SetSlot(stage - 1, MapUi.LockOverlay(cell.SceneObject));
+            if (veil is not null)
+                display.SetSlot(stage - 1, veil);
         }
         // The last display object has no stage after it to lock: it veils the trophy until stage 23 is won.
         var trophy = SceneKit.Element(grid, "Trophy", new Vector2(0f, 0f), MapStageGrid.CellPosition(ProgressNumbers.LastStage), MapStageGrid.CellSize);
-        trophy.AddComponent(new UiImage { Colour = MapUi.SelectionColour, CornerRadius = 14f });
-        MapUi.Label(trophy, "Text", "ALL CLEAR", new Vector2(0.5f, 0.5f), Vector2.Zero, MapStageGrid.CellSize, 24f, TextAlign.Centre, Colour.FromHex("#0B1226")).Bold = true;
-        display.SetSlot(ProgressNumbers.LastStage, MapUi.LockOverlay(trophy));
+        trophy.AddComponent(new UiImage { Colour = MapUi.SelectionColour, CornerRadius = UiKit.CornerRadius });
+        MapUi.Label(trophy, "Text", "ALL CLEAR", new Vector2(0.5f, 0.5f), Vector2.Zero, MapStageGrid.CellSize, 24f, TextAlign.Centre, UiPalette.TextDark).Bold = true;
+        display.SetSlot(ProgressNumbers.LastStage, MapUi.Veil(trophy, caption: string.Empty));
         panel.AddComponent(display);
 
-        MapUi.Button(panel, "BackButton", "< BACK", new Vector2(0f, 1f), new Vector2(24f, -22f), new Vector2(180f, 54f), MapUi.NeutralColour,
+        MapUi.Button(panel, "BackButton", UiGlyphs.Left + " BACK", new Vector2(0f, 1f), new Vector2(24f, -22f), new Vector2(180f, 54f), MapUi.NeutralColour,
             () => panel.SetActive(false), () => list.SetActive(true));
         panel.SetActive(false);
         return panel;

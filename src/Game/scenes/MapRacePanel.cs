@@ -25,10 +25,10 @@ public static class MapRacePanel
         for (int stage = 1; stage <= operations.Length; stage++)
         {
             var colour = stage <= PLay.LastStageOfFirstRaceScene ? FirstSceneColour : SecondSceneColour;
-            MapStageGrid.Cell(grid, stage - 1, stage, colour, operations[stage - 1]);
+            MapStageGrid.Cell(grid, stage - 1, stage, colour, locked: false, operations[stage - 1]);
         }
 
-        MapUi.Button(panel, "BackButton", "< BACK", new Vector2(0f, 1f), new Vector2(24f, -22f), new Vector2(180f, 54f), MapUi.NeutralColour, selection.BackButtonProcess);
+        MapUi.Button(panel, "BackButton", UiGlyphs.Left + " BACK", new Vector2(0f, 1f), new Vector2(24f, -22f), new Vector2(180f, 54f), MapUi.NeutralColour, selection.BackButtonProcess);
         panel.SetActive(false);
         return panel;
     }

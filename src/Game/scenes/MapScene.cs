@@ -61,15 +61,9 @@ public static class MapScene
 
     private static void Wallet(SceneObject canvas)
     {
-        var wallet = SceneKit.Element(canvas, "Wallet", new Vector2(1f, 0f), new Vector2(-20f, 20f), new Vector2(420f, 54f));
-        var gold = MapUi.Panel(wallet, "GoldPill", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(200f, 54f), Colour.FromHex("#0B1226E6"));
-        gold.GetComponent<UiImage>()!.BlocksPointer = false;
-        var money = MapUi.Panel(wallet, "MoneyPill", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(200f, 54f), Colour.FromHex("#0B1226E6"));
-        money.GetComponent<UiImage>()!.BlocksPointer = false;
-        var goldText = MapUi.Label(gold, "Text", "Gold 0", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(190f, 44f), 26f, TextAlign.Centre, Colour.FromHex("#FFB703"));
-        var moneyText = MapUi.Label(money, "Text", "Money 0", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(190f, 44f), 26f, TextAlign.Centre, Colour.FromHex("#8AC926"));
-        goldText.Bold = true;
-        moneyText.Bold = true;
-        wallet.AddComponent(new MapWalletText { MoneyText = moneyText, GoldText = goldText });
+        var wallet = SceneKit.Element(canvas, "Wallet", new Vector2(1f, 0f), new Vector2(-20f, 26f), new Vector2(340f, 40f));
+        var gold = UiKit.PriceTag(wallet, "Gold", "0", Currency.Gold, new Vector2(0f, 0.5f), Vector2.Zero, 160f);
+        var money = UiKit.PriceTag(wallet, "Money", "0", Currency.Money, new Vector2(1f, 0.5f), Vector2.Zero, 170f);
+        wallet.AddComponent(new MapWalletText { MoneyText = money, GoldText = gold });
     }
 }

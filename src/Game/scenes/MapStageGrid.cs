@@ -23,12 +23,14 @@ public static class MapStageGrid
         return SceneKit.Element(panel, "Grid", new Vector2(0.5f, 0f), new Vector2(0f, top), size);
     }
 
-    /// <summary>The button of cell <paramref name="index"/> (from 0), labelled with its stage number.</summary>
-    public static UiButton Cell(SceneObject grid, int index, int stage, Colour colour, params Action[] calls)
+    /// <summary>Cell <paramref name="index"/> (from 0): a button labelled with its stage number, under a lock when asked for.</summary>
+    public static (UiButton Button, SceneObject? Lock) Cell(SceneObject grid, int index, int stage, Colour colour, bool locked, params Action[] calls)
     {
-        var button = MapUi.Card(grid, CellName(stage), new Vector2(0f, 0f), CellPosition(index), CellSize, colour, calls);
+        var (_, button, veil) = MapUi.LockableCard(grid, CellName(stage), new Vector2(0f, 0f), CellPosition(index), CellSize, colour, locked, caption: string.Empty);
+        foreach (var call in calls)
+            button.Bind(call);
         MapUi.Label(button.SceneObject, "Number", stage.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 0.5f), Vector2.Zero, CellSize, 40f).Bold = true;
-        return button;
+        return (button, veil);
     }
 
     public static Vector2 CellPosition(int index) =>

@@ -14,12 +14,16 @@ namespace Switchback.Game.Scenes;
 /// </summary>
 public static class MapStagePanels
 {
-    public const float CardWidth = 124f;
-    public const float CardHeight = 170f;
+    public const float CardWidth = 180f;
+    public const float CardHeight = 176f;
     public const float CardGap = 16f;
+    public const float StripWidth = 1160f;
 
-    /// <summary>Where the newest open stage's card (its left edge) is scrolled to: centred in the reference layout.</summary>
-    public const int ScrollTargetX = 640 - (int)(CardWidth / 2f);
+    /// <summary>
+    /// Where the middle of the newest open stage's card is scrolled to: the middle of the reference
+    /// layout. The strip stops at its ends, so the first and last few stages stay where they are.
+    /// </summary>
+    public const int ScrollTargetX = 640;
 
     public static SceneObject[] Build(SceneObject canvas, MapSelection selection, LevelSelection levels)
     {
@@ -44,32 +48,31 @@ public static class MapStagePanels
         completed.Bold = true;
         completed.SceneObject.SetActive(false);
 
-        var strip = SceneKit.Element(panel, "Strip", new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(1160f, CardHeight + 30f));
-        strip.AddComponent(new UiImage { Colour = Colour.FromHex("#0B1226E6"), CornerRadius = 16f, BlocksPointer = false });
+        var (strip, row) = UiKit.ScrollStrip(panel, "Strip", new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(StripWidth, CardHeight + 2f * CardGap));
+        strip.Spacing = CardGap;
+        strip.Padding = CardGap;
+        row.Name = "StageRow";
         int stages = ProgressNumbers.CareerStagesPerEnvironment;
-        float rowWidth = stages * (CardWidth + CardGap) + CardGap;
-        var row = strip.AddChild("StageRow");
-        var rowRect = row.AddComponent(new UiRect
-        {
-            AnchorMin = new Vector2(0f, 0.5f),
-            AnchorMax = new Vector2(0f, 0.5f),
-            Pivot = new Vector2(0f, 0.5f),
-            Position = new Vector2((1160f - rowWidth) / 2f, 0f),
-            Size = new Vector2(rowWidth, CardHeight),
-        });
+        var rowRect = row.GetComponent<UiRect>()!;
+        // Laid out as the strip lays it out at no offset, so the row can be measured before it is first drawn.
+        rowRect.AnchorMin = Vector2.Zero;
+        rowRect.AnchorMax = new Vector2(0f, 1f);
+        rowRect.Pivot = new Vector2(0f, 0.5f);
+        rowRect.Position = Vector2.Zero;
+        rowRect.Size = new Vector2(stages * (CardWidth + CardGap) + CardGap, 0f);
 
         var overlays = new SceneObject?[stages - 1];
         var images = new UiImage?[stages - 1];
         int scene = SceneTable.EnvironmentIndex(environment);
         for (int stage = 1; stage <= stages; stage++)
         {
-            var card = MapUi.Card(row, CardName(stage), new Vector2(0f, 0.5f), new Vector2(CardGap + (stage - 1) * (CardWidth + CardGap), 0f), new Vector2(CardWidth, CardHeight), colour);
+            var (_, card, veil) = MapUi.LockableCard(row, CardName(stage), new Vector2(0f, 0.5f), new Vector2(CardGap + (stage - 1) * (CardWidth + CardGap), 0f), new Vector2(CardWidth, CardHeight), colour, locked: stage >= 2);
             card.Bind(levels.Callingthelevel, stage).Bind(levels.Callthescene, scene);
-            MapUi.Label(card.SceneObject, "Caption", "STAGE", new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(CardWidth, 26f), 20f, TextAlign.Centre, MapUi.TextColour);
-            MapUi.Label(card.SceneObject, "Number", stage.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0.5f, 0.5f), new Vector2(0f, 12f), new Vector2(CardWidth, 80f), 64f).Bold = true;
-            if (stage >= 2)
+            MapUi.Label(card.SceneObject, "Caption", "STAGE", new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(CardWidth, 28f), 22f, TextAlign.Centre, MapUi.TextColour).Bold = true;
+            MapUi.Label(card.SceneObject, "Number", stage.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0.5f, 0.5f), new Vector2(0f, 14f), new Vector2(CardWidth, 90f), 72f).Bold = true;
+            if (veil is not null)
             {
-                overlays[stage - 2] = MapUi.LockOverlay(card.SceneObject);
+                overlays[stage - 2] = veil;
                 images[stage - 2] = card.GetComponent<UiImage>();
             }
         }
@@ -86,7 +89,7 @@ public static class MapStagePanels
         SetLists(manager, environment, overlays, images);
         panel.AddComponent(manager);
 
-        MapUi.Button(panel, "BackButton", "< BACK", new Vector2(0f, 1f), new Vector2(24f, -22f), new Vector2(180f, 54f), MapUi.NeutralColour, selection.BackButtonProcess);
+        MapUi.Button(panel, "BackButton", UiGlyphs.Left + " BACK", new Vector2(0f, 1f), new Vector2(24f, -22f), new Vector2(180f, 54f), MapUi.NeutralColour, selection.BackButtonProcess);
         panel.SetActive(false);
         return panel;
     }

@@ -5,80 +5,70 @@ using Switchback.Engine.Ui;
 
 namespace Switchback.Game.Scenes;
 
-/// <summary>The map's interface pieces, in one look: dark panels, coloured buttons, lock veils.</summary>
+/// <summary>
+/// The map's interface pieces on top of the game's kit: panels, buttons in any colour (the map paints
+/// each environment's own), cards that lay out their own texts, and a veil that keeps the map under an
+/// open panel unpressed.
+/// </summary>
 public static class MapUi
 {
-    public static readonly Colour PanelColour = Colour.FromHex("#14213DEB");
-    public static readonly Colour BackdropColour = Colour.FromHex("#0B1226B0");
-    public static readonly Colour ActionColour = Colour.FromHex("#2EC4B6");
-    public static readonly Colour NeutralColour = Colour.FromHex("#4A5A7A");
-    public static readonly Colour RaceColour = Colour.FromHex("#EF476F");
-    public static readonly Colour ChapterColour = Colour.FromHex("#3A86FF");
-    public static readonly Colour SelectionColour = Colour.FromHex("#FFD166");
-    public static readonly Colour TextColour = Colour.FromHex("#F1FAEE");
-    public static readonly Colour MutedTextColour = Colour.FromHex("#A8B4CC");
-    public static readonly Colour LockVeilColour = Colour.FromHex("#070B18C8");
+    public static readonly Colour PanelColour = UiPalette.Panel;
+    public static readonly Colour ActionColour = UiPalette.Primary;
+    public static readonly Colour NeutralColour = UiPalette.Neutral;
+    public static readonly Colour RaceColour = UiPalette.Danger;
+    public static readonly Colour ChapterColour = UiPalette.Secondary;
+    public static readonly Colour SelectionColour = UiPalette.Selection;
+    public static readonly Colour TextColour = UiPalette.Text;
+    public static readonly Colour MutedTextColour = UiPalette.TextMuted;
 
-    public static SceneObject Panel(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Colour? colour = null)
-    {
-        var obj = SceneKit.Element(parent, name, anchor, position, size);
-        obj.AddComponent(new UiImage { Colour = colour ?? PanelColour, CornerRadius = 16f });
-        return obj;
-    }
+    public static SceneObject Panel(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Colour? colour = null) =>
+        UiKit.Panel(parent, name, anchor, position, size, colour);
 
     /// <summary>A full-window veil that takes the pointer, so what lies under an open panel cannot be pressed.</summary>
     public static SceneObject Backdrop(SceneObject parent, string name)
     {
         var obj = parent.AddChild(name);
         obj.AddComponent(new UiRect().Stretch());
-        obj.AddComponent(new UiImage { Colour = BackdropColour });
+        obj.AddComponent(new UiImage { Colour = UiPalette.Backdrop.WithAlpha(0.7f) });
         return obj;
     }
 
-    public static UiText Label(SceneObject parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, TextAlign align = TextAlign.Centre, Colour? colour = null)
-    {
-        var label = SceneKit.Text(parent, name, text, anchor, position, size, fontSize, colour ?? TextColour);
-        label.Align = align;
-        return label;
-    }
+    public static UiText Label(SceneObject parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, TextAlign align = TextAlign.Centre, Colour? colour = null) =>
+        UiKit.Label(parent, name, text, anchor, position, size, fontSize, align, colour ?? TextColour);
 
     public static UiButton Button(SceneObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, Colour colour, params Action[] calls)
     {
         var button = Card(parent, name, anchor, position, size, colour, calls);
         var text = button.SceneObject.AddChild("Label");
-        text.AddComponent(new UiRect().Stretch(4f));
-        text.AddComponent(new UiText { Text = label, FontSize = MathF.Min(size.Y * 0.42f, 30f), Bold = true, Colour = TextColour });
+        text.AddComponent(new UiRect().Stretch(6f));
+        text.AddComponent(new UiText { Text = label, FontSize = MathF.Min(size.Y * 0.45f, 30f), Bold = true, Colour = TextColour, ShrinkToFit = true });
         return button;
     }
 
-    /// <summary>A button with no label of its own, for buttons that lay out their own texts.</summary>
+    /// <summary>A button with no label of its own, for buttons that lay out their own texts. Its image may be painted; the button tints it.</summary>
     public static UiButton Card(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Colour colour, params Action[] calls)
     {
         var obj = SceneKit.Element(parent, name, anchor, position, size);
-        obj.AddComponent(new UiImage { Colour = colour, CornerRadius = MathF.Min(14f, size.Y / 2f) });
-        var button = obj.AddComponent(new UiButton
-        {
-            NormalColour = colour,
-            HoverColour = Colour.Lerp(colour, Colour.White, 0.2f),
-            PressedColour = Colour.Lerp(colour, Colour.Black, 0.25f),
-        });
+        obj.AddComponent(new UiImage { Colour = colour, CornerRadius = MathF.Min(UiKit.CornerRadius, size.Y / 2f) });
+        var button = obj.AddComponent(new UiButton { NormalColour = Colour.White, HoverColour = UiPalette.HoverTint, PressedColour = UiPalette.PressedTint });
         foreach (var call in calls)
             button.Bind(call);
         return button;
     }
 
-    /// <summary>A dark veil with a padlock over an element; it takes the pointer, so the element under it cannot be pressed.</summary>
-    public static SceneObject LockOverlay(SceneObject over, string name = "Lock")
+    /// <summary>
+    /// A place for a button that may be locked: an empty element holding the button (filling it, named
+    /// "Button") and, when asked for, the kit's padlock veil over it (named "Lock"). The veil is the
+    /// button's sibling rather than its child, so a press on it reaches no button.
+    /// </summary>
+    public static (SceneObject Slot, UiButton Button, SceneObject? Lock) LockableCard(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Colour colour, bool locked, string caption = "LOCKED")
     {
-        var veil = over.AddChild(name);
-        veil.AddComponent(new UiRect().Stretch());
-        veil.AddComponent(new UiImage { Colour = LockVeilColour, CornerRadius = 14f });
-        var shackle = SceneKit.Element(veil, "Shackle", new Vector2(0.5f, 0.5f), new Vector2(0f, -16f), new Vector2(24f, 28f));
-        shackle.AddComponent(new UiImage { Colour = TextColour, CornerRadius = 12f, BlocksPointer = false });
-        var hole = SceneKit.Element(shackle, "Gap", new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(12f, 20f));
-        hole.AddComponent(new UiImage { Colour = Colour.FromHex("#1A2238"), CornerRadius = 6f, BlocksPointer = false });
-        var body = SceneKit.Element(veil, "Body", new Vector2(0.5f, 0.5f), new Vector2(0f, 6f), new Vector2(38f, 28f));
-        body.AddComponent(new UiImage { Colour = TextColour, CornerRadius = 5f, BlocksPointer = false });
-        return veil;
+        var slot = SceneKit.Element(parent, name, anchor, position, size);
+        var button = Card(slot, "Button", new Vector2(0.5f, 0.5f), Vector2.Zero, size, colour);
+        var veil = locked ? Veil(slot, caption) : null;
+        return (slot, button, veil);
     }
+
+    /// <summary>The kit's padlock veil, covering its parent; it takes the pointer and hands it to nothing.</summary>
+    public static SceneObject Veil(SceneObject over, string caption) => UiKit.LockOverlay(over, caption);
 }

@@ -11,9 +11,6 @@ namespace Switchback.Game.Scenes;
 /// </summary>
 public sealed class MapWalletText : Behaviour
 {
-    private const string MoneyPrefix = "Money ";
-    private const string GoldPrefix = "Gold ";
-
     private int _shownMoney = int.MinValue;
     private int _shownGold = int.MinValue;
 
@@ -27,13 +24,13 @@ public sealed class MapWalletText : Behaviour
         if (money != _shownMoney && MoneyText is not null)
         {
             _shownMoney = money;
-            MoneyText.Text = MoneyPrefix + money.ToString(CultureInfo.InvariantCulture);
+            MoneyText.Text = money.ToString(CultureInfo.InvariantCulture);
         }
         int gold = SavedKeys.Gold.Read(Prefs);
         if (gold != _shownGold && GoldText is not null)
         {
             _shownGold = gold;
-            GoldText.Text = GoldPrefix + gold.ToString(CultureInfo.InvariantCulture);
+            GoldText.Text = gold.ToString(CultureInfo.InvariantCulture);
         }
     }
 }

@@ -60,5 +60,5 @@ internal sealed class MapSceneFixture
 
     public bool LoadingScreenShown => LoadingPage.loadingpage?.loadingscreen?.ActiveInHierarchy == true;
 
-    public UiImage CardImage(int environment, int stage) => Object(StageCard(environment, stage)).GetComponent<UiImage>()!;
+    public UiImage CardImage(int environment, int stage) => Object(StageCard(environment, stage) + "/Button").GetComponent<UiImage>()!;
 }

@@ -207,14 +207,37 @@ public class MapSelectionTests
         SavedKeys.Money.Write(prefs, 1250);
         SavedKeys.Gold.Write(prefs, 7);
         var map = M.Open(prefs);
-        var money = map.Object("Canvas/Wallet/MoneyPill/Text").GetComponent<Engine.Ui.UiText>()!;
-        var gold = map.Object("Canvas/Wallet/GoldPill/Text").GetComponent<Engine.Ui.UiText>()!;
-        Assert.Equal("Money 1250", money.Text);
-        Assert.Equal("Gold 7", gold.Text);
+        var money = map.Object("Canvas/Wallet/Money/Amount").GetComponent<Engine.Ui.UiText>()!;
+        var gold = map.Object("Canvas/Wallet/Gold/Amount").GetComponent<Engine.Ui.UiText>()!;
+        Assert.Equal("1250", money.Text);
+        Assert.Equal("7", gold.Text);
 
         SavedKeys.Gold.Write(prefs, 30);
         map.Game.Step();
 
-        Assert.Equal("Gold 30", gold.Text);
+        Assert.Equal("30", gold.Text);
+    }
+
+    // The strip puts the newest open stage's card in the middle when it can, and otherwise stops at its end.
+    [Theory]
+    [InlineData(4, MapStagePanels.ScrollTargetX)]
+    [InlineData(5, MapStagePanels.ScrollTargetX)]
+    [InlineData(8, -1f)]
+    public void TheStripScrollsTheNewestOpenStageTowardsTheMiddle(int previous, float expectedX)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt("Previousstage1", previous);
+        var map = M.Open(prefs);
+        map.ChooseCareer();
+
+        map.PickEnvironment(1);
+
+        var strip = map.Object(StagePanel(1) + "/Strip").GetComponent<Engine.Ui.UiScrollStrip>()!;
+        var card = map.Object(M.StageCard(1, previous)).GetComponent<Engine.Ui.UiRect>()!.Resolve(map.Game.Input.ScreenSize);
+        if (expectedX >= 0f)
+            Assert.Equal(expectedX, card.Centre.X, 2);
+        else
+            Assert.Equal(strip.MaxOffset, strip.Offset, 2);
+        Assert.True(strip.Offset > 0f);
     }
 }
