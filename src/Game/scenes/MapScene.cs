@@ -3,6 +3,7 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Ui;
 using Switchback.Game.Frontend;
+using Switchback.Game.Garage;
 
 namespace Switchback.Game.Scenes;
 
@@ -64,6 +65,6 @@ public static class MapScene
         var wallet = SceneKit.Element(canvas, "Wallet", new Vector2(1f, 0f), new Vector2(-20f, 26f), new Vector2(340f, 40f));
         var gold = UiKit.PriceTag(wallet, "Gold", "0", Currency.Gold, new Vector2(0f, 0.5f), Vector2.Zero, 160f);
         var money = UiKit.PriceTag(wallet, "Money", "0", Currency.Money, new Vector2(1f, 0.5f), Vector2.Zero, 170f);
-        wallet.AddComponent(new MapWalletText { MoneyText = money, GoldText = gold });
+        wallet.AddComponent(new MoneyAndGoldCollection { ShowMoney = money, ShowGold = gold });
     }
 }

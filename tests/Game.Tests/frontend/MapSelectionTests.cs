@@ -23,7 +23,10 @@ public class MapSelectionTests
         Assert.True(map.Shown(MapView));
         for (int n = 1; n <= 5; n++)
             Assert.False(map.Shown(StagePanel(n)));
-        Assert.Empty(map.Prefs.Snapshot());
+        // Only the wallet's first-run set-up writes; no map key is written before the player chooses.
+        Assert.False(map.Prefs.HasKey(SavedKeys.PlayerMode.Name));
+        Assert.False(map.Prefs.HasKey(SavedKeys.Location.Name));
+        Assert.Equal(SavedKeys.FirstMoneyDone, SavedKeys.FirstMoney.Read(map.Prefs));
     }
 
     [Theory]
