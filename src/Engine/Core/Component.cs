@@ -15,6 +15,9 @@ public abstract class Component
 
     public Scene Scene => SceneObject.Scene;
 
+    /// <summary>The scene, or null while the component is not yet attached (object initialisers run before that).</summary>
+    internal Scene? AttachedScene => _sceneObject?.Scene;
+
     /// <summary>True once the component or its object has been removed, or its scene unloaded.</summary>
     public bool IsGone => _sceneObject is null || _sceneObject.IsGone || Removed;
 
@@ -40,6 +43,11 @@ public abstract class Component
 
     /// <summary>Called when the owning object's active-in-hierarchy state changes.</summary>
     internal protected virtual void OnActiveChanged(bool active)
+    {
+    }
+
+    /// <summary>Called after the object or one of its parents moved under another parent (after any active change it caused).</summary>
+    internal protected virtual void OnHierarchyChanged()
     {
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Switchback.Engine.Input;
+using Switchback.Engine.Physics;
 using Switchback.Engine.Services;
 using Switchback.Engine.Ui;
 
@@ -20,6 +21,7 @@ public sealed class HeadlessGame
         {
             RethrowBehaviourErrors = true,
             Pointer = new UiPointerDispatcher(),
+            PhysicsFactory = JitterPhysics.Factory,
         };
     }
 

@@ -146,7 +146,7 @@ public sealed partial class Scene
             // Hidden objects are not found by name, as in play the game looks up what it can see.
             foreach (var o in _objects)
             {
-                if (o.Name == nameOrPath && o.ActiveInHierarchy && !o.IsGone)
+                if (o.IsNamed(nameOrPath) && o.ActiveInHierarchy && !o.IsGone)
                     return o;
             }
             return null;
@@ -155,7 +155,7 @@ public sealed partial class Scene
         var rest = nameOrPath[(slash + 1)..];
         foreach (var root in _roots)
         {
-            if (root.Name == rootName && !root.IsGone)
+            if (root.IsNamed(rootName) && !root.IsGone)
             {
                 var found = root.Find(rest);
                 if (found is not null)
@@ -170,7 +170,7 @@ public sealed partial class Scene
     {
         foreach (var o in _objects)
         {
-            if (o.Name == name && !o.IsGone)
+            if (o.IsNamed(name) && !o.IsGone)
                 return o;
         }
         return null;
@@ -352,6 +352,19 @@ public sealed partial class Scene
         try
         {
             call(b);
+        }
+        catch (Exception e) when (!Runtime.RethrowBehaviourErrors)
+        {
+            Runtime.Log.Write($"{b.GetType().Name} on '{b.SceneObject.Name}' failed in {phase}: {e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    /// <summary>The same guard for calls that carry an argument, without a closure per call.</summary>
+    internal void Guard<TArg>(Behaviour b, string phase, TArg arg, Action<Behaviour, TArg> call)
+    {
+        try
+        {
+            call(b, arg);
         }
         catch (Exception e) when (!Runtime.RethrowBehaviourErrors)
         {

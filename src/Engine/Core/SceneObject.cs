@@ -12,6 +12,7 @@ public sealed class SceneObject
     private bool _activeSelf = true;
     private bool _activeInHierarchy;
     private string _tag = "Untagged";
+    private List<string>? _aliases;
 
     internal SceneObject(Scene scene, string name)
     {
@@ -23,6 +24,35 @@ public sealed class SceneObject
     public Scene Scene { get; }
 
     public string Name { get; set; }
+
+    /// <summary>
+    /// Further names that name look-ups answer to, so one object can serve two spellings the game
+    /// looks up (the player car is found both as "Car1(Clone)" and "car1(Clone)").
+    /// </summary>
+    public IReadOnlyList<string> Aliases => (IReadOnlyList<string>?)_aliases ?? Array.Empty<string>();
+
+    public void AddAlias(string alias)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(alias);
+        _aliases ??= new List<string>(1);
+        if (alias != Name && !_aliases.Contains(alias))
+            _aliases.Add(alias);
+    }
+
+    /// <summary>True when the name or one of the aliases is exactly this text.</summary>
+    public bool IsNamed(string name)
+    {
+        if (Name == name)
+            return true;
+        if (_aliases is null)
+            return false;
+        foreach (var alias in _aliases)
+        {
+            if (alias == name)
+                return true;
+        }
+        return false;
+    }
 
     public string Tag
     {
@@ -146,7 +176,19 @@ public sealed class SceneObject
     /// <summary>Asks for removal at the end of the frame.</summary>
     public void Remove() => Scene.Remove(this);
 
-    internal void OnParentChanged() => RefreshActive();
+    internal void OnParentChanged()
+    {
+        RefreshActive();
+        NotifyHierarchyChanged();
+    }
+
+    private void NotifyHierarchyChanged()
+    {
+        for (int i = 0; i < _components.Count; i++)
+            _components[i].OnHierarchyChanged();
+        foreach (var child in Transform.Children)
+            child.SceneObject.NotifyHierarchyChanged();
+    }
 
     internal void RefreshActive()
     {

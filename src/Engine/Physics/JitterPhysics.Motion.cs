@@ -1,0 +1,74 @@
+using System.Numerics;
+using Jitter2.LinearMath;
+
+namespace Switchback.Engine.Physics;
+
+/// <summary>Moving bodies between the scene and the world around each step: teleports, forces, write-back.</summary>
+public sealed partial class JitterPhysics
+{
+    /// <summary>
+    /// Before the world moves: a body whose transform was moved since the last write-back is put where the
+    /// transform says (so behaviours, parents and the rewind can move bodies), and forces gathered since
+    /// the last step are turned into velocity.
+    /// </summary>
+    private void PrepareBodies(float dt)
+    {
+        for (int i = 0; i < _proxies.Count; i++)
+        {
+            var proxy = _proxies[i];
+            var native = proxy.Native;
+            var transform = proxy.Owner.Transform;
+            if (transform.Version != proxy.SeenVersion)
+            {
+                if (transform.LossyScale != proxy.SeenScale)
+                    RebuildShapes(proxy);
+                native.Position = transform.Position;
+                native.Orientation = transform.Rotation;
+                proxy.SeenVersion = transform.Version;
+            }
+            if (proxy.Body is not { } body)
+                continue;
+            if (proxy.SettingsDirty)
+                ApplySettings(proxy);
+            if (body.Kind != BodyKind.Dynamic)
+                continue;
+            var force = body.PendingForce;
+            var torque = body.PendingTorque;
+            if (force != Vector3.Zero)
+            {
+                JVector impulse = force * dt;
+                native.ApplyImpulse(impulse);
+            }
+            if (torque != Vector3.Zero)
+            {
+                // Angular velocity change = world inverse inertia × torque × dt.
+                JVector t = torque * dt;
+                var orientation = native.Orientation;
+                var local = JVector.ConjugatedTransform(t, orientation);
+                var inverseInertia = native.InverseInertia;
+                var turned = JVector.Transform(local, inverseInertia);
+                native.AngularVelocity += JVector.Transform(turned, orientation);
+            }
+            body.PendingForce = Vector3.Zero;
+            body.PendingTorque = Vector3.Zero;
+        }
+    }
+
+    /// <summary>After the world moved: moving bodies write their pose to their transforms.</summary>
+    private void WriteBackBodies()
+    {
+        for (int i = 0; i < _proxies.Count; i++)
+        {
+            var proxy = _proxies[i];
+            if (proxy.Body is null || proxy.Kind == BodyKind.Static)
+                continue;
+            var native = proxy.Native;
+            if (proxy.Kind == BodyKind.Kinematic && native.Velocity == JVector.Zero && native.AngularVelocity == JVector.Zero)
+                continue;
+            var transform = proxy.Owner.Transform;
+            transform.Position = native.Position;
+            transform.Rotation = native.Orientation;
+            proxy.SeenVersion = transform.Version;
+        }
+    }
+}
