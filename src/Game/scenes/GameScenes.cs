@@ -23,6 +23,8 @@ public static class GameScenes
         list.Add("Race 02", PlaceholderScene.For("Race stages 16 to 23"));
         // Past the game's own scenes: the showroom of every element and effect, opened with --scene Gallery.
         list.Add(GalleryScene.Name, GalleryScene.Build);
+        // Where the vehicle kit is driven, opened with --scene TestTrack.
+        list.Add(TestTrack.SceneName, TestTrack.Build);
         return list;
     }
 }

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Switchback.Engine.Core;
+
+namespace Switchback.Engine.Vehicles;
+
+/// <summary>
+/// A computer driver for the same car physics as the player's. It steers for a point ahead on a
+/// waypoint path, slows for the corners it sees coming, and wanders off the ideal line by its skill.
+/// A car that is stuck backs off, and one that stays stuck is put back on the path.
+/// </summary>
+public sealed class AiDriver : Behaviour, IVehicleDriver
+{
+    private const float Gravity = 9.81f;
+
+    private int _segment = -1;
+    private float _lastAlong;
+    private bool _started;
+    private float _stuckTime;
+    private float _reverseTime;
+    private float _time;
+
+    public WaypointPath? Path { get; set; }
+
+    /// <summary>Share of the car's top speed it will use on straights.</summary>
+    public float SpeedFactor { get; set; } = 0.92f;
+
+    /// <summary>Share of the tyres' grip it dares to use in corners.</summary>
+    public float CornerFactor { get; set; } = 0.8f;
+
+    /// <summary>How far off the line it drifts, metres either side.</summary>
+    public float LineError { get; set; } = 1f;
+
+    /// <summary>Sets the driving from one number, 0 (novice) to 1 (ace).</summary>
+    public float Skill
+    {
+        get => _skill;
+        set
+        {
+            _skill = MathUtil.Clamp01(float.IsFinite(value) ? value : 0.5f);
+            SpeedFactor = 0.72f + 0.26f * _skill;
+            CornerFactor = 0.6f + 0.3f * _skill;
+            LineError = 2.2f * (1f - _skill) + 0.2f;
+        }
+    }
+
+    private float _skill = 0.5f;
+
+    /// <summary>Metres to the right of the path (negative: left) the driver keeps to, so cars can run side by side.</summary>
+    public float LaneOffset { get; set; }
+
+    /// <summary>Where on its wandering the driver starts, so drivers of equal skill differ.</summary>
+    public float Phase { get; set; }
+
+    /// <summary>Path metres driven since the start, forwards less backwards.</summary>
+    public float DistanceDriven { get; private set; }
+
+    /// <summary>Whole laps of a looped path driven since the start.</summary>
+    public int Laps => Path is { Length: > 0f } path ? (int)(DistanceDriven / path.Length) : 0;
+
+    /// <summary>Where along the path the car is now, metres from its first point.</summary>
+    public float Along => _lastAlong;
+
+    protected internal override void OnStart() => Path ??= FindComponent<WaypointPath>();
+
+    public VehicleControls ReadControls(VehicleController vehicle)
+    {
+        if (Path is not { SegmentCount: > 0 } path || vehicle.Body is not { } body)
+            return default;
+        float dt = Clock.FixedStep;
+        _time += dt;
+        var position = Transform.Position;
+        float along = path.NearestDistance(position, ref _segment);
+        Follow(path, along);
+
+        float speed = vehicle.ForwardSpeed;
+        float look = 5f + MathF.Abs(speed) * 0.45f;
+        var direction = path.DirectionAt(along + look);
+        var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, direction) + Vector3.UnitY * 1e-6f);
+        float wander = LineError * MathF.Sin(_time * 0.23f + Phase) * MathF.Cos(_time * 0.11f + Phase * 0.7f);
+        var aim = path.PointAt(along + look) + side * (LaneOffset + wander);
+
+        var local = Transform.InverseTransformDirection(aim - position);
+        float angle = MathF.Atan2(local.X, local.Z) * MathUtil.Rad2Deg;
+        float steer = angle / MathF.Max(3f, vehicle.MaxSteerAngleNow);
+
+        float wantSpeed = SafeSpeed(vehicle, path, along, MathF.Max(0f, speed));
+        float throttle = 0f, brake = 0f;
+        float gap = wantSpeed - speed;
+        if (gap > 0f)
+            throttle = MathUtil.Clamp01(0.35f + gap * 0.4f);
+        else if (gap < -1.5f)
+            brake = MathUtil.Clamp01(-gap * 0.25f);
+
+        if (Unstick(dt, speed, throttle, vehicle, path, along))
+        {
+            // Backing off with the wheels turned the other way.
+            return VehicleControls.Clamped(0f, 1f, -steer, false);
+        }
+        return VehicleControls.Clamped(throttle, brake, steer, false);
+    }
+
+    /// <summary>The speed that lets the car take every corner within sight, braking in time for each.</summary>
+    private float SafeSpeed(VehicleController vehicle, WaypointPath path, float along, float speed)
+    {
+        var handling = vehicle.Handling;
+        float grip = handling.Grip * CornerFactor * Gravity;
+        float braking = handling.BrakeDeceleration * 0.6f;
+        float limit = vehicle.CurrentTopSpeed * SpeedFactor;
+        float sight = MathF.Min(160f, 15f + speed * speed / (2f * braking));
+        const float step = 6f;
+        var before = path.DirectionAt(along);
+        for (float d = step; d <= sight; d += step)
+        {
+            var after = path.DirectionAt(along + d);
+            float turn = MathF.Acos(Math.Clamp(Vector3.Dot(before, after), -1f, 1f));
+            before = after;
+            if (turn < 1e-3f)
+                continue;
+            float radius = step / turn;
+            float corner = MathF.Sqrt(grip * radius);
+            float reachable = MathF.Sqrt(corner * corner + 2f * braking * MathF.Max(0f, d - step));
+            limit = MathF.Min(limit, reachable);
+        }
+        return MathF.Max(limit, 4f);
+    }
+
+    private void Follow(WaypointPath path, float along)
+    {
+        if (!_started)
+        {
+            _started = true;
+            _lastAlong = along;
+            return;
+        }
+        float moved = along - _lastAlong;
+        float length = path.Length;
+        if (path.Loop && length > 0f)
+        {
+            if (moved < -length / 2f)
+                moved += length;
+            else if (moved > length / 2f)
+                moved -= length;
+        }
+        DistanceDriven += moved;
+        _lastAlong = along;
+    }
+
+    private bool Unstick(float dt, float speed, float throttle, VehicleController vehicle, WaypointPath path, float along)
+    {
+        if (_reverseTime > 0f)
+        {
+            _reverseTime -= dt;
+            return true;
+        }
+        _stuckTime = throttle > 0.3f && MathF.Abs(speed) < 1f ? _stuckTime + dt : 0f;
+        if (_stuckTime > 6f)
+        {
+            _stuckTime = 0f;
+            vehicle.PlaceAt(path.PointAt(along) + Vector3.UnitY * 1.2f, path.DirectionAt(along));
+            return false;
+        }
+        if (_stuckTime > 2f && _stuckTime - dt <= 2f)
+        {
+            _reverseTime = 1.2f;
+            return true;
+        }
+        return false;
+    }
+}

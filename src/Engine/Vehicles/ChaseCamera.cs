@@ -1,0 +1,87 @@
+using System.Numerics;
+using Switchback.Engine.Core;
+using Switchback.Engine.Physics;
+
+namespace Switchback.Engine.Vehicles;
+
+/// <summary>
+/// Follows a car from behind and above, smoothly, after every frame, and looks at it. It keeps above
+/// the ground under it and pulls in when something stands between it and the car. Without a target
+/// it looks for the player car: "Car1(Clone)", else the first object tagged "Player".
+/// </summary>
+public sealed class ChaseCamera : Behaviour
+{
+    /// <summary>The scene object the game knows the chase camera by.</summary>
+    public const string ObjectName = "BikeCamera";
+
+    private bool _placed;
+    private Vector3 _heading = Vector3.UnitZ;
+
+    public SceneObject? Target { get; set; }
+
+    public float Distance { get; set; } = 7.5f;
+
+    public float Height { get; set; } = 2.8f;
+
+    /// <summary>The point looked at, above the car's origin.</summary>
+    public float LookHeight { get; set; } = 1.1f;
+
+    /// <summary>How quickly the camera catches up with where it wants to be, per second.</summary>
+    public float Stiffness { get; set; } = 6f;
+
+    /// <summary>How quickly it swings round behind a turning car, per second.</summary>
+    public float TurnStiffness { get; set; } = 4f;
+
+    public float GroundClearance { get; set; } = 0.7f;
+
+    protected internal override void OnAfterFrame()
+    {
+        if (Target is null || Target.IsGone)
+        {
+            Target = Find("Car1(Clone)") ?? FindWithTag("Player");
+            if (Target is null)
+                return;
+            _placed = false;
+        }
+        if (!Target.ActiveInHierarchy)
+            return;
+
+        var car = Target.Transform;
+        var carPosition = car.Position;
+        var body = Target.GetComponent<RigidBody>();
+        float dt = Clock.DeltaTime;
+
+        var nose = car.Forward;
+        var flatNose = new Vector3(nose.X, 0f, nose.Z);
+        if (flatNose.LengthSquared() > 0.01f)
+        {
+            flatNose = Vector3.Normalize(flatNose);
+            _heading = _placed ? Vector3.Normalize(Vector3.Lerp(_heading, flatNose, 1f - MathF.Exp(-TurnStiffness * dt))) : flatNose;
+        }
+
+        var look = carPosition + Vector3.UnitY * LookHeight;
+        var wanted = carPosition - _heading * Distance + Vector3.UnitY * Height;
+        var position = Transform.Position;
+        if (!_placed || Vector3.DistanceSquared(position, wanted) > 60f * 60f)
+        {
+            position = wanted;
+            _placed = true;
+        }
+        else
+            position = Vector3.Lerp(position, wanted, 1f - MathF.Exp(-Stiffness * dt));
+
+        // Stay above the ground under the camera, looking down from the height of the car.
+        var above = new Vector3(position.X, MathF.Max(position.Y, look.Y) + 2f, position.Z);
+        if (Scene.RayCast(above, -Vector3.UnitY, out var ground, 60f, ignore: body) && position.Y < ground.Point.Y + GroundClearance)
+            position.Y = ground.Point.Y + GroundClearance;
+
+        // Keep the car in sight: come in front of anything solid between the two.
+        var toCamera = position - look;
+        float reach = toCamera.Length();
+        if (reach > 0.01f && Scene.RayCast(look, toCamera, out var block, reach, ignore: body))
+            position = look + toCamera / reach * MathF.Max(0.5f, block.Distance - 0.3f);
+
+        Transform.Position = position;
+        Transform.LookAt(look);
+    }
+}

@@ -1,0 +1,190 @@
+using System.Numerics;
+using Switchback.Engine.Core;
+using Switchback.Engine.Physics;
+
+namespace Switchback.Engine.Vehicles;
+
+/// <summary>The wheels' part of a physics step: finding the ground, springs and dampers, grip, drive and brakes.</summary>
+public sealed partial class VehicleController
+{
+    private const float Gravity = 9.81f;
+
+    private void CastWheels(Vector3 up)
+    {
+        var handling = Handling;
+        float reach = handling.SuspensionLength + handling.WheelRadius;
+        int grounded = 0;
+        foreach (var wheel in Wheels)
+        {
+            var mount = Transform.TransformPoint(wheel.Mount);
+            if (Scene.RayCast(mount, -up, out var hit, reach, ignore: _body))
+            {
+                wheel.Grounded = true;
+                wheel.ContactPoint = hit.Point;
+                // A ray starting inside the ground reports no normal; the car's up serves.
+                wheel.ContactNormal = hit.Normal.LengthSquared() > 0.5f ? hit.Normal : up;
+                wheel.Ground = hit.Collider;
+                wheel.Extension = MathF.Max(0f, hit.Distance - handling.WheelRadius);
+                wheel.Compression = MathUtil.Clamp01(1f - wheel.Extension / MathF.Max(0.01f, handling.SuspensionLength));
+                grounded++;
+            }
+            else
+            {
+                wheel.Grounded = false;
+                wheel.Ground = null;
+                wheel.Extension = handling.SuspensionLength;
+                wheel.Compression = 0f;
+                wheel.Load = 0f;
+                wheel.SlipSpeed = 0f;
+            }
+        }
+        GroundedWheels = grounded;
+    }
+
+    private void ApplySuspension(Vector3 up)
+    {
+        var handling = Handling;
+        var body = _body!;
+        float cornerMass = body.Mass / MathF.Max(1, Wheels.Count);
+        float omega = 2f * MathF.PI * handling.SpringFrequency;
+        float stiffness = cornerMass * omega * omega;
+        float damping = 2f * handling.DampingRatio * MathF.Sqrt(stiffness * cornerMass);
+        float downforce = handling.Downforce * body.Mass * Gravity * SpeedFraction * SpeedFraction / MathF.Max(1, GroundedWheels);
+        foreach (var wheel in Wheels)
+        {
+            if (!wheel.Grounded)
+                continue;
+            var mount = Transform.TransformPoint(wheel.Mount);
+            float travel = handling.SuspensionLength - wheel.Extension;
+            float closing = -Vector3.Dot(body.GetPointVelocity(mount), up);
+            float force = MathF.Max(0f, stiffness * travel + damping * closing);
+            wheel.Load = force + downforce;
+            body.AddForceAtPosition(up * force, mount);
+            if (downforce > 0f)
+                body.AddForceAtPosition(-up * downforce, mount);
+        }
+    }
+
+    private void ApplyTyres(in VehicleControls controls, Vector3 up, float dt)
+    {
+        var handling = Handling;
+        var body = _body!;
+        float mass = body.Mass;
+        var rotation = Transform.Rotation;
+        var steered = rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, SteerAngle * MathUtil.Deg2Rad);
+        var centre = body.Position;
+
+        int driven = 0;
+        int grounded = 0;
+        foreach (var wheel in Wheels)
+        {
+            if (!wheel.Grounded)
+                continue;
+            grounded++;
+            if (IsDriven(wheel))
+                driven++;
+        }
+
+        float driveForce = DriveForce(controls, mass);
+        bool braking = controls.Brake > 0f && ForwardSpeed > 0.5f;
+        float brakeForce = braking ? mass * handling.BrakeDeceleration * controls.Brake : 0f;
+        if (controls.Throttle <= 0f && controls.Brake <= 0f)
+            brakeForce = mass * handling.CoastDeceleration;
+        bool sliding = false;
+
+        foreach (var wheel in Wheels)
+        {
+            if (!wheel.Grounded)
+            {
+                // A wheel in the air spins down slowly.
+                wheel.SpinAngle += ForwardSpeed / handling.WheelRadius * dt * 0.98f;
+                continue;
+            }
+            var n = wheel.ContactNormal;
+            var along = Vector3.Transform(Vector3.UnitZ, wheel.Steers ? steered : rotation);
+            along = SafeNormal(along - n * Vector3.Dot(along, n), along);
+            var side = SafeNormal(Vector3.Cross(n, along), Vector3.Transform(Vector3.UnitX, rotation));
+            var velocity = body.GetPointVelocity(wheel.ContactPoint);
+            float rolling = Vector3.Dot(velocity, along);
+            float slip = Vector3.Dot(velocity, side);
+            float share = mass / grounded;
+
+            bool rearHandbrake = controls.Handbrake && !wheel.IsFront;
+            float grip = handling.Grip * (rearHandbrake ? handling.HandbrakeGrip : 1f);
+            float limit = grip * wheel.Load;
+
+            float longitudinal = 0f;
+            if (driven > 0 && IsDriven(wheel))
+                longitudinal += driveForce / driven;
+            float stopping = brakeForce / grounded + (rearHandbrake ? share * handling.BrakeDeceleration * 0.8f : 0f);
+            if (stopping > 0f)
+            {
+                // Never more than stops the wheel within this step, so a stopped car does not creep backwards.
+                float most = share * MathF.Abs(rolling) / dt;
+                longitudinal -= MathF.Sign(rolling) * MathF.Min(stopping, most);
+            }
+            // Drive and brakes may pull a little harder than the tyre grips sideways.
+            longitudinal = Math.Clamp(longitudinal, -limit * 1.5f, limit * 1.5f);
+
+            float lateral = -slip * share / dt * handling.LateralStiffness * (rearHandbrake ? handling.HandbrakeGrip : 1f);
+            float room = MathF.Sqrt(MathF.Max(0f, limit * limit - MathF.Min(limit * limit, longitudinal * longitudinal * 0.25f)));
+            if (MathF.Abs(lateral) > room)
+            {
+                lateral = MathF.Sign(lateral) * room;
+                if (!wheel.IsFront && MathF.Abs(slip) > 1.5f)
+                    sliding = true;
+            }
+            wheel.SlipSpeed = slip;
+
+            // Forces act near the height of the centre of mass, so the body leans and pitches only a little.
+            var contact = wheel.ContactPoint;
+            float rise = Vector3.Dot(centre - contact, up) * (1f - handling.RollInfluence);
+            var at = contact + up * rise;
+            body.AddForceAtPosition(along * longitudinal + side * lateral, at);
+
+            wheel.SpinAngle = rearHandbrake ? wheel.SpinAngle : wheel.SpinAngle + rolling / handling.WheelRadius * dt;
+        }
+        IsSliding = sliding;
+    }
+
+    /// <summary>Engine pull: full up to most of the top speed, falling to none at it; reverse is gentler.</summary>
+    private float DriveForce(in VehicleControls controls, float mass)
+    {
+        var handling = Handling;
+        float pull = mass * handling.Acceleration * _boostFactor;
+        if (controls.Throttle > 0f && !(controls.Brake > 0f && ForwardSpeed > 0.5f))
+        {
+            float top = CurrentTopSpeed;
+            float taper = MathUtil.Clamp01((top - ForwardSpeed) / (0.15f * top));
+            return pull * controls.Throttle * taper;
+        }
+        if (controls.Brake > 0f && ForwardSpeed <= 0.5f)
+        {
+            float taper = MathUtil.Clamp01((handling.ReverseSpeed + ForwardSpeed) / (0.3f * handling.ReverseSpeed));
+            return -pull * 0.6f * controls.Brake * taper;
+        }
+        return 0f;
+    }
+
+    private bool IsDriven(VehicleWheel wheel) => Handling.Drive switch
+    {
+        DriveLayout.Front => wheel.IsFront,
+        DriveLayout.Rear => !wheel.IsFront,
+        _ => true,
+    };
+
+    /// <summary>In the air the car turns less and slowly rights itself, so jumps land on the wheels.</summary>
+    private void SteadyInTheAir(Vector3 up, float dt)
+    {
+        var body = _body!;
+        var spin = body.AngularVelocity * MathF.Max(0f, 1f - 1.5f * dt);
+        var level = Vector3.Cross(up, Vector3.UnitY);
+        body.AngularVelocity = spin + level * (2f * dt);
+    }
+
+    private static Vector3 SafeNormal(Vector3 v, Vector3 fallback)
+    {
+        float length = v.Length();
+        return length > 1e-5f ? v / length : fallback;
+    }
+}

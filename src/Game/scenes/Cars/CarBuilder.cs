@@ -1,0 +1,126 @@
+using System.Numerics;
+using Switchback.Engine.Core;
+using Switchback.Engine.Physics;
+using Switchback.Engine.Rendering;
+using Switchback.Engine.Vehicles;
+
+namespace Switchback.Game.Scenes.Cars;
+
+/// <summary>
+/// Builds a drivable car from primitives under a template's root. The root is the car's centre of
+/// mass and carries the rigid body, the colliders, the controller and the driver, so contacts and tag
+/// look-ups find the car as a whole; the children only show it.
+/// </summary>
+internal static class CarBuilder
+{
+    private static readonly Colour Glass = Colour.FromHex("#1D2A36");
+    private static readonly Colour Tyre = Colour.FromHex("#1A1A1A");
+    private static readonly Colour Rim = Colour.FromHex("#C9CED6");
+    private static readonly Colour Headlight = Colour.FromHex("#FFF6C8");
+    private static readonly Colour Taillight = Colour.FromHex("#E0102A");
+    private static readonly Colour Dark = Colour.FromHex("#2B2B2B");
+
+    public static void Build(SceneObject root, CarModel model, bool asPlayer)
+    {
+        var handling = model.Handling();
+        float r = model.WheelRadius;
+        // The mounts sit at the centre of mass; at rest the wheels hang this far below them.
+        float sag = handling.SuspensionLength - 9.81f / MathF.Pow(2f * MathF.PI * handling.SpringFrequency, 2f);
+        float groundBelow = sag + r;
+        float bodyBottom = -groundBelow + r * 0.9f;
+        float bodyTop = bodyBottom + model.BodyHeight;
+        float bodyCentre = (bodyBottom + bodyTop) / 2f;
+
+        root.Tag = asPlayer ? "Player" : "Enemy";
+        var bodySize = new Vector3(model.Width, model.BodyHeight, model.Length);
+        root.AddComponent(new BoxCollider { Size = bodySize, Center = new Vector3(0, bodyCentre, 0) });
+        var cabinSize = new Vector3(model.Width * 0.84f, model.CabinHeight, model.CabinLength);
+        var cabinCentre = new Vector3(0, bodyTop + model.CabinHeight / 2f, model.CabinShift);
+        root.AddComponent(new BoxCollider { Size = cabinSize, Center = cabinCentre });
+        root.AddComponent(new RigidBody { Mass = model.Mass, AngularDrag = 0.6f, Friction = 0.35f });
+
+        var paint = Colour.FromHex(model.Paint);
+        var trim = Colour.FromHex(model.Trim);
+        Part(root, "Body", PrimitiveShape.Box, new Vector3(0, bodyCentre, 0), bodySize, paint);
+        Part(root, "Cabin", PrimitiveShape.Box, cabinCentre, cabinSize, Glass);
+        Part(root, "Roof", PrimitiveShape.Box, cabinCentre + new Vector3(0, model.CabinHeight / 2f + 0.03f, 0), new Vector3(cabinSize.X * 1.02f, 0.06f, cabinSize.Z * 0.9f), paint);
+        Part(root, "Bumper Front", PrimitiveShape.Box, new Vector3(0, bodyBottom + 0.12f, model.Length / 2f + 0.05f), new Vector3(model.Width * 0.95f, 0.2f, 0.12f), Dark);
+        Part(root, "Bumper Rear", PrimitiveShape.Box, new Vector3(0, bodyBottom + 0.12f, -model.Length / 2f - 0.05f), new Vector3(model.Width * 0.95f, 0.2f, 0.12f), Dark);
+        Lights(root, model, bodyTop);
+        Extras(root, model, bodyTop, trim);
+
+        var controller = root.AddComponent(new VehicleController { Handling = handling });
+        float axle = model.Length / 2f - r - 0.3f;
+        float track = model.Width / 2f - 0.18f;
+        foreach (var (x, z, label) in new[] { (-track, axle, "FL"), (track, axle, "FR"), (-track, -axle, "RL"), (track, -axle, "RR") })
+            controller.Wheels.Add(Wheel(root, new Vector3(x, 0f, z), z > 0f, r, label));
+
+        if (asPlayer)
+            root.AddComponent(new VehicleInput());
+        else
+            root.AddComponent(new AiDriver());
+    }
+
+    private static VehicleWheel Wheel(SceneObject root, Vector3 mount, bool front, float radius, string label)
+    {
+        var pivot = root.AddChild("Wheel " + label, mount);
+        var spin = pivot.AddChild("Spin");
+        // The cylinder stands on its Y axis; laid on its side it rolls about the car's X axis.
+        var tyre = Part(spin, "Tyre", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(radius * 2f, 0.28f, radius * 2f), Tyre);
+        tyre.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        float outside = mount.X < 0 ? -0.145f : 0.145f;
+        Part(spin, "Rim", PrimitiveShape.Box, new Vector3(outside, 0, 0), new Vector3(0.02f, radius * 1.1f, radius * 0.35f), Rim);
+        Part(spin, "Spoke", PrimitiveShape.Box, new Vector3(outside, 0, 0), new Vector3(0.02f, radius * 0.35f, radius * 1.1f), Rim);
+        return new VehicleWheel(mount, front) { Pivot = pivot, Spinner = spin };
+    }
+
+    private static void Lights(SceneObject root, CarModel model, float bodyTop)
+    {
+        float y = bodyTop - 0.14f;
+        float x = model.Width / 2f - 0.28f;
+        float front = model.Length / 2f + 0.01f;
+        foreach (float side in new[] { -x, x })
+        {
+            Lamp(root, side < 0 ? "Headlight L" : "Headlight R", new Vector3(side, y, front), Headlight);
+            Lamp(root, side < 0 ? "Taillight L" : "Taillight R", new Vector3(side, y, -front), Taillight);
+        }
+    }
+
+    private static void Extras(SceneObject root, CarModel model, float bodyTop, Colour trim)
+    {
+        var extras = model.Extras;
+        float back = -model.Length / 2f;
+        if (extras.HasFlag(CarExtras.Spoiler))
+        {
+            Part(root, "Spoiler", PrimitiveShape.Box, new Vector3(0, bodyTop + 0.28f, back + 0.25f), new Vector3(model.Width * 0.9f, 0.06f, 0.35f), trim);
+            Part(root, "Spoiler Post L", PrimitiveShape.Box, new Vector3(-model.Width * 0.3f, bodyTop + 0.13f, back + 0.25f), new Vector3(0.06f, 0.26f, 0.1f), Dark);
+            Part(root, "Spoiler Post R", PrimitiveShape.Box, new Vector3(model.Width * 0.3f, bodyTop + 0.13f, back + 0.25f), new Vector3(0.06f, 0.26f, 0.1f), Dark);
+        }
+        if (extras.HasFlag(CarExtras.Stripe))
+            Part(root, "Stripe", PrimitiveShape.Box, new Vector3(0, bodyTop + 0.005f, 0), new Vector3(0.35f, 0.02f, model.Length * 1.001f), trim);
+        if (extras.HasFlag(CarExtras.RoofLights))
+        {
+            float roof = bodyTop + model.CabinHeight + 0.1f;
+            Lamp(root, "Roof Lamp L", new Vector3(-0.35f, roof, model.CabinShift + model.CabinLength * 0.3f), Headlight);
+            Lamp(root, "Roof Lamp R", new Vector3(0.35f, roof, model.CabinShift + model.CabinLength * 0.3f), Headlight);
+        }
+        if (extras.HasFlag(CarExtras.BullBar))
+            Part(root, "Bull Bar", PrimitiveShape.Box, new Vector3(0, bodyTop - 0.2f, model.Length / 2f + 0.18f), new Vector3(model.Width * 0.7f, 0.35f, 0.08f), Rim);
+        if (extras.HasFlag(CarExtras.OpenBed))
+            Part(root, "Bed Liner", PrimitiveShape.Box, new Vector3(0, bodyTop + 0.01f, back + 0.9f), new Vector3(model.Width * 0.8f, 0.03f, 1.4f), Dark);
+    }
+
+    private static void Lamp(SceneObject parent, string name, Vector3 position, Colour colour)
+    {
+        var lamp = Part(parent, name, PrimitiveShape.Box, position, new Vector3(0.32f, 0.12f, 0.05f), colour);
+        lamp.GetComponent<MeshRenderer>()!.Material.Unlit = true;
+    }
+
+    private static SceneObject Part(SceneObject parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Colour colour)
+    {
+        var part = parent.AddChild(name, position);
+        part.Transform.LocalScale = scale;
+        part.AddComponent(new MeshRenderer { Shape = shape, Material = new Material(colour) });
+        return part;
+    }
+}
