@@ -9,6 +9,7 @@ public static class Program
     private static readonly (string Verb, string About, Func<string[], int> Run)[] Benchmarks =
     [
         ("frame", "cost and allocation of one frame of 1,000 busy objects", FrameBenchmark.Run),
+        ("physics", "cost and allocation of a physics step: 5 cars, 200 static colliders, 100 triggers", PhysicsBenchmark.Run),
     ];
 
     public static int Main(string[] args)

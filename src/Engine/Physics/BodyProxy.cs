@@ -45,5 +45,10 @@ internal sealed class BodyProxy
 
     public bool SettingsDirty { get; set; }
 
+    /// <summary>The force and torque acting through the step under way, spread over its substeps.</summary>
+    public Vector3 StepForce { get; set; }
+
+    public Vector3 StepTorque { get; set; }
+
     public BodyKind Kind => Body?.Kind ?? BodyKind.Static;
 }

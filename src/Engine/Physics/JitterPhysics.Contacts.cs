@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Switchback.Engine.Physics;
@@ -131,12 +132,15 @@ public sealed partial class JitterPhysics
             if (proxyA is not RigidBodyShape shapeA || proxyB is not RigidBodyShape shapeB)
                 return false;
             var owners = _physics._shapeOwners;
+            var bodyA = shapeA.RigidBody;
+            var bodyB = shapeB.RigidBody;
+            // Two things that never move meet nothing: a trigger needs something moving through it.
+            if (bodyA.MotionType == MotionType.Static && bodyB.MotionType == MotionType.Static)
+                return false;
             if (!owners.TryGetValue(shapeA, out var a) || !owners.TryGetValue(shapeB, out var b))
                 return true;
             if (!a.IsTrigger && !b.IsTrigger)
                 return true;
-            var bodyA = shapeA.RigidBody;
-            var bodyB = shapeB.RigidBody;
             var orientationA = bodyA.Orientation;
             var orientationB = bodyB.Orientation;
             var positionA = bodyA.Position;

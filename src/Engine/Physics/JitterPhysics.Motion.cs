@@ -6,12 +6,15 @@ namespace Switchback.Engine.Physics;
 /// <summary>Moving bodies between the scene and the world around each step: teleports, forces, write-back.</summary>
 public sealed partial class JitterPhysics
 {
+    private readonly List<BodyProxy> _forced = new();
+    private readonly Jitter2.World.WorldStep _onSubStep;
+
     /// <summary>
     /// Before the world moves: a body whose transform was moved since the last write-back is put where the
     /// transform says (so behaviours, parents and the rewind can move bodies), and forces gathered since
     /// the last step are turned into velocity.
     /// </summary>
-    private void PrepareBodies(float dt)
+    private void PrepareBodies()
     {
         for (int i = 0; i < _proxies.Count; i++)
         {
@@ -32,31 +35,55 @@ public sealed partial class JitterPhysics
                 ApplySettings(proxy);
             if (body.Kind != BodyKind.Dynamic)
                 continue;
-            var force = body.PendingForce;
-            var torque = body.PendingTorque;
-            if (force != Vector3.Zero)
+            if (body.PendingForce != Vector3.Zero || body.PendingTorque != Vector3.Zero)
             {
-                JVector impulse = force * dt;
-                native.ApplyImpulse(impulse);
-            }
-            if (torque != Vector3.Zero)
-            {
-                // Angular velocity change = world inverse inertia × torque × dt.
-                JVector t = torque * dt;
-                var orientation = native.Orientation;
-                var local = JVector.ConjugatedTransform(t, orientation);
-                var inverseInertia = native.InverseInertia;
-                var turned = JVector.Transform(local, inverseInertia);
-                native.AngularVelocity += JVector.Transform(turned, orientation);
+                proxy.StepForce = body.PendingForce;
+                proxy.StepTorque = body.PendingTorque;
+                _forced.Add(proxy);
             }
             body.PendingForce = Vector3.Zero;
             body.PendingTorque = Vector3.Zero;
         }
     }
 
+    /// <summary>
+    /// At the start of each substep: forces act a substep's worth, so a force given once per step pushes
+    /// as a steady force would rather than as one kick (springs stay smooth and speeds read true).
+    /// </summary>
+    private void ApplyStepForces(Jitter2.TimeStep time)
+    {
+        float dt = time.SubstepDt;
+        for (int i = 0; i < _forced.Count; i++)
+        {
+            var proxy = _forced[i];
+            var native = proxy.Native;
+            if (proxy.StepForce != Vector3.Zero)
+            {
+                JVector impulse = proxy.StepForce * dt;
+                native.ApplyImpulse(impulse);
+            }
+            if (proxy.StepTorque != Vector3.Zero)
+            {
+                // Angular velocity change = world inverse inertia × torque × dt.
+                JVector t = proxy.StepTorque * dt;
+                var orientation = native.Orientation;
+                var local = JVector.ConjugatedTransform(t, orientation);
+                var inverseInertia = native.InverseInertia;
+                var turned = JVector.Transform(local, inverseInertia);
+                native.AngularVelocity += JVector.Transform(turned, orientation);
+            }
+        }
+    }
+
     /// <summary>After the world moved: moving bodies write their pose to their transforms.</summary>
     private void WriteBackBodies()
     {
+        foreach (var proxy in _forced)
+        {
+            proxy.StepForce = Vector3.Zero;
+            proxy.StepTorque = Vector3.Zero;
+        }
+        _forced.Clear();
         for (int i = 0; i < _proxies.Count; i++)
         {
             var proxy = _proxies[i];

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision.Shapes;
@@ -29,6 +30,7 @@ public sealed partial class JitterPhysics : IScenePhysics
     {
         _scene = scene;
         _rayPre = RayCandidate;
+        _onSubStep = ApplyStepForces;
         _filters = new ContactFilters(this);
     }
 
@@ -52,6 +54,9 @@ public sealed partial class JitterPhysics : IScenePhysics
     /// <summary>Bodies in the world, static ones included.</summary>
     public int BodyCount => _proxies.Count;
 
+    /// <summary>Stopwatch ticks spent in world steps so far (sync, Jitter's step, write-back, contact sorting), for profiling.</summary>
+    public long StepTicks { get; private set; }
+
     /// <summary>Contacts (touching pairs and trigger overlaps) as of the last step.</summary>
     public int ContactCount => _contacts.Count;
 
@@ -59,15 +64,18 @@ public sealed partial class JitterPhysics : IScenePhysics
     {
         if (_disposed || !(fixedStep > 0f) || !float.IsFinite(fixedStep))
             return;
+        long start = Stopwatch.GetTimestamp();
         SyncStructure();
         StepCount++;
-        if (_world is null)
-            return;
-        _lastStep = fixedStep;
-        PrepareBodies(fixedStep);
-        _world.Step(fixedStep, multiThread: false);
-        WriteBackBodies();
-        FinishContacts();
+        if (_world is not null)
+        {
+            _lastStep = fixedStep;
+            PrepareBodies();
+            _world.Step(fixedStep, multiThread: false);
+            WriteBackBodies();
+            FinishContacts();
+        }
+        StepTicks += Stopwatch.GetTimestamp() - start;
     }
 
     public void ObjectRemoved(SceneObject obj)
@@ -108,6 +116,7 @@ public sealed partial class JitterPhysics : IScenePhysics
             NarrowPhaseFilter = _filters,
             BroadPhaseFilter = _filters,
         };
+        _world.PreSubStep += _onSubStep;
         return _world;
     }
 }

@@ -61,6 +61,9 @@ public sealed class ChaseCamera : Behaviour
 
         var look = carPosition + Vector3.UnitY * LookHeight;
         var wanted = carPosition - _heading * Distance + Vector3.UnitY * Height;
+        // Easing towards a moving point trails it by speed / stiffness; leading by as much keeps the distance at speed.
+        if (body is not null && Stiffness > 0f)
+            wanted += body.Velocity / Stiffness;
         var position = Transform.Position;
         if (!_placed || Vector3.DistanceSquared(position, wanted) > 60f * 60f)
         {

@@ -90,6 +90,9 @@ public sealed partial class VehicleController
         float brakeForce = braking ? mass * handling.BrakeDeceleration * controls.Brake : 0f;
         if (controls.Throttle <= 0f && controls.Brake <= 0f)
             brakeForce = mass * handling.CoastDeceleration;
+        else if (!braking && ForwardSpeed > CurrentTopSpeed * 1.01f)
+            // Past the top speed (a boost ran out, a slope) the engine holds the car back.
+            brakeForce = mass * handling.CoastDeceleration * 2f;
         bool sliding = false;
 
         foreach (var wheel in Wheels)

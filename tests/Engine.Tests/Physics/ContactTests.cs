@@ -187,6 +187,23 @@ public class ContactTests
         Assert.Contains("collision-enter:Ball", gateLog.Calls);
     }
 
+    [Fact]
+    public void EachColliderOfABodyMeetsATriggerOnItsOwn()
+    {
+        SceneObject? car = null;
+        var game = Start(s =>
+        {
+            car = s.CreateObject("Car", Vector3.Zero);
+            car.AddComponent(new BoxCollider());
+            car.AddComponent(new SphereCollider { Center = new Vector3(0, 1, 0) });
+            car.AddComponent(new RigidBody { UseGravity = false });
+            Trigger(s, "Zone", Vector3.Zero, new Vector3(6, 6, 6));
+        });
+        var log = car!.AddComponent(new ContactLog());
+        game.Step(2);
+        Assert.Equal(new[] { "trigger-enter:Zone", "trigger-enter:Zone" }, log.Calls);
+    }
+
     private sealed class Probe : Behaviour
     {
         private readonly Action<Collider> _seen;

@@ -33,10 +33,16 @@ internal static class CarBuilder
 
         root.Tag = asPlayer ? "Player" : "Enemy";
         var bodySize = new Vector3(model.Width, model.BodyHeight, model.Length);
-        root.AddComponent(new BoxCollider { Size = bodySize, Center = new Vector3(0, bodyCentre, 0) });
         var cabinSize = new Vector3(model.Width * 0.84f, model.CabinHeight, model.CabinLength);
         var cabinCentre = new Vector3(0, bodyTop + model.CabinHeight / 2f, model.CabinShift);
-        root.AddComponent(new BoxCollider { Size = cabinSize, Center = cabinCentre });
+        // One box for the whole car, up to most of the cabin: each collider of a body meets a trigger on
+        // its own, and a checkpoint must count a car once.
+        float hullTop = bodyTop + model.CabinHeight * 0.75f;
+        root.AddComponent(new BoxCollider
+        {
+            Size = new Vector3(model.Width, hullTop - bodyBottom, model.Length),
+            Center = new Vector3(0, (hullTop + bodyBottom) / 2f, 0),
+        });
         root.AddComponent(new RigidBody { Mass = model.Mass, AngularDrag = 0.6f, Friction = 0.35f });
 
         var paint = Colour.FromHex(model.Paint);

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Switchback.Engine.Core;
+using Switchback.Engine.Vehicles;
+using Switchback.Game.Scenes;
+using Switchback.Game.Scenes.Cars;
+
+namespace Switchback.Engine.Tests.Vehicles;
+
+public class AiDriverTests
+{
+    private static HeadlessGame Track()
+    {
+        var game = new HeadlessGame(GameScenes.CreateBuildList(), frameTime: 0.02f);
+        Assert.True(game.Load(TestTrack.SceneName));
+        return game;
+    }
+
+    private static List<AiDriver> Drivers(HeadlessGame game)
+    {
+        var drivers = new List<AiDriver>();
+        game.Scene.FindComponents(drivers);
+        return drivers;
+    }
+
+    [Fact]
+    public void ComputerCarsLapTheTestTrackWithinABound()
+    {
+        var game = Track();
+        var drivers = Drivers(game);
+        Assert.Equal(2, drivers.Count);
+        Assert.All(drivers, d => Assert.Equal("Enemy", d.Tag));
+        // A lap is about 560 m; 35 s allows an average of 16 m/s.
+        game.StepSeconds(35f);
+        Assert.All(drivers, d => Assert.True(d.Laps >= 1, $"{d.Name} drove {d.DistanceDriven} m"));
+        Assert.All(drivers, d => Assert.Equal(0, d.GetComponent<VehicleController>()!.Recoveries));
+    }
+
+    [Fact]
+    public void FourComputerCarsOfDifferentSkillSpreadOutOverARace()
+    {
+        var game = Track();
+        float[] skills = { 0.1f, 0.4f, 0.7f, 1f };
+        var racers = new List<AiDriver>();
+        var path = game.Scene.FindComponent<WaypointPath>()!;
+        game.Scene.Build(() =>
+        {
+            for (int i = 0; i < skills.Length; i++)
+            {
+                // Side by side across the road on the back straight, each keeping its lane.
+                float lane = -4.5f + 3f * i;
+                var car = game.Scene.Instantiate(CarTemplates.Get(9, asPlayer: false)!, new Vector3(45f + lane * -1f, 0.8f, 40f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
+                var driver = car.GetComponent<AiDriver>()!;
+                driver.Path = path;
+                driver.Skill = skills[i];
+                driver.LaneOffset = lane;
+                driver.Phase = i;
+                racers.Add(driver);
+            }
+        });
+        game.StepSeconds(80f);
+        var driven = racers.Select(r => r.DistanceDriven).ToArray();
+        for (int i = 1; i < driven.Length; i++)
+            Assert.True(driven[i] > driven[i - 1] + 20f, $"skills {string.Join(", ", skills)} drove {string.Join(", ", driven.Select(d => d.ToString("F0")))} m");
+    }
+
+    [Fact]
+    public void AStuckComputerCarBacksOffAndGetsGoingAgain()
+    {
+        var game = Track();
+        var driver = Drivers(game)[0];
+        var car = driver.GetComponent<VehicleController>()!;
+        game.StepSeconds(2f);
+        // Nose against the outer wall of the first bend, facing out.
+        car.PlaceAt(new Vector3(-58.5f, 0.8f, 70f), -Vector3.UnitX);
+        float before = driver.DistanceDriven;
+        game.StepSeconds(15f);
+        Assert.True(driver.DistanceDriven > before + 100f, $"only {driver.DistanceDriven - before} m");
+    }
+
+    [Fact]
+    public void WithoutAPathTheDriverLeavesThePedalsAlone()
+    {
+        var game = new HeadlessGame(frameTime: 0.02f);
+        VehicleController? car = null;
+        game.LoadFixture(s =>
+        {
+            TestCar.Road(s);
+            car = TestCar.Build(s, new Vector3(0, 0.8f, 0));
+            car.Driver = car.SceneObject.AddComponent(new AiDriver());
+        });
+        game.StepSeconds(3f);
+        Assert.Equal(0f, car!.Controls.Throttle);
+        Assert.True(car.Speed < 0.1f);
+    }
+}

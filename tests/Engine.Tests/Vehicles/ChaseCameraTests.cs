@@ -1,0 +1,102 @@
+using System.Numerics;
+using Switchback.Engine.Core;
+using Switchback.Engine.Physics;
+using Switchback.Engine.Rendering;
+using Switchback.Engine.Vehicles;
+
+namespace Switchback.Engine.Tests.Vehicles;
+
+public class ChaseCameraTests
+{
+    private static (HeadlessGame Game, VehicleController Car, SceneObject Camera) Fixture(Action<Scene>? more = null, string carName = "Car1(Clone)")
+    {
+        VehicleController? car = null;
+        SceneObject? camera = null;
+        var game = new HeadlessGame(frameTime: 1f / 60f);
+        game.LoadFixture(s =>
+        {
+            TestCar.Road(s);
+            car = TestCar.Build(s, new Vector3(0, 0.8f, 0), carName);
+            camera = s.CreateObject(ChaseCamera.ObjectName, new Vector3(30, 30, 30));
+            camera.AddComponent(new Camera());
+            camera.AddComponent(new ChaseCamera());
+            more?.Invoke(s);
+        });
+        return (game, car!, camera!);
+    }
+
+    private static void AssertBehindAndLooking(VehicleController car, SceneObject camera)
+    {
+        var offset = camera.Transform.Position - car.Transform.Position;
+        Assert.True(Vector3.Dot(offset, car.Transform.Forward) < -3f, $"not behind: {offset}");
+        Assert.InRange(offset.Length(), 3f, 11f);
+        var toCar = Vector3.Normalize(car.Transform.Position + Vector3.UnitY - camera.Transform.Position);
+        Assert.True(Vector3.Dot(camera.Transform.Forward, toCar) > 0.99f, "not looking at the car");
+    }
+
+    [Fact]
+    public void TheCameraFindsThePlayerCarAndFollowsItFromBehind()
+    {
+        var (game, car, camera) = Fixture();
+        game.Step();
+        AssertBehindAndLooking(car, camera);
+
+        car.Hold(throttle: 1f);
+        game.StepSeconds(3f);
+        car.Hold(throttle: 0.5f, steer: 0.7f);
+        game.StepSeconds(2f);
+        AssertBehindAndLooking(car, camera);
+    }
+
+    [Fact]
+    public void ItFollowsSmoothlyRatherThanJumpingWithTheCar()
+    {
+        var (game, car, camera) = Fixture();
+        game.Step(30);
+        var before = camera.Transform.Position;
+        car.Transform.Position += new Vector3(0, 0, 4);
+        game.Step();
+        float moved = Vector3.Distance(before, camera.Transform.Position);
+        Assert.InRange(moved, 0.05f, 1.5f);
+    }
+
+    [Fact]
+    public void AWallBehindTheCarPullsTheCameraInFrontOfIt()
+    {
+        var (game, car, camera) = Fixture(s =>
+        {
+            var wall = s.CreateObject("Wall", new Vector3(0, 2, -4));
+            wall.Transform.LocalScale = new Vector3(20, 6, 1);
+            wall.AddComponent(new BoxCollider());
+        });
+        game.Step(10);
+        var look = car.Transform.Position + Vector3.UnitY * 1.1f;
+        var toCamera = camera.Transform.Position - look;
+        Assert.True(camera.Transform.Position.Z > -3.5f, $"camera stuck in or behind the wall at {camera.Transform.Position}");
+        Assert.False(game.Scene.RayCast(look, toCamera, out _, toCamera.Length(), ignore: car.Body));
+    }
+
+    [Fact]
+    public void RisingGroundBehindTheCarLiftsTheCameraAboveIt()
+    {
+        var (game, _, camera) = Fixture(s =>
+        {
+            // A bank whose top, at 3 m, is above where the camera would hang.
+            var bank = s.CreateObject("Bank", new Vector3(0, 1.5f, -12));
+            bank.Transform.LocalScale = new Vector3(30, 3, 10);
+            bank.AddComponent(new BoxCollider());
+        });
+        game.Step(10);
+        Assert.True(camera.Transform.Position.Y >= 3f + 0.69f, $"camera at {camera.Transform.Position}");
+    }
+
+    [Fact]
+    public void WithoutACarNamedForThePlayerItFollowsTheObjectTaggedPlayer()
+    {
+        var (game, car, camera) = Fixture(carName: "Someone");
+        car.SceneObject.Tag = "Player";
+        game.Step();
+        Assert.Same(car.SceneObject, camera.GetComponent<ChaseCamera>()!.Target);
+        AssertBehindAndLooking(car, camera);
+    }
+}
