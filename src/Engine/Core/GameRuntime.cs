@@ -47,8 +47,8 @@ public sealed class GameRuntime
     /// <summary>Opens web addresses in the browser; null where nothing may be opened (tests, headless runs).</summary>
     public IWebOpener? WebOpener { get; set; }
 
-    /// <summary>Makes each scene's physics world; null runs scenes without physics.</summary>
-    public Func<Scene, IScenePhysics?>? PhysicsFactory { get; set; }
+    /// <summary>Makes each scene's physics world (a Jitter world unless told otherwise); null runs scenes without physics.</summary>
+    public Func<Scene, IScenePhysics?>? PhysicsFactory { get; set; } = Physics.JitterPhysics.Factory;
 
     /// <summary>Delivers pointer presses, releases and drags to interface elements and objects.</summary>
     public IPointerDispatcher? Pointer { get; set; }

@@ -63,6 +63,18 @@ public static class TestTrack
         var cameraObject = scene.CreateObject(ChaseCamera.ObjectName, TestTrackLayout.StartLine + new Vector3(0, 4, -12));
         cameraObject.AddComponent(new Camera { FieldOfView = 62f, NearClip = 0.2f, FarClip = 800f });
         cameraObject.AddComponent(new ChaseCamera());
+
+        Hud(scene);
+    }
+
+    private static void Hud(Scene scene)
+    {
+        var canvas = SceneKit.Canvas(scene, "Canvas");
+        var hud = canvas.AddComponent(new TestTrackHud());
+        hud.Speed = SceneKit.Text(canvas, "Speed", "0 km/h", new Vector2(0f, 1f), new Vector2(150, -50), new Vector2(260, 60), 44f, Colour.White);
+        SceneKit.Text(canvas, "Keys", "Arrows or WASD drive   Space handbrake   R reset   P autopilot", new Vector2(0.5f, 0f), new Vector2(0, 28), new Vector2(1100, 34), 24f, Colour.White);
+        var button = SceneKit.Button(canvas, "AutopilotButton", "AUTO", new Vector2(1f, 0f), new Vector2(-110, 50), new Vector2(170, 60), Colour.FromHex("#3D5A80"), hud.ToggleAutopilot);
+        hud.AutopilotLabel = button.SceneObject.Find("Label")?.GetComponent<Engine.Ui.UiText>();
     }
 
     private static void Cars(Scene scene, WaypointPath path)

@@ -83,6 +83,25 @@ public class TestTrackTests
     }
 
     [Fact]
+    public void TheAutopilotButtonLetsTheCarDriveItselfAndTheSpeedIsShown()
+    {
+        var game = Track();
+        var car = game.Scene.Find("Car1(Clone)")!.GetComponent<VehicleController>()!;
+        game.Step(10);
+        game.Click(game.Scene.Find("Canvas/AutopilotButton")!);
+        Assert.Contains("autopilot on", game.Log.Lines);
+        Assert.Equal("AUTO ON", game.Scene.Find("Canvas/AutopilotButton/Label")!.GetComponent<Engine.Ui.UiText>()!.Text);
+        game.StepSeconds(4f);
+        Assert.True(car.Speed > 10f);
+        var speed = game.Scene.Find("Canvas/Speed")!.GetComponent<Engine.Ui.UiText>()!.Text;
+        Assert.Equal($"{MathF.Round(car.SpeedKmh):0} km/h", speed);
+
+        game.TapKey(Key.P);
+        Assert.Contains("autopilot off", game.Log.Lines);
+        Assert.IsType<VehicleInput>(car.Driver);
+    }
+
+    [Fact]
     public void TheSameInputsGiveTheSameRun()
     {
         List<Vector3> Run()

@@ -1,0 +1,73 @@
+using Switchback.Engine.Core;
+using Switchback.Engine.Input;
+using Switchback.Engine.Ui;
+using Switchback.Engine.Vehicles;
+
+namespace Switchback.Game.Scenes;
+
+/// <summary>
+/// The test track's driving display: the player car's speed, and an autopilot that hands the car to
+/// a computer driver and back (its button, or the P key), so the kit can be watched driving itself.
+/// </summary>
+public sealed class TestTrackHud : Behaviour
+{
+    private const int MostKmh = 400;
+    private static readonly string[] SpeedTexts = MakeSpeedTexts();
+
+    private VehicleController? _car;
+    private VehicleInput? _player;
+    private AiDriver? _pilot;
+    private int _shownKmh = -1;
+
+    public UiText? Speed { get; set; }
+
+    public UiText? AutopilotLabel { get; set; }
+
+    public bool AutopilotOn => _car is not null && _pilot is not null && _car.Driver == _pilot;
+
+    /// <summary>Bound to the autopilot button.</summary>
+    public void ToggleAutopilot()
+    {
+        if (!FindCar())
+            return;
+        if (_pilot is null)
+        {
+            _pilot = _car!.SceneObject.AddComponent(new AiDriver { Path = FindComponent<WaypointPath>(), Skill = 0.8f, LaneOffset = -2f });
+        }
+        _car!.Driver = AutopilotOn ? _player : _pilot;
+        if (AutopilotLabel is not null)
+            AutopilotLabel.Text = AutopilotOn ? "AUTO ON" : "AUTO";
+        Print(AutopilotOn ? "autopilot on" : "autopilot off");
+    }
+
+    protected override void OnFrame()
+    {
+        if (Input.GetKeyDown(Key.P))
+            ToggleAutopilot();
+        if (!FindCar() || Speed is null)
+            return;
+        int kmh = Math.Clamp((int)MathF.Round(_car!.SpeedKmh), 0, MostKmh);
+        if (kmh == _shownKmh)
+            return;
+        _shownKmh = kmh;
+        Speed.Text = SpeedTexts[kmh];
+    }
+
+    private bool FindCar()
+    {
+        if (_car is not null && !_car.IsGone)
+            return true;
+        _car = Find("Car1(Clone)")?.GetComponent<VehicleController>();
+        _player = _car?.GetComponent<VehicleInput>();
+        _pilot = null;
+        return _car is not null;
+    }
+
+    private static string[] MakeSpeedTexts()
+    {
+        var texts = new string[MostKmh + 1];
+        for (int i = 0; i <= MostKmh; i++)
+            texts[i] = i + " km/h";
+        return texts;
+    }
+}
