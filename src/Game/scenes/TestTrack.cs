@@ -64,6 +64,12 @@ public static class TestTrack
         cameraObject.AddComponent(new Camera { FieldOfView = 62f, NearClip = 0.2f, FarClip = 800f });
         cameraObject.AddComponent(new ChaseCamera());
 
+        // A camera at the side of the ramp that watches the player's car jump; the HUD's view button switches to it.
+        var rampView = scene.CreateObject("RampCamera", new Vector3(TestTrackLayout.Radius + 16f, 2.2f, TestTrackLayout.RampZ - 16f));
+        rampView.Transform.LookAt(new Vector3(TestTrackLayout.Radius, 1.5f, TestTrackLayout.RampZ - 6f));
+        rampView.AddComponent(new Camera { FieldOfView = 50f, Depth = 1f, Enabled = false, NearClip = 0.2f, FarClip = 800f });
+        rampView.AddComponent(new TestTrackSpectator());
+
         Hud(scene);
     }
 
@@ -72,9 +78,10 @@ public static class TestTrack
         var canvas = SceneKit.Canvas(scene, "Canvas");
         var hud = canvas.AddComponent(new TestTrackHud());
         hud.Speed = SceneKit.Text(canvas, "Speed", "0 km/h", new Vector2(0f, 1f), new Vector2(150, -50), new Vector2(260, 60), 44f, Colour.White);
-        SceneKit.Text(canvas, "Keys", "Arrows or WASD drive   Space handbrake   R reset   P autopilot", new Vector2(0.5f, 0f), new Vector2(0, 28), new Vector2(1100, 34), 24f, Colour.White);
+        SceneKit.Text(canvas, "Keys", "Arrows or WASD drive   Space handbrake   R reset   P autopilot   C view", new Vector2(1f, 1f), new Vector2(-30, -30), new Vector2(900, 34), 22f, Colour.White).Align = Engine.Ui.TextAlign.Right;
         var button = SceneKit.Button(canvas, "AutopilotButton", "AUTO", new Vector2(1f, 0f), new Vector2(-110, 50), new Vector2(170, 60), Colour.FromHex("#3D5A80"), hud.ToggleAutopilot);
         hud.AutopilotLabel = button.SceneObject.Find("Label")?.GetComponent<Engine.Ui.UiText>();
+        SceneKit.Button(canvas, "ViewButton", "VIEW", new Vector2(1f, 0f), new Vector2(-110, 125), new Vector2(170, 60), Colour.FromHex("#3D5A80"), hud.SwitchView);
     }
 
     private static void Cars(Scene scene, WaypointPath path)
@@ -182,10 +189,10 @@ public static class TestTrack
             gate.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
             gate.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(TestTrackLayout.RoadWidth + 4f, 4f, 1f) });
             gate.AddComponent(new TestTrackGate { Number = n });
-            SceneKit.Shape(scene, "Banner", PrimitiveShape.Box, new Vector3(0, 3.2f, 0), new Vector3(TestTrackLayout.RoadWidth + 2f, 0.6f, 0.2f), n == 0 ? CurbWhite : GateBlue, gate);
+            SceneKit.Shape(scene, "Banner", PrimitiveShape.Box, new Vector3(0, 4.7f, 0), new Vector3(TestTrackLayout.RoadWidth + 2f, 0.6f, 0.2f), n == 0 ? CurbWhite : GateBlue, gate);
             foreach (float side in new[] { -1f, 1f })
             {
-                var post = SceneKit.Shape(scene, "Post", PrimitiveShape.Box, new Vector3(side * (TestTrackLayout.RoadWidth / 2f + 1.5f), 0.6f, 0), new Vector3(0.3f, 5.2f, 0.3f), WallGrey, gate);
+                var post = SceneKit.Shape(scene, "Post", PrimitiveShape.Box, new Vector3(side * (TestTrackLayout.RoadWidth / 2f + 1.5f), 1.35f, 0), new Vector3(0.3f, 6.7f, 0.3f), WallGrey, gate);
                 post.AddComponent(new BoxCollider());
             }
         }

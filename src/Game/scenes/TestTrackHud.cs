@@ -1,5 +1,6 @@
 using Switchback.Engine.Core;
 using Switchback.Engine.Input;
+using Switchback.Engine.Rendering;
 using Switchback.Engine.Ui;
 using Switchback.Engine.Vehicles;
 
@@ -7,7 +8,8 @@ namespace Switchback.Game.Scenes;
 
 /// <summary>
 /// The test track's driving display: the player car's speed, and an autopilot that hands the car to
-/// a computer driver and back (its button, or the P key), so the kit can be watched driving itself.
+/// a computer driver and back (its button, or the P key), so the kit can be watched driving itself,
+/// and a view button (or C) that switches between the chase camera and the camera by the ramp.
 /// </summary>
 public sealed class TestTrackHud : Behaviour
 {
@@ -40,10 +42,21 @@ public sealed class TestTrackHud : Behaviour
         Print(AutopilotOn ? "autopilot on" : "autopilot off");
     }
 
+    /// <summary>Bound to the view button: the ramp camera on or off over the chase camera.</summary>
+    public void SwitchView()
+    {
+        if (Find("RampCamera")?.GetComponent<Camera>() is not { } ramp)
+            return;
+        ramp.Enabled = !ramp.Enabled;
+        Print(ramp.Enabled ? "ramp view" : "chase view");
+    }
+
     protected override void OnFrame()
     {
         if (Input.GetKeyDown(Key.P))
             ToggleAutopilot();
+        if (Input.GetKeyDown(Key.C))
+            SwitchView();
         if (!FindCar() || Speed is null)
             return;
         int kmh = Math.Clamp((int)MathF.Round(_car!.SpeedKmh), 0, MostKmh);

@@ -12,8 +12,6 @@ public class SteadyAllocationTests
 {
     private static long AllocatedOver(HeadlessGame game, int frames)
     {
-        // Only physics, vehicles and cameras are measured here; the pointer's walk has tests of its own.
-        game.Runtime.Pointer = null;
         game.Step(frames);
         long before = GC.GetAllocatedBytesForCurrentThread();
         game.Step(frames);

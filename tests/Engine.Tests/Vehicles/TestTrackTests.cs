@@ -102,6 +102,21 @@ public class TestTrackTests
     }
 
     [Fact]
+    public void TheViewButtonSwitchesToTheRampCameraWhichWatchesThePlayersCar()
+    {
+        var game = Track();
+        var ramp = game.Scene.Find("RampCamera")!;
+        Assert.False(ramp.GetComponent<Camera>()!.Enabled);
+        game.Click(game.Scene.Find("Canvas/ViewButton")!);
+        Assert.True(ramp.GetComponent<Camera>()!.Enabled);
+        var car = game.Scene.Find("Car1(Clone)")!;
+        var toCar = Vector3.Normalize(car.Transform.Position + new Vector3(0, 0.5f, 0) - ramp.Transform.Position);
+        Assert.True(Vector3.Dot(ramp.Transform.Forward, toCar) > 0.999f);
+        game.TapKey(Key.C);
+        Assert.False(ramp.GetComponent<Camera>()!.Enabled);
+    }
+
+    [Fact]
     public void TheSameInputsGiveTheSameRun()
     {
         List<Vector3> Run()

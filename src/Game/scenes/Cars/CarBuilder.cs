@@ -27,7 +27,8 @@ internal static class CarBuilder
         // The mounts sit at the centre of mass; at rest the wheels hang this far below them.
         float sag = handling.SuspensionLength - 9.81f / MathF.Pow(2f * MathF.PI * handling.SpringFrequency, 2f);
         float groundBelow = sag + r;
-        float bodyBottom = -groundBelow + r * 0.9f;
+        // The body rides high enough for the lower part of the wheels to show.
+        float bodyBottom = -groundBelow + r * 1.15f;
         float bodyTop = bodyBottom + model.BodyHeight;
         float bodyCentre = (bodyBottom + bodyTop) / 2f;
 
@@ -57,7 +58,8 @@ internal static class CarBuilder
 
         var controller = root.AddComponent(new VehicleController { Handling = handling });
         float axle = model.Length / 2f - r - 0.3f;
-        float track = model.Width / 2f - 0.18f;
+        // Tyres stand a little proud of the body, so the wheels read from behind too.
+        float track = model.Width / 2f - 0.08f;
         foreach (var (x, z, label) in new[] { (-track, axle, "FL"), (track, axle, "FR"), (-track, -axle, "RL"), (track, -axle, "RR") })
             controller.Wheels.Add(Wheel(root, new Vector3(x, 0f, z), z > 0f, r, label));
 
@@ -72,9 +74,9 @@ internal static class CarBuilder
         var pivot = root.AddChild("Wheel " + label, mount);
         var spin = pivot.AddChild("Spin");
         // The cylinder stands on its Y axis; laid on its side it rolls about the car's X axis.
-        var tyre = Part(spin, "Tyre", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(radius * 2f, 0.28f, radius * 2f), Tyre);
+        var tyre = Part(spin, "Tyre", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(radius * 2f, 0.3f, radius * 2f), Tyre);
         tyre.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
-        float outside = mount.X < 0 ? -0.145f : 0.145f;
+        float outside = mount.X < 0 ? -0.155f : 0.155f;
         Part(spin, "Rim", PrimitiveShape.Box, new Vector3(outside, 0, 0), new Vector3(0.02f, radius * 1.1f, radius * 0.35f), Rim);
         Part(spin, "Spoke", PrimitiveShape.Box, new Vector3(outside, 0, 0), new Vector3(0.02f, radius * 0.35f, radius * 1.1f), Rim);
         return new VehicleWheel(mount, front) { Pivot = pivot, Spinner = spin };
