@@ -92,8 +92,8 @@ public abstract class Collider : Component
     internal BodyProxy? SoloProxy { get; set; }
     internal bool InDirtyList { get; set; }
     internal bool KindChanged { get; set; }
-    internal bool Geometry { get; set; }
-    internal bool ReportedBadSize { get; set; }
+    internal bool GeometryDirty { get; set; }
+    internal bool Complained { get; set; }
 
     /// <summary>Adds the Jitter shapes of this collider, placed at a pose relative to the body that carries it.</summary>
     internal abstract void BuildShapes(in ShapePose pose, List<RigidBodyShape> shapes);
@@ -103,9 +103,9 @@ public abstract class Collider : Component
     {
         if (float.IsFinite(value) && value > 1e-4f)
             return value;
-        if (!ReportedBadSize)
+        if (!Complained)
         {
-            ReportedBadSize = true;
+            Complained = true;
             AttachedScene?.Runtime.Log.Write($"{GetType().Name} on '{SceneObject.Name}' has a {what} of {value}; using a tiny one instead");
         }
         return 1e-3f;
@@ -113,7 +113,7 @@ public abstract class Collider : Component
 
     protected void GeometryChanged()
     {
-        Geometry = true;
+        GeometryDirty = true;
         MembershipChanged();
     }
 

@@ -37,10 +37,9 @@ public sealed partial class JitterPhysics
     {
         if (body.Proxy is not { } proxy)
             return;
+        // Contacts stay: solid ones the new kind can no longer have end at the next step, and trigger
+        // overlaps go on, so a car switched to kinematic inside a checkpoint does not enter it again.
         ApplyKind(proxy);
-        // Contacts between two bodies that no longer move each other end now rather than linger.
-        foreach (var collider in proxy.Colliders)
-            EndContactsOf(collider);
     }
 
     internal void BodySettingsChanged(RigidBody body, bool reshape)
@@ -93,11 +92,11 @@ public sealed partial class JitterPhysics
             {
                 if (collider.KindChanged)
                     EndContactsOf(collider);
-                if (collider.Geometry || collider.KindChanged)
+                if (collider.GeometryDirty || collider.KindChanged)
                     MarkProxy(same);
             }
             collider.KindChanged = false;
-            collider.Geometry = false;
+            collider.GeometryDirty = false;
             if (collider.SoloProxy is { } solo && solo != collider.Proxy)
             {
                 collider.SoloProxy = null;

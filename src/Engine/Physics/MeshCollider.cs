@@ -28,9 +28,9 @@ public sealed class MeshCollider : Collider
     {
         if (_mesh is null || _mesh.Indices.Length < 3)
         {
-            if (!ReportedBadSize)
+            if (!Complained)
             {
-                ReportedBadSize = true;
+                Complained = true;
                 Scene.Runtime.Log.Write($"MeshCollider on '{SceneObject.Name}' has no triangles; it takes no part in contacts");
             }
             return;

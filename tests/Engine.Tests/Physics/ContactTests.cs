@@ -204,6 +204,43 @@ public class ContactTests
         Assert.Equal(new[] { "trigger-enter:Zone", "trigger-enter:Zone" }, log.Calls);
     }
 
+    [Fact]
+    public void ABodySwitchedToKinematicAndBackInsideATriggerDoesNotEnterItAgain()
+    {
+        var (game, _, ball, gateLog, _) = Gate();
+        ball.Transform.Position = Vector3.Zero;
+        game.Step(2);
+        var body = ball.GetComponent<RigidBody>()!;
+        body.IsKinematic = true;
+        game.Step(3);
+        body.IsKinematic = false;
+        game.Step(3);
+        Assert.Equal(new[] { "trigger-enter:Ball" }, gateLog.Calls);
+    }
+
+    [Fact]
+    public void ACarCarriedOffByAPlatformKeepsItsContacts()
+    {
+        SceneObject? platform = null, car = null;
+        var game = Start(s =>
+        {
+            platform = Box(s, "Platform", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10), BodyKind.Kinematic);
+            car = Box(s, "Car", new Vector3(0, 1, 0), body: BodyKind.Dynamic);
+        });
+        var log = car!.AddComponent(new ContactLog());
+        game.StepSeconds(2f);
+        Assert.Equal(new[] { "collision-enter:Platform" }, log.Calls);
+
+        car.Transform.SetParent(platform!.Transform);
+        for (int i = 0; i < 50; i++)
+        {
+            platform.Transform.Position += new Vector3(0.02f, 0, 0);
+            game.Step();
+        }
+        Assert.Equal(new[] { "collision-enter:Platform" }, log.Calls);
+        Assert.Equal(1f, car.Transform.Position.X, 0.1f);
+    }
+
     private sealed class Probe : Behaviour
     {
         private readonly Action<Collider> _seen;
