@@ -20,7 +20,7 @@ public sealed class HeadlessGame
         Runtime = new GameRuntime(buildList ?? new BuildList(), Prefs, Log, randomSeed)
         {
             RethrowBehaviourErrors = true,
-            Pointer = new UiPointerDispatcher(),
+            Pointer = new UiPointerDispatcher(new PhysicsPointerRaycaster()),
             PhysicsFactory = JitterPhysics.Factory,
         };
     }

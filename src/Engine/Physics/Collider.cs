@@ -95,8 +95,13 @@ public abstract class Collider : Component
     internal bool GeometryDirty { get; set; }
     internal bool Complained { get; set; }
 
-    /// <summary>Adds the Jitter shapes of this collider, placed at a pose relative to the body that carries it.</summary>
-    internal abstract void BuildShapes(in ShapePose pose, List<RigidBodyShape> shapes);
+    /// <summary>
+    /// Adds the Jitter shapes of this collider, placed at a pose relative to the body that carries it. A
+    /// collider kind the world does not know adds none: it marks its object for the pointer's picking only.
+    /// </summary>
+    internal virtual void BuildShapes(in ShapePose pose, List<RigidBodyShape> shapes)
+    {
+    }
 
     /// <summary>A size that is not a positive finite number is logged once and replaced by a small one.</summary>
     internal float Positive(float value, string what)

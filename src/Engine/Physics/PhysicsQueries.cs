@@ -25,12 +25,12 @@ public static class PhysicsQueries
         return false;
     }
 
-    public static bool RayCast(this Scene scene, PhysicsRay ray, out RayHit hit, bool hitTriggers = false, int layerMask = AllLayers, RigidBody? ignore = null) =>
-        scene.RayCast(ray.Origin, ray.Direction, out hit, ray.Length, hitTriggers, layerMask, ignore);
+    public static bool RayCast(this Scene scene, Ray ray, out RayHit hit, float maxDistance = float.PositiveInfinity, bool hitTriggers = false, int layerMask = AllLayers, RigidBody? ignore = null) =>
+        scene.RayCast(ray.Origin, ray.Direction, out hit, maxDistance, hitTriggers, layerMask, ignore);
 
-    /// <summary>What lies under a point of the window, seen through this camera.</summary>
+    /// <summary>What lies under a point of the window (pixels from its top-left), seen through this camera, up to its far plane.</summary>
     public static bool RayCastFromScreen(this Camera camera, Vector2 screenPoint, Vector2 screenSize, out RayHit hit, bool hitTriggers = false, int layerMask = AllLayers) =>
-        camera.Scene.RayCast(PhysicsRay.FromScreenPoint(camera, screenPoint, screenSize), out hit, hitTriggers, layerMask);
+        camera.Scene.RayCast(camera.ScreenPointToRay(screenPoint, screenSize), out hit, MathF.Max(0f, camera.FarClip - camera.NearClip), hitTriggers, layerMask);
 
     /// <summary>What lies under the mouse pointer, seen through this camera.</summary>
     public static bool RayCastFromPointer(this Camera camera, InputState input, out RayHit hit, bool hitTriggers = false) =>

@@ -60,33 +60,24 @@ public class RayCastTests
     }
 
     [Fact]
-    public void ScreenRaysFollowTheCamerasTurnAndProjection()
+    public void ScreenRaysFollowTheCamerasTurnAndStopAtItsFarPlane()
     {
         var (_, camera) = Row();
-        // Half the vertical field of view up from the centre, at the top edge of the window.
-        var top = PhysicsRay.FromScreenPoint(camera, new Vector2(640, 0), Screen);
-        Assert.Equal(30f, MathF.Atan2(top.Direction.Y, top.Direction.Z) * MathUtil.Rad2Deg, 0.1f);
-
         camera.Transform.LookAt(new Vector3(30, 0, 40));
         Assert.True(camera.RayCastFromScreen(Screen / 2, Screen, out var hit));
         Assert.Equal("Right", hit.Collider.SceneObject.Name);
 
-        camera.Orthographic = true;
-        camera.OrthographicSize = 5f;
-        camera.Transform.Rotation = Quaternion.Identity;
-        var edge = PhysicsRay.FromScreenPoint(camera, new Vector2(640, 0), Screen);
-        Assert.Equal(Vector3.UnitZ, edge.Direction);
-        Assert.Equal(5f, edge.Origin.Y, 0.001f);
+        camera.FarClip = 30f;
+        Assert.False(camera.RayCastFromScreen(Screen / 2, Screen, out _));
     }
 
     [Fact]
-    public void AViewportLimitsTheRayToItsPartOfTheWindow()
+    public void ThePointersRayPicksWhatIsUnderTheMouse()
     {
-        var (_, camera) = Row();
-        // The right half of the window: its centre is three quarters of the way across.
-        camera.Viewport = new Rect(0.5f, 0f, 0.5f, 1f);
-        var centre = PhysicsRay.FromScreenPoint(camera, new Vector2(960, 360), Screen);
-        Assert.Equal(Vector3.UnitZ, centre.Direction);
+        var (game, camera) = Row();
+        game.Input.MousePosition = new Vector2(640, 200);
+        Assert.True(camera.RayCastFromPointer(game.Input, out var hit));
+        Assert.Equal("Far", hit.Collider.SceneObject.Name);
     }
 
     [Fact]

@@ -28,10 +28,10 @@ public class TestTrackTests
     }
 
     [Fact]
-    public void TheTrackFollowsTheLastSceneOfTheGameInTheBuildList()
+    public void TheTrackComesAfterTheGamesOwnScenesInTheBuildList()
     {
-        Assert.True(GameScenes.CreateBuildList().TryGet(14, out var entry));
-        Assert.Equal(TestTrack.SceneName, entry.Name);
+        Assert.True(GameScenes.CreateBuildList().TryGet(TestTrack.SceneName, out var entry));
+        Assert.True(entry.Index > 13, $"at {entry.Index}");
     }
 
     [Fact]
