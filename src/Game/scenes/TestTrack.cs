@@ -65,7 +65,7 @@ public static class TestTrack
         cameraObject.AddComponent(new ChaseCamera());
 
         // A camera at the side of the ramp that watches the player's car jump; the HUD's view button switches to it.
-        var rampView = scene.CreateObject("RampCamera", new Vector3(TestTrackLayout.Radius + 16f, 2.2f, TestTrackLayout.RampZ - 16f));
+        var rampView = scene.CreateObject("RampCamera", new Vector3(TestTrackLayout.Radius + 13f, 2.2f, TestTrackLayout.RampZ - 16f));
         rampView.Transform.LookAt(new Vector3(TestTrackLayout.Radius, 1.5f, TestTrackLayout.RampZ - 6f));
         rampView.AddComponent(new Camera { FieldOfView = 50f, Depth = 1f, Enabled = false, NearClip = 0.2f, FarClip = 800f });
         rampView.AddComponent(new TestTrackSpectator());
