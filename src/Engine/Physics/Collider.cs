@@ -8,7 +8,10 @@ namespace Switchback.Engine.Physics;
 /// A shape on a scene object that takes part in contacts: solid, or a trigger that only reports.
 /// Its size comes from its own settings and its object's scale. A collider moves with the nearest rigid
 /// body on its object or a parent; without one it is static. Changes reach the world at the next
-/// physics step or ray cast; hidden or disabled colliders take no part in contacts.
+/// physics step or ray cast; hidden or disabled colliders take no part in contacts. A collider on a
+/// child keeps the place it had on its body when the body's shapes were last built (when a collider
+/// of the body was added, shown, hidden, resized or moved to another parent), so animating a child
+/// collider's transform does not move its shape. Each collider of a body meets a trigger on its own.
 /// </summary>
 public abstract class Collider : Component
 {
