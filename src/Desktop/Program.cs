@@ -1,5 +1,6 @@
 using System.Globalization;
 using Switchback.Engine.Core;
+using Switchback.Engine.Physics;
 using Switchback.Engine.Services;
 using Switchback.Engine.Ui;
 using Switchback.Game.Scenes;
@@ -48,7 +49,7 @@ public static class Program
             var prefs = PreferenceStoreFactory.Create(location.Directory, log, () => runtime?.Clock.UnscaledTime ?? 0.0);
             runtime = new GameRuntime(buildList, prefs, log)
             {
-                Pointer = new UiPointerDispatcher(),
+                Pointer = new UiPointerDispatcher(new PhysicsPointerRaycaster()),
                 WebOpener = new WebOpener(log),
             };
             if (options.NoAds)
