@@ -21,8 +21,8 @@ public class WindowTests
     public void MenuShowsTheTitleTheLitCarAndThePlayButton()
     {
         using var dir = new TempDirectory();
-        // A named player (so no name entry panel covers the menu) whose chosen car is the red one.
-        SavePreferences(dir, "\"ProfileName\": { \"text\": \"Tester\" }, \"PlayerCarSelection\": { \"int\": 7 }");
+        // A named player (so no name entry panel covers the menu) whose chosen car is the dark red one.
+        SavePreferences(dir, "\"ProfileName\": { \"text\": \"Tester\" }, \"PlayerCarSelection\": { \"int\": 10 }");
         var run = ProgramRun.InWindow("--data-dir", dir.Path, "--frames", "30", "--screenshot", dir.File("menu.png"));
 
         Assert.True(run.ExitCode == 0, run.Summary);

@@ -23,9 +23,14 @@ public static class MainMenuCarModels
     {
         var scene = parent.Scene;
         var root = scene.CreateObject("Car" + car, parent);
-        if (!CarCatalogue.TryGet(car, out var entry))
+        if (!CarCatalogue.TryGet(car, out var entry) || Cars.CarModels.Get(car) is not { } model)
             return root;
-        var look = entry.Look;
+        var look = new
+        {
+            model.Length, model.Width, model.BodyHeight, model.CabinLength, model.CabinHeight, model.CabinShift,
+            WheelDiameter = model.WheelRadius * 2f, RideHeight = model.WheelRadius * 0.8f,
+            Spoiler = model.Extras.HasFlag(Cars.CarExtras.Spoiler), OpenTop = false,
+        };
         float floorToBody = look.RideHeight;
         float bodyTop = floorToBody + look.BodyHeight;
         float halfWidth = look.Width / 2f;

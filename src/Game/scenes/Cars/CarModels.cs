@@ -2,7 +2,10 @@ using Switchback.Engine.Vehicles;
 
 namespace Switchback.Game.Scenes.Cars;
 
-/// <summary>The twelve cars, numbered 1 to 12 as the garage and the spawner number them.</summary>
+/// <summary>
+/// The twelve cars, numbered 1 to 12 as the garage and the spawner number them: the one table of their
+/// names, colours, shapes and handling. The garage shows what is written here and adds only the prices.
+/// </summary>
 public static class CarModels
 {
     public const int Count = 12;
