@@ -23,45 +23,23 @@ internal static class CarBuilder
     public static void Build(SceneObject root, CarModel model, bool asPlayer)
     {
         var handling = model.Handling();
-        float r = model.WheelRadius;
-        // The mounts sit at the centre of mass; at rest the wheels hang this far below them.
-        float sag = handling.SuspensionLength - 9.81f / MathF.Pow(2f * MathF.PI * handling.SpringFrequency, 2f);
-        float groundBelow = sag + r;
-        // The body rides high enough for the lower part of the wheels to show.
-        float bodyBottom = -groundBelow + r * 1.15f;
-        float bodyTop = bodyBottom + model.BodyHeight;
-        float bodyCentre = (bodyBottom + bodyTop) / 2f;
+        var shape = new Shape(model, handling);
 
         root.Tag = asPlayer ? "Player" : "Enemy";
-        var bodySize = new Vector3(model.Width, model.BodyHeight, model.Length);
-        var cabinSize = new Vector3(model.Width * 0.84f, model.CabinHeight, model.CabinLength);
-        var cabinCentre = new Vector3(0, bodyTop + model.CabinHeight / 2f, model.CabinShift);
         // One box for the whole car, up to most of the cabin: each collider of a body meets a trigger on
         // its own, and a checkpoint must count a car once.
-        float hullTop = bodyTop + model.CabinHeight * 0.75f;
+        float hullTop = shape.BodyTop + model.CabinHeight * 0.75f;
         root.AddComponent(new BoxCollider
         {
-            Size = new Vector3(model.Width, hullTop - bodyBottom, model.Length),
-            Center = new Vector3(0, (hullTop + bodyBottom) / 2f, 0),
+            Size = new Vector3(model.Width, hullTop - shape.BodyBottom, model.Length),
+            Center = new Vector3(0, (hullTop + shape.BodyBottom) / 2f, 0),
         });
         root.AddComponent(new RigidBody { Mass = model.Mass, AngularDrag = 0.6f, Friction = 0.35f });
 
-        var paint = Colour.FromHex(model.Paint);
-        var trim = Colour.FromHex(model.Trim);
-        Part(root, "Body", PrimitiveShape.Box, new Vector3(0, bodyCentre, 0), bodySize, paint);
-        Part(root, "Cabin", PrimitiveShape.Box, cabinCentre, cabinSize, Glass);
-        Part(root, "Roof", PrimitiveShape.Box, cabinCentre + new Vector3(0, model.CabinHeight / 2f + 0.03f, 0), new Vector3(cabinSize.X * 1.02f, 0.06f, cabinSize.Z * 0.9f), paint);
-        Part(root, "Bumper Front", PrimitiveShape.Box, new Vector3(0, bodyBottom + 0.12f, model.Length / 2f + 0.05f), new Vector3(model.Width * 0.95f, 0.2f, 0.12f), Dark);
-        Part(root, "Bumper Rear", PrimitiveShape.Box, new Vector3(0, bodyBottom + 0.12f, -model.Length / 2f - 0.05f), new Vector3(model.Width * 0.95f, 0.2f, 0.12f), Dark);
-        Lights(root, model, bodyTop);
-        Extras(root, model, bodyTop, trim);
-
+        Look(root, model, shape);
         var controller = root.AddComponent(new VehicleController { Handling = handling });
-        float axle = model.Length / 2f - r - 0.3f;
-        // Tyres stand a little proud of the body, so the wheels read from behind too.
-        float track = model.Width / 2f - 0.08f;
-        foreach (var (x, z, label) in new[] { (-track, axle, "FL"), (track, axle, "FR"), (-track, -axle, "RL"), (track, -axle, "RR") })
-            controller.Wheels.Add(Wheel(root, new Vector3(x, 0f, z), z > 0f, r, label));
+        foreach (var (mount, label) in shape.Mounts)
+            controller.Wheels.Add(Wheel(root, mount, label, model.WheelRadius));
 
         if (asPlayer)
             root.AddComponent(new VehicleInput());
@@ -69,8 +47,70 @@ internal static class CarBuilder
             root.AddComponent(new AiDriver());
     }
 
-    private static VehicleWheel Wheel(SceneObject root, Vector3 mount, bool front, float radius, string label)
+    /// <summary>
+    /// The car's look alone, for showing it off: no body, no colliders, no controller, so it neither
+    /// falls nor drives. Its wheels stand on the root's floor at their resting height, under a child
+    /// "Model" that sits where the driving car's centre of mass would.
+    /// </summary>
+    public static void BuildDisplay(SceneObject root, CarModel model)
     {
+        var shape = new Shape(model, model.Handling());
+        var chassis = root.AddChild("Model", new Vector3(0f, shape.GroundBelow, 0f));
+        Look(chassis, model, shape);
+        foreach (var (mount, label) in shape.Mounts)
+            Wheel(chassis, mount - new Vector3(0f, shape.Sag, 0f), label, model.WheelRadius);
+    }
+
+    /// <summary>Where a car's parts go, measured from its centre of mass.</summary>
+    private readonly struct Shape
+    {
+        public Shape(CarModel model, VehicleHandling handling)
+        {
+            float r = model.WheelRadius;
+            // The mounts sit at the centre of mass; at rest the wheels hang this far below them.
+            Sag = handling.SuspensionLength - 9.81f / MathF.Pow(2f * MathF.PI * handling.SpringFrequency, 2f);
+            GroundBelow = Sag + r;
+            // The body rides high enough for the lower part of the wheels to show.
+            BodyBottom = -GroundBelow + r * 1.15f;
+            BodyTop = BodyBottom + model.BodyHeight;
+            float axle = model.Length / 2f - r - 0.3f;
+            // Tyres stand a little proud of the body, so the wheels read from behind too.
+            float track = model.Width / 2f - 0.08f;
+            Mounts = new[]
+            {
+                (new Vector3(-track, 0f, axle), "FL"), (new Vector3(track, 0f, axle), "FR"),
+                (new Vector3(-track, 0f, -axle), "RL"), (new Vector3(track, 0f, -axle), "RR"),
+            };
+        }
+
+        public float Sag { get; }
+        public float GroundBelow { get; }
+        public float BodyBottom { get; }
+        public float BodyTop { get; }
+        public (Vector3 Mount, string Label)[] Mounts { get; }
+    }
+
+    private static void Look(SceneObject root, CarModel model, Shape shape)
+    {
+        float bodyBottom = shape.BodyBottom;
+        float bodyTop = shape.BodyTop;
+        var bodySize = new Vector3(model.Width, model.BodyHeight, model.Length);
+        var cabinSize = new Vector3(model.Width * 0.84f, model.CabinHeight, model.CabinLength);
+        var cabinCentre = new Vector3(0, bodyTop + model.CabinHeight / 2f, model.CabinShift);
+        var paint = Colour.FromHex(model.Paint);
+        var trim = Colour.FromHex(model.Trim);
+        Part(root, "Body", PrimitiveShape.Box, new Vector3(0, (bodyBottom + bodyTop) / 2f, 0), bodySize, paint);
+        Part(root, "Cabin", PrimitiveShape.Box, cabinCentre, cabinSize, Glass);
+        Part(root, "Roof", PrimitiveShape.Box, cabinCentre + new Vector3(0, model.CabinHeight / 2f + 0.03f, 0), new Vector3(cabinSize.X * 1.02f, 0.06f, cabinSize.Z * 0.9f), paint);
+        Part(root, "Bumper Front", PrimitiveShape.Box, new Vector3(0, bodyBottom + 0.12f, model.Length / 2f + 0.05f), new Vector3(model.Width * 0.95f, 0.2f, 0.12f), Dark);
+        Part(root, "Bumper Rear", PrimitiveShape.Box, new Vector3(0, bodyBottom + 0.12f, -model.Length / 2f - 0.05f), new Vector3(model.Width * 0.95f, 0.2f, 0.12f), Dark);
+        Lights(root, model, bodyTop);
+        Extras(root, model, bodyTop, trim);
+    }
+
+    private static VehicleWheel Wheel(SceneObject root, Vector3 mount, string label, float radius)
+    {
+        bool front = label[0] == 'F';
         var pivot = root.AddChild("Wheel " + label, mount);
         var spin = pivot.AddChild("Spin");
         // The cylinder stands on its Y axis; laid on its side it rolls about the car's X axis.
