@@ -35,7 +35,7 @@ public sealed class MainLoop
         _options = options;
         _log = log;
         _scene = scene;
-        _input = new InputReader(options.Clicks);
+        _input = new InputReader(options.Clicks, options.Holds);
     }
 
     /// <summary>Runs until the window is closed or the frames asked for are done; returns the exit code.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Switchback.Engine.Input;
 
 namespace Switchback.Desktop;
 
@@ -8,11 +9,21 @@ namespace Switchback.Desktop;
 /// <param name="Frame">The program's frame (counted from 1) on which the button goes down.</param>
 public readonly record struct ScriptedClick(Vector2 ReferencePosition, int Frame);
 
+/// <summary>A key the program holds down by itself, for window tests and screenshots, as if pressed alongside the real keyboard.</summary>
+/// <param name="From">The first frame (counted from 1) on which it is down.</param>
+/// <param name="To">The last frame on which it is down; it is up again on the next.</param>
+public readonly record struct ScriptedHold(Key Key, int From, int To)
+{
+    public bool IsDownOn(int frame) => frame >= From && frame <= To;
+}
+
 /// <summary>
 /// The command line. Parsed by hand: it is small, and a bad value must be reported in one line rather
 /// than by an exception. Besides the options in <see cref="Usage"/> there is one for tests, not shown in
 /// the usage: <c>--click X,Y@FRAME</c> (repeatable) presses the left button at reference coordinates
 /// X,Y on frame FRAME and lets go on the next one, overriding the real mouse for those two frames.
+/// <c>--hold KEY@FROM-TO</c> (repeatable, shown) holds a key from one frame to another, merged with the
+/// real keyboard: what a test or a screenshot of driving needs.
 /// </summary>
 public sealed class Options
 {
@@ -28,11 +39,14 @@ public sealed class Options
           --no-ads            never show adverts
           --quality N         start at graphics quality level N, 0 (fastest) to 5 (finest); default 3
           --size WxH          open the window at W by H pixels (default 1280x720)
+          --hold KEY@FROM-TO  hold KEY (Up, W, Space, P, ...) down from frame FROM to frame TO,
+                              as well as the real keyboard; repeatable
           --bench-draw        measure drawing: 2,000 meshes and 200 interface elements (--frames N to set the count)
           --help              show this text
         """;
 
     private readonly List<ScriptedClick> _clicks = new();
+    private readonly List<ScriptedHold> _holds = new();
 
     public string? DataDir { get; private set; }
 
@@ -60,6 +74,8 @@ public sealed class Options
     public bool BenchDraw { get; private set; }
 
     public IReadOnlyList<ScriptedClick> Clicks => _clicks;
+
+    public IReadOnlyList<ScriptedHold> Holds => _holds;
 
     /// <summary>Reads the arguments; on a bad one returns false with a one-line reason.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out Options options, out string error)
@@ -92,7 +108,7 @@ public sealed class Options
                 case "--bench-draw":
                     options.BenchDraw = true;
                     continue;
-                case "--data-dir" or "--scene" or "--frames" or "--screenshot" or "--click" or "--quality" or "--size":
+                case "--data-dir" or "--scene" or "--frames" or "--screenshot" or "--click" or "--hold" or "--quality" or "--size":
                     break;
                 default:
                     error = $"unknown option \"{arg}\"";
@@ -156,6 +172,14 @@ public sealed class Options
                     }
                     options._clicks.Add(click);
                     break;
+                case "--hold":
+                    if (!TryParseHold(value, out var hold))
+                    {
+                        error = $"--hold needs KEY@FROM-TO (a key name such as Up, Space or W; frames from 1, FROM not after TO), not \"{value}\"";
+                        return false;
+                    }
+                    options._holds.Add(hold);
+                    break;
             }
         }
         return true;
@@ -186,6 +210,27 @@ public sealed class Options
             || frame < 1 || !float.IsFinite(x) || !float.IsFinite(y))
             return false;
         click = new ScriptedClick(new Vector2(x, y), frame);
+        return true;
+    }
+
+    private static bool TryParseHold(string value, out ScriptedHold hold)
+    {
+        hold = default;
+        int at = value.LastIndexOf('@');
+        int dash = value.IndexOf('-', at + 1);
+        if (at <= 0 || dash < 0)
+            return false;
+        var name = value.AsSpan(0, at);
+        // The enum's parser also takes numbers ("5") and comma lists; only a key's own name will do.
+        if (!char.IsLetter(name[0]) || name.Contains(',')
+            || !Enum.TryParse(name, ignoreCase: true, out Key key) || key is Key.None or Key.Count || !Enum.IsDefined(key))
+            return false;
+        var culture = CultureInfo.InvariantCulture;
+        if (!int.TryParse(value.AsSpan(at + 1, dash - at - 1), NumberStyles.None, culture, out int from)
+            || !int.TryParse(value.AsSpan(dash + 1), NumberStyles.None, culture, out int to)
+            || from < 1 || to < from)
+            return false;
+        hold = new ScriptedHold(key, from, to);
         return true;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Switchback.Desktop;
+using Switchback.Engine.Input;
 
 namespace Switchback.Window.Tests;
 
@@ -28,6 +29,18 @@ public class OptionsTests
     }
 
     [Fact]
+    public void HeldKeysAreReadByNameInAnyCaseAndKeptInOrder()
+    {
+        Assert.True(Options.TryParse(["--hold", "Up@10-200", "--hold=p@5-5", "--hold", "SPACE@1-3", "--hold", "digit7@2-9"], out var options, out _));
+
+        Assert.Equal(
+            [new ScriptedHold(Key.Up, 10, 200), new ScriptedHold(Key.P, 5, 5), new ScriptedHold(Key.Space, 1, 3), new ScriptedHold(Key.Digit7, 2, 9)],
+            options.Holds);
+        var up = options.Holds[0];
+        Assert.Equal([false, true, true, false], new[] { 9, 10, 200, 201 }.Select(up.IsDownOn));
+    }
+
+    [Fact]
     public void QualityWindowSizeAndTheDrawingBenchmarkAreRead()
     {
         Assert.True(Options.TryParse(["--quality", "0", "--size=1920x1080", "--bench-draw"], out var options, out _));
@@ -51,6 +64,16 @@ public class OptionsTests
     [InlineData("--quality", "-1")]
     [InlineData("--size", "1920")]
     [InlineData("--size", "100x100")]
+    [InlineData("--hold", "Up@0-5")]
+    [InlineData("--hold", "Up@9-8")]
+    [InlineData("--hold", "Up@5")]
+    [InlineData("--hold", "@1-2")]
+    [InlineData("--hold", "Jump@1-2")]
+    [InlineData("--hold", "5@1-2")]
+    [InlineData("--hold", "None@1-2")]
+    [InlineData("--hold", "Count@1-2")]
+    [InlineData("--hold", "Up,Down@1-2")]
+    [InlineData("--hold", "Up@1--2")]
     public void BadValuesAreRefusedWithAReason(string option, string value)
     {
         Assert.False(Options.TryParse([option, value], out _, out string error));

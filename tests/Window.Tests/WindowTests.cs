@@ -83,6 +83,21 @@ public class WindowTests
     }
 
     [WindowFact]
+    public void AHeldKeyDrivesTheTestTrackCarOverTheStartGate()
+    {
+        // The start gate writes "gate 0" when a car crosses it; the player's car starts short of it.
+        using var parked = new TempDirectory();
+        var still = ProgramRun.InWindow("--data-dir", parked.Path, "--scene", "TestTrack", "--frames", "120");
+        using var driven = new TempDirectory();
+        var drive = ProgramRun.InWindow("--data-dir", driven.Path, "--scene", "TestTrack", "--frames", "120", "--hold", "up@5-120");
+
+        Assert.True(still.ExitCode == 0, still.Summary);
+        Assert.True(drive.ExitCode == 0, drive.Summary);
+        Assert.DoesNotContain("gate 0", File.ReadAllText(parked.File("switchback.log")));
+        Assert.Contains("gate 0", File.ReadAllText(driven.File("switchback.log")));
+    }
+
+    [WindowFact]
     public void SteadyFramesOfTheProgramAllocateNothing()
     {
         using var dir = new TempDirectory();

@@ -36,15 +36,20 @@ public sealed class InputReader
     };
 
     private readonly IReadOnlyList<ScriptedClick> _clicks;
+    private readonly IReadOnlyList<ScriptedHold> _holds;
     private readonly MouseTouchEmulator _touches = new();
     private readonly TiltEmulator _tilt = new() { StickDeadZone = StickDeadZone };
 
-    public InputReader(IReadOnlyList<ScriptedClick> clicks) => _clicks = clicks;
+    public InputReader(IReadOnlyList<ScriptedClick> clicks, IReadOnlyList<ScriptedHold> holds)
+    {
+        _clicks = clicks;
+        _holds = holds;
+    }
 
-    /// <param name="frame">The program's frame number, from 1, for the scripted clicks.</param>
+    /// <param name="frame">The program's frame number, from 1, for the scripted clicks and held keys.</param>
     public void Read(InputState input, int frame)
     {
-        ReadKeys(input);
+        ReadKeys(input, frame);
         ReadTyped(input);
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         input.ScreenSize = screen;
@@ -61,13 +66,14 @@ public sealed class InputReader
         _touches.Update(input);
     }
 
-    private static void ReadKeys(InputState input)
+    private void ReadKeys(InputState input, int frame)
     {
         var pairs = KeyMap.Pairs;
         for (int i = 0; i < pairs.Length; i++)
         {
             var (key, raylibKey) = pairs[i];
-            bool down = Raylib.IsKeyDown(raylibKey);
+            // Merged before it is set: setting a key up and then down again within a frame would press it anew.
+            bool down = Raylib.IsKeyDown(raylibKey) || IsHeld(key, frame);
             // A tap shorter than a frame is down and up again before we look: it still counts as a press.
             if (!down && Raylib.IsKeyPressed(raylibKey))
                 input.SetKey(key, true);
@@ -78,6 +84,16 @@ public sealed class InputReader
             if (Raylib.IsKeyPressedRepeat(raylibKey))
                 input.SetKeyRepeat(key);
         }
+    }
+
+    private bool IsHeld(Key key, int frame)
+    {
+        for (int i = 0; i < _holds.Count; i++)
+        {
+            if (_holds[i].Key == key && _holds[i].IsDownOn(frame))
+                return true;
+        }
+        return false;
     }
 
     private static void ReadTyped(InputState input)
