@@ -1,5 +1,9 @@
 using System.Numerics;
 using Switchback.Engine.Core;
+using Switchback.Engine.Physics;
+using Switchback.Engine.Rendering;
+using Switchback.Engine.Vehicles;
+using Switchback.Game.Scenes.Cars;
 using Switchback.Game.Stage;
 using Switchback.Game.State;
 
@@ -7,7 +11,8 @@ namespace Switchback.Game.Scenes;
 
 /// <summary>
 /// A chapter stage scene: the controller and its panels, a straight road whose finish line wins the
-/// stage, the stand-in car and keys, and the loading screen that the next button goes through.
+/// stage, the player's chosen car driven by the vehicle kit with the chase camera behind it, the
+/// stand-in keys and buttons for losing, and the loading screen that the next button goes through.
 /// </summary>
 public static class ChapterScene
 {
@@ -26,21 +31,35 @@ public static class ChapterScene
         var controller = manager.AddComponent(new GameManagerForChapter());
         FillRewardTable(controller, chapter);
 
-        var car = ChapterSceneWorld.StandInCar(scene, new Vector3(0, 0, StartZ + 4f));
-        var camera = SceneKit.Camera(scene, "ChaseCamera", car.Transform.Position + new Vector3(0, 4.2f, -10f), car.Transform.Position + new Vector3(0, 1.2f, 10f));
-        camera.SceneObject.AddComponent(new ChapterFollowCamera { Target = car });
-
-        var runner = car.AddComponent(new ChapterRunner
+        var car = scene.Instantiate(PlayerCar(scene), new Vector3(0f, 0.8f, StartZ + 4f), Quaternion.Identity);
+        var driver = car.AddComponent(new ChapterCarDriver
         {
             Controller = controller,
+            Player = car.GetComponent<VehicleInput>(),
             StartZ = StartZ,
             FinishZ = FinishZ,
-            HalfWidth = ChapterSceneWorld.RoadHalfWidth - 1.2f,
         });
-        ChapterScenePanels.Build(scene, controller, runner, "Chapter " + chapter);
+        car.GetComponent<VehicleController>()!.Driver = driver;
+
+        var camera = scene.CreateObject(ChaseCamera.ObjectName, car.Transform.Position + new Vector3(0f, 3f, -8f));
+        camera.AddComponent(new Camera { FieldOfView = 62f, NearClip = 0.2f, FarClip = 800f });
+        camera.AddComponent(new ChaseCamera { Target = car });
+
+        var finish = scene.CreateObject("FinishTrigger", new Vector3(0f, 2f, FinishZ));
+        finish.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(ChapterSceneWorld.RoadHalfWidth * 2f + 8f, 4f, 1f) });
+        finish.AddComponent(new ChapterFinishLine { Controller = controller });
+
+        ChapterScenePanels.Build(scene, controller, driver, "Chapter " + chapter);
         manager.AddComponent(new ChapterStandInKeys { Controller = controller });
 
         LoadingScreenLayout.Build(scene);
+    }
+
+    /// <summary>The car chosen in the garage; car 1 when none is chosen or the stored number is not a car.</summary>
+    private static Template PlayerCar(Scene scene)
+    {
+        int chosen = SavedKeys.PlayerCarSelection.Read(scene.Runtime.Prefs);
+        return CarTemplates.Get(chosen, asPlayer: true) ?? CarTemplates.Get(1, asPlayer: true)!;
     }
 
     /// <summary>Later stages and later chapters pay more; the rule stands in for hand-set values.</summary>

@@ -20,10 +20,10 @@ public static class ChapterScenePanels
     private static readonly Colour Red = Colour.FromHex("#C0392B");
     private static readonly Colour Gold = Colour.FromHex("#F4C430");
 
-    public static SceneObject Build(Scene scene, GameManagerForChapter controller, ChapterRunner runner, string chapterTitle)
+    public static SceneObject Build(Scene scene, GameManagerForChapter controller, ChapterCarDriver driver, string chapterTitle)
     {
         var canvas = SceneKit.Canvas(scene, "Canvas");
-        runner.ProgressFill = DrivingScreen(canvas, controller, runner, chapterTitle);
+        driver.ProgressFill = DrivingScreen(canvas, controller, driver, chapterTitle);
 
         controller.rewindButtonForm = RewindForm(canvas);
         controller.startingpanel = StartPanel(canvas, chapterTitle);
@@ -40,7 +40,7 @@ public static class ChapterScenePanels
         return canvas;
     }
 
-    private static UiRect DrivingScreen(SceneObject canvas, GameManagerForChapter controller, ChapterRunner runner, string chapterTitle)
+    private static UiRect DrivingScreen(SceneObject canvas, GameManagerForChapter controller, ChapterCarDriver driver, string chapterTitle)
     {
         var badge = SceneKit.Panel(canvas, "StageBadge", new Vector2(0f, 0f), new Vector2(24, 20), new Vector2(300, 64), PanelColour, 14f).SceneObject;
         var title = SceneKit.Text(badge, "Title", chapterTitle.ToUpperInvariant(), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(280, 50), 34f, Colour.White);
@@ -53,12 +53,12 @@ public static class ChapterScenePanels
         SceneKit.Button(canvas, "PauseButton", "II", new Vector2(1f, 0f), new Vector2(-24, 20), new Vector2(72, 64), Blue, controller.PausetheGame);
 
         // Stand-ins for the pedals and the stage clock, so the stage can be played with the pointer alone.
-        SceneKit.Button(canvas, "CruiseButton", "CRUISE", new Vector2(0.5f, 1f), new Vector2(-110, -60), new Vector2(200, 64), Green, runner.ToggleCruise);
+        SceneKit.Button(canvas, "CruiseButton", "CRUISE", new Vector2(0.5f, 1f), new Vector2(-110, -60), new Vector2(200, 64), Green, driver.ToggleCruise);
         SceneKit.Button(canvas, "GiveUpButton", "GIVE UP", new Vector2(0.5f, 1f), new Vector2(110, -60), new Vector2(200, 64), Red, controller.LossTheGame);
 
         var strip = SceneKit.Panel(canvas, "ControlsStrip", new Vector2(0f, 1f), new Vector2(16, -6), new Vector2(900, 34), new Colour(0f, 0f, 0f, 0.45f), 10f);
         strip.BlocksPointer = false;
-        var help = SceneKit.Text(strip.SceneObject, "Controls", "W / UP drive    S / DOWN brake    A D / LEFT RIGHT steer    P pause    L give up",
+        var help = SceneKit.Text(strip.SceneObject, "Controls", "W / UP drive    S / DOWN brake    A D / LEFT RIGHT steer    SPACE handbrake    R reset    P pause    L give up",
             new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(880, 30), 20f, new Colour(1f, 1f, 1f, 0.9f));
         help.Align = TextAlign.Left;
         return fill.GetComponent<UiRect>()!;

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Switchback.Engine.Core;
+using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
 
 namespace Switchback.Game.Scenes;
 
 /// <summary>
 /// The chapter stage's world: a straight road with markings from the start line to a finish gantry,
-/// verges with trees and lamps, buildings and hills behind, and the stand-in car.
+/// verges with trees and lamps, buildings and hills behind. The ground, the road, the gantry's pillars,
+/// the trunks and the lamp posts are solid; the rest is only seen.
 /// </summary>
 public static class ChapterSceneWorld
 {
@@ -18,40 +20,25 @@ public static class ChapterSceneWorld
 
     public static void Build(Scene scene, float startZ, float finishZ)
     {
-        float length = finishZ - startZ + 80f;
-        float middle = (startZ + finishZ) / 2f;
+        // The road runs on well past the finish: a car at full speed brakes to a stop on it.
+        float roadStart = startZ - 40f;
+        float roadEnd = finishZ + 120f;
+        float length = roadEnd - roadStart;
+        float middle = (roadStart + roadEnd) / 2f;
         SceneKit.Shape(scene, "Ground", PrimitiveShape.Plane, new Vector3(0, 0, middle), new Vector3(400, 1, length + 300), Grass);
-        SceneKit.Shape(scene, "Road", PrimitiveShape.Box, new Vector3(0, 0.02f, middle), new Vector3(RoadHalfWidth * 2f, 0.04f, length), Asphalt);
+        scene.CreateObject("GroundBody", new Vector3(0, -0.5f, middle)).AddComponent(new BoxCollider { Size = new Vector3(400, 1, length + 300) });
+        Solid(SceneKit.Shape(scene, "Road", PrimitiveShape.Box, new Vector3(0, 0.02f, middle), new Vector3(RoadHalfWidth * 2f, 0.04f, length), Asphalt));
 
         var markings = scene.CreateObject("Markings");
-        for (float z = startZ - 30f; z < finishZ + 40f; z += 10f)
+        for (float z = roadStart + 10f; z < roadEnd; z += 10f)
             Unlit(scene, "Dash", PrimitiveShape.Box, new Vector3(0, 0.05f, z), new Vector3(0.25f, 0.02f, 3.5f), Marking, markings);
         foreach (float side in new[] { -1f, 1f })
             Unlit(scene, side < 0 ? "LeftEdge" : "RightEdge", PrimitiveShape.Box, new Vector3(side * (RoadHalfWidth - 0.4f), 0.05f, middle), new Vector3(0.2f, 0.02f, length), Marking, markings);
         Unlit(scene, "StartLine", PrimitiveShape.Box, new Vector3(0, 0.05f, startZ), new Vector3(RoadHalfWidth * 2f, 0.02f, 0.6f), Marking, markings);
 
         FinishGantry(scene, finishZ);
-        Roadside(scene, startZ - 40f, finishZ + 60f);
+        Roadside(scene, roadStart, roadEnd + 20f);
         Backdrop(scene, middle, length);
-    }
-
-    public static SceneObject StandInCar(Scene scene, Vector3 position)
-    {
-        var car = scene.CreateObject("StandInCar", position);
-        SceneKit.Shape(scene, "Body", PrimitiveShape.Box, new Vector3(0, 0.55f, 0), new Vector3(1.9f, 0.6f, 4.2f), Colour.FromHex("#D7263D"), car);
-        SceneKit.Shape(scene, "Cabin", PrimitiveShape.Box, new Vector3(0, 1.1f, -0.3f), new Vector3(1.6f, 0.55f, 2.1f), Colour.FromHex("#2B2D42"), car);
-        SceneKit.Shape(scene, "Spoiler", PrimitiveShape.Box, new Vector3(0, 1.0f, -2.0f), new Vector3(1.8f, 0.08f, 0.35f), Colour.FromHex("#1A1A1A"), car);
-        foreach (float x in new[] { -0.98f, 0.98f })
-        {
-            foreach (float z in new[] { -1.35f, 1.35f })
-            {
-                var wheel = SceneKit.Shape(scene, "Wheel", PrimitiveShape.Cylinder, new Vector3(x, 0.38f, z), new Vector3(0.76f, 0.3f, 0.76f), Colour.FromHex("#16161A"), car);
-                wheel.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
-            }
-            Unlit(scene, "TailLight", PrimitiveShape.Box, new Vector3(x * 0.7f, 0.65f, -2.11f), new Vector3(0.4f, 0.15f, 0.04f), Colour.FromHex("#FF3B30"), car);
-            Unlit(scene, "HeadLight", PrimitiveShape.Box, new Vector3(x * 0.7f, 0.65f, 2.11f), new Vector3(0.4f, 0.15f, 0.04f), Colour.FromHex("#FFF6C8"), car);
-        }
-        return car;
     }
 
     private static void FinishGantry(Scene scene, float finishZ)
@@ -68,7 +55,7 @@ public static class ChapterSceneWorld
             }
         }
         foreach (float side in new[] { -1f, 1f })
-            SceneKit.Shape(scene, "Pillar", PrimitiveShape.Box, new Vector3(side * (RoadHalfWidth + 0.6f), 3f, 0), new Vector3(0.6f, 6f, 0.6f), Colour.FromHex("#DADFE6"), finish);
+            Solid(SceneKit.Shape(scene, "Pillar", PrimitiveShape.Box, new Vector3(side * (RoadHalfWidth + 0.6f), 3f, 0), new Vector3(0.6f, 6f, 0.6f), Colour.FromHex("#DADFE6"), finish));
         SceneKit.Shape(scene, "Banner", PrimitiveShape.Box, new Vector3(0, 5.6f, 0), new Vector3(RoadHalfWidth * 2f + 1.8f, 1.2f, 0.3f), Colour.FromHex("#D7263D"), finish);
         for (int i = 0; i < tiles + 1; i++)
         {
@@ -93,14 +80,14 @@ public static class ChapterSceneWorld
                     _ => Colour.FromHex("#24572C"),
                 };
                 float height = 2.2f + (n * 3 % 4) * 0.4f;
-                SceneKit.Shape(scene, "Trunk", PrimitiveShape.Cylinder, new Vector3(x, height / 2f, z + side * 4f), new Vector3(0.45f, height, 0.45f), Colour.FromHex("#6B4226"), props);
+                Solid(SceneKit.Shape(scene, "Trunk", PrimitiveShape.Cylinder, new Vector3(x, height / 2f, z + side * 4f), new Vector3(0.45f, height, 0.45f), Colour.FromHex("#6B4226"), props));
                 SceneKit.Shape(scene, "Crown", PrimitiveShape.Sphere, new Vector3(x, height + 1.2f, z + side * 4f), new Vector3(3f, 3.4f, 3f), crown, props);
             }
             if (n % 2 == 0)
             {
                 float side = n % 4 == 0 ? -1f : 1f;
                 float x = side * (RoadHalfWidth + 1.2f);
-                SceneKit.Shape(scene, "LampPost", PrimitiveShape.Cylinder, new Vector3(x, 2.5f, z), new Vector3(0.18f, 5f, 0.18f), Colour.FromHex("#5C6370"), props);
+                Solid(SceneKit.Shape(scene, "LampPost", PrimitiveShape.Cylinder, new Vector3(x, 2.5f, z), new Vector3(0.18f, 5f, 0.18f), Colour.FromHex("#5C6370"), props));
                 SceneKit.Shape(scene, "LampArm", PrimitiveShape.Box, new Vector3(x - side * 0.6f, 5f, z), new Vector3(1.3f, 0.12f, 0.2f), Colour.FromHex("#5C6370"), props);
                 Unlit(scene, "Lamp", PrimitiveShape.Sphere, new Vector3(x - side * 1.15f, 4.85f, z), new Vector3(0.4f, 0.3f, 0.4f), Colour.FromHex("#FFE9A8"), props);
             }
@@ -132,6 +119,9 @@ public static class ChapterSceneWorld
         }
         SceneKit.Shape(scene, "FarHills", PrimitiveShape.Sphere, new Vector3(0, -30f, middle + length / 2f + 160f), new Vector3(420f, 90f, 60f), Colour.FromHex("#6F9FB8"), skyline);
     }
+
+    /// <summary>A box collider the size of the shape: near enough for a post or a trunk that a car runs into.</summary>
+    private static void Solid(SceneObject shape) => shape.AddComponent(new BoxCollider());
 
     private static SceneObject Unlit(Scene scene, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Colour colour, SceneObject? parent)
     {

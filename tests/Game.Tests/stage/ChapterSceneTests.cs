@@ -1,5 +1,10 @@
+using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Input;
+using Switchback.Engine.Physics;
+using Switchback.Engine.Rendering;
+using Switchback.Engine.Vehicles;
+using Switchback.Game.Scenes.Cars;
 using Switchback.Game.Scenes;
 using Switchback.Game.Stage;
 using Switchback.Game.State;
@@ -15,9 +20,11 @@ public class ChapterSceneTests
 
     public ChapterSceneTests() => LoadingPageCollection.ForgetRegisteredLoadingPage();
 
-    private static (HeadlessGame Game, GameManagerForChapter Controller) Play(int stage = 3)
+    private static (HeadlessGame Game, GameManagerForChapter Controller) Play(int stage = 3, int chosenCar = 0)
     {
         var game = new HeadlessGame(GameScenes.CreateBuildList());
+        if (chosenCar != 0)
+            SavedKeys.PlayerCarSelection.Write(game.Prefs, chosenCar);
         SavedKeys.Spawnpoint.Write(game.Prefs, stage);
         SavedKeys.Scene.Write(game.Prefs, ChapterOne);
         game.Load(ChapterOne);
@@ -54,6 +61,54 @@ public class ChapterSceneTests
         Assert.False(controller.failpanel!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(8, 8)]
+    [InlineData(12, 12)]
+    [InlineData(0, 1)]
+    [InlineData(13, 1)]
+    [InlineData(-2, 1)]
+    public void ThePlayerDrivesTheCarChosenInTheGarageWithTheChaseCameraBehind(int chosen, int driven)
+    {
+        var (game, _) = Play(chosenCar: chosen);
+        var car = game.Scene.Find("Car1(Clone)")!;
+        Assert.Same(car, game.Scene.FindWithTag("Player"));
+        Assert.Equal(Colour.FromHex(CarModels.Get(driven)!.Paint), car.Find("Body")!.GetComponent<MeshRenderer>()!.Material.Colour);
+
+        game.Input.SetKey(Key.W, true);
+        game.StepSeconds(3f);
+        var camera = game.Scene.Find(ChaseCamera.ObjectName)!;
+        Assert.True(car.Transform.Position.Z > 20f, $"the car only reached z {car.Transform.Position.Z}");
+        Assert.InRange(car.Transform.Position.Z - camera.Transform.Position.Z, 3f, 12f);
+    }
+
+    [Fact]
+    public void AComputerCarOverTheFinishLineDoesNotWinTheStage()
+    {
+        var (game, controller) = Play();
+        var rival = game.Scene.Instantiate(CarTemplates.Get(4, asPlayer: false)!, new Vector3(2f, 0.8f, ChapterScene.FinishZ - 3f), Quaternion.Identity);
+        rival.GetComponent<RigidBody>()!.Velocity = new Vector3(0f, 0f, 15f);
+        game.StepSeconds(1.5f);
+        Assert.True(rival.Transform.Position.Z > ChapterScene.FinishZ + 2f, $"the computer car stopped at z {rival.Transform.Position.Z}");
+        Assert.False(controller.HasEnded);
+    }
+
+    [Fact]
+    public void OnceTheStageIsLostTheCarBrakesToAStandstillWhateverIsHeld()
+    {
+        var (game, controller) = Play();
+        var car = game.Scene.Find("Car1(Clone)")!.GetComponent<VehicleController>()!;
+        game.Input.SetKey(Key.W, true);
+        game.StepSeconds(3f);
+        Assert.True(car.Speed > 10f);
+
+        controller.LossTheGame();
+        game.StepSeconds(4f);
+        Assert.True(car.Speed < 0.5f, $"still at {car.Speed} m/s");
+        float parked = car.Transform.Position.Z;
+        game.StepSeconds(1f);
+        Assert.Equal(parked, car.Transform.Position.Z, 0.1f);
+    }
+
     [Fact]
     public void TheCruiseButtonDrivesToTheFinishWithNoKeyHeld()
     {
@@ -86,7 +141,7 @@ public class ChapterSceneTests
     public void TheCarStandsStillWhilePaused()
     {
         var (game, controller) = Play();
-        var car = game.Scene.Find("StandInCar")!;
+        var car = game.Scene.Find("Car1(Clone)")!;
         game.Input.SetKey(Key.Up, true);
         game.StepSeconds(1f);
         game.Input.SetKey(Key.Up, false);
@@ -123,7 +178,9 @@ public class ChapterSceneTests
         var (game, _) = Play();
         game.Input.SetKey(Key.W, true);
         game.Input.SetKey(Key.D, true);
-        game.StepSeconds(2.5f);
+        // Long enough for the car to have left the road for the grass: the physics sets up a body's
+        // first contact with a new surface once, and that is not a frame's cost.
+        game.StepSeconds(4f);
 
         // The engine's frame with an interface has a cost of its own; the stage must add nothing to it.
         var bare = new HeadlessGame();
