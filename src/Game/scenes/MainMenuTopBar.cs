@@ -17,6 +17,8 @@ internal static class MainMenuTopBar
         var subtitle = UiKit.Label(canvas, "Subtitle", "ARCADE DRIVING", new Vector2(0f, 0f), new Vector2(44f, 92f), new Vector2(300f, 26f), 20f, TextAlign.Left, UiPalette.Gold);
         subtitle.Bold = true;
         subtitle.Shadow = true;
+        parts.Titles.Add(title.SceneObject);
+        parts.Titles.Add(subtitle.SceneObject);
 
         var bar = SceneKit.Element(canvas, "TopBar", new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(700f, 52f));
 
@@ -28,12 +30,16 @@ internal static class MainMenuTopBar
             .AddComponent(new UiImage { Colour = UiPalette.Text, CornerRadius = 7f, BlocksPointer = false });
         SceneKit.Element(avatar, "Shoulders", new Vector2(0.5f, 0.5f), new Vector2(0f, 9f), new Vector2(24f, 12f))
             .AddComponent(new UiImage { Colour = UiPalette.Text, CornerRadius = 6f, BlocksPointer = false });
-        var name = UiKit.Label(profile, "Name", string.Empty, new Vector2(0f, 0.5f), new Vector2(54f, 0f), new Vector2(140f, 40f), 22f);
+        // Name, "LV" and the level sit side by side in boxes that do not overlap; a long name or a
+        // three-figure level shrinks to its box rather than running into its neighbour.
+        var name = UiKit.Label(profile, "Name", string.Empty, new Vector2(0f, 0.5f), new Vector2(54f, 0f), new Vector2(118f, 40f), 22f);
         name.Bold = true;
+        name.ShrinkToFit = true;
         profile.AddComponent(new PlayerPictureName { Namedisplay = name });
-        UiKit.Label(profile, "LevelCaption", "LV", new Vector2(1f, 0.5f), new Vector2(-52f, 0f), new Vector2(34f, 30f), 18f, TextAlign.Right, UiPalette.TextMuted).Bold = true;
-        var level = UiKit.Label(profile, "Level", "0", new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(36f, 36f), 24f, TextAlign.Left, UiPalette.Selection);
+        UiKit.Label(profile, "LevelCaption", "LV", new Vector2(1f, 0.5f), new Vector2(-66f, 0f), new Vector2(28f, 30f), 18f, TextAlign.Left, UiPalette.TextMuted).Bold = true;
+        var level = UiKit.Label(profile, "Level", "0", new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(48f, 36f), 24f, TextAlign.Left, UiPalette.Selection);
         level.Bold = true;
+        level.ShrinkToFit = true;
         parts.Manager.playerleveltext = level;
 
         var moneyTag = UiKit.PriceTag(bar, "MoneyChip", "0", Currency.Money, new Vector2(0f, 0.5f), new Vector2(290f, 0f), 200f);

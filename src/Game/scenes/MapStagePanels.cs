@@ -68,8 +68,11 @@ public static class MapStagePanels
         {
             var (_, card, veil) = MapUi.LockableCard(row, CardName(stage), new Vector2(0f, 0.5f), new Vector2(CardGap + (stage - 1) * (CardWidth + CardGap), 0f), new Vector2(CardWidth, CardHeight), colour, locked: stage >= 2);
             card.Bind(levels.Callingthelevel, stage).Bind(levels.Callthescene, scene);
-            MapUi.Label(card.SceneObject, "Caption", "STAGE", new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(CardWidth, 28f), 22f, TextAlign.Centre, MapUi.TextColour).Bold = true;
-            MapUi.Label(card.SceneObject, "Number", stage.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0.5f, 0.5f), new Vector2(0f, 14f), new Vector2(CardWidth, 90f), 72f).Bold = true;
+            var caption = MapUi.Label(card.SceneObject, "Caption", "STAGE", new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(CardWidth, 28f), 22f, TextAlign.Centre, MapUi.TextColour);
+            caption.Bold = true;
+            var number = MapUi.Label(card.SceneObject, "Number", stage.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0.5f, 0.5f), new Vector2(0f, 14f), new Vector2(CardWidth, 90f), 72f);
+            number.Bold = true;
+            card.SceneObject.AddComponent(new MapCardTextContrast { Card = card.GetComponent<UiImage>(), Texts = [caption, number] });
             if (veil is not null)
             {
                 overlays[stage - 2] = veil;

@@ -93,6 +93,24 @@ public class MapSelectionTests
     }
 
     [Fact]
+    public void TheCardPaintedInTheSelectionColourReadsInDarkText()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt("EnvironmentLevel4Unlocked", 3);
+        var map = M.Open(prefs);
+        map.ChooseCareer();
+        map.PickEnvironment(4);
+        map.Game.Step();
+
+        Engine.Rendering.Colour TextOf(int stage, string label) =>
+            map.Object(M.StageCard(4, stage) + "/Button/" + label).GetComponent<Engine.Ui.UiText>()!.Colour;
+        Assert.Equal(UiPalette.TextDark, TextOf(3, "Number"));
+        Assert.Equal(UiPalette.TextDark, TextOf(3, "Caption"));
+        Assert.Equal(MapUi.TextColour, TextOf(2, "Number"));
+        Assert.Equal(MapUi.TextColour, TextOf(1, "Caption"));
+    }
+
+    [Fact]
     public void TheDirectReturnOpensTheStoredEnvironmentsStagePanelAtOnce()
     {
         var prefs = new MemoryPreferenceStore();

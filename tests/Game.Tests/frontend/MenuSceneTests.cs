@@ -79,6 +79,10 @@ public class MenuSceneTests
         Assert.True(menu.Shown("GarageCamera"));
         Assert.False(menu.Shown("MenuCamera") || menu.Shown("PlayButton") || menu.Shown("MainPanel"));
         Assert.False(menu.Shown("LeftArrow"));
+        // The garage's panels take the title's corner.
+        var title = menu.Get("Canvas").Find("Title")!;
+        var subtitle = menu.Get("Canvas").Find("Subtitle")!;
+        Assert.False(title.ActiveInHierarchy || subtitle.ActiveInHierarchy);
 
         menu.Click("Canvas/GaragePanel/RightArrow");
         Assert.Equal(new[] { 2 }, menu.StandShows());
@@ -108,6 +112,7 @@ public class MenuSceneTests
         Assert.True(menu.Shown("MainPanel") && menu.Shown("MenuCamera") && menu.Shown("PlayButton"));
         Assert.False(menu.Shown("GaragePanel") || menu.Shown("GarageCamera") || menu.Shown("GarageBackButton"));
         Assert.True(menu.Shown("Name2"));
+        Assert.True(title.ActiveInHierarchy && subtitle.ActiveInHierarchy);
     }
 
     [Fact]
