@@ -56,11 +56,12 @@ public static class ChapterScenePanels
         SceneKit.Button(canvas, "CruiseButton", "CRUISE", new Vector2(0.5f, 1f), new Vector2(-110, -60), new Vector2(200, 64), Green, driver.ToggleCruise);
         SceneKit.Button(canvas, "GiveUpButton", "GIVE UP", new Vector2(0.5f, 1f), new Vector2(110, -60), new Vector2(200, 64), Red, controller.LossTheGame);
 
-        var strip = SceneKit.Panel(canvas, "ControlsStrip", new Vector2(0f, 1f), new Vector2(16, -6), new Vector2(900, 34), new Colour(0f, 0f, 0f, 0.45f), 10f);
+        var strip = SceneKit.Panel(canvas, "ControlsStrip", new Vector2(0f, 1f), new Vector2(16, -6), new Vector2(1000, 34), new Colour(0f, 0f, 0f, 0.45f), 10f);
         strip.BlocksPointer = false;
         var help = SceneKit.Text(strip.SceneObject, "Controls", "W / UP drive    S / DOWN brake    A D / LEFT RIGHT steer    SPACE handbrake    R reset    P pause    L give up",
-            new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(880, 30), 20f, new Colour(1f, 1f, 1f, 0.9f));
+            new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(972, 30), 20f, new Colour(1f, 1f, 1f, 0.9f));
         help.Align = TextAlign.Left;
+        help.ShrinkToFit = true;
         return fill.GetComponent<UiRect>()!;
     }
 
