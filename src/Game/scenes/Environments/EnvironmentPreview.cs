@@ -1,0 +1,41 @@
+using System.Numerics;
+using Switchback.Engine.Core;
+using Switchback.Engine.Rendering;
+using Switchback.Engine.Vehicles;
+using Switchback.Game.Scenes.Cars;
+
+namespace Switchback.Game.Scenes.Environments;
+
+/// <summary>
+/// A look at an environment without its game: the world, the player's car at the start of a career
+/// stage driven by the autopilot along the stage's path, and the chase camera behind it.
+/// </summary>
+public static class EnvironmentPreview
+{
+    public static void Build(Scene scene, int environment, int stage = 8)
+    {
+        if (EnvironmentLayouts.Get(environment) is not { } layout)
+        {
+            scene.Runtime.Log.Write($"No environment {environment} to preview.");
+            return;
+        }
+        layout.BuildWorld(scene);
+        var career = layout.CareerStages[Math.Clamp(stage, 1, layout.CareerStages.Count) - 1];
+        SpawnDriven(scene, career.Start, career.Path);
+        var cameraObject = scene.CreateObject(ChaseCamera.ObjectName, career.Start.Position + new Vector3(0, 4, -12));
+        cameraObject.AddComponent(new Camera { FieldOfView = 62f, NearClip = 0.2f, FarClip = 600f });
+        cameraObject.AddComponent(new ChaseCamera());
+    }
+
+    /// <summary>The player's car at a pose, its pedals handed to a computer driver along an open path.</summary>
+    public static VehicleController SpawnDriven(Scene scene, StagePose start, IReadOnlyList<Vector3> points)
+    {
+        var path = scene.CreateObject("Autopilot Line").AddComponent(new WaypointPath { Loop = false });
+        path.SetPoints(points);
+        var car = scene.Instantiate(CarTemplates.Get(1, asPlayer: true)!, start.Position + new Vector3(0f, 0.8f, 0f), start.Rotation);
+        var driver = car.AddComponent(new AiDriver { Path = path, Skill = 0.9f });
+        var controller = car.GetComponent<VehicleController>()!;
+        controller.Driver = driver;
+        return controller;
+    }
+}

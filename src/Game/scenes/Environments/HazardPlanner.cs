@@ -1,0 +1,62 @@
+using System.Numerics;
+
+namespace Switchback.Game.Scenes.Environments;
+
+/// <summary>
+/// Lays the track objects of each career stage along its stretch of road: coins and boosts on the
+/// line to reward it, crates and fences on it to smash, mines and barrels a lane off it so a careful
+/// driver gets by, police parked at the roadside. Later stages get more of them.
+/// </summary>
+public static class HazardPlanner
+{
+    /// <summary>Metres off the centre line for mines and barrels: in the other lane, clear of a car on the line.</summary>
+    public const float MineOffset = 3.8f;
+
+    public static void Stages(List<HazardPlacement> hazards, EnvironmentRoute route, float[] starts, float roadWidth)
+    {
+        for (int i = 0; i < starts.Length; i++)
+        {
+            int stage = i + 1;
+            float from = starts[i];
+            float length = StagePlanner.Lengths[i];
+            float side = stage % 2 == 0 ? 1f : -1f;
+            float At(float share) => from + length * share;
+
+            for (int c = 0; c < 3; c++)
+                hazards.Add(new HazardPlacement(HazardKind.Coin, route.PoseAt(At(0.2f) + 4f * c), new Vector3(1f, 1f, 1f), stage));
+            hazards.Add(new HazardPlacement(HazardKind.Boost, route.PoseAt(At(0.7f)), new Vector3(4f, 0.2f, 4f), stage));
+            hazards.Add(new HazardPlacement(HazardKind.Mine, route.PoseAt(At(0.35f), side * MineOffset), new Vector3(1f, 0.3f, 1f), stage));
+            if (stage >= 2)
+                hazards.Add(new HazardPlacement(HazardKind.Crate, route.PoseAt(At(0.45f)), new Vector3(1.2f, 1.2f, 1.2f), stage));
+            if (stage >= 3)
+            {
+                hazards.Add(new HazardPlacement(HazardKind.Barrel, route.PoseAt(At(0.55f), -side * (MineOffset + 0.7f)), new Vector3(1f, 1.3f, 1f), stage));
+                hazards.Add(new HazardPlacement(HazardKind.Fence, route.PoseAt(At(0.85f)), new Vector3(roadWidth - 1f, 1.2f, 0.3f), stage));
+            }
+            if (stage >= 4)
+            {
+                hazards.Add(new HazardPlacement(HazardKind.Police, route.PoseAt(At(0.6f), side * (roadWidth / 2f + 2.5f)), new Vector3(2f, 1.5f, 4.5f), stage));
+                hazards.Add(new HazardPlacement(HazardKind.Mine, route.PoseAt(At(0.9f), -side * MineOffset), new Vector3(1f, 0.3f, 1f), stage));
+            }
+            if (stage >= 6)
+                hazards.Add(new HazardPlacement(HazardKind.Mine, route.PoseAt(At(0.5f), side * MineOffset), new Vector3(1f, 0.3f, 1f), stage));
+        }
+    }
+
+    /// <summary>A fall zone filling a water area or gorge under the ground's top, for every stage.</summary>
+    public static HazardPlacement FallZone(WaterArea water) =>
+        new(HazardKind.FallZone, new StagePose(water.Centre + new Vector3(0f, (WorldKit.BedLevel + WorldKit.WaterLevel) / 2f + 0.2f, 0f), 0f),
+            new Vector3(water.Width, WorldKit.WaterLevel - WorldKit.BedLevel + 0.6f, water.Depth));
+
+    /// <summary>
+    /// A lift beside the road a little way along the route, off the driving line: the platform rises by
+    /// its travel when the car rolls onto it, and a switch on the road raises a barrier out of the way.
+    /// </summary>
+    public static void Extras(List<HazardPlacement> hazards, EnvironmentRoute route, float platformAt, float switchAt, float roadWidth)
+    {
+        hazards.Add(new HazardPlacement(HazardKind.MovingPlatform, route.PoseAt(platformAt, roadWidth / 2f + 6f), new Vector3(6f, 0.5f, 6f)) { Travel = new Vector3(0f, 4f, 0f) });
+        hazards.Add(new HazardPlacement(HazardKind.AnimationSwitch, route.PoseAt(switchAt), new Vector3(roadWidth, 2f, 1f)) { Travel = new Vector3(0f, 3.5f, 0f) });
+        for (float s = 30f; s < route.Length - 30f; s += 120f)
+            hazards.Add(new HazardPlacement(HazardKind.Coin, route.PoseAt(s + 60f, 0f), new Vector3(1f, 1f, 1f)));
+    }
+}

@@ -1,0 +1,311 @@
+using System.Numerics;
+using Switchback.Engine.Core;
+using Switchback.Engine.Physics;
+using Switchback.Engine.Rendering;
+
+namespace Switchback.Game.Scenes.Environments;
+
+/// <summary>
+/// The pieces every environment is built from: ground with water cut out of it, a road along the
+/// route with its markings, ramps, bridges, buildings, trees, rocks and walls. The ground's top is
+/// y = 0 everywhere the car may drive; anything lower is water or a gorge with a fall zone over it.
+/// </summary>
+public static class WorldKit
+{
+    public const float GroundThickness = 3f;
+    public const float WaterLevel = -1.2f;
+    public const float BedLevel = -3.5f;
+    public const float RoadLift = 0.02f;
+
+    public static SceneObject Box(Scene scene, string name, Vector3 centre, Vector3 size, Colour colour, float yaw = 0f, bool solid = true, SceneObject? parent = null)
+    {
+        var box = SceneKit.Shape(scene, name, PrimitiveShape.Box, centre, size, colour, parent);
+        if (yaw != 0f)
+            box.Transform.Rotation = MathUtil.FromEulerDegrees(0f, yaw, 0f);
+        if (solid)
+            box.AddComponent(new BoxCollider());
+        return box;
+    }
+
+    /// <summary>
+    /// Square ground of the half-size round the origin with the water areas cut out: each run of ground
+    /// between the areas' edges is one box. Under the water lies a bed to stop a fallen car, and a wall
+    /// round the edge keeps the car in the world.
+    /// </summary>
+    public static void Ground(Scene scene, float half, Colour top, IReadOnlyList<WaterArea> water, Colour waterColour, Colour bed)
+    {
+        var root = scene.CreateObject("Ground");
+        var xs = new SortedSet<float> { -half, half };
+        foreach (var w in water)
+        {
+            xs.Add(Math.Clamp(w.MinX, -half, half));
+            xs.Add(Math.Clamp(w.MaxX, -half, half));
+        }
+        var edges = xs.ToArray();
+        for (int i = 0; i < edges.Length - 1; i++)
+        {
+            float x0 = edges[i], x1 = edges[i + 1];
+            var gaps = water.Where(w => w.MinX <= x0 && w.MaxX >= x1).OrderBy(w => w.MinZ).ToList();
+            float z = -half;
+            foreach (var gap in gaps)
+            {
+                if (gap.MinZ > z)
+                    GroundPiece(scene, root, x0, x1, z, gap.MinZ, top);
+                z = MathF.Max(z, gap.MaxZ);
+            }
+            if (z < half)
+                GroundPiece(scene, root, x0, x1, z, half, top);
+        }
+        foreach (var w in water)
+        {
+            var surface = Box(scene, "Water", w.Centre + new Vector3(0, WaterLevel, 0), new Vector3(w.Width, 0.05f, w.Depth), waterColour, solid: false, parent: root);
+            surface.GetComponent<MeshRenderer>()!.CastsShadow = false;
+            Box(scene, "Bed", w.Centre + new Vector3(0, BedLevel - 0.5f, 0), new Vector3(w.Width, 1f, w.Depth), bed, parent: root);
+        }
+        var walls = scene.CreateObject("Boundary");
+        foreach (var (at, size) in new[]
+        {
+            (new Vector3(0, 1.5f, half), new Vector3(2 * half, 3f, 1f)),
+            (new Vector3(0, 1.5f, -half), new Vector3(2 * half, 3f, 1f)),
+            (new Vector3(half, 1.5f, 0), new Vector3(1f, 3f, 2 * half)),
+            (new Vector3(-half, 1.5f, 0), new Vector3(1f, 3f, 2 * half)),
+        })
+            Box(scene, "Wall", at, size, Colour.Lerp(top, Colour.Black, 0.2f), parent: walls).Tag = "Wall";
+    }
+
+    private static void GroundPiece(Scene scene, SceneObject root, float x0, float x1, float z0, float z1, Colour top)
+    {
+        var piece = Box(scene, "Ground", new Vector3((x0 + x1) / 2f, -GroundThickness / 2f, (z0 + z1) / 2f), new Vector3(x1 - x0, GroundThickness, z1 - z0), top, parent: root);
+        piece.GetComponent<MeshRenderer>()!.CastsShadow = false;
+    }
+
+    /// <summary>What a road looks like: its surface, the dashes down its middle, its edge lines and optional curbs or verges.</summary>
+    public sealed record RoadStyle(float Width, Colour Surface, Colour Centre, Colour? Edge = null, Colour? Curb = null, Colour? CurbAlternate = null, Colour? Verge = null, float VergeWidth = 3f);
+
+    /// <summary>The road along the whole route, lying just above the ground that carries the car.</summary>
+    public static void Road(Scene scene, EnvironmentRoute route, RoadStyle style)
+    {
+        var road = scene.CreateObject("Road");
+        var points = Lift(route.Points, RoadLift);
+        if (style.Verge is { } verge)
+            Strip(scene, road, "Verge", MeshBuilder.RoadStrip("verge", Lift(route.Points, RoadLift * 0.5f), style.Width + 2f * style.VergeWidth), verge);
+        Strip(scene, road, "Surface", MeshBuilder.RoadStrip("road", points, style.Width), style.Surface);
+        Strip(scene, road, "Centre Line", Dashes("centre line", route, 0f, 0.25f, 3f, 6f, RoadLift * 2f), style.Centre, unlit: true);
+        if (style.Edge is { } edge)
+        {
+            float e = style.Width / 2f - 0.5f;
+            Strip(scene, road, "Edge Left", MeshBuilder.RoadStrip("edge", Lift(Offset(route.Points, -e), RoadLift * 2f), 0.2f), edge, unlit: true);
+            Strip(scene, road, "Edge Right", MeshBuilder.RoadStrip("edge", Lift(Offset(route.Points, e), RoadLift * 2f), 0.2f), edge, unlit: true);
+        }
+        if (style.Curb is { } curb)
+        {
+            float c = style.Width / 2f + 0.3f;
+            var alternate = style.CurbAlternate ?? curb;
+            foreach (float side in new[] { -c, c })
+            {
+                Strip(scene, road, "Curb", Dashes("curb", route, side, 0.6f, 2f, 4f, 0.1f), curb);
+                Strip(scene, road, "Curb", Dashes("curb", route, side, 0.6f, 2f, 4f, 0.1f, phase: 2f), alternate);
+            }
+        }
+    }
+
+    /// <summary>A patch of another surface laid on the road between two distances: ice on a bend, sand blown over it.</summary>
+    public static void Patch(Scene scene, EnvironmentRoute route, float from, float to, float width, Colour colour)
+    {
+        var points = Lift(route.Slice(from, to), RoadLift * 1.5f);
+        Strip(scene, scene.Find("Road") ?? scene.CreateObject("Road"), "Patch", MeshBuilder.RoadStrip("patch", points, width), colour);
+    }
+
+    /// <summary>Zebra stripes across the road at a distance along the route.</summary>
+    public static void Crossing(Scene scene, EnvironmentRoute route, float at, float roadWidth, Colour colour)
+    {
+        var builder = new MeshBuilder();
+        var centre = route.PointAt(at) + Vector3.UnitY * RoadLift * 2f;
+        var along = route.DirectionAt(at);
+        var right = route.RightAt(at);
+        for (float x = -roadWidth / 2f + 0.8f; x < roadWidth / 2f - 0.5f; x += 1.2f)
+        {
+            var a = centre + right * x - along * 2f;
+            var b = a + along * 4f;
+            var c = b + right * 0.6f;
+            var d = a + right * 0.6f;
+            builder.AddQuad(a, b, c, d);
+        }
+        Strip(scene, scene.Find("Road") ?? scene.CreateObject("Road"), "Crossing", Upward(builder.Build("crossing")), colour, unlit: true);
+    }
+
+    /// <summary>A jump across the road at a distance along the route, rising in the direction of travel.</summary>
+    public static SceneObject Ramp(Scene scene, EnvironmentRoute route, float at, float width, float height, Colour colour)
+    {
+        var mesh = SharedMeshes.Ramp(width, 9f, 2f, height);
+        var ramp = scene.CreateObject("Ramp", route.PointAt(at) + Vector3.UnitY * RoadLift);
+        ramp.Transform.Rotation = MathUtil.FromEulerDegrees(0f, route.YawAt(at), 0f);
+        ramp.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Custom, Mesh = mesh, Material = new Material(colour) });
+        ramp.AddComponent(new MeshCollider { Mesh = mesh });
+        return ramp;
+    }
+
+    /// <summary>
+    /// A deck carrying the road over a water area where the route crosses it, flush with the ground on
+    /// both banks, with rails along its sides. Returns the route distances where it starts and ends.
+    /// </summary>
+    public static (float From, float To) Bridge(Scene scene, EnvironmentRoute route, WaterArea water, float width, Colour deck, Colour rail, float searchFrom = 0f)
+    {
+        float from = -1f, to = -1f;
+        for (float s = searchFrom; s < route.Length; s += 0.5f)
+        {
+            bool inside = water.Contains(route.PointAt(s));
+            if (inside && from < 0f)
+                from = s;
+            if (!inside && from >= 0f)
+            {
+                to = s;
+                break;
+            }
+        }
+        if (from < 0f || to < 0f)
+            throw new InvalidOperationException("The route does not cross this water area.");
+        from -= 4f;
+        to += 4f;
+        float mid = (from + to) / 2f;
+        float yaw = route.YawAt(mid);
+        float length = to - from;
+        var centre = (route.PointAt(from) + route.PointAt(to)) / 2f;
+        var bridge = scene.CreateObject("Bridge", centre);
+        bridge.Transform.Rotation = MathUtil.FromEulerDegrees(0f, yaw, 0f);
+        Box(scene, "Deck", new Vector3(0, -0.4f, 0), new Vector3(width + 2f, 0.8f, length), deck, parent: bridge);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            Box(scene, "Rail", new Vector3(side * (width / 2f + 0.7f), 0.6f, 0), new Vector3(0.3f, 1.2f, length), rail, parent: bridge).Tag = "Wall";
+            for (float z = -length / 2f + 2f; z < length / 2f; z += 8f)
+                Box(scene, "Pillar", new Vector3(side * (width / 2f + 0.7f), -2.5f, z), new Vector3(0.8f, 4f, 0.8f), rail, solid: false, parent: bridge);
+        }
+        return (from, to);
+    }
+
+    public static void Building(Scene scene, SceneObject parent, Vector3 foot, Vector3 size, float yaw, Colour wall, Colour roof, Colour windows)
+    {
+        var block = scene.CreateObject("Building", foot, parent);
+        block.Transform.Rotation = MathUtil.FromEulerDegrees(0f, yaw, 0f);
+        Box(scene, "Walls", new Vector3(0, size.Y / 2f, 0), size, wall, parent: block);
+        Box(scene, "Roof", new Vector3(0, size.Y + 0.3f, 0), new Vector3(size.X * 0.9f, 0.6f, size.Z * 0.9f), roof, solid: false, parent: block);
+        // One band of windows on each long side reads as floors from the road without a renderer per window.
+        for (float y = 3f; y < size.Y - 1f; y += 3.5f)
+            Box(scene, "Windows", new Vector3(0, y, 0), new Vector3(size.X + 0.1f, 1.2f, size.Z + 0.1f), windows, solid: false, parent: block);
+    }
+
+    public static void Tree(Scene scene, SceneObject parent, Vector3 foot, float height, Colour leaves, Colour trunk, Colour? cap = null)
+    {
+        var tree = scene.CreateObject("Tree", foot, parent);
+        Box(scene, "Trunk", new Vector3(0, height * 0.15f, 0), new Vector3(0.5f, height * 0.3f, 0.5f), trunk, parent: tree);
+        Cone(scene, tree, new Vector3(0, height * 0.25f, 0), height * 0.28f, height * 0.75f, leaves);
+        if (cap is { } snow)
+            Cone(scene, tree, new Vector3(0, height * 0.72f, 0), height * 0.12f, height * 0.3f, snow);
+    }
+
+    public static SceneObject Cone(Scene scene, SceneObject? parent, Vector3 foot, float radius, float height, Colour colour, int segments = 8)
+    {
+        var cone = scene.CreateObject("Cone", foot, parent);
+        cone.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Custom, Mesh = SharedMeshes.Cone(radius, height, segments), Material = new Material(colour) });
+        return cone;
+    }
+
+    public static void Rock(Scene scene, SceneObject parent, Vector3 foot, Vector3 size, float yaw, Colour colour)
+    {
+        var rock = SceneKit.Shape(scene, "Rock", PrimitiveShape.Sphere, foot + new Vector3(0, size.Y * 0.3f, 0), size, colour, parent);
+        rock.Transform.Rotation = MathUtil.FromEulerDegrees(8f, yaw, 5f);
+        rock.AddComponent(new BoxCollider { Size = new Vector3(0.8f, 0.8f, 0.8f) });
+    }
+
+    public static void LampPost(Scene scene, SceneObject parent, Vector3 foot, float yaw, Colour pole, Colour lamp)
+    {
+        var post = scene.CreateObject("Lamp Post", foot, parent);
+        post.Transform.Rotation = MathUtil.FromEulerDegrees(0f, yaw, 0f);
+        Box(scene, "Pole", new Vector3(0, 3f, 0), new Vector3(0.25f, 6f, 0.25f), pole, parent: post);
+        var head = Box(scene, "Lamp", new Vector3(0.9f, 5.9f, 0), new Vector3(1.8f, 0.25f, 0.5f), lamp, solid: false, parent: post);
+        head.GetComponent<MeshRenderer>()!.Material.Unlit = true;
+    }
+
+    /// <summary>
+    /// Places up to count props by a fixed seed in the square, each at least clearance metres from the
+    /// route and from the water, so nothing stands on the road.
+    /// </summary>
+    public static List<Vector3> Scatter(EnvironmentRoute route, int seed, int count, float half, float clearance, float maxFromRoute, IReadOnlyList<WaterArea> water)
+    {
+        var random = new Random(seed);
+        var spots = new List<Vector3>();
+        for (int tries = 0; tries < count * 30 && spots.Count < count; tries++)
+        {
+            var p = new Vector3((float)(random.NextDouble() * 2 - 1) * half, 0f, (float)(random.NextDouble() * 2 - 1) * half);
+            float d = route.DistanceTo(p);
+            if (d < clearance || d > maxFromRoute || water.Any(w => Grown(w, 3f).Contains(p)))
+                continue;
+            if (spots.Any(s => Vector3.DistanceSquared(s, p) < 16f))
+                continue;
+            spots.Add(p);
+        }
+        return spots;
+    }
+
+    private static WaterArea Grown(WaterArea w, float by) => new(w.MinX - by, w.MinZ - by, w.MaxX + by, w.MaxZ + by);
+
+    private static void Strip(Scene scene, SceneObject parent, string name, Mesh mesh, Colour colour, bool unlit = false)
+    {
+        var strip = scene.CreateObject(name, parent);
+        strip.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Custom, Mesh = mesh, Material = new Material(colour) { Unlit = unlit }, CastsShadow = false });
+    }
+
+    /// <summary>Short flat pieces along the route at a sideways offset: dashed lines, curb stones.</summary>
+    private static Mesh Dashes(string name, EnvironmentRoute route, float offset, float width, float length, float period, float lift, float phase = 0f)
+    {
+        var builder = new MeshBuilder();
+        for (float s = phase; s + length < route.Length; s += period)
+        {
+            var a = route.PointAt(s) + route.RightAt(s) * offset;
+            var b = route.PointAt(s + length) + route.RightAt(s + length) * offset;
+            var ra = route.RightAt(s) * (width / 2f);
+            var rb = route.RightAt(s + length) * (width / 2f);
+            var up = Vector3.UnitY * lift;
+            builder.AddQuad(a - ra + up, b - rb + up, b + rb + up, a + ra + up);
+        }
+        return Upward(builder.Build(name));
+    }
+
+    /// <summary>Quads are wound by the order of their corners; flat pieces seen from above must face up.</summary>
+    private static Mesh Upward(Mesh mesh)
+    {
+        var indices = mesh.Indices.ToArray();
+        var v = mesh.Vertices;
+        var normals = mesh.Normals.ToArray();
+        for (int i = 0; i < indices.Length; i += 3)
+        {
+            var a = At(v, indices[i]);
+            var n = Vector3.Cross(At(v, indices[i + 1]) - a, At(v, indices[i + 2]) - a);
+            if (n.Y < 0f)
+                (indices[i + 1], indices[i + 2]) = (indices[i + 2], indices[i + 1]);
+        }
+        for (int i = 1; i < normals.Length; i += 3)
+        {
+            normals[i - 1] = 0f;
+            normals[i] = 1f;
+            normals[i + 1] = 0f;
+        }
+        return new Mesh(mesh.Name, v.ToArray(), normals, indices, mesh.TexCoords?.ToArray());
+    }
+
+    private static Vector3 At(IReadOnlyList<float> v, int i) => new(v[i * 3], v[i * 3 + 1], v[i * 3 + 2]);
+
+    private static List<Vector3> Lift(IReadOnlyList<Vector3> points, float by) => points.Select(p => p + Vector3.UnitY * by).ToList();
+
+    private static List<Vector3> Offset(IReadOnlyList<Vector3> points, float right)
+    {
+        var result = new List<Vector3>(points.Count);
+        for (int i = 0; i < points.Count; i++)
+        {
+            var ahead = points[Math.Min(i + 1, points.Count - 1)] - points[Math.Max(i - 1, 0)];
+            var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, new Vector3(ahead.X, 0f, ahead.Z)));
+            result.Add(points[i] + side * right);
+        }
+        return result;
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Switchback.Engine.Core;
+using Switchback.Engine.Vehicles;
+using Switchback.Game.Scenes.Environments;
+
+namespace Switchback.Game.Tests.Scenes.Environments;
+
+/// <summary>Drives the player's car by the autopilot through an environment's world alone, measuring how long a run takes.</summary>
+internal sealed class EnvironmentDriving
+{
+    private const float FrameTime = 0.02f;
+
+    public EnvironmentDriving(int environment)
+    {
+        Layout = EnvironmentLayouts.Get(environment)!;
+        Game = new HeadlessGame(frameTime: FrameTime);
+    }
+
+    public EnvironmentLayout Layout { get; }
+
+    public HeadlessGame Game { get; }
+
+    public VehicleController? Car { get; private set; }
+
+    public void Spawn(StagePose start, IReadOnlyList<Vector3> path) =>
+        Game.LoadFixture(scene =>
+        {
+            Layout.BuildWorld(scene);
+            Car = EnvironmentPreview.SpawnDriven(scene, start, path);
+        });
+
+    private int _frames;
+
+    /// <summary>Seconds driven since the car was put at its start.</summary>
+    public float Seconds => _frames * FrameTime;
+
+    public float GroundDistance(Vector3 target)
+    {
+        var p = Car!.Transform.Position;
+        return Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(target.X, target.Z));
+    }
+
+    /// <summary>
+    /// Steps until the car crosses the line of a gate (a pose across the road) going its way, within
+    /// the half-width of its middle, as a checkpoint trigger would see it; false if the time runs out.
+    /// </summary>
+    public bool DriveThrough(StagePose gate, float halfWidth, float limitSeconds)
+    {
+        var forward = Vector3.Transform(Vector3.UnitZ, gate.Rotation);
+        var right = Vector3.Transform(Vector3.UnitX, gate.Rotation);
+        float before = Vector3.Dot(Car!.Transform.Position - gate.Position, forward);
+        while (Seconds < limitSeconds)
+        {
+            Game.Step();
+            _frames++;
+            var offset = Car.Transform.Position - gate.Position;
+            float along = Vector3.Dot(offset, forward);
+            if (before < 0f && along >= 0f && MathF.Abs(Vector3.Dot(offset, right)) < halfWidth)
+                return true;
+            before = along;
+        }
+        return false;
+    }
+
+    /// <summary>Steps until the car is within reach of the target or the time runs out; true if it got there.</summary>
+    public bool DriveTo(Vector3 target, float reach, float limitSeconds)
+    {
+        while (Seconds < limitSeconds)
+        {
+            Game.Step();
+            _frames++;
+            if (GroundDistance(target) < reach)
+                return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Switchback.Game.Scenes;
+using Switchback.Game.Scenes.Environments;
+
+namespace Switchback.Game.Tests.Scenes.Environments;
+
+public class EnvironmentLayoutTests
+{
+    public static TheoryData<int> Environments => new() { 1, 2, 3, 4, 5 };
+
+    private static float PathLength(IReadOnlyList<Vector3> path)
+    {
+        float length = 0f;
+        for (int i = 1; i < path.Count; i++)
+            length += Vector3.Distance(path[i - 1], path[i]);
+        return length;
+    }
+
+    [Fact]
+    public void EachNumberFromOneToFiveHasItsEnvironmentNamedAsInTheBuildList()
+    {
+        for (int n = 1; n <= 5; n++)
+        {
+            var layout = EnvironmentLayouts.Get(n)!;
+            Assert.Equal(n, layout.Number);
+            Assert.Equal(GameScenes.EnvironmentNames[n - 1], layout.Name);
+        }
+        Assert.Null(EnvironmentLayouts.Get(0));
+        Assert.Null(EnvironmentLayouts.Get(6));
+    }
+
+    [Theory]
+    [MemberData(nameof(Environments))]
+    public void CareerStagesAreNumberedOneToEightAndGrowLongerWithTimeToSpare(int n)
+    {
+        var stages = EnvironmentLayouts.Get(n)!.CareerStages;
+        Assert.Equal(Enumerable.Range(1, 8), stages.Select(s => s.Number));
+        var lengths = stages.Select(s => PathLength(s.Path)).ToList();
+        Assert.InRange(lengths[0], 120f, 200f);
+        Assert.True(lengths[7] >= 700f, $"stage 8 is {lengths[7]:F0} m");
+        for (int i = 1; i < lengths.Count; i++)
+            Assert.True(lengths[i] > lengths[i - 1], $"stage {i + 1} ({lengths[i]:F0} m) is not longer than stage {i} ({lengths[i - 1]:F0} m)");
+        foreach (var stage in stages)
+        {
+            Assert.True(stage.Minutes * 60 + stage.Seconds > 0);
+            Assert.InRange(stage.Seconds, 0, 59);
+            Assert.True(stage.RewardMoney > 0);
+            // The path runs from the start to the finish.
+            Assert.True(Vector3.Distance(stage.Path[0], stage.Start.Position) < 1f);
+            Assert.True(Vector3.Distance(stage.Path[^1], stage.Finish.Position) < 1f);
+        }
+        Assert.True(stages[7].RewardMoney > stages[0].RewardMoney);
+    }
+
+    [Theory]
+    [MemberData(nameof(Environments))]
+    public void TheFreeRideChainsAtLeastEightCheckpointsInDrivingOrder(int n)
+    {
+        var ride = EnvironmentLayouts.Get(n)!.FreeRide;
+        Assert.True(ride.Checkpoints.Count >= 8);
+        Assert.True(ride.Minutes * 60 + ride.Seconds > 0);
+        var route = new List<Vector3> { ride.Start.Position };
+        route.AddRange(ride.Checkpoints.Select(c => c.Position));
+        route.Add(ride.Finish.Position);
+        // Each checkpoint lies further along the path than the one before it.
+        float previous = -1f;
+        foreach (var point in route)
+        {
+            float along = AlongPath(ride.Path, point);
+            Assert.True(along > previous, $"a checkpoint at {point} comes before the one ahead of it");
+            previous = along;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Environments))]
+    public void NoMineLiesWithinTwoMetresOfAnyStagePath(int n)
+    {
+        var layout = EnvironmentLayouts.Get(n)!;
+        var paths = layout.CareerStages.Select(s => s.Path).Append(layout.FreeRide.Path).ToList();
+        foreach (var mine in layout.Hazards.Where(h => h.Kind == HazardKind.Mine))
+        {
+            float nearest = paths.Min(p => DistanceToPath(p, mine.Pose.Position));
+            Assert.True(nearest >= 2f, $"a mine of stage {mine.Stage} is {nearest:F1} m from a path");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Environments))]
+    public void HazardsBelongToAStageThatExistsAndPlatformsMove(int n)
+    {
+        var layout = EnvironmentLayouts.Get(n)!;
+        Assert.All(layout.Hazards, h => Assert.InRange(h.Stage, 0, 8));
+        Assert.All(layout.Hazards.Where(h => h.Kind == HazardKind.MovingPlatform), h =>
+        {
+            Assert.NotEqual(Vector3.Zero, h.Travel);
+            Assert.True(h.Size.X > 0f && h.Size.Z > 0f);
+            // Beside the road, so no path needs the platform.
+            Assert.True(layout.CareerStages.Min(s => DistanceToPath(s.Path, h.Pose.Position)) > h.Size.X / 2f + 4f);
+        });
+    }
+
+    [Fact]
+    public void EveryKindOfTrackObjectAppearsSomewhere()
+    {
+        var kinds = Enumerable.Range(1, 5).SelectMany(n => EnvironmentLayouts.Get(n)!.Hazards).Select(h => h.Kind).ToHashSet();
+        Assert.Equal(Enum.GetValues<HazardKind>().ToHashSet(), kinds);
+    }
+
+    private static float DistanceToPath(IReadOnlyList<Vector3> path, Vector3 p)
+    {
+        float best = float.MaxValue;
+        for (int i = 1; i < path.Count; i++)
+            best = MathF.Min(best, DistanceToSegment(path[i - 1], path[i], p, out _));
+        return best;
+    }
+
+    private static float AlongPath(IReadOnlyList<Vector3> path, Vector3 p)
+    {
+        float best = float.MaxValue, along = 0f, run = 0f;
+        for (int i = 1; i < path.Count; i++)
+        {
+            float d = DistanceToSegment(path[i - 1], path[i], p, out float t);
+            float segment = Vector3.Distance(path[i - 1], path[i]);
+            if (d < best)
+            {
+                best = d;
+                along = run + t * segment;
+            }
+            run += segment;
+        }
+        return along;
+    }
+
+    private static float DistanceToSegment(Vector3 a, Vector3 b, Vector3 p, out float t)
+    {
+        var ab = new Vector2(b.X - a.X, b.Z - a.Z);
+        var ap = new Vector2(p.X - a.X, p.Z - a.Z);
+        t = Math.Clamp(Vector2.Dot(ap, ab) / MathF.Max(ab.LengthSquared(), 1e-6f), 0f, 1f);
+        return Vector2.Distance(ap, ab * t);
+    }
+}
