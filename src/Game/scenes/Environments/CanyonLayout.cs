@@ -6,13 +6,13 @@ namespace Switchback.Game.Scenes.Environments;
 
 /// <summary>
 /// Desert canyon: a dusty road snaking between flat-topped mesas of orange rock, boulders at the
-/// roadside, a jump over a rise, and a bridge across a deep gorge.
+/// roadside, a jump on the first straight, and a bridge across a deep gorge.
 /// </summary>
 public static class CanyonLayout
 {
     private const float Half = 340f;
     private const float RoadWidth = 12f;
-    private const float RampAt = 250f;
+    private const float RampAt = 45f;
 
     private static readonly EnvironmentRoute Route = new(
         new Vector2(0, -250), new Vector2(30, -150), new Vector2(-20, -60), new Vector2(40, 20),
@@ -30,7 +30,7 @@ public static class CanyonLayout
         Colour.FromHex("#A8CFE6"), Colour.FromHex("#E6C29A"), 80f, 360f,
         Route, RoadWidth, Gorge,
         new[] { 0.0f, 0.6f, 0.3f, 0.8f, 0.45f, 0.95f, 0.2f, 0f },
-        new[] { 15, 20, 30, 30, 35, 40, 50, 55 }, 70,
+        new[] { 15, 20, 25, 30, 35, 40, 45, 55 }, 65,
         Build), platformAt: 50f, switchAt: 540f);
 
     private static void Build(Scene scene)

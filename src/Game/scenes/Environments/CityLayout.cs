@@ -27,10 +27,10 @@ public static class CityLayout
         Colour.FromHex("#8EC5E8"), Colour.FromHex("#C8D6E0"), 90f, 380f,
         Route, RoadWidth, Array.Empty<WaterArea>(),
         new[] { 0.02f, 0.55f, 0.25f, 0.75f, 0.4f, 0.9f, 0.15f, 0f },
-        new[] { 15, 20, 30, 30, 40, 40, 50, 55 }, 70,
+        new[] { 15, 20, 30, 30, 35, 40, 45, 55 }, 70,
         Build), platformAt: 60f, switchAt: 500f);
 
-    public const float RampAt = 360f;
+    public const float RampAt = 120f;
 
     private static void Build(Scene scene)
     {

@@ -22,12 +22,42 @@ internal sealed class EnvironmentDriving
 
     public VehicleController? Car { get; private set; }
 
-    public void Spawn(StagePose start, IReadOnlyList<Vector3> path) =>
+    private IReadOnlyList<Vector3> _path = Array.Empty<Vector3>();
+
+    /// <summary>The furthest the car has strayed from its path, metres on the ground.</summary>
+    public float WorstStray { get; private set; }
+
+    public void Spawn(StagePose start, IReadOnlyList<Vector3> path)
+    {
+        _path = path;
         Game.LoadFixture(scene =>
         {
             Layout.BuildWorld(scene);
             Car = EnvironmentPreview.SpawnDriven(scene, start, path);
         });
+    }
+
+    private void Step()
+    {
+        Game.Step();
+        _frames++;
+        WorstStray = MathF.Max(WorstStray, Stray());
+    }
+
+    private float Stray()
+    {
+        var p = Car!.Transform.Position;
+        var at = new Vector2(p.X, p.Z);
+        float best = float.MaxValue;
+        for (int i = 1; i < _path.Count; i++)
+        {
+            var a = new Vector2(_path[i - 1].X, _path[i - 1].Z);
+            var ab = new Vector2(_path[i].X, _path[i].Z) - a;
+            float t = Math.Clamp(Vector2.Dot(at - a, ab) / MathF.Max(ab.LengthSquared(), 1e-6f), 0f, 1f);
+            best = MathF.Min(best, Vector2.Distance(at, a + ab * t));
+        }
+        return best;
+    }
 
     private int _frames;
 
@@ -51,26 +81,12 @@ internal sealed class EnvironmentDriving
         float before = Vector3.Dot(Car!.Transform.Position - gate.Position, forward);
         while (Seconds < limitSeconds)
         {
-            Game.Step();
-            _frames++;
+            Step();
             var offset = Car.Transform.Position - gate.Position;
             float along = Vector3.Dot(offset, forward);
             if (before < 0f && along >= 0f && MathF.Abs(Vector3.Dot(offset, right)) < halfWidth)
                 return true;
             before = along;
-        }
-        return false;
-    }
-
-    /// <summary>Steps until the car is within reach of the target or the time runs out; true if it got there.</summary>
-    public bool DriveTo(Vector3 target, float reach, float limitSeconds)
-    {
-        while (Seconds < limitSeconds)
-        {
-            Game.Step();
-            _frames++;
-            if (GroundDistance(target) < reach)
-                return true;
         }
         return false;
     }

@@ -30,9 +30,10 @@ public abstract class EnvironmentStageTests
         float allowed = stage.Minutes * 60 + stage.Seconds;
         drive.Spawn(stage.Start, stage.Path);
         bool arrived = drive.DriveThrough(stage.Finish, GateHalfWidth, allowed);
-        _output.WriteLine($"{drive.Layout.Name} stage {number}: {drive.Seconds:F1} s of {allowed} s, recoveries {drive.Car!.Recoveries}");
+        _output.WriteLine($"{drive.Layout.Name} stage {number}: {drive.Seconds:F1} s of {allowed} s, recoveries {drive.Car!.Recoveries}, strayed {drive.WorstStray:F1} m");
         Assert.True(arrived, $"{drive.Layout.Name} stage {number}: {drive.GroundDistance(stage.Finish.Position):F0} m short of the finish after {allowed} s, car at {drive.Car.Transform.Position}");
         Assert.Equal(0, drive.Car.Recoveries);
+        Assert.True(drive.WorstStray < GateHalfWidth, $"{drive.Layout.Name} stage {number}: the car strayed {drive.WorstStray:F1} m off its path");
     }
 
     [Fact]
@@ -45,9 +46,10 @@ public abstract class EnvironmentStageTests
         for (int c = 0; c < ride.Checkpoints.Count; c++)
             Assert.True(drive.DriveThrough(ride.Checkpoints[c], GateHalfWidth, allowed), $"{drive.Layout.Name}: checkpoint {c + 1} not reached by {drive.Seconds:F0} s, car at {drive.Car!.Transform.Position}, checkpoint at {ride.Checkpoints[c].Position}");
         bool arrived = drive.DriveThrough(ride.Finish, GateHalfWidth, allowed);
-        _output.WriteLine($"{drive.Layout.Name} free ride: {drive.Seconds:F1} s of {allowed} s");
+        _output.WriteLine($"{drive.Layout.Name} free ride: {drive.Seconds:F1} s of {allowed} s, strayed {drive.WorstStray:F1} m");
         Assert.True(arrived, $"{drive.Layout.Name}: finish not reached in {allowed} s");
         Assert.Equal(0, drive.Car!.Recoveries);
+        Assert.True(drive.WorstStray < GateHalfWidth, $"{drive.Layout.Name} free ride: the car strayed {drive.WorstStray:F1} m off its path");
     }
 }
 
