@@ -189,9 +189,11 @@ public static class WorldKit
         block.Transform.Rotation = MathUtil.FromEulerDegrees(0f, yaw, 0f);
         Box(scene, "Walls", new Vector3(0, size.Y / 2f, 0), size, wall, parent: block);
         Box(scene, "Roof", new Vector3(0, size.Y + 0.3f, 0), new Vector3(size.X * 0.9f, 0.6f, size.Z * 0.9f), roof, solid: false, parent: block);
-        // One band of windows on each long side reads as floors from the road without a renderer per window.
-        for (float y = 3f; y < size.Y - 1f; y += 3.5f)
-            Box(scene, "Windows", new Vector3(0, y, 0), new Vector3(size.X + 0.1f, 1.2f, size.Z + 0.1f), windows, solid: false, parent: block);
+        // A few bands of windows read as floors from the road without a renderer per window or per floor.
+        int bands = Math.Clamp((int)((size.Y - 4f) / 3.5f) + 1, 1, 3);
+        float spacing = (size.Y - 4f) / bands;
+        for (int b = 0; b < bands; b++)
+            Box(scene, "Windows", new Vector3(0, 3f + spacing * (b + 0.5f), 0), new Vector3(size.X + 0.1f, MathF.Min(1.6f, spacing * 0.4f) + 0.6f, size.Z + 0.1f), windows, solid: false, parent: block);
     }
 
     public static void Tree(Scene scene, SceneObject parent, Vector3 foot, float height, Colour leaves, Colour trunk, Colour? cap = null)
