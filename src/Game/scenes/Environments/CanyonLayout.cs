@@ -20,6 +20,10 @@ public static class CanyonLayout
         new Vector2(125, 160), new Vector2(80, 205), new Vector2(0, 220),
         new Vector2(-80, 160), new Vector2(-160, 180), new Vector2(-220, 100));
 
+    private const float PlatformAt = 50f;
+
+    private static readonly Vector3 Lift = HazardPlanner.PlatformPose(Route, PlatformAt, RoadWidth).Position;
+
     private static readonly WaterArea[] Gorge = { new(122f, 72f, 330f, 94f) };
 
     private static readonly Colour Sand = Colour.FromHex("#D39A5C");
@@ -31,7 +35,7 @@ public static class CanyonLayout
         Route, RoadWidth, Gorge,
         new[] { 0.0f, 0.6f, 0.3f, 0.8f, 0.45f, 0.95f, 0.2f, 0f },
         new[] { 15, 20, 25, 30, 35, 40, 45, 55 }, 65,
-        Build), platformAt: 50f, switchAt: 540f);
+        Build), platformAt: PlatformAt, switchAt: 540f);
 
     private static void Build(Scene scene)
     {
@@ -46,7 +50,7 @@ public static class CanyonLayout
 
         var mesas = scene.CreateObject("Mesas");
         var random = new Random(23);
-        foreach (var foot in WorldKit.Scatter(Route, 5, 26, Half - 20f, 24f, 140f, Gorge))
+        foreach (var foot in WorldKit.Scatter(Route, 5, 26, Half - 20f, 24f, 140f, Gorge, Lift))
         {
             float width = 12f + (float)random.NextDouble() * 22f;
             float height = 14f + (float)random.NextDouble() * 30f;
@@ -56,7 +60,7 @@ public static class CanyonLayout
             WorldKit.Box(scene, "Mesa Top", foot + new Vector3(0, height + 1.5f, 0), new Vector3(width * 0.8f, 3f, width * 0.6f), Colour.Lerp(colour, Colour.White, 0.15f), yaw, solid: false, parent: mesas);
         }
         var rocks = scene.CreateObject("Rocks");
-        foreach (var foot in WorldKit.Scatter(Route, 6, 40, Half - 20f, 9.5f, 40f, Gorge))
+        foreach (var foot in WorldKit.Scatter(Route, 6, 40, Half - 20f, 9.5f, 40f, Gorge, Lift))
         {
             float size = 1.5f + (float)random.NextDouble() * 3f;
             WorldKit.Rock(scene, rocks, foot, new Vector3(size * 1.3f, size, size), (float)random.NextDouble() * 180f, Rock[random.Next(Rock.Length)]);

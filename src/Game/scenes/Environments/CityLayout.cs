@@ -18,6 +18,10 @@ public static class CityLayout
         new Vector2(-10, 40), new Vector2(-10, 150), new Vector2(20, 180), new Vector2(140, 180),
         new Vector2(170, 150), new Vector2(170, 20), new Vector2(190, -10), new Vector2(300, -10));
 
+    private const float PlatformAt = 60f;
+
+    private static readonly Vector3 Lift = HazardPlanner.PlatformPose(Route, PlatformAt, RoadWidth).Position;
+
     private static readonly Colour Pavement = Colour.FromHex("#A7A9AC");
     private static readonly Colour[] Walls = { Colour.FromHex("#C9B79C"), Colour.FromHex("#8E9AAF"), Colour.FromHex("#B56B55"), Colour.FromHex("#D8D4CC"), Colour.FromHex("#6C7A89") };
     private static readonly Colour Glass = Colour.FromHex("#2F4858");
@@ -28,7 +32,7 @@ public static class CityLayout
         Route, RoadWidth, Array.Empty<WaterArea>(),
         new[] { 0.02f, 0.55f, 0.25f, 0.75f, 0.4f, 0.9f, 0.15f, 0f },
         new[] { 15, 20, 30, 30, 35, 40, 45, 55 }, 70,
-        Build), platformAt: 60f, switchAt: 500f);
+        Build), platformAt: PlatformAt, switchAt: 500f);
 
     public const float RampAt = 120f;
 
@@ -60,7 +64,7 @@ public static class CityLayout
             {
                 var foot = new Vector3(x, 0f, z);
                 float d = Route.DistanceTo(foot);
-                if (d < 19f || d > 75f || count >= 48)
+                if (d < 19f || d > 75f || count >= 48 || Vector3.Distance(foot, Lift) < 18f)
                     continue;
                 count++;
                 var size = new Vector3(14f + (float)random.NextDouble() * 8f, 10f + (float)random.NextDouble() * 34f, 14f + (float)random.NextDouble() * 8f);

@@ -19,6 +19,10 @@ public static class ForestLayout
         new Vector2(10, 0), new Vector2(10, 50), new Vector2(10, 90), new Vector2(60, 150),
         new Vector2(180, 150), new Vector2(220, 60), new Vector2(180, -40), new Vector2(240, -120));
 
+    private const float PlatformAt = 45f;
+
+    private static readonly Vector3 Lift = HazardPlanner.PlatformPose(Route, PlatformAt, RoadWidth).Position;
+
     private static readonly WaterArea[] Lake = { new(-130f, 10f, 90f, 42f) };
 
     private static readonly Colour Grass = Colour.FromHex("#4E7A30");
@@ -30,7 +34,7 @@ public static class ForestLayout
         Route, RoadWidth, Lake,
         new[] { 0.0f, 0.6f, 0.3f, 0.8f, 0.45f, 0.95f, 0.2f, 0f },
         new[] { 15, 20, 25, 25, 30, 40, 40, 45 }, 60,
-        Build), platformAt: 45f, switchAt: 700f);
+        Build), platformAt: PlatformAt, switchAt: 700f);
 
     private static void Build(Scene scene)
     {
@@ -43,10 +47,10 @@ public static class ForestLayout
 
         var random = new Random(41);
         var woods = scene.CreateObject("Woods");
-        foreach (var foot in WorldKit.Scatter(Route, 12, 90, Half - 15f, 9f, 60f, Lake))
+        foreach (var foot in WorldKit.Scatter(Route, 12, 90, Half - 15f, 9f, 60f, Lake, Lift))
             WorldKit.Tree(scene, woods, foot, 8f + (float)random.NextDouble() * 8f, Leaves[random.Next(Leaves.Length)], Colour.FromHex("#5B4128"));
         var rocks = scene.CreateObject("Boulders");
-        foreach (var foot in WorldKit.Scatter(Route, 13, 18, Half - 15f, 9f, 30f, Lake))
+        foreach (var foot in WorldKit.Scatter(Route, 13, 18, Half - 15f, 9f, 30f, Lake, Lift))
             WorldKit.Rock(scene, rocks, foot, new Vector3(2.5f, 1.8f, 2f), (float)random.NextDouble() * 180f, Colour.FromHex("#7D8378"));
         // Reeds along the lake's banks, away from the bridge.
         var reeds = scene.CreateObject("Reeds");

@@ -22,6 +22,10 @@ public static class HarbourLayout
         new Vector2(185, 60), new Vector2(185, 20), new Vector2(185, -80), new Vector2(185, -120),
         new Vector2(150, -150), new Vector2(60, -150));
 
+    private const float PlatformAt = 40f;
+
+    private static readonly Vector3 Lift = HazardPlanner.PlatformPose(Route, PlatformAt, RoadWidth).Position;
+
     private static readonly WaterArea[] Water =
     {
         new(QuayEdge, -Half, Half, Half),
@@ -37,7 +41,7 @@ public static class HarbourLayout
         Route, RoadWidth, Water,
         new[] { 0.0f, 0.55f, 0.3f, 0.75f, 0.4f, 0.9f, 0.15f, 0f },
         new[] { 15, 20, 25, 30, 35, 40, 45, 50 }, 65,
-        Build), platformAt: 40f, switchAt: 520f);
+        Build), platformAt: PlatformAt, switchAt: 520f);
 
     private static void Build(Scene scene)
     {
@@ -67,7 +71,7 @@ public static class HarbourLayout
             for (float z = -300f; z < 300f && placed < 40; z += 30f)
             {
                 var foot = new Vector3(x, 0f, z);
-                if (Route.DistanceTo(foot) < 16f || Water.Any(w => new WaterArea(w.MinX - 8f, w.MinZ - 8f, w.MaxX + 8f, w.MaxZ + 8f).Contains(foot)) || random.NextDouble() < 0.55)
+                if (Route.DistanceTo(foot) < 16f || Vector3.Distance(foot, Lift) < 16f || Water.Any(w => new WaterArea(w.MinX - 8f, w.MinZ - 8f, w.MaxX + 8f, w.MaxZ + 8f).Contains(foot)) || random.NextDouble() < 0.55)
                     continue;
                 int high = 1 + random.Next(3);
                 for (int h = 0; h < high; h++, placed++)
@@ -75,7 +79,7 @@ public static class HarbourLayout
             }
         }
         var sheds = scene.CreateObject("Warehouses");
-        foreach (var foot in WorldKit.Scatter(Route, 17, 10, Half - 30f, 30f, 90f, Water))
+        foreach (var foot in WorldKit.Scatter(Route, 17, 10, Half - 30f, 30f, 90f, Water, Lift))
             WorldKit.Building(scene, sheds, foot, new Vector3(30f, 10f, 18f), 0f, Colour.FromHex("#A9B4BE"), Colour.FromHex("#5D6D7E"), Colour.FromHex("#34495E"));
     }
 

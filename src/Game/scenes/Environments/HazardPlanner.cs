@@ -48,13 +48,16 @@ public static class HazardPlanner
         new(HazardKind.FallZone, new StagePose(water.Centre + new Vector3(0f, (WorldKit.BedLevel + WorldKit.WaterLevel) / 2f + 0.2f, 0f), 0f),
             new Vector3(water.Width, WorldKit.WaterLevel - WorldKit.BedLevel + 0.6f, water.Depth));
 
+    /// <summary>Where the lift stands: off the right of the road, so the world's props keep clear of it too.</summary>
+    public static StagePose PlatformPose(EnvironmentRoute route, float at, float roadWidth) => route.PoseAt(at, roadWidth / 2f + 6f);
+
     /// <summary>
     /// A lift beside the road a little way along the route, off the driving line: the platform rises by
     /// its travel when the car rolls onto it, and a switch on the road raises a barrier out of the way.
     /// </summary>
     public static void Extras(List<HazardPlacement> hazards, EnvironmentRoute route, float platformAt, float switchAt, float roadWidth)
     {
-        hazards.Add(new HazardPlacement(HazardKind.MovingPlatform, route.PoseAt(platformAt, roadWidth / 2f + 6f), new Vector3(6f, 0.5f, 6f)) { Travel = new Vector3(0f, 4f, 0f) });
+        hazards.Add(new HazardPlacement(HazardKind.MovingPlatform, PlatformPose(route, platformAt, roadWidth), new Vector3(6f, 0.5f, 6f)) { Travel = new Vector3(0f, 4f, 0f) });
         hazards.Add(new HazardPlacement(HazardKind.AnimationSwitch, route.PoseAt(switchAt), new Vector3(roadWidth, 2f, 1f)) { Travel = new Vector3(0f, 3.5f, 0f) });
         for (float s = 30f; s < route.Length - 30f; s += 120f)
             hazards.Add(new HazardPlacement(HazardKind.Coin, route.PoseAt(s + 60f, 0f), new Vector3(1f, 1f, 1f)));

@@ -20,6 +20,10 @@ public static class SnowLayout
         new Vector2(90, 0), new Vector2(40, 40), new Vector2(-120, 50), new Vector2(-160, 100),
         new Vector2(-100, 140), new Vector2(100, 140));
 
+    private const float PlatformAt = 40f;
+
+    private static readonly Vector3 Lift = HazardPlanner.PlatformPose(Route, PlatformAt, RoadWidth).Position;
+
     private static readonly WaterArea[] Ravine = { new(-62f, -80f, -40f, 2f) };
 
     private static readonly Colour Snow = Colour.FromHex("#EEF3F7");
@@ -31,7 +35,7 @@ public static class SnowLayout
         Route, RoadWidth, Ravine,
         new[] { 0.0f, 0.55f, 0.3f, 0.75f, 0.4f, 0.9f, 0.15f, 0f },
         new[] { 15, 20, 25, 30, 35, 40, 45, 45 }, 85,
-        Build), platformAt: 40f, switchAt: 900f);
+        Build), platformAt: PlatformAt, switchAt: 900f);
 
     private static void Build(Scene scene)
     {
@@ -46,14 +50,14 @@ public static class SnowLayout
 
         var random = new Random(31);
         var forest = scene.CreateObject("Pines");
-        foreach (var foot in WorldKit.Scatter(Route, 7, 60, Half - 15f, 10f, 55f, Ravine))
+        foreach (var foot in WorldKit.Scatter(Route, 7, 60, Half - 15f, 10f, 55f, Ravine, Lift))
             WorldKit.Tree(scene, forest, foot, 7f + (float)random.NextDouble() * 6f, Colour.FromHex("#1F4A36"), Colour.FromHex("#4A3728"), Snow);
         var banks = scene.CreateObject("Snow Banks");
-        foreach (var foot in WorldKit.Scatter(Route, 8, 24, Half - 15f, 9f, 14f, Ravine))
+        foreach (var foot in WorldKit.Scatter(Route, 8, 24, Half - 15f, 9f, 14f, Ravine, Lift))
             WorldKit.Rock(scene, banks, foot, new Vector3(4f, 1.4f, 2.5f), (float)random.NextDouble() * 180f, Colour.FromHex("#FAFCFD"));
 
         var peaks = scene.CreateObject("Peaks");
-        foreach (var foot in WorldKit.Scatter(Route, 9, 12, Half - 40f, 70f, 400f, Ravine))
+        foreach (var foot in WorldKit.Scatter(Route, 9, 12, Half - 40f, 70f, 400f, Ravine, Lift))
         {
             float height = 60f + (float)random.NextDouble() * 70f;
             WorldKit.Cone(scene, peaks, foot, height * 0.7f, height, Colour.FromHex("#8E9CA8"), 10);

@@ -230,9 +230,9 @@ public static class WorldKit
 
     /// <summary>
     /// Places up to count props by a fixed seed in the square, each at least clearance metres from the
-    /// route and from the water, so nothing stands on the road.
+    /// route and from the water (and from one spot kept free, the lift beside the road), so nothing stands on the road.
     /// </summary>
-    public static List<Vector3> Scatter(EnvironmentRoute route, int seed, int count, float half, float clearance, float maxFromRoute, IReadOnlyList<WaterArea> water)
+    public static List<Vector3> Scatter(EnvironmentRoute route, int seed, int count, float half, float clearance, float maxFromRoute, IReadOnlyList<WaterArea> water, Vector3? keepClearOf = null)
     {
         var random = new Random(seed);
         var spots = new List<Vector3>();
@@ -241,6 +241,8 @@ public static class WorldKit
             var p = new Vector3((float)(random.NextDouble() * 2 - 1) * half, 0f, (float)(random.NextDouble() * 2 - 1) * half);
             float d = route.DistanceTo(p);
             if (d < clearance || d > maxFromRoute || water.Any(w => Grown(w, 3f).Contains(p)))
+                continue;
+            if (keepClearOf is { } spot && Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(spot.X, spot.Z)) < 14f)
                 continue;
             if (spots.Any(s => Vector3.DistanceSquared(s, p) < 16f))
                 continue;
