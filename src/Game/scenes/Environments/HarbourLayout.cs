@@ -66,17 +66,23 @@ public static class HarbourLayout
         var random = new Random(53);
         var stacks = scene.CreateObject("Containers");
         int placed = 0;
-        for (float x = -150f; x < 170f && placed < 40; x += 14f)
+        for (float x = -150f; x < 170f && placed < 70; x += 14f)
         {
-            for (float z = -300f; z < 300f && placed < 40; z += 30f)
+            for (float z = -300f; z < 300f && placed < 70; z += 30f)
             {
                 var foot = new Vector3(x, 0f, z);
-                if (Route.DistanceTo(foot) < 16f || Vector3.Distance(foot, Lift) < 16f || Water.Any(w => new WaterArea(w.MinX - 8f, w.MinZ - 8f, w.MaxX + 8f, w.MaxZ + 8f).Contains(foot)) || random.NextDouble() < 0.55)
+                if (Route.DistanceTo(foot) < 16f || Vector3.Distance(foot, Lift) < 16f || Water.Any(w => new WaterArea(w.MinX - 8f, w.MinZ - 8f, w.MaxX + 8f, w.MaxZ + 8f).Contains(foot)) || random.NextDouble() < 0.6)
                     continue;
                 int high = 1 + random.Next(3);
                 for (int h = 0; h < high; h++, placed++)
                     WorldKit.Box(scene, "Container", foot + new Vector3(0, 1.3f + 2.6f * h, 0), new Vector3(2.5f, 2.6f, 12f), Boxes[random.Next(Boxes.Length)], parent: stacks);
             }
+        }
+        var lamps = scene.CreateObject("Floodlights");
+        for (float s = 25f; s < Route.Length; s += 55f)
+        {
+            var foot = Route.PointAt(s) - Route.RightAt(s) * (RoadWidth / 2f + 2f);
+            WorldKit.LampPost(scene, lamps, foot, Route.YawAt(s) + 90f, Colour.FromHex("#5D6D7E"), Colour.FromHex("#FFF6D5"));
         }
         var sheds = scene.CreateObject("Warehouses");
         foreach (var foot in WorldKit.Scatter(Route, 17, 10, Half - 30f, 30f, 90f, Water, Lift))
