@@ -59,6 +59,17 @@ public static class CanyonLayout
             WorldKit.Box(scene, "Mesa", foot + new Vector3(0, height / 2f, 0), new Vector3(width, height, width * 0.8f), colour, yaw, parent: mesas);
             WorldKit.Box(scene, "Mesa Top", foot + new Vector3(0, height + 1.5f, 0), new Vector3(width * 0.8f, 3f, width * 0.6f), Colour.Lerp(colour, Colour.White, 0.15f), yaw, solid: false, parent: mesas);
         }
+        // Walls of rock close along the road, so it runs through the canyon rather than across a plain.
+        var walls = scene.CreateObject("Canyon Walls");
+        int wall = 0;
+        for (float s = 70f; s < Route.Length - 20f; s += 38f, wall++)
+        {
+            var at = Route.PointAt(s);
+            if (Gorge.Any(g => new WaterArea(g.MinX - 30f, g.MinZ - 30f, g.MaxX + 30f, g.MaxZ + 30f).Contains(at)))
+                continue;
+            float side = wall % 2 == 0 ? 1f : -1f;
+            WorldKit.Cliff(scene, walls, Route, s, side * (15f + (float)random.NextDouble() * 5f), 26f, 12f + (float)random.NextDouble() * 14f, Rock[random.Next(Rock.Length)]);
+        }
         var rocks = scene.CreateObject("Rocks");
         foreach (var foot in WorldKit.Scatter(Route, 6, 40, Half - 20f, 9.5f, 40f, Gorge, Lift))
         {

@@ -196,6 +196,26 @@ public static class WorldKit
             Box(scene, "Windows", new Vector3(0, 3f + spacing * (b + 0.5f), 0), new Vector3(size.X + 0.1f, MathF.Min(1.6f, spacing * 0.4f) + 0.6f, size.Z + 0.1f), windows, solid: false, parent: block);
     }
 
+    /// <summary>
+    /// A sheer rock face beside the road, turned along it, its near side a distance off the centre line
+    /// (negative: on the left). False, and nothing built, where it would stand on another stretch of road.
+    /// </summary>
+    public static bool Cliff(Scene scene, SceneObject parent, EnvironmentRoute route, float at, float offset, float length, float height, Colour colour)
+    {
+        const float thickness = 8f;
+        var centre = route.PointAt(at) + route.RightAt(at) * (offset + MathF.Sign(offset) * thickness / 2f);
+        var along = route.DirectionAt(at);
+        var across = route.RightAt(at) * (thickness / 2f);
+        foreach (var corner in new[] { centre + along * (length / 2f) + across, centre + along * (length / 2f) - across, centre - along * (length / 2f) + across, centre - along * (length / 2f) - across })
+        {
+            if (route.DistanceTo(corner) < MathF.Abs(offset) - 0.5f)
+                return false;
+        }
+        var cliff = Box(scene, "Cliff", centre + new Vector3(0, height / 2f, 0), new Vector3(thickness, height, length), colour, route.YawAt(at), parent: parent);
+        cliff.Tag = "Wall";
+        return true;
+    }
+
     public static void Tree(Scene scene, SceneObject parent, Vector3 foot, float height, Colour leaves, Colour trunk, Colour? cap = null)
     {
         var tree = scene.CreateObject("Tree", foot, parent);
