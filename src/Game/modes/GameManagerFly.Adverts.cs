@@ -1,0 +1,64 @@
+using Switchback.Engine.Services;
+using Switchback.Game.Frontend;
+
+namespace Switchback.Game.Modes;
+
+/// <summary>The rewarded advert offered after a stage ends, and the banner and interstitial hooks, which do nothing.</summary>
+public sealed partial class GameManagerFly
+{
+    public const string WatchedLine = "player watched the advertisement to the end";
+
+    private ShowOptions? _options;
+
+    public string androidGameId { get; set; } = AdvertHooks.GameId;
+    public string bannerAdId { get; set; } = string.Empty;
+    public string interstitialAdId { get; set; } = string.Empty;
+    public bool isOnTop { get; set; }
+    public bool ShowBannerBool { get; set; }
+    private readonly bool testMode = false;
+
+    internal bool TestMode => testMode;
+
+    public void Callingads() => AddverShow();
+
+    /// <summary>Offers a rewarded advert when one is ready; the stage does not wait for it.</summary>
+    public void AddverShow()
+    {
+        var adverts = Runtime.Adverts;
+        if (!adverts.IsReady())
+            return;
+        _options ??= new ShowOptions(HandleAdResult);
+        adverts.Show(AdService.RewardedPlacement, _options);
+    }
+
+    /// <summary>An environment advert pays nothing: its result is only logged.</summary>
+    public void HandleAdResult(ShowResult result)
+    {
+        switch (result)
+        {
+            case ShowResult.Failed:
+                Print(Freemoniads.FailedLine);
+                break;
+            case ShowResult.Skipped:
+                Print(Freemoniads.SkippedLine);
+                break;
+            case ShowResult.Finished:
+                Print(WatchedLine);
+                break;
+        }
+    }
+
+    public void MyBan()
+    {
+    }
+
+    public void loadInt()
+    {
+    }
+
+    public void MyInterShow()
+    {
+    }
+
+    public void onInterstitialEvent(object? sender, EventArgs args) => Print(AdvertHooks.AdLoadedLine);
+}
