@@ -75,8 +75,8 @@ public class SpawncarTests
             Assert.Same(car, game.Scene.Find("Car1(Clone)"));
             Assert.Same(car, game.Scene.Find("car1(Clone)"));
             Assert.Equal("Player", car.Tag);
-            Assert.NotNull(car.GetComponent<Track.CarDestroyed>());
-            Assert.NotNull(car.GetComponent<Track.OnPlayerColliderEfffect>());
+            Assert.NotNull(car.GetComponent<Switchback.Game.Track.CarDestroyed>());
+            Assert.NotNull(car.GetComponent<Switchback.Game.Track.OnPlayerColliderEfffect>());
         }
         Assert.Null(EnvironmentCarTemplates.Get(13, null));
     }
