@@ -56,9 +56,9 @@ public static class EnvironmentScenePanels
     private static void RewardPanel(Scene scene)
     {
         var zev = SceneKit.Canvas(scene, "ZEVCanvas", sortOrder: 4);
-        var panel = UiKit.Panel(zev, "RewardPanel", new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(360, 70), UiPalette.Backdrop);
+        var panel = UiKit.Panel(zev, "RewardPanel", new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(440, 70), UiPalette.Backdrop);
         panel.GetComponent<UiImage>()!.BlocksPointer = false;
-        UiKit.Label(panel, "Text", "CHECKPOINT!  +20 s   +50", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 50), 28f, TextAlign.Centre, UiPalette.Gold).Bold = true;
+        UiKit.Label(panel, "Text", "CHECKPOINT!  +20 s   +50", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 50), 28f, TextAlign.Centre, UiPalette.Gold).Bold = true;
     }
 
     private static SceneObject Card(SceneObject canvas, string name, string title, Vector2 size, Colour accent)
