@@ -35,7 +35,7 @@ public sealed class EnvironmentAutopilot : Behaviour
         {
             if (CurrentLine() is not { } line)
                 return;
-            _pilot = _car!.SceneObject.AddComponent(new AiDriver { Path = line, Skill = 0.7f });
+            _pilot = _car!.SceneObject.AddComponent(new AiDriver { Path = line, Skill = 0.9f });
         }
         _car!.Driver = IsOn ? _player : _pilot;
         if (Label is not null)
