@@ -1,4 +1,5 @@
 using Switchback.Engine.Core;
+using Switchback.Game.Scenes.Environments;
 
 namespace Switchback.Game.Scenes;
 
@@ -16,7 +17,10 @@ public static class GameScenes
         list.Add("mainmenu", MainMenuScene.Build);
         list.Add("MAPPING", MapScene.Build);
         for (int n = 1; n <= 5; n++)
-            list.Add(EnvironmentNames[n - 1], PlaceholderScene.For($"Environment {n}: {EnvironmentNames[n - 1]}"));
+        {
+            int environment = n;
+            list.Add(EnvironmentNames[n - 1], scene => EnvironmentScene.Build(scene, EnvironmentLayouts.Get(environment)!));
+        }
         for (int c = 1; c <= 5; c++)
             list.Add($"Chapter{c}", c == 1 ? ChapterScene.For(c) : PlaceholderScene.For($"Chapter {c}"));
         list.Add("RACE 01", PlaceholderScene.For("Race stages 1 to 15"));

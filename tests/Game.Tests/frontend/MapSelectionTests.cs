@@ -39,6 +39,8 @@ public class MapSelectionTests
         map.ChooseFreeMode();
         Assert.Equal(1, SavedKeys.PlayerMode.Read(map.Prefs));
         Assert.False(map.Shown(ModePanel));
+        // A car chosen already: the environment's spawner stores car 1 on a store that has none.
+        SavedKeys.PlayerCarSelection.Write(map.Prefs, 1);
         var before = map.Prefs.Snapshot();
 
         map.PickEnvironment(environment);

@@ -1,0 +1,114 @@
+using Switchback.Engine.Core;
+using Switchback.Engine.Input;
+using Switchback.Engine.Services;
+using Switchback.Game.Frontend;
+using Switchback.Game.Modes;
+using Switchback.Game.Scenes;
+using Switchback.Game.Scenes.Environments;
+using Switchback.Game.State;
+using Switchback.Game.Tests.Frontend;
+using Switchback.Game.Track;
+
+namespace Switchback.Game.Tests.Modes;
+
+/// <summary>The game's own environment scenes, driven by the autopilot.</summary>
+public class EnvironmentScenesTests
+{
+    private static HeadlessGame Open(int environment, Action<IPreferenceStore> setUp)
+    {
+        var game = new HeadlessGame(GameScenes.CreateBuildList());
+        game.Runtime.Adverts = new CountingAdverts();
+        setUp(game.Prefs);
+        game.Load(SceneTable.EnvironmentIndex(environment));
+        game.Step();
+        return game;
+    }
+
+    private static GameManagerFly Controller(HeadlessGame game) => game.Scene.Find(GameManagerFly.ObjectName)!.GetComponent<GameManagerFly>()!;
+
+    private static void Career(IPreferenceStore prefs, int environment, int stage)
+    {
+        SavedKeys.PlayerMode.Write(prefs, 2);
+        SavedKeys.Location.Write(prefs, environment);
+        Assert.True(ComputedKeys.TryEnvironmentLevel(environment, out var key));
+        key.Write(prefs, stage);
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 3)]
+    [InlineData(3, 5)]
+    [InlineData(4, 8)]
+    [InlineData(5, 2)]
+    public void TheAutopilotWinsACareerStageAndTheWinOpensTheNext(int environment, int stage)
+    {
+        var game = Open(environment, prefs => Career(prefs, environment, stage));
+        Assert.Equal(1, game.Scene.Objects.ToList().Count(o => o.IsNamed("Car1(Clone)")));
+        game.TapKey(Key.P);
+        game.StepUntil(() => Controller(game).HasEnded, 60 * 240);
+        Assert.DoesNotContain(GameManagerFly.LossLine, game.Log.Lines);
+        game.StepSeconds(6.1f);
+        Assert.True(ComputedKeys.TryEnvironmentLevelUnlocked(environment, out var unlock));
+        Assert.Equal(stage + 1, unlock.Read(game.Prefs));
+        var layout = EnvironmentLayouts.Get(environment)!;
+        Assert.Equal(layout.CareerStages[stage - 1].RewardMoney, SavedKeys.Money.Read(game.Prefs));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void TheAutopilotDrivesTheFreeRunThroughEveryCheckpoint(int environment)
+    {
+        var game = Open(environment, prefs =>
+        {
+            SavedKeys.PlayerMode.Write(prefs, 1);
+            SavedKeys.Location.Write(prefs, environment);
+        });
+        var chain = game.Scene.FindIncludingHidden("CheckPointSystem")!.GetComponent<TriggerEnaDis>()!;
+        game.TapKey(Key.P);
+        game.StepUntil(() => Controller(game).HasEnded, 60 * 300);
+        Assert.Contains(GameManagerFly.WinLine, game.Log.Lines);
+        Assert.Equal(chain.triggers.Length, chain.triggercount);
+    }
+
+    [Fact]
+    public void ACarDrivenOntoAMineIsBlownUpAndTheStageLost()
+    {
+        // Any stage with a mine or barrel of its own, or one every stage shares.
+        var (environment, stage, hazard) = Enumerable.Range(1, 5)
+            .SelectMany(n => EnvironmentLayouts.Get(n)!.Hazards.Where(h => h.Kind is HazardKind.Mine or HazardKind.Barrel).Select(h => (n, Math.Max(1, h.Stage), h)))
+            .First();
+        var game = Open(environment, prefs => Career(prefs, environment, stage));
+        var car = game.Scene.Find("Car1(Clone)")!;
+        car.Transform.Position = hazard.Pose.Position + new System.Numerics.Vector3(0, 0.8f, 0);
+        game.StepUntil(() => !car.ActiveSelf, 60);
+        game.StepSeconds(2.1f);
+        Assert.True(game.Scene.FindIncludingHidden("FailPanel")!.ActiveSelf);
+        Assert.NotNull(game.Scene.Find("CarWreck(Clone)"));
+    }
+
+    [Fact]
+    public void TheMapsStageButtonOpensAStageThatIsWonAndTheMapThenShowsTheNextStageOpen()
+    {
+        var map = MapSceneFixture.Open();
+        map.Game.Runtime.Adverts = new CountingAdverts();
+        map.ChooseCareer();
+        map.PickEnvironment(4);
+        Assert.True(map.Object(MapSceneFixture.StageCard(4, 2) + "/Lock").ActiveSelf);
+        map.Click(MapSceneFixture.StageCard(4, 1));
+        map.Game.StepUntil(() => map.Game.Scene.BuildIndex == SceneTable.EnvironmentIndex(4), 240);
+        map.Game.Step(2);
+
+        map.Game.TapKey(Key.P);
+        var panel = map.Game.Scene.FindIncludingHidden("WinningPanel")!;
+        map.Game.StepUntil(() => panel.ActiveSelf, 60 * 240);
+        map.Game.Click(panel.Find("Card/NextButton")!);
+        map.Game.StepUntil(() => map.Game.Scene.BuildIndex == SceneTable.MapIndex, 60);
+        map.Game.Step(2);
+
+        Assert.True(map.Shown(MapSceneFixture.StageCard(4, 1)));
+        Assert.False(map.Object(MapSceneFixture.StageCard(4, 2) + "/Lock").ActiveSelf);
+        Assert.True(map.Object(MapSceneFixture.StageCard(4, 3) + "/Lock").ActiveSelf);
+    }
+}
