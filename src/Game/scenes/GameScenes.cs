@@ -22,7 +22,7 @@ public static class GameScenes
             list.Add(EnvironmentNames[n - 1], scene => EnvironmentScene.Build(scene, EnvironmentLayouts.Get(environment)!));
         }
         for (int c = 1; c <= 5; c++)
-            list.Add($"Chapter{c}", c == 1 ? ChapterScene.For(c) : PlaceholderScene.For($"Chapter {c}"));
+            list.Add($"Chapter{c}", ChapterScene.For(c));
         list.Add("RACE 01", PlaceholderScene.For("Race stages 1 to 15"));
         list.Add("Race 02", PlaceholderScene.For("Race stages 16 to 23"));
         // Past the game's own scenes: the showroom of every element and effect, opened with --scene Gallery.
