@@ -1,4 +1,3 @@
-using System.Globalization;
 using Switchback.Engine.Core;
 using Switchback.Engine.Ui;
 using Switchback.Game.Modes;
@@ -12,8 +11,6 @@ namespace Switchback.Game.Stage;
 /// </summary>
 public sealed class TimeOUt : Behaviour
 {
-    private const string Separator = " : ";
-
     // Tenths of a second since the last whole second.
     private float millisecond;
     private GameManagerFly? gamemanager;
@@ -64,13 +61,13 @@ public sealed class TimeOUt : Behaviour
         gamemanager?.LossMatch();
     }
 
-    // The text changes once a second at most, so it is built only when the numbers change.
+    // Set only when the numbers change, so a text another writer put there stays until the next second.
     private void ShowTime()
     {
         if (Timetext is null || (min == _shownMin && sec == _shownSec))
             return;
         _shownMin = min;
         _shownSec = sec;
-        Timetext.Text = min.ToString(CultureInfo.InvariantCulture) + Separator + sec.ToString(CultureInfo.InvariantCulture);
+        Timetext.Text = CountdownTexts.For(min, sec);
     }
 }

@@ -34,6 +34,32 @@ public class EnvironmentScenesTests
         key.Write(prefs, stage);
     }
 
+    [Fact]
+    public void SteadyDrivingWithTheCountdownRunningAllocatesNothingBeyondTheEnginesOwnFrame()
+    {
+        var game = Open(2, prefs => Career(prefs, 2, 8));
+        game.TapKey(Key.P);
+        // Past the start, the car's first contacts with the road and the first of the countdown's ticks.
+        game.StepSeconds(4f);
+
+        // The engine's frame with an interface has a cost of its own; the stage must add nothing to it.
+        var bare = new HeadlessGame();
+        bare.LoadFixture(scene => SceneKit.Canvas(scene, "Canvas"));
+        bare.Step(10);
+
+        // Long enough for the countdown to show several new times.
+        const int Frames = 60 * 4;
+        Assert.Equal(AllocatedOver(bare, Frames), AllocatedOver(game, Frames));
+        Assert.False(Controller(game).HasEnded);
+    }
+
+    private static long AllocatedOver(HeadlessGame game, int frames)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Step(frames);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
     [Theory]
     [InlineData(1, 1)]
     [InlineData(2, 3)]
