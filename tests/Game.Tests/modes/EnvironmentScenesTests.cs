@@ -35,21 +35,15 @@ public class EnvironmentScenesTests
     }
 
     [Fact]
-    public void SteadyDrivingWithTheCountdownRunningAllocatesNothingBeyondTheEnginesOwnFrame()
+    public void SteadyDrivingWithTheCountdownRunningAllocatesNothing()
     {
         var game = Open(2, prefs => Career(prefs, 2, 8));
         game.TapKey(Key.P);
         // Past the start, the car's first contacts with the road and the first of the countdown's ticks.
         game.StepSeconds(4f);
 
-        // The engine's frame with an interface has a cost of its own; the stage must add nothing to it.
-        var bare = new HeadlessGame();
-        bare.LoadFixture(scene => SceneKit.Canvas(scene, "Canvas"));
-        bare.Step(10);
-
         // Long enough for the countdown to show several new times.
-        const int Frames = 60 * 4;
-        Assert.Equal(AllocatedOver(bare, Frames), AllocatedOver(game, Frames));
+        Assert.Equal(0, AllocatedOver(game, 60 * 4));
         Assert.False(Controller(game).HasEnded);
     }
 
