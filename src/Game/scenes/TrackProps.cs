@@ -117,8 +117,10 @@ public static class TrackProps
         TrackPropTemplates.Part(deck, "Edge", new Vector3(0, s.Y / 2f + 0.02f, s.Z / 2f - 0.2f), new Vector3(s.X, 0.04f, 0.4f), HazardYellow);
         deck.AddComponent(new BoxCollider { Size = s });
         deck.AddComponent(new RigidBody { Kind = BodyKind.Kinematic });
+        // The zone stands a little clear of the deck's top: at the bottom of its travel a zone touching the
+        // ground would take the car as a child wherever it is, and let go of a riding car as the deck rises.
         var ride = deck.AddChild("Ride Zone");
-        ride.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(s.X - 0.5f, 2.5f, s.Z - 0.5f), Center = new Vector3(0, s.Y / 2f + 1.25f, 0) });
+        ride.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(s.X - 0.5f, 2.4f, s.Z - 0.5f), Center = new Vector3(0, s.Y / 2f + 0.1f + 1.2f, 0) });
         deck.AddComponent(new TriggerMoveScriptObstacle());
         var start = deck.Transform.LocalPosition;
         float seconds = MathF.Max(3f, travel.Length() / 3f);

@@ -108,6 +108,33 @@ public class EnvironmentScenesTests
         Assert.NotNull(game.Scene.Find("CarWreck(Clone)"));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void TheLiftLeavesACarElsewhereAloneAndCarriesOneOnItAllTheWayUp(int environment)
+    {
+        var game = Open(environment, prefs => SavedKeys.PlayerMode.Write(prefs, 1));
+        var car = game.Scene.Find("Car1(Clone)")!;
+        var deck = game.Scene.FindComponent<TriggerMoveScriptObstacle>()!.SceneObject;
+
+        // Up, down and resting at the bottom, while the car waits at the start.
+        for (double end = game.Clock.Time + 9.3; game.Clock.Time < end;)
+        {
+            game.Step();
+            Assert.Null(car.Parent);
+        }
+
+        car.Transform.Position = deck.Transform.Position + new System.Numerics.Vector3(0, 1f, 0);
+        car.Transform.Rotation = deck.Transform.Rotation;
+        float floor = deck.Transform.Position.Y;
+        game.StepUntil(() => deck.Transform.Position.Y > floor + 3.5f, 60 * 6);
+        Assert.Same(deck, car.Parent);
+        Assert.True(car.Transform.Position.Y > floor + 3.5f, $"car at {car.Transform.Position.Y}, deck from {floor}");
+    }
+
     [Fact]
     public void TheMapsStageButtonOpensAStageThatIsWonAndTheMapThenShowsTheNextStageOpen()
     {
