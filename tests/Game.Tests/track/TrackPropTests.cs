@@ -112,6 +112,40 @@ public class TrackPropTests
         Assert.True(Quaternion.Dot(MathUtil.FromEulerDegrees(0f, 30f, 0f), made.Transform.Rotation) > 0.999f);
     }
 
+    /// <summary>A body tagged as a whole whose one collider sits on a part tagged on its own, driven into a wreckable block.</summary>
+    [Theory]
+    [InlineData(false, "Player", "Untagged", true)]
+    [InlineData(false, "Untagged", "Player", false)]
+    [InlineData(true, "Untagged", "Wall", true)]
+    [InlineData(true, "Wall", "Untagged", false)]
+    [InlineData(true, "Untagged", "Enemy", true)]
+    public void ABreakableReadsTheTagOfTheBodyThatHitItAndAWreckableOfTheColliderItHit(bool byHitCollider, string bodyTag, string partTag, bool wrecked)
+    {
+        var wreck = new Template("Wreck", _ => { });
+        SceneObject block = null!, mover = null!;
+        var game = Ground(scene =>
+        {
+            block = scene.CreateObject("block", new Vector3(0, 0.6f, 10));
+            block.AddComponent(new BoxCollider { Size = new Vector3(4f, 1.2f, 0.4f) });
+            if (byHitCollider)
+                block.AddComponent(new DestroyPlayerCar { EnterDestsructableObject = wreck });
+            else
+                block.AddComponent(new Destructable { EnterDestsructableObject = wreck });
+            mover = scene.CreateObject("mover", new Vector3(0, 0.6f, 0));
+            mover.Tag = bodyTag;
+            var part = mover.AddChild("part");
+            part.Tag = partTag;
+            part.AddComponent(new BoxCollider { Size = new Vector3(1.6f, 1f, 3f) });
+            mover.AddComponent(new RigidBody { Mass = 800f });
+        });
+        game.Step();
+        mover.GetComponent<RigidBody>()!.Velocity = new Vector3(0, 0, 15f);
+        game.StepSeconds(1.5f);
+
+        Assert.Equal(wrecked, block.IsGone);
+        Assert.Equal(wrecked, game.Scene.Find("Wreck(Clone)") is not null);
+    }
+
     [Fact]
     public void ABoostPickUpSpeedsTheCarUpAndIsGone()
     {
