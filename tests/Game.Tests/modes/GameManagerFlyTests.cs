@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Switchback.Engine.Audio;
+using Switchback.Engine.Services;
 using Switchback.Game.Modes;
 using Switchback.Game.Scenes;
 using Switchback.Game.State;
@@ -159,6 +160,21 @@ public class GameManagerFlyTests
         Assert.False(run.WinningPanel.ActiveSelf);
         Assert.Single(run.Log, l => l == GameManagerFly.LossLine);
         Assert.DoesNotContain(GameManagerFly.WinLine, run.Log);
+        Assert.Equal(5, Read(run, SavedKeys.Money));
+    }
+
+    [Theory]
+    [InlineData(ShowResult.Finished, GameManagerFly.WatchedLine)]
+    [InlineData(ShowResult.Skipped, "player did not fully  watch the add")]
+    [InlineData(ShowResult.Failed, "player failed to launch the advertisement")]
+    public void TheStagesAdvertOnlyLogsItsResult(ShowResult result, string line)
+    {
+        var adverts = new CountingAdverts { Result = result };
+        var run = EnvironmentStage.Career(3, 1, prefs => SavedKeys.Money.Write(prefs, 5), adverts);
+        run.Controller.LossMatch();
+        run.Game.StepSeconds(2.1f);
+
+        Assert.Equal(new[] { line }, run.Log.SkipWhile(l => l != GameManagerFly.LossLine).Skip(1));
         Assert.Equal(5, Read(run, SavedKeys.Money));
     }
 
