@@ -4,6 +4,7 @@ using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Vehicles;
 using Switchback.Game.Scenes.Cars;
+using Switchback.Game.State;
 
 namespace Switchback.Game.Scenes;
 
@@ -86,7 +87,7 @@ public static class TestTrack
 
     private static void Cars(Scene scene, WaypointPath path)
     {
-        int chosen = scene.Runtime.Prefs.GetInt("PlayerCarSelection");
+        int chosen = SavedKeys.PlayerCarSelection.Read(scene.Runtime.Prefs);
         var template = CarTemplates.Get(chosen, asPlayer: true) ?? CarTemplates.Get(1, asPlayer: true)!;
         // The player starts in the left lane, the computer cars keep to the right one.
         scene.Instantiate(template, TestTrackLayout.StartLine + new Vector3(-3f, 0.8f, -3f), Quaternion.Identity);

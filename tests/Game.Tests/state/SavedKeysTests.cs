@@ -27,6 +27,38 @@ public class SavedKeysTests
         Assert.Equal(expected, build()?.Name);
     }
 
+    // Saved progress is found again only under the exact text it was written with.
+    public static TheoryData<string, string> FixedKeys => new()
+    {
+        { "Money", SavedKeys.Money.Name },
+        { "Gold", SavedKeys.Gold.Name },
+        { "FirstMoney", SavedKeys.FirstMoney.Name },
+        { "Rewind", SavedKeys.Rewind.Name },
+        { "Rewindmanger", SavedKeys.Rewindmanger.Name },
+        { "CarControl", SavedKeys.CarControl.Name },
+        { "SteerMode", SavedKeys.SteerMode.Name },
+        { "Sound", SavedKeys.Sound.Name },
+        { "ProfileName", SavedKeys.ProfileName.Name },
+        { "PlayerProfileLevel", SavedKeys.PlayerProfileLevel.Name },
+        { "PlayerProfileOldLevel", SavedKeys.PlayerProfileOldLevel.Name },
+        { "PlayerCarSelection", SavedKeys.PlayerCarSelection.Name },
+        { "PlayerMode", SavedKeys.PlayerMode.Name },
+        { "location", SavedKeys.Location.Name },
+        { "DirectNext", SavedKeys.DirectNext.Name },
+        { "spawnpoint", SavedKeys.Spawnpoint.Name },
+        { "scene", SavedKeys.Scene.Name },
+        { "Unlocked", SavedKeys.Unlocked.Name },
+        { "Batches", SavedKeys.Batches.Name },
+        { "playerTiming", SavedKeys.PlayerTiming.Name },
+    };
+
+    [Theory]
+    [MemberData(nameof(FixedKeys))]
+    public void FixedKeysAreSpeltAsSaved(string expected, string name)
+    {
+        Assert.Equal(expected, name);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(6)]
