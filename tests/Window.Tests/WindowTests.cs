@@ -131,6 +131,60 @@ public class WindowTests
         Assert.True(header.Count > 20000 && header.MeanY < 250, $"{header.Count} title-bar pixels around y {header.MeanY}: no win panel");
     }
 
+    // The first chapter scene, chosen on the map as stage 3 of build index 7.
+    private const string ChapterStageChosen = "\"spawnpoint\": { \"int\": 3 }, \"scene\": { \"int\": 7 }";
+
+    [WindowFact]
+    public void AChapterStageDrivenToTheFinishIsPaidAndItsNextButtonOpensTheMapThroughTheLoadingScreen()
+    {
+        using var dir = new TempDirectory();
+        SavePreferences(dir, ChapterStageChosen);
+        // The frame rate of a virtual screen varies, so the next button is pressed every few frames
+        // from about when the finishing panel can first be up; presses before it land on the road.
+        var next = ChapterButtonCentre("FinishingPanel", "Card/NextButton");
+        var args = new List<string> { "--data-dir", dir.Path, "--scene", "7", "--hold", "W@5-2000", "--frames", "2100" };
+        for (int frame = 700; frame <= 1900; frame += 25)
+            args.AddRange(["--click", FormattableString.Invariant($"{next.X:0},{next.Y:0}@{frame}")]);
+        var run = ProgramRun.InWindow(args.ToArray());
+
+        Assert.True(run.ExitCode == 0, run.Summary);
+        var output = run.StandardOutput + run.StandardError;
+        Assert.Contains("stage number3", output);
+        Assert.DoesNotContain("loss the match", output);
+        Assert.Contains("progressbar", output);
+        var log = File.ReadAllText(dir.File("switchback.log"));
+        Assert.Contains("scene: MAPPING (1)", log);
+        var saved = File.ReadAllText(dir.File("prefs.json"));
+        Assert.Matches("\"Batches\"\\s*:\\s*\\{\\s*\"int\"\\s*:\\s*3\\s*\\}", saved);
+        Assert.Matches("\"Unlocked\"\\s*:\\s*\\{\\s*\"int\"\\s*:\\s*119\\s*\\}", saved);
+    }
+
+    [WindowFact]
+    public void AChapterStageGivenUpShowsTheFailPanel()
+    {
+        using var dir = new TempDirectory();
+        SavePreferences(dir, ChapterStageChosen);
+        // L is the stage's give-up key until its clock can run out.
+        var run = ProgramRun.InWindow("--data-dir", dir.Path, "--scene", "7", "--hold", "L@20-20", "--frames", "60", "--screenshot", dir.File("lost.png"));
+
+        Assert.True(run.ExitCode == 0, run.Summary);
+        Assert.Contains("loss the match", run.StandardOutput + run.StandardError);
+        Assert.DoesNotContain("stage number", run.StandardOutput + run.StandardError);
+        // The fail panel's red title bar in the upper middle of the window.
+        var shot = new Screenshot(dir.File("lost.png"));
+        var header = shot.Find(p => Screenshot.Near(p, (192, 57, 43), 6));
+        Assert.True(header.Count > 20000 && header.MeanY < 300, $"{header.Count} title-bar pixels around y {header.MeanY}: no fail panel");
+    }
+
+    /// <summary>Where the first chapter scene lays out a button of one of its panels, in reference units, shown or not.</summary>
+    private static System.Numerics.Vector2 ChapterButtonCentre(string panel, string path)
+    {
+        var game = new HeadlessGame(GameScenes.CreateBuildList());
+        game.Load(7);
+        var button = game.Scene.FindIncludingHidden(panel)?.Find(path) ?? throw new InvalidOperationException($"the chapter scene has no {panel}/{path}");
+        return button.GetComponent<UiRect>()!.Resolve(Canvas.ReferenceSize).Centre;
+    }
+
     /// <summary>Starts the program on a store holding these values, written as the store's own file.</summary>
     private static void SavePreferences(TempDirectory dir, string values) =>
         File.WriteAllText(dir.File("prefs.json"), "{ \"version\": 1, \"values\": { " + values + " } }");
