@@ -131,6 +131,51 @@ public class WindowTests
         Assert.True(header.Count > 20000 && header.MeanY < 250, $"{header.Count} title-bar pixels around y {header.MeanY}: no win panel");
     }
 
+    // From the map's mode panel to a scene of each kind, pressing what a player presses; the scenes
+    // opened through the loading screen say so with its progress lines.
+    [WindowFact]
+    public void TheMapReachesAnEnvironmentInBothModesARaceAndAChapterStage()
+    {
+        var cases = new (string[] Presses, string Scene, bool ThroughLoadingScreen)[]
+        {
+            (["ModePanel/Panel/FreeModeButton", "MapView/EnvironmentButton2"], "scene: Canyon (3)", false),
+            (["ModePanel/Panel/CareerButton", "MapView/EnvironmentButton2", "StagePanel2/Strip/StageRow/Stage1"], "scene: Canyon (3)", true),
+            (["ModePanel/Panel/CareerButton", "MapView/RacesButton", "RacePanel/Grid/Stage16"], "scene: Race 02 (13)", false),
+            (["ModePanel/Panel/CareerButton", "MapView/ChaptersButton", "ChapterPanel/ChapterButton2", "ChapterStages2/Grid/Stage1"], "scene: Chapter2 (8)", true),
+        };
+        foreach (var (presses, scene, throughLoadingScreen) in cases)
+        {
+            using var dir = new TempDirectory();
+            var args = new List<string> { "--data-dir", dir.Path, "--scene", "1", "--frames", "150" };
+            var centres = MapPressCentres(presses);
+            for (int i = 0; i < centres.Count; i++)
+                args.AddRange(["--click", FormattableString.Invariant($"{centres[i].X:0},{centres[i].Y:0}@{10 + 15 * i}")]);
+            var run = ProgramRun.InWindow(args.ToArray());
+
+            string pressed = string.Join(" > ", presses);
+            Assert.True(run.ExitCode == 0, pressed + ": " + run.Summary);
+            Assert.Contains(scene, File.ReadAllText(dir.File("switchback.log")));
+            Assert.True(throughLoadingScreen == (run.StandardOutput + run.StandardError).Contains("progressbar", StringComparison.Ordinal),
+                $"{pressed}: the loading screen was {(throughLoadingScreen ? "not " : "")}shown");
+        }
+    }
+
+    /// <summary>Where the map lays out each element pressed in turn, in reference units, pressing them as it goes.</summary>
+    private static List<System.Numerics.Vector2> MapPressCentres(string[] presses)
+    {
+        var game = new HeadlessGame(GameScenes.CreateBuildList());
+        game.Load(GameScenes.Map);
+        game.Step();
+        var centres = new List<System.Numerics.Vector2>();
+        foreach (var press in presses)
+        {
+            var element = game.Scene.Find("Canvas/" + press) ?? throw new InvalidOperationException($"the map shows no Canvas/{press}");
+            centres.Add(element.GetComponent<UiRect>()!.Resolve(Canvas.ReferenceSize).Centre);
+            game.Click(element);
+        }
+        return centres;
+    }
+
     // The first chapter scene, chosen on the map as stage 3 of build index 7.
     private const string ChapterStageChosen = "\"spawnpoint\": { \"int\": 3 }, \"scene\": { \"int\": 7 }";
 
