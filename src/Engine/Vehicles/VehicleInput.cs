@@ -18,15 +18,10 @@ public enum VehicleControlMode
 /// </summary>
 public sealed class VehicleInput : Behaviour, IVehicleDriver
 {
-    /// <summary>The preference that holds the control mode chosen in the menu.</summary>
-    public const string ControlModeKey = "CarControl";
-
     private bool _resetAsked;
 
+    /// <summary>Which on-screen source steers; the game sets it from the mode chosen in its menu.</summary>
     public VehicleControlMode ControlMode { get; set; } = VehicleControlMode.Buttons;
-
-    /// <summary>Take the mode from the stored preference when the car is made.</summary>
-    public bool UseStoredControlMode { get; set; } = true;
 
     /// <summary>The on-screen accelerator, 0 to 1.</summary>
     public float OnScreenThrottle { get; set; }
@@ -50,15 +45,6 @@ public sealed class VehicleInput : Behaviour, IVehicleDriver
 
     /// <summary>An on-screen reset button calls this; the car is put back at the next physics step.</summary>
     public void RequestReset() => _resetAsked = true;
-
-    protected internal override void OnCreate()
-    {
-        if (!UseStoredControlMode)
-            return;
-        int stored = Prefs.GetInt(ControlModeKey);
-        if (stored is >= 1 and <= 3)
-            ControlMode = (VehicleControlMode)stored;
-    }
 
     protected internal override void OnFrame()
     {

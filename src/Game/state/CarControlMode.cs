@@ -1,4 +1,5 @@
 using Switchback.Engine.Services;
+using Switchback.Engine.Vehicles;
 
 namespace Switchback.Game.State;
 
@@ -30,5 +31,13 @@ public static class CarControlSetting
         2 => CarControlMode.Tilt,
         3 => CarControlMode.SteeringWheel,
         _ => CarControlMode.TouchButtons,
+    };
+
+    /// <summary>The same choice in the vehicle kit's terms, for the player's car when it is made.</summary>
+    public static VehicleControlMode ForVehicle(IPreferenceStore store) => ReadForDriving(store) switch
+    {
+        CarControlMode.Tilt => VehicleControlMode.Tilt,
+        CarControlMode.SteeringWheel => VehicleControlMode.SteeringWheel,
+        _ => VehicleControlMode.Buttons,
     };
 }

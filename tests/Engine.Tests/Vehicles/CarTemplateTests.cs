@@ -4,6 +4,7 @@ using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Vehicles;
 using Switchback.Game.Scenes.Cars;
+using Switchback.Game.State;
 
 namespace Switchback.Engine.Tests.Vehicles;
 
@@ -17,16 +18,29 @@ public class CarTemplateTests
         return data;
     }
 
-    private static (HeadlessGame Game, SceneObject Car) Spawn(int number, bool asPlayer)
+    private static (HeadlessGame Game, SceneObject Car) Spawn(int number, bool asPlayer, int storedControlMode = 0)
     {
         SceneObject? car = null;
         var game = new HeadlessGame(frameTime: 0.02f);
+        SavedKeys.CarControl.Write(game.Prefs, storedControlMode);
         game.LoadFixture(s =>
         {
             TestCar.Road(s);
             car = s.Instantiate(CarTemplates.Get(number, asPlayer)!, new Vector3(0, 1f, 0), Quaternion.Identity);
         });
         return (game, car!);
+    }
+
+    [Theory]
+    [InlineData(0, VehicleControlMode.Buttons)]
+    [InlineData(1, VehicleControlMode.Buttons)]
+    [InlineData(2, VehicleControlMode.Tilt)]
+    [InlineData(3, VehicleControlMode.SteeringWheel)]
+    [InlineData(7, VehicleControlMode.Buttons)]
+    public void ThePlayersCarSteersWithTheControlModeChosenInTheMenu(int stored, VehicleControlMode expected)
+    {
+        var (_, car) = Spawn(1, asPlayer: true, stored);
+        Assert.Equal(expected, car.GetComponent<VehicleInput>()!.ControlMode);
     }
 
     [Theory]

@@ -7,12 +7,10 @@ namespace Switchback.Engine.Tests.Vehicles;
 
 public class VehicleInputTests
 {
-    private static (HeadlessGame Game, VehicleInput Input, VehicleController Car) Fixture(int storedMode = 0)
+    private static (HeadlessGame Game, VehicleInput Input, VehicleController Car) Fixture()
     {
         VehicleController? car = null;
         var game = new HeadlessGame(frameTime: 0.02f);
-        if (storedMode != 0)
-            game.Prefs.SetInt(VehicleInput.ControlModeKey, storedMode);
         game.LoadFixture(s =>
         {
             TestCar.Road(s);
@@ -93,17 +91,6 @@ public class VehicleInputTests
         Assert.Equal(0.8f, controls.Steer, 0.001f);
         Assert.Equal(1f, controls.Brake);
         Assert.True(controls.Handbrake);
-    }
-
-    [Theory]
-    [InlineData(0, VehicleControlMode.Buttons)]
-    [InlineData(2, VehicleControlMode.Tilt)]
-    [InlineData(3, VehicleControlMode.SteeringWheel)]
-    [InlineData(7, VehicleControlMode.Buttons)]
-    public void TheStoredControlModeIsTakenWhenTheCarIsMade(int stored, VehicleControlMode expected)
-    {
-        var (_, input, _) = Fixture(stored);
-        Assert.Equal(expected, input.ControlMode);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Vehicles;
+using Switchback.Game.State;
 
 namespace Switchback.Game.Scenes.Cars;
 
@@ -42,7 +43,7 @@ internal static class CarBuilder
             controller.Wheels.Add(Wheel(root, mount, label, model.WheelRadius));
 
         if (asPlayer)
-            root.AddComponent(new VehicleInput());
+            root.AddComponent(new VehicleInput { ControlMode = CarControlSetting.ForVehicle(root.Scene.Runtime.Prefs) });
         else
             root.AddComponent(new AiDriver());
     }
