@@ -12,6 +12,9 @@ public sealed class CarSelection : Behaviour
     /// <summary>The panel shown last; 0 when the game starts, never saved.</summary>
     public static int carPanelNo;
 
+    // The arrow logic assumes ten panels, 0 to 9.
+    private const int LastPanel = 9;
+
     public List<SceneObject?> carPanel { get; set; } = new();
 
     public SceneObject? leftButton { get; set; }
@@ -24,8 +27,11 @@ public sealed class CarSelection : Behaviour
     // is each time the panel is shown, not only the first.
     protected override void OnEnable()
     {
-        leftButton?.SetActive(false);
-        rightButton?.SetActive(true);
+        // Reopened on the last page, the usual arrows would offer only a way on into pages that do not
+        // exist and none back, for the rest of the run; there the arrows point back instead.
+        bool onLastPanel = carPanelNo >= LastPanel;
+        leftButton?.SetActive(onLastPanel);
+        rightButton?.SetActive(!onLastPanel);
         foreach (var button in carButton)
             button?.SetActive(false);
     }
@@ -42,7 +48,7 @@ public sealed class CarSelection : Behaviour
             case 8:
                 SetArrows(left: true, right: true);
                 break;
-            case 9:
+            case LastPanel:
                 SetArrows(left: true, right: false);
                 break;
         }

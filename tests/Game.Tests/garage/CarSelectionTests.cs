@@ -130,6 +130,23 @@ public class CarSelectionTests
     }
 
     [Fact]
+    public void ReopeningOnTheLastPanelOffersTheWayBackNotOnIntoNothing()
+    {
+        var pager = new Pager();
+        for (int i = 0; i < 9; i++)
+            pager.Selection.RightButton();
+        pager.Close();
+
+        pager.Open();
+        Assert.Equal((true, false), pager.Arrows);
+        Assert.Equal(new[] { 9 }, pager.ShownPanels);
+
+        pager.Selection.LeftButtonFunction();
+        Assert.Equal(new[] { 8 }, pager.ShownPanels);
+        Assert.Equal((true, true), pager.Arrows);
+    }
+
+    [Fact]
     public void ThePageSurvivesAWholeNewGarage()
     {
         var first = new Pager();
