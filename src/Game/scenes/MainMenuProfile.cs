@@ -19,6 +19,7 @@ internal static class MainMenuProfile
             .AddComponent(new UiImage { Colour = UiPalette.Text, CornerRadius = 16f, BlocksPointer = false });
         var name = UiKit.Label(profile, "Name", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 222f), new Vector2(520f, 56f), 44f, TextAlign.Centre);
         name.Bold = true;
+        name.ShrinkToFit = true;
         UiKit.Label(profile, "Hint", "Your name is shown on your results.", new Vector2(0.5f, 0f), new Vector2(0f, 284f), new Vector2(520f, 30f), 20f, TextAlign.Centre, UiPalette.TextMuted);
         UiKit.Button(profile, "ChangeNameButton", "CHANGE NAME", new Vector2(0.5f, 1f), new Vector2(-125f, -24f), new Vector2(230f, 56f), parts.Manager.Nameacces, ButtonStyle.Secondary);
         UiKit.Button(profile, "CloseButton", "CLOSE", new Vector2(0.5f, 1f), new Vector2(125f, -24f), new Vector2(230f, 56f), parts.Menu.BackButtonAccess, ButtonStyle.Neutral);

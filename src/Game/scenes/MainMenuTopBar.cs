@@ -32,7 +32,7 @@ internal static class MainMenuTopBar
             .AddComponent(new UiImage { Colour = UiPalette.Text, CornerRadius = 6f, BlocksPointer = false });
         // Name, "LV" and the level sit side by side in boxes that do not overlap; a long name or a
         // three-figure level shrinks to its box rather than running into its neighbour.
-        var name = UiKit.Label(profile, "Name", string.Empty, new Vector2(0f, 0.5f), new Vector2(54f, 0f), new Vector2(118f, 40f), 22f);
+        var name = UiKit.Label(profile, "Name", string.Empty, new Vector2(0f, 0.5f), new Vector2(54f, 0f), new Vector2(110f, 40f), 22f);
         name.Bold = true;
         name.ShrinkToFit = true;
         profile.AddComponent(new PlayerPictureName { Namedisplay = name });

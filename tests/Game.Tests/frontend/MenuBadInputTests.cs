@@ -95,6 +95,21 @@ public class MenuBadInputTests
         AssertOtherKeysKept(menu.Prefs);
     }
 
+    [Fact]
+    public void EveryTextShowingAWideFullLengthNameShrinksToItsBox()
+    {
+        string name = new string('W', ProfileNameDisplay.MaxLength);
+        var menu = new MenuSceneFixture(name: name);
+        menu.Click("Canvas/MainPanel/Buttons/ProfileButton");
+        menu.Game.Step();
+
+        var texts = new List<Engine.Ui.UiText>();
+        menu.Game.Scene.FindComponents(texts, includeHidden: true);
+        var showingName = texts.Where(t => t.Text == name).ToList();
+        Assert.True(showingName.Count >= 2, "the top bar and the profile panel both show the name");
+        Assert.All(showingName, t => Assert.True(t.ShrinkToFit, t.SceneObject.Name + " would run out of its box"));
+    }
+
     [Theory]
     [InlineData("Ada\u0000Lovelace", "AdaLovelace")]
     [InlineData("  Zoë  ", "Zoë")]
