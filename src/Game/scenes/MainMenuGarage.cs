@@ -227,7 +227,8 @@ internal static class MainMenuGarage
         var dim = garage.AddChild("ConverterPanel");
         dim.AddComponent(new UiRect().Stretch());
         dim.AddComponent(new UiImage { Colour = DialogDim });
-        var card = UiKit.Panel(dim, "Card", new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(720f, 470f));
+        // Opaque: it opens over the purchase's own dialog, whose texts would show through.
+        var card = UiKit.Panel(dim, "Card", new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(720f, 470f), UiPalette.Panel.WithAlpha(1f));
         UiKit.Title(card, "Title", "NOT ENOUGH MONEY");
         UiKit.Label(card, "Hint", "Trade gold for money or for rewinds.", new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(600f, 30f), 22f, TextAlign.Centre, UiPalette.TextMuted);
         (string Name, string Label, Action Trade)[] trades =

@@ -28,7 +28,8 @@ internal static class MainMenuMainPanel
         Add("MoreButton", "MORE GAMES", ButtonStyle.Neutral).Bind(manager.More);
         Add("AboutButton", "ABOUT", ButtonStyle.Neutral).Bind(manager.AboutUs);
 
-        var plate = UiKit.Panel(main, "ChosenCar", new Vector2(0.5f, 1f), new Vector2(120f, -140f), new Vector2(360f, 78f), UiPalette.Backdrop);
+        // Along the bottom beside the play button, clear of the panels the menu opens over the stand, which would show it through.
+        var plate = UiKit.Panel(main, "ChosenCar", new Vector2(0.5f, 1f), new Vector2(90f, -40f), new Vector2(360f, 78f), UiPalette.Backdrop);
         plate.GetComponent<UiImage>()!.BlocksPointer = false;
         UiKit.Label(plate, "Caption", "YOUR CAR", new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(360f, 22f), 18f, TextAlign.Centre, UiPalette.Primary).Bold = true;
         for (int i = 0; i < chosenCarNames.Length; i++)
