@@ -48,10 +48,13 @@ public class MenuBadInputTests
     [Fact]
     public void NegativeBalancesShowAsNothingAndBuyNothing()
     {
-        var menu = new MenuSceneFixture(p => { SeedOtherKeys(p); p.SetInt("Money", -5); p.SetInt("Gold", -9); });
+        var menu = new MenuSceneFixture(p => { SeedOtherKeys(p); p.SetInt("Money", -5); p.SetInt("Gold", -9); p.SetInt("Rewindmanger", -3); });
         menu.Game.Step(10);
         Assert.Equal("0", menu.Text("Canvas/TopBar/MoneyChip/Amount"));
         Assert.Equal("0", menu.Text("Canvas/TopBar/GoldChip/Amount"));
+        menu.Click("Canvas/MainPanel/Buttons/ShopButton");
+        menu.Game.Step();
+        Assert.Equal("SHOP REWINDS: 0", menu.Text("Canvas/ShopPanel/ShopRewinds"));
         Assert.Equal(0, menu.Prefs.GetInt("Money"));
         Assert.Equal(0, menu.Prefs.GetInt("Gold"));
         AssertOtherKeysKept(menu.Prefs);
