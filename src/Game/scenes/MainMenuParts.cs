@@ -34,6 +34,9 @@ internal sealed class MainMenuParts
 
     public State.PictureSelection Pictures { get; set; } = null!;
 
+    /// <summary>The profile panel's way back to the name entry panel.</summary>
+    public Engine.Ui.UiButton ChangeNameButton { get; set; } = null!;
+
     /// <summary>The chosen car's card's way to the garage; the garage builder binds the rest of it.</summary>
     public Engine.Ui.UiButton CarsGarageButton { get; set; } = null!;
 

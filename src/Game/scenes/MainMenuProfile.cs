@@ -21,7 +21,7 @@ internal static class MainMenuProfile
         name.Bold = true;
         name.ShrinkToFit = true;
         UiKit.Label(profile, "Hint", "Your name is shown on your results.", new Vector2(0.5f, 0f), new Vector2(0f, 284f), new Vector2(520f, 30f), 20f, TextAlign.Centre, UiPalette.TextMuted);
-        UiKit.Button(profile, "ChangeNameButton", "CHANGE NAME", new Vector2(0.5f, 1f), new Vector2(-125f, -24f), new Vector2(230f, 56f), parts.Manager.Nameacces, ButtonStyle.Secondary);
+        parts.ChangeNameButton = UiKit.Button(profile, "ChangeNameButton", "CHANGE NAME", new Vector2(0.5f, 1f), new Vector2(-125f, -24f), new Vector2(230f, 56f), parts.Manager.Nameacces, ButtonStyle.Secondary);
         UiKit.Button(profile, "CloseButton", "CLOSE", new Vector2(0.5f, 1f), new Vector2(125f, -24f), new Vector2(230f, 56f), parts.Menu.BackButtonAccess, ButtonStyle.Neutral);
         profile.SetActive(false);
         parts.Menu.panelprofile = profile;
@@ -39,6 +39,10 @@ internal static class MainMenuProfile
         UiKit.Label(card, "Hint", "Up to 16 letters, shown on your results.", new Vector2(0.5f, 0f), new Vector2(0f, 76f), new Vector2(520f, 30f), 22f, TextAlign.Centre, UiPalette.TextMuted);
 
         var field = UiKit.InputField(card, "NameField", "Click here and type", new Vector2(0.5f, 0f), new Vector2(0f, 124f), new Vector2(480f, 70f), ProfileNameDisplay.MaxLength);
+
+        // Changing the name starts from the saved one, so confirming without typing keeps it instead of erasing it.
+        var prefs = canvas.Scene.Runtime.Prefs;
+        parts.ChangeNameButton.Bind(() => field.Text = ProfileNameDisplay.Clean(SavedKeys.ProfileName.Read(prefs)));
 
         var pictures = canvas.AddComponent(new PictureSelection { nameField = field, startingpanel = dim });
         UiKit.Button(card, "OkButton", "OK", new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(240f, 64f), pictures.FirstOkButtonAccess);

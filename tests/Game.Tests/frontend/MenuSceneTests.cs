@@ -59,6 +59,20 @@ public class MenuSceneTests
     }
 
     [Fact]
+    public void ChangingTheNameStartsFromTheSavedOneSoConfirmingAtOnceKeepsIt()
+    {
+        var menu = new MenuSceneFixture(name: "Grace\u0001Hopper");
+        menu.Click("Canvas/MainPanel/Buttons/ProfileButton");
+        menu.Click("Canvas/ProfilePanel/ChangeNameButton");
+        Assert.True(menu.Shown("NamePanel"));
+        Assert.Equal("GraceHopper", menu.Get("NameField").GetComponent<UiInputField>()!.Text);
+
+        menu.Click("Canvas/NamePanel/Card/OkButton");
+        Assert.Equal("GraceHopper", menu.Prefs.GetString("ProfileName"));
+        Assert.False(menu.Shown("NamePanel"));
+    }
+
+    [Fact]
     public void EveryButtonOfTheMenuIsBound()
     {
         var menu = new MenuSceneFixture();
