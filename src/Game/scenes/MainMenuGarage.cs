@@ -27,8 +27,8 @@ internal static class MainMenuGarage
         // The garage's controls outside its panel, laid out first so the garage's dialogs cover them.
         var back = UiKit.Button(canvas, "GarageBackButton", "BACK", new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(220f, 72f), menu.BackFromGarage, ButtonStyle.Neutral);
         back.Bind(parts.ChosenCar.ShowChosenCar).Bind(parts.MenuCamera.SetActive, true).Bind(parts.PlayButton.SetActive, true);
-        foreach (var title in parts.Titles)
-            back.Bind(title.SetActive, true);
+        foreach (var hidden in parts.HiddenInGarage)
+            back.Bind(hidden.SetActive, true);
         var drive = UiKit.Button(canvas, "GarageDriveButton", "DRIVE", new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(300f, 96f), manager.PlayGame);
         drive.SceneObject.Find("Label")!.GetComponent<UiText>()!.FontSize = 44f;
         var hint = UiKit.Label(canvas, "GarageHint", "DRAG TO LOOK AROUND", new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(400f, 28f), 18f, TextAlign.Centre, UiPalette.Text);
@@ -101,8 +101,8 @@ internal static class MainMenuGarage
     {
         button.Bind(parts.Manager.BackFromAnyPanel).Bind(parts.Menu.garagepanel)
             .Bind(parts.MenuCamera.SetActive, false).Bind(parts.PlayButton.SetActive, false);
-        foreach (var title in parts.Titles)
-            button.Bind(title.SetActive, false);
+        foreach (var hidden in parts.HiddenInGarage)
+            button.Bind(hidden.SetActive, false);
     }
 
     private static void SetPrices(BuyCarSelection catalogue)

@@ -40,8 +40,11 @@ internal sealed class MainMenuParts
     /// <summary>The chosen car's card's way to the garage; the garage builder binds the rest of it.</summary>
     public Engine.Ui.UiButton CarsGarageButton { get; set; } = null!;
 
-    /// <summary>The game's title and its subtitle in the top-left corner: the garage's panels take that corner while it is open.</summary>
-    public List<SceneObject> Titles { get; } = new();
+    /// <summary>
+    /// Hidden while the garage is open: the game's title and subtitle, whose corner the garage's panels
+    /// take, and the gold shop's "+" button, whose panel would open beneath the garage's.
+    /// </summary>
+    public List<SceneObject> HiddenInGarage { get; } = new();
 
     /// <summary>Texts that show the player's name besides the top bar's.</summary>
     public List<Engine.Ui.UiText> NameTexts { get; } = new();

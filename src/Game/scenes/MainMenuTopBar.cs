@@ -17,8 +17,8 @@ internal static class MainMenuTopBar
         var subtitle = UiKit.Label(canvas, "Subtitle", "ARCADE DRIVING", new Vector2(0f, 0f), new Vector2(44f, 92f), new Vector2(300f, 26f), 20f, TextAlign.Left, UiPalette.Gold);
         subtitle.Bold = true;
         subtitle.Shadow = true;
-        parts.Titles.Add(title.SceneObject);
-        parts.Titles.Add(subtitle.SceneObject);
+        parts.HiddenInGarage.Add(title.SceneObject);
+        parts.HiddenInGarage.Add(subtitle.SceneObject);
 
         var bar = SceneKit.Element(canvas, "TopBar", new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(700f, 52f));
 
@@ -44,7 +44,10 @@ internal static class MainMenuTopBar
 
         var moneyTag = UiKit.PriceTag(bar, "MoneyChip", "0", Currency.Money, new Vector2(0f, 0.5f), new Vector2(290f, 0f), 200f);
         var goldTag = UiKit.PriceTag(bar, "GoldChip", "0", Currency.Gold, new Vector2(0f, 0.5f), new Vector2(510f, 0f), 140f);
-        UiKit.IconButton(bar, "AddGold", "+", new Vector2(1f, 0.5f), Vector2.Zero, 40f, parts.Manager.Shop, ButtonStyle.Gold);
+        // The shop opens in the panels' place, so the panel open there closes first rather than show through it.
+        var addGold = UiKit.IconButton(bar, "AddGold", "+", new Vector2(1f, 0.5f), Vector2.Zero, 40f, parts.Manager.BackFromAnyPanel, ButtonStyle.Gold)
+            .Bind(parts.Manager.Shop);
+        parts.HiddenInGarage.Add(addGold.SceneObject);
         bar.AddComponent(new MoneyAndGoldCollection { ShowMoney = moneyTag, ShowGold = goldTag });
     }
 }

@@ -72,6 +72,31 @@ public class MenuSceneTests
         Assert.False(menu.Shown("NamePanel"));
     }
 
+    [Theory]
+    [InlineData("MoreButton", "MorePanel")]
+    [InlineData("SettingsButton", "SettingsPanel")]
+    [InlineData("ProfileButton", "ProfilePanel")]
+    public void TheGoldButtonOpensTheShopInPlaceOfTheOpenPanel(string button, string panel)
+    {
+        var menu = new MenuSceneFixture();
+        menu.Click("Canvas/MainPanel/Buttons/" + button);
+        Assert.True(menu.Shown(panel));
+
+        menu.Click("Canvas/TopBar/AddGold");
+        Assert.True(menu.Shown("ShopPanel"));
+        Assert.False(menu.Shown(panel));
+    }
+
+    [Fact]
+    public void TheGoldButtonIsNotOfferedInsideTheGarageWhoseScreenWouldCoverTheShop()
+    {
+        var menu = new MenuSceneFixture();
+        menu.Click("Canvas/MainPanel/Buttons/GarageButton");
+        Assert.False(menu.Shown("AddGold"));
+        menu.Click("Canvas/GarageBackButton");
+        Assert.True(menu.Shown("AddGold"));
+    }
+
     [Fact]
     public void EveryButtonOfTheMenuIsBound()
     {
