@@ -1,5 +1,6 @@
 using Switchback.Engine.Core;
 using Switchback.Game.Scenes.Environments;
+using Switchback.Game.State;
 
 namespace Switchback.Game.Scenes;
 
@@ -15,20 +16,27 @@ public static class GameScenes
     {
         var list = new BuildList();
         list.Add("mainmenu", MainMenuScene.Build);
-        list.Add("MAPPING", MapScene.Build);
+        // Every scene after the menu plays at the volume chosen there.
+        list.Add("MAPPING", WithSavedVolume(MapScene.Build));
         for (int n = 1; n <= 5; n++)
         {
             int environment = n;
-            list.Add(EnvironmentNames[n - 1], scene => EnvironmentScene.Build(scene, EnvironmentLayouts.Get(environment)!));
+            list.Add(EnvironmentNames[n - 1], WithSavedVolume(scene => EnvironmentScene.Build(scene, EnvironmentLayouts.Get(environment)!)));
         }
         for (int c = 1; c <= 5; c++)
-            list.Add($"Chapter{c}", ChapterScene.For(c));
-        list.Add("RACE 01", PlaceholderScene.For("Race stages 1 to 15"));
-        list.Add("Race 02", PlaceholderScene.For("Race stages 16 to 23"));
+            list.Add($"Chapter{c}", WithSavedVolume(ChapterScene.For(c)));
+        list.Add("RACE 01", WithSavedVolume(PlaceholderScene.For("Race stages 1 to 15")));
+        list.Add("Race 02", WithSavedVolume(PlaceholderScene.For("Race stages 16 to 23")));
         // Past the game's own scenes: the showroom of every element and effect, opened with --scene Gallery.
         list.Add(GalleryScene.Name, GalleryScene.Build);
         // Where the vehicle kit is driven, opened with --scene TestTrack.
-        list.Add(TestTrack.SceneName, TestTrack.Build);
+        list.Add(TestTrack.SceneName, WithSavedVolume(TestTrack.Build));
         return list;
     }
+
+    private static Action<Scene> WithSavedVolume(Action<Scene> build) => scene =>
+    {
+        build(scene);
+        SavedVolume.AddTo(scene);
+    };
 }

@@ -26,6 +26,8 @@ public sealed class SoundManager : Behaviour
 
     protected override void OnStart()
     {
+        // Here each sound carries the volume itself; the master volume is for the scenes without a slider.
+        Runtime.Audio.MasterVolume = 1f;
         float start = slider?.Value ?? Volume;
         if (Prefs.HasKey(SavedKeys.Sound.Name))
         {
