@@ -77,6 +77,7 @@ public static class EnvironmentScene
             manager.AddComponent(countdown);
             manager.AddComponent(times);
             manager.AddComponent(autopilot);
+            manager.AddComponent(new EnvironmentPauseKey { Controller = controller });
         });
     }
 

@@ -54,6 +54,25 @@ public class EnvironmentScenesTests
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
+    [Fact]
+    public void EscapePausesTheStageAndResumesItButNotOnceItHasEnded()
+    {
+        var game = Open(1, prefs => Career(prefs, 1, 1));
+        var controller = Controller(game);
+        game.StepSeconds(2f);
+        game.TapKey(Key.Escape);
+        Assert.Equal(0f, game.Runtime.Clock.TimeScale);
+        Assert.True(controller.pausepanel!.ActiveSelf);
+        game.TapKey(Key.Escape);
+        Assert.Equal(1f, game.Runtime.Clock.TimeScale);
+        Assert.False(controller.pausepanel.ActiveSelf);
+
+        controller.LossMatch();
+        game.StepSeconds(0.5f);
+        game.TapKey(Key.Escape);
+        Assert.False(controller.pausepanel.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(1, 1)]
     [InlineData(2, 3)]
