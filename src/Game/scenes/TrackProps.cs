@@ -10,7 +10,7 @@ namespace Switchback.Game.Scenes;
 /// <summary>
 /// Lays out the environments' track objects from their placements: mines and barrels that blow the car
 /// up, fences and crates that break, parked police cars that slow the game, boost pick-ups, moving
-/// platforms, animation switches, coins and fall zones.
+/// platforms, animation switches, coins, fall zones, and loose crates that break on the wall they are knocked into.
 /// </summary>
 public static class TrackProps
 {
@@ -27,6 +27,8 @@ public static class TrackProps
     private static readonly Colour PlatformSteel = Colour.FromHex("#7D8A99");
     private static readonly Colour BarrierStripe = Colour.FromHex("#E53935");
     private static readonly Colour CoinGold = Colour.FromHex("#FFD54F");
+    private static readonly Colour LooseWood = Colour.FromHex("#DDB67A");
+    private static readonly Colour BandDark = Colour.FromHex("#6B4A2B");
 
     public static SceneObject Place(Scene scene, HazardPlacement placement, SceneObject? parent = null)
     {
@@ -46,6 +48,7 @@ public static class TrackProps
             case HazardKind.AnimationSwitch: AnimationSwitch(obj, size, placement.Travel); break;
             case HazardKind.Coin: Coin(obj); break;
             case HazardKind.FallZone: FallZone(obj, size); break;
+            case HazardKind.LooseCrate: LooseCrate(obj, size); break;
         }
         return obj;
     }
@@ -75,6 +78,20 @@ public static class TrackProps
         TrackPropTemplates.Part(obj, "Body", new Vector3(0, s.Y / 2f, 0), s, colour);
         obj.AddComponent(new BoxCollider { Size = s, Center = new Vector3(0, s.Y / 2f, 0) });
         obj.AddComponent(new Destructable { EnterDestsructableObject = wreck });
+    }
+
+    /// <summary>
+    /// A crate a car can shove about: a light body of its own, not broken by the car itself but by the
+    /// wall (or the computer car) it is knocked into.
+    /// </summary>
+    private static void LooseCrate(SceneObject obj, Vector3 size)
+    {
+        var s = size == Vector3.Zero ? new Vector3(1f, 1f, 1f) : size;
+        TrackPropTemplates.Part(obj, "Body", new Vector3(0, s.Y / 2f, 0), s, LooseWood);
+        TrackPropTemplates.Part(obj, "Band", new Vector3(0, s.Y / 2f, 0), new Vector3(s.X * 1.02f, s.Y * 0.18f, s.Z * 1.02f), BandDark);
+        obj.AddComponent(new BoxCollider { Size = s, Center = new Vector3(0, s.Y / 2f, 0) });
+        obj.AddComponent(new RigidBody { Mass = 40f * s.X * s.Y * s.Z, Friction = 0.6f, AngularDrag = 0.3f });
+        obj.AddComponent(new DestroyPlayerCar { EnterDestsructableObject = TrackPropTemplates.CrateWreck });
     }
 
     private static void Police(SceneObject obj)

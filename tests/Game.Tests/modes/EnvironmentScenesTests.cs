@@ -1,5 +1,6 @@
 using Switchback.Engine.Core;
 using Switchback.Engine.Input;
+using Switchback.Engine.Physics;
 using Switchback.Engine.Services;
 using Switchback.Game.Frontend;
 using Switchback.Game.Modes;
@@ -125,6 +126,36 @@ public class EnvironmentScenesTests
         game.StepSeconds(2.1f);
         Assert.True(game.Scene.FindIncludingHidden("FailPanel")!.ActiveSelf);
         Assert.NotNull(game.Scene.Find("CarWreck(Clone)"));
+    }
+
+    /// <summary>The car rams a loose crate into the wall it stands against, or the crate is knocked the other way into the car.</summary>
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(3, true)]
+    [InlineData(3, false)]
+    public void ALooseCrateKnockedIntoItsWallBreaksAndOneKnockedIntoTheCarDoesNot(int environment, bool intoWall)
+    {
+        var game = Open(environment, prefs => SavedKeys.PlayerMode.Write(prefs, 1));
+        var wreckables = new List<DestroyPlayerCar>();
+        game.Scene.FindComponents(wreckables);
+        var crate = wreckables.Select(w => w.SceneObject).First(o => o.Transform.Position.Y < 0.5f);
+        var spot = crate.Transform.Position;
+        // A loose crate faces its wall.
+        var towardsWall = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitZ, crate.Transform.Rotation);
+        var car = game.Scene.Find("Car1(Clone)")!;
+        car.Transform.Position = spot - towardsWall * 3.6f + new System.Numerics.Vector3(0, 0.8f, 0);
+        car.Transform.Rotation = crate.Transform.Rotation;
+        game.Step();
+        if (intoWall)
+            car.GetComponent<RigidBody>()!.Velocity = towardsWall * 8f;
+        else
+            crate.GetComponent<RigidBody>()!.Velocity = -towardsWall * 6f;
+        game.StepSeconds(1.5f);
+
+        Assert.Equal(intoWall, crate.IsGone);
+        var wrecks = game.Scene.Objects.Where(o => o.IsNamed("CrateWreck(Clone)")).ToList();
+        if (intoWall)
+            Assert.Contains(wrecks, w => System.Numerics.Vector3.Distance(w.Transform.Position, spot) < 1.5f);
     }
 
     [Theory]

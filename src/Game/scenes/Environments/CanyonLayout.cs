@@ -35,7 +35,10 @@ public static class CanyonLayout
         Route, RoadWidth, Gorge,
         new[] { 0.0f, 0.6f, 0.3f, 0.8f, 0.45f, 0.95f, 0.2f, 0f },
         new[] { 15, 20, 25, 30, 35, 40, 45, 55 }, 65,
-        Build), platformAt: PlatformAt, switchAt: 540f);
+        Build)
+    {
+        CrateWalls = new[] { WorldKit.BridgeRail(Route, Gorge[0], RoadWidth, 1f) },
+    }, platformAt: PlatformAt, switchAt: 540f);
 
     private static void Build(Scene scene)
     {

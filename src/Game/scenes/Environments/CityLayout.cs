@@ -32,9 +32,15 @@ public static class CityLayout
         Route, RoadWidth, Array.Empty<WaterArea>(),
         new[] { 0.02f, 0.55f, 0.25f, 0.75f, 0.4f, 0.9f, 0.15f, 0f },
         new[] { 15, 20, 30, 30, 35, 40, 45, 55 }, 70,
-        Build), platformAt: PlatformAt, switchAt: 500f);
+        Build)
+    {
+        CrateWalls = new[] { Roadworks },
+    }, platformAt: PlatformAt, switchAt: 500f);
 
     public const float RampAt = 120f;
+
+    /// <summary>Roadworks past the builders' ramp: a barrier along the right-hand curb, builders' crates against it.</summary>
+    private static readonly RoadsideWall Roadworks = new(145f, 175f, RoadWidth / 2f + 0.7f);
 
     private static void Build(Scene scene)
     {
@@ -45,6 +51,7 @@ public static class CityLayout
         foreach (float at in new[] { 90f, 290f, 470f, 640f, 860f })
             WorldKit.Crossing(scene, Route, at, RoadWidth, Colour.FromHex("#F4F4F4"));
         WorldKit.Ramp(scene, Route, RampAt, RoadWidth - 2f, 1.1f, Colour.FromHex("#F2B705"));
+        WorldKit.Barrier(scene, Route, Roadworks.From, Roadworks.To, Roadworks.Inside, Colour.FromHex("#E53935"), Colour.FromHex("#F4F4F4"));
 
         var lamps = scene.CreateObject("Lamp Posts");
         int n = 0;

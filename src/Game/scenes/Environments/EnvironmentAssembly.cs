@@ -17,7 +17,14 @@ public sealed record EnvironmentRecipe(
     float[] StageShares,
     int[] StageSeconds,
     int FreeRideSeconds,
-    Action<Scene> BuildWorld);
+    Action<Scene> BuildWorld)
+{
+    /// <summary>The walls and rails beside the road that loose crates stand against.</summary>
+    public IReadOnlyList<RoadsideWall> CrateWalls { get; init; } = Array.Empty<RoadsideWall>();
+}
+
+/// <summary>A wall or rail along the road between two route distances, its near face a distance off the centre line (negative: on the left).</summary>
+public readonly record struct RoadsideWall(float From, float To, float Inside);
 
 /// <summary>Turns a recipe into the layout the environment scene is built from.</summary>
 public static class EnvironmentAssembly
@@ -33,6 +40,9 @@ public static class EnvironmentAssembly
         HazardPlanner.Extras(hazards, route, platformAt, switchAt, recipe.RoadWidth);
         foreach (var water in recipe.Water)
             hazards.Add(HazardPlanner.FallZone(water));
+        // Last, so the crates find their places clear of everything else on the road.
+        foreach (var wall in recipe.CrateWalls)
+            HazardPlanner.LooseCrates(hazards, route, wall);
         return new EnvironmentLayout(
             recipe.Number,
             recipe.Name,

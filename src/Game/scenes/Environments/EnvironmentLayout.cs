@@ -53,6 +53,8 @@ public enum HazardKind
     Coin,
     /// <summary>A zone below cliffs or over water: falling in loses the stage.</summary>
     FallZone,
+    /// <summary>A crate on a loose body against a wall: knocked into the wall, it breaks.</summary>
+    LooseCrate,
 }
 
 /// <summary>A track object to place: what it is, where, which way, and how big (for zones and platforms).</summary>

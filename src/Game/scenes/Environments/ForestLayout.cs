@@ -34,7 +34,10 @@ public static class ForestLayout
         Route, RoadWidth, Lake,
         new[] { 0.0f, 0.6f, 0.3f, 0.8f, 0.45f, 0.95f, 0.2f, 0f },
         new[] { 15, 20, 25, 25, 30, 40, 40, 45 }, 60,
-        Build), platformAt: PlatformAt, switchAt: 700f);
+        Build)
+    {
+        CrateWalls = new[] { WorldKit.BridgeRail(Route, Lake[0], RoadWidth, 1f) },
+    }, platformAt: PlatformAt, switchAt: 700f);
 
     private static void Build(Scene scene)
     {

@@ -41,7 +41,17 @@ public static class HarbourLayout
         Route, RoadWidth, Water,
         new[] { 0.0f, 0.55f, 0.3f, 0.75f, 0.4f, 0.9f, 0.15f, 0f },
         new[] { 15, 20, 25, 30, 35, 40, 45, 50 }, 65,
-        Build), platformAt: PlatformAt, switchAt: 520f);
+        Build)
+    {
+        CrateWalls = BasinRails(),
+    }, platformAt: PlatformAt, switchAt: 520f);
+
+    /// <summary>The dock basin's two bridges, a stack of crates against the left rail of the first and the right rail of the second.</summary>
+    private static RoadsideWall[] BasinRails()
+    {
+        var first = WorldKit.BridgeRail(Route, Water[1], RoadWidth, -1f);
+        return new[] { first, WorldKit.BridgeRail(Route, Water[1], RoadWidth, 1f, searchFrom: first.To + 10f) };
+    }
 
     private static void Build(Scene scene)
     {

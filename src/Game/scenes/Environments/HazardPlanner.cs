@@ -43,6 +43,41 @@ public static class HazardPlanner
         }
     }
 
+    /// <summary>Edge of one loose crate, metres.</summary>
+    public const float CrateSize = 1f;
+
+    /// <summary>How far any other track object keeps from a stack of loose crates, so none stands in it or under it.</summary>
+    public const float CrateClearance = 8f;
+
+    /// <summary>
+    /// A stack of three loose crates at the road's edge against a wall: two side by side along it and one
+    /// on top, a hand's breadth off its face, so a car that knocks them over the edge smashes them on it.
+    /// The stack stands where the wall has room for it clear of every track object placed so far; a wall
+    /// with no such room gets none. Each crate faces its wall.
+    /// </summary>
+    public static void LooseCrates(List<HazardPlacement> hazards, EnvironmentRoute route, RoadsideWall wall)
+    {
+        const float gap = 0.6f;
+        float offset = wall.Inside - MathF.Sign(wall.Inside) * (gap + CrateSize / 2f);
+        float facing = wall.Inside > 0f ? 90f : -90f;
+        float first = wall.From + 2f, last = wall.To - 2f, middle = (first + last) / 2f;
+        for (float step = 0f; step <= (last - first) / 2f; step += 1f)
+        {
+            foreach (float at in new[] { middle + step, middle - step })
+            {
+                var centre = route.PointAt(at) + route.RightAt(at) * offset;
+                if (hazards.Any(h => h.Kind != HazardKind.FallZone && Vector2.Distance(new Vector2(h.Pose.Position.X, h.Pose.Position.Z), new Vector2(centre.X, centre.Z)) < CrateClearance))
+                    continue;
+                float half = (CrateSize + 0.2f) / 2f;
+                hazards.Add(new HazardPlacement(HazardKind.LooseCrate, route.PoseAt(at - half, offset, facing), Vector3.One * CrateSize));
+                hazards.Add(new HazardPlacement(HazardKind.LooseCrate, route.PoseAt(at + half, offset, facing), Vector3.One * CrateSize));
+                var top = route.PoseAt(at, offset, facing);
+                hazards.Add(new HazardPlacement(HazardKind.LooseCrate, top with { Position = top.Position + Vector3.UnitY * CrateSize }, Vector3.One * CrateSize));
+                return;
+            }
+        }
+    }
+
     /// <summary>A fall zone filling a water area or gorge under the ground's top, for every stage.</summary>
     public static HazardPlacement FallZone(WaterArea water) =>
         new(HazardKind.FallZone, new StagePose(water.Centre + new Vector3(0f, (WorldKit.BedLevel + WorldKit.WaterLevel) / 2f + 0.2f, 0f), 0f),

@@ -35,7 +35,10 @@ public static class SnowLayout
         Route, RoadWidth, Ravine,
         new[] { 0.0f, 0.55f, 0.3f, 0.75f, 0.4f, 0.9f, 0.15f, 0f },
         new[] { 15, 20, 25, 30, 35, 40, 45, 45 }, 85,
-        Build), platformAt: PlatformAt, switchAt: 900f);
+        Build)
+    {
+        CrateWalls = new[] { WorldKit.BridgeRail(Route, Ravine[0], RoadWidth, -1f) },
+    }, platformAt: PlatformAt, switchAt: 900f);
 
     private static void Build(Scene scene)
     {

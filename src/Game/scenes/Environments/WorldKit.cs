@@ -2,6 +2,7 @@ using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
+using Switchback.Game.Track;
 
 namespace Switchback.Game.Scenes.Environments;
 
@@ -151,6 +152,39 @@ public static class WorldKit
     /// </summary>
     public static (float From, float To) Bridge(Scene scene, EnvironmentRoute route, WaterArea water, float width, Colour deck, Colour rail, float searchFrom = 0f)
     {
+        var (from, to) = BridgeSpan(route, water, searchFrom);
+        float mid = (from + to) / 2f;
+        float yaw = route.YawAt(mid);
+        float length = to - from;
+        var centre = (route.PointAt(from) + route.PointAt(to)) / 2f;
+        var bridge = scene.CreateObject("Bridge", centre);
+        bridge.Transform.Rotation = MathUtil.FromEulerDegrees(0f, yaw, 0f);
+        Box(scene, "Deck", new Vector3(0, -0.4f, 0), new Vector3(width + 2f, 0.8f, length), deck, parent: bridge);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            Box(scene, "Rail", new Vector3(side * (width / 2f + RailOut), 0.6f, 0), new Vector3(RailThickness, 1.2f, length), rail, parent: bridge).Tag = TrackTags.Wall;
+            for (float z = -length / 2f + 2f; z < length / 2f; z += 8f)
+                Box(scene, "Pillar", new Vector3(side * (width / 2f + RailOut), -2.5f, z), new Vector3(0.8f, 4f, 0.8f), rail, solid: false, parent: bridge);
+        }
+        return (from, to);
+    }
+
+    private const float RailOut = 0.7f;
+    private const float RailThickness = 0.3f;
+
+    /// <summary>How far the inside face of a bridge's rails stands from the centre line, for a road of this width.</summary>
+    public static float RailInside(float roadWidth) => roadWidth / 2f + RailOut - RailThickness / 2f;
+
+    /// <summary>One side's rail of the bridge over the water area (side -1 the left, 1 the right), for loose crates to stand against.</summary>
+    public static RoadsideWall BridgeRail(EnvironmentRoute route, WaterArea water, float roadWidth, float side, float searchFrom = 0f)
+    {
+        var (from, to) = BridgeSpan(route, water, searchFrom);
+        return new RoadsideWall(from, to, side * RailInside(roadWidth));
+    }
+
+    /// <summary>The route distances a bridge over the water area covers, reaching 4 m on to each bank.</summary>
+    public static (float From, float To) BridgeSpan(EnvironmentRoute route, WaterArea water, float searchFrom = 0f)
+    {
         float from = -1f, to = -1f;
         for (float s = searchFrom; s < route.Length; s += 0.5f)
         {
@@ -165,29 +199,14 @@ public static class WorldKit
         }
         if (from < 0f || to < 0f)
             throw new InvalidOperationException("The route does not cross this water area.");
-        from -= 4f;
-        to += 4f;
-        float mid = (from + to) / 2f;
-        float yaw = route.YawAt(mid);
-        float length = to - from;
-        var centre = (route.PointAt(from) + route.PointAt(to)) / 2f;
-        var bridge = scene.CreateObject("Bridge", centre);
-        bridge.Transform.Rotation = MathUtil.FromEulerDegrees(0f, yaw, 0f);
-        Box(scene, "Deck", new Vector3(0, -0.4f, 0), new Vector3(width + 2f, 0.8f, length), deck, parent: bridge);
-        foreach (float side in new[] { -1f, 1f })
-        {
-            Box(scene, "Rail", new Vector3(side * (width / 2f + 0.7f), 0.6f, 0), new Vector3(0.3f, 1.2f, length), rail, parent: bridge).Tag = "Wall";
-            for (float z = -length / 2f + 2f; z < length / 2f; z += 8f)
-                Box(scene, "Pillar", new Vector3(side * (width / 2f + 0.7f), -2.5f, z), new Vector3(0.8f, 4f, 0.8f), rail, solid: false, parent: bridge);
-        }
-        return (from, to);
+        return (from - 4f, to + 4f);
     }
 
     public static void Building(Scene scene, SceneObject parent, Vector3 foot, Vector3 size, float yaw, Colour wall, Colour roof, Colour windows)
     {
         var block = scene.CreateObject("Building", foot, parent);
         block.Transform.Rotation = MathUtil.FromEulerDegrees(0f, yaw, 0f);
-        Box(scene, "Walls", new Vector3(0, size.Y / 2f, 0), size, wall, parent: block);
+        Box(scene, "Walls", new Vector3(0, size.Y / 2f, 0), size, wall, parent: block).Tag = TrackTags.Wall;
         Box(scene, "Roof", new Vector3(0, size.Y + 0.3f, 0), new Vector3(size.X * 0.9f, 0.6f, size.Z * 0.9f), roof, solid: false, parent: block);
         // A few bands of windows read as floors from the road without a renderer per window or per floor.
         int bands = Math.Clamp((int)((size.Y - 4f) / 3.5f) + 1, 1, 3);
@@ -214,6 +233,24 @@ public static class WorldKit
         var cliff = Box(scene, "Cliff", centre + new Vector3(0, height / 2f, 0), new Vector3(thickness, height, length), colour, route.YawAt(at), parent: parent);
         cliff.Tag = "Wall";
         return true;
+    }
+
+    /// <summary>
+    /// Roadworks blocks in a row along the road between two distances, alternating in their two colours,
+    /// their near face a distance off the centre line (negative: on the left). Tagged as a wall, so what is
+    /// knocked into them breaks as on any wall.
+    /// </summary>
+    public static void Barrier(Scene scene, EnvironmentRoute route, float from, float to, float inside, Colour colour, Colour alternate)
+    {
+        const float block = 3f;
+        const float thickness = 0.6f;
+        var row = scene.CreateObject("Roadworks Barrier");
+        int n = 0;
+        for (float s = from + block / 2f; s + block / 2f <= to; s += block + 0.2f, n++)
+        {
+            var centre = route.PointAt(s) + route.RightAt(s) * (inside + MathF.Sign(inside) * thickness / 2f) + new Vector3(0, 0.45f, 0);
+            Box(scene, "Barrier Block", centre, new Vector3(thickness, 0.9f, block), n % 2 == 0 ? colour : alternate, route.YawAt(s), parent: row).Tag = TrackTags.Wall;
+        }
     }
 
     public static void Tree(Scene scene, SceneObject parent, Vector3 foot, float height, Colour leaves, Colour trunk, Colour? cap = null)

@@ -85,6 +85,27 @@ public class EnvironmentLayoutTests
         }
     }
 
+    /// <summary>Off every stage's line, so a car that keeps to it never has to shove them out of its way.</summary>
+    [Theory]
+    [MemberData(nameof(Environments))]
+    public void LooseCratesStandOffEveryPathAndClearOfTheOtherTrackObjects(int n)
+    {
+        var layout = EnvironmentLayouts.Get(n)!;
+        var paths = layout.CareerStages.Select(s => s.Path).Append(layout.FreeRide.Path).ToList();
+        var crates = layout.Hazards.Where(h => h.Kind == HazardKind.LooseCrate).ToList();
+        Assert.NotEmpty(crates);
+        foreach (var crate in crates)
+        {
+            float nearest = paths.Min(p => DistanceToPath(p, crate.Pose.Position));
+            Assert.True(nearest >= 4f, $"{layout.Name}: a loose crate is {nearest:F1} m from a path");
+            foreach (var other in layout.Hazards.Where(h => h.Kind is not (HazardKind.LooseCrate or HazardKind.FallZone)))
+            {
+                float apart = Vector2.Distance(new Vector2(other.Pose.Position.X, other.Pose.Position.Z), new Vector2(crate.Pose.Position.X, crate.Pose.Position.Z));
+                Assert.True(apart > 6f, $"{layout.Name}: a {other.Kind} of stage {other.Stage} stands {apart:F1} m from a loose crate");
+            }
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Environments))]
     public void HazardsBelongToAStageThatExistsAndPlatformsMove(int n)
