@@ -1,13 +1,14 @@
 using System.Numerics;
 using Switchback.Engine.Core;
+using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
 
 namespace Switchback.Game.Scenes;
 
 /// <summary>
 /// The templates the track objects make at run time: the burnt-out car that a blown-up car leaves, the
-/// explosion, and the broken pieces of a fence and of a crate. None of them holds state, so one of each
-/// serves every scene.
+/// explosion, and the broken pieces of a fence and of a crate (standing or loose). None of them holds
+/// state, so one of each serves every scene.
 /// </summary>
 public static class TrackPropTemplates
 {
@@ -46,14 +47,27 @@ public static class TrackPropTemplates
         }
     });
 
-    public static readonly Template CrateWreck = new("CrateWreck", root =>
+    public static readonly Template CrateWreck = new("CrateWreck", Boards);
+
+    /// <summary>
+    /// The same boards as one loose pile: a loose crate may break in mid-air against a wall, and its
+    /// boards then drop to the ground rather than hang where it broke.
+    /// </summary>
+    public static readonly Template LooseCrateWreck = new("LooseCrateWreck", root =>
+    {
+        Boards(root);
+        root.AddComponent(new BoxCollider { Size = new Vector3(1f, 0.12f, 1f), Center = new Vector3(0, 0.06f, 0) });
+        root.AddComponent(new RigidBody { Mass = 20f, Friction = 0.8f, AngularDrag = 0.5f });
+    });
+
+    private static void Boards(SceneObject root)
     {
         for (int i = 0; i < 4; i++)
         {
             var board = Part(root, "Board", new Vector3((i - 1.5f) * 0.5f, 0.06f, (i % 2) * 0.5f - 0.25f), new Vector3(0.9f, 0.1f, 0.3f), CrateWood);
             board.Transform.LocalRotation = MathUtil.FromEulerDegrees(0f, 40f * i, 0f);
         }
-    });
+    }
 
     internal static SceneObject Part(SceneObject parent, string name, Vector3 position, Vector3 size, Colour colour, PrimitiveShape shape = PrimitiveShape.Box)
     {

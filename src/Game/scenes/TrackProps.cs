@@ -10,7 +10,8 @@ namespace Switchback.Game.Scenes;
 /// <summary>
 /// Lays out the environments' track objects from their placements: mines and barrels that blow the car
 /// up, fences and crates that break, parked police cars that slow the game, boost pick-ups, moving
-/// platforms, animation switches, coins, fall zones, and loose crates that break on the wall they are knocked into.
+/// platforms, animation switches, coins, fall zones, and loose crates that break on the wall they are
+/// knocked into.
 /// </summary>
 public static class TrackProps
 {
@@ -91,7 +92,7 @@ public static class TrackProps
         TrackPropTemplates.Part(obj, "Band", new Vector3(0, s.Y / 2f, 0), new Vector3(s.X * 1.02f, s.Y * 0.18f, s.Z * 1.02f), BandDark);
         obj.AddComponent(new BoxCollider { Size = s, Center = new Vector3(0, s.Y / 2f, 0) });
         obj.AddComponent(new RigidBody { Mass = 40f * s.X * s.Y * s.Z, Friction = 0.6f, AngularDrag = 0.3f });
-        obj.AddComponent(new DestroyPlayerCar { EnterDestsructableObject = TrackPropTemplates.CrateWreck });
+        obj.AddComponent(new DestroyPlayerCar { EnterDestsructableObject = TrackPropTemplates.LooseCrateWreck });
     }
 
     private static void Police(SceneObject obj)

@@ -153,9 +153,9 @@ public class EnvironmentScenesTests
         game.StepSeconds(1.5f);
 
         Assert.Equal(intoWall, crate.IsGone);
-        var wrecks = game.Scene.Objects.Where(o => o.IsNamed("CrateWreck(Clone)")).ToList();
+        var wrecks = game.Scene.Objects.Where(o => o.IsNamed("LooseCrateWreck(Clone)")).ToList();
         if (intoWall)
-            Assert.Contains(wrecks, w => System.Numerics.Vector3.Distance(w.Transform.Position, spot) < 1.5f);
+            Assert.Contains(wrecks, w => System.Numerics.Vector3.Distance(w.Transform.Position, spot) < 1.5f && w.Transform.Position.Y < 0.3f);
     }
 
     [Theory]
