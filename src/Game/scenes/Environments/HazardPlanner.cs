@@ -44,14 +44,14 @@ public static class HazardPlanner
     }
 
     /// <summary>Edge of one loose crate, metres.</summary>
-    public const float CrateSize = 1f;
+    private const float CrateSize = 1f;
 
     /// <summary>How far any other track object keeps from a stack of loose crates, so none stands in it or under it.</summary>
-    public const float CrateClearance = 8f;
+    private const float CrateClearance = 8f;
 
     /// <summary>
     /// A stack of three loose crates at the road's edge against a wall: two side by side along it and one
-    /// on top, a hand's breadth off its face, so a car that knocks them over the edge smashes them on it.
+    /// on top, a little off its face, so a car that shoves them towards the edge smashes them on it.
     /// The stack stands where the wall has room for it clear of every track object placed so far; a wall
     /// with no such room gets none. Each crate faces its wall.
     /// </summary>
