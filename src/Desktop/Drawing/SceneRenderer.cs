@@ -11,7 +11,8 @@ namespace Switchback.Desktop.Drawing;
 /// Draws the world: for each enabled camera on an active object, lowest depth first, every visible mesh
 /// renderer on an active object within the camera's view and the quality level's draw distance, in its
 /// material colour and texture, lit by the first active directional light and faded into the scene's
-/// fog; then soft shadows under objects (when the quality level has shadows) and particle effects.
+/// fog; then soft shadows under objects and under whole cars (when the quality level has shadows) and
+/// particle effects.
 /// At render scales below 1 the world is drawn into a smaller picture and stretched to the window.
 /// A scene without a light is drawn in flat colours rather than black.
 /// </summary>
@@ -26,6 +27,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly List<Camera> _cameras = new();
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<ParticleEffect> _effects = new();
+    private readonly List<ShadowFootprint> _footprints = new();
+    private readonly List<FootprintShadow> _footprintShadows = new();
     private readonly Texture2D _white;
     private DirectionalLight? _light;
     private Scene? _lastScene;
@@ -60,6 +63,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _quality = scene.Runtime.Quality.Current;
         _textures.SetSmooth(_quality.SmoothTextures);
         Collect(scene);
+        PlaceFootprints();
 
         float renderScale = Math.Clamp(_quality.RenderScale, 0.25f, 1f);
         if (renderScale >= 0.999f)
@@ -97,6 +101,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _cameras.Clear();
         _renderers.Clear();
         _effects.Clear();
+        _footprints.Clear();
         _light = null;
         var components = scene.Components;
         for (int i = 0; i < components.Count; i++)
@@ -115,7 +120,24 @@ public sealed unsafe class SceneRenderer : IDisposable
                 case ParticleEffect e when e.AliveCount > 0 && e.IsActiveAndEnabled:
                     _effects.Add(e);
                     break;
+                case ShadowFootprint f when !f.IsGone && f.SceneObject.ActiveInHierarchy:
+                    _footprints.Add(f);
+                    break;
             }
+        }
+    }
+
+    /// <summary>Once a frame rather than once a camera: each footprint may look for its ground through the physics world.</summary>
+    private void PlaceFootprints()
+    {
+        _footprintShadows.Clear();
+        if (!_quality.Shadows || _light is null)
+            return;
+        var slant = BlobShadows.Slant(_light.Transform.Forward);
+        for (int i = 0; i < _footprints.Count; i++)
+        {
+            if (FootprintShadow.TryPlace(_footprints[i], slant, out var shadow))
+                _footprintShadows.Add(shadow);
         }
     }
 
@@ -155,7 +177,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         var t = camera.Transform;
         if (_quality.Shadows && _light is not null)
-            _shadows.Draw(_renderers, view, _light.Transform.Forward);
+            _shadows.Draw(_renderers, _footprintShadows, view, _light.Transform.Forward);
         var right = Handedness.ToRaylib(t.Right);
         var up = Handedness.ToRaylib(t.Up);
         for (int i = 0; i < _effects.Count; i++)

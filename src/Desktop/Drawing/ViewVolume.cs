@@ -47,6 +47,12 @@ public readonly struct ViewVolume
     public bool Contains(MeshRenderer renderer)
     {
         var (centre, radius) = Bounds(renderer);
+        return Contains(centre, radius);
+    }
+
+    /// <summary>Whether any of a sphere of the world lies within the view.</summary>
+    public bool Contains(Vector3 centre, float radius)
+    {
         var local = Vector3.Transform(centre - _eye, _toCamera);
         if (local.Z + radius < _near || local.Z - radius > _far)
             return false;

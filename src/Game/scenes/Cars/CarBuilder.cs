@@ -107,6 +107,12 @@ internal static class CarBuilder
         Part(root, "Bumper Rear", PrimitiveShape.Box, new Vector3(0, bodyBottom + 0.12f, -model.Length / 2f - 0.05f), new Vector3(model.Width * 0.95f, 0.2f, 0.12f), Dark);
         Lights(root, model, bodyTop);
         Extras(root, model, bodyTop, trim);
+        // The parts cast none of their own: one shadow of the whole car, bumpers included, reads cleaner than a pile of them.
+        root.AddComponent(new ShadowFootprint
+        {
+            Size = new Vector2(model.Width, model.Length + 0.22f),
+            Centre = new Vector3(0f, -shape.GroundBelow, 0f),
+        });
     }
 
     private static VehicleWheel Wheel(SceneObject root, Vector3 mount, string label, float radius)
@@ -169,7 +175,7 @@ internal static class CarBuilder
     {
         var part = parent.AddChild(name, position);
         part.Transform.LocalScale = scale;
-        part.AddComponent(new MeshRenderer { Shape = shape, Material = new Material(colour) });
+        part.AddComponent(new MeshRenderer { Shape = shape, Material = new Material(colour), CastsShadow = false });
         return part;
     }
 }
