@@ -58,6 +58,9 @@ public class CarTemplateTests
         Assert.Equal(4, controller.GroundedWheels);
         Assert.True(car.Transform.Up.Y > 0.999f);
         float chassisClearance = car.Transform.Position.Y;
+        // Where the footprint says the car meets the ground at rest: a car on show, with no body to find its ground by, lays its shadow there.
+        var footprint = car.GetComponent<ShadowFootprint>()!;
+        Assert.Equal(0f, car.Transform.TransformPoint(footprint.Centre).Y, 0.05f);
 
         game.Input.SetKey(Engine.Input.Key.W, true);
         game.StepSeconds(4f);
@@ -79,6 +82,13 @@ public class CarTemplateTests
         foreach (var part in new[] { "Body", "Cabin", "Wheel FL/Spin/Tyre", "Wheel RR/Spin/Tyre", "Headlight L", "Taillight R" })
             Assert.NotNull(car.Find(part)?.GetComponent<MeshRenderer>());
         Assert.Equal(Colour.FromHex(model.Paint), car.Find("Body")!.GetComponent<MeshRenderer>()!.Material.Colour);
+        // One shadow for the whole car: parts casting their own would pile up under it.
+        var renderers = new List<MeshRenderer>();
+        car.GetComponentsInChildren(renderers);
+        Assert.DoesNotContain(renderers, r => r.CastsShadow);
+        var footprint = car.GetComponent<ShadowFootprint>()!;
+        Assert.InRange(footprint.Size.X, model.Width, model.Width + 0.3f);
+        Assert.InRange(footprint.Size.Y, model.Length, model.Length + 0.3f);
         var colliders = new List<Collider>();
         car.GetComponents(colliders);
         Assert.Single(colliders);
