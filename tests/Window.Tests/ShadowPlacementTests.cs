@@ -101,6 +101,17 @@ public class ShadowPlacementTests
         Assert.Equal(1f, shadow.Strength);
     }
 
+    [Fact]
+    public void PlacingAShadowEachFrameAllocatesNothing()
+    {
+        var footprint = Fixture(new Vector3(40f, 2.1f, 0f), 25f);
+        FootprintShadow.TryPlace(footprint, Sun, out _);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++)
+            FootprintShadow.TryPlace(footprint, Sun, out _);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     public static TheoryData<string, Quaternion, Vector3, Vector3, Vector2> Boxes() => new()
     {
         { "level", Quaternion.Identity, new Vector3(4f, 2f, 10f), Vector3.UnitZ, new Vector2(2f, 5f) },
