@@ -15,7 +15,7 @@ public sealed unsafe class BlobShadows : IDisposable
 {
     /// <summary>The scenery stands on level ground at y = 0; its blobs lie just over the road's painted lines.</summary>
     private const float GroundHeight = 0.05f;
-    private const float MaxHeight = 8f;
+    private const float MaxHeight = FootprintShadow.MaxHeight;
 
     private readonly Texture2D _blob;
 
