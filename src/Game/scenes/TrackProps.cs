@@ -102,6 +102,10 @@ public static class TrackProps
         TrackPropTemplates.Part(obj, "Doors", new Vector3(0, 0.55f, 0), new Vector3(1.92f, 0.35f, 1.8f), PoliceBlue);
         TrackPropTemplates.Part(obj, "Cabin", new Vector3(0, 1.15f, -0.2f), new Vector3(1.6f, 0.5f, 2f), PoliceBlue);
         TrackPropTemplates.Part(obj, "Siren", new Vector3(0, 1.48f, -0.2f), new Vector3(0.9f, 0.16f, 0.3f), SirenRed).GetComponent<MeshRenderer>()!.Material.Unlit = true;
+        // One shadow for the whole car, as the driving cars have, rather than a patch under every part.
+        foreach (var part in obj.Transform.Children)
+            part.SceneObject.GetComponent<MeshRenderer>()!.CastsShadow = false;
+        obj.AddComponent(new ShadowFootprint { Size = new Vector2(2.1f, 4.5f) });
         obj.AddComponent(new BoxCollider { Size = new Vector3(1.9f, 1.5f, 4.3f), Center = new Vector3(0, 0.75f, 0) });
         // A zone round the car, so a near miss slows the game too.
         var zone = obj.AddChild("Siren Zone");
