@@ -12,16 +12,17 @@ public sealed record QualityLevel(
     bool Fog)
 {
     /// <summary>
-    /// The game's six levels, cheapest first. Anti-aliasing is the sample count the program asks for;
+    /// The game's six levels, cheapest first, named so that the menu's four buttons (levels 0, 2, 4 and 5)
+    /// read as the level they set. Anti-aliasing is the sample count the program asks for;
     /// render scale is the share of the window's pixels the 3D view is drawn at before it is stretched.
     /// </summary>
     public static readonly IReadOnlyList<QualityLevel> Table = new[]
     {
-        new QualityLevel("Very Low", AntiAliasing: 0, Shadows: false, DrawDistance: 80f, ParticleFraction: 0.25f, RenderScale: 0.5f, SmoothTextures: false, Fog: false),
-        new QualityLevel("Low", AntiAliasing: 0, Shadows: false, DrawDistance: 120f, ParticleFraction: 0.4f, RenderScale: 0.75f, SmoothTextures: true, Fog: true),
+        new QualityLevel("Low", AntiAliasing: 0, Shadows: false, DrawDistance: 80f, ParticleFraction: 0.25f, RenderScale: 0.5f, SmoothTextures: false, Fog: false),
+        new QualityLevel("Reduced", AntiAliasing: 0, Shadows: false, DrawDistance: 120f, ParticleFraction: 0.4f, RenderScale: 0.75f, SmoothTextures: true, Fog: true),
         new QualityLevel("Medium", AntiAliasing: 0, Shadows: true, DrawDistance: 180f, ParticleFraction: 0.6f, RenderScale: 1f, SmoothTextures: true, Fog: true),
-        new QualityLevel("High", AntiAliasing: 2, Shadows: true, DrawDistance: 260f, ParticleFraction: 0.8f, RenderScale: 1f, SmoothTextures: true, Fog: true),
-        new QualityLevel("Very High", AntiAliasing: 4, Shadows: true, DrawDistance: 400f, ParticleFraction: 1f, RenderScale: 1f, SmoothTextures: true, Fog: true),
+        new QualityLevel("Balanced", AntiAliasing: 2, Shadows: true, DrawDistance: 260f, ParticleFraction: 0.8f, RenderScale: 1f, SmoothTextures: true, Fog: true),
+        new QualityLevel("High", AntiAliasing: 4, Shadows: true, DrawDistance: 400f, ParticleFraction: 1f, RenderScale: 1f, SmoothTextures: true, Fog: true),
         new QualityLevel("Ultra", AntiAliasing: 4, Shadows: true, DrawDistance: 800f, ParticleFraction: 1f, RenderScale: 1f, SmoothTextures: true, Fog: true),
     };
 }

@@ -249,9 +249,9 @@ public class MenuSceneTests
     }
 
     [Theory]
-    [InlineData("LowButton", 0, "Now: Very Low")]
+    [InlineData("LowButton", 0, "Now: Low")]
     [InlineData("MediumButton", 2, "Now: Medium")]
-    [InlineData("HighButton", 4, "Now: Very High")]
+    [InlineData("HighButton", 4, "Now: High")]
     [InlineData("UltraButton", 5, "Now: Ultra")]
     public void AQualityButtonSetsItsLevelAndReturnsToTheSettings(string button, int level, string shown)
     {
