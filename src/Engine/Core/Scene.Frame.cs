@@ -85,16 +85,19 @@ public sealed partial class Scene
         for (int i = obj.Transform.ChildCount - 1; i >= 0; i--)
             RemoveNow(obj.Transform.GetChild(i).SceneObject);
 
-        foreach (var c in obj.Components)
+        // By index, re-reading the count: a disable or removal call may add components to this very object.
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is Behaviour b && b.EnabledCalled)
+            if (components[i] is Behaviour b && b.EnabledCalled)
             {
                 b.EnabledCalled = false;
                 Guard(b, "disable", static x => x.OnDisable());
             }
         }
-        foreach (var c in obj.Components)
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is Behaviour b && b.Created)
                 Guard(b, "removal", static x => x.OnRemoved());
             c.OnDetached();
@@ -132,27 +135,32 @@ public sealed partial class Scene
     {
         if (IsUnloaded)
             return;
+        _unloading = true;
         Scheduler.Clear();
-        foreach (var b in _behaviours)
+        // By index, re-reading the counts: a disable or removal call may make objects (a wreck, an
+        // explosion). Their behaviours never come alive (see FlushLifecycle) but they go with the scene.
+        for (int i = 0; i < _behaviours.Count; i++)
         {
+            var b = _behaviours[i];
             if (b.EnabledCalled)
             {
                 b.EnabledCalled = false;
                 Guard(b, "disable", static x => x.OnDisable());
             }
         }
-        foreach (var b in _behaviours)
+        for (int i = 0; i < _behaviours.Count; i++)
         {
+            var b = _behaviours[i];
             if (b.Created)
                 Guard(b, "removal", static x => x.OnRemoved());
         }
-        foreach (var c in _components)
+        for (int i = 0; i < _components.Count; i++)
         {
-            c.OnDetached();
-            c.Removed = true;
+            _components[i].OnDetached();
+            _components[i].Removed = true;
         }
-        foreach (var o in _objects)
-            o.IsGone = true;
+        for (int i = 0; i < _objects.Count; i++)
+            _objects[i].IsGone = true;
         Physics?.Dispose();
         Physics = null;
         IsUnloaded = true;

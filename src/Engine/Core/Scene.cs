@@ -288,6 +288,12 @@ public sealed partial class Scene
     {
         if (_lifecycleQueue.Count == 0 || _flushing)
             return;
+        if (_unloading)
+        {
+            // The unload disables and removes what was alive; nothing starts life in a scene on its way out.
+            _lifecycleQueue.Clear();
+            return;
+        }
         _flushing = true;
         try
         {
@@ -335,6 +341,7 @@ public sealed partial class Scene
     }
 
     private bool _flushing;
+    private bool _unloading;
 
     internal void SetPhysics(IScenePhysics? physics) => Physics = physics;
 

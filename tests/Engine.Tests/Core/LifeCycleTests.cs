@@ -94,6 +94,47 @@ public class LifeCycleTests
         Assert.Null(game.Scene.Find("target"));
     }
 
+    /// <summary>Makes things as it is disabled, as a car that leaves a wreck does.</summary>
+    private sealed class LeavesAWreck : Behaviour
+    {
+        public List<string> Journal { get; init; } = new();
+        public SceneObject? Wreck { get; private set; }
+
+        protected internal override void OnDisable()
+        {
+            SceneObject.AddComponent(new Recorder { Journal = Journal, Label = "own" });
+            Wreck = Scene.CreateObject("wreck");
+            Wreck.AddComponent(new Recorder { Journal = Journal, Label = "wreck" });
+        }
+    }
+
+    [Theory]
+    // Removed in play: what it makes lives its own life, and the newcomer on the removed object goes with it.
+    [InlineData(false, true, "own:create,own:enable,wreck:create,wreck:enable,own:disable,own:removed")]
+    // Its scene unloaded: what it makes goes with the scene without ever coming alive.
+    [InlineData(true, false, "")]
+    public void ThingsMadeWhileAnObjectOrItsSceneGoAwayDoNotBreakIt(bool unloadScene, bool wreckAlive, string expected)
+    {
+        var journal = new List<string>();
+        var game = new HeadlessGame();
+        var scene = game.LoadFixture(s => s.CreateObject("car").AddComponent(new LeavesAWreck { Journal = journal }));
+        game.Step();
+        var car = scene.Find("car")!;
+        var behaviour = car.GetComponent<LeavesAWreck>()!;
+
+        if (unloadScene)
+            game.LoadFixture(_ => { }, "other");
+        else
+        {
+            car.Remove();
+            game.Step();
+        }
+
+        Assert.True(car.IsGone);
+        Assert.Equal(wreckAlive, Component.IsAlive(behaviour.Wreck!.GetComponent<Recorder>()));
+        Assert.Equal(expected, string.Join(",", journal));
+    }
+
     [Fact]
     public void TemplatesMakeFreshCopiesNamedClone()
     {
