@@ -114,7 +114,9 @@ public sealed partial class Scene
             obj.Transform.SetParent(null, keepWorldPose: false);
             _ = parent;
         }
-        _roots.Remove(obj);
+        if (obj.ListedAsRoot)
+            _roots.Remove(obj);
+        obj.ListedAsRoot = false;
         if (_byTag.TryGetValue(obj.Tag, out var tagged))
             tagged.Remove(obj);
     }

@@ -72,6 +72,7 @@ public sealed partial class Scene
             else
             {
                 _roots.Add(obj);
+                obj.ListedAsRoot = true;
                 obj.RefreshActive();
             }
         }
@@ -224,6 +225,19 @@ public sealed partial class Scene
             return;
         obj.IsRemovalPending = true;
         _removalQueue.Add(obj);
+    }
+
+    /// <summary>Keeps the roots in step with reparenting: a car that rides a platform and gets off is a root again.</summary>
+    internal void ParentChanged(SceneObject obj)
+    {
+        bool root = obj.Transform.Parent is null && !obj.IsGone;
+        if (root == obj.ListedAsRoot)
+            return;
+        obj.ListedAsRoot = root;
+        if (root)
+            _roots.Add(obj);
+        else
+            _roots.Remove(obj);
     }
 
     internal void RetagObject(SceneObject obj, string oldTag)

@@ -176,8 +176,12 @@ public sealed class SceneObject
     /// <summary>Asks for removal at the end of the frame.</summary>
     public void Remove() => Scene.Remove(this);
 
+    /// <summary>Whether the scene lists this object among its roots, which path look-ups start from.</summary>
+    internal bool ListedAsRoot { get; set; }
+
     internal void OnParentChanged()
     {
+        Scene.ParentChanged(this);
         RefreshActive();
         NotifyHierarchyChanged();
     }

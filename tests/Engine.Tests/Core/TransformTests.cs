@@ -38,6 +38,25 @@ public class TransformTests
         Assert.Throws<InvalidOperationException>(() => b.Transform.SetParent(a.Transform));
     }
 
+    [Fact]
+    public void PathLookUpsFollowReparenting()
+    {
+        // The player car rides a moving platform and gets off again: a path from it must work as before.
+        var scene = EmptyScene();
+        var platform = scene.CreateObject("Platform");
+        var car = scene.CreateObject("Car1(Clone)");
+        car.AddChild("Body");
+
+        car.Transform.SetParent(platform.Transform);
+        Assert.Null(scene.Find("Car1(Clone)/Body"));
+        Assert.NotNull(scene.Find("Platform/Car1(Clone)/Body"));
+
+        car.Transform.SetParent(null);
+        Assert.NotNull(scene.Find("Car1(Clone)/Body"));
+        Assert.Null(scene.Find("Platform/Car1(Clone)"));
+        Assert.Equal(2, scene.Roots.Count);
+    }
+
     [Theory]
     [InlineData(0, 0, 0)]
     [InlineData(30, 0, 0)]
