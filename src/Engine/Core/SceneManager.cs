@@ -34,7 +34,7 @@ public sealed class SceneManager
             _runtime.Log.Write($"scene load refused: there is no scene at build index {buildIndex}");
             return false;
         }
-        _pendingSwitch = entry;
+        SwitchAtEndOfFrame(entry);
         return true;
     }
 
@@ -45,7 +45,7 @@ public sealed class SceneManager
             _runtime.Log.Write($"scene load refused: there is no scene named \"{name}\"");
             return false;
         }
-        _pendingSwitch = entry;
+        SwitchAtEndOfFrame(entry);
         return true;
     }
 
@@ -77,6 +77,14 @@ public sealed class SceneManager
     {
         SwitchTo(new SceneEntry(-1, name, build));
         return ActiveScene!;
+    }
+
+    private void SwitchAtEndOfFrame(SceneEntry entry)
+    {
+        // The last request is the scene the player wants: a load at once ends a background load still
+        // running, which would otherwise switch again a few frames after this switch.
+        _pendingSwitch = entry;
+        _background = null;
     }
 
     private SceneLoadOperation StartBackground(SceneEntry entry)

@@ -87,6 +87,39 @@ public class SceneLoadingTests
         Assert.Equal("second", game.Scene.Name);
     }
 
+    [Theory]
+    // Requests separated by "|" come a frame apart; the last request is the scene the player gets.
+    [InlineData("now second, now third", "third")]
+    [InlineData("background second | now third", "third")]
+    [InlineData("background second | background third", "third")]
+    [InlineData("background second | now third | background second", "third,second")]
+    [InlineData("now second, background third", "second,third")]
+    public void CompetingLoadRequestsSwitchToTheLastSceneAskedForOnce(string requests, string switches)
+    {
+        var list = new BuildList().Add("first", _ => { }).Add("second", _ => { }).Add("third", _ => { });
+        var game = new HeadlessGame(list);
+        game.Runtime.Scenes.BackgroundLoadSeconds = 0.1f;
+        game.Load(0);
+        var loaded = new List<string>();
+        game.Runtime.Scenes.SceneLoaded += scene => loaded.Add(scene.Name);
+
+        foreach (var frame in requests.Split('|'))
+        {
+            foreach (var request in frame.Split(',', StringSplitOptions.TrimEntries))
+            {
+                var (kind, scene) = (request.Split(' ')[0], request.Split(' ')[1]);
+                if (kind == "now")
+                    game.Runtime.Scenes.LoadScene(scene);
+                else
+                    game.Runtime.Scenes.LoadSceneInBackground(scene);
+            }
+            game.Step();
+        }
+        game.StepSeconds(1f);
+
+        Assert.Equal(switches, string.Join(",", loaded));
+    }
+
     [Fact]
     public void SceneSwitchFlushesThePreferenceStore()
     {
