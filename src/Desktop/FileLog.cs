@@ -31,5 +31,15 @@ public sealed class FileLog : IGameLog, IDisposable
         }
     }
 
-    public void Dispose() => _writer.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            _writer.Dispose();
+        }
+        catch (IOException)
+        {
+            // What a full disk kept in the buffer is lost either way; closing the log must not crash the exit.
+        }
+    }
 }
