@@ -60,7 +60,8 @@ public static class Program
         }
         catch (Exception e)
         {
-            string line = $"switchback: fatal error: {e.GetType().Name}: {e.Message}";
+            // One line: a missing native library's message lists every path it tried, a line each.
+            string line = $"switchback: fatal error: {e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}";
             if (log is not null)
                 log.Write(line);
             else
