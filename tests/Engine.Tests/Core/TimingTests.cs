@@ -86,6 +86,40 @@ public class TimingTests
     }
 
     [Fact]
+    public void ACallThatAsksForItselfAgainWithNoDelayRunsOnceAFrame()
+    {
+        var game = new HeadlessGame(frameTime: 0.02f);
+        Again? again = null;
+        game.LoadFixture(s => again = s.CreateObject("a").AddComponent(new Again()));
+        again!.CallLater(nameof(Again.Run), 0f);
+        game.Step(5);
+        Assert.Equal(5, again.Runs);
+    }
+
+    private sealed class Again : Behaviour
+    {
+        public int Runs { get; private set; }
+
+        public void Run()
+        {
+            Runs++;
+            CallLater(nameof(Run), 0f);
+        }
+    }
+
+    [Fact]
+    public void ARoutineAskedForOnAHiddenObjectDoesNotRunAndIsLogged()
+    {
+        var (game, recorder, journal) = Fixture();
+        recorder.SceneObject.SetActive(false);
+        Assert.False(recorder.StartRoutine(recorder.WaitThenNote(0.1f)).IsValid);
+        recorder.SceneObject.SetActive(true);
+        game.StepSeconds(1f);
+        Assert.DoesNotContain(journal, j => j.StartsWith("r:routine"));
+        Assert.Contains(game.Log.Lines, l => l.Contains("cannot start a routine while hidden"));
+    }
+
+    [Fact]
     public void UnknownDelayedCallIsLoggedNotThrown()
     {
         var (game, recorder, _) = Fixture();
