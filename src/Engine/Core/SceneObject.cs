@@ -205,8 +205,15 @@ public sealed class SceneObject
             for (int i = 0; i < _components.Count; i++)
                 _components[i].OnActiveChanged(shouldBeActive);
         }
-        foreach (var child in Transform.Children)
-            child.SceneObject.RefreshActive();
+        // A child's enable or disable call may move it out or make siblings: walk again until the list holds still.
+        int version;
+        do
+        {
+            version = Transform.ChildListVersion;
+            for (int i = 0; i < Transform.ChildCount; i++)
+                Transform.GetChild(i).SceneObject.RefreshActive();
+        }
+        while (version != Transform.ChildListVersion);
     }
 
     internal void RemoveComponentFromList(Component component) => _components.Remove(component);

@@ -28,6 +28,9 @@ public sealed class Transform
 
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>Bumped whenever a child joins or leaves, so a walk over the children can tell it was changed under it.</summary>
+    internal int ChildListVersion { get; private set; }
+
     /// <summary>Bumped whenever this transform or one above it moves; renderers and physics compare it to skip work.</summary>
     public int Version { get; private set; }
 
@@ -145,9 +148,17 @@ public sealed class Transform
         }
         var position = Position;
         var rotation = Rotation;
-        _parent?._children.Remove(this);
+        if (_parent is not null)
+        {
+            _parent._children.Remove(this);
+            _parent.ChildListVersion++;
+        }
         _parent = parent;
-        parent?._children.Add(this);
+        if (parent is not null)
+        {
+            parent._children.Add(this);
+            parent.ChildListVersion++;
+        }
         if (keepWorldPose)
         {
             Position = position;

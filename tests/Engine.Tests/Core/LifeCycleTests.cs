@@ -135,6 +135,51 @@ public class LifeCycleTests
         Assert.Equal(expected, string.Join(",", journal));
     }
 
+    /// <summary>Changes its parent's children as its object is shown or hidden.</summary>
+    private sealed class Restless : Behaviour
+    {
+        public bool MakeSibling { get; init; }
+
+        protected internal override void OnEnable() => Act();
+        protected internal override void OnDisable() => Act();
+
+        private void Act()
+        {
+            if (Transform.Parent is not { } parent)
+                return;
+            if (MakeSibling)
+                parent.SceneObject.AddChild("made");
+            else
+                Transform.SetParent(null);
+        }
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void AChildThatMovesOutOrMakesASiblingAsItsParentIsShownOrHiddenLeavesTheRestRight(bool show, bool makeSibling)
+    {
+        SceneObject? parent = null;
+        var game = new HeadlessGame();
+        game.LoadFixture(s =>
+        {
+            parent = s.CreateObject("parent");
+            parent.SetActive(!show);
+            parent.AddChild("restless").AddComponent(new Restless { MakeSibling = makeSibling });
+            parent.AddChild("sibling").AddComponent(new Probe());
+        });
+
+        parent!.SetActive(show);
+
+        var scene = game.Scene;
+        Assert.Equal(show, scene.FindIncludingHidden("sibling")!.ActiveInHierarchy);
+        Assert.Equal(show, scene.FindIncludingHidden("sibling")!.GetComponent<Probe>()!.IsActiveAndEnabled);
+        if (makeSibling)
+            Assert.Equal(show, scene.FindIncludingHidden("made")!.ActiveInHierarchy);
+    }
+
     [Fact]
     public void TemplatesMakeFreshCopiesNamedClone()
     {
