@@ -321,7 +321,10 @@ public sealed partial class Scene
                     Guard(b, "creation", static x => x.OnCreate());
                 }
             }
-            for (int i = 0; i < _lifecycleQueue.Count; i++)
+            // Entries that enable and disable calls queue (an object they show) wait for the next round,
+            // which creates them first: dropped here, a behaviour shown that way would never come alive.
+            int batch = _lifecycleQueue.Count;
+            for (int i = 0; i < batch; i++)
             {
                 var (b, _) = _lifecycleQueue[i];
                 if (!b.Created)
@@ -343,7 +346,7 @@ public sealed partial class Scene
                     Guard(b, "disable", static x => x.OnDisable());
                 }
             }
-            _lifecycleQueue.Clear();
+            _lifecycleQueue.RemoveRange(0, batch);
         }
         finally
         {

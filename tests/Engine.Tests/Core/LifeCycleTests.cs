@@ -56,6 +56,44 @@ public class LifeCycleTests
         Assert.Equal(new[] { "r:create", "r:enable", "r:start", "r:physics", "r:frame", "r:after" }, journal);
     }
 
+    /// <summary>Shows another object from one of its life-cycle calls, as a panel that opens its first page does.</summary>
+    private sealed class Shows : Behaviour
+    {
+        public SceneObject? Target { get; init; }
+        public string When { get; init; } = "";
+
+        protected internal override void OnCreate() => ShowIf("create");
+        protected internal override void OnEnable() => ShowIf("enable");
+        protected internal override void OnDisable() => ShowIf("disable");
+
+        private void ShowIf(string call)
+        {
+            if (call == When)
+                Target!.SetActive(true);
+        }
+    }
+
+    [Theory]
+    [InlineData("create")]
+    [InlineData("enable")]
+    [InlineData("disable")]
+    public void AnObjectShownFromAnotherBehavioursLifeCycleCallComesAlive(string when)
+    {
+        SceneObject? shower = null;
+        var (game, journal) = Fixture((s, j) =>
+        {
+            var hidden = s.CreateObject("hidden");
+            hidden.SetActive(false);
+            hidden.AddComponent(new Recorder { Journal = j });
+            shower = s.CreateObject("shower");
+            shower.AddComponent(new Shows { Target = hidden, When = when });
+        });
+        if (when == "disable")
+            shower!.SetActive(false);
+        game.Step();
+        Assert.Equal(new[] { "r:create", "r:enable", "r:start", "r:physics", "r:frame", "r:after" }, journal);
+    }
+
     [Fact]
     public void HidingAParentDisablesChildrenAndShowingAgainDoesNotCreateTwice()
     {
