@@ -246,7 +246,7 @@ public sealed class Scheduler
             {
                 moved = routine.Current!.MoveNext();
             }
-            catch (Exception e)
+            catch (Exception e) when (!routine.Owner.Scene.Runtime.RethrowBehaviourErrors)
             {
                 routine.Done = true;
                 routine.Owner.Scene.Runtime.Log.Write($"routine of {routine.Owner.GetType().Name} on '{routine.Owner.Name}' failed: {e.Message}");

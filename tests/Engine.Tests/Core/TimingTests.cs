@@ -119,6 +119,30 @@ public class TimingTests
         Assert.Contains(game.Log.Lines, l => l.Contains("cannot start a routine while hidden"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AFailingRoutineFailsATestButInPlayIsLoggedAndStops(bool rethrow)
+    {
+        var (game, recorder, _) = Fixture();
+        game.Runtime.RethrowBehaviourErrors = rethrow;
+        recorder.StartRoutine(FailsInTheNextFrame());
+        if (rethrow)
+        {
+            Assert.Throws<InvalidOperationException>(() => game.Step());
+            return;
+        }
+        game.Step(3);
+        Assert.Single(game.Log.Lines, l => l.Contains("routine") && l.Contains("broken"));
+        Assert.Equal(0, game.Scene.Scheduler.RunningRoutineCount);
+    }
+
+    private static System.Collections.IEnumerator FailsInTheNextFrame()
+    {
+        yield return null;
+        throw new InvalidOperationException("broken");
+    }
+
     [Fact]
     public void UnknownDelayedCallIsLoggedNotThrown()
     {
