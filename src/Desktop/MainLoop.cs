@@ -41,21 +41,24 @@ public sealed class MainLoop
     /// <summary>Runs until the window is closed or the frames asked for are done; returns the exit code.</summary>
     public int Run()
     {
+        using var signals = new StopSignals();
         try
         {
-            return RunFrames();
+            return RunFrames(signals);
         }
         finally
         {
+            if (signals.Received is { } signal)
+                _log.Write($"quitting: asked to stop by {signal}; progress is saved as at any quit");
             if (_meter.Summary() is { } summary)
                 _log.Write(summary);
         }
     }
 
-    private int RunFrames()
+    private int RunFrames(StopSignals signals)
     {
         string? screenshot = _options.ScreenshotPath;
-        for (int frame = 1; !Raylib.WindowShouldClose(); frame++)
+        for (int frame = 1; !Raylib.WindowShouldClose() && signals.Received is null; frame++)
         {
             // Sampled before the frame's work, so the screenshot of a last frame is not counted as a frame's cost.
             _meter.Sample();
@@ -69,7 +72,7 @@ public sealed class MainLoop
             if (last)
                 return saved ? 0 : 1;
         }
-        // Closed by the player: the last frame's state is drawn once more for the picture.
+        // Closed by the player or stopped by a signal: the last frame's state is drawn once more for the picture.
         return screenshot is null || Draw(screenshot) ? 0 : 1;
     }
 

@@ -37,14 +37,63 @@ public sealed class ProgramRun
         return run;
     }
 
-    private static ProgramRun StartInXvfb(string[] args)
+    /// <summary>
+    /// Runs the program in a virtual screen until <paramref name="ready"/> holds, then sends the program
+    /// itself (not the xvfb-run around it) the signal a system sends to stop it, and waits for it to end.
+    /// </summary>
+    public static ProgramRun InWindowStoppedBySignal(Func<bool> ready, params string[] args)
+    {
+        if (XvfbRunPath is null)
+            throw new InvalidOperationException("xvfb-run is not installed; window tests need it (CI=true does not skip them)");
+        return Start(XvfbRunPath, XvfbArguments(args), display: null, whileRunning: process =>
+        {
+            var until = DateTime.UtcNow + Timeout;
+            while (!ready() && !process.HasExited && DateTime.UtcNow < until)
+                Thread.Sleep(100);
+            if (!process.HasExited && ChildRunning(process.Id, ProgramPath) is { } program)
+                _ = Kill(program, SignalTerminate);
+        });
+    }
+
+    private const int SignalTerminate = 15;
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Kill(int pid, int signal);
+
+    /// <summary>The process under <paramref name="parent"/> whose command line names <paramref name="program"/>.</summary>
+    private static int? ChildRunning(int parent, string program)
+    {
+        foreach (var dir in Directory.EnumerateDirectories("/proc"))
+        {
+            if (!int.TryParse(Path.GetFileName(dir), out int pid))
+                continue;
+            try
+            {
+                // The parent's id is the fourth field of stat, after the name in brackets, which may hold spaces.
+                string stat = File.ReadAllText(Path.Combine(dir, "stat"));
+                string[] fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+                if (int.Parse(fields[1], System.Globalization.CultureInfo.InvariantCulture) == parent
+                    && File.ReadAllText(Path.Combine(dir, "cmdline")).Contains(program, StringComparison.Ordinal))
+                    return pid;
+            }
+            catch (IOException)
+            {
+                // The process ended while it was being read.
+            }
+        }
+        return null;
+    }
+
+    private static ProgramRun StartInXvfb(string[] args) => Start(XvfbRunPath!, XvfbArguments(args), display: null);
+
+    private static List<string> XvfbArguments(string[] args)
     {
         // xvfb-run -a looks for a free display from this number up; starting away from the usual :99
         // keeps parallel runs from racing for the same one.
         int firstDisplay = 1000 + (Environment.ProcessId * 31 + Interlocked.Increment(ref _runs) * 97) % 30000;
         var all = new List<string> { "-a", "-n", firstDisplay.ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x720x24", "dotnet", ProgramPath };
         all.AddRange(args);
-        return Start(XvfbRunPath!, all, display: null);
+        return all;
     }
 
     private static bool LostTheDisplay(ProgramRun run) =>
@@ -63,7 +112,7 @@ public sealed class ProgramRun
     }
 
     /// <param name="display">Null keeps DISPLAY as it is; empty removes it.</param>
-    private static ProgramRun Start(string fileName, List<string> args, string? display)
+    private static ProgramRun Start(string fileName, List<string> args, string? display, Action<Process>? whileRunning = null)
     {
         var info = new ProcessStartInfo(fileName)
         {
@@ -85,6 +134,7 @@ public sealed class ProgramRun
         process.StandardInput.Close();
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
+        whileRunning?.Invoke(process);
         if (!process.WaitForExit(Timeout))
         {
             process.Kill(entireProcessTree: true);

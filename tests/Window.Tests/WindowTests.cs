@@ -98,6 +98,21 @@ public class WindowTests
     }
 
     [WindowFact]
+    public void StoppedByTheSystemTheProgramQuitsAsIfClosedAndKeepsItsProgress()
+    {
+        using var dir = new TempDirectory();
+        string log = dir.File("switchback.log");
+        var run = ProgramRun.InWindowStoppedBySignal(
+            () => File.Exists(log) && File.ReadAllText(log).Contains("scene: mainmenu", StringComparison.Ordinal),
+            "--data-dir", dir.Path, "--scene", "mainmenu");
+
+        Assert.True(run.ExitCode == 0, run.Summary);
+        Assert.Contains("quitting: asked to stop by SIGTERM", File.ReadAllText(log));
+        // The first start's set-up, made a moment before the signal, is in the file.
+        Assert.Contains("FirstMoney", File.ReadAllText(dir.File("prefs.json")));
+    }
+
+    [WindowFact]
     public void SteadyFramesOfTheProgramAllocateNothing()
     {
         using var dir = new TempDirectory();
