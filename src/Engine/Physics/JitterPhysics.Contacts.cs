@@ -116,6 +116,9 @@ public sealed partial class JitterPhysics
         _staleContacts.Clear();
     }
 
+    private bool StillOverlapping(Collider a, Collider b) =>
+        _contacts.ContainsKey(a.Id < b.Id ? PairKey(a, b) : PairKey(b, a));
+
     private void Queue(ContactPhase phase, bool trigger, Collider a, Collider b, Vector3 point, Vector3 normal, float speed) =>
         _events.Add(new ContactEvent(phase, trigger, a, b, a.Proxy?.Body, b.Proxy?.Body, point, normal, speed));
 
@@ -134,13 +137,15 @@ public sealed partial class JitterPhysics
             var owners = _physics._shapeOwners;
             var bodyA = shapeA.RigidBody;
             var bodyB = shapeB.RigidBody;
-            // Two things that never move meet nothing: a trigger needs something moving through it.
-            if (bodyA.MotionType == MotionType.Static && bodyB.MotionType == MotionType.Static)
-                return false;
+            bool bothStatic = bodyA.MotionType == MotionType.Static && bodyB.MotionType == MotionType.Static;
             if (!owners.TryGetValue(shapeA, out var a) || !owners.TryGetValue(shapeB, out var b))
-                return true;
+                return !bothStatic;
             if (!a.IsTrigger && !b.IsTrigger)
-                return true;
+                return !bothStatic;
+            // Two things that never move meet nothing new: a trigger needs something moving through it. A
+            // body switched to static inside a trigger stays inside, so its checkpoint is not passed twice.
+            if (bothStatic && !_physics.StillOverlapping(a, b))
+                return false;
             var orientationA = bodyA.Orientation;
             var orientationB = bodyB.Orientation;
             var positionA = bodyA.Position;

@@ -204,18 +204,27 @@ public class ContactTests
         Assert.Equal(new[] { "trigger-enter:Zone", "trigger-enter:Zone" }, log.Calls);
     }
 
-    [Fact]
-    public void ABodySwitchedToKinematicAndBackInsideATriggerDoesNotEnterItAgain()
+    [Theory]
+    [InlineData(BodyKind.Kinematic)]
+    [InlineData(BodyKind.Static)]
+    public void ABodySwitchedAwayFromDynamicAndBackInsideATriggerDoesNotEnterItAgain(BodyKind kind)
     {
-        var (game, _, ball, gateLog, _) = Gate();
+        var (game, gate, ball, gateLog, _) = Gate();
         ball.Transform.Position = Vector3.Zero;
         game.Step(2);
         var body = ball.GetComponent<RigidBody>()!;
-        body.IsKinematic = true;
+        body.Kind = kind;
         game.Step(3);
-        body.IsKinematic = false;
+        body.Kind = BodyKind.Dynamic;
         game.Step(3);
         Assert.Equal(new[] { "trigger-enter:Ball" }, gateLog.Calls);
+
+        // Switched again and then left behind by the trigger, it hears its exit.
+        body.Kind = kind;
+        game.Step(2);
+        gate.Transform.Position = new Vector3(0, 20, 0);
+        game.Step(2);
+        Assert.Equal(new[] { "trigger-enter:Ball", "trigger-exit:Ball" }, gateLog.Calls);
     }
 
     [Fact]
