@@ -93,9 +93,47 @@ public sealed partial class JitterPhysics
             if (proxy.Kind == BodyKind.Kinematic && native.Velocity == JVector.Zero && native.AngularVelocity == JVector.Zero)
                 continue;
             var transform = proxy.Owner.Transform;
+            if (!InReach(native))
+            {
+                Restore(proxy);
+                continue;
+            }
             transform.Position = native.Position;
             transform.Rotation = native.Orientation;
             proxy.SeenVersion = transform.Version;
         }
+    }
+
+    // Far beyond any track and any speed a game body reaches; past them floats lose the precision the
+    // solver needs and the next steps run to NaN.
+    private const float MaxReach = 1e6f;
+    private const float MaxSpeed = 1e5f;
+
+    private static bool InReach(Jitter2.Dynamics.RigidBody native)
+    {
+        JVector p = native.Position, v = native.Velocity, w = native.AngularVelocity;
+        var q = native.Orientation;
+        return float.IsFinite(q.X + q.Y + q.Z + q.W)
+            && Within(p.X, MaxReach) && Within(p.Y, MaxReach) && Within(p.Z, MaxReach)
+            && Within(v.X, MaxSpeed) && Within(v.Y, MaxSpeed) && Within(v.Z, MaxSpeed)
+            && Within(w.X, MaxSpeed) && Within(w.Y, MaxSpeed) && Within(w.Z, MaxSpeed);
+    }
+
+    // Written so that NaN fails it.
+    private static bool Within(float value, float limit) => value >= -limit && value <= limit;
+
+    /// <summary>
+    /// A body whose motion overflowed (a wild force or speed) goes back to where it last stood, at rest,
+    /// rather than spreading NaN through its transform, its camera and the world's tree.
+    /// </summary>
+    private void Restore(BodyProxy proxy)
+    {
+        var native = proxy.Native;
+        var transform = proxy.Owner.Transform;
+        native.Velocity = JVector.Zero;
+        native.AngularVelocity = JVector.Zero;
+        native.Position = transform.Position;
+        native.Orientation = transform.Rotation;
+        _scene.Runtime.Log.Write($"RigidBody on '{proxy.Owner.Name}' was flung out of reach; put back where it last stood");
     }
 }

@@ -189,6 +189,35 @@ public class BodyMotionTests
         Assert.Equal(1f, box!.GetComponent<RigidBody>()!.Mass);
     }
 
+    [Theory]
+    [InlineData("speed")]
+    [InlineData("force")]
+    [InlineData("spin")]
+    public void ABodyFlungOutOfReachComesBackToWhereItStoodInsteadOfTurningToNaN(string how)
+    {
+        SceneObject? box = null;
+        var game = Start(s =>
+        {
+            Ground(s);
+            box = Box(s, "Crate", new Vector3(3, 0.5f, 0), body: BodyKind.Dynamic);
+        });
+        game.StepSeconds(0.5f);
+        var body = box!.GetComponent<RigidBody>()!;
+        const float wild = 1e30f;
+        if (how == "speed")
+            body.Velocity = new Vector3(wild, 0f, wild);
+        else if (how == "force")
+            body.AddForce(new Vector3(wild, wild, 0f));
+        else
+            body.AngularVelocity = new Vector3(wild, wild, wild);
+        game.StepSeconds(1f);
+        var p = box.Transform.Position;
+        var q = box.Transform.Rotation;
+        Assert.True(float.IsFinite(p.X + p.Y + p.Z + q.X + q.Y + q.Z + q.W), $"{how}: {p} {q}");
+        Assert.True(Vector3.Distance(p, new Vector3(3, 0.5f, 0)) < 0.1f, $"{how}: {p}");
+        Assert.Contains(game.Log.Lines, l => l.Contains("'Crate' was flung out of reach"));
+    }
+
     [Fact]
     public void AColliderMovedUnderABodyJoinsItAndOneMovedOutBecomesStaticAgain()
     {
