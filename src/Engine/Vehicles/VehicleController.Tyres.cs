@@ -73,6 +73,7 @@ public sealed partial class VehicleController
         var rotation = Transform.Rotation;
         var steered = rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, SteerAngle * MathUtil.Deg2Rad);
         var centre = body.Position;
+        var gravity = Scene.Physics is JitterPhysics physics ? physics.Gravity : new Vector3(0f, -Gravity, 0f);
 
         int driven = 0;
         int grounded = 0;
@@ -119,17 +120,20 @@ public sealed partial class VehicleController
             float longitudinal = 0f;
             if (driven > 0 && IsDriven(wheel))
                 longitudinal += driveForce / driven;
+            // What gravity pulls this wheel's share of the car along and across the ground: a tyre that holds
+            // on a slope holds against it too, or a parked car creeps downhill a step's pull at a time.
+            float downhill = Vector3.Dot(gravity, along);
+            float downSide = Vector3.Dot(gravity, side);
             float stopping = brakeForce / grounded + (rearHandbrake ? share * handling.BrakeDeceleration * 0.8f : 0f);
             if (stopping > 0f)
             {
                 // Never more than stops the wheel within this step, so a stopped car does not creep backwards.
-                float most = share * MathF.Abs(rolling) / dt;
-                longitudinal -= MathF.Sign(rolling) * MathF.Min(stopping, most);
+                longitudinal -= Math.Clamp(share * (rolling / dt + downhill), -stopping, stopping);
             }
             // Drive and brakes may pull a little harder than the tyre grips sideways.
             longitudinal = Math.Clamp(longitudinal, -limit * 1.5f, limit * 1.5f);
 
-            float lateral = -slip * share / dt * handling.LateralStiffness * (rearHandbrake ? handling.HandbrakeGrip : 1f);
+            float lateral = -share * (slip / dt * handling.LateralStiffness * (rearHandbrake ? handling.HandbrakeGrip : 1f) + downSide);
             float room = MathF.Sqrt(MathF.Max(0f, limit * limit - MathF.Min(limit * limit, longitudinal * longitudinal * 0.25f)));
             if (MathF.Abs(lateral) > room)
             {

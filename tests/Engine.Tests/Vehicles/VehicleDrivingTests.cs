@@ -110,6 +110,33 @@ public class VehicleDrivingTests
         Assert.InRange(car.Wheels[0].Compression, 0.1f, 0.5f);
     }
 
+    [Theory]
+    [InlineData(10f, true, false)]
+    [InlineData(20f, true, false)]
+    [InlineData(4f, false, false)]
+    [InlineData(8f, false, true)]
+    public void ACarLeftOnASlopeStaysPut(float degrees, bool across, bool handbrake)
+    {
+        VehicleController? car = null;
+        var game = new HeadlessGame(frameTime: 0.02f);
+        game.LoadFixture(s =>
+        {
+            var hill = s.CreateObject("Hill", new Vector3(0, -0.5f, 0));
+            hill.Transform.LocalScale = new Vector3(200f, 1f, 200f);
+            hill.Transform.Rotation = Quaternion.CreateFromAxisAngle(across ? Vector3.UnitZ : Vector3.UnitX, degrees * MathUtil.Deg2Rad);
+            hill.AddComponent(new BoxCollider());
+            car = TestCar.Build(s, new Vector3(0, 1.2f, 0));
+            car.Transform.Rotation = hill.Transform.Rotation;
+        });
+        car!.Hold(handbrake: handbrake);
+        game.StepSeconds(2f);
+        var settled = car!.Transform.Position;
+        game.StepSeconds(5f);
+        float crept = Vector3.Distance(settled, car.Transform.Position);
+        Assert.True(crept < 0.05f, $"crept {crept} m in 5 s");
+        Assert.Equal(4, car.GroundedWheels);
+    }
+
     [Fact]
     public void ACruisingCarRidesLevel()
     {
