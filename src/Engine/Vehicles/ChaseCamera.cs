@@ -15,6 +15,7 @@ public sealed class ChaseCamera : Behaviour
     public const string ObjectName = "BikeCamera";
 
     private bool _placed;
+    private int _seenRecoveries;
     private Vector3 _heading = Vector3.UnitZ;
 
     public SceneObject? Target { get; set; }
@@ -50,6 +51,12 @@ public sealed class ChaseCamera : Behaviour
         var carPosition = car.Position;
         var body = Target.GetComponent<RigidBody>();
         float dt = Clock.DeltaTime;
+        // A car put back on its wheels (or on its line) is cut to, not swung round to through the scenery.
+        if (Target.GetComponent<VehicleController>() is { } vehicle && vehicle.Recoveries != _seenRecoveries)
+        {
+            _seenRecoveries = vehicle.Recoveries;
+            _placed = false;
+        }
 
         var nose = car.Forward;
         var flatNose = new Vector3(nose.X, 0f, nose.Z);

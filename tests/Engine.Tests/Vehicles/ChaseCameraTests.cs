@@ -61,6 +61,19 @@ public class ChaseCameraTests
     }
 
     [Fact]
+    public void ACarPutBackOnItsLineIsCutToFromBehindNotSwungRoundTo()
+    {
+        var (game, car, camera) = Fixture();
+        car.Hold(throttle: 1f);
+        game.StepSeconds(2f);
+        car.Hold();
+        // Put back 20 m away, facing the other way: the camera would otherwise sweep past the car's side.
+        car.PlaceAt(car.Transform.Position + new Vector3(-15f, 0f, -15f), -Vector3.UnitZ);
+        game.Step(2);
+        AssertBehindAndLooking(car, camera);
+    }
+
+    [Fact]
     public void AWallBehindTheCarPullsTheCameraInFrontOfIt()
     {
         var (game, car, camera) = Fixture(s =>
