@@ -1,5 +1,6 @@
 using System.Numerics;
 using Switchback.Engine.Core;
+using Switchback.Engine.Physics;
 
 namespace Switchback.Engine.Vehicles;
 
@@ -26,7 +27,31 @@ public sealed partial class VehicleController
         bool fell = Transform.Position.Y < FallLimit;
         var position = fell ? _safePosition : Transform.Position;
         var heading = fell ? Vector3.Transform(Vector3.UnitZ, _safeRotation) : Transform.Forward;
-        PlaceAt(position + Vector3.UnitY * 1.2f, heading);
+        PlaceAt(ClearOfWalls(position + Vector3.UnitY * 1.2f, heading), heading);
+    }
+
+    /// <summary>
+    /// A car righted beside a wall would stand in it, and the world would throw it out, maybe through
+    /// a thin one; feeling round from the middle of its box, it is moved clear first.
+    /// </summary>
+    private Vector3 ClearOfWalls(Vector3 position, Vector3 heading)
+    {
+        if (GetComponent<BoxCollider>() is not { } box)
+            return position;
+        var flat = new Vector3(heading.X, 0f, heading.Z);
+        var rotation = MathUtil.LookRotation(flat.LengthSquared() < 1e-6f ? Vector3.UnitZ : flat, Vector3.UnitY);
+        var scale = Transform.LossyScale;
+        var half = box.Size * scale * 0.5f + new Vector3(0.1f);
+        var middle = position + Vector3.Transform(box.Center * scale, rotation);
+        var shift = Vector3.Zero;
+        for (int i = 0; i < 4; i++)
+        {
+            var axis = Vector3.Transform(i < 2 ? Vector3.UnitX : Vector3.UnitZ, rotation) * (i % 2 == 0 ? 1f : -1f);
+            float reach = i < 2 ? half.X : half.Z;
+            if (Scene.RayCast(middle, axis, out var hit, reach, ignore: _body))
+                shift -= axis * (reach - hit.Distance);
+        }
+        return position + shift;
     }
 
     /// <summary>Puts the car at a place facing along a direction, at rest (a computer driver back on its line).</summary>

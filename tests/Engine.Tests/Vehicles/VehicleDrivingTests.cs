@@ -200,6 +200,39 @@ public class VehicleDrivingTests
         Assert.Equal(20f, car.Transform.Position.Z, 0.5f);
     }
 
+    [Theory]
+    [InlineData(0.2f, 1f)]
+    [InlineData(0.2f, -1f)]
+    [InlineData(1f, -1f)]
+    public void ACarOnItsSideAgainstAWallIsRightedClearOfIt(float thickness, float roll)
+    {
+        VehicleController? car = null;
+        var game = new HeadlessGame(frameTime: 0.02f);
+        game.LoadFixture(s =>
+        {
+            TestCar.Road(s);
+            // The wall's near face at x = 1; the car lies against it on one side or the other.
+            var wall = s.CreateObject("Wall", new Vector3(1f + thickness / 2f, 1.5f, 0f));
+            wall.Transform.LocalScale = new Vector3(thickness, 3f, 40f);
+            wall.AddComponent(new BoxCollider());
+            car = TestCar.Build(s, new Vector3(0.6f, 1f, 0));
+            car.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, roll * MathF.PI / 2f);
+        });
+        var righted = car!;
+        game.StepSeconds(0.5f);
+        righted.Driver().Controls.Reset = true;
+        float widest = float.MinValue;
+        for (int i = 0; i < 100; i++)
+        {
+            game.Step();
+            widest = MathF.Max(widest, righted.Transform.Position.X);
+        }
+        // Half the car's 1.8 m width from its middle: its side never goes into the wall.
+        Assert.True(widest + 0.9f < 1.02f, $"its side reached x = {widest + 0.9f}");
+        Assert.True(righted.Transform.Up.Y > 0.99f);
+        Assert.Equal(4, righted.GroundedWheels);
+    }
+
     [Fact]
     public void ACarThatFallsOffTheWorldComesBackWhereItLastStood()
     {
