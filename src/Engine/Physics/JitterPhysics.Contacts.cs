@@ -20,6 +20,11 @@ public sealed partial class JitterPhysics
     // while Jitter keeps the pair, which spares resting contacts from flickering in and out.
     private const float TouchSlop = 0.01f;
 
+    // Two bodies rubbing along each other (cars side by side, a car scraping a wall) part and touch again
+    // from one step to the next; a solid contact missed for no more than this many steps still holds, so
+    // the rub is one enter and one exit rather than a pair every step.
+    private const long SolidContactGrace = 3;
+
     private readonly ContactFilters _filters;
     private readonly List<Touch> _touches = new();
     private readonly Dictionary<long, int> _touchIndex = new();
@@ -85,7 +90,7 @@ public sealed partial class JitterPhysics
 
         foreach (var (key, state) in _contacts)
         {
-            if (state.Stamp != stamp)
+            if (state.Stamp != stamp && (state.Trigger || stamp - state.Stamp > SolidContactGrace))
                 _staleContacts.Add(key);
         }
         foreach (long key in _staleContacts)

@@ -83,6 +83,21 @@ public class TestTrackTests
     }
 
     [Fact]
+    public void RubbingAlongARivalIsOneCollisionNotOnePerStep()
+    {
+        var game = new HeadlessGame(GameScenes.CreateBuildList(), frameTime: 1f / 60f);
+        Assert.True(game.Load(TestTrack.SceneName));
+        var log = game.Scene.Find("Car1(Clone)")!.AddComponent(new Physics.ContactLog());
+        // Flat out from the grid, then turning into the rival beside it and rubbing along it round the bend.
+        game.Input.SetKey(Key.Up, true);
+        game.Step(170);
+        game.Input.SetKey(Key.Right, true);
+        game.Step(230);
+        int touches = log.Calls.Count(c => c.StartsWith("collision-enter:"));
+        Assert.InRange(touches, 1, 2);
+    }
+
+    [Fact]
     public void TheAutopilotButtonLetsTheCarDriveItselfAndTheSpeedIsShown()
     {
         var game = Track();
