@@ -6,17 +6,23 @@ namespace Switchback.Engine.Vehicles;
 /// <summary>
 /// A computer driver for the same car physics as the player's. It steers for a point ahead on a
 /// waypoint path, slows for the corners it sees coming, and wanders off the ideal line by its skill.
-/// A car that is stuck backs off, and one that stays stuck is put back on the path.
+/// A car that is stuck backs off, and one that stays stuck is put back on the path, further on when
+/// something stands on the path itself.
 /// </summary>
 public sealed class AiDriver : Behaviour, IVehicleDriver
 {
     private const float Gravity = 9.81f;
+    private const float PutBackStep = 8f;
 
     private int _segment = -1;
     private float _lastAlong;
     private bool _started;
     private float _stuckTime;
     private float _reverseTime;
+    private float _reverseSteer;
+    private int _backOffs;
+    private int _putBacks;
+    private float _progressMark;
     private float _time;
 
     public WaypointPath? Path { get; set; }
@@ -91,11 +97,8 @@ public sealed class AiDriver : Behaviour, IVehicleDriver
         else if (gap < -1.5f)
             brake = MathUtil.Clamp01(-gap * 0.25f);
 
-        if (Unstick(dt, speed, throttle, vehicle, path, along))
-        {
-            // Backing off with the wheels turned the other way.
-            return VehicleControls.Clamped(0f, 1f, -steer, false);
-        }
+        if (Unstick(dt, speed, throttle, steer, vehicle, path, along))
+            return VehicleControls.Clamped(0f, 1f, _reverseSteer, false);
         return VehicleControls.Clamped(throttle, brake, steer, false);
     }
 
@@ -145,23 +148,40 @@ public sealed class AiDriver : Behaviour, IVehicleDriver
         _lastAlong = along;
     }
 
-    private bool Unstick(float dt, float speed, float throttle, VehicleController vehicle, WaypointPath path, float along)
+    private bool Unstick(float dt, float speed, float throttle, float steer, VehicleController vehicle, WaypointPath path, float along)
     {
         if (_reverseTime > 0f)
         {
             _reverseTime -= dt;
             return true;
         }
+        // Back-offs count until the car gets a few metres further than it has been (backing off takes it
+        // back, and driving up to the same spot again is no headway).
+        if (DistanceDriven > _progressMark + 3f)
+        {
+            _progressMark = DistanceDriven;
+            _backOffs = 0;
+            _putBacks = 0;
+        }
         _stuckTime = throttle > 0.3f && MathF.Abs(speed) < 1f ? _stuckTime + dt : 0f;
-        if (_stuckTime > 6f)
+        // Stuck again after two back-offs, or held fast all along: the car stays stuck.
+        if (_stuckTime > 6f || (_backOffs >= 2 && _stuckTime > 2f))
         {
             _stuckTime = 0f;
-            vehicle.PlaceAt(path.PointAt(along) + Vector3.UnitY * 1.2f, path.DirectionAt(along));
+            _backOffs = 0;
+            // Put back where it is on its line; stuck there again, something stands on the line itself,
+            // so the next time it goes back a few metres further on, past it.
+            float at = along + PutBackStep * _putBacks++;
+            vehicle.PlaceAt(path.PointAt(at) + Vector3.UnitY * 1.2f, path.DirectionAt(at));
             return false;
         }
         if (_stuckTime > 2f && _stuckTime - dt <= 2f)
         {
             _reverseTime = 1.2f;
+            _backOffs++;
+            // Backing off with the wheels turned the other way; nose-on to something in its way, turned to
+            // one side and then the other, so the next try comes at it slantwise and can get round it.
+            _reverseSteer = MathF.Abs(steer) > 0.3f ? -steer : (_backOffs % 2 == 1 ? 1f : -1f);
             return true;
         }
         return false;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Switchback.Engine.Core;
+using Switchback.Engine.Physics;
 using Switchback.Engine.Vehicles;
 using Switchback.Game.Scenes;
 using Switchback.Game.Scenes.Cars;
@@ -75,6 +76,30 @@ public class AiDriverTests
         float before = driver.DistanceDriven;
         game.StepSeconds(15f);
         Assert.True(driver.DistanceDriven > before + 100f, $"only {driver.DistanceDriven - before} m");
+    }
+
+    [Fact]
+    public void ABlockStandingOnItsLineDoesNotHoldAComputerCarForGood()
+    {
+        VehicleController? car = null;
+        AiDriver? driver = null;
+        var game = new HeadlessGame(frameTime: 0.02f);
+        game.LoadFixture(s =>
+        {
+            TestCar.Road(s);
+            // Square across the line, too wide to slip past by backing off at a slant.
+            var block = s.CreateObject("Block", new Vector3(0f, 1f, 40f));
+            block.Transform.LocalScale = new Vector3(8f, 2f, 1f);
+            block.AddComponent(new BoxCollider());
+            var path = s.CreateObject("Line").AddComponent(new WaypointPath { Loop = false });
+            path.SetPoints(new[] { Vector3.Zero, new Vector3(0f, 0f, 1000f) });
+            car = TestCar.Build(s, new Vector3(0f, 0.8f, 0f));
+            driver = car.SceneObject.AddComponent(new AiDriver { Path = path, LineError = 0f });
+            car.Driver = driver;
+        });
+        game.StepSeconds(40f);
+        Assert.True(car!.Transform.Position.Z > 60f, $"held at z = {car.Transform.Position.Z}");
+        Assert.True(driver!.DistanceDriven > 60f);
     }
 
     [Fact]
