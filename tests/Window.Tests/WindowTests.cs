@@ -293,4 +293,17 @@ public class WindowTests
         Assert.True(chosen.Count > 800, $"only {chosen.Count} highlighted pixels");
         Assert.InRange(chosen.MeanX, 975, 1020);
     }
+
+    [WindowFact]
+    public void AThreeDViewDrawnSmallAndStretchedKeepsItsEdgesClean()
+    {
+        using var dir = new TempDirectory();
+        // Level 0 draws the world at half size; the gallery's sky fills the top between its panels.
+        var run = ProgramRun.InWindow("--data-dir", dir.Path, "--scene", "Gallery", "--quality", "0", "--frames", "20", "--screenshot", dir.File("low.png"));
+
+        Assert.True(run.ExitCode == 0, run.Summary);
+        var image = new Screenshot(dir.File("low.png")).Image;
+        for (int x = 460; x < 1000; x += 20)
+            Assert.True(image[x, 0] == image[x, 3], $"the top row at x = {x} is {image[x, 0]}, the sky under it {image[x, 3]}");
+    }
 }

@@ -79,6 +79,8 @@ public sealed unsafe class SceneRenderer : IDisposable
                 Raylib.UnloadRenderTexture(_target);
             _target = Raylib.LoadRenderTexture(w, h);
             Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+            // Textures repeat by default: stretched, the smooth filter would blend the picture's top row with its bottom.
+            Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
         }
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(RaylibColours.FromVector(sky));
