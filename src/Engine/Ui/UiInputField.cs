@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Switchback.Engine.Core;
 using Switchback.Engine.Input;
 using Switchback.Engine.Rendering;
@@ -16,13 +18,16 @@ public sealed class UiInputField : Component
     private int _caret;
     private double _caretShownAt;
 
-    /// <summary>The text typed so far. Set in code it is cut to the length limit, and the caret goes to its end.</summary>
+    /// <summary>
+    /// The text typed so far. Set in code it keeps only what typing would take, cut to the length
+    /// limit, and the caret goes to its end.
+    /// </summary>
     public string Text
     {
         get => _text;
         set
         {
-            var cut = Cut(value ?? string.Empty);
+            var cut = Cut(Printable(value ?? string.Empty));
             _caret = cut.Length;
             if (cut == _text)
                 return;
@@ -73,7 +78,13 @@ public sealed class UiInputField : Component
         }
     }
 
-    public static bool IsPrintable(char c) => !char.IsControl(c) && !char.IsSurrogate(c) && c != '\uFFFF' && c != '\uFEFF';
+    /// <summary>
+    /// Whether a character may go into a field: not a control or formatting character (invisible, or
+    /// one that turns the text around), a line break, half of a pair, a private or unassigned one.
+    /// </summary>
+    public static bool IsPrintable(char c) => CharUnicodeInfo.GetUnicodeCategory(c) is not (UnicodeCategory.Control or UnicodeCategory.Format
+        or UnicodeCategory.Surrogate or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator or UnicodeCategory.PrivateUse
+        or UnicodeCategory.OtherNotAssigned);
 
     internal void Focus()
     {
@@ -145,6 +156,22 @@ public sealed class UiInputField : Component
     {
         if (!IsGone)
             _caretShownAt = Scene.Runtime.Clock.UnscaledTime;
+    }
+
+    private static string Printable(string text)
+    {
+        int i = 0;
+        while (i < text.Length && IsPrintable(text[i]))
+            i++;
+        if (i == text.Length)
+            return text;
+        var kept = new StringBuilder(text.Length);
+        foreach (char c in text)
+        {
+            if (IsPrintable(c))
+                kept.Append(c);
+        }
+        return kept.ToString();
     }
 
     private string Cut(string text)

@@ -51,13 +51,20 @@ public class InputFieldTests
         Assert.False(field.IsFocused);
     }
 
-    [Fact]
-    public void OnlyPrintableCharactersAreTaken()
+    [Theory]
+    [InlineData("A\tb\u0007c\r\nÉ ñ", "AbcÉ ñ")]
+    [InlineData("Ann\u202Eevil", "Annevil")] // a right-to-left override would turn the rest round
+    [InlineData("Zoe\u200B\u2028\uFEFF\uE000!", "Zoe!")] // invisible, a line separator, a private character
+    [InlineData("Kai\uD83D\uDE97", "Kai")] // the font has no pictures; both halves of the pair go
+    public void OnlyPrintableCharactersAreTakenTypedOrSetInCode(string given, string kept)
     {
         var (game, field) = Fixture();
         new Pointer(game).Down(200, 120).Up();
-        Type(game, "A\tb\u0007c\r\nÉ ñ");
-        Assert.Equal("AbcÉ ñ", field.Text);
+        Type(game, given);
+        Assert.Equal(kept, field.Text);
+
+        field.Text = given;
+        Assert.Equal(kept, field.Text);
     }
 
     [Fact]
