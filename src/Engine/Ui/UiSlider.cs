@@ -12,13 +12,41 @@ namespace Switchback.Engine.Ui;
 public sealed class UiSlider : Component
 {
     private float _value;
+    private float _minValue;
+    private float _maxValue = 1f;
+    private bool _wholeNumbers;
 
-    public float MinValue { get; set; }
+    /// <summary>The range's ends; moving one brings a value now outside back in, telling the listeners.</summary>
+    public float MinValue
+    {
+        get => _minValue;
+        set
+        {
+            _minValue = value;
+            Value = _value;
+        }
+    }
 
-    public float MaxValue { get; set; } = 1f;
+    public float MaxValue
+    {
+        get => _maxValue;
+        set
+        {
+            _maxValue = value;
+            Value = _value;
+        }
+    }
 
     /// <summary>Rounds the value to whole numbers, for counts and levels.</summary>
-    public bool WholeNumbers { get; set; }
+    public bool WholeNumbers
+    {
+        get => _wholeNumbers;
+        set
+        {
+            _wholeNumbers = value;
+            Value = _value;
+        }
+    }
 
     public bool Interactable { get; set; } = true;
 

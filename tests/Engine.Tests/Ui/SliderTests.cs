@@ -80,4 +80,23 @@ public class SliderTests
         slider.Value = set;
         Assert.Equal(expected, slider.Value);
     }
+
+    [Theory]
+    [InlineData(0.8f, 0f, 0.5f, 0.5f)] // the top lowered under the value
+    [InlineData(0.2f, 0.4f, 1f, 0.4f)] // the bottom raised over it
+    [InlineData(0.6f, 0f, 2f, 0.6f)] // a wider range keeps it
+    public void ARangeMovedPastTheValueBringsItBackIn(float value, float min, float max, float expected)
+    {
+        var (_, slider, _) = Fixture();
+        slider.Value = value;
+        var reported = new List<float>();
+        slider.OnValueChanged += reported.Add;
+
+        slider.MinValue = min;
+        slider.MaxValue = max;
+
+        Assert.Equal(expected, slider.Value, 4);
+        Assert.InRange(slider.NormalizedValue, 0f, 1f);
+        Assert.Equal(expected == value ? Array.Empty<float>() : new[] { expected }, reported);
+    }
 }
