@@ -6,7 +6,7 @@ using Switchback.Engine.Rendering;
 namespace Switchback.Engine.Input;
 
 /// <summary>
-/// Picks objects that have a collider by the box of their drawn shape (a unit box, sphere, cylinder or
+/// Picks objects that have a switched-on collider by the box of their drawn shape (a unit box, sphere, cylinder or
 /// plane sized by the transform, or a built mesh's bounds), turned with the object. Coarser than a
 /// physics ray cast, but needs no physics world.
 /// </summary>
@@ -20,11 +20,11 @@ public sealed class BoundsPointerRaycaster : IPointerRaycaster
         var components = scene.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Collider collider || collider.IsGone || !collider.SceneObject.ActiveInHierarchy)
+            if (components[i] is not Collider collider || !IsOn(collider))
                 continue;
             var obj = collider.SceneObject;
-            // One collider per object is enough to test its box; later ones on the same object add nothing.
-            if (obj.GetComponent<Collider>() != collider)
+            // One switched-on collider per object is enough to test its box; later ones on the same object add nothing.
+            if (FirstOn(obj) != collider)
                 continue;
             var (min, max) = LocalBounds(obj);
             if (IntersectLocalBox(obj.Transform, ray, min, max, out float distance) && distance <= best)
@@ -35,6 +35,19 @@ public sealed class BoundsPointerRaycaster : IPointerRaycaster
             }
         }
         return found;
+    }
+
+    private static bool IsOn(Collider collider) => collider.Enabled && !collider.IsGone && collider.SceneObject.ActiveInHierarchy;
+
+    private static Collider? FirstOn(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider collider && collider.Enabled)
+                return collider;
+        }
+        return null;
     }
 
     private static (Vector3 Min, Vector3 Max) LocalBounds(SceneObject obj)

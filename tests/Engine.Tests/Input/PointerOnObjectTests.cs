@@ -86,6 +86,20 @@ public class PointerOnObjectTests
     }
 
     [Fact]
+    public void AnObjectWhoseColliderIsSwitchedOffGetsNothingUntilItIsOnAgain()
+    {
+        var (game, probe, box) = Fixture();
+        var collider = box.GetComponent<Collider>()!;
+        collider.Enabled = false;
+        new Pointer(game).DownAtPixel(ScreenCentre).Up();
+        Assert.Empty(probe.Calls);
+
+        collider.Enabled = true;
+        new Pointer(game).DownAtPixel(ScreenCentre).Up();
+        Assert.Equal(new[] { "down", "up inside" }, probe.Calls);
+    }
+
+    [Fact]
     public void AReleaseAwayFromTheObjectIsReportedAsOutside()
     {
         var (game, probe, _) = Fixture();
