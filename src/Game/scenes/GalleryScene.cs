@@ -31,7 +31,8 @@ public static class GalleryScene
         map.Orthographic = true;
         map.OrthographicSize = 22f;
         map.Depth = 1f;
-        map.Viewport = new Rect(0.79f, 0.70f, 0.19f, 0.27f);
+        // Above the switches panel, which starts 230 units down the right edge.
+        map.SceneObject.AddComponent(new CornerViewport { Margin = new Vector2(26f, 22f), Size = new Vector2(243f, 194f) });
 
         BuildWorld(scene);
         var effects = BuildEffects(scene);

@@ -23,6 +23,26 @@ public class GalleryTests
         Assert.True(entry.Index > 13);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(720, 1280)]
+    public void TheMapViewStaysInTheCornerAboveTheSwitchesAtAnyWindowShape(int width, int height)
+    {
+        var game = Open();
+        var screen = new System.Numerics.Vector2(width, height);
+        game.Input.ScreenSize = screen;
+        game.Step();
+
+        var map = game.Scene.Find("MapCamera")!.GetComponent<Camera>()!.PixelRect(screen);
+        var switches = game.Scene.Find("Canvas/Switches")!.GetComponent<UiRect>()!.ResolvePixels(screen);
+        float scale = Canvas.ScaleFor(screen);
+        Assert.True(map.Bottom < switches.Y, $"the map view ends at {map.Bottom}, below the top of the switches at {switches.Y}");
+        Assert.Equal(width - 26f * scale, map.Right, 1);
+        Assert.Equal(243f * scale, map.Width, 1);
+    }
+
     [Fact]
     public void ItsQualityButtonsSetTheLevelAndHighlightTheChosenOne()
     {
