@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Switchback.Engine.Audio;
 using Switchback.Engine.Core;
@@ -9,22 +10,33 @@ namespace Switchback.Desktop;
 /// play restarts the sound, a stop or an ended clip stops it, a loop starts again when it runs out,
 /// and volume and pitch follow the source. Each clip becomes one device sound the first time it is
 /// heard; each source plays it through its own alias, so two sources can sound one clip at once.
-/// Without a device it does nothing and the sources keep their state.
+/// Clips made to repeat (the engine hum) are streamed instead, and the stream goes round by itself:
+/// a sound started again only once a frame has seen it end leaves a gap that ticks at every turn.
+/// A source that is removed falls silent with it. Without a device it does nothing and the sources
+/// keep their state.
 /// </summary>
-public sealed class AudioPlayer : IDisposable
+public sealed unsafe class AudioPlayer : IDisposable
 {
     private sealed class Voice
     {
         public AudioClip? Clip;
         public Sound Sound;
+        public Music Music;
         public int PlayCount = -1;
         public float Volume = -1f;
         public float Pitch = -1f;
+
+        public bool Streams => Music.FrameCount > 0;
+
+        public bool Audible => Streams || Sound.FrameCount > 0;
     }
+
+    private static readonly byte[] WavType = ".wav\0"u8.ToArray();
 
     private readonly bool _ready;
     private readonly IGameLog _log;
     private readonly Dictionary<AudioClip, Sound> _clips = new();
+    private readonly Dictionary<AudioClip, (nint Bytes, int Length)> _streamed = new();
     private readonly Dictionary<AudioSource, Voice> _voices = new();
     private readonly List<AudioSource> _gone = new();
     private Scene? _scene;
@@ -52,8 +64,7 @@ public sealed class AudioPlayer : IDisposable
             if (components[i] is AudioSource source && !source.IsGone)
                 Follow(source);
         }
-        if (_voices.Count > 64)
-            DropGone();
+        DropGone();
     }
 
     private void Follow(AudioSource source)
@@ -71,36 +82,88 @@ public sealed class AudioPlayer : IDisposable
         {
             ReleaseVoice(voice);
             voice.Clip = clip;
-            if (clip is not null && TrySound(clip, out var sound))
+            if (clip is not null && clip.LoopsSeamlessly && TryStream(clip, out var music))
+                voice.Music = music;
+            else if (clip is not null && TrySound(clip, out var sound))
                 voice.Sound = Raylib.LoadSoundAlias(sound);
             voice.Volume = voice.Pitch = -1f;
         }
-        if (voice.Clip is null || voice.Sound.FrameCount == 0)
+        if (voice.Clip is null || !voice.Audible)
             return;
 
         float volume = source.EffectiveVolume;
         if (volume != voice.Volume)
         {
             voice.Volume = volume;
-            Raylib.SetSoundVolume(voice.Sound, volume);
+            if (voice.Streams)
+                Raylib.SetMusicVolume(voice.Music, volume);
+            else
+                Raylib.SetSoundVolume(voice.Sound, volume);
         }
         if (source.Pitch != voice.Pitch)
         {
             voice.Pitch = source.Pitch;
-            Raylib.SetSoundPitch(voice.Sound, source.Pitch);
+            if (voice.Streams)
+                Raylib.SetMusicPitch(voice.Music, source.Pitch);
+            else
+                Raylib.SetSoundPitch(voice.Sound, source.Pitch);
         }
 
         bool playing = source.IsPlaying;
+        voice.Music.Looping = source.Loop;
         if (playing && source.PlayCount != voice.PlayCount)
-        {
-            voice.PlayCount = source.PlayCount;
-            Raylib.PlaySound(voice.Sound);
-        }
-        else if (!playing && Raylib.IsSoundPlaying(voice.Sound))
-            Raylib.StopSound(voice.Sound);
-        else if (playing && source.Loop && !Raylib.IsSoundPlaying(voice.Sound))
-            Raylib.PlaySound(voice.Sound);
+            Start(voice);
+        else if (!playing && IsSounding(voice))
+            Halt(voice);
+        else if (playing && source.Loop && !voice.Streams && !IsSounding(voice))
+            Start(voice);
         voice.PlayCount = source.PlayCount;
+        // A stream is fed as it plays; left unfed it would repeat its last buffers.
+        if (voice.Streams && playing)
+            Raylib.UpdateMusicStream(voice.Music);
+    }
+
+    private static bool IsSounding(Voice voice) =>
+        voice.Streams ? Raylib.IsMusicStreamPlaying(voice.Music) : Raylib.IsSoundPlaying(voice.Sound);
+
+    private static void Start(Voice voice)
+    {
+        if (!voice.Streams)
+        {
+            Raylib.PlaySound(voice.Sound);
+            return;
+        }
+        // Stopping winds a stream back to its start; playing alone would go on from where it was.
+        Raylib.StopMusicStream(voice.Music);
+        Raylib.PlayMusicStream(voice.Music);
+    }
+
+    private static void Halt(Voice voice)
+    {
+        if (voice.Streams)
+            Raylib.StopMusicStream(voice.Music);
+        else
+            Raylib.StopSound(voice.Sound);
+    }
+
+    /// <summary>A stream of its own for a source of a repeating clip, read from the clip's file kept in native memory.</summary>
+    private bool TryStream(AudioClip clip, out Music music)
+    {
+        music = default;
+        if (!_streamed.TryGetValue(clip, out var file))
+        {
+            var wav = clip.ToWav();
+            file = ((nint)NativeMemory.Alloc((nuint)wav.Length), wav.Length);
+            wav.CopyTo(new Span<byte>((void*)file.Bytes, wav.Length));
+            _streamed[clip] = file;
+        }
+        fixed (byte* type = WavType)
+            music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)file.Bytes, file.Length);
+        if (music.FrameCount > 0)
+            return true;
+        _log.Write($"audio: the clip \"{clip.Name}\" could not be streamed; it plays as a plain sound");
+        music = default;
+        return false;
     }
 
     private bool TrySound(AudioClip clip, out Sound sound)
@@ -122,6 +185,12 @@ public sealed class AudioPlayer : IDisposable
 
     private static void ReleaseVoice(Voice voice)
     {
+        if (voice.Streams)
+        {
+            Raylib.StopMusicStream(voice.Music);
+            Raylib.UnloadMusicStream(voice.Music);
+            voice.Music = default;
+        }
         if (voice.Sound.FrameCount == 0)
             return;
         Raylib.StopSound(voice.Sound);
@@ -162,5 +231,8 @@ public sealed class AudioPlayer : IDisposable
                 Raylib.UnloadSound(sound);
         }
         _clips.Clear();
+        foreach (var (bytes, _) in _streamed.Values)
+            NativeMemory.Free((void*)bytes);
+        _streamed.Clear();
     }
 }

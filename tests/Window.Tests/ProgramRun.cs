@@ -25,15 +25,18 @@ public sealed class ProgramRun
     public string Summary => $"exit code {ExitCode}\n{StandardOutput}\n{StandardError}";
 
     /// <summary>Runs the program in a virtual 1280 × 720 screen.</summary>
-    public static ProgramRun InWindow(params string[] args)
+    public static ProgramRun InWindow(params string[] args) => InWindowWith(null, args);
+
+    /// <summary>Runs the program in a virtual 1280 × 720 screen with some environment variables set.</summary>
+    public static ProgramRun InWindowWith(IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         if (XvfbRunPath is null)
             throw new InvalidOperationException("xvfb-run is not installed; window tests need it (CI=true does not skip them)");
-        var run = StartInXvfb(args);
+        var run = StartInXvfb(args, environment);
         // Servers started at the same moment by other test runs on the machine can race for one display
         // number and leave the loser without a display; that is the machine, not the program, so once more.
         if (run.ExitCode != 0 && LostTheDisplay(run))
-            run = StartInXvfb(args);
+            run = StartInXvfb(args, environment);
         return run;
     }
 
@@ -84,7 +87,8 @@ public sealed class ProgramRun
         return null;
     }
 
-    private static ProgramRun StartInXvfb(string[] args) => Start(XvfbRunPath!, XvfbArguments(args), display: null);
+    private static ProgramRun StartInXvfb(string[] args, IReadOnlyDictionary<string, string>? environment) =>
+        Start(XvfbRunPath!, XvfbArguments(args), display: null, environment: environment);
 
     private static List<string> XvfbArguments(string[] args)
     {
@@ -112,7 +116,8 @@ public sealed class ProgramRun
     }
 
     /// <param name="display">Null keeps DISPLAY as it is; empty removes it.</param>
-    private static ProgramRun Start(string fileName, List<string> args, string? display, Action<Process>? whileRunning = null)
+    private static ProgramRun Start(string fileName, List<string> args, string? display, Action<Process>? whileRunning = null,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         var info = new ProcessStartInfo(fileName)
         {
@@ -129,6 +134,8 @@ public sealed class ProgramRun
             info.Environment.Remove("DISPLAY");
         else if (display is not null)
             info.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+            info.Environment[name] = value;
 
         using var process = Process.Start(info) ?? throw new InvalidOperationException($"could not start {fileName}");
         process.StandardInput.Close();

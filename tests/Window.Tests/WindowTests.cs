@@ -306,4 +306,22 @@ public class WindowTests
         for (int x = 460; x < 1000; x += 20)
             Assert.True(image[x, 0] == image[x, 3], $"the top row at x = {x} is {image[x, 0]}, the sky under it {image[x, 3]}");
     }
+
+    [WindowFact]
+    public void WithASoundDeviceTheMenusRepeatingEngineNotePlaysOnThroughASceneChange()
+    {
+        using var dir = new TempDirectory();
+        // ALSA's null output stands in for a sound card; the home folder is only read for its sound settings.
+        File.WriteAllText(dir.File(".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        var run = ProgramRun.InWindowWith(new Dictionary<string, string> { ["HOME"] = dir.Path },
+            "--data-dir", dir.Path, "--scene", "mainmenu", "--frames", "400", "--click", "640,466@60", "--click", "1090,631@120");
+
+        Assert.True(run.ExitCode == 0, run.Summary);
+        var log = File.ReadAllText(dir.File("switchback.log"));
+        Assert.DoesNotContain("plays silently", log);
+        Assert.DoesNotContain("could not be streamed", log);
+        Assert.Contains("scene: MAPPING", log);
+        Assert.Contains("the 200 before the last allocated 0 bytes per frame", log);
+    }
 }
+
