@@ -29,14 +29,12 @@ public static class DrivingHud
         var countdown = UiKit.Label(clock, "Timetext", "0 : 0", new Vector2(0.5f, 1f), new Vector2(0, -4), new Vector2(220, 46), 38f, TextAlign.Centre, UiPalette.Gold);
         countdown.Bold = true;
 
-        var badge = UiKit.Panel(canvas, "StageBadge", new Vector2(0f, 0f), new Vector2(20, 18), new Vector2(300, 56));
-        UiKit.Label(badge, "Title", title.ToUpperInvariant(), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(280, 44), 28f, TextAlign.Centre).Bold = true;
-
-        UiKit.IconButton(canvas, "PauseButton", "II", new Vector2(1f, 0f), new Vector2(-20, 18), 64f, controller.pauseaccess);
+        StageBadge(canvas, title);
+        PauseButton(canvas, controller.pauseaccess);
         var auto = UiKit.Button(canvas, "AutopilotButton", "AUTO", new Vector2(1f, 0f), new Vector2(-100, 18), new Vector2(120, 56), autopilot.Toggle, ButtonStyle.Secondary);
         var autoLabel = auto.SceneObject.Find("Label")!.GetComponent<UiText>()!;
 
-        Controls(canvas, CarControlSetting.ReadForDriving(scene.Runtime.Prefs));
+        OnScreenControls(canvas, CarControlSetting.ReadForDriving(scene.Runtime.Prefs));
 
         var fxCanvas = SceneKit.Canvas(scene, "CameraFxCanvas", sortOrder: 5);
         var fx = fxCanvas.AddChild("CameraFx");
@@ -46,7 +44,23 @@ public static class DrivingHud
         return new DrivingHudParts(canvas, countdown, fx, autoLabel);
     }
 
-    private static void Controls(SceneObject canvas, CarControlMode mode)
+    /// <summary>The stage's name in a panel at the top left.</summary>
+    public static SceneObject StageBadge(SceneObject canvas, string title)
+    {
+        var badge = UiKit.Panel(canvas, "StageBadge", new Vector2(0f, 0f), new Vector2(20, 18), new Vector2(300, 56));
+        UiKit.Label(badge, "Title", title.ToUpperInvariant(), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(280, 44), 28f, TextAlign.Centre).Bold = true;
+        return badge;
+    }
+
+    /// <summary>The round pause button at the top right.</summary>
+    public static UiButton PauseButton(SceneObject canvas, Action pause) =>
+        UiKit.IconButton(canvas, "PauseButton", "II", new Vector2(1f, 0f), new Vector2(-20, 18), 64f, pause);
+
+    /// <summary>
+    /// The controls of the chosen mode along the bottom: pedals on the right, and arrows, a steering
+    /// wheel or a tilt hint on the left. The middle of the bottom edge is left free for a stage's own buttons.
+    /// </summary>
+    public static void OnScreenControls(SceneObject canvas, CarControlMode mode)
     {
         var pedals = SceneKit.Element(canvas, "Pedals", new Vector2(1f, 1f), new Vector2(-20, -20), new Vector2(250, 150));
         Pedal(pedals, "Brake", "BRAKE", new Vector2(0f, 1f), new Vector2(0, 0), new Vector2(110, 110), PedalAction.Brake, ButtonStyle.Danger);
@@ -55,7 +69,9 @@ public static class DrivingHud
         switch (mode)
         {
             case CarControlMode.Tilt:
-                UiKit.Label(canvas, "TiltHint", "TILT: MOVE THE MOUSE LEFT AND RIGHT TO STEER", new Vector2(0f, 1f), new Vector2(24, -30), new Vector2(620, 30), 20f, TextAlign.Left, UiPalette.TextMuted);
+                // Two lines in a narrow block, so it keeps to the corner like the other modes' controls.
+                var hint = UiKit.Label(canvas, "TiltHint", "TILT: MOVE THE MOUSE LEFT AND RIGHT TO STEER", new Vector2(0f, 1f), new Vector2(24, -24), new Vector2(340, 60), 20f, TextAlign.Left, UiPalette.TextMuted);
+                hint.Wrap = true;
                 break;
             case CarControlMode.SteeringWheel:
                 Wheel(canvas);
