@@ -1,4 +1,5 @@
 using Switchback.Engine.Core;
+using Switchback.Engine.Rendering;
 using Switchback.Engine.Ui;
 using Switchback.Game.Scenes;
 
@@ -230,9 +231,9 @@ public class WindowTests
         Assert.True(run.ExitCode == 0, run.Summary);
         Assert.Contains("loss the match", run.StandardOutput + run.StandardError);
         Assert.DoesNotContain("stage number", run.StandardOutput + run.StandardError);
-        // The fail panel's red title bar in the upper middle of the window.
+        // The fail panel's title bar, in the interface kit's danger colour, in the upper middle of the window.
         var shot = new Screenshot(dir.File("lost.png"));
-        var header = shot.Find(p => Screenshot.Near(p, (192, 57, 43), 6));
+        var header = shot.Find(p => Screenshot.Near(p, Bytes(UiPalette.Danger), 6));
         Assert.True(header.Count > 20000 && header.MeanY < 300, $"{header.Count} title-bar pixels around y {header.MeanY}: no fail panel");
     }
 
@@ -244,6 +245,9 @@ public class WindowTests
         var button = game.Scene.FindIncludingHidden(panel)?.Find(path) ?? throw new InvalidOperationException($"the chapter scene has no {panel}/{path}");
         return button.GetComponent<UiRect>()!.Resolve(Canvas.ReferenceSize).Centre;
     }
+
+    private static (int, int, int) Bytes(Colour colour) =>
+        ((int)MathF.Round(colour.R * 255f), (int)MathF.Round(colour.G * 255f), (int)MathF.Round(colour.B * 255f));
 
     /// <summary>Starts the program on a store holding these values, written as the store's own file.</summary>
     private static void SavePreferences(TempDirectory dir, string values) =>

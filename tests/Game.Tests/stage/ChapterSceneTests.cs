@@ -3,6 +3,7 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Input;
 using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
+using Switchback.Engine.Ui;
 using Switchback.Engine.Vehicles;
 using Switchback.Game.Scenes.Cars;
 using Switchback.Game.Scenes;
@@ -20,11 +21,13 @@ public class ChapterSceneTests
 
     public ChapterSceneTests() => LoadingPageCollection.ForgetRegisteredLoadingPage();
 
-    private static (HeadlessGame Game, GameManagerForChapter Controller) Play(int stage = 3, int chosenCar = 0)
+    private static (HeadlessGame Game, GameManagerForChapter Controller) Play(int stage = 3, int chosenCar = 0, int controlMode = 0)
     {
         var game = new HeadlessGame(GameScenes.CreateBuildList());
         if (chosenCar != 0)
             SavedKeys.PlayerCarSelection.Write(game.Prefs, chosenCar);
+        if (controlMode != 0)
+            SavedKeys.CarControl.Write(game.Prefs, controlMode);
         SavedKeys.Spawnpoint.Write(game.Prefs, stage);
         SavedKeys.Scene.Write(game.Prefs, ChapterOne);
         game.Load(ChapterOne);
@@ -107,6 +110,44 @@ public class ChapterSceneTests
         float parked = car.Transform.Position.Z;
         game.StepSeconds(1f);
         Assert.Equal(parked, car.Transform.Position.Z, 0.1f);
+    }
+
+    // Every piece of the driving screen, the chosen mode's own control among them, in a place of its own.
+    [Theory]
+    [InlineData(0, "Arrows")]
+    [InlineData(1, "Arrows")]
+    [InlineData(2, "TiltHint")]
+    [InlineData(3, "SteeringWheel")]
+    public void TheDrivingScreenHasTheChosenControlModesControlsClearOfTheStagesButtons(int mode, string control)
+    {
+        var (game, _) = Play(controlMode: mode);
+        game.StepSeconds(2.1f);
+        string[] pieces = [control, "Pedals", "CruiseButton", "GiveUpButton", "PauseButton", "RewindForm", "StageBadge", "FinishBar"];
+        var rects = pieces.Select(name =>
+            game.Scene.Find("Canvas/" + name)?.GetComponent<UiRect>()!.Resolve(game.Input.ScreenSize)
+            ?? throw new Xunit.Sdk.XunitException($"no Canvas/{name} in mode {mode}")).ToArray();
+        for (int i = 0; i < rects.Length; i++)
+        {
+            for (int j = i + 1; j < rects.Length; j++)
+            {
+                var overlap = rects[i].Intersect(rects[j]);
+                Assert.True(overlap.Width * overlap.Height == 0f, $"{pieces[i]} and {pieces[j]} overlap in mode {mode}");
+            }
+        }
+    }
+
+    [Fact]
+    public void HoldingTheOnScreenGasDrivesTheCarForward()
+    {
+        var (game, _) = Play();
+        var car = game.Scene.Find("Car1(Clone)")!;
+        var gas = game.Scene.Find("Canvas/Pedals/Throttle")!.GetComponent<UiRect>()!.Resolve(game.Input.ScreenSize);
+        game.Input.MousePosition = gas.Centre * Canvas.ScaleFor(game.Input.ScreenSize);
+        game.Input.SetMouseButton(MouseButton.Left, true);
+        game.StepSeconds(2f);
+        game.Input.SetMouseButton(MouseButton.Left, false);
+        game.Step();
+        Assert.True(car.Transform.Position.Z > ChapterScene.StartZ + 10f, $"car at {car.Transform.Position}");
     }
 
     [Fact]
