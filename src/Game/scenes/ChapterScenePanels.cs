@@ -13,7 +13,12 @@ namespace Switchback.Game.Scenes;
 /// </summary>
 public static class ChapterScenePanels
 {
-    private const string KeysHelp = "KEYS:  W / UP drive  ·  S / DOWN brake  ·  A D / LEFT RIGHT steer  ·  SPACE handbrake  ·  R reset  ·  P or ESC pause  ·  L give up";
+    // Two lines laid out by hand: wrapped at the window's own scale, the break moves between sizes.
+    private static readonly string[] KeysHelp =
+    [
+        "W / UP drive  ·  S / DOWN brake  ·  A D / LEFT RIGHT steer",
+        "SPACE handbrake  ·  R reset  ·  P or ESC pause  ·  L give up",
+    ];
 
     public static SceneObject Build(Scene scene, GameManagerForChapter controller, ChapterCarDriver driver, string chapterTitle)
     {
@@ -50,8 +55,9 @@ public static class ChapterScenePanels
         PanelButton(card, "ResumeButton", "RESUME", 110, controller.ResumetheGame, ButtonStyle.Primary);
         PanelButton(card, "RetryButton", "RETRY", 190, controller.ResetTheGame, ButtonStyle.Secondary);
         PanelButton(card, "MainMenuButton", "MAIN MENU", 270, controller.MainMenutheGame, ButtonStyle.Neutral);
-        var keys = UiKit.Label(card, "Keys", KeysHelp, new Vector2(0.5f, 0f), new Vector2(0, 350), new Vector2(500, 70), 18f, TextAlign.Centre, UiPalette.TextMuted);
-        keys.Wrap = true;
+        var keys = SceneKit.Element(card, "Keys", new Vector2(0.5f, 0f), new Vector2(0, 352), new Vector2(520, 60));
+        for (int line = 0; line < KeysHelp.Length; line++)
+            UiKit.Label(keys, "Line" + (line + 1), KeysHelp[line], new Vector2(0.5f, 0f), new Vector2(0, line * 28), new Vector2(520, 26), 19f, TextAlign.Centre, UiPalette.TextMuted).ShrinkToFit = true;
         return card.Parent!;
     }
 
