@@ -6,6 +6,7 @@ using Switchback.Game.Frontend;
 using Switchback.Game.Modes;
 using Switchback.Game.Scenes;
 using Switchback.Game.Scenes.Environments;
+using Switchback.Game.Stage;
 using Switchback.Game.State;
 using Switchback.Game.Tests.Frontend;
 using Switchback.Game.Track;
@@ -53,6 +54,32 @@ public class EnvironmentScenesTests
         long before = GC.GetAllocatedBytesForCurrentThread();
         game.Step(frames);
         return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    // A player who drives a fifth slower than the autopilot, its mines and police cars included,
+    // still makes every career stage in time.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void EveryCareerStageLeavesAPlayerRoomBeyondTheAutopilotsTime(int environment)
+    {
+        for (int stage = 1; stage <= EnvironmentLayouts.Get(environment)!.CareerStages.Count; stage++)
+        {
+            var game = Open(environment, prefs => Career(prefs, environment, stage));
+            var countdown = game.Scene.Find(GameManagerFly.ObjectName)!.GetComponent<TimeOUt>()!;
+            int allowed = countdown.min * 60 + countdown.sec;
+            game.TapKey(Key.P);
+            float taken = 0f;
+            while (!Controller(game).HasEnded && taken < allowed)
+            {
+                game.Step();
+                taken += game.Runtime.Clock.DeltaTime;
+            }
+            Assert.True(taken <= 0.8f * allowed, $"environment {environment} stage {stage}: the autopilot took {taken:0.0} s of {allowed} s");
+        }
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public static class ForestLayout
         Colour.FromHex("#A6D0EC"), Colour.FromHex("#B9CDB6"), 60f, 300f,
         Route, RoadWidth, Lake,
         new[] { 0.0f, 0.6f, 0.3f, 0.8f, 0.45f, 0.95f, 0.2f, 0f },
-        new[] { 15, 20, 25, 25, 30, 40, 40, 45 }, 60,
+        new[] { 15, 20, 28, 28, 30, 40, 40, 45 }, 60,
         Build)
     {
         CrateWalls = new[] { WorldKit.BridgeRail(Route, Lake[0], RoadWidth, 1f) },

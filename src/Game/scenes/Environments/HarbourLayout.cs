@@ -40,7 +40,7 @@ public static class HarbourLayout
         Colour.FromHex("#84B6D8"), Colour.FromHex("#B4C4CF"), 80f, 380f,
         Route, RoadWidth, Water,
         new[] { 0.0f, 0.55f, 0.3f, 0.75f, 0.4f, 0.9f, 0.15f, 0f },
-        new[] { 15, 20, 25, 30, 35, 40, 45, 50 }, 65,
+        new[] { 15, 20, 27, 30, 35, 40, 45, 50 }, 65,
         Build)
     {
         CrateWalls = BasinRails(),

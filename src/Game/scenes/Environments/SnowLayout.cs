@@ -34,7 +34,7 @@ public static class SnowLayout
         Colour.FromHex("#C3D2E0"), Colour.FromHex("#E4EAF0"), 45f, 240f,
         Route, RoadWidth, Ravine,
         new[] { 0.0f, 0.55f, 0.3f, 0.75f, 0.4f, 0.9f, 0.15f, 0f },
-        new[] { 15, 20, 25, 30, 35, 40, 45, 45 }, 85,
+        new[] { 15, 20, 30, 30, 35, 40, 45, 45 }, 85,
         Build)
     {
         CrateWalls = new[] { WorldKit.BridgeRail(Route, Ravine[0], RoadWidth, -1f) },
