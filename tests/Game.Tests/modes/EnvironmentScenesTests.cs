@@ -56,7 +56,7 @@ public class EnvironmentScenesTests
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
-    // A player who drives a fifth slower than the autopilot, its mines and police cars included,
+    // A player who takes a quarter longer than the autopilot, its mines and police cars included,
     // still makes every career stage in time.
     [Theory]
     [InlineData(1)]
