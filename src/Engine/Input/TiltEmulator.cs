@@ -1,4 +1,5 @@
 using System.Numerics;
+using Switchback.Engine.Core;
 
 namespace Switchback.Engine.Input;
 
@@ -33,7 +34,7 @@ public sealed class TiltEmulator
 
         float keys = (input.GetKey(Key.Right) || input.GetKey(Key.D) ? 1f : 0f) - (input.GetKey(Key.Left) || input.GetKey(Key.A) ? 1f : 0f);
         float step = KeyRate * MathF.Max(0f, realDeltaTime);
-        _keyTilt = keys != 0f ? Math.Clamp(_keyTilt + keys * step, -1f, 1f) : MoveTowardsZero(_keyTilt, step);
+        _keyTilt = keys != 0f ? Math.Clamp(_keyTilt + keys * step, -1f, 1f) : MathUtil.MoveTowards(_keyTilt, 0f, step);
         if (keys != 0f || _keyTilt != 0f || !UsePointer)
         {
             input.Tilt = _keyTilt;
@@ -51,7 +52,4 @@ public sealed class TiltEmulator
         float half = screen.X / 2f;
         return Math.Clamp((pointer.X - half) / (half * 0.8f), -1f, 1f);
     }
-
-    private static float MoveTowardsZero(float value, float step) =>
-        MathF.Abs(value) <= step ? 0f : value - MathF.Sign(value) * step;
 }
