@@ -87,10 +87,13 @@ public sealed class InputState
     {
         "Mouse X" => MouseDelta.X * 0.1f,
         "Mouse Y" => -MouseDelta.Y * 0.1f,
-        "Horizontal" => Math.Clamp((GetKey(Key.Right) || GetKey(Key.D) ? 1f : 0f) - (GetKey(Key.Left) || GetKey(Key.A) ? 1f : 0f) + GamepadStick.X, -1f, 1f),
+        "Horizontal" => Math.Clamp(HorizontalKeys + GamepadStick.X, -1f, 1f),
         "Vertical" => Math.Clamp((GetKey(Key.Up) || GetKey(Key.W) ? 1f : 0f) - (GetKey(Key.Down) || GetKey(Key.S) ? 1f : 0f) - GamepadStick.Y, -1f, 1f),
         _ => 0f,
     };
+
+    /// <summary>1 while right (or D) is held, -1 for left (or A), 0 for both or neither.</summary>
+    internal float HorizontalKeys => (GetKey(Key.Right) || GetKey(Key.D) ? 1f : 0f) - (GetKey(Key.Left) || GetKey(Key.A) ? 1f : 0f);
 
     public void SetKey(Key key, bool held)
     {

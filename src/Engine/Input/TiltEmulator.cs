@@ -32,7 +32,7 @@ public sealed class TiltEmulator
             return;
         }
 
-        float keys = (input.GetKey(Key.Right) || input.GetKey(Key.D) ? 1f : 0f) - (input.GetKey(Key.Left) || input.GetKey(Key.A) ? 1f : 0f);
+        float keys = input.HorizontalKeys;
         float step = KeyRate * MathF.Max(0f, realDeltaTime);
         _keyTilt = keys != 0f ? Math.Clamp(_keyTilt + keys * step, -1f, 1f) : MathUtil.MoveTowards(_keyTilt, 0f, step);
         if (keys != 0f || _keyTilt != 0f || !UsePointer)
