@@ -65,10 +65,5 @@ public sealed class UiRect : Component
     }
 
     /// <summary>The element's rectangle in window pixels.</summary>
-    public Rect ResolvePixels(Vector2 screenSize)
-    {
-        var r = Resolve(screenSize);
-        float s = Canvas.ScaleFor(screenSize);
-        return new Rect(r.X * s, r.Y * s, r.Width * s, r.Height * s);
-    }
+    public Rect ResolvePixels(Vector2 screenSize) => Resolve(screenSize).Scaled(Canvas.ScaleFor(screenSize));
 }
