@@ -108,12 +108,9 @@ public sealed partial class Scene
         obj.IsGone = true;
         obj.IsRemovalPending = false;
         obj.RefreshActive();
-        if (obj.Transform.Parent is { } parent)
-        {
-            // Detach without re-deriving a world pose: the object is gone.
+        // Detach without re-deriving a world pose: the object is gone.
+        if (obj.Transform.Parent is not null)
             obj.Transform.SetParent(null, keepWorldPose: false);
-            _ = parent;
-        }
         if (obj.ListedAsRoot)
             _roots.Remove(obj);
         obj.ListedAsRoot = false;
