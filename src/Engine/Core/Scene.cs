@@ -62,8 +62,7 @@ public sealed partial class Scene
         ThrowIfUnloaded();
         var obj = new SceneObject(this, name);
         _objects.Add(obj);
-        _byTag.TryAdd(obj.Tag, new List<SceneObject>());
-        _byTag[obj.Tag].Add(obj);
+        AddTagged(obj);
         BeginBuild();
         try
         {
@@ -244,6 +243,11 @@ public sealed partial class Scene
     {
         if (_byTag.TryGetValue(oldTag, out var old))
             old.Remove(obj);
+        AddTagged(obj);
+    }
+
+    private void AddTagged(SceneObject obj)
+    {
         if (!_byTag.TryGetValue(obj.Tag, out var list))
             _byTag[obj.Tag] = list = new List<SceneObject>();
         list.Add(obj);
