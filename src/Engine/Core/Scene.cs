@@ -383,9 +383,12 @@ public sealed partial class Scene
         }
         catch (Exception e) when (!Runtime.RethrowBehaviourErrors)
         {
-            Runtime.Log.Write($"{b.GetType().Name} on '{b.SceneObject.Name}' failed in {phase}: {e.GetType().Name}: {e.Message}");
+            LogFailure(b, phase, e);
         }
     }
+
+    private void LogFailure(Behaviour b, string phase, Exception e) =>
+        Runtime.Log.Write($"{b.GetType().Name} on '{b.SceneObject.Name}' failed in {phase}: {e.GetType().Name}: {e.Message}");
 
     /// <summary>The same guard for calls that carry an argument, without a closure per call.</summary>
     internal void Guard<TArg>(Behaviour b, string phase, TArg arg, Action<Behaviour, TArg> call)
@@ -396,7 +399,7 @@ public sealed partial class Scene
         }
         catch (Exception e) when (!Runtime.RethrowBehaviourErrors)
         {
-            Runtime.Log.Write($"{b.GetType().Name} on '{b.SceneObject.Name}' failed in {phase}: {e.GetType().Name}: {e.Message}");
+            LogFailure(b, phase, e);
         }
     }
 }
