@@ -21,7 +21,6 @@ public sealed class Scheduler
     private readonly List<Routine> _routines = new();
     private readonly Stack<Routine> _freeRoutines = new();
     private readonly List<(SceneObject Target, double Due)> _removals = new();
-    private long _nextCallSequence;
     private int _nextRoutineId;
 
     internal Scheduler(GameClock clock) => _clock = clock;
@@ -44,7 +43,7 @@ public sealed class Scheduler
 
     internal void AddCall(Behaviour owner, string name, Action call, double due, float interval = 0f)
     {
-        var entry = new DelayedCall(owner, name, call, due, interval, _nextCallSequence++);
+        var entry = new DelayedCall(owner, name, call, due, interval);
         int index = _calls.Count;
         // Kept sorted by due time, then by the order of asking, so equal delays run in the order asked.
         while (index > 0 && _calls[index - 1].Due > due)
@@ -281,7 +280,7 @@ public sealed class Scheduler
         }
     }
 
-    private readonly record struct DelayedCall(Behaviour Owner, string Name, Action Call, double Due, float Interval, long Sequence);
+    private readonly record struct DelayedCall(Behaviour Owner, string Name, Action Call, double Due, float Interval);
 
     private sealed class Routine
     {
