@@ -129,11 +129,7 @@ public sealed class Scheduler
             if (_calls[i].Owner.SceneObject == removed)
                 _calls.RemoveAt(i);
         }
-        foreach (var r in _routines)
-        {
-            if (r.Owner?.SceneObject == removed)
-                r.Done = true;
-        }
+        StopRoutinesOf(removed);
     }
 
     /// <summary>Runs the routines and delayed calls that are due this frame.</summary>
