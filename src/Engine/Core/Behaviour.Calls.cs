@@ -18,25 +18,15 @@ public abstract partial class Behaviour
     /// </summary>
     public void CallLater(string methodName, float delaySeconds)
     {
-        var call = ResolveNamedCall(methodName);
-        if (call is null)
-        {
-            Log.Write($"{GetType().Name} has no method {methodName} to call later");
-            return;
-        }
-        Scene.Scheduler.AddCall(this, methodName, call, Clock.Time + Math.Max(0f, delaySeconds));
+        if (ResolveOrLog(methodName) is { } call)
+            Scene.Scheduler.AddCall(this, methodName, call, Clock.Time + Math.Max(0f, delaySeconds));
     }
 
     /// <summary>Calls the named method after a delay and then every interval seconds until cancelled.</summary>
     public void CallRepeating(string methodName, float delaySeconds, float intervalSeconds)
     {
-        var call = ResolveNamedCall(methodName);
-        if (call is null)
-        {
-            Log.Write($"{GetType().Name} has no method {methodName} to call later");
-            return;
-        }
-        Scene.Scheduler.AddCall(this, methodName, call, Clock.Time + Math.Max(0f, delaySeconds), Math.Max(0.0001f, intervalSeconds));
+        if (ResolveOrLog(methodName) is { } call)
+            Scene.Scheduler.AddCall(this, methodName, call, Clock.Time + Math.Max(0f, delaySeconds), Math.Max(0.0001f, intervalSeconds));
     }
 
     public bool IsCallPending(string methodName) => Scene.Scheduler.HasCall(this, methodName);
@@ -64,6 +54,14 @@ public abstract partial class Behaviour
     public void StopRoutine(RoutineHandle handle) => Scene.Scheduler.StopRoutine(handle);
 
     public void StopAllRoutines() => Scene.Scheduler.StopRoutines(this);
+
+    private Action? ResolveOrLog(string methodName)
+    {
+        var call = ResolveNamedCall(methodName);
+        if (call is null)
+            Log.Write($"{GetType().Name} has no method {methodName} to call later");
+        return call;
+    }
 
     private Action? ResolveNamedCall(string methodName)
     {
