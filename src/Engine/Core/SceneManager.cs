@@ -29,22 +29,16 @@ public sealed class SceneManager
 
     public bool LoadScene(int buildIndex)
     {
-        if (!BuildList.TryGet(buildIndex, out var entry))
-        {
-            _runtime.Log.Write($"scene load refused: there is no scene at build index {buildIndex}");
+        if (!FindEntry(buildIndex, out var entry))
             return false;
-        }
         SwitchAtEndOfFrame(entry);
         return true;
     }
 
     public bool LoadScene(string name)
     {
-        if (!BuildList.TryGet(name, out var entry))
-        {
-            _runtime.Log.Write($"scene load refused: there is no scene named \"{name}\"");
+        if (!FindEntry(name, out var entry))
             return false;
-        }
         SwitchAtEndOfFrame(entry);
         return true;
     }
@@ -52,21 +46,15 @@ public sealed class SceneManager
     /// <summary>Starts a background load; null (and a log line) when the index is not in the build list.</summary>
     public SceneLoadOperation? LoadSceneInBackground(int buildIndex)
     {
-        if (!BuildList.TryGet(buildIndex, out var entry))
-        {
-            _runtime.Log.Write($"scene load refused: there is no scene at build index {buildIndex}");
+        if (!FindEntry(buildIndex, out var entry))
             return null;
-        }
         return StartBackground(entry);
     }
 
     public SceneLoadOperation? LoadSceneInBackground(string name)
     {
-        if (!BuildList.TryGet(name, out var entry))
-        {
-            _runtime.Log.Write($"scene load refused: there is no scene named \"{name}\"");
+        if (!FindEntry(name, out var entry))
             return null;
-        }
         return StartBackground(entry);
     }
 
@@ -77,6 +65,22 @@ public sealed class SceneManager
     {
         SwitchTo(new SceneEntry(-1, name, build));
         return ActiveScene!;
+    }
+
+    private bool FindEntry(int buildIndex, out SceneEntry entry)
+    {
+        if (BuildList.TryGet(buildIndex, out entry))
+            return true;
+        _runtime.Log.Write($"scene load refused: there is no scene at build index {buildIndex}");
+        return false;
+    }
+
+    private bool FindEntry(string name, out SceneEntry entry)
+    {
+        if (BuildList.TryGet(name, out entry))
+            return true;
+        _runtime.Log.Write($"scene load refused: there is no scene named \"{name}\"");
+        return false;
     }
 
     private void SwitchAtEndOfFrame(SceneEntry entry)
