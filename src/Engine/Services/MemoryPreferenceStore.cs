@@ -9,11 +9,7 @@ public class MemoryPreferenceStore : IPreferenceStore
     {
     }
 
-    public MemoryPreferenceStore(IEnumerable<KeyValuePair<string, PreferenceValue>> values)
-    {
-        foreach (var pair in values)
-            _values[pair.Key] = pair.Value;
-    }
+    public MemoryPreferenceStore(IEnumerable<KeyValuePair<string, PreferenceValue>> values) => ReplaceAll(values);
 
     /// <summary>Bumped on every change, so a saver can tell whether there is anything to write.</summary>
     public long Version { get; private set; }
