@@ -97,9 +97,16 @@ internal static class AdvertOverlayLayout
 
     private static SceneObject Area(SceneObject parent, string name, float left, float top, float right, float bottom, Colour colour, float cornerRadius = 0f)
     {
+        var obj = Region(parent, name, left, top, right, bottom);
+        obj.AddComponent(new UiImage { Colour = colour, CornerRadius = cornerRadius, BlocksPointer = false });
+        return obj;
+    }
+
+    /// <summary>A child whose rectangle spans the given fractions of its parent.</summary>
+    private static SceneObject Region(SceneObject parent, string name, float left, float top, float right, float bottom)
+    {
         var obj = parent.AddChild(name);
         obj.AddComponent(new UiRect { AnchorMin = new Vector2(left, top), AnchorMax = new Vector2(right, bottom), Size = Vector2.Zero });
-        obj.AddComponent(new UiImage { Colour = colour, CornerRadius = cornerRadius, BlocksPointer = false });
         return obj;
     }
 
@@ -113,8 +120,7 @@ internal static class AdvertOverlayLayout
 
     private static UiText Label(SceneObject parent, string name, string text, float left, float top, float right, float bottom, float fontSize, Colour colour)
     {
-        var obj = parent.AddChild(name);
-        obj.AddComponent(new UiRect { AnchorMin = new Vector2(left, top), AnchorMax = new Vector2(right, bottom), Size = Vector2.Zero });
+        var obj = Region(parent, name, left, top, right, bottom);
         return obj.AddComponent(new UiText { Text = text, FontSize = fontSize, Colour = colour });
     }
 }
