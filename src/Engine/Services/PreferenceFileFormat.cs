@@ -68,13 +68,9 @@ internal static class PreferenceFileFormat
             using var document = JsonDocument.Parse(json);
             reason = ReadRoot(document.RootElement, values);
         }
-        catch (JsonException e)
+        // InvalidOperationException is what a text that is not valid UTF-8 throws.
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
-            reason = "not valid JSON: " + e.Message;
-        }
-        catch (InvalidOperationException e)
-        {
-            // Thrown for texts that are not valid UTF-8.
             reason = "not valid JSON: " + e.Message;
         }
         if (reason.Length == 0)
