@@ -17,13 +17,16 @@ public abstract partial class Behaviour : Component
 {
     private bool _enabled = true;
 
+    // Asked every frame by the pointer dispatcher; the type never changes, so one look-up serves.
+    private BehaviourOverrides? _overrides;
+
     internal bool Created { get; set; }
     internal bool Started { get; set; }
     internal bool EnabledCalled { get; set; }
     internal bool InStartQueue { get; set; }
 
     /// <summary>Which calls this behaviour's type overrides; the pointer dispatcher asks who listens.</summary>
-    internal BehaviourOverrides Overrides => BehaviourOverrides.Of(GetType());
+    internal BehaviourOverrides Overrides => _overrides ??= BehaviourOverrides.Of(GetType());
 
     /// <summary>True for behaviours that override a pointer call: their element or object takes presses.</summary>
     public bool ListensToPointer => Overrides.Pointer;

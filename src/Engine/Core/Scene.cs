@@ -263,7 +263,7 @@ public sealed partial class Scene
             return;
         }
         _behaviours.Add(behaviour);
-        var overrides = BehaviourOverrides.Of(behaviour.GetType());
+        var overrides = behaviour.Overrides;
         if (overrides.Frame)
             _frameBehaviours.Add(behaviour);
         if (overrides.PhysicsStep)
