@@ -93,13 +93,7 @@ public sealed partial class JitterPhysics
             if (state.Stamp != stamp && (state.Trigger || stamp - state.Stamp > SolidContactGrace))
                 _staleContacts.Add(key);
         }
-        foreach (long key in _staleContacts)
-        {
-            var state = _contacts[key];
-            _contacts.Remove(key);
-            Queue(ContactPhase.Exit, state.Trigger, state.A, state.B, Vector3.Zero, Vector3.Zero, 0f);
-        }
-        _staleContacts.Clear();
+        EndStaleContacts();
     }
 
     /// <summary>Ends every contact of a collider that leaves the world; the other side hears of it.</summary>
@@ -112,6 +106,12 @@ public sealed partial class JitterPhysics
             if (state.A == collider || state.B == collider)
                 _staleContacts.Add(key);
         }
+        EndStaleContacts();
+    }
+
+    /// <summary>Ends the contacts gathered in the stale list; they are collected first because the map cannot change while it is walked.</summary>
+    private void EndStaleContacts()
+    {
         foreach (long key in _staleContacts)
         {
             var state = _contacts[key];
