@@ -276,18 +276,17 @@ public sealed partial class JitterPhysics
             if (native.Shapes.Count > 0)
                 native.SetMassInertia(mass);
             else
-            {
-                var inertia = new JSymmetricMatrix(mass, 0f, 0f, mass, 0f, mass);
-                native.SetMassInertia(inertia, mass);
-            }
+                SetPlainInertia(native, mass);
         }
         catch (InvalidOperationException)
         {
             // Flat shapes alone (a lone triangle) have no volume to weigh; give the body a plain solid inertia.
-            var inertia = new JSymmetricMatrix(mass, 0f, 0f, mass, 0f, mass);
-            native.SetMassInertia(inertia, mass);
+            SetPlainInertia(native, mass);
         }
     }
+
+    private static void SetPlainInertia(Jitter2.Dynamics.RigidBody native, float mass) =>
+        native.SetMassInertia(new JSymmetricMatrix(mass, 0f, 0f, mass, 0f, mass), mass);
 
     private void ApplyKind(BodyProxy proxy)
     {
