@@ -75,14 +75,11 @@ public sealed partial class VehicleController
         var centre = body.Position;
         var gravity = Scene.Physics is JitterPhysics physics ? physics.Gravity : new Vector3(0f, -Gravity, 0f);
 
+        int grounded = GroundedWheels;
         int driven = 0;
-        int grounded = 0;
         foreach (var wheel in Wheels)
         {
-            if (!wheel.Grounded)
-                continue;
-            grounded++;
-            if (IsDriven(wheel))
+            if (wheel.Grounded && IsDriven(wheel))
                 driven++;
         }
 
