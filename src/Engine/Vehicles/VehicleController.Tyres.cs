@@ -17,6 +17,7 @@ public sealed partial class VehicleController
         foreach (var wheel in Wheels)
         {
             var mount = Transform.TransformPoint(wheel.Mount);
+            wheel.WorldMount = mount;
             if (Scene.RayCast(mount, -up, out var hit, reach, ignore: _body))
             {
                 wheel.Grounded = true;
@@ -54,7 +55,7 @@ public sealed partial class VehicleController
         {
             if (!wheel.Grounded)
                 continue;
-            var mount = Transform.TransformPoint(wheel.Mount);
+            var mount = wheel.WorldMount;
             float travel = handling.SuspensionLength - wheel.Extension;
             float closing = -Vector3.Dot(body.GetPointVelocity(mount), up);
             float force = MathF.Max(0f, stiffness * travel + damping * closing);

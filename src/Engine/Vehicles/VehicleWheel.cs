@@ -29,6 +29,9 @@ public sealed class VehicleWheel
     /// <summary>Turned about its axle (local X) as the wheel rolls.</summary>
     public SceneObject? Spinner { get; set; }
 
+    /// <summary>Where the mount stood in the world when the step cast for the ground; the springs push there.</summary>
+    internal Vector3 WorldMount { get; set; }
+
     public bool Grounded { get; internal set; }
 
     /// <summary>Distance from the mount down to the wheel centre.</summary>
