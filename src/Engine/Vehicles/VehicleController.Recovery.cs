@@ -38,8 +38,7 @@ public sealed partial class VehicleController
     {
         if (GetComponent<BoxCollider>() is not { } box)
             return position;
-        var flat = new Vector3(heading.X, 0f, heading.Z);
-        var rotation = MathUtil.LookRotation(flat.LengthSquared() < 1e-6f ? Vector3.UnitZ : flat, Vector3.UnitY);
+        var rotation = Upright(heading);
         var scale = Transform.LossyScale;
         var half = box.Size * scale * 0.5f + new Vector3(0.1f);
         var middle = position + Vector3.Transform(box.Center * scale, rotation);
@@ -57,11 +56,8 @@ public sealed partial class VehicleController
     /// <summary>Puts the car at a place facing along a direction, at rest (a computer driver back on its line).</summary>
     public void PlaceAt(Vector3 position, Vector3 heading)
     {
-        var flat = new Vector3(heading.X, 0f, heading.Z);
-        if (flat.LengthSquared() < 1e-6f)
-            flat = Vector3.UnitZ;
         Transform.Position = position;
-        Transform.Rotation = MathUtil.LookRotation(flat, Vector3.UnitY);
+        Transform.Rotation = Upright(heading);
         if (_body is not null)
         {
             _body.Velocity = Vector3.Zero;
@@ -71,6 +67,13 @@ public sealed partial class VehicleController
         _upsideDownTime = 0f;
         ForwardSpeed = 0f;
         Recoveries++;
+    }
+
+    /// <summary>Standing on its wheels facing the flat part of a heading; straight up or down faces +Z.</summary>
+    private static Quaternion Upright(Vector3 heading)
+    {
+        var flat = new Vector3(heading.X, 0f, heading.Z);
+        return MathUtil.LookRotation(flat.LengthSquared() < 1e-6f ? Vector3.UnitZ : flat, Vector3.UnitY);
     }
 
     private bool NeedsRecovery(float dt, Vector3 up)
