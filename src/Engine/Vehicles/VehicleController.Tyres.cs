@@ -9,6 +9,9 @@ public sealed partial class VehicleController
 {
     private const float Gravity = 9.81f;
 
+    // The brake pedal brakes while the car rolls forward faster than this, metres per second, and reverses below it.
+    private const float ReverseBelow = 0.5f;
+
     private void CastWheels(Vector3 up)
     {
         var handling = Handling;
@@ -84,8 +87,8 @@ public sealed partial class VehicleController
                 driven++;
         }
 
-        float driveForce = DriveForce(controls, mass);
-        bool braking = controls.Brake > 0f && ForwardSpeed > 0.5f;
+        bool braking = controls.Brake > 0f && ForwardSpeed > ReverseBelow;
+        float driveForce = DriveForce(controls, mass, braking);
         float brakeForce = braking ? mass * handling.BrakeDeceleration * controls.Brake : 0f;
         if (controls.Throttle <= 0f && controls.Brake <= 0f)
             brakeForce = mass * handling.CoastDeceleration;
@@ -153,17 +156,17 @@ public sealed partial class VehicleController
     }
 
     /// <summary>Engine pull: full up to most of the top speed, falling to none at it; reverse is gentler.</summary>
-    private float DriveForce(in VehicleControls controls, float mass)
+    private float DriveForce(in VehicleControls controls, float mass, bool braking)
     {
         var handling = Handling;
         float pull = mass * handling.Acceleration * _boostFactor;
-        if (controls.Throttle > 0f && !(controls.Brake > 0f && ForwardSpeed > 0.5f))
+        if (controls.Throttle > 0f && !braking)
         {
             float top = CurrentTopSpeed;
             float taper = MathUtil.Clamp01((top - ForwardSpeed) / (0.15f * top));
             return pull * controls.Throttle * taper;
         }
-        if (controls.Brake > 0f && ForwardSpeed <= 0.5f)
+        if (controls.Brake > 0f && ForwardSpeed <= ReverseBelow)
         {
             float taper = MathUtil.Clamp01((handling.ReverseSpeed + ForwardSpeed) / (0.3f * handling.ReverseSpeed));
             return -pull * 0.6f * controls.Brake * taper;
