@@ -1,4 +1,5 @@
 using System.Globalization;
+using Switchback.Game.Garage;
 using Switchback.Game.State;
 
 namespace Switchback.Game.Stage;
@@ -31,8 +32,8 @@ public sealed partial class GameManagerForChapter
 
         int moneyPaid = MoneyFor(stage);
         int goldPaid = GoldFor(stage);
-        Money = AddWithoutWrapping(Money, moneyPaid);
-        Gold = AddWithoutWrapping(Gold, goldPaid);
+        Money = Balances.Add(Money, moneyPaid);
+        Gold = Balances.Add(Gold, goldPaid);
         if (Pricetext is not null)
             Pricetext.Text = moneyPaid.ToString(CultureInfo.InvariantCulture);
         if (GoldText is not null)
@@ -46,8 +47,4 @@ public sealed partial class GameManagerForChapter
             Print(FirstStageUnlockLogPrefix + SavedKeys.Unlocked.Read(Prefs).ToString(CultureInfo.InvariantCulture));
         SavedKeys.Batches.Write(Prefs, stage);
     }
-
-    // A balance at the top of the range stays there rather than wrapping round to a large debt.
-    private static int AddWithoutWrapping(int balance, int amount) =>
-        (int)Math.Clamp((long)balance + amount, int.MinValue, int.MaxValue);
 }
