@@ -120,11 +120,11 @@ public sealed class UIManager : Behaviour
         CarsPanel?.SetActive(false);
     }
 
-    public void SelectButton() => Select(CarControlMode.TouchButtons, Touchbuttons);
+    public void SelectButton() => Select(CarControlMode.TouchButtons);
 
-    public void SelectTilt() => Select(CarControlMode.Tilt, TiltButton);
+    public void SelectTilt() => Select(CarControlMode.Tilt);
 
-    public void SelectSteering() => Select(CarControlMode.SteeringWheel, SteeringButton);
+    public void SelectSteering() => Select(CarControlMode.SteeringWheel);
 
     public void RemoveColor()
     {
@@ -136,24 +136,9 @@ public sealed class UIManager : Behaviour
     /// <summary>Paints the stored mode's button; before any choice (0) the buttons stay as they are.</summary>
     public void TouchColorButton()
     {
-        switch (SavedKeys.CarControl.Read(Prefs))
-        {
-            case (int)CarControlMode.TouchButtons:
-                Paint(Touchbuttons, colorselection);
-                Paint(TiltButton, Colour.White);
-                Paint(SteeringButton, Colour.White);
-                break;
-            case (int)CarControlMode.Tilt:
-                Paint(Touchbuttons, Colour.White);
-                Paint(TiltButton, colorselection);
-                Paint(SteeringButton, Colour.White);
-                break;
-            case (int)CarControlMode.SteeringWheel:
-                Paint(Touchbuttons, Colour.White);
-                Paint(TiltButton, Colour.White);
-                Paint(SteeringButton, colorselection);
-                break;
-        }
+        int stored = SavedKeys.CarControl.Read(Prefs);
+        if (stored is >= (int)CarControlMode.TouchButtons and <= (int)CarControlMode.SteeringWheel)
+            PaintChosen((CarControlMode)stored);
     }
 
     public void MoreGame(string url) => WebAddresses.Open(Runtime, url);
@@ -178,11 +163,17 @@ public sealed class UIManager : Behaviour
         SavedKeys.PlayerProfileOldLevel.Write(Prefs, level);
     }
 
-    private void Select(CarControlMode mode, UiImage? button)
+    private void Select(CarControlMode mode)
     {
-        RemoveColor();
         SavedKeys.CarControl.Write(Prefs, (int)mode);
-        Paint(button, colorselection);
+        PaintChosen(mode);
+    }
+
+    private void PaintChosen(CarControlMode mode)
+    {
+        Paint(Touchbuttons, mode == CarControlMode.TouchButtons ? colorselection : Colour.White);
+        Paint(TiltButton, mode == CarControlMode.Tilt ? colorselection : Colour.White);
+        Paint(SteeringButton, mode == CarControlMode.SteeringWheel ? colorselection : Colour.White);
     }
 
     private void ShowOnly(SceneObject? panel)
