@@ -39,35 +39,17 @@ public sealed class CarSelection : Behaviour
     public void RightButton()
     {
         carPanelNo++;
-        switch (carPanelNo)
-        {
-            case 0:
-                SetArrows(left: false, right: true);
-                break;
-            case >= 1 and <= 5:
-            case 8:
-                SetArrows(left: true, right: true);
-                break;
-            case LastPanel:
-                SetArrows(left: true, right: false);
-                break;
-        }
+        if (carPanelNo == LastPanel)
+            SetArrows(left: true, right: false);
+        else
+            SetInnerArrows(carPanelNo);
         HideShowCars(carPanelNo);
     }
 
     public void LeftButtonFunction()
     {
         carPanelNo--;
-        switch (carPanelNo)
-        {
-            case 0:
-                SetArrows(left: false, right: true);
-                break;
-            case >= 1 and <= 5:
-            case 8:
-                SetArrows(left: true, right: true);
-                break;
-        }
+        SetInnerArrows(carPanelNo);
         HideShowCars(carPanelNo);
     }
 
@@ -75,6 +57,22 @@ public sealed class CarSelection : Behaviour
     {
         for (int i = 0; i < carPanel.Count; i++)
             carPanel[i]?.SetActive(i == showCar);
+    }
+
+    // Both arrows set the same state on the first page and the inner ones; pages 6 and 7, and every
+    // page outside 0 to 9, leave the arrows as they were.
+    private void SetInnerArrows(int page)
+    {
+        switch (page)
+        {
+            case 0:
+                SetArrows(left: false, right: true);
+                break;
+            case >= 1 and <= 5:
+            case 8:
+                SetArrows(left: true, right: true);
+                break;
+        }
     }
 
     private void SetArrows(bool left, bool right)
