@@ -205,24 +205,29 @@ public sealed class BuyCarSelection : Behaviour
 
     private void GoldForMoney(int goldCost, int gain)
     {
-        Reload();
-        if (Gold < goldCost)
+        if (!SpendGold(goldCost))
             return;
-        Gold -= goldCost;
         money = Balances.Add(money, gain);
-        SavedKeys.Gold.Write(Prefs, Gold);
         SavedKeys.Money.Write(Prefs, money);
     }
 
     private void GoldForRewinds(int goldCost, int rewinds)
     {
+        if (!SpendGold(goldCost))
+            return;
+        RewindChance = Balances.Add(RewindChance, rewinds);
+        SavedKeys.Rewind.Write(Prefs, RewindChance);
+    }
+
+    /// <summary>Takes the cost from the gold as stored now and stores the rest; false, with nothing changed, when short.</summary>
+    private bool SpendGold(int goldCost)
+    {
         Reload();
         if (Gold < goldCost)
-            return;
+            return false;
         Gold -= goldCost;
-        RewindChance = Balances.Add(RewindChance, rewinds);
         SavedKeys.Gold.Write(Prefs, Gold);
-        SavedKeys.Rewind.Write(Prefs, RewindChance);
+        return true;
     }
 
     private void Reload()

@@ -39,24 +39,29 @@ public sealed class ShopManagementAxe : Behaviour
 
     private void TradeForRewinds(int goldCost, int rewinds)
     {
-        Reload();
-        if (GetGoldaccess < goldCost)
+        if (!SpendGold(goldCost))
             return;
-        GetGoldaccess -= goldCost;
         GetRewindAccess = Balances.Add(GetRewindAccess, rewinds);
-        SavedKeys.Gold.Write(Prefs, GetGoldaccess);
         SavedKeys.Rewindmanger.Write(Prefs, GetRewindAccess);
     }
 
     private void TradeForMoney(int goldCost, int gain)
     {
+        if (!SpendGold(goldCost))
+            return;
+        GetDollorAccess = Balances.Add(GetDollorAccess, gain);
+        SavedKeys.Money.Write(Prefs, GetDollorAccess);
+    }
+
+    /// <summary>Takes the cost from the gold as stored now and stores the rest; false, with nothing changed, when short.</summary>
+    private bool SpendGold(int goldCost)
+    {
         Reload();
         if (GetGoldaccess < goldCost)
-            return;
+            return false;
         GetGoldaccess -= goldCost;
-        GetDollorAccess = Balances.Add(GetDollorAccess, gain);
         SavedKeys.Gold.Write(Prefs, GetGoldaccess);
-        SavedKeys.Money.Write(Prefs, GetDollorAccess);
+        return true;
     }
 
     private void Reload()
