@@ -107,9 +107,5 @@ public sealed class MapSelection : Behaviour
         }
     }
 
-    private SceneObject? StagePanel(int environment)
-    {
-        int slot = environment - ProgressNumbers.FirstEnvironment;
-        return (uint)slot < (uint)levelDesign.Length ? levelDesign[slot] : null;
-    }
+    private SceneObject? StagePanel(int environment) => ListSlots.ForEnvironment(levelDesign, environment);
 }

@@ -164,11 +164,7 @@ public sealed class MappingManager : Behaviour
         _ => (Array.Empty<SceneObject?>(), Array.Empty<UiImage?>()),
     };
 
-    private SceneObject? CompletedMarkOf(int environment)
-    {
-        int slot = environment - ProgressNumbers.FirstEnvironment;
-        return (uint)slot < (uint)CompletedMarks.Length ? CompletedMarks[slot] : null;
-    }
+    private SceneObject? CompletedMarkOf(int environment) => ListSlots.ForEnvironment(CompletedMarks, environment);
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -34,8 +34,8 @@ public sealed class CarBuySelection : Behaviour
         for (int i = 0; i < AllCars.Length; i++)
         {
             AllCars[i]?.SetActive(false);
-            EntryAt(Cardetails, i)?.SetActive(false);
-            EntryAt(carName, i)?.SetActive(false);
+            ListSlots.At(Cardetails, i)?.SetActive(false);
+            ListSlots.At(carName, i)?.SetActive(false);
         }
     }
 
@@ -46,10 +46,8 @@ public sealed class CarBuySelection : Behaviour
         carnumb = index;
         HideallCar();
         AllCars[carnumb]?.SetActive(true);
-        EntryAt(Cardetails, carnumb)?.SetActive(true);
-        EntryAt(carName, carnumb)?.SetActive(true);
+        ListSlots.At(Cardetails, carnumb)?.SetActive(true);
+        ListSlots.At(carName, carnumb)?.SetActive(true);
         return true;
     }
-
-    private static SceneObject? EntryAt(SceneObject?[] list, int index) => index >= 0 && index < list.Length ? list[index] : null;
 }

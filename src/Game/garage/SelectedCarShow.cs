@@ -42,8 +42,8 @@ public sealed class SelectedCarShow : Behaviour
         {
             bool shown = i == car - 1;
             allcars[i]?.SetActive(shown);
-            EntryAt(allcarsdetail, i)?.SetActive(shown);
-            EntryAt(Carname, i)?.SetActive(shown);
+            ListSlots.At(allcarsdetail, i)?.SetActive(shown);
+            ListSlots.At(Carname, i)?.SetActive(shown);
             string index = i.ToString(CultureInfo.InvariantCulture);
             Print(shown ? index : index + "car disable");
         }
@@ -55,6 +55,4 @@ public sealed class SelectedCarShow : Behaviour
         carselectionnumber = SavedKeys.PlayerCarSelection.Read(Prefs);
         CalltheCar(carselectionnumber);
     }
-
-    private static SceneObject? EntryAt(SceneObject?[] list, int index) => index < list.Length ? list[index] : null;
 }
