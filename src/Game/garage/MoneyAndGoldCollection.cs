@@ -35,9 +35,7 @@ public sealed class MoneyAndGoldCollection : Behaviour
         {
             SavedKeys.FirstMoney.Write(Prefs, SavedKeys.FirstMoneyDone);
             SavedKeys.CarControl.Write(Prefs, 0);
-            _moneyLabel.Show(ShowMoney, money);
             SavedKeys.Rewindmanger.Write(Prefs, 3);
-            _goldLabel.Show(ShowGold, Gold);
             SavedKeys.Money.Write(Prefs, money);
             SavedKeys.Gold.Write(Prefs, Gold);
         }
