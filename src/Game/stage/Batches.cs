@@ -11,29 +11,31 @@ namespace Switchback.Game.Stage;
 /// </summary>
 public sealed class Batches : Behaviour
 {
-    public SceneObject? batches1 { get; set; }
-    public SceneObject? batches2 { get; set; }
-    public SceneObject? batches3 { get; set; }
-    public SceneObject? batches4 { get; set; }
-    public SceneObject? batches5 { get; set; }
-    public SceneObject? batches6 { get; set; }
-    public SceneObject? batches7 { get; set; }
-    public SceneObject? batches8 { get; set; }
-    public SceneObject? batches9 { get; set; }
-    public SceneObject? batches10 { get; set; }
-    public SceneObject? batches11 { get; set; }
-    public SceneObject? batches12 { get; set; }
-    public SceneObject? batches13 { get; set; }
-    public SceneObject? batches14 { get; set; }
-    public SceneObject? batches15 { get; set; }
-    public SceneObject? batches16 { get; set; }
-    public SceneObject? batches17 { get; set; }
-    public SceneObject? batches18 { get; set; }
-    public SceneObject? batches19 { get; set; }
-    public SceneObject? batches20 { get; set; }
-    public SceneObject? batches21 { get; set; }
-    public SceneObject? batches22 { get; set; }
-    public SceneObject? batches23 { get; set; }
+    private readonly SceneObject?[] _slots = new SceneObject?[ProgressNumbers.StagesPerChapterScene];
+
+    public SceneObject? batches1 { get => _slots[0]; set => _slots[0] = value; }
+    public SceneObject? batches2 { get => _slots[1]; set => _slots[1] = value; }
+    public SceneObject? batches3 { get => _slots[2]; set => _slots[2] = value; }
+    public SceneObject? batches4 { get => _slots[3]; set => _slots[3] = value; }
+    public SceneObject? batches5 { get => _slots[4]; set => _slots[4] = value; }
+    public SceneObject? batches6 { get => _slots[5]; set => _slots[5] = value; }
+    public SceneObject? batches7 { get => _slots[6]; set => _slots[6] = value; }
+    public SceneObject? batches8 { get => _slots[7]; set => _slots[7] = value; }
+    public SceneObject? batches9 { get => _slots[8]; set => _slots[8] = value; }
+    public SceneObject? batches10 { get => _slots[9]; set => _slots[9] = value; }
+    public SceneObject? batches11 { get => _slots[10]; set => _slots[10] = value; }
+    public SceneObject? batches12 { get => _slots[11]; set => _slots[11] = value; }
+    public SceneObject? batches13 { get => _slots[12]; set => _slots[12] = value; }
+    public SceneObject? batches14 { get => _slots[13]; set => _slots[13] = value; }
+    public SceneObject? batches15 { get => _slots[14]; set => _slots[14] = value; }
+    public SceneObject? batches16 { get => _slots[15]; set => _slots[15] = value; }
+    public SceneObject? batches17 { get => _slots[16]; set => _slots[16] = value; }
+    public SceneObject? batches18 { get => _slots[17]; set => _slots[17] = value; }
+    public SceneObject? batches19 { get => _slots[18]; set => _slots[18] = value; }
+    public SceneObject? batches20 { get => _slots[19]; set => _slots[19] = value; }
+    public SceneObject? batches21 { get => _slots[20]; set => _slots[20] = value; }
+    public SceneObject? batches22 { get => _slots[21]; set => _slots[21] = value; }
+    public SceneObject? batches23 { get => _slots[22]; set => _slots[22] = value; }
 
     private int batches;
 
@@ -50,43 +52,12 @@ public sealed class Batches : Behaviour
     }
 
     /// <summary>Display object k, 1 to 23.</summary>
-    public SceneObject? Slot(int stage) => stage switch
-    {
-        1 => batches1, 2 => batches2, 3 => batches3, 4 => batches4, 5 => batches5, 6 => batches6,
-        7 => batches7, 8 => batches8, 9 => batches9, 10 => batches10, 11 => batches11, 12 => batches12,
-        13 => batches13, 14 => batches14, 15 => batches15, 16 => batches16, 17 => batches17, 18 => batches18,
-        19 => batches19, 20 => batches20, 21 => batches21, 22 => batches22, 23 => batches23,
-        _ => null,
-    };
+    public SceneObject? Slot(int stage) => ListSlots.At(_slots, stage - ProgressNumbers.FirstStage);
 
     /// <summary>Sets display object k, 1 to 23, as the scene lays the row out; other numbers set nothing.</summary>
     public void SetSlot(int stage, SceneObject? display)
     {
-        switch (stage)
-        {
-            case 1: batches1 = display; break;
-            case 2: batches2 = display; break;
-            case 3: batches3 = display; break;
-            case 4: batches4 = display; break;
-            case 5: batches5 = display; break;
-            case 6: batches6 = display; break;
-            case 7: batches7 = display; break;
-            case 8: batches8 = display; break;
-            case 9: batches9 = display; break;
-            case 10: batches10 = display; break;
-            case 11: batches11 = display; break;
-            case 12: batches12 = display; break;
-            case 13: batches13 = display; break;
-            case 14: batches14 = display; break;
-            case 15: batches15 = display; break;
-            case 16: batches16 = display; break;
-            case 17: batches17 = display; break;
-            case 18: batches18 = display; break;
-            case 19: batches19 = display; break;
-            case 20: batches20 = display; break;
-            case 21: batches21 = display; break;
-            case 22: batches22 = display; break;
-            case 23: batches23 = display; break;
-        }
+        if (ProgressNumbers.IsStage(stage))
+            _slots[stage - ProgressNumbers.FirstStage] = display;
     }
 }

@@ -10,37 +10,26 @@ namespace Switchback.Game.Stage;
 /// </summary>
 public sealed class Spawncar : Behaviour
 {
-    public Template? car1 { get; set; }
-    public Template? car2 { get; set; }
-    public Template? car3 { get; set; }
-    public Template? car4 { get; set; }
-    public Template? car5 { get; set; }
-    public Template? car6 { get; set; }
-    public Template? car7 { get; set; }
-    public Template? car8 { get; set; }
-    public Template? car9 { get; set; }
-    public Template? car10 { get; set; }
-    public Template? car11 { get; set; }
-    public Template? car12 { get; set; }
+    private readonly Template?[] _templates = new Template?[ProgressNumbers.LastCar];
+
+    public Template? car1 { get => _templates[0]; set => _templates[0] = value; }
+    public Template? car2 { get => _templates[1]; set => _templates[1] = value; }
+    public Template? car3 { get => _templates[2]; set => _templates[2] = value; }
+    public Template? car4 { get => _templates[3]; set => _templates[3] = value; }
+    public Template? car5 { get => _templates[4]; set => _templates[4] = value; }
+    public Template? car6 { get => _templates[5]; set => _templates[5] = value; }
+    public Template? car7 { get => _templates[6]; set => _templates[6] = value; }
+    public Template? car8 { get => _templates[7]; set => _templates[7] = value; }
+    public Template? car9 { get => _templates[8]; set => _templates[8] = value; }
+    public Template? car10 { get => _templates[9]; set => _templates[9] = value; }
+    public Template? car11 { get => _templates[10]; set => _templates[10] = value; }
+    public Template? car12 { get => _templates[11]; set => _templates[11] = value; }
 
     /// <summary>Sets car n's template (1 to 12), for builders that fill the row from a table.</summary>
     public void SetTemplate(int n, Template? template)
     {
-        switch (n)
-        {
-            case 1: car1 = template; break;
-            case 2: car2 = template; break;
-            case 3: car3 = template; break;
-            case 4: car4 = template; break;
-            case 5: car5 = template; break;
-            case 6: car6 = template; break;
-            case 7: car7 = template; break;
-            case 8: car8 = template; break;
-            case 9: car9 = template; break;
-            case 10: car10 = template; break;
-            case 11: car11 = template; break;
-            case 12: car12 = template; break;
-        }
+        if (n >= ProgressNumbers.FirstCar && n <= ProgressNumbers.LastCar)
+            _templates[n - ProgressNumbers.FirstCar] = template;
     }
 
     protected override void OnCreate()
@@ -52,22 +41,9 @@ public sealed class Spawncar : Behaviour
             n = SavedKeys.PlayerCarSelection.Read(Prefs);
         }
         Print(n.ToString(CultureInfo.InvariantCulture));
-        var template = n switch
-        {
-            0 or 1 => car1,
-            2 => car2,
-            3 => car3,
-            4 => car4,
-            5 => car5,
-            6 => car6,
-            7 => car7,
-            8 => car8,
-            9 => car9,
-            10 => car10,
-            11 => car11,
-            12 => car12,
-            _ => null,
-        };
+        // A store that did not keep the 1 still reads 0, which drives car 1 all the same.
+        int car = n == 0 ? ProgressNumbers.FirstCar : n;
+        var template = ListSlots.At(_templates, car - ProgressNumbers.FirstCar);
         if (template is null)
             return;
         Instantiate(template, Transform.Position, Transform.Rotation);
