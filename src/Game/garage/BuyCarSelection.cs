@@ -13,45 +13,52 @@ namespace Switchback.Game.Garage;
 /// </summary>
 public sealed class BuyCarSelection : Behaviour
 {
+    private const int BoughtCars = ProgressNumbers.LastCar - ProgressNumbers.FirstBoughtCar + 1;
+
     /// <summary>The buy buttons, by the number <see cref="Carbuy"/> receives.</summary>
     public SceneObject?[] buybutton { get; set; } = Array.Empty<SceneObject?>();
 
-    public SceneObject? car2lockbutton { get; set; }
-    public SceneObject? car3lockbutton { get; set; }
-    public SceneObject? car4lockbutton { get; set; }
-    public SceneObject? car5lockbutton { get; set; }
-    public SceneObject? car6lockbutton { get; set; }
-    public SceneObject? car7lockbutton { get; set; }
-    public SceneObject? car8lockbutton { get; set; }
-    public SceneObject? car9lockbutton { get; set; }
-    public SceneObject? car10lockbutton { get; set; }
-    public SceneObject? car11lockbutton { get; set; }
-    public SceneObject? car12lockbutton { get; set; }
+    // Entry N − 2 of each list belongs to car N.
+    private readonly SceneObject?[] _locks = new SceneObject?[BoughtCars];
+    private readonly UiText?[] _priceTexts = new UiText?[BoughtCars];
+    private readonly int[] _prices = new int[BoughtCars];
 
-    public UiText? car2textbutton { get; set; }
-    public UiText? car3textbutton { get; set; }
-    public UiText? car4textbutton { get; set; }
-    public UiText? car5textbutton { get; set; }
-    public UiText? car6textbutton { get; set; }
-    public UiText? car7textbutton { get; set; }
-    public UiText? car8textbutton { get; set; }
-    public UiText? car9textbutton { get; set; }
-    public UiText? car10textbutton { get; set; }
-    public UiText? car11textbutton { get; set; }
-    public UiText? car12textbutton { get; set; }
+    public SceneObject? car2lockbutton { get => _locks[0]; set => _locks[0] = value; }
+    public SceneObject? car3lockbutton { get => _locks[1]; set => _locks[1] = value; }
+    public SceneObject? car4lockbutton { get => _locks[2]; set => _locks[2] = value; }
+    public SceneObject? car5lockbutton { get => _locks[3]; set => _locks[3] = value; }
+    public SceneObject? car6lockbutton { get => _locks[4]; set => _locks[4] = value; }
+    public SceneObject? car7lockbutton { get => _locks[5]; set => _locks[5] = value; }
+    public SceneObject? car8lockbutton { get => _locks[6]; set => _locks[6] = value; }
+    public SceneObject? car9lockbutton { get => _locks[7]; set => _locks[7] = value; }
+    public SceneObject? car10lockbutton { get => _locks[8]; set => _locks[8] = value; }
+    public SceneObject? car11lockbutton { get => _locks[9]; set => _locks[9] = value; }
+    public SceneObject? car12lockbutton { get => _locks[10]; set => _locks[10] = value; }
+
+    public UiText? car2textbutton { get => _priceTexts[0]; set => _priceTexts[0] = value; }
+    public UiText? car3textbutton { get => _priceTexts[1]; set => _priceTexts[1] = value; }
+    public UiText? car4textbutton { get => _priceTexts[2]; set => _priceTexts[2] = value; }
+    public UiText? car5textbutton { get => _priceTexts[3]; set => _priceTexts[3] = value; }
+    public UiText? car6textbutton { get => _priceTexts[4]; set => _priceTexts[4] = value; }
+    public UiText? car7textbutton { get => _priceTexts[5]; set => _priceTexts[5] = value; }
+    public UiText? car8textbutton { get => _priceTexts[6]; set => _priceTexts[6] = value; }
+    public UiText? car9textbutton { get => _priceTexts[7]; set => _priceTexts[7] = value; }
+    public UiText? car10textbutton { get => _priceTexts[8]; set => _priceTexts[8] = value; }
+    public UiText? car11textbutton { get => _priceTexts[9]; set => _priceTexts[9] = value; }
+    public UiText? car12textbutton { get => _priceTexts[10]; set => _priceTexts[10] = value; }
 
     // All eleven prices are paid in money, the three named "Gold" included.
-    public int car2price { get; set; }
-    public int car3price { get; set; }
-    public int car4price { get; set; }
-    public int car5price { get; set; }
-    public int car6price { get; set; }
-    public int car7price { get; set; }
-    public int car8price { get; set; }
-    public int car9price { get; set; }
-    public int car10priceGold { get; set; }
-    public int car11priceGold { get; set; }
-    public int car12priceGold { get; set; }
+    public int car2price { get => _prices[0]; set => _prices[0] = value; }
+    public int car3price { get => _prices[1]; set => _prices[1] = value; }
+    public int car4price { get => _prices[2]; set => _prices[2] = value; }
+    public int car5price { get => _prices[3]; set => _prices[3] = value; }
+    public int car6price { get => _prices[4]; set => _prices[4] = value; }
+    public int car7price { get => _prices[5]; set => _prices[5] = value; }
+    public int car8price { get => _prices[6]; set => _prices[6] = value; }
+    public int car9price { get => _prices[7]; set => _prices[7] = value; }
+    public int car10priceGold { get => _prices[8]; set => _prices[8] = value; }
+    public int car11priceGold { get => _prices[9]; set => _prices[9] = value; }
+    public int car12priceGold { get => _prices[10]; set => _prices[10] = value; }
 
     public int money { get; set; }
     public int Gold { get; set; }
@@ -137,53 +144,15 @@ public sealed class BuyCarSelection : Behaviour
     /// <summary>Car N (2 to 12) is owned exactly when its key holds N.</summary>
     public bool IsOwned(int car) => ComputedKeys.TryPurchase(car, out var key) && key.Read(Prefs) == car;
 
-    public int PriceOf(int car) => car switch
+    public int PriceOf(int car)
     {
-        2 => car2price,
-        3 => car3price,
-        4 => car4price,
-        5 => car5price,
-        6 => car6price,
-        7 => car7price,
-        8 => car8price,
-        9 => car9price,
-        10 => car10priceGold,
-        11 => car11priceGold,
-        12 => car12priceGold,
-        _ => 0,
-    };
+        int slot = car - ProgressNumbers.FirstBoughtCar;
+        return (uint)slot < (uint)_prices.Length ? _prices[slot] : 0;
+    }
 
-    private SceneObject? LockOf(int car) => car switch
-    {
-        2 => car2lockbutton,
-        3 => car3lockbutton,
-        4 => car4lockbutton,
-        5 => car5lockbutton,
-        6 => car6lockbutton,
-        7 => car7lockbutton,
-        8 => car8lockbutton,
-        9 => car9lockbutton,
-        10 => car10lockbutton,
-        11 => car11lockbutton,
-        12 => car12lockbutton,
-        _ => null,
-    };
+    private SceneObject? LockOf(int car) => ListSlots.At(_locks, car - ProgressNumbers.FirstBoughtCar);
 
-    private UiText? TextOf(int car) => car switch
-    {
-        2 => car2textbutton,
-        3 => car3textbutton,
-        4 => car4textbutton,
-        5 => car5textbutton,
-        6 => car6textbutton,
-        7 => car7textbutton,
-        8 => car8textbutton,
-        9 => car9textbutton,
-        10 => car10textbutton,
-        11 => car11textbutton,
-        12 => car12textbutton,
-        _ => null,
-    };
+    private UiText? TextOf(int car) => ListSlots.At(_priceTexts, car - ProgressNumbers.FirstBoughtCar);
 
     /// <summary>Buys whether or not the car is owned already: the buttons decide what can be pressed.</summary>
     private void BuyCar(int car)
