@@ -77,31 +77,13 @@ public sealed class UIManager : Behaviour
             panel?.SetActive(false);
     }
 
-    public void More()
-    {
-        if (ismore)
-        {
-            ismore = false;
-            BackFromAnyPanel();
-            return;
-        }
-        BackFromAnyPanel();
-        ismore = true;
-        MorePanel?.SetActive(true);
-    }
+    public void More() => ismore = Toggle(ismore, MorePanel);
 
     public void Cars()
     {
+        iscar = Toggle(iscar, CarsPanel);
         if (iscar)
-        {
-            iscar = false;
-            BackFromAnyPanel();
-            return;
-        }
-        iscar = true;
-        BackFromAnyPanel();
-        CarsPanel?.SetActive(true);
-        Cardetails?.SetActive(true);
+            Cardetails?.SetActive(true);
     }
 
     public void AboutUs() => ShowOnly(aboutusPanel);
@@ -174,6 +156,18 @@ public sealed class UIManager : Behaviour
         Paint(Touchbuttons, mode == CarControlMode.TouchButtons ? colorselection : Colour.White);
         Paint(TiltButton, mode == CarControlMode.Tilt ? colorselection : Colour.White);
         Paint(SteeringButton, mode == CarControlMode.SteeringWheel ? colorselection : Colour.White);
+    }
+
+    /// <summary>A second press on the button that opened a panel closes every panel instead; returns whether it is open.</summary>
+    private bool Toggle(bool wasOpen, SceneObject? panel)
+    {
+        if (wasOpen)
+        {
+            BackFromAnyPanel();
+            return false;
+        }
+        ShowOnly(panel);
+        return true;
     }
 
     private void ShowOnly(SceneObject? panel)
