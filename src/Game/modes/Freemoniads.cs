@@ -16,19 +16,12 @@ public sealed class Freemoniads : Behaviour
     public const string PayingLine = "its working for freecash";
     public const string FinishedLine = "Finished";
 
-    private ShowOptions? _options;
+    private RewardedAdvert? _advert;
 
     /// <summary>Money paid for an advert watched to the end.</summary>
     public int watchVideoReward { get; set; } = 50;
 
-    public void AddverShow()
-    {
-        var adverts = Runtime.Adverts;
-        if (!adverts.IsReady())
-            return;
-        _options ??= new ShowOptions(HandleAdResult);
-        adverts.Show(AdService.RewardedPlacement, _options);
-    }
+    public void AddverShow() => (_advert ??= new RewardedAdvert(HandleAdResult)).Offer(Runtime.Adverts);
 
     public void HandleAdResult(ShowResult result)
     {

@@ -8,7 +8,7 @@ public sealed partial class GameManagerFly
 {
     public const string WatchedLine = "player watched the advertisement to the end";
 
-    private ShowOptions? _options;
+    private RewardedAdvert? _advert;
 
     public string androidGameId { get; set; } = AdvertHooks.GameId;
     public string bannerAdId { get; set; } = string.Empty;
@@ -22,14 +22,7 @@ public sealed partial class GameManagerFly
     public void Callingads() => AddverShow();
 
     /// <summary>Offers a rewarded advert when one is ready; the stage does not wait for it.</summary>
-    public void AddverShow()
-    {
-        var adverts = Runtime.Adverts;
-        if (!adverts.IsReady())
-            return;
-        _options ??= new ShowOptions(HandleAdResult);
-        adverts.Show(AdService.RewardedPlacement, _options);
-    }
+    public void AddverShow() => (_advert ??= new RewardedAdvert(HandleAdResult)).Offer(Runtime.Adverts);
 
     /// <summary>An environment advert pays nothing: its result is only logged.</summary>
     public void HandleAdResult(ShowResult result)
