@@ -14,15 +14,7 @@ public static class UiShapes
     /// <summary>A filled area from (left, top) to (right, bottom), each a fraction of the parent.</summary>
     public static SceneObject Area(SceneObject parent, string name, float left, float top, float right, float bottom, Colour colour, float cornerRadius = 0f)
     {
-        var obj = parent.AddChild(name);
-        obj.AddComponent(new UiRect
-        {
-            AnchorMin = new Vector2(left, top),
-            AnchorMax = new Vector2(right, bottom),
-            Pivot = new Vector2(0.5f, 0.5f),
-            Position = Vector2.Zero,
-            Size = Vector2.Zero,
-        });
+        var obj = Group(parent, name, left, top, right, bottom);
         obj.AddComponent(new UiImage { Colour = colour, CornerRadius = cornerRadius, BlocksPointer = false });
         return obj;
     }
