@@ -6,8 +6,4 @@ namespace Switchback.Game.Track;
 public sealed class CoinDestroy : Behaviour
 {
     protected override void OnStart() => SceneObject.Remove();
-
-    protected override void OnFrame()
-    {
-    }
 }
