@@ -3,6 +3,7 @@ using Switchback.Engine.Input;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Ui;
 using Switchback.Engine.Vehicles;
+using Switchback.Game.Scenes.Cars;
 
 namespace Switchback.Game.Scenes;
 
@@ -70,7 +71,7 @@ public sealed class TestTrackHud : Behaviour
     {
         if (_car is not null && !_car.IsGone)
             return true;
-        _car = Find("Car1(Clone)")?.GetComponent<VehicleController>();
+        _car = Find(CarTemplates.PlayerCloneName)?.GetComponent<VehicleController>();
         _player = _car?.GetComponent<VehicleInput>();
         _pilot = null;
         return _car is not null;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Switchback.Engine.Core;
+using Switchback.Game.Scenes.Cars;
 
 namespace Switchback.Game.Scenes;
 
@@ -11,7 +12,7 @@ public sealed class TestTrackSpectator : Behaviour
     protected override void OnAfterFrame()
     {
         if (_car is null || _car.IsGone)
-            _car = Find("Car1(Clone)");
+            _car = Find(CarTemplates.PlayerCloneName);
         if (_car is not null)
             Transform.LookAt(_car.Transform.Position + new Vector3(0f, 0.5f, 0f));
     }
