@@ -123,10 +123,6 @@ public static class ChapterSceneWorld
     /// <summary>A box collider the size of the shape: near enough for a post or a trunk that a car runs into.</summary>
     private static void Solid(SceneObject shape) => shape.AddComponent(new BoxCollider());
 
-    private static SceneObject Unlit(Scene scene, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Colour colour, SceneObject? parent)
-    {
-        var obj = SceneKit.Shape(scene, name, shape, position, scale, colour, parent);
-        obj.GetComponent<MeshRenderer>()!.Material.Unlit = true;
-        return obj;
-    }
+    private static SceneObject Unlit(Scene scene, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Colour colour, SceneObject? parent) =>
+        SceneKit.Shape(scene, name, shape, position, scale, colour, parent).AsUnlit();
 }

@@ -104,8 +104,7 @@ public static class EnvironmentSceneStages
         float half = GateWidth / 2f * scale;
         foreach (float side in new[] { -1f, 1f })
             SceneKit.Shape(scene, "Post", PrimitiveShape.Box, new Vector3(side * half, 2.6f * scale, 0), new Vector3(0.35f, 5.2f * scale, 0.35f), PostGrey, gate);
-        var band = SceneKit.Shape(scene, "Banner", PrimitiveShape.Box, new Vector3(0, 5.2f * scale, 0), new Vector3(GateWidth * scale, 0.9f * scale, 0.2f), banner, gate);
-        band.GetComponent<MeshRenderer>()!.Material.Unlit = true;
+        SceneKit.Shape(scene, "Banner", PrimitiveShape.Box, new Vector3(0, 5.2f * scale, 0), new Vector3(GateWidth * scale, 0.9f * scale, 0.2f), banner, gate).AsUnlit();
         if (second is { } stripe)
             SceneKit.Shape(scene, "Stripe", PrimitiveShape.Box, new Vector3(0, 5.2f * scale, -0.12f), new Vector3(GateWidth * scale, 0.3f * scale, 0.05f), stripe, gate);
         return gate;

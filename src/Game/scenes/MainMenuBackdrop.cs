@@ -28,7 +28,7 @@ internal static class MainMenuBackdrop
 
         SceneKit.Shape(scene, "CarStand", PrimitiveShape.Cylinder, new Vector3(0f, 0.15f, 0f), new Vector3(6.2f, 0.3f, 6.2f), Colour.FromHex("#2B2F38"));
         SceneKit.Shape(scene, "StandRing", PrimitiveShape.Cylinder, new Vector3(0f, 0.22f, 0f), new Vector3(6.34f, 0.07f, 6.34f), Colour.FromHex("#1FA89B"))
-            .GetComponent<MeshRenderer>()!.Material.Unlit = true;
+            .AsUnlit();
 
         var turntable = scene.CreateObject("Turntable", new Vector3(0f, 0.33f, 0f));
         turntable.AddComponent(new RotateCar { speed = 18 });
@@ -92,18 +92,18 @@ internal static class MainMenuBackdrop
         SceneKit.Shape(scene, "Garage", PrimitiveShape.Box, new Vector3(-4f, 2.5f, 9.5f), new Vector3(12f, 5f, 4f), Colour.FromHex("#D9D4C7"));
         SceneKit.Shape(scene, "GarageRoof", PrimitiveShape.Box, new Vector3(-4f, 5.15f, 9.5f), new Vector3(12.6f, 0.3f, 4.6f), Colour.FromHex("#7A3B2E"));
         SceneKit.Shape(scene, "GarageDoor", PrimitiveShape.Box, new Vector3(-4f, 1.6f, 7.46f), new Vector3(5f, 3.2f, 0.1f), Colour.FromHex("#F2C14E"))
-            .GetComponent<MeshRenderer>()!.Material.Unlit = true;
+            .AsUnlit();
         SceneKit.Shape(scene, "Sign", PrimitiveShape.Box, new Vector3(-4f, 4.1f, 7.4f), new Vector3(6f, 0.9f, 0.1f), Colour.FromHex("#35A7C9"))
-            .GetComponent<MeshRenderer>()!.Material.Unlit = true;
+            .AsUnlit();
 
         for (int i = 0; i < 4; i++)
         {
             float x = -9f + i * 6f;
             SceneKit.Shape(scene, "LampPost" + i, PrimitiveShape.Cylinder, new Vector3(x, 2.2f, 5.5f), new Vector3(0.16f, 4.4f, 0.16f), Colour.FromHex("#3A3D44"));
             SceneKit.Shape(scene, "Lamp" + i, PrimitiveShape.Sphere, new Vector3(x, 4.5f, 5.5f), new Vector3(0.5f, 0.5f, 0.5f), Colour.FromHex("#FFE8A3"))
-                .GetComponent<MeshRenderer>()!.Material.Unlit = true;
+                .AsUnlit();
         }
         SceneKit.Shape(scene, "SunDisc", PrimitiveShape.Sphere, new Vector3(60f, 40f, 160f), new Vector3(14f, 14f, 14f), Colour.FromHex("#FFE2A6"))
-            .GetComponent<MeshRenderer>()!.Material.Unlit = true;
+            .AsUnlit();
     }
 }

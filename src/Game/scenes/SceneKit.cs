@@ -17,6 +17,13 @@ public static class SceneKit
         return obj;
     }
 
+    /// <summary>Lets a shape ignore the lights, for lamps, markings and anything meant to glow.</summary>
+    public static SceneObject AsUnlit(this SceneObject shape)
+    {
+        shape.GetComponent<MeshRenderer>()!.Material.Unlit = true;
+        return shape;
+    }
+
     public static SceneObject Sun(Scene scene, Vector3 eulerDegrees, float intensity = 1f)
     {
         var sun = scene.CreateObject("Sun");

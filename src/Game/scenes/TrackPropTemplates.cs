@@ -22,7 +22,7 @@ public static class TrackPropTemplates
     {
         Part(root, "Hull", new Vector3(0, 0.45f, 0), new Vector3(1.8f, 0.6f, 4f), Charred);
         Part(root, "Cabin", new Vector3(0, 0.95f, -0.2f), new Vector3(1.5f, 0.45f, 1.9f), Soot);
-        Part(root, "Embers", new Vector3(0, 0.8f, 1.2f), new Vector3(1.2f, 0.08f, 1f), Ember).GetComponent<MeshRenderer>()!.Material.Unlit = true;
+        Part(root, "Embers", new Vector3(0, 0.8f, 1.2f), new Vector3(1.2f, 0.08f, 1f), Ember).AsUnlit();
         var smoke = root.AddChild("Smoke", new Vector3(0, 1.2f, 0));
         smoke.AddComponent(new ParticleEffect
         {

@@ -61,7 +61,7 @@ public static class TrackProps
     {
         obj.Tag = TrackTags.Carbust;
         TrackPropTemplates.Part(obj, "Shell", new Vector3(0, 0.12f, 0), new Vector3(1.1f, 0.24f, 1.1f), MineBody, PrimitiveShape.Cylinder);
-        TrackPropTemplates.Part(obj, "Light", new Vector3(0, 0.28f, 0), new Vector3(0.25f, 0.12f, 0.25f), MineLight, PrimitiveShape.Sphere).GetComponent<MeshRenderer>()!.Material.Unlit = true;
+        TrackPropTemplates.Part(obj, "Light", new Vector3(0, 0.28f, 0), new Vector3(0.25f, 0.12f, 0.25f), MineLight, PrimitiveShape.Sphere).AsUnlit();
         obj.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(1.4f, 1.2f, 1.4f), Center = new Vector3(0, 0.6f, 0) });
     }
 
@@ -101,7 +101,7 @@ public static class TrackProps
         TrackPropTemplates.Part(obj, "Body", new Vector3(0, 0.55f, 0), new Vector3(1.9f, 0.7f, 4.3f), PoliceWhite);
         TrackPropTemplates.Part(obj, "Doors", new Vector3(0, 0.55f, 0), new Vector3(1.92f, 0.35f, 1.8f), PoliceBlue);
         TrackPropTemplates.Part(obj, "Cabin", new Vector3(0, 1.15f, -0.2f), new Vector3(1.6f, 0.5f, 2f), PoliceBlue);
-        TrackPropTemplates.Part(obj, "Siren", new Vector3(0, 1.48f, -0.2f), new Vector3(0.9f, 0.16f, 0.3f), SirenRed).GetComponent<MeshRenderer>()!.Material.Unlit = true;
+        TrackPropTemplates.Part(obj, "Siren", new Vector3(0, 1.48f, -0.2f), new Vector3(0.9f, 0.16f, 0.3f), SirenRed).AsUnlit();
         // One shadow for the whole car, as the driving cars have, rather than a patch under every part.
         foreach (var part in obj.Transform.Children)
             part.SceneObject.GetComponent<MeshRenderer>()!.CastsShadow = false;
@@ -115,11 +115,10 @@ public static class TrackProps
 
     private static void Boost(SceneObject obj)
     {
-        TrackPropTemplates.Part(obj, "Pad", new Vector3(0, 0.04f, 0), new Vector3(3f, 0.08f, 3f), BoostCyan).GetComponent<MeshRenderer>()!.Material.Unlit = true;
+        TrackPropTemplates.Part(obj, "Pad", new Vector3(0, 0.04f, 0), new Vector3(3f, 0.08f, 3f), BoostCyan).AsUnlit();
         for (int i = 0; i < 2; i++)
         {
-            var chevron = TrackPropTemplates.Part(obj, "Chevron", new Vector3(0, 0.1f, -0.5f + i), new Vector3(1.6f, 0.05f, 0.3f), Colour.White);
-            chevron.GetComponent<MeshRenderer>()!.Material.Unlit = true;
+            TrackPropTemplates.Part(obj, "Chevron", new Vector3(0, 0.1f, -0.5f + i), new Vector3(1.6f, 0.05f, 0.3f), Colour.White).AsUnlit();
         }
         obj.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(3f, 2f, 3f), Center = new Vector3(0, 1f, 0) });
         obj.AddComponent(new BoostPad());

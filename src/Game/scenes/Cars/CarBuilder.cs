@@ -165,11 +165,8 @@ internal static class CarBuilder
             Part(root, "Bed Liner", PrimitiveShape.Box, new Vector3(0, bodyTop + 0.01f, back + 0.9f), new Vector3(model.Width * 0.8f, 0.03f, 1.4f), Dark);
     }
 
-    private static void Lamp(SceneObject parent, string name, Vector3 position, Colour colour)
-    {
-        var lamp = Part(parent, name, PrimitiveShape.Box, position, new Vector3(0.32f, 0.12f, 0.05f), colour);
-        lamp.GetComponent<MeshRenderer>()!.Material.Unlit = true;
-    }
+    private static void Lamp(SceneObject parent, string name, Vector3 position, Colour colour) =>
+        Part(parent, name, PrimitiveShape.Box, position, new Vector3(0.32f, 0.12f, 0.05f), colour).AsUnlit();
 
     private static SceneObject Part(SceneObject parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Colour colour)
     {

@@ -281,8 +281,7 @@ public static class WorldKit
         var post = scene.CreateObject("Lamp Post", foot, parent);
         post.Transform.Rotation = MathUtil.FromEulerDegrees(0f, yaw, 0f);
         Box(scene, "Pole", new Vector3(0, 3f, 0), new Vector3(0.25f, 6f, 0.25f), pole, parent: post);
-        var head = Box(scene, "Lamp", new Vector3(0.9f, 5.9f, 0), new Vector3(1.8f, 0.25f, 0.5f), lamp, solid: false, parent: post);
-        head.GetComponent<MeshRenderer>()!.Material.Unlit = true;
+        Box(scene, "Lamp", new Vector3(0.9f, 5.9f, 0), new Vector3(1.8f, 0.25f, 0.5f), lamp, solid: false, parent: post).AsUnlit();
     }
 
     /// <summary>
