@@ -28,8 +28,6 @@ public sealed class ChapterCarDriver : Behaviour, IVehicleDriver
     /// <summary>The driving screen's bar toward the finish; its right edge follows the car.</summary>
     public UiRect? ProgressFill { get; set; }
 
-    public bool Cruising => _cruise;
-
     /// <summary>Turns cruise on or off: while on, the car drives forward with no pedal held.</summary>
     public void ToggleCruise() => _cruise = !_cruise;
 

@@ -22,8 +22,6 @@ public sealed class MapCardTextContrast : Behaviour
 
     public Colour LightText { get; set; } = MapUi.TextColour;
 
-    public bool ShowsDarkText => _dark;
-
     protected override void OnStart() => Apply(force: true);
 
     // After the frame, so a card painted during the frame reads right when it is drawn.

@@ -12,7 +12,6 @@ namespace Switchback.Game.Scenes;
 /// </summary>
 public static class MapUi
 {
-    public static readonly Colour PanelColour = UiPalette.Panel;
     public static readonly Colour ActionColour = UiPalette.Primary;
     public static readonly Colour NeutralColour = UiPalette.Neutral;
     public static readonly Colour RaceColour = UiPalette.Danger;
