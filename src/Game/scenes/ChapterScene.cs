@@ -41,9 +41,7 @@ public static class ChapterScene
         });
         car.GetComponent<VehicleController>()!.Driver = driver;
 
-        var camera = scene.CreateObject(ChaseCamera.ObjectName, car.Transform.Position + new Vector3(0f, 3f, -8f));
-        camera.AddComponent(new Camera { FieldOfView = 62f, NearClip = 0.2f, FarClip = 800f });
-        camera.AddComponent(new ChaseCamera { Target = car });
+        SceneKit.ChaseView(scene, car.Transform.Position + new Vector3(0f, 3f, -8f), 800f, car);
 
         var finish = scene.CreateObject("FinishTrigger", new Vector3(0f, 2f, FinishZ));
         finish.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(ChapterSceneWorld.RoadHalfWidth * 2f + 8f, 4f, 1f) });

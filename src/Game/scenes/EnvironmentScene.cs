@@ -58,9 +58,7 @@ public static class EnvironmentScene
         Sound(scene, "Winningsound", GameClips.WinJingle);
         Sound(scene, "BlastSound", GameClips.Blast);
 
-        var camera = scene.CreateObject(ChaseCamera.ObjectName, new Vector3(0, 5, -10));
-        camera.AddComponent(new Camera { FieldOfView = 62f, NearClip = 0.2f, FarClip = 900f });
-        camera.AddComponent(new ChaseCamera());
+        SceneKit.ChaseView(scene, new Vector3(0, 5, -10), 900f);
         controller.WinningCelebration = Celebration(scene);
 
         // The stage objects are laid out hidden; the layout activation shows the chosen ones when the

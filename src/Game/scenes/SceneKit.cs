@@ -2,6 +2,7 @@ using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Ui;
+using Switchback.Engine.Vehicles;
 
 namespace Switchback.Game.Scenes;
 
@@ -37,6 +38,15 @@ public static class SceneKit
         var obj = scene.CreateObject(name, position);
         obj.Transform.LookAt(lookAt);
         return obj.AddComponent(new Camera { FieldOfView = fieldOfView });
+    }
+
+    /// <summary>The driving view every stage shares: the chase camera behind the player car, found by its name.</summary>
+    public static SceneObject ChaseView(Scene scene, Vector3 position, float farClip, SceneObject? target = null)
+    {
+        var camera = scene.CreateObject(ChaseCamera.ObjectName, position);
+        camera.AddComponent(new Camera { FieldOfView = 62f, NearClip = 0.2f, FarClip = farClip });
+        camera.AddComponent(new ChaseCamera { Target = target });
+        return camera;
     }
 
     public static SceneObject Canvas(Scene scene, string name, int sortOrder = 0)

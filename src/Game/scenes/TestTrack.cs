@@ -61,9 +61,7 @@ public static class TestTrack
 
         Cars(scene, path);
 
-        var cameraObject = scene.CreateObject(ChaseCamera.ObjectName, TestTrackLayout.StartLine + new Vector3(0, 4, -12));
-        cameraObject.AddComponent(new Camera { FieldOfView = 62f, NearClip = 0.2f, FarClip = 800f });
-        cameraObject.AddComponent(new ChaseCamera());
+        SceneKit.ChaseView(scene, TestTrackLayout.StartLine + new Vector3(0, 4, -12), 800f);
 
         // A camera at the side of the ramp that watches the player's car jump; the HUD's view button switches to it.
         var rampView = scene.CreateObject("RampCamera", new Vector3(TestTrackLayout.Radius + 13f, 2.2f, TestTrackLayout.RampZ - 16f));
