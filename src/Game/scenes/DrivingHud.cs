@@ -97,10 +97,8 @@ public static class DrivingHud
         const float size = 200f;
         var wheel = SceneKit.Element(canvas, "SteeringWheel", new Vector2(0f, 1f), new Vector2(24, -20), new Vector2(size, size));
         wheel.AddComponent(new UiImage { Colour = UiPalette.Neutral.WithAlpha(0.85f), CornerRadius = size / 2f, OutlineWidth = 22f });
-        var hub = SceneKit.Element(wheel, "Hub", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 60));
-        hub.AddComponent(new UiImage { Colour = UiPalette.PanelRaised, CornerRadius = 30f, BlocksPointer = false });
-        var marker = SceneKit.Element(wheel, "Marker", new Vector2(0.5f, 0f), new Vector2(0, 0), new Vector2(24, 24));
-        marker.AddComponent(new UiImage { Colour = UiPalette.Gold, CornerRadius = 12f, BlocksPointer = false });
+        SceneKit.Plate(wheel, "Hub", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 60), UiPalette.PanelRaised, 30f);
+        var marker = SceneKit.Plate(wheel, "Marker", new Vector2(0.5f, 0f), new Vector2(0, 0), new Vector2(24, 24), UiPalette.Gold, 12f);
         wheel.AddComponent(new DrivingHudWheel { Marker = marker.GetComponent<UiRect>() });
     }
 }

@@ -186,8 +186,7 @@ public static class GalleryScene
             var button = card.AddComponent(new UiButton { NormalColour = Colour.White, HoverColour = UiPalette.HoverTint, PressedColour = UiPalette.PressedTint });
             button.Bind<int>(index => strip.ScrollToItem(index), car - 1);
             UiKit.Label(card, "Name", $"Car {car}", new Vector2(0.5f, 0f), new Vector2(0, 12), new Vector2(180, 34), 28f, TextAlign.Centre).Bold = true;
-            var swatch = SceneKit.Element(card, "Swatch", new Vector2(0.5f, 0f), new Vector2(0, 52), new Vector2(150, 44));
-            swatch.AddComponent(new UiImage { Colour = Colour.Lerp(UiPalette.Secondary, UiPalette.Danger, car / 12f), CornerRadius = 22f, BlocksPointer = false });
+            SceneKit.Plate(card, "Swatch", new Vector2(0.5f, 0f), new Vector2(0, 52), new Vector2(150, 44), Colour.Lerp(UiPalette.Secondary, UiPalette.Danger, car / 12f), 22f);
             UiKit.PriceTag(card, "Price", car == 1 ? "OWNED" : (car * 5000).ToString(System.Globalization.CultureInfo.InvariantCulture), car % 3 == 0 ? Currency.Gold : Currency.Money, new Vector2(0.5f, 1f), new Vector2(0, -10), 160f);
             if (car >= 5)
                 UiKit.LockOverlay(card, $"STAGE {car * 2}");

@@ -26,8 +26,7 @@ internal static class MainMenuCarDetails
     {
         float top = 86f + row * 42f;
         UiKit.Label(card, name + "Label", label, new Vector2(0f, 0f), new Vector2(0f, top), new Vector2(width, 22f), 17f, TextAlign.Left, UiPalette.TextMuted).Bold = true;
-        var track = SceneKit.Element(card, name + "Bar", new Vector2(0f, 0f), new Vector2(0f, top + 22f), new Vector2(width, 12f));
-        track.AddComponent(new UiImage { Colour = UiPalette.PanelRaised, CornerRadius = 6f, BlocksPointer = false });
+        var track = SceneKit.Plate(card, name + "Bar", new Vector2(0f, 0f), new Vector2(0f, top + 22f), new Vector2(width, 12f), UiPalette.PanelRaised, 6f);
         UiShapes.Area(track, "Fill", 0f, 0f, Math.Clamp(value, 0.04f, 1f), 1f, UiPalette.Primary, 6f);
     }
 }

@@ -257,16 +257,13 @@ internal static class MainMenuGarage
     private static void Swatch(SceneObject parent, CarEntry entry, Vector2 position, bool small = false)
     {
         var size = small ? new Vector2(40f, 12f) : new Vector2(90f, 16f);
-        SceneKit.Element(parent, "Paint", new Vector2(0f, 0f), position, size)
-            .AddComponent(new UiImage { Colour = entry.Body, CornerRadius = size.Y / 2f, BlocksPointer = false });
-        SceneKit.Element(parent, "Trim", new Vector2(0f, 0f), position + new Vector2(size.X + 8f, 0f), new Vector2(size.Y * 2f, size.Y))
-            .AddComponent(new UiImage { Colour = entry.Trim, CornerRadius = size.Y / 2f, BlocksPointer = false });
+        SceneKit.Plate(parent, "Paint", new Vector2(0f, 0f), position, size, entry.Body, size.Y / 2f);
+        SceneKit.Plate(parent, "Trim", new Vector2(0f, 0f), position + new Vector2(size.X + 8f, 0f), new Vector2(size.Y * 2f, size.Y), entry.Trim, size.Y / 2f);
     }
 
     private static void ChosenBadge(SceneObject parent, int car, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var badge = SceneKit.Element(parent, "Chosen", anchor, position, size);
-        badge.AddComponent(new UiImage { Colour = UiPalette.Selection, CornerRadius = size.Y / 2f, BlocksPointer = false });
+        var badge = SceneKit.Plate(parent, "Chosen", anchor, position, size, UiPalette.Selection, size.Y / 2f);
         UiKit.Label(badge, "Text", "CHOSEN", new Vector2(0.5f, 0.5f), Vector2.Zero, size, size.Y * 0.6f, TextAlign.Centre, UiPalette.TextDark).Bold = true;
         badge.SetActive(false);
         parent.AddComponent(new ChosenCarBadge { Car = car, Badge = badge });

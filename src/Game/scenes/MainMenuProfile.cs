@@ -11,12 +11,9 @@ internal static class MainMenuProfile
     public static void Build(SceneObject canvas, MainMenuParts parts)
     {
         var profile = MainMenuSettings.Page(canvas, "ProfilePanel", "PROFILE");
-        var avatar = SceneKit.Element(profile, "Avatar", new Vector2(0.5f, 0f), new Vector2(0f, 84f), new Vector2(120f, 120f));
-        avatar.AddComponent(new UiImage { Colour = UiPalette.Secondary, CornerRadius = 60f, BlocksPointer = false });
-        SceneKit.Element(avatar, "Head", new Vector2(0.5f, 0.5f), new Vector2(0f, -18f), new Vector2(40f, 40f))
-            .AddComponent(new UiImage { Colour = UiPalette.Text, CornerRadius = 20f, BlocksPointer = false });
-        SceneKit.Element(avatar, "Shoulders", new Vector2(0.5f, 0.5f), new Vector2(0f, 28f), new Vector2(70f, 34f))
-            .AddComponent(new UiImage { Colour = UiPalette.Text, CornerRadius = 16f, BlocksPointer = false });
+        var avatar = SceneKit.Plate(profile, "Avatar", new Vector2(0.5f, 0f), new Vector2(0f, 84f), new Vector2(120f, 120f), UiPalette.Secondary, 60f);
+        SceneKit.Plate(avatar, "Head", new Vector2(0.5f, 0.5f), new Vector2(0f, -18f), new Vector2(40f, 40f), UiPalette.Text, 20f);
+        SceneKit.Plate(avatar, "Shoulders", new Vector2(0.5f, 0.5f), new Vector2(0f, 28f), new Vector2(70f, 34f), UiPalette.Text, 16f);
         var name = UiKit.Label(profile, "Name", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 222f), new Vector2(520f, 56f), 44f, TextAlign.Centre);
         name.Bold = true;
         name.ShrinkToFit = true;

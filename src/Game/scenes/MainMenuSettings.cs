@@ -103,8 +103,7 @@ internal static class MainMenuSettings
     }
 
     private static void Square(SceneObject parent, string name, Vector2 position, Vector2 size, Colour colour, float radius) =>
-        SceneKit.Element(parent, name, new Vector2(0.5f, 0.5f), position, size)
-            .AddComponent(new UiImage { Colour = colour, CornerRadius = radius, BlocksPointer = false });
+        SceneKit.Plate(parent, name, new Vector2(0.5f, 0.5f), position, size, colour, radius);
 
     private static (SceneObject Page, SoundManager Manager) SoundPage(SceneObject canvas, MainMenuParts parts)
     {

@@ -24,12 +24,9 @@ internal static class MainMenuTopBar
 
         var profile = UiKit.Panel(bar, "ProfileChip", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(270f, 52f), UiPalette.Backdrop);
         profile.GetComponent<UiImage>()!.CornerRadius = 26f;
-        var avatar = SceneKit.Element(profile, "Avatar", new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(40f, 40f));
-        avatar.AddComponent(new UiImage { Colour = UiPalette.Secondary, CornerRadius = 20f, BlocksPointer = false });
-        SceneKit.Element(avatar, "Head", new Vector2(0.5f, 0.5f), new Vector2(0f, -7f), new Vector2(14f, 14f))
-            .AddComponent(new UiImage { Colour = UiPalette.Text, CornerRadius = 7f, BlocksPointer = false });
-        SceneKit.Element(avatar, "Shoulders", new Vector2(0.5f, 0.5f), new Vector2(0f, 9f), new Vector2(24f, 12f))
-            .AddComponent(new UiImage { Colour = UiPalette.Text, CornerRadius = 6f, BlocksPointer = false });
+        var avatar = SceneKit.Plate(profile, "Avatar", new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(40f, 40f), UiPalette.Secondary, 20f);
+        SceneKit.Plate(avatar, "Head", new Vector2(0.5f, 0.5f), new Vector2(0f, -7f), new Vector2(14f, 14f), UiPalette.Text, 7f);
+        SceneKit.Plate(avatar, "Shoulders", new Vector2(0.5f, 0.5f), new Vector2(0f, 9f), new Vector2(24f, 12f), UiPalette.Text, 6f);
         // Name, "LV" and the level sit side by side in boxes that do not overlap; a long name or a
         // three-figure level shrinks to its box rather than running into its neighbour.
         var name = UiKit.Label(profile, "Name", string.Empty, new Vector2(0f, 0.5f), new Vector2(54f, 0f), new Vector2(110f, 40f), 22f);

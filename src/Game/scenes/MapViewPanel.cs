@@ -69,8 +69,7 @@ public static class MapViewPanel
         for (int n = 1; n <= 5; n++)
         {
             string name = GameScenes.EnvironmentNames[n - 1].ToUpperInvariant();
-            var tag = SceneKit.Element(view, "NameTag" + n, Vector2.Zero, Vector2.Zero, new Vector2(36f + 20f * name.Length, 40f));
-            tag.AddComponent(new UiImage { Colour = EnvironmentColours[n - 1].WithAlpha(0.9f), CornerRadius = 20f, BlocksPointer = false });
+            var tag = SceneKit.Plate(view, "NameTag" + n, Vector2.Zero, Vector2.Zero, new Vector2(36f + 20f * name.Length, 40f), EnvironmentColours[n - 1].WithAlpha(0.9f), 20f);
             var text = tag.AddChild("Text");
             text.AddComponent(new UiRect().Stretch());
             text.AddComponent(new UiText { Text = n + " " + name, FontSize = 24f, Bold = true, Colour = UiPalette.Text, Shadow = true });

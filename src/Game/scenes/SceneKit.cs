@@ -65,6 +65,14 @@ public static class SceneKit
         return obj;
     }
 
+    /// <summary>A flat coloured element that lets the pointer through to whatever lies under it.</summary>
+    public static SceneObject Plate(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Colour colour, float cornerRadius)
+    {
+        var obj = Element(parent, name, anchor, position, size);
+        obj.AddComponent(new UiImage { Colour = colour, CornerRadius = cornerRadius, BlocksPointer = false });
+        return obj;
+    }
+
     public static UiText Text(SceneObject parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, Colour colour)
     {
         var obj = Element(parent, name, anchor, position, size);

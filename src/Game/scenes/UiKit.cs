@@ -87,11 +87,9 @@ public static class UiKit
     public static UiText PriceTag(SceneObject parent, string name, string amount, Currency currency, Vector2 anchor, Vector2 position, float width = 150f)
     {
         const float height = 40f;
-        var tag = SceneKit.Element(parent, name, anchor, position, new Vector2(width, height));
-        tag.AddComponent(new UiImage { Colour = UiPalette.Backdrop, CornerRadius = height / 2f, BlocksPointer = false });
+        var tag = SceneKit.Plate(parent, name, anchor, position, new Vector2(width, height), UiPalette.Backdrop, height / 2f);
         var coinColour = currency == Currency.Gold ? UiPalette.Gold : UiPalette.Money;
-        var coin = SceneKit.Element(tag, "Coin", new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(height - 12f, height - 12f));
-        coin.AddComponent(new UiImage { Colour = coinColour, CornerRadius = (height - 12f) / 2f, BlocksPointer = false });
+        var coin = SceneKit.Plate(tag, "Coin", new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(height - 12f, height - 12f), coinColour, (height - 12f) / 2f);
         var mark = coin.AddChild("Mark");
         mark.AddComponent(new UiRect().Stretch());
         mark.AddComponent(new UiText { Text = currency == Currency.Gold ? "G" : "$", FontSize = 20f, Bold = true, Colour = UiPalette.TextDark });
@@ -111,10 +109,8 @@ public static class UiKit
         veil.AddComponent(new UiImage { Colour = UiPalette.LockVeil, CornerRadius = CornerRadius });
         var shackle = SceneKit.Element(veil, "Shackle", new Vector2(0.5f, 0.5f), new Vector2(0f, -26f), new Vector2(30f, 36f));
         shackle.AddComponent(new UiImage { Colour = UiPalette.Text, CornerRadius = 15f, OutlineWidth = 6f, BlocksPointer = false });
-        var body = SceneKit.Element(veil, "Body", new Vector2(0.5f, 0.5f), new Vector2(0f, -2f), new Vector2(46f, 36f));
-        body.AddComponent(new UiImage { Colour = UiPalette.Text, CornerRadius = 7f, BlocksPointer = false });
-        var hole = SceneKit.Element(body, "Keyhole", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(8f, 14f));
-        hole.AddComponent(new UiImage { Colour = UiPalette.TextDark, CornerRadius = 4f, BlocksPointer = false });
+        var body = SceneKit.Plate(veil, "Body", new Vector2(0.5f, 0.5f), new Vector2(0f, -2f), new Vector2(46f, 36f), UiPalette.Text, 7f);
+        SceneKit.Plate(body, "Keyhole", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(8f, 14f), UiPalette.TextDark, 4f);
         if (caption.Length > 0)
             Label(veil, "Caption", caption, new Vector2(0.5f, 0.5f), new Vector2(0f, 36f), new Vector2(200f, 30f), 20f, TextAlign.Centre, UiPalette.TextMuted).Bold = true;
         return veil;
