@@ -15,8 +15,6 @@ public static class Handedness
     public static Vector3 ToRaylib(Vector3 world) => new(-world.X, world.Y, world.Z);
 
     /// <summary>A world matrix (System.Numerics, row vectors) as the column-major matrix Raylib draws with.</summary>
-    public static Matrix4x4 ToRaylibModel(in Matrix4x4 world) => Matrix4x4.Transpose(MirrorX * world * MirrorX);
-
     /// <param name="localAdjust">Applied first, in Raylib's local space: how a Raylib mesh differs from our unit shape.</param>
     public static Matrix4x4 ToRaylibModel(in Matrix4x4 localAdjust, in Matrix4x4 world) =>
         Matrix4x4.Transpose(localAdjust * MirrorX * world * MirrorX);
