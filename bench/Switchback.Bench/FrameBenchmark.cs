@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
@@ -30,22 +29,10 @@ public static class FrameBenchmark
         for (int i = 0; i < WarmUpFrames; i++)
             runtime.Step(FrameTime);
 
-        var times = new double[MeasuredFrames];
-        GC.Collect();
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        int collectionsBefore = GC.CollectionCount(0);
-        for (int i = 0; i < MeasuredFrames; i++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            runtime.Step(FrameTime);
-            times[i] = (Stopwatch.GetTimestamp() - start) / (double)Stopwatch.Frequency * 1000.0;
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        int collections = GC.CollectionCount(0) - collectionsBefore;
+        var (times, allocated, collections) = StepTimer.Measure(MeasuredFrames, () => runtime.Step(FrameTime));
 
-        Array.Sort(times);
         Console.WriteLine($"frame: {ObjectCount} objects (frame, after-frame and physics-step calls, re-arming delayed calls), {MeasuredFrames} frames at 1/60 s after {WarmUpFrames} warm-up");
-        Console.WriteLine($"  time per frame: min {times[0]:0.000} ms, median {Percentile(times, 0.5):0.000} ms, p99 {Percentile(times, 0.99):0.000} ms");
+        Console.WriteLine($"  time per frame: min {times[0]:0.000} ms, median {StepTimer.Percentile(times, 0.5):0.000} ms, p99 {StepTimer.Percentile(times, 0.99):0.000} ms");
         Console.WriteLine($"  allocated: {allocated / (double)MeasuredFrames:0.##} bytes per frame ({allocated} bytes in all, {collections} gen-0 collections)");
         return 0;
     }
@@ -60,6 +47,4 @@ public static class FrameBenchmark
             obj.AddComponent(new BusyBehaviour());
         }
     }
-
-    private static double Percentile(double[] sorted, double p) => sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];
 }

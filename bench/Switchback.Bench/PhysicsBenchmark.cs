@@ -36,34 +36,17 @@ public static class PhysicsBenchmark
             runtime.Step(Step);
 
         long worldBefore = physics.StepTicks;
-        var (times, bytes, collections) = Measure(() => runtime.Step(Step));
+        var (times, bytes, collections) = StepTimer.Measure(MeasuredSteps, () => runtime.Step(Step));
         double worldMs = (physics.StepTicks - worldBefore) / (double)Stopwatch.Frequency * 1000.0 / MeasuredSteps;
 
         var drivers = new List<AiDriver>();
         scene.FindComponents(drivers);
         Console.WriteLine($"physics: {Cars} driven cars, {StaticColliders} static colliders, {Triggers} triggers ({physics.BodyCount} bodies); {MeasuredSteps} frames of one {Step} s step each, after {WarmUpSteps} warm-up");
-        Console.WriteLine($"  time per step: mean {times.Average():0.000} ms, min {times[0]:0.000} ms, median {Percentile(times, 0.5):0.000} ms, p99 {Percentile(times, 0.99):0.000} ms (the cars' wheel rays and forces, the world, the contact calls)");
+        Console.WriteLine($"  time per step: mean {times.Average():0.000} ms, min {times[0]:0.000} ms, median {StepTimer.Percentile(times, 0.5):0.000} ms, p99 {StepTimer.Percentile(times, 0.99):0.000} ms (the cars' wheel rays and forces, the world, the contact calls)");
         Console.WriteLine($"  of which the world step: {worldMs:0.000} ms on average");
         Console.WriteLine($"  allocated: {bytes / (double)MeasuredSteps:0.##} bytes per step ({bytes} bytes in all, {collections} gen-0 collections)");
         Console.WriteLine($"  the cars drove {drivers.Sum(d => d.DistanceDriven):0} m between them; {physics.ContactCount} contacts at the end");
         return 0;
-    }
-
-    private static (double[] Times, long Bytes, int Collections) Measure(Action step)
-    {
-        var times = new double[MeasuredSteps];
-        GC.Collect();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        int collections = GC.CollectionCount(0);
-        for (int i = 0; i < MeasuredSteps; i++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            step();
-            times[i] = (Stopwatch.GetTimestamp() - start) / (double)Stopwatch.Frequency * 1000.0;
-        }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(times);
-        return (times, bytes, GC.CollectionCount(0) - collections);
     }
 
     private static void Build(Scene scene)
@@ -105,6 +88,4 @@ public static class PhysicsBenchmark
             driver.LaneOffset = i % 2 == 0 ? -3f : 3f;
         }
     }
-
-    private static double Percentile(double[] sorted, double p) => sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];
 }
