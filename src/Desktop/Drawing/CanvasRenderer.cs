@@ -164,12 +164,23 @@ public sealed unsafe class CanvasRenderer : IDisposable
         float size = MathF.Max(8f, MathF.Round(text.FontSize * scale));
         var font = _fonts.Get(text.Bold, size);
         var layout = LayoutOf(text);
-        layout.Update(text.Text, font, size, text.Wrap, pixels.Width);
-        if (text.ShrinkToFit && layout.WidestLine > pixels.Width && layout.WidestLine > 0f)
+        if (text.ShrinkToFit && layout.IsShrunkFrom(text.Text, font, size, text.Wrap, pixels.Width))
         {
-            size = MathF.Max(8f, MathF.Floor(size * pixels.Width / layout.WidestLine));
+            size = layout.Size;
             font = _fonts.Get(text.Bold, size);
+        }
+        else
+        {
             layout.Update(text.Text, font, size, text.Wrap, pixels.Width);
+            if (text.ShrinkToFit && layout.WidestLine > pixels.Width && layout.WidestLine > 0f)
+            {
+                var askedFont = font;
+                float asked = size;
+                size = MathF.Max(8f, MathF.Floor(size * pixels.Width / layout.WidestLine));
+                font = _fonts.Get(text.Bold, size);
+                layout.Update(text.Text, font, size, text.Wrap, pixels.Width);
+                layout.MarkShrunkFrom(askedFont, asked);
+            }
         }
         float lineHeight = size * (1f + text.LineSpacing);
         float blockHeight = layout.LineCount * lineHeight - text.LineSpacing * size;

@@ -17,10 +17,15 @@ public sealed unsafe class TextLayout
     private float _wrapWidth = -1f;
     private bool _wrap;
     private uint _fontId;
+    private float _shrunkFrom = -1f;
+    private uint _shrunkFromFontId;
 
     public int Length { get; private set; }
     public int LineCount { get; private set; }
     public float WidestLine { get; private set; }
+
+    /// <summary>The pixel size the lines were last broken at.</summary>
+    public float Size => _size;
 
     public ReadOnlySpan<int> CodePoints => _codePoints.AsSpan(0, Length);
 
@@ -42,9 +47,25 @@ public sealed unsafe class TextLayout
         _wrap = wrap;
         _wrapWidth = wrapWidth;
         _fontId = font.Texture.Id;
+        _shrunkFrom = -1f;
         BreakLines(font, size, wrap ? wrapWidth : float.MaxValue);
         return true;
     }
+
+    /// <summary>
+    /// Notes that these lines are a text asked for at a size and atlas, shrunk to fit: the next frame
+    /// that asks the same need not lay it out at the asked size again only to shrink it once more.
+    /// </summary>
+    public void MarkShrunkFrom(Font font, float size)
+    {
+        _shrunkFrom = size;
+        _shrunkFromFontId = font.Texture.Id;
+    }
+
+    /// <summary>Whether the lines are this text, asked for at this size, atlas and width, already shrunk to fit.</summary>
+    public bool IsShrunkFrom(string text, Font font, float size, bool wrap, float wrapWidth) =>
+        _shrunkFrom == size && _shrunkFromFontId == font.Texture.Id && wrap == _wrap && wrapWidth == _wrapWidth
+        && (ReferenceEquals(_source, text) || _source == text);
 
     /// <summary>The width of the first characters of the text, for the caret.</summary>
     public float WidthOf(Font font, float size, int count)
