@@ -32,9 +32,9 @@ public sealed unsafe class BlobShadows : IDisposable
         return slant / MathF.Max(0.3f, -sunDirection.Y);
     }
 
-    public void Draw(List<MeshRenderer> renderers, List<FootprintShadow> footprints, in ViewVolume view, Vector3 sunDirection)
+    /// <param name="slant">The sun's <see cref="Slant"/>, worked out once a frame for these and the footprints alike.</param>
+    public void Draw(List<MeshRenderer> renderers, List<FootprintShadow> footprints, in ViewVolume view, Vector3 slant)
     {
-        var slant = Slant(sunDirection);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();

@@ -31,6 +31,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly List<FootprintShadow> _footprintShadows = new();
     private readonly Texture2D _white;
     private DirectionalLight? _light;
+    private Vector3 _slant;
     private Scene? _lastScene;
     private RenderTexture2D _target;
     private QualityLevel _quality = QualityLevel.Table[QualitySettings.DefaultLevel];
@@ -135,10 +136,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         _footprintShadows.Clear();
         if (!_quality.Shadows || _light is null)
             return;
-        var slant = BlobShadows.Slant(_light.Transform.Forward);
+        _slant = BlobShadows.Slant(_light.Transform.Forward);
         for (int i = 0; i < _footprints.Count; i++)
         {
-            if (FootprintShadow.TryPlace(_footprints[i], slant, out var shadow))
+            if (FootprintShadow.TryPlace(_footprints[i], _slant, out var shadow))
                 _footprintShadows.Add(shadow);
         }
     }
@@ -179,7 +180,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         var t = camera.Transform;
         if (_quality.Shadows && _light is not null)
-            _shadows.Draw(_renderers, _footprintShadows, view, _light.Transform.Forward);
+            _shadows.Draw(_renderers, _footprintShadows, view, _slant);
         var right = Handedness.ToRaylib(t.Right);
         var up = Handedness.ToRaylib(t.Up);
         for (int i = 0; i < _effects.Count; i++)
