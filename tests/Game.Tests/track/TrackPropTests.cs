@@ -3,9 +3,9 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Vehicles;
-using Switchback.Game.Scenes;
 using Switchback.Game.Scenes.Cars;
 using Switchback.Game.Scenes.Environments;
+using Switchback.Game.Scenes.Kit;
 using Switchback.Game.Track;
 
 namespace Switchback.Game.Tests.Track;
