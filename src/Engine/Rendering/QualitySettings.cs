@@ -38,7 +38,7 @@ public sealed class QualitySettings
     {
         if (level < 0 || level > MaxLevel)
         {
-            _log.Write($"quality level {level} is out of range 0 to {MaxLevel}; using {Math.Clamp(level, 0, MaxLevel)}");
+            _log.Warn($"quality level {level} is out of range 0 to {MaxLevel}; using {Math.Clamp(level, 0, MaxLevel)}");
             level = Math.Clamp(level, 0, MaxLevel);
         }
         if (level == Level)
