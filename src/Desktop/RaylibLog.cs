@@ -13,7 +13,7 @@ namespace Switchback.Desktop;
 /// </summary>
 public static unsafe partial class RaylibLog
 {
-    private const string Prefix = "graphics: ";
+    private const string Prefix = "raylib: ";
     private const string WindowLayerFailed = "GLFW: Failed to initialize";
     private const string WindowLayerError = "GLFW: Error: ";
     private const string Description = "Description: ";

@@ -79,8 +79,13 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IPeriodicallySa
         }
         var result = PreferenceFileLoader.Load(_files, DateTime.UtcNow);
         ReplaceAll(result.Values);
-        if (result.LogLine is not null)
-            _log.Warn(result.LogLine);
+        if (result.LogLine is { } line)
+        {
+            if (result.FirstStart)
+                _log.Write(line);
+            else
+                _log.Warn(line);
+        }
         return [.. result.StillInPlace];
     }
 
