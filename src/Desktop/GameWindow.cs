@@ -24,7 +24,6 @@ public sealed class GameWindow
     public int Run(GameRuntime runtime, int startScene)
     {
         RaylibLog.Attach(_log);
-        bool multisampled;
         using (var display = DisplayCheck.Run())
         {
             if (display.Problem is { } problem)
@@ -32,12 +31,12 @@ public sealed class GameWindow
                 _log.Warn($"switchback: cannot start: {problem}");
                 return 1;
             }
-            if (_options.Quality is { } level)
-                runtime.Quality.SetLevel(level, applyExpensiveChanges: false);
-            // Multisampling can only be chosen as the window opens, so it follows the starting level.
-            multisampled = runtime.Quality.Current.AntiAliasing > 0;
+            SavedQuality.ApplyAtStart(runtime, _options.Quality);
+            // Samples can only be given to the window as it opens, so it has them when the starting level
+            // wants them; a level without them switches them off at once. Asked for always, they would
+            // slow the cheapest levels down for nothing where OpenGL is drawn in software.
             var flags = ConfigFlags.ResizableWindow;
-            if (multisampled)
+            if (runtime.Quality.Current.AntiAliasing > 0)
                 flags |= ConfigFlags.Msaa4xHint;
             Raylib.SetConfigFlags(flags);
             // Nothing has been played yet, but whatever the store set up on loading is kept.
@@ -64,7 +63,7 @@ public sealed class GameWindow
                 return DrawBenchmark.Run(runtime, scene, canvases, _options.Frames, _log);
             if (!runtime.Start(startScene))
                 return 2;
-            return new MainLoop(runtime, _options, _log, scene, canvases, player, multisampled).Run();
+            return new MainLoop(runtime, _options, _log, scene, canvases, player, Multisampling.WindowSamples()).Run();
         }
         finally
         {

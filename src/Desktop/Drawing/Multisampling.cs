@@ -4,13 +4,14 @@ using Raylib_cs;
 namespace Switchback.Desktop.Drawing;
 
 /// <summary>
-/// Anti-aliasing switched on and off while the game runs. The window is opened with multisampled pixels
-/// once and for all (that can only be chosen as it opens); whether drawing uses the samples is OpenGL's
-/// multisample switch, which takes effect from the next thing drawn.
+/// Anti-aliasing switched on and off while the game runs. The window asks for multisampled pixels once,
+/// as it opens (they cannot be added later); whether drawing uses them is OpenGL's multisample switch,
+/// which holds from the next thing drawn.
 /// </summary>
-public static partial class Multisampling
+public static unsafe class Multisampling
 {
     private const int GlMultisample = 0x809D;
+    private const int GlSamples = 0x80A9;
 
     private static readonly string GlLibrary =
         OperatingSystem.IsWindows() ? "opengl32.dll"
@@ -18,24 +19,48 @@ public static partial class Multisampling
         : "libGL.so.1";
 
     private static bool? _available;
+    private static delegate* unmanaged<int, void> _enable;
+    private static delegate* unmanaged<int, void> _disable;
+    private static delegate* unmanaged<int, int*, void> _getInteger;
 
-    /// <summary>False when the OpenGL library could not be reached, so the window keeps what it opened with.</summary>
+    /// <summary>How many samples each of the window's pixels has; 0 when it has none or OpenGL cannot be asked.</summary>
+    public static int WindowSamples()
+    {
+        if (!Available())
+            return 0;
+        int samples = 0;
+        _getInteger(GlSamples, &samples);
+        return samples;
+    }
+
+    /// <summary>Draws with the window's samples from now on, or without; false when OpenGL cannot be asked.</summary>
     public static bool TrySet(bool on)
     {
-        _available ??= NativeLibrary.TryLoad(GlLibrary, out var library)
-            && NativeLibrary.TryGetExport(library, "glEnable", out _enable)
-            && NativeLibrary.TryGetExport(library, "glDisable", out _disable);
-        if (_available != true)
+        if (!Available())
             return false;
-        // What is batched so far was meant to be drawn as it was when it was asked for.
+        // What is batched so far was asked for under the old setting.
         Rlgl.DrawRenderBatchActive();
-        unsafe
-        {
-            ((delegate* unmanaged<int, void>)(on ? _enable : _disable))(GlMultisample);
-        }
+        if (on)
+            _enable(GlMultisample);
+        else
+            _disable(GlMultisample);
         return true;
     }
 
-    private static nint _enable;
-    private static nint _disable;
+    private static bool Available()
+    {
+        if (_available is { } known)
+            return known;
+        _available = false;
+        if (!NativeLibrary.TryLoad(GlLibrary, out var library)
+            || !NativeLibrary.TryGetExport(library, "glEnable", out var enable)
+            || !NativeLibrary.TryGetExport(library, "glDisable", out var disable)
+            || !NativeLibrary.TryGetExport(library, "glGetIntegerv", out var getInteger))
+            return false;
+        _enable = (delegate* unmanaged<int, void>)enable;
+        _disable = (delegate* unmanaged<int, void>)disable;
+        _getInteger = (delegate* unmanaged<int, int*, void>)getInteger;
+        _available = true;
+        return true;
+    }
 }
