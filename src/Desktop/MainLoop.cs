@@ -24,6 +24,7 @@ public sealed class MainLoop
     private readonly int _windowSamples;
     private readonly InputReader _input;
     private readonly FrameAllocationMeter _meter = new();
+    private readonly WindowMode _windowMode = new();
     private int _frameRate = int.MinValue;
 
     public MainLoop(GameRuntime runtime, Options options, IGameLog log, SceneRenderer scene, CanvasRenderer canvases, AudioPlayer audio, int windowSamples)
@@ -64,6 +65,7 @@ public sealed class MainLoop
             _meter.Sample();
             PaceFrameRate();
             _input.Read(_runtime.Input, frame);
+            _windowMode.Update(_runtime);
             _runtime.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime));
             _audio.Update(_runtime.ActiveScene);
             ApplyQuality();
