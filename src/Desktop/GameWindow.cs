@@ -44,7 +44,7 @@ public sealed class GameWindow
         }
         if (!Raylib.IsWindowReady())
         {
-            _log.Warn("switchback: cannot start: the window could not be opened (see the graphics warnings above)");
+            _log.Warn("switchback: cannot start: the window could not be opened (see the raylib warnings above)");
             return 1;
         }
         try
