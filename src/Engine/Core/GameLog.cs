@@ -16,26 +16,12 @@ public interface IGameLog
 public sealed class MemoryLog : IGameLog
 {
     private readonly List<string> _lines = new();
-    private readonly List<string> _warnings = new();
 
     public IReadOnlyList<string> Lines => _lines;
 
-    /// <summary>The lines written as warnings, also kept among <see cref="Lines"/> in their place.</summary>
-    public IReadOnlyList<string> Warnings => _warnings;
-
     public void Write(string line) => _lines.Add(line);
 
-    public void Warn(string line)
-    {
-        _lines.Add(line);
-        _warnings.Add(line);
-    }
-
-    public void Clear()
-    {
-        _lines.Clear();
-        _warnings.Clear();
-    }
+    public void Clear() => _lines.Clear();
 
     public bool Contains(string line) => _lines.Contains(line);
 }
