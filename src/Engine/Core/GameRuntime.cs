@@ -17,6 +17,7 @@ public sealed class GameRuntime
         Scenes = new SceneManager(this, buildList);
         Quality = new Rendering.QualitySettings(log);
         Window = new WindowSettings(prefs);
+        Controls = new ControlSettings(prefs, log);
         Adverts = new AdService(this);
     }
 
@@ -38,6 +39,9 @@ public sealed class GameRuntime
 
     /// <summary>Whether the window fills the screen; the program applies it.</summary>
     public WindowSettings Window { get; }
+
+    /// <summary>Which keys and gamepad buttons drive, kept in the preferences.</summary>
+    public ControlSettings Controls { get; }
 
     /// <summary>The textures scenes name, made in code; the program makes each one when first drawn.</summary>
     public Rendering.TextureRegistry Textures { get; } = Rendering.TextureRegistry.CreateDefault();

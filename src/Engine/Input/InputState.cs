@@ -80,6 +80,8 @@ public sealed class InputState
 
     public bool GetGamepadButtonDown(GamepadButton button) => _pad[(int)button] && !_padLastFrame[(int)button];
 
+    public bool GetGamepadButtonUp(GamepadButton button) => !_pad[(int)button] && _padLastFrame[(int)button];
+
     public void SetGamepadButton(GamepadButton button, bool held) => _pad[(int)button] = held;
 
     public bool GetMouseButton(MouseButton button) => _buttons[(int)button];

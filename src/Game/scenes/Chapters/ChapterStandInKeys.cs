@@ -5,9 +5,9 @@ using Switchback.Game.Stage;
 namespace Switchback.Game.Scenes.Chapters;
 
 /// <summary>
-/// Keys of the chapter scene until its stage clock and hazards exist: L loses the stage, P or Escape
-/// pauses and resumes it, and the window losing the focus pauses it. Frames run while paused, so the key
-/// that paused can resume.
+/// Keys of the chapter scene until its stage clock and hazards exist: L loses the stage, P or the
+/// control map's pause key (Escape by default) pauses and resumes it, and the window losing the focus
+/// pauses it. Frames run while paused, so the key that paused can resume.
 /// </summary>
 public sealed class ChapterStandInKeys : Behaviour
 {
@@ -21,7 +21,7 @@ public sealed class ChapterStandInKeys : Behaviour
             Controller.LossTheGame();
         if (Input.FocusLost && Controller.pausepanel is not { ActiveSelf: true } && !Controller.HasEnded)
             Controller.PausetheGame();
-        else if (Input.GetKeyDown(Key.P) || Input.GetKeyDown(Key.Escape))
+        else if (Input.GetKeyDown(Key.P) || Runtime.Controls.Map.Pressed(Input, DrivingAction.Pause))
         {
             if (Controller.pausepanel is { ActiveSelf: true })
                 Controller.ResumetheGame();

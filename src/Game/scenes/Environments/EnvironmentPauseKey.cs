@@ -5,7 +5,7 @@ using Switchback.Game.Modes;
 namespace Switchback.Game.Scenes.Environments;
 
 /// <summary>
-/// Escape pauses an environment stage and resumes it, as the pause button and the panel's resume do;
+/// The pause key of the control map (Escape by default) pauses an environment stage and resumes it, as the pause button and the panel's resume do;
 /// the window losing the focus pauses it too. Frames run while paused, so the key that paused can
 /// resume; an ended stage is not paused.
 /// </summary>
@@ -24,7 +24,7 @@ public sealed class EnvironmentPauseKey : Behaviour
                 Controller.pauseaccess();
             return;
         }
-        if (!Input.GetKeyDown(Key.Escape))
+        if (!Runtime.Controls.Map.Pressed(Input, DrivingAction.Pause))
             return;
         if (paused)
             Controller.Resume();
