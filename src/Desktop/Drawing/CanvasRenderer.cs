@@ -54,6 +54,8 @@ public sealed unsafe class CanvasRenderer : IDisposable
                 continue;
             if (node.Image is { } image)
                 DrawImage(scene, image, node.Button, pixels, scale);
+            if (node.Button is { HasFocus: true })
+                DrawFocusRing(pixels, node.Image?.CornerRadius ?? 0f, scale);
             if (node.Slider is { } slider)
                 DrawSlider(slider, pixels, scale);
             if (node.InputField is { } field)
@@ -76,6 +78,8 @@ public sealed unsafe class CanvasRenderer : IDisposable
         var p = clip.Scaled(scale);
         Raylib.BeginScissorMode((int)MathF.Floor(p.X), (int)MathF.Floor(p.Y), (int)MathF.Ceiling(p.Width), (int)MathF.Ceiling(p.Height));
     }
+
+    private static readonly Color FocusRing = new(255, 209, 102, 255);
 
     private void DrawImage(Scene scene, UiImage image, UiButton? button, Engine.Rendering.Rect pixels, float scale)
     {
@@ -106,6 +110,17 @@ public sealed unsafe class CanvasRenderer : IDisposable
             Raylib.DrawRectangleRounded(rectangle, roundness, segments, colour.ToRaylib());
         else
             Raylib.DrawRectangleRec(rectangle, colour.ToRaylib());
+    }
+
+    /// <summary>A bright ring just outside the button the keyboard or gamepad has chosen.</summary>
+    private static void DrawFocusRing(Engine.Rendering.Rect pixels, float cornerRadius, float scale)
+    {
+        float gap = 3f * scale;
+        float thickness = MathF.Max(2f, 4f * scale);
+        var ring = new Rectangle(pixels.X - gap, pixels.Y - gap, pixels.Width + 2f * gap, pixels.Height + 2f * gap);
+        float radius = (cornerRadius + 3f) * scale;
+        float roundness = radius > 0.5f ? MathF.Min(1f, 2f * radius / MathF.Min(ring.Width, ring.Height)) : 0f;
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 12, thickness, FocusRing);
     }
 
     private static void DrawSlider(UiSlider slider, Engine.Rendering.Rect pixels, float scale)

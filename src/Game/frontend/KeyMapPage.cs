@@ -55,7 +55,12 @@ public sealed class KeyMapPage : Behaviour
 
     protected override void OnEnable() => _dirty = true;
 
-    protected override void OnDisable() => _remapper?.Cancel();
+    protected override void OnDisable()
+    {
+        _remapper?.Cancel();
+        if (Runtime.Pointer is UiPointerDispatcher pointer)
+            pointer.Navigator.Suspended = false;
+    }
 
     protected override void OnFrame()
     {
@@ -64,6 +69,9 @@ public sealed class KeyMapPage : Behaviour
             Capture();
         if (_dirty)
             Refresh();
+        // While a key is awaited, Escape and Enter are the page's, not the menu's.
+        if (Runtime.Pointer is UiPointerDispatcher pointer)
+            pointer.Navigator.Suspended = Remapper.IsCapturing;
     }
 
     private void Capture()
