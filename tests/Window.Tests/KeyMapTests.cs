@@ -5,7 +5,7 @@ using Switchback.Game.Scenes;
 
 namespace Switchback.Window.Tests;
 
-/// <summary>The keys page changes what drives: a key chosen there moves the car in a later run.</summary>
+/// <summary>The keys page changes what drives, and the menus can be worked with the keys alone.</summary>
 public class KeyMapTests
 {
     [WindowFact]
@@ -29,6 +29,22 @@ public class KeyMapTests
         var newKey = ProgramRun.InWindow("--data-dir", dir.Path, "--scene", "TestTrack", "--frames", "120", "--hold", "G@5-120");
         Assert.True(newKey.ExitCode == 0, newKey.Summary);
         Assert.Contains("gate 0", File.ReadAllText(dir.File("switchback.log")));
+    }
+
+    [WindowFact]
+    public void TheKeysAloneWalkFromTheMainMenuToTheMapAndBack()
+    {
+        using var dir = new TempDirectory();
+        File.WriteAllText(dir.File("prefs.json"), "{ \"version\": 1, \"values\": { \"ProfileName\": { \"text\": \"Tester\" } } }");
+        // Down shows the focus, Down again goes to PLAY, Enter presses it; on the map Escape presses MENU.
+        var run = ProgramRun.InWindow("--data-dir", dir.Path, "--frames", "320",
+            "--hold", "Down@10-10", "--hold", "Down@15-15", "--hold", "Enter@20-20", "--hold", "Escape@220-220");
+
+        Assert.True(run.ExitCode == 0, run.Summary);
+        var log = File.ReadAllText(dir.File("switchback.log"));
+        int map = log.IndexOf("scene: MAPPING (1)", StringComparison.Ordinal);
+        Assert.True(map > 0, "the map never opened:\n" + log);
+        Assert.Contains("scene: mainmenu (0)", log[map..]);
     }
 
     private static string At(string path, int frame)
