@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Switchback.Engine.Audio;
 using Switchback.Engine.Services;
 using Switchback.Game.Modes;
@@ -126,21 +125,33 @@ public class GameManagerFlyTests
     }
 
     [Fact]
-    public void TheFinishTimeShownIsOneOrTwoMinutesAndOneToFiftyNineSeconds()
+    public void TheFinishTimeShownIsTheRunsGameTimeWithAPauseLeftOut()
     {
-        var seen = new HashSet<(int, int)>();
-        var run = EnvironmentStage.Free(3);
-        for (int i = 0; i < 3000; i++)
-        {
-            run.Controller.WinningCollection();
-            var match = Regex.Match(run.FinishTime.Text, @"^(\d+) : (\d+)$");
-            Assert.True(match.Success, run.FinishTime.Text);
-            seen.Add((int.Parse(match.Groups[1].Value), int.Parse(match.Groups[2].Value)));
-        }
-        Assert.All(seen, t => Assert.InRange(t.Item1, 1, 2));
-        Assert.All(seen, t => Assert.InRange(t.Item2, 1, 59));
-        Assert.Equal(2 * 59, seen.Count);
+        var run = EnvironmentStage.Career(3, 1);
+        run.Game.StepSeconds(20f);
+        run.Controller.pauseaccess();
+        run.Game.StepSeconds(30f);
+        run.Controller.Resume();
+        run.Game.StepSeconds(5.5f);
+        run.Controller.WinMatch();
+        run.Game.StepSeconds(6.1f);
+
+        Assert.True(run.WinningPanel.ActiveSelf);
+        Assert.InRange(run.Controller.RunSeconds, 25.4, 25.6);
+        Assert.Equal("0 : 25", run.FinishTime.Text);
     }
+
+    [Theory]
+    [InlineData(0.0, "0 : 0")]
+    [InlineData(7.9, "0 : 7")]
+    [InlineData(60.0, "1 : 0")]
+    [InlineData(65.7, "1 : 5")]
+    [InlineData(3599.99, "59 : 59")]
+    [InlineData(7325.0, "122 : 5")]
+    [InlineData(-3.0, "0 : 0")]
+    [InlineData(double.NaN, "0 : 0")]
+    public void AFinishTimeReadsWholeMinutesThenWholeSecondsWithoutLeadingZeros(double seconds, string shown) =>
+        Assert.Equal(shown, GameManagerFly.FinishTimeText(seconds));
 
     [Fact]
     public void OnlyTheFirstEndCountsAndALossOffersTheAdvertOnceTwoSecondsLater()
