@@ -153,6 +153,32 @@ public class GameManagerFlyTests
     public void AFinishTimeReadsWholeMinutesThenWholeSecondsWithoutLeadingZeros(double seconds, string shown) =>
         Assert.Equal(shown, GameManagerFly.FinishTimeText(seconds));
 
+    // The house advert itself, not a stand-in: it promises nothing and leaves the panel's buttons in reach.
+    [Theory]
+    [InlineData(true, "NextButton", 1)]
+    [InlineData(false, "RetryButton", EnvironmentStage.SceneIndex)]
+    public void TheStagesAdvertPromisesNoRewardAndLeavesThePanelsButtonsInReach(bool win, string button, int sceneAfter)
+    {
+        var run = EnvironmentStage.Career(3, 1);
+        var adverts = (AdService)run.Game.Runtime.Adverts;
+        if (win)
+            run.Controller.WinMatch();
+        else
+            run.Controller.LossMatch();
+        run.Game.StepUntil(() => adverts.IsShowing, 60 * 10);
+        var overlay = adverts.Overlay!;
+        Assert.Null(overlay.Find("Card/Hint"));
+        Assert.DoesNotContain("Reward", overlay.Find("Card/Countdown")!.GetComponent<Engine.Ui.UiText>()!.Text);
+
+        var panel = win ? run.WinningPanel : run.FailPanel;
+        int loads = 0;
+        run.Game.Runtime.Scenes.SceneLoaded += _ => loads++;
+        run.Game.Click(panel.Find("Card/" + button)!);
+        run.Game.Step(2);
+        Assert.Equal(1, loads);
+        Assert.Equal(sceneAfter, run.Game.Scene.BuildIndex);
+    }
+
     [Fact]
     public void OnlyTheFirstEndCountsAndALossOffersTheAdvertOnceTwoSecondsLater()
     {
