@@ -109,6 +109,26 @@ public class MenuSceneTests
         Assert.All(buttons, b => Assert.True(b.Calls.Count > 0, $"{b.SceneObject.Name} under {b.SceneObject.Parent?.Name} is not bound"));
     }
 
+    // The page number outlives the menu scene: a menu loaded again must open the garage on that page.
+    [Theory]
+    [InlineData(4, 5)]
+    [InlineData(9, 10)]
+    public void AGarageReopenedInANewlyLoadedMenuShowsThePageItsLabelNamesAndMovesOnFromThere(int leftOn, int car)
+    {
+        var menu = new MenuSceneFixture(garagePage: leftOn);
+        menu.Click("Canvas/MainPanel/Buttons/GarageButton");
+
+        Assert.Equal($"{leftOn + 1} / 10", menu.Text("Canvas/GaragePanel/PageNumber"));
+        Assert.Equal(new[] { leftOn }, Enumerable.Range(0, 10).Where(p => menu.Shown("Page" + p)));
+        Assert.Equal(new[] { car }, menu.StandShows());
+
+        menu.Click(leftOn == 9 ? "Canvas/GaragePanel/LeftArrow" : "Canvas/GaragePanel/RightArrow");
+        int next = leftOn == 9 ? 8 : leftOn + 1;
+        Assert.Equal($"{next + 1} / 10", menu.Text("Canvas/GaragePanel/PageNumber"));
+        Assert.Equal(new[] { next }, Enumerable.Range(0, 10).Where(p => menu.Shown("Page" + p)));
+        Assert.Equal(new[] { next + 1 }, menu.StandShows());
+    }
+
     [Fact]
     public void TheGaragePagesThroughTheCarsAndACarIsBoughtChosenAndShownOnTheMenuStand()
     {
