@@ -75,6 +75,25 @@ public class EnvironmentDrivingTests
         Assert.NotNull(run.Scene.Find("Canvas/Pedals"));
     }
 
+    // The buttons mode's arrows follow "SteerMode": hidden when it is missing or 0, shown at 1, as laid out otherwise.
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    public void TheDrivingScreensSteeringArrowsFollowTheStoredSteeringInput(int? steerMode, bool shown)
+    {
+        var run = EnvironmentStage.Career(3, 1, prefs =>
+        {
+            SavedKeys.CarControl.Write(prefs, 1);
+            if (steerMode is int mode)
+                SavedKeys.SteerMode.Write(prefs, mode);
+        });
+        var arrows = run.Object("Arrows");
+        Assert.NotNull(arrows.GetComponent<InputBike>());
+        Assert.Equal((shown, shown), (arrows.Find("Left")!.ActiveSelf, arrows.Find("Right")!.ActiveSelf));
+    }
+
     [Fact]
     public void HoldingTheOnScreenGasDrivesTheCarForward()
     {

@@ -76,18 +76,21 @@ public static class DrivingHud
                 break;
             default:
                 var arrows = SceneKit.Element(canvas, "Arrows", new Vector2(0f, 1f), new Vector2(20, -20), new Vector2(250, 110));
-                Pedal(arrows, "Left", UiGlyphs.Left, new Vector2(0f, 1f), Vector2.Zero, new Vector2(110, 110), PedalAction.SteerLeft, ButtonStyle.Neutral);
-                Pedal(arrows, "Right", UiGlyphs.Right, new Vector2(1f, 1f), Vector2.Zero, new Vector2(110, 110), PedalAction.SteerRight, ButtonStyle.Neutral);
+                var left = Pedal(arrows, "Left", UiGlyphs.Left, new Vector2(0f, 1f), Vector2.Zero, new Vector2(110, 110), PedalAction.SteerLeft, ButtonStyle.Neutral);
+                var right = Pedal(arrows, "Right", UiGlyphs.Right, new Vector2(1f, 1f), Vector2.Zero, new Vector2(110, 110), PedalAction.SteerRight, ButtonStyle.Neutral);
+                // The arrows follow the steering input stored with the control mode.
+                arrows.AddComponent(new InputBike { left = left, right = right });
                 break;
         }
     }
 
-    private static void Pedal(SceneObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, PedalAction action, ButtonStyle style)
+    private static SceneObject Pedal(SceneObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, PedalAction action, ButtonStyle style)
     {
         var obj = SceneKit.Element(parent, name, anchor, position, size);
         obj.AddComponent(new UiImage { Colour = UiKit.ColourOf(style).WithAlpha(0.8f), CornerRadius = 18f });
         obj.AddComponent(new DrivingHudPedal { Action = action });
         UiKit.Label(obj, "Label", label, new Vector2(0.5f, 0.5f), Vector2.Zero, size, 30f, TextAlign.Centre).Bold = true;
+        return obj;
     }
 
     private static void Wheel(SceneObject canvas)
