@@ -71,7 +71,10 @@ public static class MapChapterPanels
         var trophy = SceneKit.Element(grid, "Trophy", new Vector2(0f, 0f), MapStageGrid.CellPosition(ProgressNumbers.LastStage), MapStageGrid.CellSize);
         trophy.AddComponent(new UiImage { Colour = MapUi.SelectionColour, CornerRadius = UiKit.CornerRadius });
         MapUi.Label(trophy, "Text", "ALL CLEAR", new Vector2(0.5f, 0.5f), Vector2.Zero, MapStageGrid.CellSize, 24f, TextAlign.Centre, UiPalette.TextDark).Bold = true;
-        display.SetSlot(ProgressNumbers.LastStage, MapUi.Veil(trophy, caption: string.Empty));
+        var trophyLock = MapUi.Veil(trophy, caption: string.Empty);
+        // Opaque: "ALL CLEAR" must not read through the padlock before the chapter is cleared.
+        trophyLock.GetComponent<UiImage>()!.Colour = UiPalette.LockVeil.WithAlpha(1f);
+        display.SetSlot(ProgressNumbers.LastStage, trophyLock);
         panel.AddComponent(display);
 
         MapUi.Button(panel, "BackButton", UiGlyphs.Left + " BACK", new Vector2(0f, 1f), new Vector2(24f, -22f), new Vector2(180f, 54f), MapUi.NeutralColour,
