@@ -130,6 +130,34 @@ public class MenuSceneTests
     }
 
     [Fact]
+    public void TheDetailsOfACarAlreadyOwnedShowNoPriceAndABoughtCarsPriceGoesAtOnce()
+    {
+        var menu = new MenuSceneFixture(p =>
+        {
+            Assert.True(ComputedKeys.TryPurchase(3, out var owned));
+            owned.Write(p, 3);
+            SavedKeys.Money.Write(p, 5000);
+        });
+        string Price(int car)
+        {
+            Assert.True(menu.Shown("Details" + car));
+            return menu.Get("Details" + car).Find("Price")!.GetComponent<UiText>()!.Text;
+        }
+        menu.Click("Canvas/MainPanel/Buttons/GarageButton");
+        Assert.Equal(CarPriceLabel.StarterText, Price(1));
+        menu.Click("Canvas/GaragePanel/RightArrow");
+        Assert.Equal("$1000", Price(2));
+        menu.Click("Canvas/GaragePanel/RightArrow");
+        Assert.Equal(CarPriceLabel.OwnedText, Price(3));
+        menu.Click("Canvas/GaragePanel/RightArrow");
+        Assert.Equal("$3500", Price(4));
+
+        menu.Click("Canvas/GaragePanel/Pages/Page3/Actions/Lock/BuyButton");
+        menu.Click("Canvas/GaragePanel/BuyCar4/Card/BuyButton");
+        Assert.Equal(CarPriceLabel.OwnedText, Price(4));
+    }
+
+    [Fact]
     public void TheGaragePagesThroughTheCarsAndACarIsBoughtChosenAndShownOnTheMenuStand()
     {
         var menu = new MenuSceneFixture(p => p.SetInt("Money", 1500));
