@@ -124,6 +124,27 @@ public class GameManagerFlyTests
             Assert.Equal(0, Read(run, Unlock(n)));
     }
 
+    // The driving car is hidden for the celebration; the player's car must still be seen in it.
+    [Fact]
+    public void TheCelebrationShowsThePlayersCarWhereItStopped()
+    {
+        var stage = EnvironmentStage.Career(3, 1, prefs => SavedKeys.PlayerCarSelection.Write(prefs, 7));
+        stage.PutCarAt(40f);
+        stage.Game.StepSeconds(0.5f);
+        stage.Controller.WinMatch();
+        stage.Game.StepSeconds(1.1f);
+
+        Assert.False(stage.Car.ActiveSelf);
+        var display = stage.Celebration.Find(Switchback.Game.Scenes.Kit.CelebrationView.DisplayName)!;
+        Assert.True(display.ActiveInHierarchy);
+        var renderers = new List<Engine.Rendering.MeshRenderer>();
+        display.GetComponentsInChildren(renderers);
+        Assert.Contains(renderers, r => r.Material.Colour == Engine.Rendering.Colour.FromHex("#FF70A6"));
+        var offset = display.Transform.Position - stage.Car.Transform.Position;
+        Assert.True(new System.Numerics.Vector2(offset.X, offset.Z).Length() < 0.5f, $"display {offset} from the car");
+        Assert.InRange(display.Transform.Position.Y, -0.3f, 0.3f);
+    }
+
     [Fact]
     public void TheFinishTimeShownIsTheRunsGameTimeWithAPauseLeftOut()
     {
