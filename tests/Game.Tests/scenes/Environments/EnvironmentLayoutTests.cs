@@ -128,12 +128,19 @@ public class EnvironmentLayoutTests
         });
     }
 
-    // Every kind but the coin, which no stage places (see above).
+    // Every kind of track object the environments lay out; not the coin, which no stage places (see
+    // above), nor the course model's own pieces (wrecks, jumps, bridges, walls, props), which the
+    // environments do not lay out.
     [Fact]
     public void EveryKindOfTrackObjectThatCanBeSeenAppearsSomewhere()
     {
         var kinds = Enumerable.Range(1, 5).SelectMany(n => EnvironmentLayouts.Get(n)!.Hazards).Select(h => h.Kind).ToHashSet();
-        Assert.Equal(Enum.GetValues<FeatureKind>().Where(k => k != FeatureKind.Coin).ToHashSet(), kinds);
+        FeatureKind[] laidOut =
+        [
+            FeatureKind.Mine, FeatureKind.Barrel, FeatureKind.Fence, FeatureKind.Crate, FeatureKind.Police, FeatureKind.Boost,
+            FeatureKind.MovingPlatform, FeatureKind.AnimationSwitch, FeatureKind.FallZone, FeatureKind.LooseCrate,
+        ];
+        Assert.Equal(laidOut.ToHashSet(), kinds);
     }
 
     private static float DistanceToPath(IReadOnlyList<Vector3> path, Vector3 p)
