@@ -37,8 +37,8 @@ public sealed class Options
           --frames N          quit after N frames
           --screenshot FILE   save the last frame drawn as a PNG file before quitting
           --no-ads            never show adverts
-          --autopilot         let the computer drive the player's car in every stage, from its
-                              first frame (for demos and tests); the stage pays as usual
+          --autopilot         let the computer drive the player's car from a stage's first frame
+                              (environment stages, test track), for demos and tests; it pays as usual
           --quality N         start at graphics quality level N, 0 (fastest) to 5 (finest); default 3
           --size WxH          open the window at W by H pixels (default 1280x720)
           --hold KEY@FROM-TO  hold KEY (Up, W, Space, C, ...) down from frame FROM to frame TO,
@@ -65,7 +65,7 @@ public sealed class Options
 
     public bool Help { get; private set; }
 
-    /// <summary>Every stage hands the player's car to the computer from its first frame.</summary>
+    /// <summary>Stages that honour it hand the player's car to the computer from their first frame.</summary>
     public bool Autopilot { get; private set; }
 
     /// <summary>The graphics quality level to start at; null keeps the game's default.</summary>

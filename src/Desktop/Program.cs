@@ -45,7 +45,7 @@ public static class Program
             if (options.NoAds)
                 log.Write("adverts: off (--no-ads)");
             if (options.Autopilot)
-                log.Write("autopilot: on in every stage (--autopilot)");
+                log.Write("autopilot: on (--autopilot)");
 
             GameRuntime? runtime = null;
             var prefs = PreferenceStoreFactory.Create(location.Directory, log, () => runtime?.Clock.UnscaledTime ?? 0.0);
