@@ -41,26 +41,11 @@ public sealed class UiNavigator
             SetFocus(null);
         if (input.GetMouseButtonDown(MouseButton.Left))
             SetFocus(null);
-        if (Suspended || fieldHasKeyboard || IsDriving(scene))
+        if (Suspended || fieldHasKeyboard)
             return;
-
-        Collect(layout);
-        if (Pressed(input, Key.Escape, GamepadButton.B))
-        {
-            PressBack(layout);
-            return;
-        }
-        if (Focused is not null && Pressed(input, Key.Enter, GamepadButton.A))
-        {
-            Focused.Click();
-            return;
-        }
-        if (input.GetKeyDown(Key.Tab))
-        {
-            bool back = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
-            Move(layout, Vector2.Zero, back ? -1 : 1);
-            return;
-        }
+        bool back = Pressed(input, Key.Escape, GamepadButton.B);
+        bool press = Focused is not null && Pressed(input, Key.Enter, GamepadButton.A);
+        int tab = !input.GetKeyDown(Key.Tab) ? 0 : input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1;
         var direction = Vector2.Zero;
         if (Pressed(input, Key.Up, GamepadButton.DPadUp) || stickPush.Y < 0f)
             direction = -Vector2.UnitY;
@@ -70,7 +55,18 @@ public sealed class UiNavigator
             direction = -Vector2.UnitX;
         else if (Pressed(input, Key.Right, GamepadButton.DPadRight) || stickPush.X > 0f)
             direction = Vector2.UnitX;
-        if (direction != Vector2.Zero)
+        // Most frames press nothing: the buttons are looked over only when asked.
+        if ((!back && !press && tab == 0 && direction == Vector2.Zero) || IsDriving(scene))
+            return;
+
+        Collect(layout);
+        if (back)
+            PressBack(layout);
+        else if (press)
+            Focused!.Click();
+        else if (tab != 0)
+            Move(layout, Vector2.Zero, tab);
+        else
             Move(layout, direction, 0);
     }
 

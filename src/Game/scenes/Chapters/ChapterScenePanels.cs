@@ -32,6 +32,7 @@ public static class ChapterScenePanels
         controller.pausepanel.SetActive(false);
         controller.FinishingPanel.SetActive(false);
         controller.failpanel.SetActive(false);
+        GamepadNotice.Build(canvas);
         return canvas;
     }
 

@@ -7,7 +7,7 @@ namespace Switchback.Game.Scenes.Chapters;
 /// <summary>
 /// Keys of the chapter scene until its stage clock and hazards exist: L loses the stage, P or the
 /// control map's pause key (Escape by default) pauses and resumes it, and the window losing the focus
-/// pauses it. Frames run while paused, so the key that paused can resume.
+/// or the gamepad being pulled out pauses it. Frames run while paused, so the key that paused can resume.
 /// </summary>
 public sealed class ChapterStandInKeys : Behaviour
 {
@@ -19,7 +19,7 @@ public sealed class ChapterStandInKeys : Behaviour
             return;
         if (Input.GetKeyDown(Key.L))
             Controller.LossTheGame();
-        if (Input.FocusLost && Controller.pausepanel is not { ActiveSelf: true } && !Controller.HasEnded)
+        if ((Input.FocusLost || Input.GamepadLost) && Controller.pausepanel is not { ActiveSelf: true } && !Controller.HasEnded)
             Controller.PausetheGame();
         else if (Input.GetKeyDown(Key.P) || Runtime.Controls.Map.Pressed(Input, DrivingAction.Pause))
         {

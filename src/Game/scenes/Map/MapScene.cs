@@ -50,6 +50,7 @@ public static class MapScene
         chapterList = chapters.List;
         var mode = MapModePanel.Build(canvas, selection, levels);
         Wallet(canvas);
+        GamepadNotice.Build(canvas);
 
         selection.gamehideobject = new SceneObject?[] { view };
         selection.levelDesign = stagePanels;

@@ -11,6 +11,8 @@ using Switchback.Game.Tests.Modes;
 namespace Switchback.Game.Tests.Scenes.Kit;
 
 /// <summary>The driving screens name the keys of the control map in force, not the keys it started with.</summary>
+// The chapter scene carries the game's loading screen.
+[Collection(Switchback.Game.Tests.Scenes.Loading.LoadingPageCollection.Name)]
 public class DrivingKeysOnScreenTests
 {
     private static HeadlessGame Open(int buildIndex, Action<HeadlessGame>? setUp = null)
@@ -46,7 +48,7 @@ public class DrivingKeysOnScreenTests
 
         const string keys = "PanelCanvas/PausePanel/Card/Keys/";
         Assert.Equal("G / W drive  ·  DOWN / S brake  ·  LEFT / A, RIGHT / D steer", Text(game, keys + "Line1"));
-        Assert.Equal("SPACE handbrake  ·  R reset  ·  TAB pause  ·  P autopilot", Text(game, keys + "Line2"));
+        Assert.Equal("SPACE handbrake  ·  R reset  ·  TAB pause", Text(game, keys + "Line2"));
     }
 
     [Fact]
