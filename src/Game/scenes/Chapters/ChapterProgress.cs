@@ -21,8 +21,11 @@ public sealed class ChapterProgress : Behaviour
     private int _segment = -1;
     private int _shownMetres = -1;
 
-    /// <summary>The stage's line from the start to the finish line.</summary>
+    /// <summary>The stage's driving line, from just behind the start to past the finish.</summary>
     public WaypointPath? Line { get; set; }
+
+    /// <summary>Metres along the line of the finish.</summary>
+    public float Finish { get; set; }
 
     public UiRect? Fill { get; set; }
     public UiText? MetresLeft { get; set; }
@@ -32,7 +35,7 @@ public sealed class ChapterProgress : Behaviour
 
     protected override void OnStart()
     {
-        int metres = Line is null ? 0 : (int)MathF.Ceiling(Line.Length);
+        int metres = (int)MathF.Ceiling(MathF.Max(0f, Finish));
         _metreTexts = new string[metres + 1];
         for (int m = 0; m <= metres; m++)
             _metreTexts[m] = NumberTexts.For(m) + Unit;
@@ -55,7 +58,7 @@ public sealed class ChapterProgress : Behaviour
 
     private void Show()
     {
-        float length = Line?.Length ?? 0f;
+        float length = Finish;
         float share = length > 0f ? Math.Clamp(Along / length, 0f, 1f) : 0f;
         if (Fill is not null)
             Fill.AnchorMax = new Vector2(share, 1f);

@@ -2,8 +2,10 @@ namespace Switchback.Game.Scenes.Chapters;
 
 /// <summary>
 /// Lays a planned stage's track objects: more of them the later the stage, each kind from the stage its
-/// chapter's style names. Boosts, crates and fences lie on the driving line (to take or to smash), mines
-/// to one side of it where a car that strays or cuts across meets them, wrecks at the road's edge. None
+/// chapter's style names. Boosts lie on the driving line, to take; mines to one side of it, where a car
+/// that strays or cuts across meets them; wrecks, crates and fences at the road's edge, where a car that
+/// runs wide hits them (a crate or a fence breaks, a wreck stands). Anything solid on the line itself
+/// would stop a car dead, and a loose crate there ends up under it. None
 /// stands on a jump, bridge or pontoon or just before one, nor in the first and last stretches.
 /// </summary>
 public static class ChapterPropPlanner
@@ -21,12 +23,13 @@ public static class ChapterPropPlanner
         for (int attempt = 0; attempt < wanted * 6 && props.Count < wanted; attempt++)
         {
             float at = random.Range(ClearOfEnds, length - ClearOfEnds);
-            var piece = PieceAt(plan, at);
+            var piece = PieceAt(plan, at, out float into);
             if (!Clear(plan, at) || props.Any(p => MathF.Abs(p.At - at) < Spacing))
                 continue;
             var kind = Kind(theme, plan.Stage, ref random);
-            // Mines keep to stretches without a turn, where "to one side of the line" is a fixed place.
-            if (kind == PropKind.Mine && piece.Kind is PieceKind.Bend or PieceKind.Hairpin)
+            // Mines keep to the middles of stretches without a turn, where "to one side of the line" is a
+            // fixed place: a car sets itself up for a bend well before it, and cuts across as it leaves one.
+            if (kind == PropKind.Mine && (piece.Kind is not (PieceKind.Straight or PieceKind.Hill) || into < 20f || into > piece.Length - 30f))
                 kind = PropKind.Boost;
             if (kind is null)
                 continue;
@@ -34,8 +37,10 @@ public static class ChapterPropPlanner
             float half = plan.RoadWidth / 2f;
             float offset = kind switch
             {
-                PropKind.Mine => side * MathF.Max(2.7f, half - 0.8f),
+                PropKind.Mine => side * MathF.Max(2.7f, half - 0.6f),
                 PropKind.Wreck => side * (half + 1.8f),
+                PropKind.Fence => side * (half + 1.2f),
+                PropKind.Crate => side * (half + 0.9f),
                 _ => 0f,
             };
             props.Add(new CourseProp(kind.Value, at, offset));
@@ -71,15 +76,19 @@ public static class ChapterPropPlanner
         return null;
     }
 
-    private static CoursePiece PieceAt(ChapterStagePlan plan, float at)
+    private static CoursePiece PieceAt(ChapterStagePlan plan, float at, out float into)
     {
         float start = 0f;
         foreach (var piece in plan.Pieces)
         {
             if (at < start + piece.Length)
+            {
+                into = at - start;
                 return piece;
+            }
             start += piece.Length;
         }
+        into = 0f;
         return plan.Pieces[^1];
     }
 

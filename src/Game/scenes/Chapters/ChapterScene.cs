@@ -2,9 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Switchback.Engine.Audio;
 using Switchback.Engine.Core;
-using Switchback.Engine.Physics;
 using Switchback.Engine.Vehicles;
-using Switchback.Game.Scenes.Environments;
+using Switchback.Game.Course;
 using Switchback.Game.Scenes.Kit;
 using Switchback.Game.Scenes.Loading;
 using Switchback.Game.Stage;
@@ -28,38 +27,69 @@ public static class ChapterScene
 
     public static void Build(Scene scene, int chapter)
     {
+        var log = scene.Runtime.Log;
+        var theme = ChapterThemes.Get(chapter) ?? ChapterThemes.Get(1)!;
         int stage = SavedKeys.Spawnpoint.Read(scene.Runtime.Prefs);
         if (!ProgressNumbers.IsStage(stage))
-            scene.Runtime.Log.Write($"Chapter {chapter} has no stage {stage} (stages are 1 to 23): stage 1's road is laid, with no time on the clock.");
-        var course = ChapterCourses.Lay(scene, chapter, ProgressNumbers.IsStage(stage) ? stage : ProgressNumbers.FirstStage);
+            log.Write($"Chapter {chapter} has no stage {stage} (stages are 1 to 23): stage 1's road is laid, with no time on the clock.");
+        var course = CourseCatalogue.Default.Find(CourseMode.Chapter, ChapterCourseGenerator.SceneName(theme.Chapter), ProgressNumbers.IsStage(stage) ? stage : 1)
+            ?? ChapterCourseGenerator.Define(theme, 1);
 
+        ChapterWorld.Build(scene, theme, course);
         var manager = scene.CreateObject(ManagerName);
         var controller = manager.AddComponent(new GameManagerForChapter());
-        FillRewardTable(controller, chapter);
         var clock = new TimeLeft { gamemanager = controller };
-        ChapterTimes.Fill(clock, chapter);
-        var line = scene.CreateObject(LineName).AddComponent(new WaypointPath { Loop = false });
-        line.SetPoints(course.Line);
-        var progress = new ChapterProgress { Line = line };
+        FillTables(controller, clock, theme.Chapter);
+
+        var built = CourseBuilder.Build(scene, course, CourseBuildOptions.Whole with
+        {
+            OnFinish = finish => finish.AddComponent(new ChapterFinishLine()),
+            OnFallZone = zone => zone.AddComponent(new ChapterFallZone()),
+        });
+        built.DrivingLine.SceneObject.Name = LineName;
+        var progress = new ChapterProgress { Line = built.DrivingLine, Finish = course.Finish - course.DrivenLine.From };
         var keys = new ChapterStageKeys { Controller = controller };
 
-        Spawner(scene, course.Start);
-        SceneKit.ChaseView(scene, course.Start.Position + Vector3.Transform(new Vector3(0f, 3f, -8f), course.Start.Rotation), 900f);
-        FinishLine(scene, course.Finish, course.FinishWidth);
+        var start = built.Grid[0];
+        Spawner(scene, start);
+        SceneKit.ChaseView(scene, start.Position + Vector3.Transform(new Vector3(0f, 3f, -8f), start.Rotation), 900f);
 
-        string title = "Chapter " + chapter.ToString(CultureInfo.InvariantCulture) + "  ·  Stage " + stage.ToString(CultureInfo.InvariantCulture);
-        string goal = "Reach the finish in " + Allowed(clock, stage);
+        string title = "Chapter " + theme.Chapter.ToString(CultureInfo.InvariantCulture) + "  ·  Stage " + stage.ToString(CultureInfo.InvariantCulture);
+        string goal = theme.Name + ": reach the finish in " + Allowed(clock, stage);
         ChapterScenePanels.Build(scene, controller, clock, progress, keys, title, goal);
         manager.AddComponent(clock);
         manager.AddComponent(progress);
         manager.AddComponent(keys);
+        manager.AddComponent(new ChapterRoadKeeper { Line = built.DrivingLine, Crossings = Crossings(course) });
 
         scene.CreateObject(CarDestroyed.BlastSoundName).AddComponent(new AudioSource { Clip = GameClips.Blast });
         LoadingScreenLayout.Build(scene);
     }
 
+    /// <summary>Where the driving line crosses a ramp, a gully, a bridge or a pontoon, in its own metres.</summary>
+    private static List<(float From, float To)> Crossings(CourseDefinition course)
+    {
+        float offset = course.DrivenLine.From;
+        return course.Features
+            .Where(f => f.Kind is FeatureKind.Jump or FeatureKind.Gap or FeatureKind.Bridge or FeatureKind.MovingPlatform)
+            .Select(f => (f.At - 10f - offset, f.At + MathF.Max(f.Length, 10f) + 5f - offset))
+            .OrderBy(span => span.Item1)
+            .ToList();
+    }
+
+    /// <summary>The reward and time tables of the chapter's 23 stages, from their courses.</summary>
+    private static void FillTables(GameManagerForChapter controller, TimeLeft clock, int chapter)
+    {
+        foreach (var course in CourseCatalogue.Default.Of(CourseMode.Chapter, ChapterCourseGenerator.SceneName(chapter)))
+        {
+            int stage = course.Key.Stage;
+            controller.SetStageReward(stage, course.Reward.Money, course.Reward.Gold);
+            clock.SetStageTime(stage, course.Times.Minutes, course.Times.Seconds);
+        }
+    }
+
     /// <summary>The start: a spawner that makes the car chosen in the garage, facing along the road.</summary>
-    private static void Spawner(Scene scene, StagePose start)
+    private static void Spawner(Scene scene, CoursePose start)
     {
         var spawner = scene.CreateObject("Spawner", start.Position + Vector3.UnitY * 0.8f);
         spawner.Transform.Rotation = start.Rotation;
@@ -68,24 +98,10 @@ public static class ChapterScene
             cars.SetTemplate(n, ChapterCarTemplates.Get(n));
     }
 
-    private static void FinishLine(Scene scene, StagePose finish, float width)
-    {
-        var trigger = scene.CreateObject("FinishTrigger", finish.Position + Vector3.UnitY * 2f);
-        trigger.Transform.Rotation = finish.Rotation;
-        trigger.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(width + 8f, 5f, 1.5f) });
-        trigger.AddComponent(new ChapterFinishLine());
-    }
-
     private static string Allowed(TimeLeft clock, int stage)
     {
         int seconds = (int)clock.AllowedSeconds(stage);
         return (seconds / 60).ToString(CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString("00", CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Later stages and later chapters pay more; the rule stands in for hand-set values.</summary>
-    private static void FillRewardTable(GameManagerForChapter controller, int chapter)
-    {
-        for (int stage = ProgressNumbers.FirstStage; stage <= ProgressNumbers.LastStage; stage++)
-            controller.SetStageReward(stage, 300 + 50 * chapter + 100 * stage, chapter + stage / 4);
-    }
 }

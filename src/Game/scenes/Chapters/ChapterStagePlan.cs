@@ -29,10 +29,10 @@ public enum PropKind
     /// <summary>A burnt-out car at the roadside, solid.</summary>
     Wreck,
 
-    /// <summary>A crate on the road that a car smashes into its wreck.</summary>
+    /// <summary>A crate at the road's edge that a car running wide smashes into its wreck.</summary>
     Crate,
 
-    /// <summary>A fence across the road that a car smashes into its wreck.</summary>
+    /// <summary>A fence at the road's edge that a car running wide smashes into its wreck.</summary>
     Fence,
 
     /// <summary>A pick-up on the road that gives the car a burst of speed.</summary>

@@ -13,11 +13,17 @@ public static class ChapterStagePlanner
     private const float ClosingStraight = 50f;
     private const float RunUp = 45f;
 
-    public static ChapterStagePlan Plan(ChapterTheme theme, int stage)
+    /// <summary>Metres from a jump piece's start to its ramp's lip, where the gully opens.</summary>
+    public const float JumpLip = 12.2f;
+
+    /// <summary>Metres of straight road past a jump's gully.</summary>
+    public const float JumpLanding = 70f;
+
+    public static ChapterStagePlan Plan(ChapterTheme theme, int stage, int variant = 0)
     {
         var style = theme.Style;
         float t = Math.Clamp((stage - 1) / 22f, 0f, 1f);
-        var random = new PlanRandom(theme.Chapter * 7919 + stage * 104729);
+        var random = new PlanRandom(theme.Chapter * 7919 + stage * 104729 + variant * 15485863);
         float width = Lerp(style.FirstWidth, style.LastWidth, t);
         float target = Lerp(style.FirstLength, style.LastLength, t);
 
@@ -113,8 +119,10 @@ public static class ChapterStagePlanner
             }
             case PieceKind.Jump:
             {
+                // A long straight landing: a car off the ramp at full speed flies a good way before it
+                // touches down, and must not come down where the road has turned.
                 float gap = random.Range(4f, 6f + 4f * t);
-                return new CoursePiece(kind, 14f + gap + 26f, Gap: gap);
+                return new CoursePiece(kind, JumpLip + gap + JumpLanding, Gap: gap);
             }
             case PieceKind.Bridge:
             {
