@@ -67,7 +67,7 @@ public static class ChapterCourseGenerator
             Start = new StartGrid(StartAt),
             Finish = finish,
             Features = features,
-            Times = new CourseTimes(ChapterPace.LimitSeconds(theme, plan, route)),
+            Times = new CourseTimes(ChapterTimes.LimitSeconds(theme.Chapter, plan.Stage)),
             Reward = new CourseReward(300 + 50 * theme.Chapter + 100 * plan.Stage, theme.Chapter + plan.Stage / 4),
             Line = new DrivingLine(StartAt - 4f, finish + ChapterRoute.RunOut - 10f),
         };

@@ -27,10 +27,12 @@ public static class ChapterPropPlanner
             if (!Clear(plan, at) || props.Any(p => MathF.Abs(p.At - at) < Spacing))
                 continue;
             var kind = Kind(theme, plan.Stage, ref random);
-            // Mines keep to the middles of stretches without a turn, where "to one side of the line" is a
-            // fixed place: a car sets itself up for a bend well before it, and cuts across as it leaves one.
-            if (kind == PropKind.Mine && (piece.Kind is not (PieceKind.Straight or PieceKind.Hill) || into < 20f || into > piece.Length - 30f))
-                kind = PropKind.Boost;
+            // Mines, wrecks and boosts keep to the middles of stretches without a turn: there "to one side of
+            // the line" is a fixed place, and a burst of speed has room to be used. A car sets itself up for
+            // a bend well before it, cuts across as it leaves one, and runs wide if it takes one too fast.
+            bool straight = piece.Kind is PieceKind.Straight or PieceKind.Hill && into >= 20f && into <= piece.Length - 30f;
+            if (kind is PropKind.Mine or PropKind.Wreck or PropKind.Boost && !straight)
+                continue;
             if (kind is null)
                 continue;
             float side = random.Next() < 0.5f ? -1f : 1f;

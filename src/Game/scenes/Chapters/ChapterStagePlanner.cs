@@ -5,13 +5,15 @@ namespace Switchback.Game.Scenes.Chapters;
 /// the chapter's character, that grows longer, tighter, hillier and narrower with the stage number, and
 /// brings in jumps, bridges, pontoons and hairpins from the stages the style names. Every stage opens
 /// with a straight to get going on and ends with one to the finish line; a jump, bridge or pontoon is
-/// always run up to along a straight, so a car reaches it pointing the right way.
+/// always run up to and left along straights, so a car reaches it pointing the right way and lands or
+/// drives off it with room to slow for what follows.
 /// </summary>
 public static class ChapterStagePlanner
 {
     private const float OpeningStraight = 45f;
     private const float ClosingStraight = 50f;
     private const float RunUp = 45f;
+    private const float RunOut = 40f;
 
     /// <summary>Metres from a jump piece's start to its ramp's lip, where the gully opens.</summary>
     public const float JumpLip = 12.2f;
@@ -44,6 +46,14 @@ public static class ChapterStagePlanner
             pieces.Add(piece);
             length += piece.Length;
             last = kind;
+            // And away from it along a straight: a car lands from a jump, or leaves a narrow deck, with
+            // room to slow for whatever comes next.
+            if (IsCrossing(kind))
+            {
+                pieces.Add(new CoursePiece(PieceKind.Straight, RunOut));
+                length += RunOut;
+                last = PieceKind.Straight;
+            }
         }
         // Back down to the start's height on the way to the finish, so the finish stands on the ground.
         if (MathF.Abs(height) > 0.5f)

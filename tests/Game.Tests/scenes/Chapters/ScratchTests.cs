@@ -7,6 +7,15 @@ namespace Switchback.Game.Tests.Scenes.Chapters;
 
 public class ScratchTests(ITestOutputHelper output)
 {
+    [Theory]
+    [InlineData(3, 17)]
+    public void PlanOf(int chapter, int stage)
+    {
+        float s0 = 0; var plan = ChapterStagePlanner.Plan(ChapterThemes.Get(chapter)!, stage);
+        foreach (var pc in plan.Pieces) { output.WriteLine($"piece {pc.Kind} at {s0:0} len {pc.Length:0} turn {pc.Turn:0} rise {pc.Rise:0.0} width {pc.Width:0.0}"); s0 += pc.Length; }
+        foreach (var pr in plan.Props) output.WriteLine($"prop {pr.Kind} at {pr.At:0} off {pr.Offset:0.0}");
+    }
+
     [Fact]
     public void Survey()
     {
@@ -42,23 +51,30 @@ public class ScratchTests(ITestOutputHelper output)
 public class ScratchJumpTests(ITestOutputHelper output)
 {
     [Theory]
-    [InlineData(3, 4, 0f, 2000f)]
-    
-    public void Trace(int chapter, int stage, float from, float to)
+    [InlineData(3, 17)]
+    public void Trace(int chapter, int stage)
     {
         var course = Switchback.Game.Course.CourseCatalogue.Default.Find(Switchback.Game.Course.CourseMode.Chapter, "Chapter" + chapter, stage)!;
-        foreach (var f in course.Features.Where(f => f.At > from - 40 && f.At < to && f.Kind is not (Switchback.Game.Course.FeatureKind.FallZone)))
-            output.WriteLine($"feature {f.Kind} at {f.At:0.0} side {f.Side:0.0} len {f.Length:0.0} size {f.Size}");
-        var run = new ChapterRun(chapter, stage, frameTime: 0.02f);
+        var run = new ChapterRun(chapter, stage, frameTime: 0.04f);
         run.Autopilot();
+        var keeper = run.Game.Scene.FindComponent<ChapterRoadKeeper>()!;
+        var ring = new Queue<string>();
         while (!run.Controller.HasEnded && run.Game.Clock.Time < 100)
         {
             run.Game.Step();
             var p = run.Car.Transform.Position;
             float along = course.Route.DistanceAlong(p);
-            if (along > from && along < to && (course.Route.DistanceTo(p) > 2.5f || run.Car.Speed < 5f))
-                output.WriteLine($"t {run.Game.Clock.Time:0.00} along {along:0.0} y {p.Y:0.00} road {course.Route.PointAt(along).Y:0.00} speed {run.Car.Speed:0.0} side {course.Route.DistanceTo(p):0.0} grounded {run.Car.GroundedWheels}");
-            if (along > to) break;
+            ring.Enqueue($"t {run.Game.Clock.Time:0.00} along {along:0.0} y {p.Y:0.00} road {course.Route.PointAt(along).Y:0.00} speed {run.Car.Speed:0.0} side {course.Route.DistanceTo(p):0.0} grounded {run.Car.GroundedWheels} boost {run.Car.IsBoosting}");
+            if (ring.Count > 40) ring.Dequeue();
+            if (keeper.PutBacks > 0)
+            {
+                foreach (var l in ring) output.WriteLine(l);
+                foreach (var f in course.Features.Where(f => f.At > along - 120 && f.At < along + 20))
+                    output.WriteLine($"feature {f.Kind} at {f.At:0.0} side {f.Side:0.0} len {f.Length:0.0} size {f.Size}");
+                float s0 = 0; var plan = ChapterStagePlanner.Plan(ChapterThemes.Get(chapter)!, stage);
+                foreach (var pc in plan.Pieces) { if (s0 > along - 200 && s0 < along + 30) output.WriteLine($"piece {pc.Kind} at {s0:0} len {pc.Length:0} turn {pc.Turn:0} rise {pc.Rise:0.0}"); s0 += pc.Length; }
+                break;
+            }
         }
     }
 }
