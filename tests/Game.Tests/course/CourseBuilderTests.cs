@@ -122,8 +122,11 @@ public class CourseBuilderTests
         var game = new HeadlessGame(frameTime: 0.02f);
         var straight = Hill with
         {
-            Route = CentreLine.Exact(new Vector2[] { new(0, 0), new(0, 200) }),
+            Route = CentreLine.Through(new Vector2[] { new(0, 0), new(0, 100), new(0, 200) }),
             Features = new CourseFeature[] { new(FeatureKind.Gap, 100f) { Length = 8f } },
+            Checkpoints = Array.Empty<float>(),
+            Waypoints = Array.Empty<float>(),
+            DistanceMarkers = Array.Empty<float>(),
         };
         game.LoadFixture(scene => CourseBuilder.Build(scene, straight));
         game.Step();

@@ -111,7 +111,7 @@ public class ChapterSceneTests
     public void AComputerCarOverTheFinishLineDoesNotWinTheStage()
     {
         var (game, controller) = Play();
-        var finish = game.Scene.Find("FinishTrigger")!.Transform;
+        var finish = game.Scene.FindComponent<ChapterFinishLine>()!.Transform;
         var rival = game.Scene.Instantiate(CarTemplates.Get(4, asPlayer: false)!, finish.Position - finish.Forward * 4f - Vector3.UnitY * 1.2f, finish.Rotation);
         rival.GetComponent<RigidBody>()!.Velocity = finish.Forward * 15f;
         game.StepSeconds(1.5f);
