@@ -15,6 +15,7 @@ public sealed class ChapterCarDriver : Behaviour, IVehicleDriver
 {
     private bool _cruise;
     private VehicleInput? _player;
+    private VehicleController? _vehicle;
 
     public GameManagerForChapter? Controller { get; set; }
 
@@ -30,8 +31,20 @@ public sealed class ChapterCarDriver : Behaviour, IVehicleDriver
     {
         Controller ??= FindComponent<GameManagerForChapter>();
         _player = GetComponent<VehicleInput>();
-        if (GetComponent<VehicleController>() is { } vehicle)
-            vehicle.Driver = this;
+        _vehicle = GetComponent<VehicleController>();
+        if (_vehicle is not null)
+            _vehicle.Driver = this;
+    }
+
+    // A computer driver handed the car straight to its controller (the game's autopilot option) drives
+    // through this one from the next step, so the stage's end still brakes the car.
+    protected override void OnFrame()
+    {
+        if (_vehicle?.Driver is { } other && !ReferenceEquals(other, this) && other is not VehicleInput)
+        {
+            Autopilot = other;
+            _vehicle.Driver = this;
+        }
     }
 
     public VehicleControls ReadControls(VehicleController vehicle)

@@ -107,6 +107,23 @@ public class ChapterSceneTests
         game.StepUntil(() => game.Scene.Name == "mainmenu", maxFrames: 10);
     }
 
+    // A stored stage that no chapter has: the log says so, stage 1's road is laid, the clock has no time
+    // and the stage is lost on its first frame; nothing fails and the fail panel's buttons leave.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(24)]
+    [InlineData(-5)]
+    public void AStageNumberThatIsNoStageIsLostOnItsFirstFrameAndCanBeLeft(int stage)
+    {
+        var (game, controller) = Play(stage: stage);
+        Assert.Contains(game.Log.Lines, l => l.Contains($"no stage {stage}"));
+        game.Step();
+        Assert.True(controller.failpanel!.ActiveSelf);
+        Assert.Equal(TimeLeft.TimeOutText, game.Scene.FindComponent<TimeLeft>()!.secondleft!.Text);
+        game.Click(game.Scene.Find("Canvas/FailPanel/Card/RetryButton")!);
+        game.StepUntil(() => game.Scene.FindComponent<GameManagerForChapter>() is { HasEnded: true } c && !ReferenceEquals(c, controller), maxFrames: 10);
+    }
+
     [Fact]
     public void AComputerCarOverTheFinishLineDoesNotWinTheStage()
     {
@@ -117,6 +134,22 @@ public class ChapterSceneTests
         game.StepSeconds(1.5f);
         Assert.True(Vector3.Dot(rival.Transform.Position - finish.Position, finish.Forward) > 2f, $"the computer car stopped at {rival.Transform.Position}");
         Assert.False(controller.HasEnded);
+    }
+
+    [Fact]
+    public void AComputerDriverHandedTheCarStillStopsItWhenTheStageEnds()
+    {
+        var run = new ChapterRun(chapter: 2, stage: 1);
+        run.Game.Step();
+        var pilot = run.CarObject!.AddComponent(new AiDriver { Path = run.Line, Skill = 0.9f });
+        run.Car.Driver = pilot;
+        run.Game.StepSeconds(4f);
+        Assert.True(run.Car.Speed > 15f, $"the computer drove at only {run.Car.Speed} m/s");
+        Assert.Same(pilot, run.CarObject.GetComponent<ChapterCarDriver>()!.Autopilot);
+
+        run.Controller.LossTheGame();
+        run.Game.StepSeconds(5f);
+        Assert.True(run.Car.Speed < 0.5f, $"still at {run.Car.Speed} m/s");
     }
 
     // Every piece of the driving screen, the chosen mode's own control among them, in a place of its own.
