@@ -126,7 +126,8 @@ public class EnvironmentLayoutTests
     public void EveryKindOfTrackObjectAppearsSomewhere()
     {
         var kinds = Enumerable.Range(1, 5).SelectMany(n => EnvironmentLayouts.Get(n)!.Hazards).Select(h => h.Kind).ToHashSet();
-        Assert.Equal(Enum.GetValues<FeatureKind>().ToHashSet(), kinds);
+        // An open gap in the road is the chapter stages' own: an environment's road runs on solid ground.
+        Assert.Equal(Enum.GetValues<FeatureKind>().Where(k => k != FeatureKind.Gap).ToHashSet(), kinds);
     }
 
     private static float DistanceToPath(IReadOnlyList<Vector3> path, Vector3 p)
