@@ -8,7 +8,7 @@ namespace Switchback.Window.Tests;
 
 /// <summary>
 /// The real program in a virtual screen: each test runs it for a few frames and reads the last one back
-/// from a screenshot. The tests of this class run one after another, so their Xvfb servers do not race.
+/// from a screenshot. The tests of this class run one after another, each on a virtual screen of its own.
 /// </summary>
 public class WindowTests
 {
@@ -134,8 +134,7 @@ public class WindowTests
         var run = ProgramRun.InWindow("--data-dir", dir.Path, "--scene", "3", "--hold", "P@3-3", "--frames", "1500", "--screenshot", dir.File("won.png"));
 
         Assert.True(run.ExitCode == 0, run.Summary);
-        // The game's log lines come out beside the program's own.
-        var log = run.StandardOutput + run.StandardError;
+        var log = File.ReadAllText(dir.File("switchback.log"));
         Assert.Contains("autopilot on", log);
         Assert.Contains("win the match", log);
         Assert.Contains("  envrionment2 1", log);
@@ -171,8 +170,9 @@ public class WindowTests
 
             string pressed = string.Join(" > ", presses);
             Assert.True(run.ExitCode == 0, pressed + ": " + run.Summary);
-            Assert.Contains(scene, File.ReadAllText(dir.File("switchback.log")));
-            Assert.True(throughLoadingScreen == (run.StandardOutput + run.StandardError).Contains("progressbar", StringComparison.Ordinal),
+            var log = File.ReadAllText(dir.File("switchback.log"));
+            Assert.Contains(scene, log);
+            Assert.True(throughLoadingScreen == log.Contains("progressbar", StringComparison.Ordinal),
                 $"{pressed}: the loading screen was {(throughLoadingScreen ? "not " : "")}shown");
         }
     }
@@ -204,10 +204,10 @@ public class WindowTests
         var run = ProgramRun.InWindow("--data-dir", dir.Path, "--scene", "7", "--hold", "W@5-90", "--frames", "90", "--screenshot", dir.File("driving.png"));
 
         Assert.True(run.ExitCode == 0, run.Summary);
-        var output = run.StandardOutput + run.StandardError;
+        var log = File.ReadAllText(dir.File("switchback.log"));
         // The spawner logs the car it makes; nothing ends the stage in its first seconds.
-        Assert.Contains("1", output.Split('\n').Select(line => line.Trim()));
-        Assert.DoesNotContain("loss the match", output);
+        Assert.Contains("1", log.Split('\n').Select(line => line.Trim()));
+        Assert.DoesNotContain("loss the match", log);
         // The clock's digits, in the interface kit's gold, at the top middle of the window.
         var shot = new Screenshot(dir.File("driving.png"));
         var digits = shot.Find(p => Screenshot.Near(p, Bytes(UiPalette.Gold), 8));
@@ -223,9 +223,10 @@ public class WindowTests
         var run = ProgramRun.InWindow("--data-dir", dir.Path, "--scene", "7", "--frames", "60", "--screenshot", dir.File("lost.png"));
 
         Assert.True(run.ExitCode == 0, run.Summary);
-        Assert.Contains("loss the match", run.StandardOutput + run.StandardError);
-        Assert.Contains("has no stage 0", File.ReadAllText(dir.File("switchback.log")));
-        Assert.DoesNotContain("stage number", run.StandardOutput + run.StandardError);
+        var log = File.ReadAllText(dir.File("switchback.log"));
+        Assert.Contains("loss the match", log);
+        Assert.Contains("has no stage 0", log);
+        Assert.DoesNotContain("stage number", log);
         // The fail panel's title bar, in the interface kit's danger colour, in the upper middle of the window.
         var shot = new Screenshot(dir.File("lost.png"));
         var header = shot.Find(p => Screenshot.Near(p, Bytes(UiPalette.Danger), 6));
