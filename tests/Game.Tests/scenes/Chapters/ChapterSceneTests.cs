@@ -233,6 +233,24 @@ public class ChapterSceneTests
     }
 
     [Fact]
+    public void LosingTheWindowsFocusPausesTheStageAndTheClockUntilResumed()
+    {
+        var (game, controller) = Play();
+        game.StepSeconds(1f);
+        var clock = game.Scene.FindComponent<TimeLeft>()!;
+        game.Input.HasFocus = false;
+        game.Step();
+        Assert.True(controller.pausepanel!.ActiveSelf);
+        float left = clock.SecondsLeft;
+        game.Input.HasFocus = true;
+        game.StepSeconds(3f);
+        Assert.Equal(left, clock.SecondsLeft);
+        game.TapKey(Key.Escape);
+        game.StepSeconds(1f);
+        Assert.True(clock.SecondsLeft < left - 0.9f);
+    }
+
+    [Fact]
     public void TheCarStandsStillWhilePaused()
     {
         var (game, controller) = Play();

@@ -126,8 +126,12 @@ public class EnvironmentLayoutTests
     public void EveryKindOfTrackObjectAppearsSomewhere()
     {
         var kinds = Enumerable.Range(1, 5).SelectMany(n => EnvironmentLayouts.Get(n)!.Hazards).Select(h => h.Kind).ToHashSet();
-        // An open gap in the road is the chapter stages' own: an environment's road runs on solid ground.
-        Assert.Equal(Enum.GetValues<FeatureKind>().Where(k => k != FeatureKind.Gap).ToHashSet(), kinds);
+        // The course's structures (jumps, bridges, walls, blocks, gaps in the road) and the standing
+        // wreck are laid by the course builder for the stages that ask for them; the environments' own
+        // track objects are the rest, and each of those appears somewhere.
+        FeatureKind[] structures = [FeatureKind.Jump, FeatureKind.Bridge, FeatureKind.Wall, FeatureKind.Prop, FeatureKind.Gap, FeatureKind.Wreck];
+        var wanted = Enum.GetValues<FeatureKind>().Except(structures).ToHashSet();
+        Assert.True(wanted.SetEquals(kinds), "missing: " + string.Join(", ", wanted.Except(kinds)) + "; extra: " + string.Join(", ", kinds.Except(wanted)));
     }
 
     private static float DistanceToPath(IReadOnlyList<Vector3> path, Vector3 p)
