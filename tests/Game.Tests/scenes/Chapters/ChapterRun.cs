@@ -43,12 +43,9 @@ internal sealed class ChapterRun
     public VehicleController Car => CarObject!.GetComponent<VehicleController>()!;
     public float Allowed => Clock.AllowedSeconds(Stage);
 
-    /// <summary>True once the finishing panel is up; the win itself came <see cref="WinHold"/> seconds before.</summary>
+    /// <summary>True once the finishing panel is up, the controller's hold after the win.</summary>
     public bool Won => Controller.FinishingPanel!.ActiveSelf;
     public bool Lost => Controller.failpanel!.ActiveSelf;
-
-    /// <summary>The controller's hold between the win and the finishing panel.</summary>
-    public const float WinHold = 3f;
 
     /// <summary>Hands the car to the engine's computer driver along the stage's line, from the next physics step.</summary>
     public AiDriver Autopilot(float skill = 0.9f)
