@@ -32,19 +32,21 @@ public sealed class ChapterCarDriver : Behaviour, IVehicleDriver
         Controller ??= FindComponent<GameManagerForChapter>();
         _player = GetComponent<VehicleInput>();
         _vehicle = GetComponent<VehicleController>();
-        if (_vehicle is not null)
-            _vehicle.Driver = this;
+        TakeTheWheel();
     }
 
-    // A computer driver handed the car straight to its controller (the game's autopilot option) drives
-    // through this one from the next step, so the stage's end still brakes the car.
-    protected override void OnFrame()
+    protected override void OnFrame() => TakeTheWheel();
+
+    // A computer driver handed the car straight to its controller (the game's autopilot option), before
+    // or after this one started, drives through this one from the next step, so the stage's end still
+    // brakes the car.
+    private void TakeTheWheel()
     {
-        if (_vehicle?.Driver is { } other && !ReferenceEquals(other, this) && other is not VehicleInput)
-        {
+        if (_vehicle is null || ReferenceEquals(_vehicle.Driver, this))
+            return;
+        if (_vehicle.Driver is { } other and not VehicleInput)
             Autopilot = other;
-            _vehicle.Driver = this;
-        }
+        _vehicle.Driver = this;
     }
 
     public VehicleControls ReadControls(VehicleController vehicle)

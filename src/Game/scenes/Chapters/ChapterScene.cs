@@ -61,6 +61,9 @@ public static class ChapterScene
         manager.AddComponent(progress);
         manager.AddComponent(keys);
         manager.AddComponent(new ChapterRoadKeeper { Line = built.DrivingLine, Crossings = Crossings(course) });
+        // With the autopilot option the computer drives the stage's line, through the car's own driver,
+        // which still stops the car when the stage ends.
+        manager.AddComponent(new PlayerAutopilot { Line = built.DrivingLine });
 
         scene.CreateObject(CarDestroyed.BlastSoundName).AddComponent(new AudioSource { Clip = GameClips.Blast });
         LoadingScreenLayout.Build(scene);

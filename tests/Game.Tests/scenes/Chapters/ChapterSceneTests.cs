@@ -137,6 +137,21 @@ public class ChapterSceneTests
     }
 
     [Fact]
+    public void WithTheAutopilotOptionTheComputerDrivesTheStageToAWin()
+    {
+        var game = new HeadlessGame(GameScenes.CreateBuildList());
+        game.Runtime.Autopilot = true;
+        SavedKeys.Spawnpoint.Write(game.Prefs, 1);
+        SavedKeys.Scene.Write(game.Prefs, ChapterOne);
+        game.Load(ChapterOne);
+        var controller = game.Scene.FindComponent<GameManagerForChapter>()!;
+        game.StepUntil(() => controller.FinishingPanel!.ActiveSelf, maxFrames: 60 * 60);
+        Assert.False(controller.failpanel!.ActiveSelf);
+        Assert.Contains(PlayerAutopilot.OnLine, game.Log.Lines);
+        Assert.Equal(1, SavedKeys.Batches.Read(game.Prefs));
+    }
+
+    [Fact]
     public void AComputerDriverHandedTheCarStillStopsItWhenTheStageEnds()
     {
         var run = new ChapterRun(chapter: 2, stage: 1);

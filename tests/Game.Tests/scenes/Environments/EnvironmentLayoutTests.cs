@@ -73,6 +73,12 @@ public class EnvironmentLayoutTests
         }
     }
 
+    // A coin removes itself before its first frame, so a layout that placed one would show nothing.
+    [Theory]
+    [MemberData(nameof(Environments))]
+    public void NoStagePlacesACoinThatWouldNeverBeSeen(int n) =>
+        Assert.DoesNotContain(EnvironmentLayouts.Get(n)!.Hazards, h => h.Kind == FeatureKind.Coin);
+
     [Theory]
     [MemberData(nameof(Environments))]
     public void NoMineLiesWithinTwoMetresOfAnyStagePath(int n)
@@ -122,16 +128,19 @@ public class EnvironmentLayoutTests
         });
     }
 
+    // Every kind of track object the environments lay out; not the coin, which no stage places (see
+    // above), nor the course model's own pieces (wrecks, jumps, bridges, walls, props), which the
+    // environments do not lay out.
     [Fact]
-    public void EveryKindOfTrackObjectAppearsSomewhere()
+    public void EveryKindOfTrackObjectThatCanBeSeenAppearsSomewhere()
     {
         var kinds = Enumerable.Range(1, 5).SelectMany(n => EnvironmentLayouts.Get(n)!.Hazards).Select(h => h.Kind).ToHashSet();
-        // The course's structures (jumps, bridges, walls, blocks, gaps in the road) and the standing
-        // wreck are laid by the course builder for the stages that ask for them; the environments' own
-        // track objects are the rest, and each of those appears somewhere.
-        FeatureKind[] structures = [FeatureKind.Jump, FeatureKind.Bridge, FeatureKind.Wall, FeatureKind.Prop, FeatureKind.Gap, FeatureKind.Wreck];
-        var wanted = Enum.GetValues<FeatureKind>().Except(structures).ToHashSet();
-        Assert.True(wanted.SetEquals(kinds), "missing: " + string.Join(", ", wanted.Except(kinds)) + "; extra: " + string.Join(", ", kinds.Except(wanted)));
+        FeatureKind[] laidOut =
+        [
+            FeatureKind.Mine, FeatureKind.Barrel, FeatureKind.Fence, FeatureKind.Crate, FeatureKind.Police, FeatureKind.Boost,
+            FeatureKind.MovingPlatform, FeatureKind.AnimationSwitch, FeatureKind.FallZone, FeatureKind.LooseCrate,
+        ];
+        Assert.Equal(laidOut.ToHashSet(), kinds);
     }
 
     private static float DistanceToPath(IReadOnlyList<Vector3> path, Vector3 p)
