@@ -22,6 +22,8 @@ public class GamepadUnplugTests
     {
         var game = new HeadlessGame(GameScenes.CreateBuildList());
         SavedKeys.PlayerMode.Write(game.Prefs, 1);
+        SavedKeys.Spawnpoint.Write(game.Prefs, 3);
+        SavedKeys.Scene.Write(game.Prefs, SceneTable.FirstChapterIndex);
         game.Input.GamepadConnected = true;
         game.Load(chapter ? SceneTable.FirstChapterIndex : SceneTable.EnvironmentIndex(1));
         game.StepSeconds(1f);

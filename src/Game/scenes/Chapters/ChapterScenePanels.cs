@@ -14,14 +14,14 @@ namespace Switchback.Game.Scenes.Chapters;
 /// </summary>
 public static class ChapterScenePanels
 {
-    public static SceneObject Build(Scene scene, GameManagerForChapter controller, ChapterCarDriver driver, string chapterTitle)
+    public static SceneObject Build(Scene scene, GameManagerForChapter controller, TimeLeft clock, ChapterProgress progress, ChapterStageKeys keys, string title, string goal)
     {
         var canvas = SceneKit.Canvas(scene, "Canvas");
-        driver.ProgressFill = ChapterDrivingScreen.Build(canvas, controller, driver, chapterTitle);
+        ChapterDrivingScreen.Build(canvas, controller, clock, progress, keys, title);
 
         // Before the panels, so they cover it.
-        FirstStageKeys.Build(canvas, "L give up");
-        controller.startingpanel = StartPanel(canvas, chapterTitle);
+        FirstStageKeys.Build(canvas);
+        controller.startingpanel = StartPanel(canvas, title, goal);
         controller.pausepanel = PausePanel(canvas, controller);
         controller.FinishingPanel = FinishingPanel(canvas, controller, out var price, out var gold);
         controller.Pricetext = price;
@@ -36,11 +36,12 @@ public static class ChapterScenePanels
         return canvas;
     }
 
-    private static SceneObject StartPanel(SceneObject canvas, string chapterTitle)
+    private static SceneObject StartPanel(SceneObject canvas, string title, string goal)
     {
         // No backdrop: the first second is already driving time, and the pedals must take presses.
-        var card = Card(canvas, "StartPanel", chapterTitle.ToUpperInvariant(), new Vector2(520, 220), UiPalette.Primary, withBackdrop: false);
-        UiKit.Label(card, "Goal", "Drive to the finish line", new Vector2(0.5f, 0f), new Vector2(0, 96), new Vector2(480, 36), 26f, TextAlign.Centre);
+        var card = Card(canvas, "StartPanel", title.ToUpperInvariant(), new Vector2(560, 220), UiPalette.Primary, withBackdrop: false);
+        card.Find("Header/Title")!.GetComponent<UiText>()!.ShrinkToFit = true;
+        UiKit.Label(card, "Goal", goal, new Vector2(0.5f, 0f), new Vector2(0, 96), new Vector2(520, 36), 26f, TextAlign.Centre).ShrinkToFit = true;
         var ready = UiKit.Label(card, "Ready", "GET READY!", new Vector2(0.5f, 0f), new Vector2(0, 146), new Vector2(480, 50), 38f, TextAlign.Centre, UiPalette.Gold);
         ready.Bold = true;
         return card.Parent!;
@@ -53,8 +54,7 @@ public static class ChapterScenePanels
         PanelButton(card, "RetryButton", "RETRY", 190, controller.ResetTheGame, ButtonStyle.Secondary);
         PanelButton(card, "MainMenuButton", "MAIN MENU", 270, controller.MainMenutheGame, ButtonStyle.Neutral);
         var keys = SceneKit.Element(card, "Keys", new Vector2(0.5f, 0f), new Vector2(0, 352), new Vector2(520, 60));
-        var help = DrivingKeysHelp.Build(keys, 520f, 19f, UiPalette.TextMuted);
-        help.Extra = "L give up";
+        DrivingKeysHelp.Build(keys, 520f, 19f, UiPalette.TextMuted);
         return card.Parent!;
     }
 
@@ -72,7 +72,7 @@ public static class ChapterScenePanels
     private static SceneObject FailPanel(SceneObject canvas, GameManagerForChapter controller)
     {
         var card = Card(canvas, "FailPanel", "STAGE FAILED", new Vector2(520, 330), UiPalette.Danger);
-        UiKit.Label(card, "Message", "Out of luck this time.", new Vector2(0.5f, 0f), new Vector2(0, 96), new Vector2(480, 36), 26f, TextAlign.Centre);
+        UiKit.Label(card, "Message", "The stage is lost this time.", new Vector2(0.5f, 0f), new Vector2(0, 96), new Vector2(480, 36), 26f, TextAlign.Centre);
         PanelButton(card, "RetryButton", "RETRY", 160, controller.ResetTheGame, ButtonStyle.Secondary);
         PanelButton(card, "MainMenuButton", "MAIN MENU", 240, controller.MainMenutheGame, ButtonStyle.Neutral);
         return card.Parent!;

@@ -54,7 +54,13 @@ public class DrivingKeysOnScreenTests
     [Fact]
     public void TheChapterPausePanelReadsTheMapToo()
     {
-        var game = Open(SceneTable.FirstChapterIndex, Remap);
+        var game = Open(SceneTable.FirstChapterIndex, g =>
+        {
+            Remap(g);
+            SavedKeys.Spawnpoint.Write(g.Prefs, 3);
+            SavedKeys.Scene.Write(g.Prefs, SceneTable.FirstChapterIndex);
+        });
+        game.StepSeconds(1f);
         game.TapKey(Key.Tab);
         Assert.StartsWith("G / W drive", Text(game, "Canvas/PausePanel/Card/Keys/Line1"));
         Assert.Contains("TAB pause", Text(game, "Canvas/PausePanel/Card/Keys/Line2"));
