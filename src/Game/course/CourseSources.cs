@@ -1,3 +1,5 @@
+using Switchback.Game.Scenes.Environments;
+
 namespace Switchback.Game.Course;
 
 /// <summary>The sources of the game's catalogue: one line per kind of stage.</summary>
@@ -5,5 +7,6 @@ public static class CourseSources
 {
     public static IEnumerable<ICourseSource> All => new ICourseSource[]
     {
+        new EnvironmentCourseSource(),
     };
 }

@@ -107,6 +107,26 @@ public class CourseBuilderTests
     }
 
     [Fact]
+    public void UnderATurnedAndMovedParentEverythingStillStandsWhereTheLineSays()
+    {
+        var (_, alone) = Lay();
+        var game = new HeadlessGame(frameTime: 0.02f);
+        BuiltCourse? built = null;
+        game.LoadFixture(scene =>
+        {
+            var holder = scene.CreateObject("Holder");
+            holder.Transform.Position = new Vector3(30f, 2f, -40f);
+            holder.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+            built = CourseBuilder.Build(scene, Hill, CourseBuildOptions.Whole with { Parent = holder });
+        });
+        var under = built!;
+        Assert.True(Vector3.Distance(alone.Finish.Transform.Position, under.Finish.Transform.Position) < 0.01f);
+        Assert.True(Vector3.Distance(alone.Waypoints[3].Transform.Position, under.Waypoints[3].Transform.Position) < 0.01f);
+        Assert.True(Vector3.Distance(alone.Of(FeatureKind.Mine).Single().Transform.Position, under.Of(FeatureKind.Mine).Single().Transform.Position) < 0.01f);
+        Assert.True(Vector3.Distance(alone.Road!.Transform.Position, under.Road!.Transform.Position) < 0.01f);
+    }
+
+    [Fact]
     public void ASceneThatLaidItsRoadAndSharedFeaturesLaysOnlyTheStagesOwn()
     {
         var (_, course) = Lay(CourseBuildOptions.Whole with { Road = false, SharedFeatures = false, Gates = false });
