@@ -1,4 +1,5 @@
 using Switchback.Game.Scenes.Environments;
+using Switchback.Game.Scenes.TestTrack;
 
 namespace Switchback.Game.Course;
 
@@ -8,5 +9,12 @@ public static class CourseSources
     public static IEnumerable<ICourseSource> All => new ICourseSource[]
     {
         new EnvironmentCourseSource(),
+        new CourseList(() => new[] { TestTrackLayout.Course }),
     };
+}
+
+/// <summary>A source of a few courses given as they are, asked for only when the catalogue is first read.</summary>
+public sealed class CourseList(Func<IEnumerable<CourseDefinition>> courses) : ICourseSource
+{
+    public IEnumerable<CourseDefinition> Courses() => courses();
 }
