@@ -2,6 +2,7 @@ using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using Switchback.Game.Course;
+using Switchback.Game.Frontend;
 using Switchback.Game.Scenes.Kit;
 
 namespace Switchback.Game.Scenes.Environments;
@@ -47,7 +48,7 @@ public static class CanyonLayout
     public static EnvironmentLayout Create() => EnvironmentAssembly.Make(new EnvironmentRecipe
     {
         Number = 2,
-        Name = "Canyon",
+        Name = SceneTable.EnvironmentNames[1],
         Sky = Colour.FromHex("#A8CFE6"),
         FogColour = Colour.FromHex("#E6C29A"),
         FogStart = 80f,

@@ -2,6 +2,7 @@ using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using Switchback.Game.Course;
+using Switchback.Game.Frontend;
 using Switchback.Game.Scenes.Kit;
 
 namespace Switchback.Game.Scenes.Environments;
@@ -45,7 +46,7 @@ public static class CityLayout
     public static EnvironmentLayout Create() => EnvironmentAssembly.Make(new EnvironmentRecipe
     {
         Number = 1,
-        Name = "City",
+        Name = SceneTable.EnvironmentNames[0],
         Sky = Colour.FromHex("#8EC5E8"),
         FogColour = Colour.FromHex("#C8D6E0"),
         FogStart = 90f,

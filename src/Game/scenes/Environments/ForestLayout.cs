@@ -2,6 +2,7 @@ using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using Switchback.Game.Course;
+using Switchback.Game.Frontend;
 using Switchback.Game.Scenes.Kit;
 
 namespace Switchback.Game.Scenes.Environments;
@@ -46,7 +47,7 @@ public static class ForestLayout
     public static EnvironmentLayout Create() => EnvironmentAssembly.Make(new EnvironmentRecipe
     {
         Number = 4,
-        Name = "Forest",
+        Name = SceneTable.EnvironmentNames[3],
         Sky = Colour.FromHex("#A6D0EC"),
         FogColour = Colour.FromHex("#B9CDB6"),
         FogStart = 60f,

@@ -2,6 +2,7 @@ using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using Switchback.Game.Course;
+using Switchback.Game.Frontend;
 using Switchback.Game.Scenes.Kit;
 
 namespace Switchback.Game.Scenes.Environments;
@@ -53,7 +54,7 @@ public static class HarbourLayout
     public static EnvironmentLayout Create() => EnvironmentAssembly.Make(new EnvironmentRecipe
     {
         Number = 5,
-        Name = "Harbour",
+        Name = SceneTable.EnvironmentNames[4],
         Sky = Colour.FromHex("#84B6D8"),
         FogColour = Colour.FromHex("#B4C4CF"),
         FogStart = 80f,

@@ -2,6 +2,7 @@ using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using Switchback.Game.Course;
+using Switchback.Game.Frontend;
 using Switchback.Game.Scenes.Kit;
 
 namespace Switchback.Game.Scenes.Environments;
@@ -47,7 +48,7 @@ public static class SnowLayout
     public static EnvironmentLayout Create() => EnvironmentAssembly.Make(new EnvironmentRecipe
     {
         Number = 3,
-        Name = "Snow",
+        Name = SceneTable.EnvironmentNames[2],
         Sky = Colour.FromHex("#C3D2E0"),
         FogColour = Colour.FromHex("#E4EAF0"),
         FogStart = 45f,

@@ -14,7 +14,7 @@ public sealed class CelebrationView : Behaviour
 
     protected override void OnEnable()
     {
-        if (Find(ChaseCamera.ObjectName) is not { } chase)
+        if (Find(SceneKit.ChaseCameraName) is not { } chase)
             return;
         Transform.Position = chase.Transform.Position;
         Transform.Rotation = chase.Transform.Rotation;

@@ -5,10 +5,10 @@ using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Ui;
 using Switchback.Engine.Vehicles;
+using Switchback.Game.Scenes;
 using Switchback.Game.Scenes.Cars;
 using Switchback.Game.Scenes.Chapters;
 using Switchback.Game.Scenes.Kit;
-using Switchback.Game.Scenes;
 using Switchback.Game.Stage;
 using Switchback.Game.State;
 using Switchback.Game.Tests.Scenes.Loading;
@@ -81,7 +81,7 @@ public class ChapterSceneTests
 
         game.Input.SetKey(Key.W, true);
         game.StepSeconds(3f);
-        var camera = game.Scene.Find(ChaseCamera.ObjectName)!;
+        var camera = game.Scene.Find(SceneKit.ChaseCameraName)!;
         Assert.True(car.Transform.Position.Z > 20f, $"the car only reached z {car.Transform.Position.Z}");
         Assert.InRange(car.Transform.Position.Z - camera.Transform.Position.Z, 3f, 12f);
     }
