@@ -7,8 +7,8 @@ namespace Switchback.Engine.Services;
 
 /// <summary>
 /// Lays out a house advert in a scene: a canvas above everything else, a dark backdrop that takes the
-/// pointer, a little road scene with the promoted car, the title, a countdown, a progress bar and a
-/// close button. Built in code from plain interface elements, so the program needs nothing of its own.
+/// pointer, a screen with the game's picture and the promotion's title, a countdown, a progress bar and
+/// a close button. Built in code from plain interface elements, so the program needs nothing of its own.
 /// </summary>
 internal static class AdvertOverlayLayout
 {
@@ -16,8 +16,6 @@ internal static class AdvertOverlayLayout
     public const int SortOrder = 30000;
 
     public const string RootName = "AdvertCanvas";
-
-    private const int DashCount = 7;
 
     public static SceneObject Build(Scene scene, AdService service, AdvertSession session)
     {
@@ -34,28 +32,8 @@ internal static class AdvertOverlayLayout
             backdrop.GetComponent<UiImage>()!.BlocksPointer = true;
 
             var screen = Area(root, "Screen", 0.07f, 0.12f, 0.93f, 0.84f, Colour.FromHex("#1B2A4A"), 18f);
-            string[] sky = { "#22355E", "#3E4F83", "#8A5A83", "#D9776B", "#F2A65A" };
-            for (int i = 0; i < sky.Length; i++)
-                Area(screen, "Sky" + i, 0f, i * 0.13f, 1f, (i + 1) * 0.13f + 0.003f, Colour.FromHex(sky[i]));
-            Piece(screen, "Sun", 0.78f, 0.5f, new Vector2(120f, 120f), Colour.FromHex("#FFD27A"), 60f);
-            Area(screen, "FarHills", 0f, 0.52f, 1f, 0.66f, Colour.FromHex("#3B2F4F"));
-            Area(screen, "NearHills", 0.1f, 0.58f, 0.7f, 0.68f, Colour.FromHex("#2D2640"));
-            Area(screen, "Road", 0f, 0.66f, 1f, 1f, Colour.FromHex("#24262B"), 0f);
-            Area(screen, "Kerb", 0f, 0.66f, 1f, 0.685f, Colour.FromHex("#C9CDD4"));
-
-            var dashes = new UiRect?[DashCount];
-            for (int i = 0; i < DashCount; i++)
-                dashes[i] = Piece(screen, "Dash" + i, i / (float)DashCount, 0.86f, new Vector2(70f, 8f), Colour.FromHex("#F1E9C9"), 3f).GetComponent<UiRect>();
-
-            var car = screen.AddChild("Car");
-            var carRect = car.AddComponent(new UiRect { AnchorMin = new Vector2(0f, 0.8f), AnchorMax = new Vector2(0f, 0.8f), Pivot = new Vector2(0.5f, 1f), Size = new Vector2(280f, 110f) });
-            var cabin = Area(car, "Cabin", 0.24f, 0.02f, 0.7f, 0.5f, Colour.FromHex("#8E1B2A"), 16f);
-            Area(cabin, "Window", 0.1f, 0.15f, 0.9f, 0.85f, Colour.FromHex("#9CC3E6"), 10f);
-            var body = Area(car, "Body", 0f, 0.4f, 1f, 0.82f, Colour.FromHex("#D7263D"), 14f);
-            Area(car, "Headlight", 0.93f, 0.5f, 1f, 0.62f, Colour.FromHex("#FFF3B0"), 4f);
-            Area(car, "Taillight", 0f, 0.5f, 0.05f, 0.62f, Colour.FromHex("#FF4D4D"), 3f);
-            Wheel(car, "RearWheel", 0.22f);
-            Wheel(car, "FrontWheel", 0.78f);
+            // The game's picture goes in first, so the texts stand in front of it.
+            var picture = session.Promotion.Picture?.Lay(screen);
 
             var headline = Label(screen, "Headline", session.Promotion.Slides.Count > 0 ? session.Promotion.Slides[0].Headline : string.Empty,
                 0.05f, 0.36f, 0.95f, 0.5f, 40f, Colour.White);
@@ -77,22 +55,13 @@ internal static class AdvertOverlayLayout
             var fill = Area(track, "Fill", 0f, 0f, 0f, 1f, Colour.FromHex("#FFC43D"), 4f);
             Label(root, "Hint", "Watch to the end to collect your reward", 0.07f, 0.91f, 0.93f, 0.97f, 24f, new Colour(1f, 1f, 1f, 0.7f));
 
-            overlay.Car = carRect;
-            overlay.Body = body.GetComponent<UiImage>();
-            overlay.Cabin = cabin.GetComponent<UiImage>();
-            overlay.Dashes = dashes;
+            overlay.Picture = picture;
             overlay.ProgressFill = fill.GetComponent<UiRect>();
             overlay.Countdown = countdown;
             overlay.Headline = headline;
         });
         overlay!.Play(service, session);
         return root!;
-    }
-
-    private static void Wheel(SceneObject car, string name, float x)
-    {
-        var tyre = Piece(car, name, x, 0.8f, new Vector2(46f, 46f), Colour.FromHex("#121316"), 23f);
-        Piece(tyre, "Hub", 0.5f, 0.5f, new Vector2(18f, 18f), Colour.FromHex("#A7ADB7"), 9f);
     }
 
     private static SceneObject Area(SceneObject parent, string name, float left, float top, float right, float bottom, Colour colour, float cornerRadius = 0f)
@@ -107,14 +76,6 @@ internal static class AdvertOverlayLayout
     {
         var obj = parent.AddChild(name);
         obj.AddComponent(new UiRect { AnchorMin = new Vector2(left, top), AnchorMax = new Vector2(right, bottom), Size = Vector2.Zero });
-        return obj;
-    }
-
-    private static SceneObject Piece(SceneObject parent, string name, float x, float y, Vector2 size, Colour colour, float cornerRadius)
-    {
-        var obj = parent.AddChild(name);
-        obj.AddComponent(new UiRect { AnchorMin = new Vector2(x, y), AnchorMax = new Vector2(x, y), Size = size });
-        obj.AddComponent(new UiImage { Colour = colour, CornerRadius = cornerRadius, BlocksPointer = false });
         return obj;
     }
 
