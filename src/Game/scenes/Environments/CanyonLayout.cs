@@ -71,6 +71,7 @@ public static class CanyonLayout
         PlatformAt = PlatformAt,
         SwitchAt = 540f,
         CrateWalls = new[] { WorldKit.BridgeRail(Route, Gorge[0], RoadWidth, 1f) },
+        Jumps = new[] { new CourseFeature(FeatureKind.Jump, RampAt) { Size = new Vector3(RoadWidth - 2f, 1.1f, 0f), Colour = Colour.FromHex("#8C6A4A") } },
         BuildWorld = Build,
     });
 
@@ -81,7 +82,6 @@ public static class CanyonLayout
         CourseRoad.Lay(scene, Route, Road);
         CourseRoad.Patch(scene, Route, Road, 120f, 150f, RoadWidth * 0.7f, Colour.FromHex("#C9935C"));
         CourseRoad.Patch(scene, Route, Road, 640f, 665f, RoadWidth * 0.6f, Colour.FromHex("#C9935C"));
-        WorldKit.Ramp(scene, Route, RampAt, RoadWidth - 2f, 1.1f, Colour.FromHex("#8C6A4A"));
         WorldKit.Bridge(scene, Route, Gorge[0], RoadWidth, Colour.FromHex("#7A5A3A"), Colour.FromHex("#4A3626"));
 
         var mesas = scene.CreateObject("Mesas");

@@ -69,6 +69,7 @@ public static class CityLayout
         PlatformAt = PlatformAt,
         SwitchAt = 500f,
         CrateWalls = new[] { Roadworks },
+        Jumps = new[] { new CourseFeature(FeatureKind.Jump, RampAt) { Size = new Vector3(RoadWidth - 2f, 1.1f, 0f), Colour = Colour.FromHex("#F2B705") } },
         BuildWorld = Build,
     });
 
@@ -84,7 +85,6 @@ public static class CityLayout
         CourseRoad.Lay(scene, Route, Road);
         foreach (float at in new[] { 90f, 290f, 470f, 640f, 860f })
             WorldKit.Crossing(scene, Route, at, RoadWidth, Colour.FromHex("#F4F4F4"));
-        WorldKit.Ramp(scene, Route, RampAt, RoadWidth - 2f, 1.1f, Colour.FromHex("#F2B705"));
         WorldKit.Barrier(scene, Route, Roadworks.From, Roadworks.To, Roadworks.Inside, Colour.FromHex("#E53935"), Colour.FromHex("#F4F4F4"));
 
         var lamps = scene.CreateObject("Lamp Posts");

@@ -29,6 +29,9 @@ public sealed record EnvironmentRecipe
     /// <summary>The walls and rails beside the road that loose crates stand against.</summary>
     public IReadOnlyList<RoadsideWall> CrateWalls { get; init; } = Array.Empty<RoadsideWall>();
 
+    /// <summary>The jumps across the road, there for every stage.</summary>
+    public IReadOnlyList<CourseFeature> Jumps { get; init; } = Array.Empty<CourseFeature>();
+
     public required Action<Scene> BuildWorld { get; init; }
 }
 

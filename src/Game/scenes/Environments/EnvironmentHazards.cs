@@ -8,7 +8,7 @@ namespace Switchback.Game.Scenes.Environments;
 /// road: coins and boosts on the line to reward it, crates and fences on it to smash, mines and barrels
 /// a lane off it so a careful driver gets by, police parked at the roadside; later stages get more.
 /// Every stage shares the lift beside the road, the barrier switch, coins along the route, a fall zone
-/// in each water area or gorge, and stacks of loose crates against the roadside walls.
+/// in each water area or gorge, stacks of loose crates against the roadside walls, and the jumps.
 /// </summary>
 public static class EnvironmentHazards
 {
@@ -82,6 +82,7 @@ public static class EnvironmentHazards
         taken.AddRange(shared.Where(f => f.Kind != FeatureKind.FallZone).Select(f => f.PoseOn(route).Position));
         foreach (var wall in recipe.CrateWalls)
             LooseCrates(shared, taken, route, wall);
+        shared.AddRange(recipe.Jumps.Select(jump => jump with { Shared = true }));
         return shared;
     }
 

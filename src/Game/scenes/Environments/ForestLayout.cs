@@ -70,6 +70,7 @@ public static class ForestLayout
         PlatformAt = PlatformAt,
         SwitchAt = 700f,
         CrateWalls = new[] { WorldKit.BridgeRail(Route, Lake[0], RoadWidth, 1f) },
+        Jumps = new[] { new CourseFeature(FeatureKind.Jump, RampAt) { Size = new Vector3(RoadWidth - 2f, 1.1f, 0f), Colour = Colour.FromHex("#8A6B45") } },
         BuildWorld = Build,
     });
 
@@ -78,7 +79,6 @@ public static class ForestLayout
         SceneKit.Sun(scene, new Vector3(48, -35, 0), 1.05f);
         WorldKit.Ground(scene, Half, Grass, Lake, Colour.FromHex("#3C7FA8"), Colour.FromHex("#4C4032"));
         CourseRoad.Lay(scene, Route, Road);
-        WorldKit.Ramp(scene, Route, RampAt, RoadWidth - 2f, 1.1f, Colour.FromHex("#8A6B45"));
         WorldKit.Bridge(scene, Route, Lake[0], RoadWidth, Colour.FromHex("#8B5E34"), Colour.FromHex("#5A3C22"));
 
         var random = new Random(41);

@@ -77,6 +77,7 @@ public static class HarbourLayout
         PlatformAt = PlatformAt,
         SwitchAt = 520f,
         CrateWalls = BasinRails(),
+        Jumps = new[] { new CourseFeature(FeatureKind.Jump, RampAt) { Size = new Vector3(RoadWidth - 2f, 1.1f, 0f), Colour = Colour.FromHex("#F2B705") } },
         BuildWorld = Build,
     });
 
@@ -92,7 +93,6 @@ public static class HarbourLayout
         SceneKit.Sun(scene, new Vector3(45, -50, 0), 1.05f);
         WorldKit.Ground(scene, Half, Concrete, Water, Colour.FromHex("#1F5F8B"), Colour.FromHex("#2B3A42"));
         CourseRoad.Lay(scene, Route, Road);
-        WorldKit.Ramp(scene, Route, RampAt, RoadWidth - 2f, 1.1f, Colour.FromHex("#F2B705"));
         var first = WorldKit.Bridge(scene, Route, Water[1], RoadWidth, Colour.FromHex("#5D6D7E"), Colour.FromHex("#F2C94C"));
         WorldKit.Bridge(scene, Route, Water[1], RoadWidth, Colour.FromHex("#5D6D7E"), Colour.FromHex("#F2C94C"), searchFrom: first.To + 10f);
 

@@ -71,6 +71,7 @@ public static class SnowLayout
         PlatformAt = PlatformAt,
         SwitchAt = 900f,
         CrateWalls = new[] { WorldKit.BridgeRail(Route, Ravine[0], RoadWidth, -1f) },
+        Jumps = new[] { new CourseFeature(FeatureKind.Jump, RampAt) { Size = new Vector3(RoadWidth - 2f, 1.0f, 0f), Colour = Colour.FromHex("#9FB4C4") } },
         BuildWorld = Build,
     });
 
@@ -81,7 +82,6 @@ public static class SnowLayout
         CourseRoad.Lay(scene, Route, Road);
         foreach (var (from, to) in new[] { (240f, 330f), (510f, 600f), (850f, 930f), (1140f, 1230f) })
             CourseRoad.Patch(scene, Route, Road, from, to, RoadWidth - 1f, Ice);
-        WorldKit.Ramp(scene, Route, RampAt, RoadWidth - 2f, 1.0f, Colour.FromHex("#9FB4C4"));
         WorldKit.Bridge(scene, Route, Ravine[0], RoadWidth, Colour.FromHex("#6B4E37"), Colour.FromHex("#3E2F24"));
 
         var random = new Random(31);

@@ -100,17 +100,6 @@ public static class WorldKit
         Strip(scene, scene.Find("Road") ?? scene.CreateObject("Road"), "Crossing", Upward(builder.Build("crossing")), colour, unlit: true);
     }
 
-    /// <summary>A jump across the road at a distance along the route, rising in the direction of travel.</summary>
-    public static SceneObject Ramp(Scene scene, CentreLine route, float at, float width, float height, Colour colour)
-    {
-        var mesh = SharedMeshes.Ramp(width, 9f, 2f, height);
-        var ramp = scene.CreateObject("Ramp", route.PointAt(at) + Vector3.UnitY * RoadLift);
-        ramp.Transform.Rotation = MathUtil.FromEulerDegrees(0f, route.YawAt(at), 0f);
-        ramp.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Custom, Mesh = mesh, Material = new Material(colour) });
-        ramp.AddComponent(new MeshCollider { Mesh = mesh });
-        return ramp;
-    }
-
     /// <summary>
     /// A deck carrying the road over a water area where the route crosses it, flush with the ground on
     /// both banks, with rails along its sides. Returns the route distances where it starts and ends.
