@@ -130,10 +130,10 @@ public static class CourseBuilder
     /// <summary>One feature with its behaviour, at its place on the course.</summary>
     public static SceneObject Place(Scene scene, SceneObject? parent, CourseDefinition course, CourseFeature feature) => feature.Kind switch
     {
-        FeatureKind.Jump => CourseStructures.Jump(scene, parent!, course.Route, course.Road, feature),
-        FeatureKind.Bridge => CourseStructures.Bridge(scene, parent!, course.Route, course.Road, feature),
-        FeatureKind.Wall => CourseStructures.Wall(scene, parent!, course.Route, feature),
-        FeatureKind.Prop => CourseStructures.Prop(scene, parent!, course.Route, feature),
+        FeatureKind.Jump => CourseStructures.Jump(scene, parent, course.Route, course.Road, feature),
+        FeatureKind.Bridge => CourseStructures.Bridge(scene, parent, course.Route, course.Road, feature),
+        FeatureKind.Wall => CourseStructures.Wall(scene, parent, course.Route, feature),
+        FeatureKind.Prop => CourseStructures.Prop(scene, parent, course.Route, feature),
         FeatureKind.FallZone => FallZone(scene, parent, course.Route, feature),
         _ => TrackProps.Place(scene, feature.Kind, feature.PoseOn(course.Route), feature.Size, feature.Travel, parent),
     };

@@ -27,7 +27,7 @@ public static class CourseStructures
     private const float RailThickness = 0.3f;
 
     /// <summary>A ramp across the road rising in the direction of travel; size: width, height, slope length.</summary>
-    public static SceneObject Jump(Scene scene, SceneObject parent, CentreLine line, RoadLook road, CourseFeature jump)
+    public static SceneObject Jump(Scene scene, SceneObject? parent, CentreLine line, RoadLook road, CourseFeature jump)
     {
         float width = jump.Size.X > 0f ? jump.Size.X : road.Width - 2f;
         float height = jump.Size.Y > 0f ? jump.Size.Y : 1.1f;
@@ -45,7 +45,7 @@ public static class CourseStructures
     /// A deck from the feature's distance for its length, as wide as its size says (the road's width by
     /// default), its top flush with the road at both ends, with a rail along each side tagged as a wall.
     /// </summary>
-    public static SceneObject Bridge(Scene scene, SceneObject parent, CentreLine line, RoadLook road, CourseFeature bridge)
+    public static SceneObject Bridge(Scene scene, SceneObject? parent, CentreLine line, RoadLook road, CourseFeature bridge)
     {
         float width = bridge.Size.X > 0f ? bridge.Size.X : road.Width;
         float length = MathF.Max(bridge.Length, 1f);
@@ -66,7 +66,7 @@ public static class CourseStructures
     }
 
     /// <summary>Blocks in a row along the road for the feature's length, their near face at its side, alternating two colours.</summary>
-    public static SceneObject Wall(Scene scene, SceneObject parent, CentreLine line, CourseFeature wall)
+    public static SceneObject Wall(Scene scene, SceneObject? parent, CentreLine line, CourseFeature wall)
     {
         const float block = 3f;
         float thickness = wall.Size.X > 0f ? wall.Size.X : 0.6f;
@@ -86,7 +86,7 @@ public static class CourseStructures
     }
 
     /// <summary>A plain solid block standing at the feature's place.</summary>
-    public static SceneObject Prop(Scene scene, SceneObject parent, CentreLine line, CourseFeature prop)
+    public static SceneObject Prop(Scene scene, SceneObject? parent, CentreLine line, CourseFeature prop)
     {
         var size = prop.Size.X > 0f && prop.Size.Y > 0f && prop.Size.Z > 0f ? prop.Size : Vector3.One;
         var pose = prop.PoseOn(line);
@@ -97,7 +97,7 @@ public static class CourseStructures
     }
 
     /// <summary>A board on a post at the road's right edge, every so many metres along it.</summary>
-    public static SceneObject DistanceMarker(Scene scene, SceneObject parent, CentreLine line, RoadLook road, float at, int number)
+    public static SceneObject DistanceMarker(Scene scene, SceneObject? parent, CentreLine line, RoadLook road, float at, int number)
     {
         var pose = line.PoseAt(at, road.Width / 2f + 1.5f);
         var marker = CourseBuilder.At(scene.CreateObject("Distance " + number, parent), pose.Position);
@@ -107,7 +107,7 @@ public static class CourseStructures
         return marker;
     }
 
-    private static SceneObject Block(Scene scene, SceneObject parent, string name, Vector3 local, Vector3 size, Colour colour, bool solid)
+    private static SceneObject Block(Scene scene, SceneObject? parent, string name, Vector3 local, Vector3 size, Colour colour, bool solid)
     {
         var block = SceneKit.Shape(scene, name, PrimitiveShape.Box, local, size, colour, parent);
         if (solid)
