@@ -21,7 +21,7 @@ public static class FrameBenchmark
 
     public static int Run(string[] args)
     {
-        var runtime = new GameRuntime(new BuildList(), new MemoryPreferenceStore(), new MemoryLog(), randomSeed: 1, physics: JitterPhysics.Factory)
+        var runtime = new GameRuntime(new BuildList(), new MemoryPreferenceStore(), new MemoryLog(), JitterPhysics.Factory, adverts: null, randomSeed: 1)
         {
             Pointer = new UiPointerDispatcher(),
         };

@@ -10,12 +10,12 @@ namespace Switchback.Engine.Core;
 public sealed class GameRuntime
 {
     /// <summary>
-    /// A runtime over the program's build list, store and log. The program also hands in how each scene's
-    /// physics world is made and its advert client; without them scenes run without physics and no
-    /// advert is ever ready.
+    /// A runtime over the program's build list, store and log. The program also says how each scene's
+    /// physics world is made and what its advert client is; it must say so even to have none (null:
+    /// scenes run without physics, and no advert is ever ready), so no runtime loses them by omission.
     /// </summary>
-    public GameRuntime(BuildList buildList, IPreferenceStore prefs, IGameLog log, int? randomSeed = null,
-        Func<Scene, IScenePhysics?>? physics = null, Func<GameRuntime, IAdService>? adverts = null)
+    public GameRuntime(BuildList buildList, IPreferenceStore prefs, IGameLog log,
+        Func<Scene, IScenePhysics?>? physics, Func<GameRuntime, IAdService>? adverts, int? randomSeed = null)
     {
         Prefs = prefs;
         Log = log;

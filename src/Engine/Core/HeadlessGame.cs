@@ -18,7 +18,7 @@ public sealed class HeadlessGame
         Prefs = prefs ?? new MemoryPreferenceStore();
         FrameTime = frameTime;
         // The harness stands in for the program: Jitter physics and the house adverts, as the game has.
-        Runtime = new GameRuntime(buildList ?? new BuildList(), Prefs, Log, randomSeed, JitterPhysics.Factory, runtime => new AdService(runtime))
+        Runtime = new GameRuntime(buildList ?? new BuildList(), Prefs, Log, JitterPhysics.Factory, runtime => new AdService(runtime), randomSeed)
         {
             RethrowBehaviourErrors = true,
             Pointer = new UiPointerDispatcher(new PhysicsPointerRaycaster()),

@@ -10,7 +10,7 @@ public class RuntimeServicesTests
     public void ARuntimeGivenNoServicesRunsWithoutPhysicsAndNeverShowsAnAdvert()
     {
         var log = new MemoryLog();
-        var runtime = new GameRuntime(new BuildList(), new MemoryPreferenceStore(), log);
+        var runtime = new GameRuntime(new BuildList(), new MemoryPreferenceStore(), log, physics: null, adverts: null);
         Assert.Null(runtime.PhysicsFactory);
         Assert.False(runtime.Adverts.IsReady());
         var results = new List<ShowResult>();
