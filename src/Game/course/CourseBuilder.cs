@@ -130,11 +130,12 @@ public static class CourseBuilder
     /// <summary>One feature with its behaviour, at its place on the course.</summary>
     public static SceneObject Place(Scene scene, SceneObject? parent, CourseDefinition course, CourseFeature feature) => feature.Kind switch
     {
-        FeatureKind.Jump => CourseStructures.Jump(scene, parent, course.Route, course.Road, feature),
-        FeatureKind.Bridge => CourseStructures.Bridge(scene, parent, course.Route, course.Road, feature),
-        FeatureKind.Wall => CourseStructures.Wall(scene, parent, course.Route, feature),
-        FeatureKind.Prop => CourseStructures.Prop(scene, parent, course.Route, feature),
+        FeatureKind.Jump => CourseStructures.Jump(scene, parent!, course.Route, course.Road, feature),
+        FeatureKind.Bridge => CourseStructures.Bridge(scene, parent!, course.Route, course.Road, feature),
+        FeatureKind.Wall => CourseStructures.Wall(scene, parent!, course.Route, feature),
+        FeatureKind.Prop => CourseStructures.Prop(scene, parent!, course.Route, feature),
         FeatureKind.FallZone => FallZone(scene, parent, course.Route, feature),
+        FeatureKind.Gap => scene.CreateObject("Gap", feature.PoseOn(course.Route).Position, parent),
         _ => TrackProps.Place(scene, feature.Kind, feature.PoseOn(course.Route), feature.Size, feature.Travel, parent),
     };
 
@@ -184,5 +185,5 @@ public static class CourseBuilder
     }
 
     private static List<(float From, float To)> BridgeSpans(CourseDefinition course) =>
-        course.Features.Where(f => f.Kind == FeatureKind.Bridge).Select(f => (f.At, f.At + f.Length)).ToList();
+        course.Features.Where(f => f.Kind is FeatureKind.Bridge or FeatureKind.Gap).Select(f => (f.At, f.At + f.Length)).ToList();
 }

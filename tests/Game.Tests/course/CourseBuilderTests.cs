@@ -126,6 +126,24 @@ public class CourseBuilderTests
         Assert.True(Vector3.Distance(alone.Road!.Transform.Position, under.Road!.Transform.Position) < 0.01f);
     }
 
+    [Theory]
+    [InlineData(FeatureKind.Bridge)]
+    [InlineData(FeatureKind.Gap)]
+    public void ASolidRoadIsLeftOutUnderABridgeOrAGap(FeatureKind kind)
+    {
+        var course = Hill with { Features = new[] { new CourseFeature(kind, 150f) { Length = 20f } } };
+        var game = new HeadlessGame(frameTime: 0.02f);
+        BuiltCourse? built = null;
+        game.LoadFixture(scene => built = CourseBuilder.Build(scene, course));
+        var mesh = built!.Road!.Find("Surface")!.GetComponent<Engine.Rendering.MeshRenderer>()!.Mesh!;
+        var alongs = new List<float>();
+        for (int i = 0; i < mesh.Vertices.Length; i += 3)
+            alongs.Add(course.Route.DistanceAlong(new Vector3(mesh.Vertices[i], 0f, mesh.Vertices[i + 2])));
+        Assert.DoesNotContain(alongs, at => at > 151.5f && at < 168.5f);
+        Assert.Contains(alongs, at => at > 120f && at < 150f);
+        Assert.Contains(alongs, at => at > 170f && at < 200f);
+    }
+
     [Fact]
     public void ASceneThatLaidItsRoadAndSharedFeaturesLaysOnlyTheStagesOwn()
     {

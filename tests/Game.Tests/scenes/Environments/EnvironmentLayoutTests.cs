@@ -126,8 +126,8 @@ public class EnvironmentLayoutTests
     public void EveryKindOfTrackObjectAppearsSomewhere()
     {
         var kinds = Enumerable.Range(1, 5).SelectMany(n => EnvironmentLayouts.Get(n)!.Hazards).Select(h => h.Kind).ToHashSet();
-        // Wrecks, walls, bridges and plain props are the newer stages' kinds; the environments build theirs as scenery.
-        var scenery = new[] { FeatureKind.Wreck, FeatureKind.Wall, FeatureKind.Bridge, FeatureKind.Prop };
+        // Wrecks, walls, bridges, gaps and plain props are the newer stages' kinds; the environments build theirs as scenery.
+        var scenery = new[] { FeatureKind.Wreck, FeatureKind.Wall, FeatureKind.Bridge, FeatureKind.Gap, FeatureKind.Prop };
         Assert.Equal(Enum.GetValues<FeatureKind>().Except(scenery).ToHashSet(), kinds);
     }
 
