@@ -21,8 +21,11 @@ public sealed record AdvertPromotion(string Title, string Tagline, IReadOnlyList
 /// <summary>The game's moving picture inside an advert's screen.</summary>
 public interface IAdvertPicture
 {
-    /// <summary>Lays the picture's elements out under the screen, behind its texts, once per advert; returns what moves them.</summary>
-    IAdvertPictureView Lay(SceneObject screen);
+    /// <summary>
+    /// Lays the picture's elements out under the screen, behind its texts, once per advert; returns what
+    /// moves them. Sizes in reference pixels are multiplied by the scale (below 1 in the compact card).
+    /// </summary>
+    IAdvertPictureView Lay(SceneObject screen, float scale);
 }
 
 /// <summary>One advert's picture as laid out.</summary>

@@ -14,12 +14,12 @@ public sealed class CarAdvertPicture : IAdvertPicture
 {
     private const int DashCount = 7;
 
-    public IAdvertPictureView Lay(SceneObject screen)
+    public IAdvertPictureView Lay(SceneObject screen, float scale)
     {
         string[] sky = { "#22355E", "#3E4F83", "#8A5A83", "#D9776B", "#F2A65A" };
         for (int i = 0; i < sky.Length; i++)
             Area(screen, "Sky" + i, 0f, i * 0.13f, 1f, (i + 1) * 0.13f + 0.003f, Colour.FromHex(sky[i]));
-        Piece(screen, "Sun", 0.78f, 0.5f, new Vector2(120f, 120f), Colour.FromHex("#FFD27A"), 60f);
+        Piece(screen, "Sun", 0.78f, 0.5f, new Vector2(120f, 120f) * scale, Colour.FromHex("#FFD27A"), 60f * scale);
         Area(screen, "FarHills", 0f, 0.52f, 1f, 0.66f, Colour.FromHex("#3B2F4F"));
         Area(screen, "NearHills", 0.1f, 0.58f, 0.7f, 0.68f, Colour.FromHex("#2D2640"));
         Area(screen, "Road", 0f, 0.66f, 1f, 1f, Colour.FromHex("#24262B"), 0f);
@@ -27,17 +27,17 @@ public sealed class CarAdvertPicture : IAdvertPicture
 
         var dashes = new UiRect?[DashCount];
         for (int i = 0; i < DashCount; i++)
-            dashes[i] = Piece(screen, "Dash" + i, i / (float)DashCount, 0.86f, new Vector2(70f, 8f), Colour.FromHex("#F1E9C9"), 3f).GetComponent<UiRect>();
+            dashes[i] = Piece(screen, "Dash" + i, i / (float)DashCount, 0.86f, new Vector2(70f, 8f) * scale, Colour.FromHex("#F1E9C9"), 3f * scale).GetComponent<UiRect>();
 
         var car = screen.AddChild("Car");
-        var carRect = car.AddComponent(new UiRect { AnchorMin = new Vector2(0f, 0.8f), AnchorMax = new Vector2(0f, 0.8f), Pivot = new Vector2(0.5f, 1f), Size = new Vector2(280f, 110f) });
-        var cabin = Area(car, "Cabin", 0.24f, 0.02f, 0.7f, 0.5f, Colour.FromHex("#8E1B2A"), 16f);
-        Area(cabin, "Window", 0.1f, 0.15f, 0.9f, 0.85f, Colour.FromHex("#9CC3E6"), 10f);
-        var body = Area(car, "Body", 0f, 0.4f, 1f, 0.82f, Colour.FromHex("#D7263D"), 14f);
-        Area(car, "Headlight", 0.93f, 0.5f, 1f, 0.62f, Colour.FromHex("#FFF3B0"), 4f);
-        Area(car, "Taillight", 0f, 0.5f, 0.05f, 0.62f, Colour.FromHex("#FF4D4D"), 3f);
-        Wheel(car, "RearWheel", 0.22f);
-        Wheel(car, "FrontWheel", 0.78f);
+        var carRect = car.AddComponent(new UiRect { AnchorMin = new Vector2(0f, 0.8f), AnchorMax = new Vector2(0f, 0.8f), Pivot = new Vector2(0.5f, 1f), Size = new Vector2(280f, 110f) * scale });
+        var cabin = Area(car, "Cabin", 0.24f, 0.02f, 0.7f, 0.5f, Colour.FromHex("#8E1B2A"), 16f * scale);
+        Area(cabin, "Window", 0.1f, 0.15f, 0.9f, 0.85f, Colour.FromHex("#9CC3E6"), 10f * scale);
+        var body = Area(car, "Body", 0f, 0.4f, 1f, 0.82f, Colour.FromHex("#D7263D"), 14f * scale);
+        Area(car, "Headlight", 0.93f, 0.5f, 1f, 0.62f, Colour.FromHex("#FFF3B0"), 4f * scale);
+        Area(car, "Taillight", 0f, 0.5f, 0.05f, 0.62f, Colour.FromHex("#FF4D4D"), 3f * scale);
+        Wheel(car, "RearWheel", 0.22f, scale);
+        Wheel(car, "FrontWheel", 0.78f, scale);
         return new View(carRect, body.GetComponent<UiImage>()!, cabin.GetComponent<UiImage>()!, dashes);
     }
 
@@ -70,10 +70,10 @@ public sealed class CarAdvertPicture : IAdvertPicture
         }
     }
 
-    private static void Wheel(SceneObject car, string name, float x)
+    private static void Wheel(SceneObject car, string name, float x, float scale)
     {
-        var tyre = Piece(car, name, x, 0.8f, new Vector2(46f, 46f), Colour.FromHex("#121316"), 23f);
-        Piece(tyre, "Hub", 0.5f, 0.5f, new Vector2(18f, 18f), Colour.FromHex("#A7ADB7"), 9f);
+        var tyre = Piece(car, name, x, 0.8f, new Vector2(46f, 46f) * scale, Colour.FromHex("#121316"), 23f * scale);
+        Piece(tyre, "Hub", 0.5f, 0.5f, new Vector2(18f, 18f) * scale, Colour.FromHex("#A7ADB7"), 9f * scale);
     }
 
     /// <summary>A child whose rectangle spans the given fractions of its parent.</summary>

@@ -5,10 +5,11 @@ namespace Switchback.Game.Scenes.Environments;
 
 /// <summary>
 /// The track objects of the environments' courses. Each career stage gets its own along its stretch of
-/// road: coins and boosts on the line to reward it, crates and fences on it to smash, mines and barrels
-/// a lane off it so a careful driver gets by, police parked at the roadside; later stages get more.
-/// Every stage shares the lift beside the road, the barrier switch, coins along the route, a fall zone
-/// in each water area or gorge, stacks of loose crates against the roadside walls, and the jumps.
+/// road: boosts on the line to reward it, crates and fences on it to smash, mines and barrels a lane
+/// off it so a careful driver gets by, police parked at the roadside; later stages get more. No coins:
+/// a coin removes itself before its first frame, so one placed would never be seen. Every stage shares
+/// the lift beside the road, the barrier switch, a fall zone in each water area or gorge, stacks of
+/// loose crates against the roadside walls, and the jumps.
 /// </summary>
 public static class EnvironmentHazards
 {
@@ -21,7 +22,6 @@ public static class EnvironmentHazards
     /// <summary>How far any other track object keeps from a stack of loose crates, so none stands in it or under it.</summary>
     private const float CrateClearance = 8f;
 
-    private static readonly Vector3 CoinSize = new(1f, 1f, 1f);
     private static readonly Vector3 MineSize = new(1f, 0.3f, 1f);
 
     /// <summary>A career stage's own objects, laid by shares of its length from where it starts.</summary>
@@ -31,8 +31,6 @@ public static class EnvironmentHazards
         float side = stage % 2 == 0 ? 1f : -1f;
         float At(float share) => from + length * share;
 
-        for (int c = 0; c < 3; c++)
-            features.Add(new CourseFeature(FeatureKind.Coin, At(0.2f) + 4f * c) { Size = CoinSize });
         features.Add(new CourseFeature(FeatureKind.Boost, At(0.7f)) { Size = new Vector3(4f, 0.2f, 4f) });
         features.Add(new CourseFeature(FeatureKind.Mine, At(0.35f), side * MineOffset) { Size = MineSize });
         if (stage >= 2)
@@ -67,8 +65,6 @@ public static class EnvironmentHazards
             new(FeatureKind.MovingPlatform, recipe.PlatformAt, PlatformSide(width)) { Size = new Vector3(6f, 0.5f, 6f), Travel = new Vector3(0f, 4f, 0f), Shared = true },
             new(FeatureKind.AnimationSwitch, recipe.SwitchAt) { Size = new Vector3(width, 2f, 1f), Travel = new Vector3(0f, 3.5f, 0f), Shared = true },
         };
-        for (float s = 30f; s < route.Length - 30f; s += 120f)
-            shared.Add(new CourseFeature(FeatureKind.Coin, s + 60f) { Size = CoinSize, Shared = true });
         foreach (var water in recipe.Water)
             shared.Add(FallZone(water));
 

@@ -45,11 +45,10 @@ public static class EnvironmentScene
             startingcheckmin = layout.FreeRideCourse.Times.Minutes,
             startingchecksec = layout.FreeRideCourse.Times.Seconds,
         };
-        var autopilot = new EnvironmentAutopilot();
+        var autopilot = new PlayerAutopilot();
 
-        var hud = DrivingHud.Build(scene, controller, autopilot, layout.Name);
+        var hud = DrivingHud.Build(scene, controller, layout.Name);
         countdown.Timetext = hud.Countdown;
-        autopilot.Label = hud.AutopilotLabel;
         EnvironmentScenePanels.Build(scene, controller);
 
         Sound(scene, "Winningsound", GameClips.WinJingle);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Game.Course;
+using Switchback.Game.Scenes.Kit;
 using Switchback.Game.Stage;
 using Switchback.Game.Track;
 
@@ -14,7 +15,7 @@ namespace Switchback.Game.Scenes.Environments;
 /// </summary>
 public static class EnvironmentSceneStages
 {
-    public static LevelManager Build(Scene scene, EnvironmentLayout layout, SceneObject? cameraFx, EnvironmentAutopilot autopilot)
+    public static LevelManager Build(Scene scene, EnvironmentLayout layout, SceneObject? cameraFx, PlayerAutopilot autopilot)
     {
         var root = scene.CreateObject("Stages");
         var manager = root.AddComponent(new LevelManager());

@@ -73,6 +73,12 @@ public class EnvironmentLayoutTests
         }
     }
 
+    // A coin removes itself before its first frame, so a layout that placed one would show nothing.
+    [Theory]
+    [MemberData(nameof(Environments))]
+    public void NoStagePlacesACoinThatWouldNeverBeSeen(int n) =>
+        Assert.DoesNotContain(EnvironmentLayouts.Get(n)!.Hazards, h => h.Kind == FeatureKind.Coin);
+
     [Theory]
     [MemberData(nameof(Environments))]
     public void NoMineLiesWithinTwoMetresOfAnyStagePath(int n)
@@ -122,13 +128,19 @@ public class EnvironmentLayoutTests
         });
     }
 
+    // Every kind of track object the environments lay out, their jumps among them; not the coin, which
+    // no stage places (see above), nor the course model's pieces the environments do not use (wrecks,
+    // bridges, gaps, walls, props).
     [Fact]
-    public void EveryKindOfTrackObjectAppearsSomewhere()
+    public void EveryKindOfTrackObjectThatCanBeSeenAppearsSomewhere()
     {
         var kinds = Enumerable.Range(1, 5).SelectMany(n => EnvironmentLayouts.Get(n)!.Hazards).Select(h => h.Kind).ToHashSet();
-        // Wrecks, walls, bridges, gaps and plain props are the newer stages' kinds; the environments build theirs as scenery.
-        var scenery = new[] { FeatureKind.Wreck, FeatureKind.Wall, FeatureKind.Bridge, FeatureKind.Gap, FeatureKind.Prop };
-        Assert.Equal(Enum.GetValues<FeatureKind>().Except(scenery).ToHashSet(), kinds);
+        FeatureKind[] laidOut =
+        [
+            FeatureKind.Mine, FeatureKind.Barrel, FeatureKind.Fence, FeatureKind.Crate, FeatureKind.Police, FeatureKind.Boost,
+            FeatureKind.MovingPlatform, FeatureKind.AnimationSwitch, FeatureKind.FallZone, FeatureKind.LooseCrate, FeatureKind.Jump,
+        ];
+        Assert.Equal(laidOut.ToHashSet(), kinds);
     }
 
     private static float DistanceToPath(IReadOnlyList<Vector3> path, Vector3 p)
