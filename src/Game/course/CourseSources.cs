@@ -10,6 +10,7 @@ public static class CourseSources
     {
         new EnvironmentCourseSource(),
         new CourseList(() => new[] { TestTrackLayout.Course }),
+        new Scenes.Chapters.ChapterCourseSource(),
     };
 }
 
