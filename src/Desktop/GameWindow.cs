@@ -13,16 +13,24 @@ public sealed class GameWindow
 
     private readonly Options _options;
     private readonly IGameLog _log;
+    private readonly StopSignals _signals;
 
-    public GameWindow(Options options, IGameLog log)
+    public GameWindow(Options options, IGameLog log, StopSignals signals)
     {
         _options = options;
         _log = log;
+        _signals = signals;
     }
 
-    /// <summary>Opens the window, starts the game in a scene and runs it; returns the exit code.</summary>
+    /// <summary>
+    /// Opens the window, starts the game in a scene and runs it; returns the exit code. The final save is
+    /// the caller's, after the window has closed.
+    /// </summary>
     public int Run(GameRuntime runtime, int startScene)
     {
+        // Stopped while starting up: there is nothing to show, only the quit path to go through.
+        if (_signals.Received is not null)
+            return 0;
         if (DisplayProbe.FindProblem() is { } problem)
         {
             _log.Write($"switchback: cannot start: {problem}");
@@ -57,14 +65,14 @@ public sealed class GameWindow
             using var canvases = new CanvasRenderer(fonts, textures);
             if (_options.BenchDraw)
                 return DrawBenchmark.Run(runtime, scene, canvases, _options.Frames, _log);
+            if (_signals.Received is not null)
+                return 0;
             if (!runtime.Start(startScene))
                 return 2;
-            return new MainLoop(runtime, _options, _log, scene, canvases, player, multisampled).Run();
+            return new MainLoop(runtime, _options, _log, scene, canvases, player, multisampled, _signals).Run();
         }
         finally
         {
-            // Progress is flushed even when a frame threw.
-            runtime.Shutdown();
             Raylib.CloseWindow();
         }
     }
