@@ -31,7 +31,9 @@ public sealed class GameWindow
         // Stopped while starting up: there is nothing to show, only the quit path to go through.
         if (_signals.Received is not null)
             return 0;
-        if (DisplayProbe.FindProblem() is { } problem)
+        string? problem = null;
+        StopSignalsHeldBack.Run(() => problem = DisplayProbe.FindProblem());
+        if (problem is not null)
         {
             _log.Write($"switchback: cannot start: {problem}");
             return 1;
@@ -45,7 +47,7 @@ public sealed class GameWindow
         if (multisampled)
             flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, Title);
+        StopSignalsHeldBack.Run(() => Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, Title));
         if (!Raylib.IsWindowReady())
         {
             _log.Write("switchback: cannot start: the window could not be opened (see the graphics warnings above)");

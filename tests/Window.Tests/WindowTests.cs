@@ -108,9 +108,41 @@ public class WindowTests
             "--data-dir", dir.Path, "--scene", "mainmenu");
 
         Assert.True(run.ExitCode == 0, run.Summary);
-        Assert.Contains("quitting: asked to stop by SIGTERM", File.ReadAllText(log));
+        Assert.Contains("quitting: asked to stop by SIGTERM; progress saved", File.ReadAllText(log));
         // The first start's set-up, made a moment before the signal, is in the file.
         Assert.Contains("FirstMoney", File.ReadAllText(dir.File("prefs.json")));
+    }
+
+    [WindowFact]
+    public void AHangUpWhileTheGameIsStillStartingGoesThroughTheQuitPath()
+    {
+        using var dir = new TempDirectory();
+        // The log's first line comes before the store is read and the window opened.
+        var run = ProgramRun.InWindowStoppedBySignal(error => error.Contains("prefs: progress is kept in", StringComparison.Ordinal), ProgramRun.SignalHangUp,
+            "--data-dir", dir.Path, "--scene", "mainmenu");
+
+        Assert.True(run.ExitCode == 0, run.Summary);
+        Assert.Contains("quitting: asked to stop by SIGHUP; progress saved", File.ReadAllText(dir.File("switchback.log")));
+    }
+
+    [WindowFact]
+    public void AFinalSaveThatFailsIsToldAsFailedAndTheExitCodeIsOne()
+    {
+        using var dir = new TempDirectory();
+        File.WriteAllText(dir.File("a-file"), "");
+        // No directory can be made under a file, so the menu's first-run set-up can never be saved.
+        string dataDir = Path.Combine(dir.File("a-file"), "data");
+        var closed = ProgramRun.InWindow("--data-dir", dataDir, "--frames", "30");
+        var stopped = ProgramRun.InWindowStoppedBySignal(error => error.Contains("scene: mainmenu", StringComparison.Ordinal), ProgramRun.SignalTerminate,
+            "--data-dir", dataDir, "--scene", "mainmenu");
+
+        foreach (var (run, quit) in new[] { (closed, "quitting"), (stopped, "quitting: asked to stop by SIGTERM") })
+        {
+            Assert.True(run.ExitCode == 1, run.Summary);
+            Assert.Contains("prefs: could not save", run.StandardError);
+            Assert.Contains($"{quit}; the final save failed (", run.StandardError);
+            Assert.DoesNotContain("progress saved", run.StandardError);
+        }
     }
 
     [WindowFact]
