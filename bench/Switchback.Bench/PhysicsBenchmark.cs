@@ -4,8 +4,8 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 using Switchback.Engine.Services;
 using Switchback.Engine.Vehicles;
-using Switchback.Game.Scenes;
 using Switchback.Game.Scenes.Cars;
+using Switchback.Game.Scenes.TestTrack;
 
 namespace Switchback.Bench;
 

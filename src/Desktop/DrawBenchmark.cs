@@ -3,7 +3,7 @@ using System.Numerics;
 using Raylib_cs;
 using Switchback.Desktop.Drawing;
 using Switchback.Engine.Core;
-using Switchback.Game.Scenes;
+using Switchback.Game.Scenes.Kit;
 
 namespace Switchback.Desktop;
 

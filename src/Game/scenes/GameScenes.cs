@@ -1,5 +1,11 @@
 using Switchback.Engine.Core;
+using Switchback.Game.Scenes.Chapters;
 using Switchback.Game.Scenes.Environments;
+using Switchback.Game.Scenes.Gallery;
+using Switchback.Game.Scenes.Map;
+using Switchback.Game.Scenes.Menu;
+using Switchback.Game.Scenes.Races;
+using Switchback.Game.Scenes.TestTrack;
 using Switchback.Game.State;
 
 namespace Switchback.Game.Scenes;
@@ -30,7 +36,7 @@ public static class GameScenes
         // Past the game's own scenes: the showroom of every element and effect, opened with --scene Gallery.
         list.Add(GalleryScene.Name, GalleryScene.Build);
         // Where the vehicle kit is driven, opened with --scene TestTrack.
-        list.Add(TestTrack.SceneName, WithSavedVolume(TestTrack.Build));
+        list.Add(TestTrackScene.SceneName, WithSavedVolume(TestTrackScene.Build));
         return list;
     }
 

@@ -2,8 +2,9 @@ using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 using Switchback.Engine.Vehicles;
-using Switchback.Game.Scenes;
 using Switchback.Game.Scenes.Cars;
+using Switchback.Game.Scenes.TestTrack;
+using Switchback.Game.Scenes;
 
 namespace Switchback.Engine.Tests.Vehicles;
 
@@ -12,7 +13,7 @@ public class AiDriverTests
     private static HeadlessGame Track()
     {
         var game = new HeadlessGame(GameScenes.CreateBuildList(), frameTime: 0.02f);
-        Assert.True(game.Load(TestTrack.SceneName));
+        Assert.True(game.Load(TestTrackScene.SceneName));
         return game;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 using Switchback.Engine.Vehicles;
+using Switchback.Game.Scenes.Kit;
 
 namespace Switchback.Engine.Tests.Vehicles;
 

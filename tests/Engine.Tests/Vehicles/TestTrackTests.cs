@@ -3,6 +3,7 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Input;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Vehicles;
+using Switchback.Game.Scenes.TestTrack;
 using Switchback.Game.Scenes;
 
 namespace Switchback.Engine.Tests.Vehicles;
@@ -14,7 +15,7 @@ public class TestTrackTests
         var game = new HeadlessGame(GameScenes.CreateBuildList(), frameTime: 0.02f);
         if (car != 0)
             game.Prefs.SetInt("PlayerCarSelection", car);
-        Assert.True(game.Load(TestTrack.SceneName));
+        Assert.True(game.Load(TestTrackScene.SceneName));
         return game;
     }
 
@@ -30,7 +31,7 @@ public class TestTrackTests
     [Fact]
     public void TheTrackComesAfterTheGamesOwnScenesInTheBuildList()
     {
-        Assert.True(GameScenes.CreateBuildList().TryGet(TestTrack.SceneName, out var entry));
+        Assert.True(GameScenes.CreateBuildList().TryGet(TestTrackScene.SceneName, out var entry));
         Assert.True(entry.Index > 13, $"at {entry.Index}");
     }
 
@@ -86,7 +87,7 @@ public class TestTrackTests
     public void RubbingAlongARivalIsOneCollisionNotOnePerStep()
     {
         var game = new HeadlessGame(GameScenes.CreateBuildList(), frameTime: 1f / 60f);
-        Assert.True(game.Load(TestTrack.SceneName));
+        Assert.True(game.Load(TestTrackScene.SceneName));
         var log = game.Scene.Find("Car1(Clone)")!.AddComponent(new Physics.ContactLog());
         // Flat out from the grid, then turning into the rival beside it and rubbing along it round the bend.
         game.Input.SetKey(Key.Up, true);

@@ -1,5 +1,7 @@
 using Switchback.Engine.Services;
 using Switchback.Game.State;
+using Switchback.Game.Tests.Scenes.Loading;
+using Switchback.Game.Tests.Scenes.Menu;
 
 namespace Switchback.Game.Tests.Frontend;
 

@@ -2,9 +2,13 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Input;
 using Switchback.Engine.Services;
 using Switchback.Game.Frontend;
+using Switchback.Game.Scenes.Environments;
+using Switchback.Game.Scenes.Map;
+using Switchback.Game.Scenes.Menu;
 using Switchback.Game.Scenes;
 using Switchback.Game.State;
-using Switchback.Game.Tests.Frontend;
+using Switchback.Game.Tests.Scenes.Loading;
+using Switchback.Game.Tests.Scenes.Map;
 
 namespace Switchback.Game.Tests.Modes;
 

@@ -1,5 +1,5 @@
 using Switchback.Engine.Input;
-using Switchback.Game.Scenes;
+using Switchback.Game.Scenes.Environments;
 using Switchback.Game.State;
 
 namespace Switchback.Game.Tests.Modes;

@@ -3,7 +3,6 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Services;
 using Switchback.Engine.Ui;
 using Switchback.Game.Modes;
-using Switchback.Game.Scenes;
 using Switchback.Game.Scenes.Environments;
 using Switchback.Game.Stage;
 using Switchback.Game.State;

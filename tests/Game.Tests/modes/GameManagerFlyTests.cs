@@ -2,7 +2,7 @@ using System.Text.RegularExpressions;
 using Switchback.Engine.Audio;
 using Switchback.Engine.Services;
 using Switchback.Game.Modes;
-using Switchback.Game.Scenes;
+using Switchback.Game.Scenes.Environments;
 using Switchback.Game.State;
 
 namespace Switchback.Game.Tests.Modes;

@@ -5,7 +5,6 @@ using Switchback.Game.Frontend;
 using Switchback.Game.Modes;
 using Switchback.Game.Scenes;
 using Switchback.Game.State;
-using Switchback.Game.Tests.Frontend;
 
 namespace Switchback.Game.Tests.Modes;
 

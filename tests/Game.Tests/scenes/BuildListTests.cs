@@ -1,7 +1,7 @@
 using Switchback.Engine.Core;
 using Switchback.Game.Frontend;
 using Switchback.Game.Scenes;
-using Switchback.Game.Tests.Frontend;
+using Switchback.Game.Tests.Scenes.Loading;
 
 namespace Switchback.Game.Tests.Scenes;
 

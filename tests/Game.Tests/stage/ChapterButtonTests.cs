@@ -1,5 +1,6 @@
 using Switchback.Game.State;
-using Switchback.Game.Tests.Frontend;
+using Switchback.Game.Tests.Scenes.Chapters;
+using Switchback.Game.Tests.Scenes.Loading;
 
 namespace Switchback.Game.Tests.Stage;
 

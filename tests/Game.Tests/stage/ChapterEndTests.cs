@@ -1,4 +1,5 @@
 using Switchback.Game.State;
+using Switchback.Game.Tests.Scenes.Chapters;
 
 namespace Switchback.Game.Tests.Stage;
 

@@ -1,6 +1,7 @@
 using Switchback.Engine.Core;
 using Switchback.Game.Stage;
 using Switchback.Game.State;
+using Switchback.Game.Tests.Scenes.Chapters;
 
 namespace Switchback.Game.Tests.Stage;
 

@@ -1,3 +1,5 @@
+using Switchback.Game.Tests.Scenes.Chapters;
+
 namespace Switchback.Game.Tests.Stage;
 
 public class ChapterStartTests

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Switchback.Engine.Core;
-using Switchback.Game.Scenes;
+using Switchback.Game.Scenes.Environments;
 using Switchback.Game.Stage;
 using Switchback.Game.State;
 

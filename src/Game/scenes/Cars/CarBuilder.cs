@@ -3,6 +3,7 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Vehicles;
+using Switchback.Game.Scenes.Kit;
 using Switchback.Game.State;
 
 namespace Switchback.Game.Scenes.Cars;

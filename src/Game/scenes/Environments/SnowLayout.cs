@@ -1,6 +1,7 @@
 using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
+using Switchback.Game.Scenes.Kit;
 
 namespace Switchback.Game.Scenes.Environments;
 

@@ -1,4 +1,3 @@
-using Switchback.Game.Scenes.Environments;
 using Xunit.Abstractions;
 
 namespace Switchback.Game.Tests.Scenes.Environments;

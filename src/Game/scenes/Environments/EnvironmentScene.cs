@@ -1,0 +1,95 @@
+using System.Numerics;
+using Switchback.Engine.Audio;
+using Switchback.Engine.Core;
+using Switchback.Engine.Rendering;
+using Switchback.Engine.Vehicles;
+using Switchback.Game.Modes;
+using Switchback.Game.Scenes.Kit;
+using Switchback.Game.Stage;
+
+namespace Switchback.Game.Scenes.Environments;
+
+/// <summary>
+/// An environment scene: the layout's world, sky and fog; the object "GameManager" with the controller,
+/// the countdown and its starting times; every stage's start and finish and the free-mode checkpoint
+/// chain for the layout activation to choose from; the track objects; the driving screen, the panels,
+/// the win and blast sounds, the chase camera "BikeCamera" and the win celebration.
+/// </summary>
+public static class EnvironmentScene
+{
+    /// <summary>What a free-mode win pays, the same in every environment.</summary>
+    public const int FreeRideMoney = 500;
+    public const int FreeRideGold = 5;
+
+    public static void Build(Scene scene, EnvironmentLayout layout)
+    {
+        scene.SkyColour = new Vector4(layout.Sky.R, layout.Sky.G, layout.Sky.B, 1f);
+        scene.Fog.Enabled = layout.FogEnd > layout.FogStart;
+        scene.Fog.Colour = layout.FogColour;
+        scene.Fog.StartDistance = layout.FogStart;
+        scene.Fog.EndDistance = layout.FogEnd;
+        layout.BuildWorld(scene);
+        if (scene.FindComponent<DirectionalLight>() is null)
+            SceneKit.Sun(scene, new Vector3(50, -35, 0));
+
+        var manager = scene.CreateObject(GameManagerFly.ObjectName);
+        var controller = new GameManagerFly
+        {
+            winningxp = layout.CareerStages.Select(s => s.RewardMoney).ToArray(),
+            winninggold = layout.CareerStages.Select(s => s.RewardGold).ToArray(),
+            ChaceRacingMoney = FreeRideMoney,
+            ChaceRacingGold = FreeRideGold,
+        };
+        var countdown = new TimeOUt();
+        var times = new TimeManager
+        {
+            min = layout.CareerStages.Select(s => s.Minutes).ToList(),
+            sec = layout.CareerStages.Select(s => s.Seconds).ToList(),
+            startingcheckmin = layout.FreeRide.Minutes,
+            startingchecksec = layout.FreeRide.Seconds,
+        };
+        var autopilot = new EnvironmentAutopilot();
+
+        var hud = DrivingHud.Build(scene, controller, autopilot, layout.Name);
+        countdown.Timetext = hud.Countdown;
+        autopilot.Label = hud.AutopilotLabel;
+        EnvironmentScenePanels.Build(scene, controller);
+
+        Sound(scene, "Winningsound", GameClips.WinJingle);
+        Sound(scene, "BlastSound", GameClips.Blast);
+
+        SceneKit.ChaseView(scene, new Vector3(0, 5, -10), 900f);
+        controller.WinningCelebration = Celebration(scene);
+
+        // The stage objects are laid out hidden; the layout activation shows the chosen ones when the
+        // build ends, after the controller and the panels exist.
+        scene.Build(() =>
+        {
+            EnvironmentSceneStages.Build(scene, layout, hud.CameraFx, autopilot);
+            foreach (var hazard in layout.Hazards)
+            {
+                if (hazard.Stage == 0)
+                    TrackProps.Place(scene, hazard);
+            }
+            manager.AddComponent(controller);
+            manager.AddComponent(countdown);
+            manager.AddComponent(times);
+            manager.AddComponent(autopilot);
+            manager.AddComponent(new EnvironmentPauseKey { Controller = controller });
+        });
+    }
+
+    private static void Sound(Scene scene, string name, AudioClip clip) =>
+        scene.CreateObject(name).AddComponent(new AudioSource { Clip = clip });
+
+    private static SceneObject Celebration(Scene scene)
+    {
+        var celebration = scene.CreateObject("WinningCelebration");
+        celebration.AddComponent(new Camera { FieldOfView = 62f, Depth = 1f, NearClip = 0.2f, FarClip = 900f });
+        var confetti = celebration.AddChild("Confetti");
+        confetti.AddComponent(ParticleEffect.Confetti());
+        celebration.AddComponent(new CelebrationView { Confetti = confetti });
+        celebration.SetActive(false);
+        return celebration;
+    }
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Switchback.Engine.Core;
+using Switchback.Engine.Rendering;
+using Switchback.Engine.Ui;
+using Switchback.Game.Frontend;
+using Switchback.Game.Scenes.Kit;
+using Switchback.Game.State;
+
+namespace Switchback.Game.Scenes.Menu;
+
+/// <summary>The settings panel and its three pages: control mode, sound volume and graphics quality.</summary>
+internal static class MainMenuSettings
+{
+    public static readonly Vector2 PanelAnchor = new(0.5f, 0.5f);
+    public static readonly Vector2 PanelPosition = new(150f, 0f);
+    public static readonly Vector2 PanelSize = new(620f, 440f);
+
+    public static void Build(SceneObject canvas, MainMenuParts parts)
+    {
+        var menu = parts.Menu;
+
+        var settings = Page(canvas, "SettingsPanel", "SETTINGS");
+        UiKit.Button(settings, "ControlsButton", "CONTROLS", new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(440f, 64f), menu.ControlAccess, ButtonStyle.Secondary);
+        UiKit.Button(settings, "SoundButton", "SOUND", new Vector2(0.5f, 0f), new Vector2(0f, 180f), new Vector2(440f, 64f), menu.soundAccess, ButtonStyle.Secondary);
+        UiKit.Button(settings, "GraphicsButton", "GRAPHICS", new Vector2(0.5f, 0f), new Vector2(0f, 260f), new Vector2(440f, 64f), menu.GraphicsAccess, ButtonStyle.Secondary);
+        UiKit.Button(settings, "CloseButton", "CLOSE", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(220f, 56f), menu.BackButtonAccess, ButtonStyle.Neutral);
+
+        var control = ControlPage(canvas, parts);
+        var sound = SoundPage(canvas, parts);
+        var graphics = GraphicsPage(canvas, settings, parts);
+
+        menu.panelsetting = settings;
+        menu.control = control;
+        menu.Sound = sound.Page;
+        menu.Graphics = graphics;
+        parts.Manager.settingpanel = settings;
+        parts.Sound = sound.Manager;
+
+        foreach (var page in new[] { settings, control, sound.Page, graphics })
+            page.SetActive(false);
+    }
+
+    internal static SceneObject Page(SceneObject canvas, string name, string title)
+    {
+        var page = UiKit.Panel(canvas, name, PanelAnchor, PanelPosition, PanelSize);
+        UiKit.Title(page, "Title", title);
+        return page;
+    }
+
+    private static SceneObject ControlPage(SceneObject canvas, MainMenuParts parts)
+    {
+        var page = Page(canvas, "ControlPanel", "CONTROLS");
+        UiKit.Label(page, "Hint", "How you steer. Keyboard and gamepad always work too.", new Vector2(0.5f, 0f), new Vector2(0f, 74f), new Vector2(560f, 30f), 20f, TextAlign.Centre, UiPalette.TextMuted);
+        var manager = parts.Manager;
+        var menu = parts.Menu;
+        manager.colorselection = UiPalette.Selection;
+        manager.Touchbuttons = Tile(page, "TouchButtons", "BUTTONS", -190f, manager.SelectButton, menu.SelectButton, DrawButtonsIcon);
+        manager.TiltButton = Tile(page, "TiltButton", "TILT", 0f, manager.SelectTilt, menu.SelectTilt, DrawTiltIcon);
+        manager.SteeringButton = Tile(page, "SteeringButton", "WHEEL", 190f, manager.SelectSteering, menu.SelectSteering, DrawWheelIcon);
+        UiKit.Button(page, "BackButton", "BACK", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(220f, 56f), menu.BackfromSetting, ButtonStyle.Neutral);
+        return page;
+    }
+
+    private static UiImage Tile(SceneObject page, string name, string label, float x, Action highlight, Action choose, Action<SceneObject> drawIcon)
+    {
+        var tile = SceneKit.Element(page, name, new Vector2(0.5f, 0f), new Vector2(x, 118f), new Vector2(170f, 200f));
+        var image = tile.AddComponent(new UiImage { Colour = Colour.White, CornerRadius = 18f });
+        tile.AddComponent(new UiButton { HoverColour = new Colour(0.92f, 0.92f, 0.92f), PressedColour = new Colour(0.78f, 0.78f, 0.78f) })
+            .Bind(highlight).Bind(choose);
+        var icon = SceneKit.Element(tile, "Icon", new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(120f, 100f));
+        drawIcon(icon);
+        UiKit.Label(tile, "Label", label, new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(160f, 36f), 26f, TextAlign.Centre, UiPalette.TextDark).Bold = true;
+        return image;
+    }
+
+    private static void DrawButtonsIcon(SceneObject icon)
+    {
+        var dark = UiPalette.TextDark;
+        Square(icon, "Left", new Vector2(-38f, 10f), new Vector2(36f, 36f), dark, 8f);
+        Square(icon, "Right", new Vector2(6f, 10f), new Vector2(36f, 36f), dark, 8f);
+        Square(icon, "Pedal", new Vector2(46f, 4f), new Vector2(22f, 48f), UiPalette.Primary, 6f);
+        UiKit.Label(icon, "LeftMark", "<", new Vector2(0.5f, 0.5f), new Vector2(-38f, 10f), new Vector2(36f, 36f), 26f, TextAlign.Centre).Bold = true;
+        UiKit.Label(icon, "RightMark", ">", new Vector2(0.5f, 0.5f), new Vector2(6f, 10f), new Vector2(36f, 36f), 26f, TextAlign.Centre).Bold = true;
+    }
+
+    private static void DrawTiltIcon(SceneObject icon)
+    {
+        var dark = UiPalette.TextDark;
+        // A phone held upright, with the two ways to lean it.
+        Square(icon, "Phone", new Vector2(0f, 0f), new Vector2(48f, 84f), dark, 8f);
+        Square(icon, "Screen", new Vector2(0f, -2f), new Vector2(36f, 62f), UiPalette.Secondary, 4f);
+        UiKit.Label(icon, "LeanLeft", "<", new Vector2(0.5f, 0.5f), new Vector2(-46f, 0f), new Vector2(30f, 40f), 32f, TextAlign.Centre, dark).Bold = true;
+        UiKit.Label(icon, "LeanRight", ">", new Vector2(0.5f, 0.5f), new Vector2(46f, 0f), new Vector2(30f, 40f), 32f, TextAlign.Centre, dark).Bold = true;
+    }
+
+    private static void DrawWheelIcon(SceneObject icon)
+    {
+        var dark = UiPalette.TextDark;
+        Square(icon, "Rim", new Vector2(0f, 6f), new Vector2(86f, 86f), dark, 43f);
+        Square(icon, "Inside", new Vector2(0f, 6f), new Vector2(62f, 62f), Colour.FromHex("#C9CED8"), 31f);
+        Square(icon, "Spoke", new Vector2(0f, 6f), new Vector2(64f, 10f), dark, 4f);
+        Square(icon, "Column", new Vector2(0f, 22f), new Vector2(10f, 32f), dark, 4f);
+        Square(icon, "Hub", new Vector2(0f, 6f), new Vector2(22f, 22f), UiPalette.Primary, 11f);
+    }
+
+    private static void Square(SceneObject parent, string name, Vector2 position, Vector2 size, Colour colour, float radius) =>
+        SceneKit.Plate(parent, name, new Vector2(0.5f, 0.5f), position, size, colour, radius);
+
+    private static (SceneObject Page, SoundManager Manager) SoundPage(SceneObject canvas, MainMenuParts parts)
+    {
+        var page = Page(canvas, "SoundPanel", "SOUND");
+        var slider = UiKit.SliderRow(page, "Volume", "VOLUME", new Vector2(0.5f, 0f), new Vector2(0f, 150f), 520f, 0.8f);
+        var percent = UiKit.Label(page, "Percent", "80%", new Vector2(0.5f, 0f), new Vector2(0f, 210f), new Vector2(200f, 50f), 40f, TextAlign.Centre, UiPalette.Primary);
+        percent.Bold = true;
+        page.AddComponent(new SliderPercent { slider = slider, Text = percent });
+        var steps = page.AddComponent(new VolumeSteps { slider = slider });
+        UiKit.IconButton(page, "Quieter", "-", new Vector2(0.5f, 0f), new Vector2(-170f, 235f), 64f, steps.Quieter, ButtonStyle.Secondary);
+        UiKit.IconButton(page, "Louder", "+", new Vector2(0.5f, 0f), new Vector2(170f, 235f), 64f, steps.Louder, ButtonStyle.Secondary);
+        UiKit.Button(page, "BackButton", "BACK", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(220f, 56f), parts.Menu.BackfromSetting, ButtonStyle.Neutral);
+        // The sound setting lives on the canvas, not on its page, so the saved volume is in force from the menu's first frame.
+        var manager = canvas.AddComponent(new SoundManager { slider = slider, audio = parts.EngineSound });
+        return (page, manager);
+    }
+
+    private static SceneObject GraphicsPage(SceneObject canvas, SceneObject settings, MainMenuParts parts)
+    {
+        var page = Page(canvas, "GraphicsPanel", "GRAPHICS");
+        var quality = page.AddComponent(new GameGraphicsQuality { graphic = page, Settingpanel = settings });
+        UiKit.Label(page, "Hint", "Lower is faster; higher adds shadows and smoother edges.", new Vector2(0.5f, 0f), new Vector2(0f, 74f), new Vector2(560f, 30f), 20f, TextAlign.Centre, UiPalette.TextMuted);
+        UiKit.Button(page, "LowButton", "LOW", new Vector2(0.5f, 0f), new Vector2(-130f, 130f), new Vector2(240f, 64f), quality.Lowquality, ButtonStyle.Secondary);
+        UiKit.Button(page, "MediumButton", "MEDIUM", new Vector2(0.5f, 0f), new Vector2(130f, 130f), new Vector2(240f, 64f), quality.MediumQuality, ButtonStyle.Secondary);
+        UiKit.Button(page, "HighButton", "HIGH", new Vector2(0.5f, 0f), new Vector2(-130f, 210f), new Vector2(240f, 64f), quality.HighQuality, ButtonStyle.Secondary);
+        UiKit.Button(page, "UltraButton", "ULTRA", new Vector2(0.5f, 0f), new Vector2(130f, 210f), new Vector2(240f, 64f), quality.UltraQuality, ButtonStyle.Secondary);
+        var now = UiKit.Label(page, "Current", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 290f), new Vector2(500f, 34f), 24f, TextAlign.Centre, UiPalette.Selection);
+        now.Bold = true;
+        page.AddComponent(new QualityLevelText { Text = now });
+        UiKit.Button(page, "BackButton", "BACK", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(220f, 56f), parts.Menu.BackfromSetting, ButtonStyle.Neutral);
+        return page;
+    }
+}

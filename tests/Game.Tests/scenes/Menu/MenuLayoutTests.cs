@@ -1,0 +1,45 @@
+using Switchback.Engine.Rendering;
+using Switchback.Engine.Ui;
+using Switchback.Game.Tests.Scenes.Loading;
+
+namespace Switchback.Game.Tests.Scenes.Menu;
+
+/// <summary>The menu's panels are see-through over the 3D view, so nothing with text may lie beneath them.</summary>
+[Collection(LoadingPageCollection.Name)]
+public class MenuLayoutTests
+{
+    private static Rect Where(MenuSceneFixture menu, string name) =>
+        menu.Get(name).GetComponent<UiRect>()!.Resolve(Canvas.ReferenceSize);
+
+    private static bool Overlap(Rect a, Rect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    [Theory]
+    [InlineData("SettingsPanel")]
+    [InlineData("ControlPanel")]
+    [InlineData("SoundPanel")]
+    [InlineData("GraphicsPanel")]
+    [InlineData("ProfilePanel")]
+    [InlineData("ShopPanel")]
+    [InlineData("MorePanel")]
+    [InlineData("AboutPanel")]
+    [InlineData("CarsPanel")]
+    public void APanelOpenedOverTheStandLeavesTheChosenCarsPlateClear(string panel)
+    {
+        var menu = new MenuSceneFixture();
+        Assert.False(Overlap(Where(menu, panel), Where(menu, "ChosenCar")));
+    }
+
+    [Fact]
+    public void TheConverterHidesThePurchaseDialogItOpensOver()
+    {
+        var menu = new MenuSceneFixture();
+        var converter = menu.Get("ConverterPanel").Find("Card")!;
+        var card = converter.GetComponent<UiRect>()!.Resolve(Canvas.ReferenceSize);
+        var dialog = menu.Get("BuyCar2").Find("Card")!.GetComponent<UiRect>()!.Resolve(Canvas.ReferenceSize);
+
+        Assert.Equal(1f, converter.GetComponent<UiImage>()!.Colour.A);
+        Assert.True(card.X <= dialog.X && card.Y <= dialog.Y
+            && card.X + card.Width >= dialog.X + dialog.Width && card.Y + card.Height >= dialog.Y + dialog.Height);
+    }
+}

@@ -1,0 +1,337 @@
+using Switchback.Engine.Core;
+using Switchback.Engine.Input;
+using Switchback.Engine.Services;
+using Switchback.Engine.Ui;
+using Switchback.Game.Garage;
+using Switchback.Game.Scenes.Kit;
+using Switchback.Game.State;
+using Switchback.Game.Tests.Scenes.Loading;
+
+namespace Switchback.Game.Tests.Scenes.Menu;
+
+// The menu carries the game's loading screen and the garage's page number, both class-wide.
+[Collection(LoadingPageCollection.Name)]
+public class MenuSceneTests
+{
+    [Fact]
+    public void AFirstStartAsksForANameAndTheNameIsShownFromTheNextFrame()
+    {
+        var menu = new MenuSceneFixture(name: null);
+        Assert.True(menu.Shown("NamePanel"));
+        Assert.Equal("OK", menu.Prefs.GetString("FirstMoney"));
+        Assert.Equal("0", menu.Text("Canvas/TopBar/MoneyChip/Amount"));
+
+        // The panel covers the menu: a press on play reaches nothing beneath it.
+        menu.Game.Click(menu.Get("PlayButton"));
+        Assert.False(menu.Get("LoadingScreen").ActiveSelf);
+
+        menu.Click("Canvas/NamePanel/Card/NameField");
+        menu.Game.Input.Type("Ada\u0007 Lovelace");
+        menu.Game.Step();
+        menu.Click("Canvas/NamePanel/Card/OkButton");
+        Assert.Equal("Ada Lovelace", menu.Prefs.GetString("ProfileName"));
+        Assert.False(menu.Shown("NamePanel"));
+        Assert.Equal("Ada Lovelace", menu.Text("Canvas/TopBar/ProfileChip/Name"));
+
+        var again = new MenuSceneFixture(p => p.SetString("ProfileName", "Ada Lovelace"), name: null);
+        Assert.False(again.Shown("NamePanel"));
+    }
+
+    [Fact]
+    public void TheNameFieldTakesSixteenCharactersAtMost()
+    {
+        var menu = new MenuSceneFixture(name: null);
+        menu.Click("Canvas/NamePanel/Card/NameField");
+        menu.Game.Input.Type("abcdefghijklmnopqrstuvwxyz");
+        menu.Game.Step();
+        menu.Click("Canvas/NamePanel/Card/OkButton");
+        Assert.Equal("abcdefghijklmnop", menu.Prefs.GetString("ProfileName"));
+    }
+
+    [Fact]
+    public void ConfirmingAnEmptyNameAsksAgainAtTheNextStart()
+    {
+        var menu = new MenuSceneFixture(name: null);
+        menu.Click("Canvas/NamePanel/Card/OkButton");
+        Assert.False(menu.Shown("NamePanel"));
+        Assert.Equal(string.Empty, menu.Prefs.GetString("ProfileName"));
+
+        var again = new MenuSceneFixture(name: null);
+        Assert.True(again.Shown("NamePanel"));
+    }
+
+    [Fact]
+    public void ChangingTheNameStartsFromTheSavedOneSoConfirmingAtOnceKeepsIt()
+    {
+        var menu = new MenuSceneFixture(name: "Grace\u0001Hopper");
+        menu.Click("Canvas/MainPanel/Buttons/ProfileButton");
+        menu.Click("Canvas/ProfilePanel/ChangeNameButton");
+        Assert.True(menu.Shown("NamePanel"));
+        Assert.Equal("GraceHopper", menu.Get("NameField").GetComponent<UiInputField>()!.Text);
+
+        menu.Click("Canvas/NamePanel/Card/OkButton");
+        Assert.Equal("GraceHopper", menu.Prefs.GetString("ProfileName"));
+        Assert.False(menu.Shown("NamePanel"));
+    }
+
+    [Theory]
+    [InlineData("MoreButton", "MorePanel")]
+    [InlineData("SettingsButton", "SettingsPanel")]
+    [InlineData("ProfileButton", "ProfilePanel")]
+    public void TheGoldButtonOpensTheShopInPlaceOfTheOpenPanel(string button, string panel)
+    {
+        var menu = new MenuSceneFixture();
+        menu.Click("Canvas/MainPanel/Buttons/" + button);
+        Assert.True(menu.Shown(panel));
+
+        menu.Click("Canvas/TopBar/AddGold");
+        Assert.True(menu.Shown("ShopPanel"));
+        Assert.False(menu.Shown(panel));
+    }
+
+    [Fact]
+    public void TheGoldButtonIsNotOfferedInsideTheGarageWhoseScreenWouldCoverTheShop()
+    {
+        var menu = new MenuSceneFixture();
+        menu.Click("Canvas/MainPanel/Buttons/GarageButton");
+        Assert.False(menu.Shown("AddGold"));
+        menu.Click("Canvas/GarageBackButton");
+        Assert.True(menu.Shown("AddGold"));
+    }
+
+    [Fact]
+    public void EveryButtonOfTheMenuIsBound()
+    {
+        var menu = new MenuSceneFixture();
+        var buttons = new List<UiButton>();
+        menu.Game.Scene.FindComponents(buttons, includeHidden: true);
+        Assert.True(buttons.Count > 60);
+        Assert.All(buttons, b => Assert.True(b.Calls.Count > 0, $"{b.SceneObject.Name} under {b.SceneObject.Parent?.Name} is not bound"));
+    }
+
+    [Fact]
+    public void TheGaragePagesThroughTheCarsAndACarIsBoughtChosenAndShownOnTheMenuStand()
+    {
+        var menu = new MenuSceneFixture(p => p.SetInt("Money", 1500));
+        Assert.Equal(new[] { 1 }, menu.StandShows());
+
+        menu.Click("Canvas/MainPanel/Buttons/GarageButton");
+        Assert.True(menu.Shown("GaragePanel"));
+        Assert.True(menu.Shown("GarageCamera"));
+        Assert.False(menu.Shown("MenuCamera") || menu.Shown("PlayButton") || menu.Shown("MainPanel"));
+        Assert.False(menu.Shown("LeftArrow"));
+        // The garage's panels take the title's corner.
+        var title = menu.Get("Canvas").Find("Title")!;
+        var subtitle = menu.Get("Canvas").Find("Subtitle")!;
+        Assert.False(title.ActiveInHierarchy || subtitle.ActiveInHierarchy);
+
+        menu.Click("Canvas/GaragePanel/RightArrow");
+        Assert.Equal(new[] { 2 }, menu.StandShows());
+        Assert.True(menu.Shown("CarName2") && menu.Shown("Details2"));
+        Assert.Equal("$1000", menu.Text("Canvas/GaragePanel/Pages/Page1/Actions/Lock/Price"));
+        Assert.Equal("2 / 10", menu.Text("Canvas/GaragePanel/PageNumber"));
+
+        // The lock covers the choose button until the car is bought.
+        menu.Click("Canvas/GaragePanel/Pages/Page1/Actions/Lock/BuyButton");
+        Assert.True(menu.Shown("BuyCar2"));
+        menu.Click("Canvas/GaragePanel/BuyCar2/Card/BuyButton");
+        Assert.Equal(2, menu.Prefs.GetInt("Purchase 2"));
+        Assert.Equal(500, menu.Prefs.GetInt("Money"));
+        Assert.False(menu.Shown("BuyCar2"));
+        Assert.False(menu.Get("Page1").Find("Actions/Lock")!.ActiveSelf);
+        Assert.Equal("500", menu.Text("Canvas/TopBar/MoneyChip/Amount"));
+
+        menu.Click("Canvas/GaragePanel/Pages/Page1/Actions/SelectButton");
+        Assert.Equal(2, menu.Prefs.GetInt("PlayerCarSelection"));
+        menu.Game.Step();
+        Assert.True(menu.Get("Page1").Find("Chosen")!.ActiveSelf);
+
+        menu.Click("Canvas/GaragePanel/RightArrow");
+        Assert.Equal(new[] { 3 }, menu.StandShows());
+        menu.Click("Canvas/GarageBackButton");
+        Assert.Equal(new[] { 2 }, menu.StandShows());
+        Assert.True(menu.Shown("MainPanel") && menu.Shown("MenuCamera") && menu.Shown("PlayButton"));
+        Assert.False(menu.Shown("GaragePanel") || menu.Shown("GarageCamera") || menu.Shown("GarageBackButton"));
+        Assert.True(menu.Shown("Name2"));
+        Assert.True(title.ActiveInHierarchy && subtitle.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void AShortPurchaseOpensTheConverterAndGoldCanBeTradedThere()
+    {
+        var menu = new MenuSceneFixture(p => { p.SetInt("Money", 990); p.SetInt("Gold", 5); });
+        menu.Click("Canvas/MainPanel/Buttons/GarageButton");
+        menu.Click("Canvas/GaragePanel/RightArrow");
+        menu.Click("Canvas/GaragePanel/Pages/Page1/Actions/Lock/BuyButton");
+        menu.Click("Canvas/GaragePanel/BuyCar2/Card/BuyButton");
+        Assert.True(menu.Shown("ConverterPanel"));
+        Assert.Equal(0, menu.Prefs.GetInt("Purchase 2"));
+
+        menu.Click("Canvas/GaragePanel/ConverterPanel/Card/Convertor1");
+        Assert.Equal(1000, menu.Prefs.GetInt("Money"));
+        Assert.Equal(4, menu.Prefs.GetInt("Gold"));
+        menu.Click("Canvas/GaragePanel/ConverterPanel/Card/CloseButton");
+        menu.Click("Canvas/GaragePanel/BuyCar2/Card/BuyButton");
+        Assert.Equal(2, menu.Prefs.GetInt("Purchase 2"));
+    }
+
+    [Fact]
+    public void TheTopCarsShareTheLastPageAndAreChosenThroughTheShowroom()
+    {
+        var menu = new MenuSceneFixture(p => p.SetInt("Purchase 12", 12));
+        menu.Click("Canvas/MainPanel/Buttons/GarageButton");
+        for (int i = 0; i < 9; i++)
+            menu.Click("Canvas/GaragePanel/RightArrow");
+        Assert.False(menu.Shown("RightArrow"));
+        Assert.Equal(new[] { 10 }, menu.StandShows());
+
+        menu.Click("Canvas/GaragePanel/Pages/Page9/Car12");
+        Assert.Equal(new[] { 12 }, menu.StandShows());
+        menu.Click("Canvas/GaragePanel/Pages/Page9/Car12/Actions/SelectButton");
+        Assert.Equal(12, menu.Prefs.GetInt("PlayerCarSelection"));
+    }
+
+    [Fact]
+    public void TheChosenControlModeIsHighlightedAndTheSettingsComeBack()
+    {
+        var menu = new MenuSceneFixture();
+        menu.Click("Canvas/MainPanel/Buttons/SettingsButton");
+        menu.Click("Canvas/SettingsPanel/ControlsButton");
+        var tilt = menu.Get("TiltButton").GetComponent<UiImage>()!;
+        Assert.Equal(Engine.Rendering.Colour.White, tilt.Colour);
+
+        menu.Click("Canvas/ControlPanel/TiltButton");
+        Assert.Equal(2, menu.Prefs.GetInt("CarControl"));
+        Assert.True(menu.Shown("SettingsPanel"));
+        Assert.False(menu.Shown("ControlPanel"));
+        Assert.Equal(Switchback.Game.Scenes.Kit.UiPalette.Selection, tilt.Colour);
+        Assert.Equal(Engine.Rendering.Colour.White, menu.Get("TouchButtons").GetComponent<UiImage>()!.Colour);
+    }
+
+    [Fact]
+    public void TheVolumeButtonsMoveTheSliderAndTheVolumeIsSavedInTheSameFrame()
+    {
+        var menu = new MenuSceneFixture(p => p.SetFloat("Sound", 0.5f));
+        Assert.Equal(0.5f, menu.Prefs.GetFloat("Sound"), 4);
+        menu.Click("Canvas/MainPanel/Buttons/SettingsButton");
+        menu.Click("Canvas/SettingsPanel/SoundButton");
+        Assert.Equal("50%", menu.Text("Canvas/SoundPanel/Percent"));
+
+        menu.Click("Canvas/SoundPanel/Quieter");
+        menu.Click("Canvas/SoundPanel/Quieter");
+        Assert.Equal(0.3f, menu.Prefs.GetFloat("Sound"), 4);
+        Assert.Equal("30%", menu.Text("Canvas/SoundPanel/Percent"));
+
+        var sound = menu.Get("Canvas").GetComponent<SoundManager>()!;
+        sound.slider!.Value = 0.75f;
+        menu.Game.Step();
+        Assert.Equal(0.75f, menu.Prefs.GetFloat("Sound"), 4);
+        Assert.Equal(0.75f, sound.Volume, 4);
+    }
+
+    [Fact]
+    public void PressingTheSliderAtThirtyPercentSavesThirtyPercentInTheSameFrameAndEverySoundFollows()
+    {
+        var menu = new MenuSceneFixture(p => p.SetFloat("Sound", 0.9f));
+        menu.Click("Canvas/MainPanel/Buttons/SettingsButton");
+        menu.Click("Canvas/SettingsPanel/SoundButton");
+        var bar = menu.At("Canvas/SoundPanel/Volume/Slider").GetComponent<UiRect>()!.Resolve(menu.Game.Input.ScreenSize);
+
+        menu.Game.Input.MousePosition = new System.Numerics.Vector2(bar.X + bar.Width * 0.3f, bar.Y + bar.Height / 2f);
+        menu.Game.Input.SetMouseButton(MouseButton.Left, true);
+        menu.Game.Step();
+
+        Assert.Equal(0.3f, menu.Prefs.GetFloat("Sound"), 3);
+        var sources = new List<Engine.Audio.AudioSource>();
+        menu.Game.Scene.FindComponents(sources, includeHidden: true);
+        Assert.True(sources.Count >= 2);
+        Assert.All(sources, s => Assert.Equal(0.3f, s.Volume, 3));
+        menu.Game.Input.SetMouseButton(MouseButton.Left, false);
+        menu.Game.Step();
+    }
+
+    [Theory]
+    [InlineData("LowButton", 0, "Now: Low")]
+    [InlineData("MediumButton", 2, "Now: Medium")]
+    [InlineData("HighButton", 4, "Now: High")]
+    [InlineData("UltraButton", 5, "Now: Ultra")]
+    public void AQualityButtonSetsItsLevelAndReturnsToTheSettings(string button, int level, string shown)
+    {
+        var menu = new MenuSceneFixture();
+        menu.Click("Canvas/MainPanel/Buttons/SettingsButton");
+        menu.Click("Canvas/SettingsPanel/GraphicsButton");
+        menu.Click("Canvas/GraphicsPanel/" + button);
+        Assert.Equal(level, menu.Game.Runtime.Quality.Level);
+        Assert.True(menu.Game.Runtime.Quality.ExpensiveChangesPending);
+        Assert.True(menu.Shown("SettingsPanel"));
+        Assert.False(menu.Shown("GraphicsPanel"));
+
+        menu.Click("Canvas/SettingsPanel/GraphicsButton");
+        Assert.Equal(shown, menu.Text("Canvas/GraphicsPanel/Current"));
+    }
+
+    [Fact]
+    public void TheFreeMoneyAdvertPlaysOverTheMenuAndPaysWhenWatched()
+    {
+        var menu = new MenuSceneFixture(p => p.SetInt("Money", 120));
+        menu.Click("Canvas/MainPanel/Buttons/FreeMoneyButton");
+        Assert.NotNull(menu.Game.Scene.Find("AdvertCanvas"));
+        Assert.Equal("New in the garage: Comet", menu.Text("AdvertCanvas/Screen/Headline"));
+
+        // The menu beneath does not take presses while the advert is up.
+        menu.Game.Click(menu.Get("SettingsButton"));
+        Assert.False(menu.Shown("SettingsPanel"));
+
+        menu.Game.StepSeconds(5f);
+        Assert.Equal(170, menu.Prefs.GetInt("Money"));
+        menu.Game.Step();
+        Assert.Equal("170", menu.Text("Canvas/TopBar/MoneyChip/Amount"));
+        Assert.Null(menu.Game.Scene.Find("AdvertCanvas"));
+    }
+
+    [Fact]
+    public void PlayOpensTheMapThroughTheLoadingScreen()
+    {
+        var menu = new MenuSceneFixture();
+        menu.Click("Canvas/PlayButton");
+        Assert.True(menu.Get("LoadingScreen").ActiveInHierarchy);
+        Assert.Equal("mainmenu", menu.Game.Scene.Name);
+        menu.Game.StepSeconds(1f);
+        Assert.Equal("MAPPING", menu.Game.Scene.Name);
+    }
+
+    [Fact]
+    public void TheDriveButtonsOpenTheMapAtOnceAndGiveAPlayerWithNoModeTheOnScreenButtons()
+    {
+        var menu = new MenuSceneFixture();
+        menu.Click("Canvas/MainPanel/Buttons/GarageButton");
+        menu.Game.Click(menu.At("Canvas/GarageDriveButton"));
+        Assert.Equal("MAPPING", menu.Game.Scene.Name);
+        Assert.Equal(1, menu.Prefs.GetInt("CarControl"));
+    }
+
+    [Fact]
+    public void DraggingInTheGarageOrbitsTheCamera()
+    {
+        var menu = new MenuSceneFixture();
+        menu.Click("Canvas/MainPanel/Buttons/GarageButton");
+        var camera = menu.Get("GarageCamera").Transform;
+        var before = camera.Position;
+        menu.Game.Input.SetTouches(new[] { new Touch(0, new System.Numerics.Vector2(640, 360), new System.Numerics.Vector2(40, 0), TouchPhase.Moved) });
+        menu.Game.Step(30);
+        menu.Game.Input.ClearTouches();
+        Assert.True(System.Numerics.Vector3.Distance(before, camera.Position) > 1f);
+        Assert.Equal(8.2f, System.Numerics.Vector3.Distance(camera.Position, menu.Get("CarFocus").Transform.Position), 2);
+    }
+
+    [Fact]
+    public void AnIdleMenuFrameAllocatesNothing()
+    {
+        var menu = new MenuSceneFixture(p => { p.SetInt("Money", 1234); p.SetInt("PlayerProfileLevel", 3); });
+        menu.Game.Step(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        menu.Game.Step(60);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+    }
+}
