@@ -43,6 +43,28 @@ public class WindowTests
     }
 
     [WindowFact]
+    public void AStoreWithOneBrokenValueKeepsTheRestAndTheMenuSaysWhereTheOldFileIs()
+    {
+        using var dir = new TempDirectory();
+        SavePreferences(dir, "\"ProfileName\": { \"text\": \"Tester\" }, \"Money\": { \"int\": 2147483648 }, \"Gold\": { \"int\": 12 }");
+        var run = ProgramRun.InWindow("--data-dir", dir.Path, "--frames", "30", "--screenshot", dir.File("notice.png"));
+
+        Assert.True(run.ExitCode == 0, run.Summary);
+        var log = File.ReadAllText(dir.File("switchback.log"));
+        Assert.Contains("prefs: dropped value \"Money\", which declares int but holds the number 2147483648; it reads as missing", log);
+        var kept = Assert.Single(Directory.GetFiles(dir.Path, "prefs.json.corrupt-*"));
+        Assert.Contains("2147483648", File.ReadAllText(kept));
+        Assert.Matches("\"Gold\"\\s*:\\s*\\{\\s*\"int\"\\s*:\\s*12\\s*\\}", File.ReadAllText(dir.File("prefs.json")));
+
+        // The notice's card over the dimmed menu: its teal OK button below the middle, its message in white above.
+        var shot = new Screenshot(dir.File("notice.png"));
+        var ok = shot.Find(p => Screenshot.Near(p, (46, 196, 182), 6));
+        Assert.True(ok.Count > 10000 && Math.Abs(ok.MeanX - 640) < 30 && ok.MeanY > 420 && ok.MeanY < 540, $"{ok.Count} teal pixels around ({ok.MeanX:0}, {ok.MeanY:0}): no notice's OK button");
+        int message = CountIn(shot, 300, 300, 980, 380, p => p.R > 200 && p.G > 200 && p.B > 200);
+        Assert.True(message > 1500, $"{message} white pixels where the notice's message goes");
+    }
+
+    [WindowFact]
     public void SceneOptionStartsInTheNamedSceneLitAndTheRightWayRound()
     {
         using var dir = new TempDirectory();

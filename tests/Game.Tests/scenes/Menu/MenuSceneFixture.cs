@@ -10,7 +10,8 @@ namespace Switchback.Game.Tests.Scenes.Menu;
 /// <summary>The real main menu in the game's own build list, driven by clicks on its elements.</summary>
 internal sealed class MenuSceneFixture
 {
-    public MenuSceneFixture(Action<IPreferenceStore>? seed = null, string? name = "Tester")
+    /// <param name="progressNotice">What the program has to tell the player about saved progress, posted before the menu starts.</param>
+    public MenuSceneFixture(Action<IPreferenceStore>? seed = null, string? name = "Tester", string? progressNotice = null)
     {
         LoadingPageCollection.ForgetRegisteredLoadingPage();
         CarSelection.carPanelNo = 0;
@@ -18,6 +19,8 @@ internal sealed class MenuSceneFixture
         if (name is not null)
             Game.Prefs.SetString("ProfileName", name);
         seed?.Invoke(Game.Prefs);
+        if (progressNotice is not null)
+            Game.Runtime.ProgressNotice.Post(progressNotice);
         Game.Load(0);
         Game.Step();
     }
