@@ -65,6 +65,38 @@ public class WindowTests
     }
 
     [WindowFact]
+    public void ANameInChineseKoreanAndJapaneseIsDrawnInItsOwnLettersNotQuestionMarks()
+    {
+        // Drawn as question marks, the name would leave the same picture as a name of as many question marks.
+        var names = new[] { "李龍한ひ", "????" };
+        var shots = new Screenshot[names.Length];
+        for (int i = 0; i < names.Length; i++)
+        {
+            using var dir = new TempDirectory();
+            SavePreferences(dir, $"\"ProfileName\": {{ \"text\": \"{names[i]}\" }}");
+            var run = ProgramRun.InWindow("--data-dir", dir.Path, "--frames", "10", "--screenshot", dir.File("name.png"));
+            Assert.True(run.ExitCode == 0, run.Summary);
+            shots[i] = new Screenshot(dir.File("name.png"));
+        }
+
+        // The name's place in the top bar's profile chip.
+        var (left, top, right, bottom) = (588, 36, 712, 76);
+        int ink = CountIn(shots[0], left, top, right, bottom, p => p.R > 150 && p.G > 150 && p.B > 150);
+        int differing = 0;
+        for (int y = top; y < bottom; y++)
+        {
+            for (int x = left; x < right; x++)
+            {
+                var (a, b) = (shots[0].Image[x, y], shots[1].Image[x, y]);
+                if (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 60)
+                    differing++;
+            }
+        }
+        Assert.True(ink > 80, $"{ink} light pixels where the name goes: no name drawn");
+        Assert.True(differing > 150, $"only {differing} pixels differ from a name of question marks: its letters are not drawn");
+    }
+
+    [WindowFact]
     public void SceneOptionStartsInTheNamedSceneLitAndTheRightWayRound()
     {
         using var dir = new TempDirectory();
