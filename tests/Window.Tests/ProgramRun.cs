@@ -32,11 +32,16 @@ public sealed class ProgramRun
     {
         if (XvfbRunPath is null)
             throw new InvalidOperationException("xvfb-run is not installed; window tests need it (CI=true does not skip them)");
+        var dataBefore = DataFolderFiles(args);
         var run = StartInXvfb(args, environment);
         // Servers started at the same moment by other test runs on the machine can race for one display
-        // number and leave the loser without a display; that is the machine, not the program, so once more.
+        // number and leave the loser without a display; that is the machine, not the program, so once more,
+        // on the data folder as the test laid it out: the lost run may already have read and changed it.
         if (run.ExitCode != 0 && LostTheDisplay(run))
+        {
+            RestoreDataFolder(args, dataBefore);
             run = StartInXvfb(args, environment);
+        }
         return run;
     }
 
@@ -106,6 +111,28 @@ public sealed class ProgramRun
         var all = new List<string> { "-a", "-n", firstDisplay.ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x720x24", "dotnet", ProgramPath };
         all.AddRange(args);
         return all;
+    }
+
+    /// <summary>The files in the folder given as --data-dir, by name, before the program has touched them.</summary>
+    private static Dictionary<string, byte[]>? DataFolderFiles(string[] args)
+    {
+        int at = Array.IndexOf(args, "--data-dir");
+        if (at < 0 || at + 1 >= args.Length || !Directory.Exists(args[at + 1]))
+            return null;
+        return Directory.GetFiles(args[at + 1]).ToDictionary(path => Path.GetFileName(path), File.ReadAllBytes);
+    }
+
+    private static void RestoreDataFolder(string[] args, Dictionary<string, byte[]>? files)
+    {
+        if (files is null)
+            return;
+        string folder = args[Array.IndexOf(args, "--data-dir") + 1];
+        foreach (var path in Directory.GetFiles(folder))
+            File.Delete(path);
+        foreach (var path in Directory.GetDirectories(folder))
+            Directory.Delete(path, recursive: true);
+        foreach (var (name, content) in files)
+            File.WriteAllBytes(Path.Combine(folder, name), content);
     }
 
     private static bool LostTheDisplay(ProgramRun run) =>

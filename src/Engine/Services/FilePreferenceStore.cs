@@ -34,6 +34,13 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IPeriodicallySa
         _log = log;
         _now = now;
         _badFilesStillInPlace = Load();
+        // What was rescued from a damaged file lives only in memory and in the file set aside: it is written
+        // out at once, so a crash before the first change cannot send the next start back to an older backup.
+        if (LoadNotice is not null && Snapshot().Count > 0)
+        {
+            _hasPending = true;
+            Save(_now());
+        }
     }
 
     public string FilePath => _files.Primary;

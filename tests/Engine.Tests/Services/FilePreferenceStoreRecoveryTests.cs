@@ -65,8 +65,10 @@ public class FilePreferenceStoreRecoveryTests
         Assert.StartsWith("prefs.json.corrupt-", kept.Key);
         Assert.Contains(kept.Key, line);
         Assert.Equal(BadFiles[badFile], File.ReadAllBytes(Path.Combine(dir.Directory, kept.Key)));
-        Assert.False(File.Exists(dir.PrefsPath));
         Assert.Contains(Path.Combine(dir.Directory, kept.Key), store.LoadNotice);
+        // What was loaded is on disk as the store file at once, not only after the next change.
+        Assert.Equal(40, dir.Open().GetInt("Money"));
+        Assert.Single(dir.KeptAside());
     }
 
     [Theory]
@@ -103,6 +105,8 @@ public class FilePreferenceStoreRecoveryTests
         Assert.StartsWith("prefs: dropped value \"Money\", which ", dir.Log.Lines[1]);
         Assert.EndsWith("; it reads as missing", dir.Log.Lines[1]);
         Assert.Equal($"Some saved progress could not be read. The old file is kept as {Path.Combine(dir.Directory, kept.Key)}.", store.LoadNotice);
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Equal(7, dir.Open().GetInt("Gold"));
 
         // What was kept is saved as a good file, and the next start reads it without a word.
         store.SetInt("Gold", 8);
