@@ -13,8 +13,12 @@ public static partial class DisplayProbe
     private const string GlLibrary = "libGL.so.1";
 
     /// <summary>Null when a window can be tried; otherwise why not, in one line.</summary>
-    public static string? FindProblem()
+    /// <param name="connection">The probe's connection to the display, to be given to <see cref="Release"/> once
+    /// the window is open: closed at once, it could be the server's last client, and an X server that starts
+    /// afresh when its last client leaves (as a virtual one does) refuses the window's connection meanwhile.</param>
+    public static string? FindProblem(out nint connection)
     {
+        connection = 0;
         if (!OperatingSystem.IsLinux())
             return null;
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
@@ -25,11 +29,17 @@ public static partial class DisplayProbe
             return $"the X11 client library ({X11Library}) is not installed";
         if (!NativeLibrary.TryLoad(GlLibrary, out _))
             return $"the OpenGL library ({GlLibrary}) is not installed";
-        nint connection = XOpenDisplay(0);
+        connection = XOpenDisplay(0);
         if (connection == 0)
             return $"cannot connect to the display {display}";
-        XCloseDisplay(connection);
         return null;
+    }
+
+    /// <summary>Closes the probe's connection, once the window has a connection of its own.</summary>
+    public static void Release(nint connection)
+    {
+        if (connection != 0)
+            XCloseDisplay(connection);
     }
 
     [LibraryImport(X11Library)]

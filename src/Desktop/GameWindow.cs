@@ -14,6 +14,7 @@ public sealed class GameWindow
     private readonly Options _options;
     private readonly IGameLog _log;
     private readonly StopSignals _signals;
+    private nint _probe;
 
     public GameWindow(Options options, IGameLog log, StopSignals signals)
     {
@@ -32,12 +33,30 @@ public sealed class GameWindow
         if (_signals.Received is not null)
             return 0;
         string? problem = null;
-        StopSignalsHeldBack.Run(() => problem = DisplayProbe.FindProblem());
-        if (problem is not null)
+        StopSignalsHeldBack.Run(() => problem = DisplayProbe.FindProblem(out _probe));
+        try
         {
-            _log.Write($"switchback: cannot start: {problem}");
-            return 1;
+            if (problem is not null)
+            {
+                _log.Write($"switchback: cannot start: {problem}");
+                return 1;
+            }
+            return OpenAndRun(runtime, startScene);
         }
+        finally
+        {
+            ReleaseProbe();
+        }
+    }
+
+    private void ReleaseProbe()
+    {
+        DisplayProbe.Release(_probe);
+        _probe = 0;
+    }
+
+    private int OpenAndRun(GameRuntime runtime, int startScene)
+    {
         if (_options.Quality is { } level)
             runtime.Quality.SetLevel(level, applyExpensiveChanges: false);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -48,6 +67,7 @@ public sealed class GameWindow
             flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         StopSignalsHeldBack.Run(() => Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, Title));
+        ReleaseProbe();
         if (!Raylib.IsWindowReady())
         {
             _log.Write("switchback: cannot start: the window could not be opened (see the graphics warnings above)");
