@@ -14,7 +14,6 @@ public sealed class GameWindow
     private readonly Options _options;
     private readonly IGameLog _log;
     private readonly StopSignals _signals;
-    private nint _probe;
 
     public GameWindow(Options options, IGameLog log, StopSignals signals)
     {
@@ -32,45 +31,28 @@ public sealed class GameWindow
         // Stopped while starting up: there is nothing to show, only the quit path to go through.
         if (_signals.Received is not null)
             return 0;
-        string? problem = null;
-        StopSignalsHeldBack.Run(() => problem = DisplayProbe.FindProblem(out _probe));
-        try
+        RaylibLog.Attach(_log);
+        using (var display = HeldBack(DisplayCheck.Run))
         {
-            if (problem is not null)
+            if (display.Problem is { } problem)
             {
-                _log.Write($"switchback: cannot start: {problem}");
+                _log.Warn($"switchback: cannot start: {problem}");
                 return 1;
             }
-            return OpenAndRun(runtime, startScene);
+            SavedQuality.ApplyAtStart(runtime, _options.Quality);
+            // Samples can only be given to the window as it opens, so it has them when the starting level
+            // wants them; a level without them switches them off at once. Asked for always, they would
+            // slow the cheapest levels down for nothing where OpenGL is drawn in software.
+            var flags = ConfigFlags.ResizableWindow;
+            if (runtime.Quality.Current.AntiAliasing > 0)
+                flags |= ConfigFlags.Msaa4xHint;
+            Raylib.SetConfigFlags(flags);
+            // Nothing has been played yet, but whatever the store set up on loading is kept.
+            StopSignalsHeldBack.Run(() => RaylibLog.OpenWindow(_options.WindowWidth, _options.WindowHeight, Title, beforeExit: () => runtime.Shutdown()));
         }
-        finally
-        {
-            ReleaseProbe();
-        }
-    }
-
-    private void ReleaseProbe()
-    {
-        DisplayProbe.Release(_probe);
-        _probe = 0;
-    }
-
-    private int OpenAndRun(GameRuntime runtime, int startScene)
-    {
-        if (_options.Quality is { } level)
-            runtime.Quality.SetLevel(level, applyExpensiveChanges: false);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Multisampling can only be chosen as the window opens, so it follows the starting level.
-        bool multisampled = runtime.Quality.Current.AntiAliasing > 0;
-        var flags = ConfigFlags.ResizableWindow;
-        if (multisampled)
-            flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
-        StopSignalsHeldBack.Run(() => Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, Title));
-        ReleaseProbe();
         if (!Raylib.IsWindowReady())
         {
-            _log.Write("switchback: cannot start: the window could not be opened (see the graphics warnings above)");
+            _log.Warn("switchback: cannot start: the window could not be opened (see the raylib warnings above)");
             return 1;
         }
         try
@@ -91,11 +73,18 @@ public sealed class GameWindow
                 return 0;
             if (!runtime.Start(startScene))
                 return 2;
-            return new MainLoop(runtime, _options, _log, scene, canvases, player, multisampled, _signals).Run();
+            return new MainLoop(runtime, _options, _log, scene, canvases, player, Multisampling.WindowSamples(), _signals).Run();
         }
         finally
         {
             Raylib.CloseWindow();
         }
+    }
+
+    private static DisplayCheck HeldBack(Func<DisplayCheck> check)
+    {
+        DisplayCheck? result = null;
+        StopSignalsHeldBack.Run(() => result = check());
+        return result!;
     }
 }

@@ -61,12 +61,12 @@ public static class Program
         int exitCode;
         try
         {
-            log = DesktopLog.Open(location.Directory);
+            log = DesktopLog.Open(location.Directory, options.Verbose);
             if (location.Notice is not null)
-                log.Write(location.Notice);
+                log.Warn(location.Notice);
             log.Write($"prefs: progress is kept in {Path.Combine(location.Directory, "prefs.json")}");
             if (lockProblem is not null)
-                log.Write($"prefs: could not lock {location.Directory} against a second copy of the game ({lockProblem}); playing on without the lock");
+                log.Warn($"prefs: could not lock {location.Directory} against a second copy of the game ({lockProblem}); playing on without the lock");
             if (options.NoAds)
                 log.Write("adverts: off (--no-ads)");
 
@@ -111,7 +111,7 @@ public static class Program
         // One line: a missing native library's message lists every path it tried, a line each.
         string line = $"switchback: fatal error: {e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}";
         if (log is not null)
-            log.Write(line);
+            log.Warn(line);
         else
             Console.Error.WriteLine(LogText.Escape(line));
     }

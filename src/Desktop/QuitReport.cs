@@ -21,7 +21,7 @@ public static class QuitReport
             return exitCode;
         }
         string error = runtime.Prefs is FilePreferenceStore { LastSaveError: { } e } ? $" ({e})" : string.Empty;
-        log.Write($"{why}; the final save failed{error}, so the progress since the last good save is lost");
+        log.Warn($"{why}; the final save failed{error}, so the progress since the last good save is lost");
         return 1;
     }
 }

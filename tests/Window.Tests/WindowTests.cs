@@ -8,7 +8,7 @@ namespace Switchback.Window.Tests;
 
 /// <summary>
 /// The real program in a virtual screen: each test runs it for a few frames and reads the last one back
-/// from a screenshot. The tests of this class run one after another, so their Xvfb servers do not race.
+/// from a screenshot. The tests of this class run one after another, each on a virtual screen of its own.
 /// </summary>
 public class WindowTests
 {
@@ -172,12 +172,13 @@ public class WindowTests
     public void AHangUpWhileTheGameIsStillStartingGoesThroughTheQuitPath()
     {
         using var dir = new TempDirectory();
+        string log = dir.File("switchback.log");
         // The log's first line comes before the store is read and the window opened.
-        var run = ProgramRun.InWindowStoppedBySignal(error => error.Contains("prefs: progress is kept in", StringComparison.Ordinal), ProgramRun.SignalHangUp,
-            "--data-dir", dir.Path, "--scene", "mainmenu");
+        var run = ProgramRun.InWindowStoppedBySignal(_ => File.Exists(log) && File.ReadAllText(log).Contains("prefs: progress is kept in", StringComparison.Ordinal),
+            ProgramRun.SignalHangUp, "--data-dir", dir.Path, "--scene", "mainmenu");
 
         Assert.True(run.ExitCode == 0, run.Summary);
-        Assert.Contains("quitting: asked to stop by SIGHUP; progress saved", File.ReadAllText(dir.File("switchback.log")));
+        Assert.Contains("quitting: asked to stop by SIGHUP; progress saved", File.ReadAllText(log));
     }
 
     [WindowFact]
@@ -187,9 +188,10 @@ public class WindowTests
         File.WriteAllText(dir.File("a-file"), "");
         // No directory can be made under a file, so the menu's first-run set-up can never be saved.
         string dataDir = Path.Combine(dir.File("a-file"), "data");
-        var closed = ProgramRun.InWindow("--data-dir", dataDir, "--frames", "30");
+        // No log file can be made there either: standard error, with every line, is the log.
+        var closed = ProgramRun.InWindow("--data-dir", dataDir, "--frames", "30", "--verbose");
         var stopped = ProgramRun.InWindowStoppedBySignal(error => error.Contains("scene: mainmenu", StringComparison.Ordinal), ProgramRun.SignalTerminate,
-            "--data-dir", dataDir, "--scene", "mainmenu");
+            "--data-dir", dataDir, "--scene", "mainmenu", "--verbose");
 
         foreach (var (run, quit) in new[] { (closed, "quitting"), (stopped, "quitting: asked to stop by SIGTERM") })
         {
@@ -220,8 +222,7 @@ public class WindowTests
         var run = ProgramRun.InWindow("--data-dir", dir.Path, "--scene", "3", "--hold", "P@3-3", "--frames", "1500", "--screenshot", dir.File("won.png"));
 
         Assert.True(run.ExitCode == 0, run.Summary);
-        // The game's log lines come out beside the program's own.
-        var log = run.StandardOutput + run.StandardError;
+        var log = File.ReadAllText(dir.File("switchback.log"));
         Assert.Contains("autopilot on", log);
         Assert.Contains("win the match", log);
         Assert.Contains("  envrionment2 1", log);
@@ -257,8 +258,9 @@ public class WindowTests
 
             string pressed = string.Join(" > ", presses);
             Assert.True(run.ExitCode == 0, pressed + ": " + run.Summary);
-            Assert.Contains(scene, File.ReadAllText(dir.File("switchback.log")));
-            Assert.True(throughLoadingScreen == (run.StandardOutput + run.StandardError).Contains("progressbar", StringComparison.Ordinal),
+            var log = File.ReadAllText(dir.File("switchback.log"));
+            Assert.Contains(scene, log);
+            Assert.True(throughLoadingScreen == log.Contains("progressbar", StringComparison.Ordinal),
                 $"{pressed}: the loading screen was {(throughLoadingScreen ? "not " : "")}shown");
         }
     }
@@ -296,11 +298,10 @@ public class WindowTests
         var run = ProgramRun.InWindow(args.ToArray());
 
         Assert.True(run.ExitCode == 0, run.Summary);
-        var output = run.StandardOutput + run.StandardError;
-        Assert.Contains("stage number3", output);
-        Assert.DoesNotContain("loss the match", output);
-        Assert.Contains("progressbar", output);
         var log = File.ReadAllText(dir.File("switchback.log"));
+        Assert.Contains("stage number3", log);
+        Assert.DoesNotContain("loss the match", log);
+        Assert.Contains("progressbar", log);
         Assert.Contains("scene: MAPPING (1)", log);
         var saved = File.ReadAllText(dir.File("prefs.json"));
         Assert.Matches("\"Batches\"\\s*:\\s*\\{\\s*\"int\"\\s*:\\s*3\\s*\\}", saved);
@@ -316,8 +317,9 @@ public class WindowTests
         var run = ProgramRun.InWindow("--data-dir", dir.Path, "--scene", "7", "--hold", "L@20-20", "--frames", "60", "--screenshot", dir.File("lost.png"));
 
         Assert.True(run.ExitCode == 0, run.Summary);
-        Assert.Contains("loss the match", run.StandardOutput + run.StandardError);
-        Assert.DoesNotContain("stage number", run.StandardOutput + run.StandardError);
+        var log = File.ReadAllText(dir.File("switchback.log"));
+        Assert.Contains("loss the match", log);
+        Assert.DoesNotContain("stage number", log);
         // The fail panel's title bar, in the interface kit's danger colour, in the upper middle of the window.
         var shot = new Screenshot(dir.File("lost.png"));
         var header = shot.Find(p => Screenshot.Near(p, Bytes(UiPalette.Danger), 6));

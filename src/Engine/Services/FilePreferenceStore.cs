@@ -87,13 +87,19 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IPeriodicallySa
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Write($"prefs: could not create {_files.Directory} ({PreferenceFileLoader.OneLine(e.Message)}); the store starts empty and is saved once the directory can be made");
+            _log.Warn($"prefs: could not create {_files.Directory} ({PreferenceFileLoader.OneLine(e.Message)}); the store starts empty and is saved once the directory can be made");
             return [];
         }
         var result = PreferenceFileLoader.Load(_files, DateTime.UtcNow);
         ReplaceAll(result.Values);
         foreach (var line in result.LogLines)
-            _log.Write(line);
+        {
+            // A first start finds no files, which is no loss: its line is no warning.
+            if (result.FirstStart)
+                _log.Write(line);
+            else
+                _log.Warn(line);
+        }
         LoadNotice = result.PlayerNotice;
         return [.. result.StillInPlace];
     }
@@ -120,7 +126,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IPeriodicallySa
             LastSaveError = PreferenceFileLoader.OneLine(e.Message);
             // One line per run of failures: a full disk must not fill the log as well.
             if (!_lastSaveFailed)
-                _log.Write($"prefs: could not save {_files.Primary} ({LastSaveError}); the values stay in memory and the save is tried again");
+                _log.Warn($"prefs: could not save {_files.Primary} ({LastSaveError}); the values stay in memory and the save is tried again");
             _lastSaveFailed = true;
             _saveDueAt = now + RetryDelaySeconds;
             return;
@@ -148,7 +154,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IPeriodicallySa
         if (!Directory.Exists(path))
             return;
         string keptAs = PreferenceFiles.SetAside(path, DateTime.UtcNow);
-        _log.Write($"prefs: a directory named {Path.GetFileName(path)} stood where the store saves; moved it aside as {Path.GetFileName(keptAs)}");
+        _log.Warn($"prefs: a directory named {Path.GetFileName(path)} stood where the store saves; moved it aside as {Path.GetFileName(keptAs)}");
     }
 
     private void ReportNonFiniteFloats(IReadOnlyDictionary<string, PreferenceValue> values)
@@ -158,7 +164,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IPeriodicallySa
             if (value.Kind == PreferenceKind.Float && !float.IsFinite(value.FloatValue) && _reportedNonFiniteKeys.Add(key))
             {
                 string text = PreferenceFileFormat.NonFiniteText(value.FloatValue);
-                _log.Write($"prefs: {LogText.Quote(key)} holds the float {text}, which a JSON number cannot; saved it as the text \"{text}\" under its float type");
+                _log.Warn($"prefs: {LogText.Quote(key)} holds the float {text}, which a JSON number cannot; saved it as the text \"{text}\" under its float type");
             }
         }
     }

@@ -28,9 +28,11 @@ internal static class PreferenceFileLoader
     }
 
     /// <param name="StillInPlace">Bad files that could not be moved aside: a save must move them first, or it would overwrite them.</param>
+    /// <param name="LogLines">What happened, when anything but a good file was found.</param>
     /// <param name="PlayerNotice">What to tell the player when saved progress could not be read; null when all of it was.</param>
+    /// <param name="FirstStart">Neither file was there: a first start, not a loss, so the line is no warning.</param>
     public readonly record struct Result(Dictionary<string, PreferenceValue> Values, IReadOnlyList<string> StillInPlace,
-        IReadOnlyList<string> LogLines, string? PlayerNotice);
+        IReadOnlyList<string> LogLines, string? PlayerNotice, bool FirstStart = false);
 
     public static Result Load(PreferenceFiles files, DateTime utcNow)
     {
@@ -101,7 +103,8 @@ internal static class PreferenceFileLoader
         lines.Add(summary);
         lines.AddRange(droppedFromBackup);
         bool lostSomething = primary.State == FileState.Bad || fallback.State is FileState.Partial or FileState.Bad;
-        return new Result(values, stillInPlace, lines, lostSomething ? Notice(files, keptAs) : null);
+        return new Result(values, stillInPlace, lines, lostSomething ? Notice(files, keptAs) : null,
+            FirstStart: primary.State == FileState.Missing && fallback.State == FileState.Missing);
     }
 
     private static Reading Read(string path)
