@@ -69,12 +69,15 @@ public static class Program
                 log.Warn($"prefs: could not lock {location.Directory} against a second copy of the game ({lockProblem}); playing on without the lock");
             if (options.NoAds)
                 log.Write("adverts: off (--no-ads)");
+            if (options.Autopilot)
+                log.Write("autopilot: on (--autopilot)");
 
             var prefs = PreferenceStoreFactory.Create(location.Directory, log, () => runtime?.Clock.UnscaledTime ?? 0.0);
             runtime = new GameRuntime(buildList, prefs, log)
             {
                 Pointer = new UiPointerDispatcher(new PhysicsPointerRaycaster()),
                 WebOpener = new WebOpener(log),
+                Autopilot = options.Autopilot,
             };
             if (prefs is FilePreferenceStore { LoadNotice: { } notice })
                 runtime.ProgressNotice.Post(notice);

@@ -10,11 +10,12 @@ namespace Switchback.Game.Tests.Scenes.Menu;
 /// <summary>The real main menu in the game's own build list, driven by clicks on its elements.</summary>
 internal sealed class MenuSceneFixture
 {
+    /// <param name="garagePage">The garage page left open earlier in the run, before this menu loads.</param>
     /// <param name="progressNotice">What the program has to tell the player about saved progress, posted before the menu starts.</param>
-    public MenuSceneFixture(Action<IPreferenceStore>? seed = null, string? name = "Tester", string? progressNotice = null)
+    public MenuSceneFixture(Action<IPreferenceStore>? seed = null, string? name = "Tester", int garagePage = 0, string? progressNotice = null)
     {
         LoadingPageCollection.ForgetRegisteredLoadingPage();
-        CarSelection.carPanelNo = 0;
+        CarSelection.carPanelNo = garagePage;
         Game = new HeadlessGame(GameScenes.CreateBuildList());
         if (name is not null)
             Game.Prefs.SetString("ProfileName", name);
