@@ -79,8 +79,12 @@ public class WindowTests
             shots[i] = new Screenshot(dir.File("name.png"));
         }
 
-        // The name's place in the top bar's profile chip.
-        var (left, top, right, bottom) = (588, 36, 712, 76);
+        // The name's place in the top bar's profile chip, asked of the menu itself.
+        var menu = new HeadlessGame(GameScenes.CreateBuildList());
+        menu.Load(GameScenes.MainMenu);
+        var place = (menu.Scene.Find("Canvas/TopBar/ProfileChip/Name") ?? throw new InvalidOperationException("the menu's top bar shows no name"))
+            .GetComponent<UiRect>()!.Resolve(Canvas.ReferenceSize);
+        var (left, top, right, bottom) = ((int)place.X, (int)place.Y, (int)(place.X + place.Width), (int)(place.Y + place.Height));
         int ink = CountIn(shots[0], left, top, right, bottom, p => p.R > 150 && p.G > 150 && p.B > 150);
         int differing = 0;
         for (int y = top; y < bottom; y++)
