@@ -34,12 +34,20 @@ public static class DrivingHud
 
         OnScreenControls(canvas, CarControlSetting.ReadForDriving(scene.Runtime.Prefs));
 
+        return new DrivingHudParts(canvas, countdown, CameraFx(scene));
+    }
+
+    public const string CameraFxName = "CameraFx";
+
+    /// <summary>The slow-down's camera effect: a tinted edge and a caption over the whole screen, on its own canvas.</summary>
+    public static SceneObject CameraFx(Scene scene)
+    {
         var fxCanvas = SceneKit.Canvas(scene, "CameraFxCanvas", sortOrder: 5);
-        var fx = fxCanvas.AddChild("CameraFx");
+        var fx = fxCanvas.AddChild(CameraFxName);
         fx.AddComponent(new UiRect().Stretch());
         fx.AddComponent(new UiImage { Colour = FxEdge, BlocksPointer = false });
         UiKit.Label(fx, "Caption", "SLOW MOTION", new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(400, 40), 30f, TextAlign.Centre, UiPalette.Text).Bold = true;
-        return new DrivingHudParts(canvas, countdown, fx);
+        return fx;
     }
 
     /// <summary>The stage's name in a panel at the top left.</summary>
