@@ -10,7 +10,7 @@ namespace Switchback.Game.Scenes.Chapters;
 
 /// <summary>
 /// The chapter stage's driving screen, laid out as the environments' one: the stage badge, a bar to the
-/// finish where their clock sits, the pause button, the rewind form, the on-screen controls of the chosen
+/// finish where their clock sits, the pause button, the rewind form, the look-back button, the on-screen controls of the chosen
 /// control mode, and between them the cruise and give-up buttons that stand in for the stage's clock and
 /// hazards, so the stage can be played with the pointer alone.
 /// </summary>
@@ -22,7 +22,8 @@ public static class ChapterDrivingScreen
         DrivingHud.StageBadge(canvas, chapterTitle);
         var fill = FinishBar(canvas);
         DrivingHud.PauseButton(canvas, controller.PausetheGame);
-        controller.rewindButtonForm = RewindForm(canvas);
+        controller.rewindButtonForm = DrivingHud.RewindControl(canvas);
+        DrivingHud.LookBackButton(canvas);
 
         DrivingHud.OnScreenControls(canvas, CarControlSetting.ReadForDriving(canvas.Scene.Runtime.Prefs));
         UiKit.Button(canvas, "CruiseButton", "CRUISE", new Vector2(0.5f, 1f), new Vector2(-100, -24), new Vector2(180, 60), driver.ToggleCruise, ButtonStyle.Secondary);
@@ -38,14 +39,5 @@ public static class ChapterDrivingScreen
         track.GetComponent<UiImage>()!.CornerRadius = 12f;
         var fill = UiShapes.Area(track, "Fill", 0f, 0f, 0f, 1f, UiPalette.Primary, 12f);
         return fill.GetComponent<UiRect>()!;
-    }
-
-    private static SceneObject RewindForm(SceneObject canvas)
-    {
-        // Under the pause button, clear of the pedals. The rewind control itself comes with the rewind
-        // recorder; until then the form only shows where it sits.
-        var form = UiKit.Panel(canvas, "RewindForm", new Vector2(1f, 0f), new Vector2(-20, 96), new Vector2(160, 56));
-        UiKit.Label(form, "Label", "REWIND", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 44), 24f, TextAlign.Centre, UiPalette.TextMuted).Bold = true;
-        return form;
     }
 }

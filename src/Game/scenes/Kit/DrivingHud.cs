@@ -13,11 +13,12 @@ public sealed record DrivingHudParts(SceneObject Canvas, UiText Countdown, Scene
 
 /// <summary>
 /// The driving screen of a stage, the object "Canvas" that the controller hides when the stage ends or
-/// pauses: the countdown, the pause and autopilot buttons, and the on-screen controls of the control
+/// pauses: the countdown, the pause and autopilot buttons, the rewind control and the look-back button,
+/// and the on-screen controls of the control
 /// mode chosen in the menu (pedals and arrows, pedals only for tilt, or pedals and a steering wheel).
 /// The camera effect of a slow-down sits on a canvas of its own, so it shows whatever the screen does.
 /// </summary>
-public static class DrivingHud
+public static partial class DrivingHud
 {
     private static readonly Colour FxEdge = Colour.FromHex("#3A86FF59");
 
@@ -35,6 +36,8 @@ public static class DrivingHud
         var auto = UiKit.Button(canvas, "AutopilotButton", "AUTO", new Vector2(1f, 0f), new Vector2(-100, 18), new Vector2(120, 56), autopilot.Toggle, ButtonStyle.Secondary);
         var autoLabel = auto.SceneObject.Find("Label")!.GetComponent<UiText>()!;
 
+        RewindControl(canvas);
+        LookBackButton(canvas);
         OnScreenControls(canvas, CarControlSetting.ReadForDriving(scene.Runtime.Prefs));
 
         var fxCanvas = SceneKit.Canvas(scene, "CameraFxCanvas", sortOrder: 5);
