@@ -1,0 +1,152 @@
+using System.Numerics;
+using Switchback.Engine.Core;
+using Switchback.Engine.Input;
+using Switchback.Engine.Physics;
+using Switchback.Engine.Rendering;
+using Switchback.Engine.Ui;
+using Switchback.Game.Rewind;
+using Switchback.Game.Scenes;
+using Switchback.Game.Scenes.Cars;
+using Switchback.Game.State;
+using Switchback.Game.Tests.Modes;
+using Switchback.Game.Tests.Scenes.Loading;
+
+namespace Switchback.Game.Tests.Rewind;
+
+// The chapter scene carries the game's loading screen.
+[Collection(LoadingPageCollection.Name)]
+public class RewindDrivingTests
+{
+    private const int ChapterOne = 7;
+
+    public RewindDrivingTests() => LoadingPageCollection.ForgetRegisteredLoadingPage();
+
+    /// <summary>A chapter stage stepped one physics step a frame, so each frame is one recorded pose.</summary>
+    private sealed class Chapter
+    {
+        public Chapter()
+        {
+            Game = new HeadlessGame(GameScenes.CreateBuildList(), frameTime: 0.02f);
+            SavedKeys.Spawnpoint.Write(Game.Prefs, 1);
+            SavedKeys.Scene.Write(Game.Prefs, ChapterOne);
+            Game.Load(ChapterOne);
+        }
+
+        public HeadlessGame Game { get; }
+        public SceneObject Car => Game.Scene.Find(CarTemplates.PlayerCloneName)!;
+        public TimeBody Recorder => Car.GetComponent<TimeBody>()!;
+        public SceneObject Form => Game.Scene.FindIncludingHidden("RewindForm")!;
+
+        /// <summary>Drives with W held, returning the car's position after each frame.</summary>
+        public Vector3[] Drive(int frames)
+        {
+            Game.Input.SetKey(Key.W, true);
+            var trace = new Vector3[frames];
+            for (int i = 0; i < frames; i++)
+            {
+                Game.Step();
+                trace[i] = Car.Transform.Position;
+            }
+            return trace;
+        }
+
+        public void Hold(SceneObject element)
+        {
+            Game.Input.MousePosition = element.GetComponent<UiRect>()!.ResolvePixels(Game.Input.ScreenSize).Centre;
+            Game.Input.SetMouseButton(MouseButton.Left, true);
+        }
+
+    }
+
+    [Fact]
+    public void HoldingTheControlForOneSecondPutsTheCarWhereItWasOneSecondEarlier()
+    {
+        var chapter = new Chapter();
+        // The form shows two seconds in; by three the car is well under way.
+        var trace = chapter.Drive(150);
+        Assert.True(chapter.Form.ActiveInHierarchy);
+        Assert.True(trace[^1].Z - trace[^51].Z > 5f, $"the car drove only {trace[^1].Z - trace[^51].Z:0.0} m in its last second");
+
+        chapter.Hold(chapter.Form);
+        var pressed = chapter.Drive(1);
+        var rewound = chapter.Drive(50)[^1];
+
+        // The press frame's own step still drove on; the fifty after it took back fifty poses.
+        var oneSecondEarlier = trace[^50];
+        Assert.True(Vector3.Distance(oneSecondEarlier, rewound) < 0.05f, $"ended at {rewound}, one second earlier it was at {oneSecondEarlier}");
+        Assert.True(Vector3.Distance(pressed[0], rewound) > 5f);
+        chapter.Game.Input.SetMouseButton(MouseButton.Left, false);
+        chapter.Game.Step();
+        Assert.Equal(1, SavedKeys.Rewind.Read(chapter.Game.Prefs));
+        Assert.False(chapter.Recorder.IsRewinding);
+        Assert.False(chapter.Car.GetComponent<RigidBody>()!.IsKinematic);
+
+        // And the car drives on from there.
+        var after = chapter.Drive(50);
+        Assert.True(after[^1].Z > after[0].Z + 1f);
+    }
+
+    [Fact]
+    public void ARewindHeldLongerThanTheHistoryStopsByItselfAtTheStart()
+    {
+        var chapter = new Chapter();
+        var start = chapter.Car.Transform.Position;
+        chapter.Drive(150);
+        chapter.Game.Input.SetKey(Key.W, false);
+        chapter.Hold(chapter.Form);
+        chapter.Game.Step(170);
+
+        // Still held, but every pose has been used: physics has the car again, where the stage began.
+        Assert.True(chapter.Game.Input.GetMouseButton(MouseButton.Left));
+        Assert.False(chapter.Recorder.IsRewinding);
+        Assert.False(chapter.Car.GetComponent<RigidBody>()!.IsKinematic);
+        Assert.True(Vector3.Distance(start, chapter.Car.Transform.Position) < 0.5f, $"stopped at {chapter.Car.Transform.Position}, the start is {start}");
+        chapter.Game.Input.SetMouseButton(MouseButton.Left, false);
+        chapter.Game.Step();
+        Assert.False(chapter.Recorder.IsRewinding);
+        Assert.Equal(1, SavedKeys.Rewind.Read(chapter.Game.Prefs));
+    }
+
+    [Fact]
+    public void TheLookBackButtonShowsTheCarsBackCameraWhileHeld()
+    {
+        var chapter = new Chapter();
+        chapter.Game.Step();
+        var back = chapter.Car.Find(CarBuilder.BackCameraName)!.GetComponent<Camera>()!;
+        var button = chapter.Game.Scene.Find("LookBackButton")!;
+        Assert.False(back.Enabled);
+
+        chapter.Hold(button);
+        chapter.Game.Step(5);
+        Assert.True(back.Enabled);
+        Assert.Same(back, Camera.Main(chapter.Game.Scene));
+        // It looks the other way from the car.
+        Assert.True(Vector3.Dot(back.Transform.Forward, chapter.Car.Transform.Forward) < -0.9f);
+
+        chapter.Game.Input.SetMouseButton(MouseButton.Left, false);
+        chapter.Game.Step();
+        Assert.False(back.Enabled);
+    }
+
+    [Fact]
+    public void AnEnvironmentStageHasTheSameControlAndItsClockIsNotWoundBack()
+    {
+        var stage = EnvironmentStage.Career(1, 1, prefs => SavedKeys.Rewind.Write(prefs, 7));
+        var form = stage.Object("RewindForm");
+        stage.Game.Step(60);
+        Assert.Equal("7", form.Find("CountBadge/Count")!.GetComponent<UiText>()!.Text);
+        var clock = stage.Object("Timetext").GetComponent<UiText>()!;
+        string before = clock.Text;
+
+        stage.Game.Input.MousePosition = form.GetComponent<UiRect>()!.ResolvePixels(stage.Game.Input.ScreenSize).Centre;
+        stage.Game.Input.SetMouseButton(MouseButton.Left, true);
+        stage.Game.Step(150);
+        Assert.False(stage.Car.GetComponent<TimeBody>()!.IsRewinding);
+        stage.Game.Input.SetMouseButton(MouseButton.Left, false);
+        stage.Game.Step();
+
+        Assert.Equal(6, SavedKeys.Rewind.Read(stage.Prefs));
+        Assert.NotEqual(before, clock.Text);
+        Assert.NotNull(stage.Object("LookBackButton").GetComponent<Cameras.ChangingCamera>()!.Backcamera);
+    }
+}
