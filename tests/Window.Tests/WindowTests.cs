@@ -238,6 +238,23 @@ public class WindowTests
         Assert.True(header.Count > 20000 && header.MeanY < 300, $"{header.Count} title-bar pixels around y {header.MeanY}: no fail panel");
     }
 
+    [WindowFact]
+    public void PressingTheRewindControlOfAChapterStageSpendsOneStoredRewind()
+    {
+        using var dir = new TempDirectory();
+        SavePreferences(dir, "\"ProfileName\": { \"text\": \"Tester\" }, \"spawnpoint\": { \"int\": 1 }, \"Rewind\": { \"int\": 4 }");
+        var game = new HeadlessGame(GameScenes.CreateBuildList());
+        game.Load(7);
+        var form = game.Scene.FindIncludingHidden("RewindForm")!.GetComponent<UiRect>()!.Resolve(Canvas.ReferenceSize).Centre;
+        // The form shows two seconds into the stage; by frame 200 it has, however quickly frames come.
+        var run = ProgramRun.InWindow("--data-dir", dir.Path, "--scene", "Chapter1", "--hold", "Up@5-150", "--frames", "240",
+            "--click", FormattableString.Invariant($"{form.X:0},{form.Y:0}@200"));
+
+        Assert.True(run.ExitCode == 0, run.Summary);
+        var saved = File.ReadAllText(dir.File("prefs.json"));
+        Assert.Matches("\"Rewind\"\\s*:\\s*\\{\\s*\"int\"\\s*:\\s*3\\s*\\}", saved);
+    }
+
     /// <summary>Where the first chapter scene lays out a button of one of its panels, in reference units, shown or not.</summary>
     private static System.Numerics.Vector2 ChapterButtonCentre(string panel, string path)
     {

@@ -62,8 +62,8 @@ internal static class CarBuilder
     /// </summary>
     private static void BackCamera(SceneObject root, CarModel model, Shape shape)
     {
-        var camera = root.AddChild(BackCameraName, new Vector3(0f, shape.BodyTop + model.CabinHeight + 0.9f, model.Length * 0.15f));
-        camera.Transform.LocalEulerAngles = new Vector3(9f, 180f, 0f);
+        var camera = root.AddChild(BackCameraName, new Vector3(0f, shape.BodyTop + model.CabinHeight + 0.9f, -model.Length * 0.1f));
+        camera.Transform.LocalEulerAngles = new Vector3(15f, 180f, 0f);
         camera.AddComponent(new Camera { Enabled = false, Depth = 2f, FieldOfView = 66f, NearClip = 0.2f, FarClip = 900f });
     }
 

@@ -42,14 +42,19 @@ public static partial class DrivingHud
     {
         var button = UiKit.Panel(canvas, "LookBackButton", new Vector2(1f, 0f), new Vector2(-20, 164), new Vector2(160, 56), UiPalette.PanelRaised);
         UiKit.Label(button, "Label", "LOOK BACK", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 44), 22f, TextAlign.Centre).Bold = true;
-        button.AddComponent(new ChangingCamera());
+        var changing = button.AddComponent(new ChangingCamera());
+        var caption = SceneKit.Plate(canvas, "RearViewCaption", new Vector2(0.5f, 0f), new Vector2(0, 104), new Vector2(220, 44), UiPalette.Panel, 14f);
+        UiKit.Label(caption, "Label", "REAR VIEW", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(210, 40), 24f, TextAlign.Centre, UiPalette.Gold).Bold = true;
+        caption.SetActive(false);
+        canvas.AddComponent(new DrivingHudRearView { Button = changing, Caption = caption });
         return button;
     }
 
-    /// <summary>The tint and the history bar, on a canvas of their own so they show whatever the screen does.</summary>
+    /// <summary>The tint and the history bar, on a canvas of their own beneath the screen, so they show whichever screen is up.</summary>
     private static void RewindShade(Scene scene)
     {
-        var canvas = SceneKit.Canvas(scene, "RewindShadeCanvas", sortOrder: 4);
+        // Under the driving screen and its panels: the tint colours the world, not the buttons.
+        var canvas = SceneKit.Canvas(scene, "RewindShadeCanvas", sortOrder: -1);
         var shade = canvas.AddChild("RewindShade");
         shade.AddComponent(new UiRect().Stretch());
         shade.AddComponent(new UiImage { Colour = RewindTint, BlocksPointer = false });
