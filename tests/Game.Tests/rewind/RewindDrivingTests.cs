@@ -147,6 +147,6 @@ public class RewindDrivingTests
 
         Assert.Equal(6, SavedKeys.Rewind.Read(stage.Prefs));
         Assert.NotEqual(before, clock.Text);
-        Assert.NotNull(stage.Object("LookBackButton").GetComponent<Cameras.ChangingCamera>()!.Backcamera);
+        Assert.NotNull(stage.Object("LookBackButton").GetComponent<Game.Cameras.ChangingCamera>()!.Backcamera);
     }
 }
