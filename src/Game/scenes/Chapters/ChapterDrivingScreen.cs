@@ -10,7 +10,7 @@ namespace Switchback.Game.Scenes.Chapters;
 
 /// <summary>
 /// The chapter stage's driving screen, laid out as the environments' one: the stage badge, a bar to the
-/// finish where their clock sits, the pause button, the rewind form, the look-back button, the on-screen controls of the chosen
+/// finish where their clock sits, the pause button, the rewind form, the look-back button, the course map, the on-screen controls of the chosen
 /// control mode, and between them the cruise and give-up buttons that stand in for the stage's clock and
 /// hazards, so the stage can be played with the pointer alone.
 /// </summary>
@@ -24,6 +24,7 @@ public static class ChapterDrivingScreen
         DrivingHud.PauseButton(canvas, controller.PausetheGame);
         controller.rewindButtonForm = DrivingHud.RewindControl(canvas);
         DrivingHud.LookBackButton(canvas);
+        DrivingHud.CourseMap(canvas);
 
         DrivingHud.OnScreenControls(canvas, CarControlSetting.ReadForDriving(canvas.Scene.Runtime.Prefs));
         UiKit.Button(canvas, "CruiseButton", "CRUISE", new Vector2(0.5f, 1f), new Vector2(-100, -24), new Vector2(180, 60), driver.ToggleCruise, ButtonStyle.Secondary);

@@ -13,7 +13,7 @@ public sealed record DrivingHudParts(SceneObject Canvas, UiText Countdown, Scene
 
 /// <summary>
 /// The driving screen of a stage, the object "Canvas" that the controller hides when the stage ends or
-/// pauses: the countdown, the pause and autopilot buttons, the rewind control and the look-back button,
+/// pauses: the countdown, the pause and autopilot buttons, the rewind control, the look-back button, the course map,
 /// and the on-screen controls of the control
 /// mode chosen in the menu (pedals and arrows, pedals only for tilt, or pedals and a steering wheel).
 /// The camera effect of a slow-down sits on a canvas of its own, so it shows whatever the screen does.
@@ -38,6 +38,7 @@ public static partial class DrivingHud
 
         RewindControl(canvas);
         LookBackButton(canvas);
+        CourseMap(canvas);
         OnScreenControls(canvas, CarControlSetting.ReadForDriving(scene.Runtime.Prefs));
 
         var fxCanvas = SceneKit.Canvas(scene, "CameraFxCanvas", sortOrder: 5);
