@@ -4,6 +4,7 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Ui;
+using Switchback.Game.Cameras;
 using Switchback.Game.Scenes.Kit;
 
 namespace Switchback.Game.Scenes.Gallery;
@@ -86,7 +87,7 @@ public static class GalleryScene
         wall.GetComponent<MeshRenderer>()!.Material = new Material(Colour.White) { Texture = BuiltinTextures.Brick, TextureScale = new Vector2(4, 1.5f) };
         var water = SceneKit.Shape(scene, "River", PrimitiveShape.Plane, new Vector3(0, 0.03f, 60), new Vector3(120, 1, 10), Colour.White);
         water.GetComponent<MeshRenderer>()!.Material = new Material(Colour.White) { Texture = BuiltinTextures.Water, TextureScale = new Vector2(12, 1), Unlit = true };
-        water.AddComponent(new TextureScroller { Speed = new Vector2(0.15f, 0.05f) });
+        water.AddComponent(new ScrollTex { scrollx = 0.15f, scrolly = 0.05f });
 
         var platform = SceneKit.Shape(scene, "Platform", PrimitiveShape.Box, new Vector3(0, 0.4f, 16), new Vector3(4, 0.4f, 4), Colour.FromHex("#FFB703"));
         platform.AddComponent(new TransformAnimation { Wrap = AnimationWrap.PingPong, Smooth = true })
