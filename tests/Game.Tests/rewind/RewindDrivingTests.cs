@@ -129,6 +129,29 @@ public class RewindDrivingTests
     }
 
     [Fact]
+    public void TheCourseMapStaysOverTheCarAndAPinchZoomsIt()
+    {
+        var chapter = new Chapter();
+        chapter.Drive(120);
+        var view = chapter.Game.Scene.Find("CourseMapRig/CourseMapCamera")!.GetComponent<Camera>()!;
+        var car = chapter.Car.Transform.Position;
+        Assert.True(view.Orthographic);
+        Assert.True(MathF.Abs(view.Transform.Position.X - car.X) < 0.5f && MathF.Abs(view.Transform.Position.Z - car.Z) < 0.5f, $"the map is over {view.Transform.Position}, the car at {car}");
+        Assert.True(Vector3.Dot(view.Transform.Forward, -Vector3.UnitY) > 0.999f);
+        // Top-left, under the stage badge, clear of the pause and rewind column.
+        Assert.True(view.Viewport.X < 0.1f && view.Viewport.Y > 0.5f, $"the map's view is at {view.Viewport}");
+
+        // Fingers spreading by 6 pixels each narrow the view by 6 units; closing them past the widest stops at 20.
+        chapter.Game.Input.SetTouches([new Touch(0, new Vector2(300f, 360f), new Vector2(-6f, 0f), TouchPhase.Moved), new Touch(1, new Vector2(500f, 360f), new Vector2(6f, 0f), TouchPhase.Moved)]);
+        chapter.Game.Step();
+        Assert.Equal(6f, view.OrthographicSize, 3);
+        chapter.Game.Input.SetTouches([new Touch(0, new Vector2(300f, 360f), new Vector2(40f, 0f), TouchPhase.Moved), new Touch(1, new Vector2(500f, 360f), new Vector2(-40f, 0f), TouchPhase.Moved)]);
+        chapter.Game.Step();
+        chapter.Game.Input.ClearTouches();
+        Assert.Equal(20f, view.OrthographicSize, 3);
+    }
+
+    [Fact]
     public void AnEnvironmentStageHasTheSameControlAndItsClockIsNotWoundBack()
     {
         var stage = EnvironmentStage.Career(1, 1, prefs => SavedKeys.Rewind.Write(prefs, 7));

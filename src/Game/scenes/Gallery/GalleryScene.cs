@@ -82,6 +82,8 @@ public static class GalleryScene
         crate.AddComponent(new Spinner { DegreesPerSecond = 30f });
         var ball = SceneKit.Shape(scene, "Ball", PrimitiveShape.Sphere, new Vector3(4, 1.2f, -1), new Vector3(2.4f, 2.4f, 2.4f), Colour.FromHex("#3A86FF"));
         ball.AddComponent(new BoxColliderStandIn());
+        // A drag anywhere rolls the ball the way the pointer goes.
+        ball.AddComponent(new RollCamera());
         SceneKit.Shape(scene, "Pillar", PrimitiveShape.Cylinder, new Vector3(6, 1.5f, 6), new Vector3(1.4f, 3, 1.4f), Colour.FromHex("#EF476F"));
         var wall = SceneKit.Shape(scene, "Wall", PrimitiveShape.Box, new Vector3(-14, 1.5f, 14), new Vector3(8, 3, 1), Colour.White);
         wall.GetComponent<MeshRenderer>()!.Material = new Material(Colour.White) { Texture = BuiltinTextures.Brick, TextureScale = new Vector2(4, 1.5f) };
