@@ -19,6 +19,9 @@ public sealed class RewindButton : Behaviour
 
     private readonly NumberLabel _label = new();
 
+    // A press that started a rewind, not yet let go.
+    private bool _holding;
+
     /// <summary>The player car's recorder; the control finds it itself, by the spawned car's name.</summary>
     public TimeBody? timebody { get; set; }
 
@@ -52,12 +55,25 @@ public sealed class RewindButton : Behaviour
         if (timebody is null || timebody.IsGone || RewindChance < 1)
             return;
         timebody.StartRewind();
+        _holding = true;
         RewindChance--;
         SavedKeys.Rewind.Write(Prefs, RewindChance);
     }
 
     protected override void OnPointerUp(PointerEvent e)
     {
+        _holding = false;
+        if (timebody is not null && !timebody.IsGone)
+            timebody.StopRewind();
+    }
+
+    // A control hidden while held (the stage paused or ended under the finger) hears no release; the
+    // rewind it started must not run on by itself when the game goes on.
+    protected override void OnDisable()
+    {
+        if (!_holding)
+            return;
+        _holding = false;
         if (timebody is not null && !timebody.IsGone)
             timebody.StopRewind();
     }

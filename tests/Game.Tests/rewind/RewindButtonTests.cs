@@ -107,4 +107,21 @@ public class RewindButtonTests
         control.Release();
         Assert.False(shade.ActiveSelf);
     }
+
+    [Fact]
+    public void AControlHiddenWhileHeldEndsItsRewind()
+    {
+        var control = new RewindControl(storedRewinds: 3);
+        control.Game.Step(100);
+        control.Press();
+        Assert.True(control.Recorder!.IsRewinding);
+        control.Form.SetActive(false);
+        control.Game.Step();
+        Assert.False(control.Recorder.IsRewinding);
+        control.Release();
+        control.Form.SetActive(true);
+        control.Game.Step(5);
+        Assert.False(control.Recorder.IsRewinding);
+        Assert.Equal(2, control.Stored);
+    }
 }
