@@ -140,6 +140,8 @@ public class RewindDrivingTests
         Assert.True(Vector3.Dot(view.Transform.Forward, -Vector3.UnitY) > 0.999f);
         // Top-left, under the stage badge, clear of the pause and rewind column.
         Assert.True(view.Viewport.X < 0.1f && view.Viewport.Y > 0.5f, $"the map's view is at {view.Viewport}");
+        // Drawn over the rear view too, which fills the window while the player looks back.
+        Assert.True(view.Depth > chapter.Car.Find(CarBuilder.BackCameraName)!.GetComponent<Camera>()!.Depth);
 
         // Fingers spreading by 6 pixels each narrow the view by 6 units; closing them past the widest stops at 20.
         chapter.Game.Input.SetTouches([new Touch(0, new Vector2(300f, 360f), new Vector2(-6f, 0f), TouchPhase.Moved), new Touch(1, new Vector2(500f, 360f), new Vector2(6f, 0f), TouchPhase.Moved)]);

@@ -27,7 +27,8 @@ public static partial class DrivingHud
         var view = rig.AddChild("CourseMapCamera", new Vector3(0f, 80f, 0f));
         // Looking down with the world's +z at the top, so the way the course runs reads upwards.
         view.Transform.LookAt(view.Transform.Position - Vector3.UnitY, Vector3.UnitZ);
-        var camera = view.AddComponent(new Camera { Orthographic = true, OrthographicSize = 12f, Depth = 1.5f, NearClip = 1f, FarClip = 200f });
+        // Over the chase view and over the car's back camera, so it stays while the player looks back.
+        var camera = view.AddComponent(new Camera { Orthographic = true, OrthographicSize = 12f, Depth = 3f, NearClip = 1f, FarClip = 200f });
         view.AddComponent(new CornerViewport { Left = true, Margin = CourseMapMargin, Size = CourseMapSize });
         view.AddComponent(new ZoomInZoomOut());
 
