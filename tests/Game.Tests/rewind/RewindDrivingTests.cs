@@ -119,7 +119,7 @@ public class RewindDrivingTests
         chapter.Hold(button);
         chapter.Game.Step(5);
         Assert.True(back.Enabled);
-        Assert.Same(back, Camera.Main(chapter.Game.Scene));
+        Assert.True(back.Depth > chapter.Game.Scene.Find("BikeCamera")!.GetComponent<Camera>()!.Depth, "the rear view must draw over the chase view");
         // It looks the other way from the car.
         Assert.True(Vector3.Dot(back.Transform.Forward, chapter.Car.Transform.Forward) < -0.9f);
 
