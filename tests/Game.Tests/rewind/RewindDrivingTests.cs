@@ -174,4 +174,16 @@ public class RewindDrivingTests
         Assert.NotEqual(before, clock.Text);
         Assert.NotNull(stage.Object("LookBackButton").GetComponent<Game.Cameras.ChangingCamera>()!.Backcamera);
     }
+
+    [Fact]
+    public void TheCourseMapGoesWithTheDrivingScreenWhenTheStageIsWon()
+    {
+        var stage = EnvironmentStage.Career(1, 1);
+        var view = stage.Object("CourseMapCamera").GetComponent<Camera>()!;
+        stage.Game.Step();
+        Assert.True(view.IsActiveCamera);
+        stage.Controller.WinMatch();
+        stage.Game.Step();
+        Assert.False(view.IsActiveCamera);
+    }
 }

@@ -23,7 +23,7 @@ public static partial class DrivingHud
         var scene = canvas.Scene;
         var rig = scene.CreateObject("CourseMapRig");
         var follow = rig.AddComponent(new CameraRotation());
-        rig.AddComponent(new DrivingHudCourseMapTarget { Follower = follow });
+        var keeper = rig.AddComponent(new DrivingHudCourseMapTarget { Follower = follow });
         var view = rig.AddChild("CourseMapCamera", new Vector3(0f, 80f, 0f));
         // Looking down with the world's +z at the top, so the way the course runs reads upwards.
         view.Transform.LookAt(view.Transform.Position - Vector3.UnitY, Vector3.UnitZ);
@@ -35,6 +35,8 @@ public static partial class DrivingHud
         var frame = SceneKit.Element(canvas, "CourseMapFrame", Vector2.Zero, CourseMapMargin, CourseMapSize);
         frame.AddComponent(new UiImage { Colour = UiPalette.Panel, OutlineWidth = 4f, CornerRadius = 6f, BlocksPointer = false });
         UiShapes.Disc(frame, "Car", 0.5f, 0.5f, 12f, UiPalette.Gold);
+        keeper.View = camera;
+        keeper.Frame = frame;
         UiKit.Label(frame, "Hint", "WHEEL: ZOOM", new Vector2(1f, 1f), new Vector2(-6f, -2f), new Vector2(140f, 22f), 14f, TextAlign.Right, UiPalette.TextMuted);
         return camera;
     }
