@@ -20,7 +20,6 @@ public sealed class TimeBody : Behaviour
     private PoseHistory pointsInTime = new(1);
     private RigidBody? rb;
     private bool _reportedBadRecordTime;
-    private float _fixedStep = 0.02f;
     private bool _created;
 
     /// <summary>Seconds of driving kept for a rewind.</summary>
@@ -34,13 +33,9 @@ public sealed class TimeBody : Behaviour
     /// <summary>Poses the history holds once full: the limit and one more.</summary>
     public int HistoryCapacity => (int)Limit() + 1;
 
-    /// <summary>The pose at an index of the history, 0 being the newest.</summary>
-    public PointInTime PoseAt(int index) => pointsInTime[index];
-
     protected override void OnCreate()
     {
         rb = GetComponent<RigidBody>();
-        _fixedStep = Clock.FixedStep;
         _created = true;
         pointsInTime = new PoseHistory(HistoryCapacity);
     }
@@ -112,6 +107,7 @@ public sealed class TimeBody : Behaviour
             }
             seconds = DefaultRecordTime;
         }
-        return MathF.Round(seconds / _fixedStep, MidpointRounding.ToEven);
+        float step = _created ? Clock.FixedStep : 0.02f;
+        return MathF.Round(seconds / step, MidpointRounding.ToEven);
     }
 }
