@@ -246,8 +246,9 @@ public class WindowTests
         var game = new HeadlessGame(GameScenes.CreateBuildList());
         game.Load(7);
         var form = game.Scene.FindIncludingHidden("RewindForm")!.GetComponent<UiRect>()!.Resolve(Canvas.ReferenceSize).Centre;
-        // The form shows two seconds into the stage; by frame 200 it has, however quickly frames come.
-        var run = ProgramRun.InWindow("--data-dir", dir.Path, "--scene", "Chapter1", "--hold", "Up@5-150", "--frames", "240",
+        // The form shows two seconds into the stage; by frame 200 it has, however quickly frames come. The
+        // car stands still, so however slowly they come the stage is not won and no panel covers the form.
+        var run = ProgramRun.InWindow("--data-dir", dir.Path, "--scene", "Chapter1", "--frames", "240",
             "--click", FormattableString.Invariant($"{form.X:0},{form.Y:0}@200"));
 
         Assert.True(run.ExitCode == 0, run.Summary);
