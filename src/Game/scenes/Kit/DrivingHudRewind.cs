@@ -43,7 +43,7 @@ public static partial class DrivingHud
         var button = UiKit.Panel(canvas, "LookBackButton", new Vector2(1f, 0f), new Vector2(-20, 164), new Vector2(160, 56), UiPalette.PanelRaised);
         UiKit.Label(button, "Label", "LOOK BACK", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 44), 22f, TextAlign.Centre).Bold = true;
         var changing = button.AddComponent(new ChangingCamera());
-        var caption = SceneKit.Plate(canvas, "RearViewCaption", new Vector2(0.5f, 0f), new Vector2(0, 104), new Vector2(220, 44), UiPalette.Panel, 14f);
+        var caption = SceneKit.Plate(canvas, "RearViewCaption", new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(220, 44), UiPalette.Panel, 14f);
         UiKit.Label(caption, "Label", "REAR VIEW", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(210, 40), 24f, TextAlign.Centre, UiPalette.Gold).Bold = true;
         caption.SetActive(false);
         canvas.AddComponent(new DrivingHudRearView { Button = changing, Caption = caption });
@@ -58,7 +58,8 @@ public static partial class DrivingHud
         var shade = canvas.AddChild("RewindShade");
         shade.AddComponent(new UiRect().Stretch());
         shade.AddComponent(new UiImage { Colour = RewindTint, BlocksPointer = false });
-        var panel = SceneKit.Plate(shade, "History", new Vector2(0.5f, 0f), new Vector2(0, 104), new Vector2(420, 64), UiPalette.Panel, 14f);
+        // Below the clock and the chapter stages' bar to the finish.
+        var panel = SceneKit.Plate(shade, "History", new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(420, 64), UiPalette.Panel, 14f);
         UiKit.Label(panel, "Caption", "REWINDING", new Vector2(0.5f, 0f), new Vector2(0, 4), new Vector2(400, 26), 22f, TextAlign.Centre, UiPalette.Text).Bold = true;
         var track = SceneKit.Plate(panel, "Track", new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(390, 18), UiPalette.PanelRaised, 9f);
         var fill = UiShapes.Area(track, "Fill", 0f, 0f, 1f, 1f, RewindHistory, 9f);
