@@ -34,7 +34,7 @@ public static partial class DrivingHud
 
         var frame = SceneKit.Element(canvas, "CourseMapFrame", Vector2.Zero, CourseMapMargin, CourseMapSize);
         frame.AddComponent(new UiImage { Colour = UiPalette.Panel, OutlineWidth = 4f, CornerRadius = 6f, BlocksPointer = false });
-        UiShapes.Disc(frame, "Car", 0.5f, 0.5f, 12f, UiPalette.Gold);
+        UiShapes.Disc(frame, "Car", 0.5f, 0.5f, 12f, UiPalette.Selection);
         keeper.View = camera;
         keeper.Frame = frame;
         UiKit.Label(frame, "Hint", "WHEEL: ZOOM", new Vector2(1f, 1f), new Vector2(-6f, -2f), new Vector2(140f, 22f), 14f, TextAlign.Right, UiPalette.TextMuted);

@@ -25,7 +25,8 @@ public static partial class DrivingHud
     {
         var form = UiKit.Panel(canvas, "RewindForm", new Vector2(1f, 0f), new Vector2(-20, 96), new Vector2(160, 56), UiPalette.PanelRaised);
         UiKit.Label(form, "Label", "REWIND", new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(100, 44), 24f, TextAlign.Left).Bold = true;
-        var badge = SceneKit.Plate(form, "CountBadge", new Vector2(1f, 0.5f), new Vector2(-8, 0), new Vector2(40, 40), UiPalette.Gold, 20f);
+        // In the selection yellow: the gold of the interface kit is the stage clock's on the driving screen.
+        var badge = SceneKit.Plate(form, "CountBadge", new Vector2(1f, 0.5f), new Vector2(-8, 0), new Vector2(40, 40), UiPalette.Selection, 20f);
         var count = UiKit.Label(badge, "Count", "0", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 40), 24f, TextAlign.Centre, UiPalette.TextDark);
         count.Bold = true;
         form.AddComponent(new RewindButton { RewindText = count });
@@ -44,7 +45,7 @@ public static partial class DrivingHud
         UiKit.Label(button, "Label", "LOOK BACK", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 44), 22f, TextAlign.Centre).Bold = true;
         var changing = button.AddComponent(new ChangingCamera());
         var caption = SceneKit.Plate(canvas, "RearViewCaption", new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(220, 44), UiPalette.Panel, 14f);
-        UiKit.Label(caption, "Label", "REAR VIEW", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(210, 40), 24f, TextAlign.Centre, UiPalette.Gold).Bold = true;
+        UiKit.Label(caption, "Label", "REAR VIEW", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(210, 40), 24f, TextAlign.Centre, UiPalette.Selection).Bold = true;
         caption.SetActive(false);
         canvas.AddComponent(new DrivingHudRearView { Button = changing, Caption = caption });
         return button;
