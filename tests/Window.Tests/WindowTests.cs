@@ -325,6 +325,24 @@ public class WindowTests
         Assert.True(header.Count > 20000 && header.MeanY < 300, $"{header.Count} title-bar pixels around y {header.MeanY}: no fail panel");
     }
 
+    [WindowFact]
+    public void PressingTheRewindControlOfAChapterStageSpendsOneStoredRewind()
+    {
+        using var dir = new TempDirectory();
+        SavePreferences(dir, "\"ProfileName\": { \"text\": \"Tester\" }, \"spawnpoint\": { \"int\": 1 }, \"Rewind\": { \"int\": 4 }");
+        var game = new HeadlessGame(GameScenes.CreateBuildList());
+        game.Load(7);
+        var form = game.Scene.FindIncludingHidden("RewindForm")!.GetComponent<UiRect>()!.Resolve(Canvas.ReferenceSize).Centre;
+        // The form shows two seconds into the stage; by frame 200 it has, however quickly frames come. The
+        // car stands still, so however slowly they come the stage is not won and no panel covers the form.
+        var run = ProgramRun.InWindow("--data-dir", dir.Path, "--scene", "Chapter1", "--frames", "240",
+            "--click", FormattableString.Invariant($"{form.X:0},{form.Y:0}@200"));
+
+        Assert.True(run.ExitCode == 0, run.Summary);
+        var saved = File.ReadAllText(dir.File("prefs.json"));
+        Assert.Matches("\"Rewind\"\\s*:\\s*\\{\\s*\"int\"\\s*:\\s*3\\s*\\}", saved);
+    }
+
     private static (int, int, int) Bytes(Colour colour) =>
         ((int)MathF.Round(colour.R * 255f), (int)MathF.Round(colour.G * 255f), (int)MathF.Round(colour.B * 255f));
 

@@ -12,11 +12,12 @@ public sealed record DrivingHudParts(SceneObject Canvas, UiText Countdown, Scene
 
 /// <summary>
 /// The driving screen of a stage, the object "Canvas" that the controller hides when the stage ends or
-/// pauses: the countdown, the pause button, and the on-screen controls of the control
+/// pauses: the countdown, the pause button, the rewind control, the look-back button, the course map,
+/// and the on-screen controls of the control
 /// mode chosen in the menu (pedals and arrows, pedals only for tilt, or pedals and a steering wheel).
 /// The camera effect of a slow-down sits on a canvas of its own, so it shows whatever the screen does.
 /// </summary>
-public static class DrivingHud
+public static partial class DrivingHud
 {
     private static readonly Colour FxEdge = Colour.FromHex("#3A86FF59");
 
@@ -32,6 +33,9 @@ public static class DrivingHud
         StageBadge(canvas, title);
         PauseButton(canvas, controller.pauseaccess);
 
+        RewindControl(canvas);
+        LookBackButton(canvas);
+        CourseMap(canvas);
         OnScreenControls(canvas, CarControlSetting.ReadForDriving(scene.Runtime.Prefs));
 
         return new DrivingHudParts(canvas, countdown, CameraFx(scene));

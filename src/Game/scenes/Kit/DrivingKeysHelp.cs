@@ -20,11 +20,11 @@ public sealed class DrivingKeysHelp : Behaviour
 
     public UiText? Second { get; set; }
 
-    /// <summary>What every driving stage does today; the rewind and the look back join when the stages have them.</summary>
+    /// <summary>What every driving stage with the shared driving screen does.</summary>
     public static readonly DrivingAction[] StageActions =
     [
         DrivingAction.Accelerate, DrivingAction.BrakeAndReverse, DrivingAction.SteerLeft, DrivingAction.SteerRight,
-        DrivingAction.Handbrake, DrivingAction.ResetCar, DrivingAction.Pause,
+        DrivingAction.Handbrake, DrivingAction.ResetCar, DrivingAction.Rewind, DrivingAction.LookBack, DrivingAction.Pause,
     ];
 
     /// <summary>The actions this scene has: only their keys are shown, so no key is promised for what the scene lacks.</summary>

@@ -48,7 +48,7 @@ public class DrivingKeysOnScreenTests
 
         const string keys = "PanelCanvas/PausePanel/Card/Keys/";
         Assert.Equal("G / W drive  ·  DOWN / S brake  ·  LEFT / A, RIGHT / D steer", Text(game, keys + "Line1"));
-        Assert.Equal("SPACE handbrake  ·  R reset  ·  TAB pause", Text(game, keys + "Line2"));
+        Assert.Equal("SPACE handbrake  ·  R reset  ·  E rewind  ·  B look back  ·  TAB pause", Text(game, keys + "Line2"));
     }
 
     [Fact]
