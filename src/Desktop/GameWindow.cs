@@ -21,7 +21,8 @@ public sealed class GameWindow
     }
 
     /// <summary>Opens the window, starts the game in a scene and runs it; returns the exit code.</summary>
-    public int Run(GameRuntime runtime, int startScene)
+    /// <param name="session">A recording or replay of the run's input; null for neither.</param>
+    public int Run(GameRuntime runtime, int startScene, Recording.InputSession? session = null)
     {
         if (DisplayProbe.FindProblem() is { } problem)
         {
@@ -59,7 +60,7 @@ public sealed class GameWindow
                 return DrawBenchmark.Run(runtime, scene, canvases, _options.Frames, _log);
             if (!runtime.Start(startScene))
                 return 2;
-            return new MainLoop(runtime, _options, _log, scene, canvases, player, multisampled).Run();
+            return new MainLoop(runtime, _options, _log, scene, canvases, player, multisampled, session).Run();
         }
         finally
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Switchback.Desktop.Drawing;
 using Switchback.Desktop.Input;
+using Switchback.Desktop.Recording;
 using Switchback.Engine.Core;
 
 namespace Switchback.Desktop;
@@ -26,8 +27,12 @@ public sealed class MainLoop
     private readonly FrameAllocationMeter _meter = new();
     private int _frameRate = int.MinValue;
 
-    public MainLoop(GameRuntime runtime, Options options, IGameLog log, SceneRenderer scene, CanvasRenderer canvases, AudioPlayer audio, bool multisampled)
+    private readonly InputSession? _session;
+
+    public MainLoop(GameRuntime runtime, Options options, IGameLog log, SceneRenderer scene, CanvasRenderer canvases, AudioPlayer audio, bool multisampled,
+        InputSession? session = null)
     {
+        _session = session;
         _multisampled = multisampled;
         _canvases = canvases;
         _audio = audio;
@@ -35,7 +40,7 @@ public sealed class MainLoop
         _options = options;
         _log = log;
         _scene = scene;
-        _input = new InputReader(options.Clicks, options.Holds);
+        _input = new InputReader(options.Clicks, options.Holds, session);
     }
 
     /// <summary>Runs until the window is closed or the frames asked for are done; returns the exit code.</summary>
@@ -52,6 +57,7 @@ public sealed class MainLoop
                 _log.Write($"quitting: asked to stop by {signal}; progress is saved as at any quit");
             if (_meter.Summary() is { } summary)
                 _log.Write(summary);
+            _session?.End(_runtime);
         }
     }
 
@@ -63,8 +69,9 @@ public sealed class MainLoop
             // Sampled before the frame's work, so the screenshot of a last frame is not counted as a frame's cost.
             _meter.Sample();
             PaceFrameRate();
-            _input.Read(_runtime.Input, frame);
-            _runtime.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime));
+            if (!_input.Read(_runtime.Input, frame, Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime), out float frameTime))
+                break;
+            _runtime.Step(frameTime);
             _audio.Update(_runtime.ActiveScene);
             ApplyQuality();
             bool last = _options.Frames > 0 && frame >= _options.Frames;
@@ -72,7 +79,7 @@ public sealed class MainLoop
             if (last)
                 return saved ? 0 : 1;
         }
-        // Closed by the player or stopped by a signal: the last frame's state is drawn once more for the picture.
+        // Closed by the player, stopped by a signal or at the end of a replay: the last frame's state is drawn once more for the picture.
         return screenshot is null || Draw(screenshot) ? 0 : 1;
     }
 

@@ -41,6 +41,9 @@ public sealed class Options
           --size WxH          open the window at W by H pixels (default 1280x720)
           --hold KEY@FROM-TO  hold KEY (Up, W, Space, P, ...) down from frame FROM to frame TO,
                               as well as the real keyboard; repeatable
+          --record FILE       write every input the game reads to FILE, to be replayed
+          --replay FILE       play FILE's recorded input in place of the devices, then quit;
+                              needs --data-dir, where the replay's progress is kept (Escape stops it)
           --bench-draw        measure drawing: 2,000 meshes and 200 interface elements (--frames N to set the count)
           --help              show this text
         """;
@@ -72,6 +75,12 @@ public sealed class Options
 
     /// <summary>Runs the drawing benchmark instead of the game.</summary>
     public bool BenchDraw { get; private set; }
+
+    /// <summary>Where to record the run's input; null records nothing.</summary>
+    public string? RecordPath { get; private set; }
+
+    /// <summary>A recording to play instead of the devices; null plays with the devices.</summary>
+    public string? ReplayPath { get; private set; }
 
     public IReadOnlyList<ScriptedClick> Clicks => _clicks;
 
@@ -108,7 +117,7 @@ public sealed class Options
                 case "--bench-draw":
                     options.BenchDraw = true;
                     continue;
-                case "--data-dir" or "--scene" or "--frames" or "--screenshot" or "--click" or "--hold" or "--quality" or "--size":
+                case "--data-dir" or "--scene" or "--frames" or "--screenshot" or "--click" or "--hold" or "--quality" or "--size" or "--record" or "--replay":
                     break;
                 default:
                     error = $"unknown option \"{arg}\"";
@@ -138,6 +147,12 @@ public sealed class Options
                     break;
                 case "--screenshot":
                     options.ScreenshotPath = value;
+                    break;
+                case "--record":
+                    options.RecordPath = value;
+                    break;
+                case "--replay":
+                    options.ReplayPath = value;
                     break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
@@ -182,7 +197,22 @@ public sealed class Options
                     break;
             }
         }
-        return true;
+        error = ReplayConflict(options);
+        return error.Length == 0;
+    }
+
+    /// <summary>A replay decides its scene and every input itself, and must not save over the player's own progress.</summary>
+    private static string ReplayConflict(Options options)
+    {
+        if (options.ReplayPath is null)
+            return string.Empty;
+        if (options.RecordPath is not null)
+            return "--record and --replay cannot be used together";
+        if (options.Scene is not null || options._holds.Count > 0 || options._clicks.Count > 0)
+            return "--replay plays the recorded scene and input; it cannot be given --scene, --hold or --click";
+        if (options.DataDir is null)
+            return "--replay needs --data-dir DIR: the replay's progress is kept there, apart from your own";
+        return string.Empty;
     }
 
     private static bool TryParseSize(string value, out int width, out int height)

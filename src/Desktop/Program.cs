@@ -1,4 +1,5 @@
 using System.Globalization;
+using Switchback.Desktop.Recording;
 using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 using Switchback.Engine.Services;
@@ -33,6 +34,12 @@ public static class Program
             Console.Error.WriteLine($"switchback: {error}");
             return 2;
         }
+        // A replay is checked whole before anything opens: a file that cannot be played is one line and 2.
+        if (!InputSession.TryOpen(options, buildList, ref startScene, out var session, out error))
+        {
+            Console.Error.WriteLine($"switchback: {error}");
+            return 2;
+        }
 
         DesktopLog? log = null;
         try
@@ -47,16 +54,18 @@ public static class Program
 
             GameRuntime? runtime = null;
             var prefs = PreferenceStoreFactory.Create(location.Directory, log, () => runtime?.Clock.UnscaledTime ?? 0.0);
-            runtime = new GameRuntime(buildList, prefs, log)
+            runtime = new GameRuntime(buildList, prefs, log, session?.Seed)
             {
                 Pointer = new UiPointerDispatcher(new PhysicsPointerRaycaster()),
                 WebOpener = new WebOpener(log),
             };
-            if (options.NoAds)
+            bool noAds = session?.RecordedAdvertsOff ?? options.NoAds;
+            if (noAds)
                 runtime.Adverts = new AdService(runtime) { Disabled = true };
+            session?.Begin(runtime, buildList.Entries[startScene].Name, noAds, log);
             var sceneLog = log;
             runtime.Scenes.SceneLoaded += scene => sceneLog.Write($"scene: {scene.Name} ({scene.BuildIndex})");
-            return new GameWindow(options, log).Run(runtime, startScene);
+            return new GameWindow(options, log).Run(runtime, startScene, session);
         }
         catch (Exception e)
         {
@@ -70,6 +79,7 @@ public static class Program
         }
         finally
         {
+            session?.Dispose();
             log?.Dispose();
         }
     }

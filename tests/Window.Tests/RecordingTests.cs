@@ -1,0 +1,89 @@
+namespace Switchback.Window.Tests;
+
+/// <summary>A drive recorded in the window plays back the same, and a file that cannot be played never starts.</summary>
+public class RecordingTests
+{
+    private const string PoseMarker = "the player car ended at ";
+
+    [WindowFact]
+    public void ARecordedDriveReplayedTwiceEndsWithTheSameProgressAndTheSameCarPose()
+    {
+        using var dir = new TempDirectory();
+        string recording = dir.File("drive.rec");
+        string[] runs = ["recorded", "first", "second"];
+        foreach (var run in runs)
+            Directory.CreateDirectory(dir.File(run));
+        // The recording starts from this player's progress; the second replay's folder holds someone else's, which it must not use.
+        WritePreferences(dir.File("recorded"), "\"ProfileName\": { \"text\": \"Rec \\\"Tester\\\"\" }, \"Money\": { \"int\": 1234 }");
+        WritePreferences(dir.File("second"), "\"ProfileName\": { \"text\": \"Someone\" }, \"Money\": { \"int\": 999999 }");
+
+        var recorded = ProgramRun.InWindow("--data-dir", dir.File("recorded"), "--scene", "City", "--record", recording,
+            "--hold", "Up@5-150", "--hold", "Left@70-95", "--hold", "Space@90-96", "--frames", "180");
+        Assert.True(recorded.ExitCode == 0, recorded.Summary);
+        var replays = runs[1..].Select(run => ProgramRun.InWindow("--data-dir", dir.File(run), "--replay", recording,
+            "--screenshot", dir.File(run + ".png"))).ToList();
+        Assert.All(replays, r => Assert.True(r.ExitCode == 0, r.Summary));
+
+        var poses = runs.Select(run => Pose(dir.File(run))).ToList();
+        var prefs = runs.Select(run => File.ReadAllText(Path.Combine(dir.File(run), "prefs.json"))).ToList();
+        Assert.Equal(poses[0], poses[1]);
+        Assert.Equal(poses[0], poses[2]);
+        Assert.Equal(prefs[0], prefs[1]);
+        Assert.Equal(prefs[0], prefs[2]);
+        Assert.Contains("Tester", prefs[2]);
+        Assert.DoesNotContain("Someone", prefs[2]);
+        Assert.DoesNotContain("999999", prefs[2]);
+        Assert.Contains("replay: all 180 frames of", File.ReadAllText(Path.Combine(dir.File("first"), "switchback.log")));
+        // Held keys change a few times in 180 frames: only the changes, and the frame times, are written.
+        Assert.InRange(new FileInfo(recording).Length, 100, 8000);
+        Assert.True(new Screenshot(dir.File("first.png")).DistinctColours() > 20, "the replay drew nothing");
+    }
+
+    private static string Pose(string dataDir)
+    {
+        string line = File.ReadAllLines(Path.Combine(dataDir, "switchback.log")).Last(l => l.Contains(PoseMarker, StringComparison.Ordinal));
+        string pose = line[line.IndexOf(PoseMarker, StringComparison.Ordinal)..];
+        Assert.DoesNotContain("(0, 0, 0)", pose);
+        return pose;
+    }
+
+    private static void WritePreferences(string dataDir, string values) =>
+        File.WriteAllText(Path.Combine(dataDir, "prefs.json"), "{ \"version\": 1, \"values\": { " + values + " } }");
+
+    public static TheoryData<string, string> BadFiles() => new()
+    {
+        { "switchback-recording 1\ngame \"0.0.1\"\nscene \"City\"\nseed 1\nadverts on\nframes\nt=0.016\nend 1\n", "version 0.0.1 of the game" },
+        { "switchback-recording 7\n", "format 7" },
+        { "{\"version\": 1, \"values\": {}}\n", "not a Switchback recording" },
+        { "", "empty" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void AFileFromAnotherVersionOrDamagedIsOneLineAndExitCodeTwoBeforeAnythingStarts(string content, string reason)
+    {
+        using var dir = new TempDirectory();
+        string file = dir.File("bad.rec");
+        File.WriteAllText(file, content);
+        var run = ProgramRun.Direct(display: null, "--data-dir", dir.Path, "--replay", file);
+
+        Assert.Equal(2, run.ExitCode);
+        var line = Assert.Single(run.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"switchback: cannot replay {file}: ", line);
+        Assert.Contains(reason, line);
+        Assert.False(File.Exists(dir.File("prefs.json")), "a refused replay must not start the game");
+    }
+
+    [Fact]
+    public void ADamagedRecordingOfThisVersionIsRefusedWithTheLineItBreaksOn()
+    {
+        using var dir = new TempDirectory();
+        string file = dir.File("cut.rec");
+        // This build's own header, then a frame that names no input: the check reaches the frames.
+        File.WriteAllText(file, $"switchback-recording 1\ngame \"{Desktop.Recording.InputSession.GameVersion}\"\nscene \"City\"\nseed 4\nadverts on\nframes\nt=0.016 +Up\n~20\n+Warp\nend 22\n");
+        var run = ProgramRun.Direct(display: null, "--data-dir", dir.Path, "--replay", file);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("line 9: there is no input named \"Warp\"", run.StandardError);
+    }
+}
