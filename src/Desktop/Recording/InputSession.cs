@@ -105,17 +105,7 @@ public sealed class InputSession : IDisposable
         _log = log;
         if (_replay is not null)
         {
-            var prefs = runtime.Prefs;
-            prefs.DeleteAll();
-            foreach (var (key, value) in _replay.Header.Preferences)
-            {
-                switch (value.Kind)
-                {
-                    case Engine.Services.PreferenceKind.Int: prefs.SetInt(key, value.IntValue); break;
-                    case Engine.Services.PreferenceKind.Float: prefs.SetFloat(key, value.FloatValue); break;
-                    default: prefs.SetString(key, value.StringValue ?? string.Empty); break;
-                }
-            }
+            _replay.Header.RestorePreferences(runtime.Prefs);
             log.Write($"replay: {_path}, {_replay.FrameCount} frames from the scene \"{_replay.Header.Scene}\" with random seed {Seed} "
                 + $"and the {_replay.Header.Preferences.Count} saved keys it was recorded with; Escape stops it");
             return;

@@ -52,6 +52,13 @@ public sealed class HeadlessGame
             Runtime.Step(FrameTime);
     }
 
+    /// <summary>Steps one frame with a recorded or made-up frame of input, by that frame's own length.</summary>
+    public void Step(Input.Recording.InputFrame frame)
+    {
+        frame.ApplyTo(Input);
+        Runtime.Step(frame.FrameTime);
+    }
+
     /// <summary>Steps whole frames until at least the given real seconds have passed.</summary>
     public void StepSeconds(float seconds)
     {

@@ -13,4 +13,26 @@ public sealed record RecordingHeader(
     string Scene,
     int Seed,
     bool AdvertsOff,
-    IReadOnlyList<KeyValuePair<string, PreferenceValue>> Preferences);
+    IReadOnlyList<KeyValuePair<string, PreferenceValue>> Preferences)
+{
+    /// <summary>Puts the recorded progress in place of whatever the store held, before the first scene starts.</summary>
+    public void RestorePreferences(IPreferenceStore prefs)
+    {
+        prefs.DeleteAll();
+        foreach (var (key, value) in Preferences)
+        {
+            switch (value.Kind)
+            {
+                case PreferenceKind.Int:
+                    prefs.SetInt(key, value.IntValue);
+                    break;
+                case PreferenceKind.Float:
+                    prefs.SetFloat(key, value.FloatValue);
+                    break;
+                default:
+                    prefs.SetString(key, value.StringValue ?? string.Empty);
+                    break;
+            }
+        }
+    }
+}
