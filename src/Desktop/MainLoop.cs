@@ -75,12 +75,23 @@ public sealed class MainLoop
             _audio.Update(_runtime.ActiveScene);
             ApplyQuality();
             bool last = _options.Frames > 0 && frame >= _options.Frames;
-            bool saved = Draw(last ? screenshot : null);
+            bool saved = Draw(last ? screenshot : ShotOn(frame));
             if (last)
                 return saved ? 0 : 1;
         }
         // Closed by the player, stopped by a signal or at the end of a replay: the last frame's state is drawn once more for the picture.
         return screenshot is null || Draw(screenshot) ? 0 : 1;
+    }
+
+    private string? ShotOn(int frame)
+    {
+        var shots = _options.Shots;
+        for (int i = 0; i < shots.Count; i++)
+        {
+            if (shots[i].Frame == frame)
+                return shots[i].Path;
+        }
+        return null;
     }
 
     private int _qualityVersion = -1;

@@ -17,13 +17,17 @@ public readonly record struct ScriptedHold(Key Key, int From, int To)
     public bool IsDownOn(int frame) => frame >= From && frame <= To;
 }
 
+/// <summary>A picture the program takes by itself on one frame, for window tests that look at several screens of one run.</summary>
+public readonly record struct ScriptedShot(string Path, int Frame);
+
 /// <summary>
 /// The command line. Parsed by hand: it is small, and a bad value must be reported in one line rather
 /// than by an exception. Besides the options in <see cref="Usage"/> there is one for tests, not shown in
 /// the usage: <c>--click X,Y@FRAME</c> (repeatable) presses the left button at reference coordinates
 /// X,Y on frame FRAME and lets go on the next one, overriding the real mouse for those two frames.
 /// <c>--hold KEY@FROM-TO</c> (repeatable, shown) holds a key from one frame to another, merged with the
-/// real keyboard: what a test or a screenshot of driving needs.
+/// real keyboard: what a test or a screenshot of driving needs. <c>--shot FILE@FRAME</c> (repeatable, for
+/// tests) saves the picture of frame FRAME as FILE.
 /// </summary>
 public sealed class Options
 {
@@ -50,6 +54,7 @@ public sealed class Options
 
     private readonly List<ScriptedClick> _clicks = new();
     private readonly List<ScriptedHold> _holds = new();
+    private readonly List<ScriptedShot> _shots = new();
 
     public string? DataDir { get; private set; }
 
@@ -86,6 +91,8 @@ public sealed class Options
 
     public IReadOnlyList<ScriptedHold> Holds => _holds;
 
+    public IReadOnlyList<ScriptedShot> Shots => _shots;
+
     /// <summary>Reads the arguments; on a bad one returns false with a one-line reason.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out Options options, out string error)
     {
@@ -117,7 +124,7 @@ public sealed class Options
                 case "--bench-draw":
                     options.BenchDraw = true;
                     continue;
-                case "--data-dir" or "--scene" or "--frames" or "--screenshot" or "--click" or "--hold" or "--quality" or "--size" or "--record" or "--replay":
+                case "--data-dir" or "--scene" or "--frames" or "--screenshot" or "--click" or "--hold" or "--quality" or "--size" or "--record" or "--replay" or "--shot":
                     break;
                 default:
                     error = $"unknown option \"{arg}\"";
@@ -153,6 +160,15 @@ public sealed class Options
                     break;
                 case "--replay":
                     options.ReplayPath = value;
+                    break;
+                case "--shot":
+                    int at = value.LastIndexOf('@');
+                    if (at <= 0 || !int.TryParse(value.AsSpan(at + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int shotFrame) || shotFrame < 1)
+                    {
+                        error = $"--shot needs FILE@FRAME (frame from 1), not \"{value}\"";
+                        return false;
+                    }
+                    options._shots.Add(new ScriptedShot(value[..at], shotFrame));
                     break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)

@@ -74,6 +74,9 @@ public class OptionsTests
     [InlineData("--hold", "Count@1-2")]
     [InlineData("--hold", "Up,Down@1-2")]
     [InlineData("--hold", "Up@1--2")]
+    [InlineData("--shot", "menu.png")]
+    [InlineData("--shot", "@5")]
+    [InlineData("--shot", "menu.png@0")]
     public void BadValuesAreRefusedWithAReason(string option, string value)
     {
         Assert.False(Options.TryParse([option, value], out _, out string error));
@@ -88,6 +91,8 @@ public class OptionsTests
 
         Assert.Equal(("drive.rec", null), (recording.RecordPath, recording.ReplayPath));
         Assert.Equal((null, "drive.rec"), (replay.RecordPath, replay.ReplayPath));
+        Assert.True(Options.TryParse(["--shot", "a@b.png@30", "--shot=menu.png@1"], out var shots, out _));
+        Assert.Equal([new ScriptedShot("a@b.png", 30), new ScriptedShot("menu.png", 1)], shots.Shots);
     }
 
     [Theory]

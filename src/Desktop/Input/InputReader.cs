@@ -43,8 +43,7 @@ public sealed class InputReader
     private readonly IReadOnlyList<ScriptedHold> _holds;
     private readonly InputSession? _session;
     private readonly InputFrame _frame = new();
-    private readonly MouseTouchEmulator _touches = new();
-    private readonly TiltEmulator _tilt = new() { StickDeadZone = StickDeadZone };
+    private readonly InputFeed _feed = new(StickDeadZone);
 
     /// <param name="session">Records what is read, or plays a recording in place of the devices; null for neither.</param>
     public InputReader(IReadOnlyList<ScriptedClick> clicks, IReadOnlyList<ScriptedHold> holds, InputSession? session = null)
@@ -77,9 +76,7 @@ public sealed class InputReader
             _session?.Record(_frame);
         }
         frameTime = _frame.FrameTime;
-        _frame.ApplyTo(input);
-        _tilt.Update(input, frameTime);
-        _touches.Update(input);
+        _feed.Feed(_frame, input);
         return true;
     }
 

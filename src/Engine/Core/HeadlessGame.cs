@@ -52,10 +52,12 @@ public sealed class HeadlessGame
             Runtime.Step(FrameTime);
     }
 
-    /// <summary>Steps one frame with a recorded or made-up frame of input, by that frame's own length.</summary>
+    private readonly Input.Recording.InputFeed _feed = new();
+
+    /// <summary>Steps one frame with a recorded or made-up frame of input, by that frame's own length, as the program does.</summary>
     public void Step(Input.Recording.InputFrame frame)
     {
-        frame.ApplyTo(Input);
+        _feed.Feed(frame, Input);
         Runtime.Step(frame.FrameTime);
     }
 
