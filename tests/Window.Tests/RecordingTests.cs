@@ -1,6 +1,15 @@
+using Switchback.Desktop;
+using Switchback.Desktop.Recording;
+using Switchback.Engine.Core;
+using Switchback.Engine.Input;
+using Switchback.Engine.Input.Recording;
+using Switchback.Engine.Services;
+using Switchback.Game.Scenes;
+
 namespace Switchback.Window.Tests;
 
 /// <summary>A drive recorded in the window plays back the same, and a file that cannot be played never starts.</summary>
+[Collection(RunAloneCollection.Name)]
 public class RecordingTests
 {
     private const string PoseMarker = "the player car ended at ";
@@ -85,5 +94,44 @@ public class RecordingTests
 
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("line 9: there is no input named \"Warp\"", run.StandardError);
+    }
+
+    [Fact]
+    public void AReplayStartsFromItsRecordedSceneSeedAndProgressAndEscapeStopsItWithALogLine()
+    {
+        using var dir = new TempDirectory();
+        string file = dir.File("short.rec");
+        var header = new RecordingHeader(InputSession.GameVersion, "Chapter2", 31, AdvertsOff: true,
+            [new("Money", PreferenceValue.Of(420)), new("ProfileName", PreferenceValue.Of("Ann"))]);
+        using (var writer = new InputRecordingWriter(new StreamWriter(file), header))
+        {
+            var frame = new InputFrame { FrameTime = 0.02f };
+            for (int i = 0; i < 10; i++)
+            {
+                frame.Keys[(int)Key.Up] = i > 2;
+                writer.Write(frame);
+            }
+        }
+        Assert.True(Options.TryParse(["--replay", file, "--data-dir", dir.Path], out var options, out _));
+        var buildList = GameScenes.CreateBuildList();
+        int startScene = 0;
+        Assert.True(InputSession.TryOpen(options, buildList, ref startScene, out var session, out string error), error);
+        using var replay = session!;
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt("Money", 5);
+        prefs.SetInt("Gold", 9);
+        var log = new MemoryLog();
+        var runtime = new GameRuntime(buildList, prefs, log, replay.Seed);
+        replay.Begin(runtime, "ignored", advertsOff: false, log);
+
+        Assert.Equal(("Chapter2", 31, true), (buildList.Entries[startScene].Name, replay.Seed, replay.RecordedAdvertsOff));
+        Assert.Equal([("Money", 420), ("ProfileName", 0)], prefs.Snapshot().OrderBy(p => p.Key).Select(p => (p.Key, p.Value.IntValue)));
+        var played = new InputFrame();
+        Assert.True(replay.NextFrame(played, stop: false));
+        Assert.True(replay.NextFrame(played, stop: false));
+        Assert.False(replay.NextFrame(played, stop: true));
+        Assert.False(replay.NextFrame(played, stop: false));
+        replay.End(runtime);
+        Assert.StartsWith("replay: stopped with Escape after 2 of 10 frames; ", log.Lines[^1]);
     }
 }

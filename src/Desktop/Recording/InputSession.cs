@@ -119,14 +119,13 @@ public sealed class InputSession : IDisposable
     /// <summary>Whether the recording turned adverts off; a replay plays with the same.</summary>
     public bool? RecordedAdvertsOff => _replay?.Header.AdvertsOff;
 
-    /// <summary>The next recorded frame; false when the recording is over or <paramref name="stop"/> is asked.</summary>
+    /// <summary>The next recorded frame; false when the recording is over or has been stopped by <paramref name="stop"/>.</summary>
     public bool NextFrame(InputFrame frame, bool stop)
     {
         if (stop && _ending.Length == 0)
             _ending = $"replay: stopped with Escape after {_player!.FramesPlayed} of {_player.FrameCount} frames";
-        if (stop || !_player!.Next(frame))
-            return false;
-        return true;
+        // Once stopped, stopped: the rest of the recording is not played.
+        return _ending.Length == 0 && _player!.Next(frame);
     }
 
     public void Record(InputFrame frame) => _writer?.Write(frame);

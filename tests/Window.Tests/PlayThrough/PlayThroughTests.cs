@@ -11,13 +11,6 @@ using Switchback.Game.State;
 
 namespace Switchback.Window.Tests.PlayThrough;
 
-/// <summary>Scripted sessions share the game's one registered loading screen, so they run alone.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class PlayThroughCollection
-{
-    public const string Name = "PlayThrough";
-}
-
 /// <summary>
 /// A new player's first session, from the name panel to a won career stage, a race, a won chapter stage
 /// and back to the menu, played headless by a script that writes what it presses to a recording, then
@@ -25,7 +18,7 @@ public sealed class PlayThroughCollection
 /// picture is taken of each screen. It is played in two recordings, the second starting from the first's
 /// progress, so that neither window run is long.
 /// </summary>
-[Collection(PlayThroughCollection.Name)]
+[Collection(RunAloneCollection.Name)]
 public class PlayThroughTests
 {
     private const int Seed = 2026;
