@@ -48,6 +48,23 @@ public class RecordingTests
         Assert.True(new Screenshot(dir.File("first.png")).DistinctColours() > 20, "the replay drew nothing");
     }
 
+    [WindowFact]
+    public void RecordingAndReplayingAllocateNothingPerFrame()
+    {
+        using var dir = new TempDirectory();
+        string recording = dir.File("map.rec");
+        Directory.CreateDirectory(dir.File("replayed"));
+        // The map moves its camera under the pointer: a recording that changes on every frame.
+        var recorded = ProgramRun.InWindow("--data-dir", dir.Path, "--scene", "1", "--frames", "240", "--record", recording);
+        var replayed = ProgramRun.InWindow("--data-dir", dir.File("replayed"), "--replay", recording);
+
+        Assert.True(recorded.ExitCode == 0, recorded.Summary);
+        Assert.True(replayed.ExitCode == 0, replayed.Summary);
+        const string none = "the 120 before the last allocated 0 bytes per frame";
+        Assert.Contains(none, File.ReadAllText(dir.File("switchback.log")));
+        Assert.Contains(none, File.ReadAllText(Path.Combine(dir.File("replayed"), "switchback.log")));
+    }
+
     private static string Pose(string dataDir)
     {
         string line = File.ReadAllLines(Path.Combine(dataDir, "switchback.log")).Last(l => l.Contains(PoseMarker, StringComparison.Ordinal));

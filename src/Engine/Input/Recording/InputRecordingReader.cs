@@ -14,6 +14,9 @@ public static class InputRecordingReader
     /// <summary>The longest a recorded frame may be, in seconds; the game itself never steps by more than a tenth.</summary>
     public const float MaxFrameTime = 1f;
 
+    /// <summary>Two days at 60 frames a second: a longer run of frames is damage, not a drive, and would not fit in memory.</summary>
+    public const int MaxFrames = 10_000_000;
+
     public static bool TryRead(TextReader text, string gameVersion, out InputRecording? recording, out string error)
     {
         recording = null;
@@ -105,6 +108,8 @@ public static class InputRecordingReader
                         throw Bad("\"~\" must be followed by a number of frames, at least 1");
                     if (_frameStarts.Count == 0)
                         throw Bad("the first frame must give its frame time");
+                    if (run > MaxFrames - _frameStarts.Count)
+                        throw Bad($"the recording would hold more than {MaxFrames} frames");
                     for (int i = 0; i < run; i++)
                         _frameStarts.Add(_changes.Count);
                     continue;
@@ -118,6 +123,8 @@ public static class InputRecordingReader
         {
             if (_line.Length == 0)
                 throw Bad("an empty line; a frame with nothing new is written as \"~1\"");
+            if (_frameStarts.Count >= MaxFrames)
+                throw Bad($"the recording would hold more than {MaxFrames} frames");
             _frameStarts.Add(_changes.Count);
             _state.BeginFrame();
             bool timed = false;

@@ -26,6 +26,7 @@ public class DamagedRecordingTests
             { good.Replace("t=0.016666668", "t=NaN"), "does not hold a number" },
             { good.Replace("t=0.016666668\n", "+W\n"), "first frame must give its frame time" },
             { good.Replace("~40\n", "~0\n"), "at least 1" },
+            { good.Replace("~40\n", "~2000000000\n"), "more than 10000000 frames" },
             { good.Replace("~40\n", "\n"), "empty line" },
             { good.Replace("seed -77", "seed many"), "seed" },
             { good.Replace("pref \"Money\" int 1500", "pref \"Money\" int lots"), "Money" },
