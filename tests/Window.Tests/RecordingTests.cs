@@ -54,7 +54,7 @@ public class RecordingTests
         using var dir = new TempDirectory();
         string recording = dir.File("map.rec");
         Directory.CreateDirectory(dir.File("replayed"));
-        // The map moves its camera under the pointer: a recording that changes on every frame.
+        // Real frame times differ from one frame to the next, so the recording writes a line on nearly every frame.
         var recorded = ProgramRun.InWindow("--data-dir", dir.Path, "--scene", "1", "--frames", "240", "--record", recording);
         var replayed = ProgramRun.InWindow("--data-dir", dir.File("replayed"), "--replay", recording);
 
