@@ -151,4 +151,28 @@ public class RecordingTests
         replay.End(runtime);
         Assert.StartsWith("replay: stopped with Escape after 2 of 10 frames; ", log.Lines[^1]);
     }
+
+    [Fact]
+    public void ARecordingThatCannotBeWrittenEndsWithALogLineAndTheGameGoesOn()
+    {
+        // A device that is always full: the first write that reaches it fails.
+        Assert.True(Options.TryParse(["--record", "/dev/full"], out var options, out _));
+        var buildList = GameScenes.CreateBuildList();
+        int startScene = 0;
+        Assert.True(InputSession.TryOpen(options, buildList, ref startScene, out var session, out string error), error);
+        using var recording = session!;
+        var log = new MemoryLog();
+        var runtime = new GameRuntime(buildList, new MemoryPreferenceStore(), log, recording.Seed);
+        recording.Begin(runtime, "mainmenu", advertsOff: false, log);
+
+        var frame = new InputFrame();
+        for (int i = 0; i < 20_000; i++)
+        {
+            frame.FrameTime = 0.01f + i % 100 * 1e-5f;
+            recording.Record(frame);
+        }
+        recording.End(runtime);
+        Assert.Contains(log.Lines, l => l.StartsWith("recording: stopped after ", StringComparison.Ordinal) && l.Contains("could not be written"));
+        Assert.StartsWith("recording: /dev/full is incomplete", log.Lines[^1]);
+    }
 }

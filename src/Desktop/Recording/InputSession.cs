@@ -128,7 +128,35 @@ public sealed class InputSession : IDisposable
         return _ending.Length == 0 && _player!.Next(frame);
     }
 
-    public void Record(InputFrame frame) => _writer?.Write(frame);
+    public void Record(InputFrame frame)
+    {
+        if (_writer is null)
+            return;
+        try
+        {
+            _writer.Write(frame);
+        }
+        catch (IOException e)
+        {
+            FailWriting(e);
+        }
+    }
+
+    /// <summary>A full disk or a lost drive ends the recording, not the game; the file left behind is refused as cut short.</summary>
+    private void FailWriting(IOException e)
+    {
+        _log?.Write($"recording: stopped after {_writer!.FramesWritten} frames, {_path} could not be written: {e.Message}; the game goes on");
+        try
+        {
+            _writer!.Dispose();
+        }
+        catch (IOException)
+        {
+            // Nothing more can be written there; the line above says so.
+        }
+        _writer = null;
+        _ending = $"recording: {_path} is incomplete (see above)";
+    }
 
     /// <summary>Finishes the file and logs how the run ended and where the player car stopped.</summary>
     public void End(GameRuntime runtime)
@@ -136,8 +164,16 @@ public sealed class InputSession : IDisposable
         string ending = _ending;
         if (_writer is not null)
         {
-            _writer.Finish();
-            ending = $"recording: {_writer.FramesWritten} frames written to {_path}";
+            try
+            {
+                _writer.Finish();
+                ending = $"recording: {_writer.FramesWritten} frames written to {_path}";
+            }
+            catch (IOException e)
+            {
+                FailWriting(e);
+                ending = _ending;
+            }
         }
         else if (ending.Length == 0 && _player is not null)
         {
@@ -160,7 +196,14 @@ public sealed class InputSession : IDisposable
 
     public void Dispose()
     {
-        _writer?.Dispose();
+        try
+        {
+            _writer?.Dispose();
+        }
+        catch (IOException)
+        {
+            // Already said by the end of the run, or nothing more can be said.
+        }
         _file?.Dispose();
     }
 }
