@@ -48,6 +48,7 @@ public sealed class Options
           --record FILE       write every input the game reads to FILE, to be replayed
           --replay FILE       play FILE's recorded input in place of the devices, then quit;
                               needs --data-dir, where the replay's progress is kept (Escape stops it)
+          --verbose           repeat every log line on standard error, not only warnings and errors
           --bench-draw        measure drawing: 2,000 meshes and 200 interface elements (--frames N to set the count)
           --help              show this text
         """;
@@ -77,6 +78,9 @@ public sealed class Options
     public int WindowWidth { get; private set; } = GameWindow.Width;
 
     public int WindowHeight { get; private set; } = GameWindow.Height;
+
+    /// <summary>Every log line on standard error; without it only the warnings and errors are, the file keeps them all.</summary>
+    public bool Verbose { get; private set; }
 
     /// <summary>Runs the drawing benchmark instead of the game.</summary>
     public bool BenchDraw { get; private set; }
@@ -112,7 +116,7 @@ public sealed class Options
 
             switch (name)
             {
-                case "--help" or "-h" or "--no-ads" or "--bench-draw" when inlineValue is not null:
+                case "--help" or "-h" or "--no-ads" or "--bench-draw" or "--verbose" when inlineValue is not null:
                     error = $"{name} takes no value";
                     return false;
                 case "--help" or "-h":
@@ -123,6 +127,9 @@ public sealed class Options
                     continue;
                 case "--bench-draw":
                     options.BenchDraw = true;
+                    continue;
+                case "--verbose":
+                    options.Verbose = true;
                     continue;
                 case "--data-dir" or "--scene" or "--frames" or "--screenshot" or "--click" or "--hold" or "--quality" or "--size" or "--record" or "--replay" or "--shot":
                     break;

@@ -86,6 +86,7 @@ public sealed class InputReader
         ReadTyped(_frame);
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _frame.ScreenSize = screen;
+        _frame.HasFocus = Raylib.IsWindowFocused();
         _frame.MouseWheel = Raylib.GetMouseWheelMove();
         if (!ApplyScriptedClick(frame, screen))
         {

@@ -39,6 +39,9 @@ public sealed class InputFrame
 
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
+    /// <summary>Whether the window has the keyboard focus: losing it pauses a stage.</summary>
+    public bool HasFocus { get; set; } = true;
+
     public bool PadConnected { get; set; }
 
     public Vector2 PadStick { get; set; }
@@ -93,6 +96,7 @@ public sealed class InputFrame
         for (int i = 0; i < TypedCount; i++)
             input.Type(_typed[i]);
         input.ScreenSize = ScreenSize;
+        input.HasFocus = HasFocus;
         input.MousePosition = MousePosition;
         input.MouseWheel = MouseWheel;
         input.GamepadConnected = PadConnected;
@@ -115,6 +119,7 @@ public sealed class InputFrame
         MousePosition = other.MousePosition;
         MouseWheel = other.MouseWheel;
         ScreenSize = other.ScreenSize;
+        HasFocus = other.HasFocus;
         PadConnected = other.PadConnected;
         PadStick = other.PadStick;
         PadAccelerate = other.PadAccelerate;

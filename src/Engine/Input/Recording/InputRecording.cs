@@ -38,6 +38,7 @@ internal enum ChangeKind : byte
     Mouse,
     Wheel,
     Screen,
+    Focus,
     PadConnected,
     Stick,
     Accelerate,
@@ -45,7 +46,7 @@ internal enum ChangeKind : byte
     Typed,
 }
 
-/// <param name="Index">The switch of a down, up, tap or repeat; the character typed; 1 or 0 for the pad.</param>
+/// <param name="Index">The switch of a down, up, tap or repeat; the character typed; 1 or 0 for the pad and the focus.</param>
 internal readonly record struct RecordedChange(ChangeKind Kind, int Index, float X, float Y)
 {
     public void ApplyTo(InputFrame frame)
@@ -61,6 +62,7 @@ internal readonly record struct RecordedChange(ChangeKind Kind, int Index, float
             case ChangeKind.Mouse: frame.MousePosition = new(X, Y); break;
             case ChangeKind.Wheel: frame.MouseWheel = X; break;
             case ChangeKind.Screen: frame.ScreenSize = new(X, Y); break;
+            case ChangeKind.Focus: frame.HasFocus = Index != 0; break;
             case ChangeKind.PadConnected: frame.PadConnected = Index != 0; break;
             case ChangeKind.Stick: frame.PadStick = new(X, Y); break;
             case ChangeKind.Accelerate: frame.PadAccelerate = X; break;

@@ -187,6 +187,14 @@ public static class InputRecordingReader
                         throw Bad($"a screen of {value} pixels is out of range");
                     Add(ChangeKind.Screen, size);
                     return false;
+                case "focus=":
+                    Add(ChangeKind.Focus, value switch
+                    {
+                        "on" => 1,
+                        "off" => 0,
+                        _ => throw Bad("focus must be \"on\" or \"off\""),
+                    });
+                    return false;
                 case "pad=":
                     Add(ChangeKind.PadConnected, value switch
                     {

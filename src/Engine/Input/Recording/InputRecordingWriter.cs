@@ -42,6 +42,8 @@ public sealed class InputRecordingWriter : IDisposable
             Number("wheel=", frame.MouseWheel);
         if (frame.ScreenSize != _previous.ScreenSize)
             Pair("screen=", frame.ScreenSize);
+        if (frame.HasFocus != _previous.HasFocus)
+            Token(frame.HasFocus ? "focus=on" : "focus=off");
         if (frame.PadConnected != _previous.PadConnected)
             Token(frame.PadConnected ? "pad=on" : "pad=off");
         if (frame.PadStick != _previous.PadStick)

@@ -28,8 +28,8 @@ internal static class RecordingSamples
         yield return f => { f.Keys[(int)Key.Left] = false; f.KeyTaps[(int)Key.Space] = true; };
         yield return f => { f.KeyRepeats[(int)Key.Backspace] = true; f.Type('h'); f.Type('\ud83d'); f.Type('\ude97'); };
         yield return f => { f.MousePosition = new Vector2(640.25f, -3f); f.MouseWheel = -1.5f; f.Buttons[0] = true; };
-        yield return f => { f.Buttons[0] = false; f.ButtonTaps[2] = true; f.ScreenSize = new Vector2(1920, 1080); };
-        yield return f => { f.PadConnected = true; f.PadStick = new Vector2(-0.5f, 1f); f.PadAccelerate = 0.75f; f.PadHandbrake = true; };
+        yield return f => { f.Buttons[0] = false; f.ButtonTaps[2] = true; f.ScreenSize = new Vector2(1920, 1080); f.HasFocus = false; };
+        yield return f => { f.HasFocus = true; f.PadConnected = true; f.PadStick = new Vector2(-0.5f, 1f); f.PadAccelerate = 0.75f; f.PadHandbrake = true; };
         yield return f => { f.PadButtons[(int)GamepadButton.Start] = true; f.PadBrake = 1f; f.FrameTime = 0.1f; };
         yield return f => { f.PadConnected = false; f.PadStick = Vector2.Zero; f.PadAccelerate = 0f; f.PadBrake = 0f; f.PadHandbrake = false; f.PadButtons[(int)GamepadButton.Start] = false; };
         for (int i = 0; i < 5; i++)
@@ -75,7 +75,7 @@ internal static class RecordingSamples
     {
         static string On(bool[] flags) => string.Join(",", flags.Select((b, i) => b ? i.ToString() : null).Where(s => s is not null));
         return $"t={f.FrameTime:R} keys={On(f.Keys)} taps={On(f.KeyTaps)} reps={On(f.KeyRepeats)} buttons={On(f.Buttons)} btaps={On(f.ButtonTaps)} "
-            + $"mouse={f.MousePosition} wheel={f.MouseWheel} screen={f.ScreenSize} pad={f.PadConnected} stick={f.PadStick} "
+            + $"mouse={f.MousePosition} wheel={f.MouseWheel} screen={f.ScreenSize} focus={f.HasFocus} pad={f.PadConnected} stick={f.PadStick} "
             + $"accel={f.PadAccelerate} brake={f.PadBrake} hb={f.PadHandbrake} padb={On(f.PadButtons)} typed={new string(f.Typed)}";
     }
 }
