@@ -51,6 +51,8 @@ public static class Program
             log.Write($"prefs: progress is kept in {Path.Combine(location.Directory, "prefs.json")}");
             if (options.NoAds)
                 log.Write("adverts: off (--no-ads)");
+            if (options.Autopilot)
+                log.Write("autopilot: on (--autopilot)");
 
             GameRuntime? runtime = null;
             var prefs = PreferenceStoreFactory.Create(location.Directory, log, () => runtime?.Clock.UnscaledTime ?? 0.0);
@@ -58,6 +60,7 @@ public static class Program
             {
                 Pointer = new UiPointerDispatcher(new PhysicsPointerRaycaster()),
                 WebOpener = new WebOpener(log),
+                Autopilot = options.Autopilot,
             };
             bool noAds = session?.RecordedAdvertsOff ?? options.NoAds;
             if (noAds)
