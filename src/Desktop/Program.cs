@@ -60,7 +60,7 @@ public static class Program
             {
                 Pointer = new UiPointerDispatcher(new PhysicsPointerRaycaster()),
                 WebOpener = new WebOpener(log),
-                Autopilot = options.Autopilot,
+                Autopilot = session?.RecordedAutopilot ?? options.Autopilot,
             };
             bool noAds = session?.RecordedAdvertsOff ?? options.NoAds;
             if (noAds)

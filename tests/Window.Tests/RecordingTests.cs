@@ -78,7 +78,7 @@ public class RecordingTests
 
     public static TheoryData<string, string> BadFiles() => new()
     {
-        { "switchback-recording 1\ngame \"0.0.1\"\nscene \"City\"\nseed 1\nadverts on\nframes\nt=0.016\nend 1\n", "version 0.0.1 of the game" },
+        { "switchback-recording 1\ngame \"0.0.1\"\nscene \"City\"\nseed 1\nadverts on\nautopilot off\nframes\nt=0.016\nend 1\n", "version 0.0.1 of the game" },
         { "switchback-recording 7\n", "format 7" },
         { "{\"version\": 1, \"values\": {}}\n", "not a Switchback recording" },
         { "", "empty" },
@@ -106,11 +106,11 @@ public class RecordingTests
         using var dir = new TempDirectory();
         string file = dir.File("cut.rec");
         // This build's own header, then a frame that names no input: the check reaches the frames.
-        File.WriteAllText(file, $"switchback-recording 1\ngame \"{Desktop.Recording.InputSession.GameVersion}\"\nscene \"City\"\nseed 4\nadverts on\nframes\nt=0.016 +Up\n~20\n+Warp\nend 22\n");
+        File.WriteAllText(file, $"switchback-recording 1\ngame \"{Desktop.Recording.InputSession.GameVersion}\"\nscene \"City\"\nseed 4\nadverts on\nautopilot off\nframes\nt=0.016 +Up\n~20\n+Warp\nend 22\n");
         var run = ProgramRun.Direct(display: null, "--data-dir", dir.Path, "--replay", file);
 
         Assert.Equal(2, run.ExitCode);
-        Assert.Contains("line 9: there is no input named \"Warp\"", run.StandardError);
+        Assert.Contains("line 10: there is no input named \"Warp\"", run.StandardError);
     }
 
     [Fact]
@@ -141,7 +141,7 @@ public class RecordingTests
         var runtime = new GameRuntime(buildList, prefs, log, replay.Seed);
         replay.Begin(runtime, "ignored", advertsOff: false, log);
 
-        Assert.Equal(("Chapter2", 31, true), (buildList.Entries[startScene].Name, replay.Seed, replay.RecordedAdvertsOff));
+        Assert.Equal(("Chapter2", 31, true, false), (buildList.Entries[startScene].Name, replay.Seed, replay.RecordedAdvertsOff, replay.RecordedAutopilot));
         Assert.Equal([("Money", 420), ("ProfileName", 0)], prefs.Snapshot().OrderBy(p => p.Key).Select(p => (p.Key, p.Value.IntValue)));
         var played = new InputFrame();
         Assert.True(replay.NextFrame(played, stop: false));

@@ -110,7 +110,7 @@ public sealed class InputSession : IDisposable
                 + $"and the {_replay.Header.Preferences.Count} saved keys it was recorded with; Escape stops it");
             return;
         }
-        var header = new RecordingHeader(GameVersion, startSceneName, Seed, advertsOff, runtime.Prefs.Snapshot().ToList());
+        var header = new RecordingHeader(GameVersion, startSceneName, Seed, advertsOff, runtime.Prefs.Snapshot().ToList()) { Autopilot = runtime.Autopilot };
         _writer = new InputRecordingWriter(new StreamWriter(_file!, bufferSize: 64 * 1024), header);
         _file = null;
         log.Write($"recording: every input read goes to {_path} (random seed {Seed})");
@@ -118,6 +118,9 @@ public sealed class InputSession : IDisposable
 
     /// <summary>Whether the recording turned adverts off; a replay plays with the same.</summary>
     public bool? RecordedAdvertsOff => _replay?.Header.AdvertsOff;
+
+    /// <summary>Whether the recording let the computer drive; a replay does the same.</summary>
+    public bool? RecordedAutopilot => _replay?.Header.Autopilot;
 
     /// <summary>The next recorded frame; false when the recording is over or has been stopped by <paramref name="stop"/>.</summary>
     public bool NextFrame(InputFrame frame, bool stop)

@@ -67,6 +67,12 @@ public static class InputRecordingReader
                 "off" => true,
                 _ => throw Bad("adverts must be \"on\" or \"off\""),
             };
+            bool autopilot = Field("autopilot") switch
+            {
+                "on" => true,
+                "off" => false,
+                _ => throw Bad("autopilot must be \"on\" or \"off\""),
+            };
 
             var prefs = new List<KeyValuePair<string, PreferenceValue>>();
             var seen = new HashSet<string>(StringComparer.Ordinal);
@@ -79,7 +85,7 @@ public static class InputRecordingReader
             }
             if (_line != "frames")
                 throw Bad("expected a \"pref\" line or \"frames\"");
-            return new RecordingHeader(recordedVersion, scene, seed, advertsOff, prefs);
+            return new RecordingHeader(recordedVersion, scene, seed, advertsOff, prefs) { Autopilot = autopilot };
         }
 
         public InputRecording Frames(RecordingHeader header)

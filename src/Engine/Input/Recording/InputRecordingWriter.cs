@@ -101,6 +101,7 @@ public sealed class InputRecordingWriter : IDisposable
         QuotedText.Write(w, header.Scene);
         w.Write($"\nseed {header.Seed.ToString(CultureInfo.InvariantCulture)}\n");
         w.Write(header.AdvertsOff ? "adverts off\n" : "adverts on\n");
+        w.Write(header.Autopilot ? "autopilot on\n" : "autopilot off\n");
         foreach (var (key, value) in header.Preferences.OrderBy(p => p.Key, StringComparer.Ordinal))
         {
             w.Write("pref ");

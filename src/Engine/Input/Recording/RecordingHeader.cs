@@ -15,6 +15,9 @@ public sealed record RecordingHeader(
     bool AdvertsOff,
     IReadOnlyList<KeyValuePair<string, PreferenceValue>> Preferences)
 {
+    /// <summary>Whether the computer drove the player's car (--autopilot): the same input drives otherwise without it.</summary>
+    public bool Autopilot { get; init; }
+
     /// <summary>Puts the recorded progress in place of whatever the store held, before the first scene starts.</summary>
     public void RestorePreferences(IPreferenceStore prefs)
     {

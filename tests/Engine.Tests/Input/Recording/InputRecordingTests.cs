@@ -13,7 +13,7 @@ public class InputRecordingTests
 
         Assert.Equal(written, RecordingSamples.Play(recording));
         var header = recording.Header;
-        Assert.Equal(("RACE 01", -77, true), (header.Scene, header.Seed, header.AdvertsOff));
+        Assert.Equal(("RACE 01", -77, true, true), (header.Scene, header.Seed, header.AdvertsOff, header.Autopilot));
         Assert.Equal(RecordingSamples.Header.Preferences.OrderBy(p => p.Key), header.Preferences.OrderBy(p => p.Key));
     }
 

@@ -15,7 +15,7 @@ internal static class RecordingSamples
         new("Money", PreferenceValue.Of(1500)),
         new("Sound", PreferenceValue.Of(0.35f)),
         new("ProfileName", PreferenceValue.Of("Ann \"Fast\" O'Neil\\\n\u00e9")),
-    ]);
+    ]) { Autopilot = true };
 
     /// <summary>Frame by frame: each step changes the frame the one before left.</summary>
     public static IEnumerable<Action<InputFrame>> Session()

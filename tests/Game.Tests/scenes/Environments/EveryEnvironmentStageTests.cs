@@ -3,7 +3,7 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Services;
 using Switchback.Game.Modes;
 using Switchback.Game.Scenes;
-using Switchback.Game.Scenes.Environments;
+using Switchback.Game.Scenes.Kit;
 using Switchback.Game.Stage;
 using Switchback.Game.State;
 using Switchback.Game.Tests.Modes;
@@ -27,10 +27,14 @@ public class EveryEnvironmentStageTests
 
     private sealed record Played(int Stage, bool Won, bool Lost, float Seconds, int Allowed, int Unlocked, string Where);
 
-    /// <summary>Opens a stage as the map leaves it: by the scene's name, with the mode, place and stage saved.</summary>
-    private static HeadlessGame Open(int environment, int stage)
+    /// <summary>
+    /// Opens a stage as the map leaves it: by the scene's name, with the mode, place and stage saved; with
+    /// <paramref name="autopilot"/> the game runs as with --autopilot, and the computer has the car.
+    /// </summary>
+    private static HeadlessGame Open(int environment, int stage, bool autopilot)
     {
         var game = new HeadlessGame(GameScenes.CreateBuildList(), frameTime: FrameTime);
+        game.Runtime.Autopilot = autopilot;
         game.Runtime.Adverts = new CountingAdverts();
         var prefs = game.Prefs;
         SavedKeys.Location.Write(prefs, environment);
@@ -52,17 +56,13 @@ public class EveryEnvironmentStageTests
 
     private static Played Play(int environment, int stage, bool autopilot)
     {
-        var game = Open(environment, stage);
+        var game = Open(environment, stage, autopilot);
         var manager = game.Scene.Find(GameManagerFly.ObjectName)!;
         var controller = manager.GetComponent<GameManagerFly>()!;
         var countdown = manager.GetComponent<TimeOUt>()!;
         int allowed = countdown.min * 60 + countdown.sec;
-        if (autopilot)
-        {
-            var pilot = game.Scene.FindComponent<EnvironmentAutopilot>()!;
-            pilot.Toggle();
-            Assert.True(pilot.IsOn, $"environment {environment} stage {stage}: the autopilot did not take the car");
-        }
+        var pilot = game.Scene.FindComponent<PlayerAutopilot>();
+        Assert.True(pilot?.IsOn == autopilot, $"environment {environment} stage {stage}: the autopilot is {(pilot?.IsOn == true ? "on" : "off")}");
         float seconds = 0f;
         // A little past the time allowed: the countdown's own end must come first.
         while (!controller.HasEnded && seconds < allowed + 5f)
