@@ -100,12 +100,15 @@ public class PlayThroughTests
         play.Picture("10-map-chapter-stages");
         play.Click(Map($"{MapChapterPanels.StagesName(1)}/Grid/{MapStageGrid.CellName(1)}"));
         play.UntilScene("Chapter1");
-        play.Hold(Key.W, true);
-        play.Seconds(3f);
+        var car = play.Scene.Find(CarTemplates.PlayerCloneName)!.GetComponent<VehicleController>()!;
+        var driver = new KeyDriver(car, KeyDriver.LineNearest(play.Scene, car.Transform.Position));
+        void Drive() => driver.Decide(play.Keys, ScriptedPlayer.FrameTime);
+        double start = play.Game.Clock.Time;
+        play.Until(() => play.Game.Clock.Time > start + 3.0, 10f, "the chapter stage's clock does not run", Drive);
         play.Picture("11-chapter-driving");
         var finished = play.Scene.FindIncludingHidden("FinishingPanel")!;
-        play.Until(() => finished.ActiveInHierarchy, 60f, "the chapter stage was not finished");
-        play.Hold(Key.W, false);
+        play.Until(() => finished.ActiveInHierarchy, 90f, "the chapter stage was not finished", Drive);
+        Array.Clear(play.Keys);
         play.Step(15);
         play.Picture("12-chapter-won");
 
