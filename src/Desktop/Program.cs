@@ -4,6 +4,7 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 using Switchback.Engine.Services;
 using Switchback.Engine.Ui;
+using Switchback.Game.Garage;
 using Switchback.Game.Scenes;
 
 namespace Switchback.Desktop;
@@ -56,15 +57,14 @@ public static class Program
 
             GameRuntime? runtime = null;
             var prefs = PreferenceStoreFactory.Create(location.Directory, log, () => runtime?.Clock.UnscaledTime ?? 0.0);
-            runtime = new GameRuntime(buildList, prefs, log, session?.Seed)
+            bool noAds = session?.RecordedAdvertsOff ?? options.NoAds;
+            runtime = new GameRuntime(buildList, prefs, log, physics: JitterPhysics.Factory,
+                adverts: game => new AdService(game) { Disabled = noAds, Promotion = CarPromotion.Instance }, randomSeed: session?.Seed)
             {
                 Pointer = new UiPointerDispatcher(new PhysicsPointerRaycaster()),
                 WebOpener = new WebOpener(log),
                 Autopilot = session?.RecordedAutopilot ?? options.Autopilot,
             };
-            bool noAds = session?.RecordedAdvertsOff ?? options.NoAds;
-            if (noAds)
-                runtime.Adverts = new AdService(runtime) { Disabled = true };
             session?.Begin(runtime, buildList.Entries[startScene].Name, noAds, log);
             var sceneLog = log;
             runtime.Scenes.SceneLoaded += scene => sceneLog.Write($"scene: {scene.Name} ({scene.BuildIndex})");

@@ -138,7 +138,7 @@ public class RecordingTests
         prefs.SetInt("Money", 5);
         prefs.SetInt("Gold", 9);
         var log = new MemoryLog();
-        var runtime = new GameRuntime(buildList, prefs, log, replay.Seed);
+        var runtime = new GameRuntime(buildList, prefs, log, physics: null, adverts: null, randomSeed: replay.Seed);
         replay.Begin(runtime, "ignored", advertsOff: false, log);
 
         Assert.Equal(("Chapter2", 31, true, false), (buildList.Entries[startScene].Name, replay.Seed, replay.RecordedAdvertsOff, replay.RecordedAutopilot));
@@ -162,7 +162,7 @@ public class RecordingTests
         Assert.True(InputSession.TryOpen(options, buildList, ref startScene, out var session, out string error), error);
         using var recording = session!;
         var log = new MemoryLog();
-        var runtime = new GameRuntime(buildList, new MemoryPreferenceStore(), log, recording.Seed);
+        var runtime = new GameRuntime(buildList, new MemoryPreferenceStore(), log, physics: null, adverts: null, randomSeed: recording.Seed);
         recording.Begin(runtime, "mainmenu", advertsOff: false, log);
 
         var frame = new InputFrame();
