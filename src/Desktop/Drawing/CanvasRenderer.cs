@@ -45,6 +45,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
         _list.Build(scene, screenSize);
         float scale = _list.Scale;
         var nodes = _list.Nodes;
+        RequestLetters(nodes);
         for (int i = 0; i < nodes.Count; i++)
         {
             var node = nodes[i];
@@ -212,6 +213,37 @@ public sealed unsafe class CanvasRenderer : IDisposable
                 Raylib.DrawTextCodepoints(font, points + start, count, at, size, spacing, colour);
             }
         }
+    }
+
+    /// <summary>
+    /// Asks the fonts for the letters of every text about to be drawn whose text is new, before any atlas is
+    /// used, so a frame never draws from atlases that are about to be made again. When letters are added,
+    /// every text's lines are broken anew with the widths of the new atlases.
+    /// </summary>
+    private void RequestLetters(IReadOnlyList<UiNode> nodes)
+    {
+        bool added = false;
+        for (int i = 0; i < nodes.Count; i++)
+        {
+            var node = nodes[i];
+            if (node.Text is { } text)
+                added |= RequestLetters(text, text.Text);
+            if (node.InputField is { } field)
+                added |= RequestLetters(field, field.DisplayText);
+        }
+        if (!added)
+            return;
+        foreach (var layout in _layouts.Values)
+            layout.Invalidate();
+    }
+
+    private bool RequestLetters(object element, string text)
+    {
+        var layout = LayoutOf(element);
+        if (ReferenceEquals(layout.LettersAskedFor, text))
+            return false;
+        layout.LettersAskedFor = text;
+        return _fonts.Request(text);
     }
 
     private TextLayout LayoutOf(object element)

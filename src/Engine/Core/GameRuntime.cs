@@ -55,6 +55,9 @@ public sealed class GameRuntime
     /// <summary>The advert client the program gave; tests put their own in its place.</summary>
     public IAdService Adverts { get; set; }
 
+    /// <summary>What the player is told once about saved progress that could not be read; the main menu shows it.</summary>
+    public PlayerNotice ProgressNotice { get; } = new();
+
     /// <summary>Opens web addresses in the browser; null where nothing may be opened (tests, headless runs).</summary>
     public IWebOpener? WebOpener { get; set; }
 
@@ -104,10 +107,18 @@ public sealed class GameRuntime
         Input.EndFrame();
     }
 
-    /// <summary>Saves everything and unloads the scene; the program calls this on exit.</summary>
-    public void Shutdown()
+    /// <summary>Unloads the scene and saves everything; the program calls this on exit.</summary>
+    /// <returns>False when the store still holds changes it could not save.</returns>
+    public bool Shutdown()
     {
-        ActiveScene?.Unload();
-        Prefs.Flush();
+        try
+        {
+            ActiveScene?.Unload();
+        }
+        finally
+        {
+            Prefs.Flush();
+        }
+        return Prefs is not IPeriodicallySaved { HasUnsavedChanges: true };
     }
 }

@@ -39,6 +39,7 @@ public static class MainMenuScene
         MainMenuInfoPanels.Build(canvas, parts, chosenDetails);
         MainMenuGarage.Build(canvas, parts);
         MainMenuProfile.BuildNameEntry(canvas, parts);
+        MainMenuProgressNotice.Build(canvas);
 
         parts.ChosenCar.Carname = chosenNames;
         parts.ChosenCar.allcarsdetail = chosenDetails;
