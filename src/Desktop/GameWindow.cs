@@ -26,7 +26,8 @@ public sealed class GameWindow
     /// Opens the window, starts the game in a scene and runs it; returns the exit code. The final save is
     /// the caller's, after the window has closed.
     /// </summary>
-    public int Run(GameRuntime runtime, int startScene)
+    /// <param name="session">A recording or replay of the run's input; null for neither.</param>
+    public int Run(GameRuntime runtime, int startScene, Recording.InputSession? session = null)
     {
         // Stopped while starting up: there is nothing to show, only the quit path to go through.
         if (_signals.Received is not null)
@@ -73,7 +74,7 @@ public sealed class GameWindow
                 return 0;
             if (!runtime.Start(startScene))
                 return 2;
-            return new MainLoop(runtime, _options, _log, scene, canvases, player, Multisampling.WindowSamples(), _signals).Run();
+            return new MainLoop(runtime, _options, _log, scene, canvases, player, Multisampling.WindowSamples(), _signals, session).Run();
         }
         finally
         {

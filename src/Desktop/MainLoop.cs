@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Switchback.Desktop.Drawing;
 using Switchback.Desktop.Input;
+using Switchback.Desktop.Recording;
 using Switchback.Engine.Core;
 
 namespace Switchback.Desktop;
@@ -28,9 +29,13 @@ public sealed class MainLoop
     private readonly WindowMode _windowMode = new();
     private int _frameRate = int.MinValue;
 
-    public MainLoop(GameRuntime runtime, Options options, IGameLog log, SceneRenderer scene, CanvasRenderer canvases, AudioPlayer audio, int windowSamples, StopSignals signals)
+    private readonly InputSession? _session;
+
+    public MainLoop(GameRuntime runtime, Options options, IGameLog log, SceneRenderer scene, CanvasRenderer canvases, AudioPlayer audio, int windowSamples,
+        StopSignals signals, InputSession? session = null)
     {
         _signals = signals;
+        _session = session;
         _windowSamples = windowSamples;
         _canvases = canvases;
         _audio = audio;
@@ -38,7 +43,7 @@ public sealed class MainLoop
         _options = options;
         _log = log;
         _scene = scene;
-        _input = new InputReader(options.Clicks, options.Holds);
+        _input = new InputReader(options.Clicks, options.Holds, session);
     }
 
     /// <summary>Runs until the window is closed, a stop signal comes or the frames asked for are done; returns the exit code.</summary>
@@ -52,6 +57,7 @@ public sealed class MainLoop
         {
             if (_meter.Summary() is { } summary)
                 _log.Write(summary);
+            _session?.End(_runtime);
         }
     }
 
@@ -63,18 +69,30 @@ public sealed class MainLoop
             // Sampled before the frame's work, so the screenshot of a last frame is not counted as a frame's cost.
             _meter.Sample();
             PaceFrameRate();
-            _input.Read(_runtime.Input, frame);
+            if (!_input.Read(_runtime.Input, frame, Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime), out float frameTime))
+                break;
             _windowMode.Update(_runtime);
-            _runtime.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime));
+            _runtime.Step(frameTime);
             _audio.Update(_runtime.ActiveScene);
             ApplyQuality();
             bool last = _options.Frames > 0 && frame >= _options.Frames;
-            bool saved = Draw(last ? screenshot : null);
+            bool saved = Draw(last ? screenshot : ShotOn(frame));
             if (last)
                 return saved ? 0 : 1;
         }
-        // Closed by the player or stopped by a signal: the last frame's state is drawn once more for the picture.
+        // Closed by the player, stopped by a signal or at the end of a replay: the last frame's state is drawn once more for the picture.
         return screenshot is null || Draw(screenshot) ? 0 : 1;
+    }
+
+    private string? ShotOn(int frame)
+    {
+        var shots = _options.Shots;
+        for (int i = 0; i < shots.Count; i++)
+        {
+            if (shots[i].Frame == frame)
+                return shots[i].Path;
+        }
+        return null;
     }
 
     private int _qualityVersion = -1;

@@ -17,13 +17,17 @@ public readonly record struct ScriptedHold(Key Key, int From, int To)
     public bool IsDownOn(int frame) => frame >= From && frame <= To;
 }
 
+/// <summary>A picture the program takes by itself on one frame, for window tests that look at several screens of one run.</summary>
+public readonly record struct ScriptedShot(string Path, int Frame);
+
 /// <summary>
 /// The command line. Parsed by hand: it is small, and a bad value must be reported in one line rather
 /// than by an exception. Besides the options in <see cref="Usage"/> there is one for tests, not shown in
 /// the usage: <c>--click X,Y@FRAME</c> (repeatable) presses the left button at reference coordinates
 /// X,Y on frame FRAME and lets go on the next one, overriding the real mouse for those two frames.
 /// <c>--hold KEY@FROM-TO</c> (repeatable, shown) holds a key from one frame to another, merged with the
-/// real keyboard: what a test or a screenshot of driving needs.
+/// real keyboard: what a test or a screenshot of driving needs. <c>--shot FILE@FRAME</c> (repeatable, for
+/// tests) saves the picture of frame FRAME as FILE.
 /// </summary>
 public sealed class Options
 {
@@ -44,6 +48,9 @@ public sealed class Options
           --size WxH          open the window at W by H pixels (default 1280x720)
           --hold KEY@FROM-TO  hold KEY (Up, W, Space, C, ...) down from frame FROM to frame TO,
                               as well as the real keyboard; repeatable
+          --record FILE       write every input the game reads to FILE, to be replayed
+          --replay FILE       play FILE's recorded input in place of the devices, then quit;
+                              needs --data-dir, where the replay's progress is kept (Escape stops it)
           --verbose           repeat every log line on standard error, not only warnings and errors
           --bench-draw        measure drawing: 2,000 meshes and 200 interface elements (--frames N to set the count)
           --help              show this text
@@ -51,6 +58,7 @@ public sealed class Options
 
     private readonly List<ScriptedClick> _clicks = new();
     private readonly List<ScriptedHold> _holds = new();
+    private readonly List<ScriptedShot> _shots = new();
 
     public string? DataDir { get; private set; }
 
@@ -83,9 +91,17 @@ public sealed class Options
     /// <summary>Runs the drawing benchmark instead of the game.</summary>
     public bool BenchDraw { get; private set; }
 
+    /// <summary>Where to record the run's input; null records nothing.</summary>
+    public string? RecordPath { get; private set; }
+
+    /// <summary>A recording to play instead of the devices; null plays with the devices.</summary>
+    public string? ReplayPath { get; private set; }
+
     public IReadOnlyList<ScriptedClick> Clicks => _clicks;
 
     public IReadOnlyList<ScriptedHold> Holds => _holds;
+
+    public IReadOnlyList<ScriptedShot> Shots => _shots;
 
     /// <summary>Reads the arguments; on a bad one returns false with a one-line reason.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out Options options, out string error)
@@ -124,7 +140,7 @@ public sealed class Options
                 case "--verbose":
                     options.Verbose = true;
                     continue;
-                case "--data-dir" or "--scene" or "--frames" or "--screenshot" or "--click" or "--hold" or "--quality" or "--size":
+                case "--data-dir" or "--scene" or "--frames" or "--screenshot" or "--click" or "--hold" or "--quality" or "--size" or "--record" or "--replay" or "--shot":
                     break;
                 default:
                     error = $"unknown option \"{arg}\"";
@@ -158,6 +174,21 @@ public sealed class Options
                     break;
                 case "--screenshot":
                     options.ScreenshotPath = value;
+                    break;
+                case "--record":
+                    options.RecordPath = value;
+                    break;
+                case "--replay":
+                    options.ReplayPath = value;
+                    break;
+                case "--shot":
+                    int at = value.LastIndexOf('@');
+                    if (at <= 0 || !int.TryParse(value.AsSpan(at + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int shotFrame) || shotFrame < 1)
+                    {
+                        error = $"--shot needs FILE@FRAME (frame from 1), not \"{value}\"";
+                        return false;
+                    }
+                    options._shots.Add(new ScriptedShot(value[..at], shotFrame));
                     break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
@@ -202,7 +233,22 @@ public sealed class Options
                     break;
             }
         }
-        return true;
+        error = ReplayConflict(options);
+        return error.Length == 0;
+    }
+
+    /// <summary>A replay decides its scene and every input itself, and must not save over the player's own progress.</summary>
+    private static string ReplayConflict(Options options)
+    {
+        if (options.ReplayPath is null)
+            return string.Empty;
+        if (options.RecordPath is not null)
+            return "--record and --replay cannot be used together";
+        if (options.Scene is not null || options._holds.Count > 0 || options._clicks.Count > 0)
+            return "--replay plays the recorded scene and input; it cannot be given --scene, --hold or --click";
+        if (options.DataDir is null)
+            return "--replay needs --data-dir DIR: the replay's progress is kept there, apart from your own";
+        return string.Empty;
     }
 
     private static bool TryParseSize(string value, out int width, out int height)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Switchback.Desktop.Recording;
 using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 using Switchback.Engine.Services;
@@ -42,6 +43,12 @@ public static class Program
             Console.Error.WriteLine($"switchback: {problem}");
             return 2;
         }
+        // A replay is checked whole before anything opens: a file that cannot be played is one line and 2.
+        if (!InputSession.TryOpen(options, buildList, ref startScene, out var session, out error))
+        {
+            Console.Error.WriteLine($"switchback: {error}");
+            return 2;
+        }
 
         var location = PreferencePaths.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
         // Taken before the log is opened: the log file there belongs to the copy that holds the folder.
@@ -52,10 +59,11 @@ public static class Program
             return 1;
         }
         using var heldLock = folderLock.Lock;
-        return Run(options, buildList, startScene, location, folderLock.Problem, signals);
+        return Run(options, buildList, startScene, location, folderLock.Problem, signals, session);
     }
 
-    private static int Run(Options options, BuildList buildList, int startScene, PreferenceLocation location, string? lockProblem, StopSignals signals)
+    private static int Run(Options options, BuildList buildList, int startScene, PreferenceLocation location, string? lockProblem, StopSignals signals,
+        InputSession? session)
     {
         DesktopLog? log = null;
         GameRuntime? runtime = null;
@@ -74,19 +82,20 @@ public static class Program
                 log.Write("autopilot: on (--autopilot)");
 
             var prefs = PreferenceStoreFactory.Create(location.Directory, log, () => runtime?.Clock.UnscaledTime ?? 0.0);
-            bool noAds = options.NoAds;
+            bool noAds = session?.RecordedAdvertsOff ?? options.NoAds;
             runtime = new GameRuntime(buildList, prefs, log, physics: JitterPhysics.Factory,
-                adverts: game => new AdService(game) { Disabled = noAds, Promotion = CarPromotion.Instance })
+                adverts: game => new AdService(game) { Disabled = noAds, Promotion = CarPromotion.Instance }, randomSeed: session?.Seed)
             {
                 Pointer = new UiPointerDispatcher(new PhysicsPointerRaycaster()),
                 WebOpener = new WebOpener(log),
-                Autopilot = options.Autopilot,
+                Autopilot = session?.RecordedAutopilot ?? options.Autopilot,
             };
             if (prefs is FilePreferenceStore { LoadNotice: { } notice })
                 runtime.ProgressNotice.Post(notice);
+            session?.Begin(runtime, buildList.Entries[startScene].Name, noAds, log);
             var sceneLog = log;
             runtime.Scenes.SceneLoaded += scene => sceneLog.Write($"scene: {scene.Name} ({scene.BuildIndex})");
-            exitCode = new GameWindow(options, log, signals).Run(runtime, startScene);
+            exitCode = new GameWindow(options, log, signals).Run(runtime, startScene, session);
         }
         catch (Exception e)
         {
@@ -105,6 +114,7 @@ public static class Program
         }
         finally
         {
+            session?.Dispose();
             log?.Dispose();
         }
         return exitCode;

@@ -79,9 +79,36 @@ public class OptionsTests
     [InlineData("--hold", "Count@1-2")]
     [InlineData("--hold", "Up,Down@1-2")]
     [InlineData("--hold", "Up@1--2")]
+    [InlineData("--shot", "menu.png")]
+    [InlineData("--shot", "@5")]
+    [InlineData("--shot", "menu.png@0")]
     public void BadValuesAreRefusedWithAReason(string option, string value)
     {
         Assert.False(Options.TryParse([option, value], out _, out string error));
         Assert.StartsWith(option, error);
+    }
+
+    [Fact]
+    public void ARecordingAndAReplayAreNamedByTheirFiles()
+    {
+        Assert.True(Options.TryParse(["--record", "drive.rec", "--scene", "City", "--hold", "Up@1-9"], out var recording, out _));
+        Assert.True(Options.TryParse(["--replay=drive.rec", "--data-dir", "/tmp/replayed", "--frames", "9", "--screenshot", "end.png"], out var replay, out _));
+
+        Assert.Equal(("drive.rec", null), (recording.RecordPath, recording.ReplayPath));
+        Assert.Equal((null, "drive.rec"), (replay.RecordPath, replay.ReplayPath));
+        Assert.True(Options.TryParse(["--shot", "a@b.png@30", "--shot=menu.png@1"], out var shots, out _));
+        Assert.Equal([new ScriptedShot("a@b.png", 30), new ScriptedShot("menu.png", 1)], shots.Shots);
+    }
+
+    [Theory]
+    [InlineData("cannot be used together", "--replay", "a.rec", "--data-dir", "d", "--record", "b.rec")]
+    [InlineData("cannot be given --scene", "--replay", "a.rec", "--data-dir", "d", "--scene", "City")]
+    [InlineData("cannot be given --scene, --hold", "--replay", "a.rec", "--data-dir", "d", "--hold", "Up@1-2")]
+    [InlineData("--click", "--replay", "a.rec", "--data-dir", "d", "--click", "1,2@3")]
+    [InlineData("--replay needs --data-dir", "--replay", "a.rec")]
+    public void AReplayRefusesWhatWouldChangeItOrSaveOverThePlayersOwnProgress(string reason, params string[] args)
+    {
+        Assert.False(Options.TryParse(args, out _, out string error));
+        Assert.Contains(reason, error);
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
 using Switchback.Engine.Input;
+using Switchback.Engine.Input.Recording;
+using Switchback.Desktop.Recording;
 using Switchback.Engine.Ui;
 using GamepadButton = Switchback.Engine.Input.GamepadButton;
 using MouseButton = Switchback.Engine.Input.MouseButton;
@@ -13,7 +15,9 @@ namespace Switchback.Desktop.Input;
 /// Fills the runtime's input from the window once a frame: keys (with the desktop's key repeat for
 /// editing keys), mouse, wheel, typed characters, window size, gamepad 0, touches made from the mouse
 /// (the left button is one finger; the wheel or a right-button drag is a two-finger pinch) and the tilt
-/// stand-in (stick, then arrow keys, then the pointer's place across the window).
+/// stand-in (stick, then arrow keys, then the pointer's place across the window). What the devices
+/// give is gathered into one frame first, so that it can be recorded as it is read, or replaced by a
+/// recorded frame in a replay.
 /// </summary>
 public sealed class InputReader
 {
@@ -37,54 +41,85 @@ public sealed class InputReader
 
     private readonly IReadOnlyList<ScriptedClick> _clicks;
     private readonly IReadOnlyList<ScriptedHold> _holds;
-    private readonly MouseTouchEmulator _touches = new();
-    private readonly TiltEmulator _tilt = new() { StickDeadZone = StickDeadZone };
+    private readonly InputSession? _session;
+    private readonly InputFrame _frame = new();
+    private readonly InputFeed _feed = new(StickDeadZone);
 
-    public InputReader(IReadOnlyList<ScriptedClick> clicks, IReadOnlyList<ScriptedHold> holds)
+    /// <param name="session">Records what is read, or plays a recording in place of the devices; null for neither.</param>
+    public InputReader(IReadOnlyList<ScriptedClick> clicks, IReadOnlyList<ScriptedHold> holds, InputSession? session = null)
     {
         _clicks = clicks;
         _holds = holds;
+        _session = session;
     }
 
+    /// <summary>Fills the runtime's input for one frame, from the devices or from the replay.</summary>
     /// <param name="frame">The program's frame number, from 1, for the scripted clicks and held keys.</param>
-    public void Read(InputState input, int frame)
+    /// <param name="realFrameTime">How long the last frame really took, already bounded by the loop.</param>
+    /// <param name="frameTime">What to step the game by: the real time, or the recorded one in a replay.</param>
+    /// <returns>False when a replay is over or has been stopped: the program then ends.</returns>
+    public bool Read(InputState input, int frame, float realFrameTime, out float frameTime)
     {
-        ReadKeys(input, frame);
-        ReadTyped(input);
-        var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        input.ScreenSize = screen;
-        input.HasFocus = Raylib.IsWindowFocused();
-        input.MouseWheel = Raylib.GetMouseWheelMove();
-        if (!ApplyScriptedClick(input, frame, screen))
+        frameTime = realFrameTime;
+        if (_session is { IsReplay: true } replay)
         {
-            input.MousePosition = Raylib.GetMousePosition();
-            ReadButton(input, MouseButton.Left, RaylibMouseButton.Left);
-            ReadButton(input, MouseButton.Right, RaylibMouseButton.Right);
-            ReadButton(input, MouseButton.Middle, RaylibMouseButton.Middle);
+            // The real keyboard's Escape, not the recorded one, stops a replay.
+            if (!replay.NextFrame(_frame, Raylib.IsKeyPressed(KeyboardKey.Escape)))
+                return false;
+            DrainDevices();
         }
-        ReadGamepad(input);
-        _tilt.Update(input, Raylib.GetFrameTime());
-        _touches.Update(input);
+        else
+        {
+            _frame.BeginFrame();
+            _frame.FrameTime = realFrameTime;
+            ReadDevices(frame);
+            _session?.Record(_frame);
+        }
+        frameTime = _frame.FrameTime;
+        _feed.Feed(_frame, input);
+        return true;
     }
 
-    private void ReadKeys(InputState input, int frame)
+    private void ReadDevices(int frame)
+    {
+        ReadKeys(frame);
+        ReadTyped(_frame);
+        var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _frame.ScreenSize = screen;
+        _frame.HasFocus = Raylib.IsWindowFocused();
+        _frame.MouseWheel = Raylib.GetMouseWheelMove();
+        if (!ApplyScriptedClick(frame, screen))
+        {
+            _frame.MousePosition = Raylib.GetMousePosition();
+            ReadButton(MouseButton.Left, RaylibMouseButton.Left);
+            ReadButton(MouseButton.Right, RaylibMouseButton.Right);
+            ReadButton(MouseButton.Middle, RaylibMouseButton.Middle);
+        }
+        ReadGamepad();
+    }
+
+    /// <summary>Characters typed during a replay belong to nobody; left in the queue they would pile up.</summary>
+    private static void DrainDevices()
+    {
+        while (Raylib.GetCharPressed() > 0)
+        {
+        }
+    }
+
+    private void ReadKeys(int frame)
     {
         var pairs = KeyMap.Pairs;
         for (int i = 0; i < pairs.Length; i++)
         {
             var (key, raylibKey) = pairs[i];
-            // Merged before it is set: setting a key up and then down again within a frame would press it anew.
+            // Merged with the scripted holds: a key held either way is down.
             bool down = Raylib.IsKeyDown(raylibKey) || IsHeld(key, frame);
+            _frame.Keys[(int)key] = down;
             // A tap shorter than a frame is down and up again before we look: it still counts as a press.
-            if (!down && Raylib.IsKeyPressed(raylibKey))
-                input.SetKey(key, true);
-            input.SetKey(key, down);
+            _frame.KeyTaps[(int)key] = !down && Raylib.IsKeyPressed(raylibKey);
         }
         foreach (var (key, raylibKey) in RepeatingKeys)
-        {
-            if (Raylib.IsKeyPressedRepeat(raylibKey))
-                input.SetKeyRepeat(key);
-        }
+            _frame.KeyRepeats[(int)key] = Raylib.IsKeyPressedRepeat(raylibKey);
     }
 
     private bool IsHeld(Key key, int frame)
@@ -97,73 +132,71 @@ public sealed class InputReader
         return false;
     }
 
-    private static void ReadTyped(InputState input)
+    private static void ReadTyped(InputFrame into)
     {
         for (int codepoint = Raylib.GetCharPressed(); codepoint > 0; codepoint = Raylib.GetCharPressed())
         {
             if (codepoint < 0x10000)
             {
-                input.Type((char)codepoint);
+                into.Type((char)codepoint);
             }
             else if (codepoint <= 0x10FFFF)
             {
                 int v = codepoint - 0x10000;
-                input.Type((char)(0xD800 + (v >> 10)));
-                input.Type((char)(0xDC00 + (v & 0x3FF)));
+                into.Type((char)(0xD800 + (v >> 10)));
+                into.Type((char)(0xDC00 + (v & 0x3FF)));
             }
         }
     }
 
-    private static void ReadButton(InputState input, MouseButton button, RaylibMouseButton raylibButton)
+    private void ReadButton(MouseButton button, RaylibMouseButton raylibButton)
     {
         bool down = Raylib.IsMouseButtonDown(raylibButton);
-        if (!down && Raylib.IsMouseButtonPressed(raylibButton))
-            input.SetMouseButton(button, true);
-        input.SetMouseButton(button, down);
+        _frame.Buttons[(int)button] = down;
+        _frame.ButtonTaps[(int)button] = !down && Raylib.IsMouseButtonPressed(raylibButton);
     }
 
     /// <summary>Holds the left button at a scripted place on its frame and lets go on the next.</summary>
-    private bool ApplyScriptedClick(InputState input, int frame, Vector2 screen)
+    private bool ApplyScriptedClick(int frame, Vector2 screen)
     {
         for (int i = 0; i < _clicks.Count; i++)
         {
             var click = _clicks[i];
             if (frame != click.Frame && frame != click.Frame + 1)
                 continue;
-            input.MousePosition = click.ReferencePosition * Canvas.ScaleFor(screen);
-            input.SetMouseButton(MouseButton.Left, frame == click.Frame);
-            input.SetMouseButton(MouseButton.Right, false);
-            input.SetMouseButton(MouseButton.Middle, false);
+            _frame.MousePosition = click.ReferencePosition * Canvas.ScaleFor(screen);
+            _frame.Buttons[(int)MouseButton.Left] = frame == click.Frame;
+            _frame.Buttons[(int)MouseButton.Right] = false;
+            _frame.Buttons[(int)MouseButton.Middle] = false;
             return true;
         }
         return false;
     }
 
-    private static void ReadGamepad(InputState input)
+    private void ReadGamepad()
     {
         bool connected = Raylib.IsGamepadAvailable(Gamepad);
-        input.GamepadConnected = connected;
+        _frame.PadConnected = connected;
         if (!connected)
         {
-            input.GamepadStick = Vector2.Zero;
-            input.GamepadAccelerate = 0f;
-            input.GamepadBrake = 0f;
-            input.GamepadHandbrake = false;
-            for (var button = (GamepadButton)0; button < GamepadButton.Count; button++)
-                input.SetGamepadButton(button, false);
+            _frame.PadStick = Vector2.Zero;
+            _frame.PadAccelerate = 0f;
+            _frame.PadBrake = 0f;
+            _frame.PadHandbrake = false;
+            Array.Clear(_frame.PadButtons);
             return;
         }
         var stick = new Vector2(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));
-        input.GamepadStick = stick.Length() < StickDeadZone ? Vector2.Zero : Vector2.Clamp(stick, -Vector2.One, Vector2.One);
+        _frame.PadStick = stick.Length() < StickDeadZone ? Vector2.Zero : Vector2.Clamp(stick, -Vector2.One, Vector2.One);
         // Triggers read -1 at rest and +1 fully pulled.
-        input.GamepadAccelerate = Trigger(GamepadAxis.RightTrigger);
-        input.GamepadBrake = Trigger(GamepadAxis.LeftTrigger);
-        input.GamepadHandbrake = Raylib.IsGamepadButtonDown(Gamepad, RaylibGamepadButton.RightFaceDown);
+        _frame.PadAccelerate = Trigger(GamepadAxis.RightTrigger);
+        _frame.PadBrake = Trigger(GamepadAxis.LeftTrigger);
+        _frame.PadHandbrake = Raylib.IsGamepadButtonDown(Gamepad, RaylibGamepadButton.RightFaceDown);
         foreach (var (button, raylibButton) in PadButtons)
-            input.SetGamepadButton(button, Raylib.IsGamepadButtonDown(Gamepad, raylibButton));
+            _frame.PadButtons[(int)button] = Raylib.IsGamepadButtonDown(Gamepad, raylibButton);
         // The triggers are buttons too, for the control map, when pulled past half way.
-        input.SetGamepadButton(GamepadButton.LeftTrigger, input.GamepadBrake > 0.5f);
-        input.SetGamepadButton(GamepadButton.RightTrigger, input.GamepadAccelerate > 0.5f);
+        _frame.PadButtons[(int)GamepadButton.LeftTrigger] = _frame.PadBrake > 0.5f;
+        _frame.PadButtons[(int)GamepadButton.RightTrigger] = _frame.PadAccelerate > 0.5f;
     }
 
     private static float Trigger(GamepadAxis axis) =>

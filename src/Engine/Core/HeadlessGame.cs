@@ -52,6 +52,15 @@ public sealed class HeadlessGame
             Runtime.Step(FrameTime);
     }
 
+    private readonly Input.Recording.InputFeed _feed = new();
+
+    /// <summary>Steps one frame with a recorded or made-up frame of input, by that frame's own length, as the program does.</summary>
+    public void Step(Input.Recording.InputFrame frame)
+    {
+        _feed.Feed(frame, Input);
+        Runtime.Step(frame.FrameTime);
+    }
+
     /// <summary>Steps whole frames until at least the given real seconds have passed.</summary>
     public void StepSeconds(float seconds)
     {

@@ -41,8 +41,9 @@ public sealed class LoadingPage : Behaviour
 
     protected override void OnCreate()
     {
-        // An instance whose scene has been unloaded counts as absent, so each new scene's screen takes over.
-        if (!IsAlive(loadingpage))
+        // An instance whose scene has been unloaded counts as absent, so each new scene's screen takes over;
+        // so does one of another game, as a test's earlier game that was never unloaded.
+        if (!IsAlive(loadingpage) || loadingpage!.Scene.Runtime != Scene.Runtime)
             loadingpage = this;
     }
 
