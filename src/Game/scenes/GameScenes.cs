@@ -31,8 +31,9 @@ public static class GameScenes
         }
         for (int c = 1; c <= 5; c++)
             list.Add($"Chapter{c}", WithSavedVolume(ChapterScene.For(c)));
-        list.Add("RACE 01", WithSavedVolume(PlaceholderScene.For("Race stages 1 to 15")));
-        list.Add("Race 02", WithSavedVolume(PlaceholderScene.For("Race stages 16 to 23")));
+        // The race controller sets the races' own sounds to the saved volume.
+        list.Add(RaceScene.FirstName, RaceScene.First(RaceCourses.All));
+        list.Add(RaceScene.SecondName, RaceScene.Second(RaceCourses.All));
         // Past the game's own scenes: the showroom of every element and effect, opened with --scene Gallery.
         list.Add(GalleryScene.Name, GalleryScene.Build);
         // Where the vehicle kit is driven, opened with --scene TestTrack.

@@ -1,0 +1,24 @@
+using Switchback.Engine.Core;
+using Switchback.Engine.Input;
+using Switchback.Game.Modes;
+
+namespace Switchback.Game.Scenes.Races;
+
+/// <summary>
+/// Escape pauses a race and resumes it, as the pause button and the panel's resume do. Frames run while
+/// paused, so the key that paused can resume; an ended race is not paused.
+/// </summary>
+public sealed class RacePauseKey : Behaviour
+{
+    public GameManager? Controller { get; set; }
+
+    protected override void OnFrame()
+    {
+        if (Controller is null || !Input.GetKeyDown(Key.Escape))
+            return;
+        if (Controller.pausepanel is { ActiveSelf: true })
+            Controller.Resume();
+        else if (!Controller.HasEnded)
+            Controller.pauseaccess();
+    }
+}
