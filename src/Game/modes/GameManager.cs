@@ -60,6 +60,8 @@ public sealed partial class GameManager : Behaviour
     {
         finishingtagstart?.SetActive(true);
         FinishingtagFinal?.SetActive(false);
+        // As the menu does, the race carries the volume on its own sounds, so the master stays full.
+        Runtime.Audio.MasterVolume = 1f;
         float volume = SavedVolume.ReadFrom(Prefs, Log);
         foreach (var source in audioman)
         {

@@ -1,0 +1,137 @@
+using Switchback.Engine.Audio;
+using Switchback.Engine.Core;
+using Switchback.Engine.Ui;
+using Switchback.Engine.Vehicles;
+using Switchback.Game.Modes;
+using Switchback.Game.Scenes.Races;
+using Switchback.Game.State;
+
+namespace Switchback.Game.Tests.Scenes.Races;
+
+public class RaceSceneTests
+{
+    private static string[] Shown(Scene scene, string prefix) =>
+        scene.Find("Stages")!.Transform.Children.Select(t => t.SceneObject).Where(o => o.ActiveSelf && o.Name.StartsWith(prefix, StringComparison.Ordinal)).Select(o => o.Name).OrderBy(n => n).ToArray();
+
+    [Fact]
+    public void TheFirstSceneShowsTheChosenStagesGridCourseAndSceneryWithFiveCarsOnTheGrid()
+    {
+        var run = RaceRun.Start(8, autopilot: false);
+        var scene = run.Scene;
+        Assert.Equal(new[] { "levelacids8", "levelacids9", "point8", "triggerlevel8" }, Shown(scene, ""));
+        Assert.Equal(23, scene.Find("Stages")!.Transform.Children.Count(t => t.SceneObject.Name.StartsWith("point", StringComparison.Ordinal)));
+
+        var player = scene.Find("Car1(Clone)")!;
+        Assert.Same(player, scene.Find("car1(Clone)"));
+        Assert.Equal("Player", player.Tag);
+        var enemies = new List<SceneObject>();
+        scene.FindAllWithTag("Enemy", enemies);
+        Assert.Equal(4, enemies.Count);
+        var line = scene.Find("Racing Line")!.GetComponent<WaypointPath>();
+        Assert.All(enemies, e => Assert.Same(line, e.GetComponent<AiDriver>()!.Path));
+        var placing = scene.Find(GameManager.ObjectName)!.GetComponent<PositionGameManager>()!;
+        Assert.Equal(new[] { "Enemy Car 1", "Enemy Car 2", "Enemy Car 3", "Enemy Car 4" }, new[] { placing.EnemyCar1!, placing.EnemyCar2!, placing.EnemyCar3!, placing.EnemyCar4! }.Select(o => o.Name));
+        // Every computer car drives a little better than the stage before's.
+        Assert.Equal(RaceCourses.RivalSkillOf(8), enemies[0].GetComponent<AiDriver>()!.Skill, 3);
+    }
+
+    [Fact]
+    public void TheDrivingScreenShowsThePlaceTheDistanceLeftAndTheStopwatch()
+    {
+        var run = RaceRun.Start(3, autopilot: true);
+        var course = RaceCourses.All.Get(3)!;
+        UiText Text(string name) => run.Object(name).GetComponent<UiText>()!;
+        Assert.Equal(DistanceFormula.MetresText(course.RaceLength), Text("DistanceLeftText").Text);
+        run.Game.StepSeconds(12f);
+        Assert.Matches(@"^[1-5] /  5$", Text("PlacingText").Text);
+        Assert.Matches(@"^\d+ Mtr$", Text("DistanceLeftText").Text);
+        int left = int.Parse(Text("DistanceLeftText").Text.Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(left, 1, (int)course.RaceLength - 100);
+        Assert.StartsWith("0:1", Text("StopwatchText").Text);
+        Assert.True(run.Object("Canvas").ActiveSelf);
+        Assert.NotNull(run.Object("PauseButton"));
+        Assert.NotNull(run.Object("Pedals"));
+    }
+
+    [Fact]
+    public void TheSecondSceneOpensOnItsOpeningViewAndSwitchesToTheChaseCameraAFifthOfASecondIn()
+    {
+        var run = RaceRun.Start(16, autopilot: false);
+        Assert.Equal(RaceScene.SecondName, run.Scene.Name);
+        Assert.True(run.Object("point1").ActiveSelf);
+        Assert.False(run.Object("point2").ActiveSelf);
+        Assert.True(run.Object("Camera2").ActiveSelf);
+        Assert.False(run.Object("BikeCamera").ActiveSelf);
+        run.Game.StepSeconds(0.22f);
+        Assert.False(run.Object("Camera2").ActiveSelf);
+        Assert.True(run.Object("BikeCamera").ActiveSelf);
+        Assert.NotNull(run.Player);
+    }
+
+    public static TheoryData<string, int> OutOfRange => new()
+    {
+        { RaceScene.FirstName, 0 },
+        { RaceScene.FirstName, 24 },
+        { RaceScene.SecondName, 5 },
+        { RaceScene.SecondName, 0 },
+        { RaceScene.SecondName, 30 },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRange))]
+    public void AStageTheSceneDoesNotHoldShowsNothingAndThePlayerCanStillLeave(string sceneName, int stage)
+    {
+        var game = new HeadlessGame(Game.Scenes.GameScenes.CreateBuildList(), frameTime: RaceRun.FrameTime);
+        SavedKeys.Spawnpoint.Write(game.Prefs, stage);
+        game.Load(sceneName);
+        game.StepSeconds(1f);
+        Assert.Empty(Shown(game.Scene, ""));
+        Assert.Null(game.Scene.Find("Car1(Clone)"));
+        // The second scene's camera switch comes whatever the stage.
+        if (sceneName == RaceScene.SecondName)
+            Assert.False(game.Scene.FindIncludingHidden("Camera2")!.ActiveSelf);
+
+        var controller = game.Scene.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!;
+        game.Click(game.Scene.Find("PauseButton")!);
+        Assert.True(controller.pausepanel!.ActiveSelf);
+        game.Click(controller.pausepanel.Find("Card/MainMenuButton")!);
+        game.Step();
+        Assert.Equal(0, game.Scene.BuildIndex);
+        Assert.Equal(1f, game.Clock.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(2, 0.6f, 0.6f)]
+    [InlineData(18, 0.25f, 0.25f)]
+    [InlineData(5, null, 1f)]
+    [InlineData(9, 1.7f, 1f)]
+    public void EveryRaceSoundPlaysAtTheSavedVolumeFromTheFirstFrame(int stage, float? saved, float heard)
+    {
+        var run = RaceRun.Start(stage, autopilot: false, prefs =>
+        {
+            if (saved is { } volume)
+                SavedKeys.Sound.Write(prefs, volume);
+        });
+        var controller = run.Controller;
+        Assert.NotEmpty(controller.audioman);
+        Assert.All(controller.audioman, source => Assert.Equal(heard, source!.EffectiveVolume, 3));
+    }
+
+    [Fact]
+    public void EscapePausesEveryClockAndResumesThem()
+    {
+        var run = RaceRun.Start(4, autopilot: true);
+        run.Game.StepSeconds(3f);
+        run.Game.TapKey(Engine.Input.Key.Escape);
+        Assert.True(run.Object("PausePanel").ActiveSelf);
+        string watch = run.Object("StopwatchText").GetComponent<UiText>()!.Text;
+        var at = run.Player!.Transform.Position;
+        run.Game.StepSeconds(5f);
+        Assert.Equal(watch, run.Object("StopwatchText").GetComponent<UiText>()!.Text);
+        Assert.Equal(at, run.Player!.Transform.Position);
+        run.Game.TapKey(Engine.Input.Key.Escape);
+        Assert.False(run.Object("PausePanel").ActiveSelf);
+        run.Game.StepSeconds(1f);
+        Assert.NotEqual(watch, run.Object("StopwatchText").GetComponent<UiText>()!.Text);
+    }
+}
