@@ -2,6 +2,7 @@ using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
+using Switchback.Game.Course;
 using Switchback.Game.Scenes.Environments;
 
 namespace Switchback.Game.Tests.Modes;
@@ -31,14 +32,14 @@ internal static class FixtureLayout
         var free = new FreeRideLayout(Pose(0f), checkpoints, Pose(FreeFinishZ), Line(FreeFinishZ + 40f), 1, 0);
         hazards ??= new[]
         {
-            new HazardPlacement(HazardKind.Mine, Pose(MineZ), Vector3.Zero, MineStage),
-            new HazardPlacement(HazardKind.Coin, new StagePose(new Vector3(20f, 0f, 20f), 0f), Vector3.Zero),
+            new HazardPlacement(FeatureKind.Mine, Pose(MineZ), Vector3.Zero, MineStage),
+            new HazardPlacement(FeatureKind.Coin, new CoursePose(new Vector3(20f, 0f, 20f), 0f), Vector3.Zero),
         };
         return new EnvironmentLayout(number, "Test Flats", new Colour(0.5f, 0.7f, 0.9f), new Colour(0.8f, 0.8f, 0.85f), 80f, 300f,
             BuildWorld, stages, free, hazards);
     }
 
-    private static StagePose Pose(float z) => new(new Vector3(0f, 0f, z), 0f);
+    private static CoursePose Pose(float z) => new(new Vector3(0f, 0f, z), 0f);
 
     private static IReadOnlyList<Vector3> Line(float length)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Vehicles;
+using Switchback.Game.Course;
 using Switchback.Game.Scenes.Cars;
 
 namespace Switchback.Game.Scenes.Environments;
@@ -28,7 +29,7 @@ public static class EnvironmentPreview
     }
 
     /// <summary>The player's car at a pose, its pedals handed to a computer driver along an open path.</summary>
-    public static VehicleController SpawnDriven(Scene scene, StagePose start, IReadOnlyList<Vector3> points)
+    public static VehicleController SpawnDriven(Scene scene, CoursePose start, IReadOnlyList<Vector3> points)
     {
         var path = scene.CreateObject("Autopilot Line").AddComponent(new WaypointPath { Loop = false });
         path.SetPoints(points);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Switchback.Game.Course;
 
 namespace Switchback.Game.Scenes.Environments;
 
@@ -58,7 +59,7 @@ public sealed class EnvironmentRoute
     }
 
     /// <summary>A pose on the road, metres to the right of the centre line (negative: left), facing along it.</summary>
-    public StagePose PoseAt(float distance, float right = 0f, float yawOffset = 0f) =>
+    public CoursePose PoseAt(float distance, float right = 0f, float yawOffset = 0f) =>
         new(PointAt(distance) + RightAt(distance) * right, YawAt(distance) + yawOffset);
 
     /// <summary>The centre line from one distance to another, a point every few metres, both ends included.</summary>

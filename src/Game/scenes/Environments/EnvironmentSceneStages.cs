@@ -3,6 +3,7 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Vehicles;
+using Switchback.Game.Course;
 using Switchback.Game.Scenes.Kit;
 using Switchback.Game.Stage;
 using Switchback.Game.Track;
@@ -52,7 +53,7 @@ public static class EnvironmentSceneStages
         return manager;
     }
 
-    private static SceneObject StartObject(Scene scene, SceneObject root, string name, StagePose pose, SceneObject? cameraFx)
+    private static SceneObject StartObject(Scene scene, SceneObject root, string name, CoursePose pose, SceneObject? cameraFx)
     {
         var start = scene.CreateObject(name, root);
         start.Transform.Position = pose.Position;
@@ -66,7 +67,7 @@ public static class EnvironmentSceneStages
         return start;
     }
 
-    private static SceneObject FinishObject(Scene scene, SceneObject root, string name, StagePose pose)
+    private static SceneObject FinishObject(Scene scene, SceneObject root, string name, CoursePose pose)
     {
         var finish = Gate(scene, root, name, pose.Position, pose.Rotation, FinishWhite, 1f, FinishRed);
         finish.SetActive(false);
@@ -76,7 +77,7 @@ public static class EnvironmentSceneStages
     }
 
     /// <summary>The chain's checkpoints, each hidden until the chain reaches it, each hidden again once passed.</summary>
-    private static SceneObject CheckpointChain(Scene scene, SceneObject root, IReadOnlyList<StagePose> checkpoints)
+    private static SceneObject CheckpointChain(Scene scene, SceneObject root, IReadOnlyList<CoursePose> checkpoints)
     {
         var chainObject = scene.CreateObject("CheckPointSystem", root);
         var chain = chainObject.AddComponent(new TriggerEnaDis());

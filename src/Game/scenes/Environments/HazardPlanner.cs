@@ -1,4 +1,5 @@
 using System.Numerics;
+using Switchback.Game.Course;
 
 namespace Switchback.Game.Scenes.Environments;
 
@@ -23,23 +24,23 @@ public static class HazardPlanner
             float At(float share) => from + length * share;
 
             for (int c = 0; c < 3; c++)
-                hazards.Add(new HazardPlacement(HazardKind.Coin, route.PoseAt(At(0.2f) + 4f * c), new Vector3(1f, 1f, 1f), stage));
-            hazards.Add(new HazardPlacement(HazardKind.Boost, route.PoseAt(At(0.7f)), new Vector3(4f, 0.2f, 4f), stage));
-            hazards.Add(new HazardPlacement(HazardKind.Mine, route.PoseAt(At(0.35f), side * MineOffset), new Vector3(1f, 0.3f, 1f), stage));
+                hazards.Add(new HazardPlacement(FeatureKind.Coin, route.PoseAt(At(0.2f) + 4f * c), new Vector3(1f, 1f, 1f), stage));
+            hazards.Add(new HazardPlacement(FeatureKind.Boost, route.PoseAt(At(0.7f)), new Vector3(4f, 0.2f, 4f), stage));
+            hazards.Add(new HazardPlacement(FeatureKind.Mine, route.PoseAt(At(0.35f), side * MineOffset), new Vector3(1f, 0.3f, 1f), stage));
             if (stage >= 2)
-                hazards.Add(new HazardPlacement(HazardKind.Crate, route.PoseAt(At(0.45f)), new Vector3(1.2f, 1.2f, 1.2f), stage));
+                hazards.Add(new HazardPlacement(FeatureKind.Crate, route.PoseAt(At(0.45f)), new Vector3(1.2f, 1.2f, 1.2f), stage));
             if (stage >= 3)
             {
-                hazards.Add(new HazardPlacement(HazardKind.Barrel, route.PoseAt(At(0.55f), -side * (MineOffset + 0.7f)), new Vector3(1f, 1.3f, 1f), stage));
-                hazards.Add(new HazardPlacement(HazardKind.Fence, route.PoseAt(At(0.85f)), new Vector3(roadWidth - 1f, 1.2f, 0.3f), stage));
+                hazards.Add(new HazardPlacement(FeatureKind.Barrel, route.PoseAt(At(0.55f), -side * (MineOffset + 0.7f)), new Vector3(1f, 1.3f, 1f), stage));
+                hazards.Add(new HazardPlacement(FeatureKind.Fence, route.PoseAt(At(0.85f)), new Vector3(roadWidth - 1f, 1.2f, 0.3f), stage));
             }
             if (stage >= 4)
             {
-                hazards.Add(new HazardPlacement(HazardKind.Police, route.PoseAt(At(0.6f), side * (roadWidth / 2f + 2.5f)), new Vector3(2f, 1.5f, 4.5f), stage));
-                hazards.Add(new HazardPlacement(HazardKind.Mine, route.PoseAt(At(0.9f), -side * MineOffset), new Vector3(1f, 0.3f, 1f), stage));
+                hazards.Add(new HazardPlacement(FeatureKind.Police, route.PoseAt(At(0.6f), side * (roadWidth / 2f + 2.5f)), new Vector3(2f, 1.5f, 4.5f), stage));
+                hazards.Add(new HazardPlacement(FeatureKind.Mine, route.PoseAt(At(0.9f), -side * MineOffset), new Vector3(1f, 0.3f, 1f), stage));
             }
             if (stage >= 6)
-                hazards.Add(new HazardPlacement(HazardKind.Mine, route.PoseAt(At(0.5f), side * MineOffset), new Vector3(1f, 0.3f, 1f), stage));
+                hazards.Add(new HazardPlacement(FeatureKind.Mine, route.PoseAt(At(0.5f), side * MineOffset), new Vector3(1f, 0.3f, 1f), stage));
         }
     }
 
@@ -66,13 +67,13 @@ public static class HazardPlanner
             foreach (float at in new[] { middle + step, middle - step })
             {
                 var centre = route.PointAt(at) + route.RightAt(at) * offset;
-                if (hazards.Any(h => h.Kind != HazardKind.FallZone && Vector2.Distance(new Vector2(h.Pose.Position.X, h.Pose.Position.Z), new Vector2(centre.X, centre.Z)) < CrateClearance))
+                if (hazards.Any(h => h.Kind != FeatureKind.FallZone && Vector2.Distance(new Vector2(h.Pose.Position.X, h.Pose.Position.Z), new Vector2(centre.X, centre.Z)) < CrateClearance))
                     continue;
                 float half = (CrateSize + 0.2f) / 2f;
-                hazards.Add(new HazardPlacement(HazardKind.LooseCrate, route.PoseAt(at - half, offset, facing), Vector3.One * CrateSize));
-                hazards.Add(new HazardPlacement(HazardKind.LooseCrate, route.PoseAt(at + half, offset, facing), Vector3.One * CrateSize));
+                hazards.Add(new HazardPlacement(FeatureKind.LooseCrate, route.PoseAt(at - half, offset, facing), Vector3.One * CrateSize));
+                hazards.Add(new HazardPlacement(FeatureKind.LooseCrate, route.PoseAt(at + half, offset, facing), Vector3.One * CrateSize));
                 var top = route.PoseAt(at, offset, facing);
-                hazards.Add(new HazardPlacement(HazardKind.LooseCrate, top with { Position = top.Position + Vector3.UnitY * CrateSize }, Vector3.One * CrateSize));
+                hazards.Add(new HazardPlacement(FeatureKind.LooseCrate, top with { Position = top.Position + Vector3.UnitY * CrateSize }, Vector3.One * CrateSize));
                 return;
             }
         }
@@ -80,11 +81,11 @@ public static class HazardPlanner
 
     /// <summary>A fall zone filling a water area or gorge under the ground's top, for every stage.</summary>
     public static HazardPlacement FallZone(WaterArea water) =>
-        new(HazardKind.FallZone, new StagePose(water.Centre + new Vector3(0f, (WorldKit.BedLevel + WorldKit.WaterLevel) / 2f + 0.2f, 0f), 0f),
+        new(FeatureKind.FallZone, new CoursePose(water.Centre + new Vector3(0f, (WorldKit.BedLevel + WorldKit.WaterLevel) / 2f + 0.2f, 0f), 0f),
             new Vector3(water.Width, WorldKit.WaterLevel - WorldKit.BedLevel + 0.6f, water.Depth));
 
     /// <summary>Where the lift stands: off the right of the road, so the world's props keep clear of it too.</summary>
-    public static StagePose PlatformPose(EnvironmentRoute route, float at, float roadWidth) => route.PoseAt(at, roadWidth / 2f + 6f);
+    public static CoursePose PlatformPose(EnvironmentRoute route, float at, float roadWidth) => route.PoseAt(at, roadWidth / 2f + 6f);
 
     /// <summary>
     /// A lift beside the road a little way along the route, off the driving line: the platform rises by
@@ -92,9 +93,9 @@ public static class HazardPlanner
     /// </summary>
     public static void Extras(List<HazardPlacement> hazards, EnvironmentRoute route, float platformAt, float switchAt, float roadWidth)
     {
-        hazards.Add(new HazardPlacement(HazardKind.MovingPlatform, PlatformPose(route, platformAt, roadWidth), new Vector3(6f, 0.5f, 6f)) { Travel = new Vector3(0f, 4f, 0f) });
-        hazards.Add(new HazardPlacement(HazardKind.AnimationSwitch, route.PoseAt(switchAt), new Vector3(roadWidth, 2f, 1f)) { Travel = new Vector3(0f, 3.5f, 0f) });
+        hazards.Add(new HazardPlacement(FeatureKind.MovingPlatform, PlatformPose(route, platformAt, roadWidth), new Vector3(6f, 0.5f, 6f)) { Travel = new Vector3(0f, 4f, 0f) });
+        hazards.Add(new HazardPlacement(FeatureKind.AnimationSwitch, route.PoseAt(switchAt), new Vector3(roadWidth, 2f, 1f)) { Travel = new Vector3(0f, 3.5f, 0f) });
         for (float s = 30f; s < route.Length - 30f; s += 120f)
-            hazards.Add(new HazardPlacement(HazardKind.Coin, route.PoseAt(s + 60f, 0f), new Vector3(1f, 1f, 1f)));
+            hazards.Add(new HazardPlacement(FeatureKind.Coin, route.PoseAt(s + 60f, 0f), new Vector3(1f, 1f, 1f)));
     }
 }

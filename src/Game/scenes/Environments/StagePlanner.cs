@@ -1,4 +1,5 @@
 using System.Numerics;
+using Switchback.Game.Course;
 
 namespace Switchback.Game.Scenes.Environments;
 
@@ -43,7 +44,7 @@ public static class StagePlanner
     {
         const float from = 10f;
         float to = route.Length - 10f;
-        var poses = new List<StagePose>(checkpoints);
+        var poses = new List<CoursePose>(checkpoints);
         for (int c = 1; c <= checkpoints; c++)
             poses.Add(route.PoseAt(from + (to - from) * c / (checkpoints + 1)));
         return new FreeRideLayout(route.PoseAt(from), poses, route.PoseAt(to), route.Slice(from, to), seconds / 60, seconds % 60);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
+using Switchback.Game.Course;
 using Switchback.Game.Scenes.Environments;
 using Switchback.Game.Track;
 
@@ -30,32 +31,51 @@ public static class TrackProps
     private static readonly Colour CoinGold = Colour.FromHex("#FFD54F");
     private static readonly Colour LooseWood = Colour.FromHex("#DDB67A");
     private static readonly Colour BandDark = Colour.FromHex("#6B4A2B");
+    private static readonly Colour WreckCharred = Colour.FromHex("#2A2522");
+    private static readonly Colour WreckSoot = Colour.FromHex("#151312");
 
-    public static SceneObject Place(Scene scene, HazardPlacement placement, SceneObject? parent = null)
+    public static SceneObject Place(Scene scene, HazardPlacement placement, SceneObject? parent = null) =>
+        Place(scene, placement.Kind, placement.Pose, placement.Size, placement.Travel, parent);
+
+    /// <summary>
+    /// One track object of a kind at a pose; a zero size takes the kind's own. Kinds that are built from
+    /// the road itself (jumps, bridges, walls, props) are laid by the course builder, not here.
+    /// </summary>
+    public static SceneObject Place(Scene scene, FeatureKind kind, CoursePose pose, Vector3 size, Vector3 travel, SceneObject? parent = null)
     {
-        var obj = scene.CreateObject(placement.Kind.ToString(), parent);
-        obj.Transform.Position = placement.Pose.Position;
-        obj.Transform.Rotation = placement.Pose.Rotation;
-        var size = Sized(placement.Size);
-        switch (placement.Kind)
+        var obj = scene.CreateObject(kind.ToString(), parent);
+        obj.Transform.Position = pose.Position;
+        obj.Transform.Rotation = pose.Rotation;
+        size = Sized(size);
+        switch (kind)
         {
-            case HazardKind.Mine: Mine(obj); break;
-            case HazardKind.Barrel: Barrel(obj); break;
-            case HazardKind.Fence: Breakable(obj, size, FenceWood, TrackPropTemplates.FenceWreck, new Vector3(4f, 1.1f, 0.2f)); break;
-            case HazardKind.Crate: Breakable(obj, size, CrateWood, TrackPropTemplates.CrateWreck, new Vector3(1.2f, 1.2f, 1.2f)); break;
-            case HazardKind.Police: Police(obj); break;
-            case HazardKind.Boost: Boost(obj); break;
-            case HazardKind.MovingPlatform: Platform(obj, size, placement.Travel); break;
-            case HazardKind.AnimationSwitch: AnimationSwitch(obj, size, placement.Travel); break;
-            case HazardKind.Coin: Coin(obj); break;
-            case HazardKind.FallZone: FallZone(obj, size); break;
-            case HazardKind.LooseCrate: LooseCrate(obj, size); break;
+            case FeatureKind.Mine: Mine(obj); break;
+            case FeatureKind.Barrel: Barrel(obj); break;
+            case FeatureKind.Fence: Breakable(obj, size, FenceWood, TrackPropTemplates.FenceWreck, new Vector3(4f, 1.1f, 0.2f)); break;
+            case FeatureKind.Crate: Breakable(obj, size, CrateWood, TrackPropTemplates.CrateWreck, new Vector3(1.2f, 1.2f, 1.2f)); break;
+            case FeatureKind.Police: Police(obj); break;
+            case FeatureKind.Boost: Boost(obj); break;
+            case FeatureKind.MovingPlatform: Platform(obj, size, travel); break;
+            case FeatureKind.AnimationSwitch: AnimationSwitch(obj, size, travel); break;
+            case FeatureKind.Coin: Coin(obj); break;
+            case FeatureKind.FallZone: FallZone(obj, size); break;
+            case FeatureKind.LooseCrate: LooseCrate(obj, size); break;
+            case FeatureKind.Wreck: Wreck(obj); break;
         }
         return obj;
     }
 
     // A placement without a size takes the object's own.
     private static Vector3 Sized(Vector3 size) => size.X > 0f && size.Y > 0f && size.Z > 0f ? size : Vector3.Zero;
+
+    /// <summary>A burnt-out car left on the road: solid, tagged as a wall, so what hits it stops as on any wall.</summary>
+    private static void Wreck(SceneObject obj)
+    {
+        obj.Tag = TrackTags.Wall;
+        TrackPropTemplates.Part(obj, "Hull", new Vector3(0, 0.45f, 0), new Vector3(1.8f, 0.6f, 4f), WreckCharred);
+        TrackPropTemplates.Part(obj, "Cabin", new Vector3(0, 0.95f, -0.2f), new Vector3(1.5f, 0.45f, 1.9f), WreckSoot);
+        obj.AddComponent(new BoxCollider { Size = new Vector3(1.8f, 1.2f, 4f), Center = new Vector3(0, 0.6f, 0) });
+    }
 
     private static void Mine(SceneObject obj)
     {

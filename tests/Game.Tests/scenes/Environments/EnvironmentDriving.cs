@@ -1,6 +1,7 @@
 using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Vehicles;
+using Switchback.Game.Course;
 using Switchback.Game.Scenes.Environments;
 
 namespace Switchback.Game.Tests.Scenes.Environments;
@@ -27,7 +28,7 @@ internal sealed class EnvironmentDriving
     /// <summary>The furthest the car has strayed from its path, metres on the ground.</summary>
     public float WorstStray { get; private set; }
 
-    public void Spawn(StagePose start, IReadOnlyList<Vector3> path)
+    public void Spawn(CoursePose start, IReadOnlyList<Vector3> path)
     {
         _path = path;
         Game.LoadFixture(scene =>
@@ -74,7 +75,7 @@ internal sealed class EnvironmentDriving
     /// Steps until the car crosses the line of a gate (a pose across the road) going its way, within
     /// the half-width of its middle, as a checkpoint trigger would see it; false if the time runs out.
     /// </summary>
-    public bool DriveThrough(StagePose gate, float halfWidth, float limitSeconds)
+    public bool DriveThrough(CoursePose gate, float halfWidth, float limitSeconds)
     {
         var forward = Vector3.Transform(Vector3.UnitZ, gate.Rotation);
         var right = Vector3.Transform(Vector3.UnitX, gate.Rotation);

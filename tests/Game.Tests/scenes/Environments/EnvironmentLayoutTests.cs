@@ -1,4 +1,5 @@
 using System.Numerics;
+using Switchback.Game.Course;
 using Switchback.Game.Scenes;
 using Switchback.Game.Scenes.Environments;
 
@@ -78,7 +79,7 @@ public class EnvironmentLayoutTests
     {
         var layout = EnvironmentLayouts.Get(n)!;
         var paths = layout.CareerStages.Select(s => s.Path).Append(layout.FreeRide.Path).ToList();
-        foreach (var mine in layout.Hazards.Where(h => h.Kind == HazardKind.Mine))
+        foreach (var mine in layout.Hazards.Where(h => h.Kind == FeatureKind.Mine))
         {
             float nearest = paths.Min(p => DistanceToPath(p, mine.Pose.Position));
             Assert.True(nearest >= 2f, $"a mine of stage {mine.Stage} is {nearest:F1} m from a path");
@@ -92,13 +93,13 @@ public class EnvironmentLayoutTests
     {
         var layout = EnvironmentLayouts.Get(n)!;
         var paths = layout.CareerStages.Select(s => s.Path).Append(layout.FreeRide.Path).ToList();
-        var crates = layout.Hazards.Where(h => h.Kind == HazardKind.LooseCrate).ToList();
+        var crates = layout.Hazards.Where(h => h.Kind == FeatureKind.LooseCrate).ToList();
         Assert.NotEmpty(crates);
         foreach (var crate in crates)
         {
             float nearest = paths.Min(p => DistanceToPath(p, crate.Pose.Position));
             Assert.True(nearest >= 4f, $"{layout.Name}: a loose crate is {nearest:F1} m from a path");
-            foreach (var other in layout.Hazards.Where(h => h.Kind is not (HazardKind.LooseCrate or HazardKind.FallZone)))
+            foreach (var other in layout.Hazards.Where(h => h.Kind is not (FeatureKind.LooseCrate or FeatureKind.FallZone)))
             {
                 float apart = Vector2.Distance(new Vector2(other.Pose.Position.X, other.Pose.Position.Z), new Vector2(crate.Pose.Position.X, crate.Pose.Position.Z));
                 Assert.True(apart > 6f, $"{layout.Name}: a {other.Kind} of stage {other.Stage} stands {apart:F1} m from a loose crate");
@@ -112,7 +113,7 @@ public class EnvironmentLayoutTests
     {
         var layout = EnvironmentLayouts.Get(n)!;
         Assert.All(layout.Hazards, h => Assert.InRange(h.Stage, 0, 8));
-        Assert.All(layout.Hazards.Where(h => h.Kind == HazardKind.MovingPlatform), h =>
+        Assert.All(layout.Hazards.Where(h => h.Kind == FeatureKind.MovingPlatform), h =>
         {
             Assert.NotEqual(Vector3.Zero, h.Travel);
             Assert.True(h.Size.X > 0f && h.Size.Z > 0f);
@@ -125,7 +126,7 @@ public class EnvironmentLayoutTests
     public void EveryKindOfTrackObjectAppearsSomewhere()
     {
         var kinds = Enumerable.Range(1, 5).SelectMany(n => EnvironmentLayouts.Get(n)!.Hazards).Select(h => h.Kind).ToHashSet();
-        Assert.Equal(Enum.GetValues<HazardKind>().ToHashSet(), kinds);
+        Assert.Equal(Enum.GetValues<FeatureKind>().ToHashSet(), kinds);
     }
 
     private static float DistanceToPath(IReadOnlyList<Vector3> path, Vector3 p)

@@ -2,10 +2,11 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Input;
 using Switchback.Engine.Physics;
 using Switchback.Engine.Services;
+using Switchback.Game.Course;
 using Switchback.Game.Frontend;
 using Switchback.Game.Modes;
-using Switchback.Game.Scenes.Environments;
 using Switchback.Game.Scenes;
+using Switchback.Game.Scenes.Environments;
 using Switchback.Game.Stage;
 using Switchback.Game.State;
 using Switchback.Game.Tests.Modes;
@@ -145,7 +146,7 @@ public class EnvironmentScenesTests
     {
         // Any stage with a mine or barrel of its own, or one every stage shares.
         var (environment, stage, hazard) = Enumerable.Range(1, 5)
-            .SelectMany(n => EnvironmentLayouts.Get(n)!.Hazards.Where(h => h.Kind is HazardKind.Mine or HazardKind.Barrel).Select(h => (n, Math.Max(1, h.Stage), h)))
+            .SelectMany(n => EnvironmentLayouts.Get(n)!.Hazards.Where(h => h.Kind is FeatureKind.Mine or FeatureKind.Barrel).Select(h => (n, Math.Max(1, h.Stage), h)))
             .First();
         var game = Open(environment, prefs => Career(prefs, environment, stage));
         var car = game.Scene.Find("Car1(Clone)")!;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
+using Switchback.Game.Course;
 using Switchback.Game.Scenes.Environments;
 using Xunit.Abstractions;
 
@@ -71,7 +72,7 @@ public class EnvironmentWorldTests(ITestOutputHelper output)
     public void EveryFallZoneLiesBelowTheGroundsTop(int n)
     {
         var layout = EnvironmentLayouts.Get(n)!;
-        foreach (var zone in layout.Hazards.Where(h => h.Kind == HazardKind.FallZone))
+        foreach (var zone in layout.Hazards.Where(h => h.Kind == FeatureKind.FallZone))
             Assert.True(zone.Pose.Position.Y + zone.Size.Y / 2f < 0f, $"{layout.Name}: a fall zone reaches up to {zone.Pose.Position.Y + zone.Size.Y / 2f:F1} m");
     }
 }

@@ -1,0 +1,153 @@
+using System.Numerics;
+using Switchback.Engine.Core;
+using Switchback.Engine.Physics;
+using Switchback.Engine.Vehicles;
+using Switchback.Game.Scenes.Kit;
+using Switchback.Game.Track;
+
+namespace Switchback.Game.Course;
+
+/// <summary>
+/// Lays any course out in a scene: its road (mesh and collider), its start gate and grid, its finish,
+/// checkpoints and waypoint triggers, its distance boards, every feature with its game behaviour, and
+/// the driving line for the computer cars and the autopilot. The scene's own controllers attach to
+/// what it returns, or through the options' hooks as each trigger is made.
+/// </summary>
+public static class CourseBuilder
+{
+    private const float WaypointHeight = 6f;
+
+    public static BuiltCourse Build(Scene scene, CourseDefinition course, CourseBuildOptions? options = null)
+    {
+        options ??= CourseBuildOptions.Whole;
+        var line = course.Route;
+        var look = course.Road;
+        float gateWidth = CourseGates.WidthFor(look);
+        var root = scene.CreateObject(options.RootName, options.Parent);
+
+        var road = options.Road ? CourseRoad.Lay(scene, line, look, root, look.Solid ? BridgeSpans(course) : null) : null;
+
+        var features = new List<(CourseFeature, SceneObject)>();
+        var fallZones = new List<SceneObject>();
+        foreach (var feature in course.Features)
+        {
+            if (feature.Shared ? !options.SharedFeatures : !options.OwnFeatures)
+                continue;
+            var obj = Place(scene, root, course, feature);
+            if (feature.Kind == FeatureKind.FallZone)
+            {
+                fallZones.Add(obj);
+                if (options.OnFallZone is { } hook)
+                    hook(obj);
+                else
+                    obj.AddComponent(new EnvironmentFallZone());
+            }
+            features.Add((feature, obj));
+        }
+
+        var grid = course.Start.Poses(line);
+        SceneObject? startGate = null;
+        if (options.Gates)
+        {
+            var front = line.PoseAt(course.Start.At);
+            startGate = CourseGates.Gate(scene, root, "Start Gate", front.Position + Vector3.Transform(new Vector3(0, 0, 3f), front.Rotation), front.Rotation, gateWidth, CourseGates.StartGreen);
+        }
+
+        var finishPose = line.PoseAt(course.Finish);
+        var finish = options.Gates
+            ? CourseGates.Gate(scene, root, "Finish", finishPose.Position, finishPose.Rotation, gateWidth, CourseGates.FinishWhite, 1f, CourseGates.FinishRed)
+            : scene.CreateObject("Finish", finishPose.Position, root);
+        finish.Transform.Rotation = finishPose.Rotation;
+        CourseGates.Trigger(finish, gateWidth);
+        options.OnFinish?.Invoke(finish);
+
+        var checkpoints = new List<SceneObject>(course.Checkpoints.Count);
+        for (int i = 0; i < course.Checkpoints.Count; i++)
+        {
+            var pose = line.PoseAt(course.Checkpoints[i]);
+            var checkpoint = options.Gates
+                ? CourseGates.Gate(scene, root, "CheckPoint " + (i + 1), pose.Position, pose.Rotation, gateWidth, CourseGates.CheckpointAmber)
+                : scene.CreateObject("CheckPoint " + (i + 1), pose.Position, root);
+            checkpoint.Transform.Rotation = pose.Rotation;
+            CourseGates.Trigger(checkpoint, gateWidth);
+            options.OnCheckpoint?.Invoke(i, checkpoint);
+            checkpoints.Add(checkpoint);
+        }
+
+        // Waypoints are unseen: a trigger across the road, tall enough for a car in the air off a jump.
+        var waypoints = new List<SceneObject>(course.Waypoints.Count);
+        for (int i = 0; i < course.Waypoints.Count; i++)
+        {
+            var pose = line.PoseAt(course.Waypoints[i]);
+            var waypoint = scene.CreateObject("Waypoint " + (i + 1), pose.Position, root);
+            waypoint.Transform.Rotation = pose.Rotation;
+            waypoint.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(gateWidth, WaypointHeight, 2f), Center = new Vector3(0, WaypointHeight / 2f, 0) });
+            options.OnWaypoint?.Invoke(i, waypoint);
+            waypoints.Add(waypoint);
+        }
+
+        var markers = new List<SceneObject>(course.DistanceMarkers.Count);
+        for (int i = 0; i < course.DistanceMarkers.Count; i++)
+            markers.Add(CourseStructures.DistanceMarker(scene, root, line, look, course.DistanceMarkers[i], i + 1));
+
+        return new BuiltCourse
+        {
+            Definition = course,
+            Root = root,
+            Road = road,
+            Grid = grid,
+            StartGate = startGate,
+            Finish = finish,
+            Checkpoints = checkpoints,
+            Waypoints = waypoints,
+            DistanceMarkers = markers,
+            FallZones = fallZones,
+            Features = features,
+            DrivingLine = DrivingLine(scene, root, course),
+        };
+    }
+
+    /// <summary>One feature with its behaviour, at its place on the course.</summary>
+    public static SceneObject Place(Scene scene, SceneObject? parent, CourseDefinition course, CourseFeature feature) => feature.Kind switch
+    {
+        FeatureKind.Jump => CourseStructures.Jump(scene, parent!, course.Route, course.Road, feature),
+        FeatureKind.Bridge => CourseStructures.Bridge(scene, parent!, course.Route, course.Road, feature),
+        FeatureKind.Wall => CourseStructures.Wall(scene, parent!, course.Route, feature),
+        FeatureKind.Prop => CourseStructures.Prop(scene, parent!, course.Route, feature),
+        FeatureKind.FallZone => FallZone(scene, parent, course.Route, feature),
+        _ => TrackProps.Place(scene, feature.Kind, feature.PoseOn(course.Route), feature.Size, feature.Travel, parent),
+    };
+
+    /// <summary>The driving line as a path for the engine's computer driver: open, or a loop when the whole loop is driven.</summary>
+    public static WaypointPath DrivingLine(Scene scene, SceneObject? parent, CourseDefinition course)
+    {
+        var line = course.Route;
+        var driven = course.DrivenLine;
+        bool wholeLoop = line.Loop && driven.To - driven.From >= line.Length - 0.5f;
+        var points = wholeLoop ? line.Points.Take(line.Points.Count - 1).ToList() : line.Slice(driven.From, driven.To).ToList();
+        if (driven.Lane != 0f)
+        {
+            for (int i = 0; i < points.Count; i++)
+            {
+                float at = line.DistanceAlong(points[i]);
+                points[i] += line.RightAt(at) * driven.Lane;
+            }
+        }
+        var path = scene.CreateObject("Driving Line", parent).AddComponent(new WaypointPath { Loop = wholeLoop });
+        path.SetPoints(points);
+        return path;
+    }
+
+    private static SceneObject FallZone(Scene scene, SceneObject? parent, CentreLine line, CourseFeature zone)
+    {
+        var pose = zone.PoseOn(line);
+        var obj = scene.CreateObject("FallZone", pose.Position, parent);
+        obj.Transform.Rotation = pose.Rotation;
+        var size = zone.Size.X > 0f && zone.Size.Y > 0f && zone.Size.Z > 0f ? zone.Size : new Vector3(40f, 4f, 40f);
+        obj.AddComponent(new BoxCollider { IsTrigger = true, Size = size });
+        return obj;
+    }
+
+    private static List<(float From, float To)> BridgeSpans(CourseDefinition course) =>
+        course.Features.Where(f => f.Kind == FeatureKind.Bridge).Select(f => (f.At, f.At + f.Length)).ToList();
+}

@@ -1,0 +1,9 @@
+namespace Switchback.Game.Course;
+
+/// <summary>The sources of the game's catalogue: one line per kind of stage.</summary>
+public static class CourseSources
+{
+    public static IEnumerable<ICourseSource> All => new ICourseSource[]
+    {
+    };
+}
