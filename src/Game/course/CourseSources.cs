@@ -5,5 +5,6 @@ public static class CourseSources
 {
     public static IEnumerable<ICourseSource> All => new ICourseSource[]
     {
+        Scenes.Races.RaceCourses.All,
     };
 }

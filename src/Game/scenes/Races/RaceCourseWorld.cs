@@ -1,52 +1,42 @@
 using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
+using Switchback.Game.Course;
 using Switchback.Game.Scenes.Environments;
 
 namespace Switchback.Game.Scenes.Races;
 
 /// <summary>
-/// A race course's world, laid with the world kit: ground with its water cut out, the road with its
-/// markings and loose patches, bridges over the water it crosses, jumps, rock faces and the roadside
-/// props of its look. The start line and the finish gantry are the track objects' part.
+/// What stands round a race course beyond what the course builder lays: the ground with the stage's
+/// water cut out of it, the loose patches on the road, and the roadside props of its look.
 /// </summary>
 internal static class RaceCourseWorld
 {
     /// <summary>Half the side of the square of ground that holds the whole course.</summary>
-    public static float HalfSize(RaceCourse course)
+    public static float HalfSize(RaceStage stage)
     {
         float most = 0f;
-        foreach (var p in course.Route.Points)
+        foreach (var p in stage.Route.Points)
             most = MathF.Max(most, MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Z)));
         return most + 120f;
     }
 
-    public static void Build(Scene scene, RaceCourse course, RaceLook look)
+    /// <summary>Lays the ground (at the scene's top, for the caller to gather up) and the roadside under the holder.</summary>
+    public static void Build(Scene scene, SceneObject holder, RaceStage stage, RaceLook look)
     {
-        var route = course.Route;
-        float half = HalfSize(course);
-        WorldKit.Ground(scene, half, look.Ground, course.Water, look.Water, look.Bed);
-        WorldKit.Road(scene, route, look.Road);
-        foreach (var (from, to) in course.LooseStretches)
-            WorldKit.Patch(scene, route, from, to, course.RoadWidth * 0.8f, look.Loose);
-        foreach (float at in course.Jumps)
-            WorldKit.Ramp(scene, route, at, course.RoadWidth - 2f, course.JumpHeight, look.PropTrim);
-        foreach (var water in course.Water)
+        float half = HalfSize(stage);
+        RaceStageObjects.Into(scene, holder, () =>
         {
-            if (Crosses(route, water))
-                WorldKit.Bridge(scene, route, water, course.RoadWidth, look.Rock, look.PropTrim);
-        }
-        var rocks = scene.CreateObject("Rock Faces");
-        foreach (var (from, to, side) in course.Cliffs)
-        {
-            for (float s = from; s + 10f <= to; s += 20f)
-                WorldKit.Cliff(scene, rocks, route, s + 10f, side * (course.RoadWidth / 2f + 4f), 20f, 9f, look.Rock);
-        }
-        Roadside(scene, course, look, half);
+            // The road carries the cars; the ground a hair below it catches whatever leaves it.
+            WorldKit.Ground(scene, half, look.Ground, stage.Water, look.Water, look.Bed);
+            foreach (var (from, to) in stage.LooseStretches)
+                CourseRoad.Patch(scene, stage.Route, stage.Course.Road, from, to, stage.RoadWidth * 0.8f, look.Loose);
+        });
+        Roadside(scene, holder, stage, look, half);
     }
 
     /// <summary>True when the road runs through the water, so it needs a bridge; water beside the road does not.</summary>
-    public static bool Crosses(EnvironmentRoute route, WaterArea water)
+    public static bool Crosses(CentreLine route, WaterArea water)
     {
         foreach (var p in route.Points)
         {
@@ -56,18 +46,29 @@ internal static class RaceCourseWorld
         return false;
     }
 
-    private static void Roadside(Scene scene, RaceCourse course, RaceLook look, float half)
+    private static void Roadside(Scene scene, SceneObject holder, RaceStage stage, RaceLook look, float half)
     {
-        var props = scene.CreateObject("Roadside");
-        var random = new Random(1000 + course.Stage);
+        var props = scene.CreateObject("Roadside", holder);
+        var random = new Random(1000 + stage.Stage);
         // Clear of the road by more than a car running wide needs to gather itself.
-        float clearance = course.RoadWidth / 2f + 12f;
-        int count = Math.Clamp((int)(course.Route.Length / 14f), 40, 160);
-        foreach (var foot in WorldKit.Scatter(course.Route, 31 + course.Stage, count, half - 10f, clearance, 90f, course.Water))
+        float clearance = stage.RoadWidth / 2f + 12f;
+        int count = Math.Clamp((int)(stage.Route.Length / 14f), 40, 160);
+        var spots = new List<Vector3>();
+        for (int tries = 0; tries < count * 30 && spots.Count < count; tries++)
+        {
+            var p = new Vector3((float)(random.NextDouble() * 2 - 1) * (half - 10f), 0f, (float)(random.NextDouble() * 2 - 1) * (half - 10f));
+            float gap = stage.Route.DistanceTo(p);
+            if (gap < clearance || gap > 90f || stage.Water.Any(w => new WaterArea(w.MinX - 3f, w.MinZ - 3f, w.MaxX + 3f, w.MaxZ + 3f).Contains(p)))
+                continue;
+            if (spots.Any(s => Vector3.DistanceSquared(s, p) < 16f))
+                continue;
+            spots.Add(p);
+        }
+        foreach (var foot in spots)
         {
             float size = 0.7f + (float)random.NextDouble() * 0.8f;
             float yaw = (float)random.NextDouble() * 360f;
-            switch (course.Theme)
+            switch (stage.Theme)
             {
                 case RaceTheme.Desert:
                     WorldKit.Rock(scene, props, foot, new Vector3(3f, 2f, 3f) * size * 1.6f, yaw, random.Next(2) == 0 ? look.Rock : look.PropMain);

@@ -77,7 +77,7 @@ public static class RaceScene
                 var point = RaceStageObjects.Holder(scene, stages, "point" + k);
                 layout!.SetPoint(k, point);
                 if (course is not null && k == stage - GameRallyChapterTwo.FirstStage + 1)
-                    (track, rivals, autopilot.Line) = Fill(scene, course, look, point, point, courses, both: true);
+                    (track, rivals) = Fill(scene, course, look, point, point, courses, both: true);
             }
         }
         else
@@ -86,7 +86,7 @@ public static class RaceScene
                 first!.SetStageObjects(n, RaceStageObjects.Holder(scene, stages, "point" + n), RaceStageObjects.Holder(scene, stages, "triggerlevel" + n), RaceStageObjects.Holder(scene, stages, "levelacids" + n));
             if (course is not null)
             {
-                (track, rivals, autopilot.Line) = Fill(scene, course, look, first!.Point(stage)!, first.Triggerlevel(stage)!, courses, both: false);
+                (track, rivals) = Fill(scene, course, look, first!.Point(stage)!, first.Triggerlevel(stage)!, courses, both: false);
                 var (a, b) = gameRally.SceneryOf(stage);
                 foreach (int piece in new[] { a, b })
                 {
@@ -104,6 +104,7 @@ public static class RaceScene
         distance.leftdistance = screen.Distance;
         if (track is not null)
         {
+            autopilot.Line = track.Line;
             placing.waypoint = track.Waypoints;
             placing.EnemyCar1 = rivals[0];
             placing.EnemyCar2 = rivals[1];
@@ -132,26 +133,25 @@ public static class RaceScene
     });
 
     /// <summary>Lays one stage's course, track objects and grid into its holders; the second scene puts everything in one.</summary>
-    private static (RaceTrackParts, SceneObject[], WaypointPath) Fill(Scene scene, RaceCourse course, RaceLook look, SceneObject point, SceneObject triggerlevel, IRaceCourses courses, bool both)
+    private static (RaceTrackParts, SceneObject[]) Fill(Scene scene, RaceStage course, RaceLook look, SceneObject point, SceneObject triggerlevel, IRaceCourses courses, bool both)
     {
-        RaceStageObjects.Into(scene, triggerlevel, () => RaceCourseWorld.Build(scene, course, look));
         var track = RaceTrackObjects.Build(scene, triggerlevel, course);
-        var line = RaceGrid.Line(scene, point, course);
-        var rivals = RaceGrid.Build(scene, point, course, line);
+        RaceCourseWorld.Build(scene, triggerlevel, course, look);
+        var rivals = RaceGrid.Build(scene, point, course, track.Built);
         if (both)
         {
             float half = RaceCourseWorld.HalfSize(course);
             RaceScenery.Build(scene, point, course.Stage, course.Theme, half);
             RaceScenery.Build(scene, point, course.Stage + 1, courses.Get(course.Stage + 1)?.Theme ?? course.Theme, half);
         }
-        return (track, rivals, line);
+        return (track, rivals);
     }
 
     /// <summary>The second scene's opening view: high above the grid, looking down the road.</summary>
-    private static SceneObject OpeningCamera(Scene scene, RaceCourse? course)
+    private static SceneObject OpeningCamera(Scene scene, RaceStage? course)
     {
-        var grid = course?.Route.PointAt(RaceCourse.StartAt) ?? Vector3.Zero;
-        var ahead = course?.Route.DirectionAt(RaceCourse.StartAt) ?? Vector3.UnitZ;
+        var grid = course?.Route.PointAt(RaceStage.StartAt) ?? Vector3.Zero;
+        var ahead = course?.Route.DirectionAt(RaceStage.StartAt) ?? Vector3.UnitZ;
         var camera = scene.CreateObject("Camera2", grid - ahead * 30f + new Vector3(0, 14f, 0));
         camera.Transform.LookAt(grid + ahead * 25f);
         camera.AddComponent(new Camera { FieldOfView = 55f, NearClip = 0.2f, FarClip = 900f });

@@ -1,14 +1,25 @@
 using System.Numerics;
 using Switchback.Game.Scenes.Environments;
 using Switchback.Game.Scenes.Races;
+using Switchback.Game.Course;
 
 namespace Switchback.Game.Tests.Scenes.Races;
 
 public class RaceCoursesTests
 {
-    private static readonly RaceCourse[] Courses = Enumerable.Range(1, 23).Select(s => RaceCourses.All.Get(s)!).ToArray();
+    private static readonly RaceStage[] Courses = Enumerable.Range(1, 23).Select(s => RaceCourses.All.Get(s)!).ToArray();
 
     public static TheoryData<int> Stages => new(Enumerable.Range(1, 23));
+
+    [Fact]
+    public void TheCatalogueHoldsEveryStageInTheFirstRaceSceneAndTheLastEightInTheSecond()
+    {
+        var catalogue = CourseCatalogue.Default;
+        Assert.Equal(Enumerable.Range(1, 23), catalogue.Of(CourseMode.Race, RaceScene.FirstName).Select(c => c.Key.Stage));
+        Assert.Equal(Enumerable.Range(16, 8), catalogue.Of(CourseMode.Race, RaceScene.SecondName).Select(c => c.Key.Stage));
+        Assert.All(Courses, c => Assert.Same(c.Route, catalogue.Find(CourseMode.Race, RaceScene.FirstName, c.Stage)!.Route));
+        Assert.All(Courses, c => Assert.Equal(5, c.Course.Start.Slots));
+    }
 
     [Theory]
     [InlineData(0)]
@@ -22,7 +33,7 @@ public class RaceCoursesTests
         Assert.Equal(23, Courses.Select(c => c.Name).Distinct().Count());
         Assert.All(Courses.Zip(Courses.Skip(1)), pair => Assert.True(pair.Second.RivalSkill > pair.First.RivalSkill));
         // Later courses are longer, narrower and turn more on average than the first ones.
-        static float Turning(RaceCourse c)
+        static float Turning(RaceStage c)
         {
             float total = 0f;
             for (float s = 0f; s + 10f < c.Route.Length; s += 10f)
@@ -35,9 +46,10 @@ public class RaceCoursesTests
         // What the courses hold: bridges, water beside the road, jumps, rock faces and loose surfaces, each on several.
         Assert.True(Courses.Count(c => c.Water.Any(w => RaceCourseWorld.Crosses(c.Route, w))) >= 5);
         Assert.True(Courses.Count(c => c.Water.Any(w => !RaceCourseWorld.Crosses(c.Route, w))) >= 3);
-        Assert.True(Courses.Count(c => c.Jumps.Count > 0) >= 10);
-        Assert.True(Courses.Count(c => c.Cliffs.Count > 0) >= 4);
+        Assert.True(Courses.Count(c => c.Jumps.Any()) >= 10);
+        Assert.True(Courses.Count(c => c.RockFaces.Any()) >= 4);
         Assert.True(Courses.Count(c => c.LooseStretches.Count > 0) >= 4);
+        Assert.True(Courses.Count(c => c.Route.Points.Any(p => p.Y > 3f)) >= 4);
         Assert.Equal(6, Courses.Select(c => c.Theme).Distinct().Count());
     }
 
@@ -64,7 +76,7 @@ public class RaceCoursesTests
             // One stretch of the road, short enough for a bridge, away from the start and the finish.
             Assert.True(inside[^1] - inside[0] < inside.Count + 2, $"stage {stage}: the road enters the water {water} more than once");
             Assert.True(inside.Count < 60, $"stage {stage}: a bridge of {inside.Count} m");
-            Assert.True(inside[0] > RaceCourse.StartAt + 30f && inside[^1] < course.FinishAt - 30f, $"stage {stage}: water from {inside[0]} to {inside[^1]} m, too near the start or the finish");
+            Assert.True(inside[0] > RaceStage.StartAt + 30f && inside[^1] < course.FinishAt - 30f, $"stage {stage}: water from {inside[0]} to {inside[^1]} m, too near the start or the finish");
         }
     }
 
@@ -75,9 +87,12 @@ public class RaceCoursesTests
         var course = Courses[stage - 1];
         foreach (float jump in course.Jumps)
         {
-            Assert.InRange(jump, RaceCourse.StartAt + 40f, course.FinishAt - 100f);
+            Assert.InRange(jump, RaceStage.StartAt + 40f, course.FinishAt - 100f);
             Assert.Equal(jump, RaceCourses.StraightAfter(course.Route, jump));
         }
+        // Every bridge spans water the road crosses, and every stretch of water has its fall zone.
+        Assert.Equal(course.Water.Count(w => RaceCourseWorld.Crosses(course.Route, w)), course.Bridges.Count());
+        Assert.True(course.Water.Count <= course.Course.Features.Count(f => f.Kind == FeatureKind.FallZone));
         Assert.InRange(course.RaceLength, 500f, 2200f);
     }
 

@@ -27,7 +27,7 @@ public class RaceSceneTests
         var enemies = new List<SceneObject>();
         scene.FindAllWithTag("Enemy", enemies);
         Assert.Equal(4, enemies.Count);
-        var line = scene.Find("Racing Line")!.GetComponent<WaypointPath>();
+        var line = scene.Find("Driving Line")!.GetComponent<WaypointPath>();
         Assert.All(enemies, e => Assert.Same(line, e.GetComponent<AiDriver>()!.Path));
         var placing = scene.Find(GameManager.ObjectName)!.GetComponent<PositionGameManager>()!;
         Assert.Equal(new[] { "Enemy Car 1", "Enemy Car 2", "Enemy Car 3", "Enemy Car 4" }, new[] { placing.EnemyCar1!, placing.EnemyCar2!, placing.EnemyCar3!, placing.EnemyCar4! }.Select(o => o.Name));
