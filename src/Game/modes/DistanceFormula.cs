@@ -14,9 +14,8 @@ public sealed class DistanceFormula : Behaviour
     public const string Suffix = " Mtr";
     public const string Zero = "0 Mtr";
 
-    // Texts for whole metres up to this many are made once; a longer course's texts are made when shown.
-    private const int PrebuiltMetres = 4000;
-    private static readonly string?[] MetreTexts = new string?[PrebuiltMetres + 1];
+    // The texts each marker passed will show, made when the course is measured, so a pass makes none.
+    private string[] _texts = Array.Empty<string>();
 
     // One per game thread, as the placing's instance: a later race's instance replaces an earlier one.
     [ThreadStatic]
@@ -58,6 +57,14 @@ public sealed class DistanceFormula : Behaviour
             Totaldistance += distance;
             carcoverdistance = Totaldistance;
         }
+        int segments = Math.Max(0, distancepoints.Length - 1);
+        _texts = new string[segments];
+        float left = carcoverdistance;
+        for (int k = 0; k < segments; k++)
+        {
+            left = MathF.Max(0f, left - Between(k));
+            _texts[k] = MetresText(left);
+        }
     }
 
     public void CountTrigger()
@@ -70,7 +77,7 @@ public sealed class DistanceFormula : Behaviour
         if (carcoverdistance <= 0f)
             carcoverdistance = 0f;
         if (leftdistance is not null)
-            leftdistance.Text = MetresText(carcoverdistance);
+            leftdistance.Text = trigger < _texts.Length ? _texts[trigger] : MetresText(carcoverdistance);
     }
 
     public void DisplayGame()
@@ -87,16 +94,8 @@ public sealed class DistanceFormula : Behaviour
     }
 
     /// <summary>Whole metres, halves away from zero, followed by " Mtr".</summary>
-    public static string MetresText(float metres)
-    {
-        double rounded = Math.Round((double)metres, MidpointRounding.AwayFromZero);
-        if (rounded >= 0 && rounded <= PrebuiltMetres)
-        {
-            int whole = (int)rounded;
-            return MetreTexts[whole] ??= whole.ToString(CultureInfo.InvariantCulture) + Suffix;
-        }
-        return rounded.ToString("0", CultureInfo.InvariantCulture) + Suffix;
-    }
+    public static string MetresText(float metres) =>
+        Math.Round((double)metres, MidpointRounding.AwayFromZero).ToString("0", CultureInfo.InvariantCulture) + Suffix;
 
     // A point the scene left unset measures as no length, so the rest of the course still counts.
     private float Between(int k)

@@ -25,9 +25,10 @@ internal static class RaceDrivingScreen
         var tag = UiKit.Panel(canvas, "RaceTag", new Vector2(0f, 0f), new Vector2(20, 80), new Vector2(300, 30), UiPalette.Primary);
         UiKit.Label(tag, "Text", "RACING  ·  BEAT FOUR RIVALS", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(290, 26), 17f, TextAlign.Centre, UiPalette.TextDark).Bold = true;
 
-        var place = Readout(canvas, "Placing", "POSITION", -250f, 180f, PositionGameManager.PlaceText(1), UiPalette.Gold);
-        var distance = Readout(canvas, "DistanceLeft", "TO THE FINISH", -20f, 240f, startDistance, UiPalette.Text);
-        var watch = Readout(canvas, "Stopwatch", "TIME", 210f, 180f, "0:0:0", UiPalette.Text);
+        // Clear of the stage badge on the left and the pause button on the right.
+        var place = Readout(canvas, "Placing", "POSITION", -170f, 170f, PositionGameManager.PlaceText(1), UiPalette.Gold);
+        var distance = Readout(canvas, "DistanceLeft", "TO THE FINISH", 40f, 230f, startDistance, UiPalette.Text);
+        var watch = Readout(canvas, "Stopwatch", "TIME", 260f, 190f, "0:0:0", UiPalette.Text);
 
         DrivingHud.PauseButton(canvas, controller.pauseaccess);
         DrivingHud.OnScreenControls(canvas, CarControlSetting.ReadForDriving(scene.Runtime.Prefs));

@@ -34,7 +34,7 @@ internal static class RacePanels
         controller.time = Row(win, "Time", "TIME", 146, UiPalette.Text);
         controller.Pricetext = Row(win, "Money", "MONEY  +", 206, UiPalette.Money);
         controller.GoldText = Row(win, "Gold", "GOLD  +", 266, UiPalette.Gold);
-        PanelButton(win, "NextButton", "NEXT RACE", 346, controller.NextGame, ButtonStyle.Primary);
+        PanelButton(win, "NextButton", "NEXT", 346, controller.NextGame, ButtonStyle.Primary);
         PanelButton(win, "RetryButton", "RACE AGAIN", 416, controller.Retry, ButtonStyle.Secondary);
         PanelButton(win, "MainMenuButton", "MAIN MENU", 486, controller.MainMenu, ButtonStyle.Neutral);
         controller.WinningPanel = win.Parent;
@@ -53,28 +53,32 @@ internal static class RacePanels
         controller.failpanel!.SetActive(false);
     }
 
+    /// <summary>
+    /// Over the panels, so the lost-race picture still shows above the fail panel that comes with it:
+    /// each picture is a banner at the top, and the finished marker a strip at the bottom.
+    /// </summary>
     public static RacePictures Pictures(Scene scene)
     {
-        var canvas = SceneKit.Canvas(scene, "FinishCanvas", sortOrder: 6);
-        var first = Picture(canvas, "PositionFirstImage", "1ST", "FIRST OVER THE LINE!", UiPalette.Gold, UiPalette.TextDark);
+        var canvas = SceneKit.Canvas(scene, "FinishCanvas", sortOrder: 11);
+        var first = Picture(canvas, "PositionFirstImage", "1ST PLACE!", UiPalette.Gold, UiPalette.TextDark);
         var winSound = first.AddComponent(new AudioSource { Clip = GameClips.WinJingle, PlayOnStart = true });
-        var lost = Picture(canvas, "LossMatchImage", "LOST", "NO PRIZE THIS TIME", UiPalette.Danger, UiPalette.Text);
+        var lost = Picture(canvas, "LossMatchImage", "A RIVAL WON", UiPalette.Danger, UiPalette.Text);
         var lossSound = lost.AddComponent(new AudioSource { Clip = GameClips.Blast, PlayOnStart = true, Volume = 0.6f });
-        var finished = UiKit.Panel(canvas, "FinishedTag", new Vector2(0.5f, 0f), new Vector2(0, 18), new Vector2(360, 56), UiPalette.Backdrop);
-        UiKit.Label(finished, "Text", "RACE OVER", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 44), 32f, TextAlign.Centre, UiPalette.Text).Bold = true;
+        var finished = UiKit.Panel(canvas, "FinishedTag", new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(300, 40), UiPalette.Backdrop);
+        finished.GetComponent<UiImage>()!.BlocksPointer = false;
+        UiKit.Label(finished, "Text", "RACE OVER", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(280, 32), 24f, TextAlign.Centre, UiPalette.TextMuted).Bold = true;
         first.SetActive(false);
         lost.SetActive(false);
         finished.SetActive(false);
         return new RacePictures(first, lost, finished, winSound, lossSound);
     }
 
-    private static SceneObject Picture(SceneObject canvas, string name, string big, string caption, Colour colour, Colour ink)
+    private static SceneObject Picture(SceneObject canvas, string name, string text, Colour colour, Colour ink)
     {
-        var badge = SceneKit.Element(canvas, name, new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(420, 260));
-        badge.AddComponent(new UiImage { Colour = colour, CornerRadius = 36f, BlocksPointer = false });
-        UiKit.Label(badge, "Big", big, new Vector2(0.5f, 0f), new Vector2(0, 20), new Vector2(400, 150), 130f, TextAlign.Centre, ink).Bold = true;
-        UiKit.Label(badge, "Caption", caption, new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(400, 40), 28f, TextAlign.Centre, ink).Bold = true;
-        return badge;
+        var banner = SceneKit.Element(canvas, name, new Vector2(0.5f, 0f), new Vector2(0, 14), new Vector2(460, 62));
+        banner.AddComponent(new UiImage { Colour = colour, CornerRadius = 20f, BlocksPointer = false });
+        UiKit.Label(banner, "Text", text, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 54), 44f, TextAlign.Centre, ink).Bold = true;
+        return banner;
     }
 
     private static UiText Name(SceneObject card)
