@@ -26,9 +26,6 @@ public static class RaceScene
 
     public static Action<Scene> Second(IRaceCourses courses) => scene => Build(scene, courses, second: true);
 
-    /// <summary>Set by the program's autopilot option: every race hands the player car to the autopilot in its first frame.</summary>
-    public static bool AutopilotFromStart { get; set; }
-
     public static void Build(Scene scene, IRaceCourses courses, bool second) => scene.Build(() =>
     {
         int stage = SavedKeys.Spawnpoint.Read(scene.Runtime.Prefs);
@@ -48,7 +45,7 @@ public static class RaceScene
         var controller = new GameManager();
         var placing = new PositionGameManager();
         var distance = new DistanceFormula();
-        var autopilot = new RaceAutopilot { OnFromStart = AutopilotFromStart };
+        var autopilot = new RaceAutopilot();
 
         var chase = SceneKit.ChaseView(scene, new Vector3(0, 5, -12), 900f);
         gameRally? first = null;

@@ -28,7 +28,8 @@ internal sealed class RaceRun
 
     public static RaceRun Start(int stage, bool autopilot, Action<Engine.Services.IPreferenceStore>? more = null)
     {
-        var game = new HeadlessGame(GameScenes.CreateBuildList(), frameTime: FrameTime);
+        // An advert that answers at once: the house advert's overlay would take the panels' clicks for its seconds.
+        var game = new HeadlessGame(GameScenes.CreateBuildList(), frameTime: FrameTime) { Runtime = { Adverts = new Modes.CountingAdverts() } };
         SavedKeys.Spawnpoint.Write(game.Prefs, stage);
         SavedKeys.ProfileName.Write(game.Prefs, "Tester");
         more?.Invoke(game.Prefs);

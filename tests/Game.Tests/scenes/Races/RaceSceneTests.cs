@@ -135,3 +135,67 @@ public class RaceSceneTests
         Assert.NotEqual(watch, run.Object("StopwatchText").GetComponent<UiText>()!.Text);
     }
 }
+
+public class RaceReproducibilityAndButtonTests
+{
+    private static (System.Numerics.Vector3[] Cars, string Place, string Distance, string[] Log) Play(int stage)
+    {
+        var run = RaceRun.Start(stage, autopilot: false);
+        // A driver's inputs: throttle and a steer, then the autopilot to the end.
+        run.Game.Input.SetKey(Engine.Input.Key.Up, true);
+        run.Game.Step(80);
+        run.Game.Input.SetKey(Engine.Input.Key.Right, true);
+        run.Game.Step(6);
+        run.Game.Input.SetKey(Engine.Input.Key.Right, false);
+        run.Game.Input.SetKey(Engine.Input.Key.Up, false);
+        run.Game.TapKey(Engine.Input.Key.P);
+        run.RunToTheEnd(150f);
+        var cars = new List<SceneObject>();
+        run.Scene.FindAllWithTag("Enemy", cars);
+        cars.Add(run.Player!);
+        return (cars.Select(c => c.Transform.Position).ToArray(), run.Object("PlacingText").GetComponent<UiText>()!.Text,
+            run.Object("DistanceLeftText").GetComponent<UiText>()!.Text, run.Game.Log.Lines.ToArray());
+    }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(19)]
+    public void TwoRunsWithTheSameInputsEndInTheSameState(int stage)
+    {
+        var first = Play(stage);
+        var second = Play(stage);
+        Assert.Equal(first.Cars, second.Cars);
+        Assert.Equal(first.Place, second.Place);
+        Assert.Equal(first.Distance, second.Distance);
+        Assert.Equal(first.Log, second.Log);
+        Assert.Contains(RaceAutopilot.OnLine, first.Log);
+    }
+
+    public static TheoryData<int, bool, string, string, string> EndButtons => new()
+    {
+        { 3, true, "WinningPanel", "Card/NextButton", "MAPPING" },
+        { 3, true, "WinningPanel", "Card/RetryButton", RaceScene.FirstName },
+        { 3, true, "WinningPanel", "Card/MainMenuButton", "mainmenu" },
+        { 20, false, "FailPanel", "Card/RetryButton", RaceScene.SecondName },
+        { 20, false, "FailPanel", "Card/MapButton", "MAPPING" },
+        { 20, false, "FailPanel", "Card/MainMenuButton", "mainmenu" },
+        { 9, false, "FailPanel", "Card/MainMenuButton", "mainmenu" },
+    };
+
+    [Theory]
+    [MemberData(nameof(EndButtons))]
+    public void TheEndPanelsButtonsLeaveForTheirScenes(int stage, bool won, string panel, string button, string scene)
+    {
+        var run = RaceRun.Start(stage, autopilot: false);
+        if (won)
+            run.Controller.WintheGame();
+        else
+            run.Controller.LossTheGame();
+        run.Game.StepSeconds(3.1f);
+        Assert.True(run.Object(panel).ActiveSelf);
+        run.Game.Click(run.Object(panel).Find(button)!);
+        run.Game.Step();
+        Assert.Equal(scene, run.Game.Scene.Name);
+        Assert.Equal(1f, run.Game.Clock.TimeScale);
+    }
+}
