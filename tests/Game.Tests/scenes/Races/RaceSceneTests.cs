@@ -87,6 +87,7 @@ public class RaceSceneTests
         game.StepSeconds(1f);
         Assert.Empty(Shown(game.Scene, ""));
         Assert.Null(game.Scene.Find("Car1(Clone)"));
+        Assert.Contains($"race stage {stage} is not one of {sceneName}'s stages: the race shows nothing", game.Log.Lines);
         // The second scene's camera switch comes whatever the stage.
         if (sceneName == RaceScene.SecondName)
             Assert.False(game.Scene.FindIncludingHidden("Camera2")!.ActiveSelf);
