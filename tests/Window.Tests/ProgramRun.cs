@@ -48,7 +48,15 @@ public sealed class ProgramRun
     {
         if (XvfbRunPath is null)
             throw new InvalidOperationException("xvfb-run is not installed; window tests need it (CI=true does not skip them)");
-        return Start(XvfbRunPath, XvfbArguments(args), display: null, whileRunning: process =>
+        var run = StartStoppedBySignal(ready, args);
+        // As for a run of a few frames: a display lost to another server started at the same moment is the machine's.
+        if (run.ExitCode != 0 && LostTheDisplay(run))
+            run = StartStoppedBySignal(ready, args);
+        return run;
+    }
+
+    private static ProgramRun StartStoppedBySignal(Func<bool> ready, string[] args) =>
+        Start(XvfbRunPath!, XvfbArguments(args), display: null, whileRunning: process =>
         {
             var until = DateTime.UtcNow + Timeout;
             while (!ready() && !process.HasExited && DateTime.UtcNow < until)
@@ -56,7 +64,6 @@ public sealed class ProgramRun
             if (!process.HasExited && ChildRunning(process.Id, ProgramPath) is { } program)
                 _ = Kill(program, SignalTerminate);
         });
-    }
 
     private const int SignalTerminate = 15;
 

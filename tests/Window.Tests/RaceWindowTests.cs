@@ -3,8 +3,10 @@ namespace Switchback.Window.Tests;
 /// <summary>
 /// Both race scenes in the real program: a race the autopilot wins shows the win panel and stores the
 /// reward and the player level; a race lost standing on the grid shows the fail panel and stores none.
-/// Each run goes until the game's log says the race is decided, then is stopped and pictured.
+/// Each run goes until the game's log says the race is decided, then is stopped and pictured. They run
+/// one after another with the other window tests, so their Xvfb servers do not race.
 /// </summary>
+[Collection(nameof(WindowTests))]
 public class RaceWindowTests
 {
     private static readonly (int, int, int) FirstPlaceGold = (255, 183, 3);

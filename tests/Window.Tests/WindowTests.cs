@@ -10,6 +10,7 @@ namespace Switchback.Window.Tests;
 /// The real program in a virtual screen: each test runs it for a few frames and reads the last one back
 /// from a screenshot. The tests of this class run one after another, so their Xvfb servers do not race.
 /// </summary>
+[Collection(nameof(WindowTests))]
 public class WindowTests
 {
     // The scenes' sky colours, as 0-255 bytes.
