@@ -26,7 +26,7 @@ public sealed class AudioDevice : IDisposable
             ready = false;
         }
         if (!ready)
-            log.Write("audio: no sound device could be opened; the game plays silently");
+            log.Warn("audio: no sound device could be opened; the game plays silently");
         return new AudioDevice(ready);
     }
 

@@ -161,7 +161,7 @@ public sealed unsafe class AudioPlayer : IDisposable
             music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)file.Bytes, file.Length);
         if (music.FrameCount > 0)
             return true;
-        _log.Write($"audio: the clip \"{clip.Name}\" could not be streamed; it plays as a plain sound");
+        _log.Warn($"audio: the clip \"{clip.Name}\" could not be streamed; it plays as a plain sound");
         music = default;
         return false;
     }
@@ -173,7 +173,7 @@ public sealed unsafe class AudioPlayer : IDisposable
         var wave = Raylib.LoadWaveFromMemory(".wav", clip.ToWav());
         if (wave.SampleCount == 0)
         {
-            _log.Write($"audio: the clip \"{clip.Name}\" could not be made into a sound; it stays silent");
+            _log.Warn($"audio: the clip \"{clip.Name}\" could not be made into a sound; it stays silent");
             _clips[clip] = default;
             return false;
         }

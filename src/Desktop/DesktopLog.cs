@@ -3,8 +3,8 @@ using Switchback.Engine.Core;
 namespace Switchback.Desktop;
 
 /// <summary>
-/// The program's log: every line goes to <c>switchback.log</c> beside the preferences and to standard
-/// error. The previous run's file is kept as <c>switchback.previous.log</c>, so a crash can still be read
+/// The program's log: every line goes to <c>switchback.log</c> beside the preferences; the warnings and
+/// errors (every line, when verbose) also go to standard error. The previous run's file is kept as <c>switchback.previous.log</c>, so a crash can still be read
 /// after the game has been started again.
 /// </summary>
 public sealed class DesktopLog : IGameLog, IDisposable
@@ -24,9 +24,9 @@ public sealed class DesktopLog : IGameLog, IDisposable
     /// <summary>Where the file log writes; null when it could not be opened and only standard error is left.</summary>
     public string? FilePath => _file?.Path;
 
-    public static DesktopLog Open(string directory)
+    public static DesktopLog Open(string directory, bool verbose)
     {
-        var standardError = new StandardErrorLog();
+        var standardError = new StandardErrorLog(verbose);
         string path = Path.Combine(directory, FileName);
         try
         {
@@ -37,13 +37,16 @@ public sealed class DesktopLog : IGameLog, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            var log = new DesktopLog(null, standardError);
-            log.Write($"log: could not open {path} ({e.Message}); logging to standard error only");
+            // With no file, standard error is all that is left to keep the ordinary lines.
+            var log = new DesktopLog(null, new StandardErrorLog(verbose: true));
+            log.Warn($"log: could not open {path} ({e.Message}); logging to standard error only");
             return log;
         }
     }
 
     public void Write(string line) => _tee.Write(line);
+
+    public void Warn(string line) => _tee.Warn(line);
 
     public void Dispose() => _file?.Dispose();
 }

@@ -23,24 +23,28 @@ public sealed class GameWindow
     /// <summary>Opens the window, starts the game in a scene and runs it; returns the exit code.</summary>
     public int Run(GameRuntime runtime, int startScene)
     {
-        if (DisplayProbe.FindProblem() is { } problem)
+        RaylibLog.Attach(_log);
+        using (var display = DisplayCheck.Run())
         {
-            _log.Write($"switchback: cannot start: {problem}");
-            return 1;
+            if (display.Problem is { } problem)
+            {
+                _log.Warn($"switchback: cannot start: {problem}");
+                return 1;
+            }
+            SavedQuality.ApplyAtStart(runtime, _options.Quality);
+            // Samples can only be given to the window as it opens, so it has them when the starting level
+            // wants them; a level without them switches them off at once. Asked for always, they would
+            // slow the cheapest levels down for nothing where OpenGL is drawn in software.
+            var flags = ConfigFlags.ResizableWindow;
+            if (runtime.Quality.Current.AntiAliasing > 0)
+                flags |= ConfigFlags.Msaa4xHint;
+            Raylib.SetConfigFlags(flags);
+            // Nothing has been played yet, but whatever the store set up on loading is kept.
+            RaylibLog.OpenWindow(_options.WindowWidth, _options.WindowHeight, Title, beforeExit: runtime.Shutdown);
         }
-        if (_options.Quality is { } level)
-            runtime.Quality.SetLevel(level, applyExpensiveChanges: false);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Multisampling can only be chosen as the window opens, so it follows the starting level.
-        bool multisampled = runtime.Quality.Current.AntiAliasing > 0;
-        var flags = ConfigFlags.ResizableWindow;
-        if (multisampled)
-            flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, Title);
         if (!Raylib.IsWindowReady())
         {
-            _log.Write("switchback: cannot start: the window could not be opened (see the graphics warnings above)");
+            _log.Warn("switchback: cannot start: the window could not be opened (see the raylib warnings above)");
             return 1;
         }
         try
@@ -59,7 +63,7 @@ public sealed class GameWindow
                 return DrawBenchmark.Run(runtime, scene, canvases, _options.Frames, _log);
             if (!runtime.Start(startScene))
                 return 2;
-            return new MainLoop(runtime, _options, _log, scene, canvases, player, multisampled).Run();
+            return new MainLoop(runtime, _options, _log, scene, canvases, player, Multisampling.WindowSamples()).Run();
         }
         finally
         {

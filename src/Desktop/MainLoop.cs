@@ -21,14 +21,15 @@ public sealed class MainLoop
     private readonly SceneRenderer _scene;
     private readonly CanvasRenderer _canvases;
     private readonly AudioPlayer _audio;
-    private readonly bool _multisampled;
+    private readonly int _windowSamples;
     private readonly InputReader _input;
     private readonly FrameAllocationMeter _meter = new();
+    private readonly WindowMode _windowMode = new();
     private int _frameRate = int.MinValue;
 
-    public MainLoop(GameRuntime runtime, Options options, IGameLog log, SceneRenderer scene, CanvasRenderer canvases, AudioPlayer audio, bool multisampled)
+    public MainLoop(GameRuntime runtime, Options options, IGameLog log, SceneRenderer scene, CanvasRenderer canvases, AudioPlayer audio, int windowSamples)
     {
-        _multisampled = multisampled;
+        _windowSamples = windowSamples;
         _canvases = canvases;
         _audio = audio;
         _runtime = runtime;
@@ -64,6 +65,7 @@ public sealed class MainLoop
             _meter.Sample();
             PaceFrameRate();
             _input.Read(_runtime.Input, frame);
+            _windowMode.Update(_runtime);
             _runtime.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime));
             _audio.Update(_runtime.ActiveScene);
             ApplyQuality();
@@ -77,18 +79,36 @@ public sealed class MainLoop
     }
 
     private int _qualityVersion = -1;
+    private bool _toldAntiAliasing;
 
-    /// <summary>Anti-aliasing is chosen when the window opens; a later level that changes it says so once.</summary>
+    /// <summary>
+    /// Every part of a level chosen in play holds from the next frame and is kept for the next start;
+    /// only anti-aliasing, in a window opened without samples, waits for that start.
+    /// </summary>
     private void ApplyQuality()
     {
         var quality = _runtime.Quality;
         if (quality.Version == _qualityVersion)
             return;
-        bool first = _qualityVersion < 0;
+        bool chosenInPlay = _qualityVersion >= 0;
         _qualityVersion = quality.Version;
-        if (!first && quality.ExpensiveChangesPending && (quality.Current.AntiAliasing > 0) != _multisampled)
-            _log.Write($"quality: level {quality.Level} applied; its anti-aliasing takes effect the next time the game starts");
         quality.ExpensiveChangesPending = false;
+        if (chosenInPlay)
+            SavedQuality.Save(_runtime);
+        bool wanted = quality.Current.AntiAliasing > 0;
+        if (wanted && _windowSamples == 0)
+        {
+            if (chosenInPlay)
+                _log.Write($"quality: level {quality.Level} applied; its anti-aliasing takes effect the next time the game starts");
+            else
+                _log.Warn($"quality: the display gave the window no multisampled pixels, so level {quality.Level} is drawn without anti-aliasing");
+            return;
+        }
+        if (!Multisampling.TrySet(wanted) && !_toldAntiAliasing)
+        {
+            _log.Warn("quality: OpenGL could not be reached to switch anti-aliasing; it stays as the window opened");
+            _toldAntiAliasing = true;
+        }
     }
 
     private void PaceFrameRate()

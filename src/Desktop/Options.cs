@@ -41,6 +41,7 @@ public sealed class Options
           --size WxH          open the window at W by H pixels (default 1280x720)
           --hold KEY@FROM-TO  hold KEY (Up, W, Space, P, ...) down from frame FROM to frame TO,
                               as well as the real keyboard; repeatable
+          --verbose           repeat every log line on standard error, not only warnings and errors
           --bench-draw        measure drawing: 2,000 meshes and 200 interface elements (--frames N to set the count)
           --help              show this text
         """;
@@ -70,6 +71,9 @@ public sealed class Options
 
     public int WindowHeight { get; private set; } = GameWindow.Height;
 
+    /// <summary>Every log line on standard error; without it only the warnings and errors are, the file keeps them all.</summary>
+    public bool Verbose { get; private set; }
+
     /// <summary>Runs the drawing benchmark instead of the game.</summary>
     public bool BenchDraw { get; private set; }
 
@@ -96,7 +100,7 @@ public sealed class Options
 
             switch (name)
             {
-                case "--help" or "-h" or "--no-ads" or "--bench-draw" when inlineValue is not null:
+                case "--help" or "-h" or "--no-ads" or "--bench-draw" or "--verbose" when inlineValue is not null:
                     error = $"{name} takes no value";
                     return false;
                 case "--help" or "-h":
@@ -107,6 +111,9 @@ public sealed class Options
                     continue;
                 case "--bench-draw":
                     options.BenchDraw = true;
+                    continue;
+                case "--verbose":
+                    options.Verbose = true;
                     continue;
                 case "--data-dir" or "--scene" or "--frames" or "--screenshot" or "--click" or "--hold" or "--quality" or "--size":
                     break;

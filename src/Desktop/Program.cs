@@ -38,9 +38,9 @@ public static class Program
         try
         {
             var location = PreferencePaths.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
-            log = DesktopLog.Open(location.Directory);
+            log = DesktopLog.Open(location.Directory, options.Verbose);
             if (location.Notice is not null)
-                log.Write(location.Notice);
+                log.Warn(location.Notice);
             log.Write($"prefs: progress is kept in {Path.Combine(location.Directory, "prefs.json")}");
             if (options.NoAds)
                 log.Write("adverts: off (--no-ads)");
@@ -63,7 +63,7 @@ public static class Program
             // One line: a missing native library's message lists every path it tried, a line each.
             string line = $"switchback: fatal error: {e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}";
             if (log is not null)
-                log.Write(line);
+                log.Warn(line);
             else
                 Console.Error.WriteLine(line);
             return 1;

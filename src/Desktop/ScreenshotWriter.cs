@@ -16,13 +16,13 @@ public static unsafe class ScreenshotWriter
         string? directory = Path.GetDirectoryName(fullPath);
         if (directory is not null && !Directory.Exists(directory))
         {
-            log.Write($"screenshot: the folder {directory} does not exist; nothing saved");
+            log.Warn($"screenshot: the folder {directory} does not exist; nothing saved");
             return false;
         }
         // Raylib picks the format from the file's extension.
         if (!fullPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
         {
-            log.Write($"screenshot: {fullPath} does not end in .png; nothing saved");
+            log.Warn($"screenshot: {fullPath} does not end in .png; nothing saved");
             return false;
         }
         Rlgl.DrawRenderBatchActive();
@@ -38,7 +38,10 @@ public static unsafe class ScreenshotWriter
         {
             Raylib.UnloadImage(image);
         }
-        log.Write(saved ? $"screenshot: saved {fullPath}" : $"screenshot: could not write {fullPath}");
+        if (saved)
+            log.Write($"screenshot: saved {fullPath}");
+        else
+            log.Warn($"screenshot: could not write {fullPath}");
         return saved;
     }
 }

@@ -10,6 +10,7 @@ public class CommandLineTests
     [InlineData("--frames", "many")]
     [InlineData("--click", "10,10")]
     [InlineData("--no-ads=yes")]
+    [InlineData("--verbose=yes")]
     public void BadOptionsPrintTheUsageAndExitWithTwo(params string[] args)
     {
         var run = ProgramRun.Direct(display: null, args);

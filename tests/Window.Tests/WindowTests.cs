@@ -8,7 +8,7 @@ namespace Switchback.Window.Tests;
 
 /// <summary>
 /// The real program in a virtual screen: each test runs it for a few frames and reads the last one back
-/// from a screenshot. The tests of this class run one after another, so their Xvfb servers do not race.
+/// from a screenshot. The tests of this class run one after another, each on a virtual screen of its own.
 /// </summary>
 [Collection(nameof(WindowTests))]
 public class WindowTests
@@ -136,8 +136,7 @@ public class WindowTests
         var run = ProgramRun.InWindow("--data-dir", dir.Path, "--scene", "3", "--hold", "P@3-3", "--frames", "1500", "--screenshot", dir.File("won.png"));
 
         Assert.True(run.ExitCode == 0, run.Summary);
-        // The game's log lines come out beside the program's own.
-        var log = run.StandardOutput + run.StandardError;
+        var log = File.ReadAllText(dir.File("switchback.log"));
         Assert.Contains("autopilot on", log);
         Assert.Contains("win the match", log);
         Assert.Contains("  envrionment2 1", log);
@@ -173,8 +172,9 @@ public class WindowTests
 
             string pressed = string.Join(" > ", presses);
             Assert.True(run.ExitCode == 0, pressed + ": " + run.Summary);
-            Assert.Contains(scene, File.ReadAllText(dir.File("switchback.log")));
-            Assert.True(throughLoadingScreen == (run.StandardOutput + run.StandardError).Contains("progressbar", StringComparison.Ordinal),
+            var log = File.ReadAllText(dir.File("switchback.log"));
+            Assert.Contains(scene, log);
+            Assert.True(throughLoadingScreen == log.Contains("progressbar", StringComparison.Ordinal),
                 $"{pressed}: the loading screen was {(throughLoadingScreen ? "not " : "")}shown");
         }
     }
@@ -212,11 +212,10 @@ public class WindowTests
         var run = ProgramRun.InWindow(args.ToArray());
 
         Assert.True(run.ExitCode == 0, run.Summary);
-        var output = run.StandardOutput + run.StandardError;
-        Assert.Contains("stage number3", output);
-        Assert.DoesNotContain("loss the match", output);
-        Assert.Contains("progressbar", output);
         var log = File.ReadAllText(dir.File("switchback.log"));
+        Assert.Contains("stage number3", log);
+        Assert.DoesNotContain("loss the match", log);
+        Assert.Contains("progressbar", log);
         Assert.Contains("scene: MAPPING (1)", log);
         var saved = File.ReadAllText(dir.File("prefs.json"));
         Assert.Matches("\"Batches\"\\s*:\\s*\\{\\s*\"int\"\\s*:\\s*3\\s*\\}", saved);
@@ -232,8 +231,9 @@ public class WindowTests
         var run = ProgramRun.InWindow("--data-dir", dir.Path, "--scene", "7", "--hold", "L@20-20", "--frames", "60", "--screenshot", dir.File("lost.png"));
 
         Assert.True(run.ExitCode == 0, run.Summary);
-        Assert.Contains("loss the match", run.StandardOutput + run.StandardError);
-        Assert.DoesNotContain("stage number", run.StandardOutput + run.StandardError);
+        var log = File.ReadAllText(dir.File("switchback.log"));
+        Assert.Contains("loss the match", log);
+        Assert.DoesNotContain("stage number", log);
         // The fail panel's title bar, in the interface kit's danger colour, in the upper middle of the window.
         var shot = new Screenshot(dir.File("lost.png"));
         var header = shot.Find(p => Screenshot.Near(p, Bytes(UiPalette.Danger), 6));

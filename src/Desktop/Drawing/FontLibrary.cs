@@ -31,7 +31,7 @@ public sealed unsafe class FontLibrary : IDisposable
         if (!File.Exists(_regularPath) || !File.Exists(_boldPath))
         {
             _missing = true;
-            _log.Write($"drawing: the game's font is missing from {folder}; text uses the built-in font");
+            _log.Warn($"drawing: the game's font is missing from {folder}; text uses the built-in font");
         }
     }
 
@@ -50,7 +50,7 @@ public sealed unsafe class FontLibrary : IDisposable
         if (loaded.Texture.Id == 0 || loaded.GlyphCount == 0)
         {
             _missing = true;
-            _log.Write("drawing: the game's font could not be read; text uses the built-in font");
+            _log.Warn("drawing: the game's font could not be read; text uses the built-in font");
             return Raylib.GetFontDefault();
         }
         Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);

@@ -98,7 +98,7 @@ public sealed unsafe class LitShader : IDisposable
         var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault() || !Raylib.IsShaderValid(shader))
         {
-            log.Write("drawing: the lighting shader did not compile; the world is drawn unlit");
+            log.Warn("drawing: the lighting shader did not compile; the world is drawn unlit");
             return null;
         }
         return new LitShader(shader);

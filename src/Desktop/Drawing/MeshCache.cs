@@ -84,7 +84,7 @@ public sealed unsafe class MeshCache : IDisposable
         if (problem is not null)
         {
             _refused.Add(source);
-            _log.Write($"drawing: mesh \"{source.Name}\" is not drawn: {problem}");
+            _log.Warn($"drawing: mesh \"{source.Name}\" is not drawn: {problem}");
             return false;
         }
         int vertexCount = source.VertexCount;

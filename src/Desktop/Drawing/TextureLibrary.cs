@@ -28,7 +28,7 @@ public sealed unsafe class TextureLibrary : IDisposable
         if (!registry.TryMake(name, out var image))
         {
             _unknown.Add(name);
-            _log.Write($"drawing: there is no texture named \"{name}\"; it is drawn as a plain colour");
+            _log.Warn($"drawing: there is no texture named \"{name}\"; it is drawn as a plain colour");
             return false;
         }
         fixed (byte* pixels = image.Rgba)

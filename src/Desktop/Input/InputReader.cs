@@ -53,6 +53,7 @@ public sealed class InputReader
         ReadTyped(input);
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         input.ScreenSize = screen;
+        input.HasFocus = Raylib.IsWindowFocused();
         input.MouseWheel = Raylib.GetMouseWheelMove();
         if (!ApplyScriptedClick(input, frame, screen))
         {

@@ -45,7 +45,7 @@ public abstract partial class Behaviour
         ArgumentNullException.ThrowIfNull(routine);
         if (!IsActiveAndEnabled)
         {
-            Log.Write($"{GetType().Name} on '{Name}' cannot start a routine while hidden");
+            Log.Warn($"{GetType().Name} on '{Name}' cannot start a routine while hidden");
             return default;
         }
         return Scene.Scheduler.StartRoutine(this, routine);
@@ -59,7 +59,7 @@ public abstract partial class Behaviour
     {
         var call = ResolveNamedCall(methodName);
         if (call is null)
-            Log.Write($"{GetType().Name} has no method {methodName} to call later");
+            Log.Warn($"{GetType().Name} has no method {methodName} to call later");
         return call;
     }
 

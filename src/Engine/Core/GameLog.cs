@@ -1,9 +1,15 @@
 namespace Switchback.Engine.Core;
 
-/// <summary>Where the game's plain debug lines go. Lines carry no level: the game writes short words and numbers.</summary>
+/// <summary>
+/// Where the game's lines go. <see cref="Write"/> is an ordinary line (what happened); <see cref="Warn"/>
+/// is something that went wrong or was refused, which the program also shows whoever started it.
+/// </summary>
 public interface IGameLog
 {
     void Write(string line);
+
+    /// <summary>A warning or an error; a log that keeps no levels takes it as an ordinary line.</summary>
+    void Warn(string line) => Write(line);
 }
 
 /// <summary>Keeps every line in memory, for tests and for the program's own log writer to drain.</summary>
@@ -31,5 +37,11 @@ public sealed class TeeLog : IGameLog
     {
         foreach (var target in _targets)
             target.Write(line);
+    }
+
+    public void Warn(string line)
+    {
+        foreach (var target in _targets)
+            target.Warn(line);
     }
 }

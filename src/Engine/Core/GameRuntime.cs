@@ -16,6 +16,7 @@ public sealed class GameRuntime
         Random = randomSeed is { } seed ? new GameRandom(seed) : new GameRandom();
         Scenes = new SceneManager(this, buildList);
         Quality = new Rendering.QualitySettings(log);
+        Window = new WindowSettings(prefs);
         Adverts = new AdService(this);
     }
 
@@ -34,6 +35,9 @@ public sealed class GameRuntime
 
     /// <summary>The graphics quality level in force; the program applies it.</summary>
     public Rendering.QualitySettings Quality { get; }
+
+    /// <summary>Whether the window fills the screen; the program applies it.</summary>
+    public WindowSettings Window { get; }
 
     /// <summary>The textures scenes name, made in code; the program makes each one when first drawn.</summary>
     public Rendering.TextureRegistry Textures { get; } = Rendering.TextureRegistry.CreateDefault();

@@ -388,7 +388,7 @@ public sealed partial class Scene
     }
 
     private void LogFailure(Behaviour b, string phase, Exception e) =>
-        Runtime.Log.Write($"{b.GetType().Name} on '{b.SceneObject.Name}' failed in {phase}: {e.GetType().Name}: {e.Message}");
+        Runtime.Log.Warn($"{b.GetType().Name} on '{b.SceneObject.Name}' failed in {phase}: {e.GetType().Name}: {e.Message}");
 
     /// <summary>The same guard for calls that carry an argument, without a closure per call.</summary>
     internal void Guard<TArg>(Behaviour b, string phase, TArg arg, Action<Behaviour, TArg> call)

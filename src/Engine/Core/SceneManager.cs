@@ -71,7 +71,7 @@ public sealed class SceneManager
     {
         if (BuildList.TryGet(buildIndex, out entry))
             return true;
-        _runtime.Log.Write($"scene load refused: there is no scene at build index {buildIndex}");
+        _runtime.Log.Warn($"scene load refused: there is no scene at build index {buildIndex}");
         return false;
     }
 
@@ -79,7 +79,7 @@ public sealed class SceneManager
     {
         if (BuildList.TryGet(name, out entry))
             return true;
-        _runtime.Log.Write($"scene load refused: there is no scene named \"{name}\"");
+        _runtime.Log.Warn($"scene load refused: there is no scene named \"{name}\"");
         return false;
     }
 
@@ -136,7 +136,7 @@ public sealed class SceneManager
         }
         catch (Exception e) when (!_runtime.RethrowBehaviourErrors)
         {
-            _runtime.Log.Write($"scene \"{entry.Name}\" failed to build: {e.GetType().Name}: {e.Message}");
+            _runtime.Log.Warn($"scene \"{entry.Name}\" failed to build: {e.GetType().Name}: {e.Message}");
         }
         SceneLoaded?.Invoke(scene);
     }

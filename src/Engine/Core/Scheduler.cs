@@ -206,7 +206,7 @@ public sealed class Scheduler
                 }
                 catch (Exception e) when (!call.Owner.Scene.Runtime.RethrowBehaviourErrors)
                 {
-                    call.Owner.Scene.Runtime.Log.Write($"{call.Owner.GetType().Name} on '{call.Owner.Name}' failed in delayed call {call.Name}: {e.GetType().Name}: {e.Message}");
+                    call.Owner.Scene.Runtime.Log.Warn($"{call.Owner.GetType().Name} on '{call.Owner.Name}' failed in delayed call {call.Name}: {e.GetType().Name}: {e.Message}");
                 }
             }
         }
@@ -244,7 +244,7 @@ public sealed class Scheduler
             catch (Exception e) when (!routine.Owner.Scene.Runtime.RethrowBehaviourErrors)
             {
                 routine.Done = true;
-                routine.Owner.Scene.Runtime.Log.Write($"routine of {routine.Owner.GetType().Name} on '{routine.Owner.Name}' failed: {e.Message}");
+                routine.Owner.Scene.Runtime.Log.Warn($"routine of {routine.Owner.GetType().Name} on '{routine.Owner.Name}' failed: {e.Message}");
                 return;
             }
             if (!moved)

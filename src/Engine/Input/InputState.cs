@@ -24,6 +24,13 @@ public sealed class InputState
     private readonly List<Touch> _touches = new();
     private Vector2 _mousePositionLastFrame;
     private bool _hasMouseHistory;
+    private bool _hadFocusLastFrame = true;
+
+    /// <summary>Whether the program's window has the keyboard focus; a runtime without a window always has it.</summary>
+    public bool HasFocus { get; set; } = true;
+
+    /// <summary>True on the frame the window lost the focus (the player switched to another program): a stage pauses.</summary>
+    public bool FocusLost => !HasFocus && _hadFocusLastFrame;
 
     /// <summary>Window size in pixels, so the interface can scale its reference layout.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
@@ -139,6 +146,7 @@ public sealed class InputState
         Array.Clear(_buttonsPressedThisFrame);
         _mousePositionLastFrame = MousePosition;
         _hasMouseHistory = true;
+        _hadFocusLastFrame = HasFocus;
         _typed.Clear();
         MouseWheel = 0f;
     }

@@ -114,7 +114,7 @@ public abstract class Collider : Component
         if (!Complained)
         {
             Complained = true;
-            AttachedScene?.Runtime.Log.Write($"{GetType().Name} on '{SceneObject.Name}' has a {what} of {value}; using a tiny one instead");
+            AttachedScene?.Runtime.Log.Warn($"{GetType().Name} on '{SceneObject.Name}' has a {what} of {value}; using a tiny one instead");
         }
         return 1e-3f;
     }

@@ -134,6 +134,6 @@ public sealed partial class JitterPhysics
         native.AngularVelocity = JVector.Zero;
         native.Position = transform.Position;
         native.Orientation = transform.Rotation;
-        _scene.Runtime.Log.Write($"RigidBody on '{proxy.Owner.Name}' was flung out of reach; put back where it last stood");
+        _scene.Runtime.Log.Warn($"RigidBody on '{proxy.Owner.Name}' was flung out of reach; put back where it last stood");
     }
 }

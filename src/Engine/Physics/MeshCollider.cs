@@ -31,7 +31,7 @@ public sealed class MeshCollider : Collider
             if (!Complained)
             {
                 Complained = true;
-                Scene.Runtime.Log.Write($"MeshCollider on '{SceneObject.Name}' has no triangles; it takes no part in contacts");
+                Scene.Runtime.Log.Warn($"MeshCollider on '{SceneObject.Name}' has no triangles; it takes no part in contacts");
             }
             return;
         }

@@ -242,7 +242,7 @@ public class RigidBody : Component
 
     private void ReportRefusedMass(Scene scene)
     {
-        scene.Runtime.Log.Write($"RigidBody on '{SceneObject.Name}' refused a mass of {_refusedMass}");
+        scene.Runtime.Log.Warn($"RigidBody on '{SceneObject.Name}' refused a mass of {_refusedMass}");
         _refusedMass = null;
     }
 

@@ -13,7 +13,8 @@ public sealed record QualityLevel(
 {
     /// <summary>
     /// The game's six levels, cheapest first, named so that the menu's four buttons (levels 0, 2, 4 and 5)
-    /// read as the level they set. Anti-aliasing is the sample count the program asks for;
+    /// read as the level they set. Anti-aliasing above 0 smooths edges with the window's multisampled
+    /// pixels (four samples each, whatever the number);
     /// render scale is the share of the window's pixels the 3D view is drawn at before it is stretched.
     /// </summary>
     public static readonly IReadOnlyList<QualityLevel> Table = new[]

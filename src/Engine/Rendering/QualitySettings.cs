@@ -3,9 +3,10 @@ using Switchback.Engine.Core;
 namespace Switchback.Engine.Rendering;
 
 /// <summary>
-/// The graphics quality level in force, 0 to 5, reachable from behaviours through the runtime. It is
-/// not saved: each run starts at <see cref="DefaultLevel"/> (or the program's option). The program reads
-/// <see cref="Current"/> every frame and applies what changed.
+/// The graphics quality level in force, 0 to 5, reachable from behaviours through the runtime. Each run
+/// starts at <see cref="DefaultLevel"/> unless the program sets another (its option, or the level the
+/// player chose last time, which it keeps). The program reads <see cref="Current"/> every frame and
+/// applies what changed.
 /// </summary>
 public sealed class QualitySettings
 {
@@ -38,7 +39,7 @@ public sealed class QualitySettings
     {
         if (level < 0 || level > MaxLevel)
         {
-            _log.Write($"quality level {level} is out of range 0 to {MaxLevel}; using {Math.Clamp(level, 0, MaxLevel)}");
+            _log.Warn($"quality level {level} is out of range 0 to {MaxLevel}; using {Math.Clamp(level, 0, MaxLevel)}");
             level = Math.Clamp(level, 0, MaxLevel);
         }
         if (level == Level)

@@ -76,7 +76,7 @@ public sealed class AdService : IAdService
             host.Remove();
         session.Host = null;
         if (why is not null)
-            _runtime.Log.Write("advert failed: " + why);
+            _runtime.Log.Warn("advert failed: " + why);
         session.Options.ResultCallback?.Invoke(result);
     }
 

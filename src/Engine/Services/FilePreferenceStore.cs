@@ -74,13 +74,18 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IPeriodicallySa
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Write($"prefs: could not create {_files.Directory} ({PreferenceFileLoader.OneLine(e.Message)}); the store starts empty and is saved once the directory can be made");
+            _log.Warn($"prefs: could not create {_files.Directory} ({PreferenceFileLoader.OneLine(e.Message)}); the store starts empty and is saved once the directory can be made");
             return [];
         }
         var result = PreferenceFileLoader.Load(_files, DateTime.UtcNow);
         ReplaceAll(result.Values);
-        if (result.LogLine is not null)
-            _log.Write(result.LogLine);
+        if (result.LogLine is { } line)
+        {
+            if (result.FirstStart)
+                _log.Write(line);
+            else
+                _log.Warn(line);
+        }
         return [.. result.StillInPlace];
     }
 
@@ -104,7 +109,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IPeriodicallySa
         {
             // One line per run of failures: a full disk must not fill the log as well.
             if (!_lastSaveFailed)
-                _log.Write($"prefs: could not save {_files.Primary} ({PreferenceFileLoader.OneLine(e.Message)}); the values stay in memory and the save is tried again");
+                _log.Warn($"prefs: could not save {_files.Primary} ({PreferenceFileLoader.OneLine(e.Message)}); the values stay in memory and the save is tried again");
             _lastSaveFailed = true;
             _saveDueAt = now + RetryDelaySeconds;
             return;
@@ -122,7 +127,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IPeriodicallySa
             if (value.Kind == PreferenceKind.Float && !float.IsFinite(value.FloatValue) && _reportedNonFiniteKeys.Add(key))
             {
                 string text = PreferenceFileFormat.NonFiniteText(value.FloatValue);
-                _log.Write($"prefs: \"{key}\" holds the float {text}, which a JSON number cannot; saved it as the text \"{text}\" under its float type");
+                _log.Warn($"prefs: \"{key}\" holds the float {text}, which a JSON number cannot; saved it as the text \"{text}\" under its float type");
             }
         }
     }

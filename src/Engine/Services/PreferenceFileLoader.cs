@@ -17,7 +17,9 @@ internal static class PreferenceFileLoader
     }
 
     /// <param name="StillInPlace">Bad files that could not be moved aside: a save must move them first, or it would overwrite them.</param>
-    public readonly record struct Result(Dictionary<string, PreferenceValue> Values, IReadOnlyList<string> StillInPlace, string? LogLine);
+    /// <param name="LogLine">What happened, when anything but a good file was found.</param>
+    /// <param name="FirstStart">Neither file was there: a first start, not a loss, so the line is no warning.</param>
+    public readonly record struct Result(Dictionary<string, PreferenceValue> Values, IReadOnlyList<string> StillInPlace, string? LogLine, bool FirstStart = false);
 
     public static Result Load(PreferenceFiles files, DateTime utcNow)
     {
@@ -52,7 +54,7 @@ internal static class PreferenceFileLoader
                 line += $"; the backup was unreadable too ({reason}); " + SetAside(files.Backup, utcNow, stillInPlace) + "; the store starts empty";
                 break;
         }
-        return new Result(values, stillInPlace, line);
+        return new Result(values, stillInPlace, line, FirstStart: primaryState == FileState.Missing && backupState == FileState.Missing);
     }
 
     private static FileState Read(string path, out Dictionary<string, PreferenceValue> values, out string reason)

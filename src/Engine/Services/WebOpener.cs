@@ -33,18 +33,18 @@ public sealed class WebOpener : IWebOpener
     {
         if (!TryNormalise(address, out var absolute))
         {
-            _log.Write("web address refused, only http and https addresses open: \"" + ForLog(address) + "\"");
+            _log.Warn("web address refused, only http and https addresses open: \"" + ForLog(address) + "\"");
             return false;
         }
         try
         {
             if (_start(StartInfoFor(absolute)))
                 return true;
-            _log.Write(OpenerProgram + " did not start for " + absolute);
+            _log.Warn(OpenerProgram + " did not start for " + absolute);
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            _log.Write("could not open " + absolute + ": " + e.Message);
+            _log.Warn("could not open " + absolute + ": " + e.Message);
         }
         return false;
     }

@@ -75,7 +75,7 @@ public sealed partial class VehicleController : Behaviour
     {
         _body = GetComponent<RigidBody>();
         if (_body is null)
-            Log.Write($"VehicleController on '{Name}' has no RigidBody; the car will not drive");
+            Log.Warn($"VehicleController on '{Name}' has no RigidBody; the car will not drive");
         Driver ??= GetComponent<IVehicleDriver>();
         _safePosition = Transform.Position;
         _safeRotation = Transform.Rotation;

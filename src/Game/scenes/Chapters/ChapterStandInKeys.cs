@@ -6,7 +6,8 @@ namespace Switchback.Game.Scenes.Chapters;
 
 /// <summary>
 /// Keys of the chapter scene until its stage clock and hazards exist: L loses the stage, P or Escape
-/// pauses and resumes it. Frames run while paused, so the key that paused can resume.
+/// pauses and resumes it, and the window losing the focus pauses it. Frames run while paused, so the key
+/// that paused can resume.
 /// </summary>
 public sealed class ChapterStandInKeys : Behaviour
 {
@@ -18,7 +19,9 @@ public sealed class ChapterStandInKeys : Behaviour
             return;
         if (Input.GetKeyDown(Key.L))
             Controller.LossTheGame();
-        if (Input.GetKeyDown(Key.P) || Input.GetKeyDown(Key.Escape))
+        if (Input.FocusLost && Controller.pausepanel is not { ActiveSelf: true } && !Controller.HasEnded)
+            Controller.PausetheGame();
+        else if (Input.GetKeyDown(Key.P) || Input.GetKeyDown(Key.Escape))
         {
             if (Controller.pausepanel is { ActiveSelf: true })
                 Controller.ResumetheGame();

@@ -5,8 +5,9 @@ using Switchback.Game.Modes;
 namespace Switchback.Game.Scenes.Races;
 
 /// <summary>
-/// Escape pauses a race and resumes it, as the pause button and the panel's resume do. Frames run while
-/// paused, so the key that paused can resume; an ended race is not paused.
+/// Escape pauses a race and resumes it, as the pause button and the panel's resume do; the window
+/// losing the focus pauses it too. Frames run while paused, so the key that paused can resume; an
+/// ended race is not paused.
 /// </summary>
 public sealed class RacePauseKey : Behaviour
 {
@@ -14,9 +15,18 @@ public sealed class RacePauseKey : Behaviour
 
     protected override void OnFrame()
     {
-        if (Controller is null || !Input.GetKeyDown(Key.Escape))
+        if (Controller is null)
             return;
-        if (Controller.pausepanel is { ActiveSelf: true })
+        bool paused = Controller.pausepanel is { ActiveSelf: true };
+        if (Input.FocusLost)
+        {
+            if (!paused && !Controller.HasEnded)
+                Controller.pauseaccess();
+            return;
+        }
+        if (!Input.GetKeyDown(Key.Escape))
+            return;
+        if (paused)
             Controller.Resume();
         else if (!Controller.HasEnded)
             Controller.pauseaccess();

@@ -119,6 +119,30 @@ public class RaceSceneTests
     }
 
     [Fact]
+    public void LosingTheFocusPausesTheRaceUntilThePlayerResumesItButNotAnEndedOne()
+    {
+        var run = RaceRun.Start(12, autopilot: true);
+        run.Game.StepSeconds(2f);
+        void LeaveAndComeBack()
+        {
+            run.Game.Input.HasFocus = false;
+            run.Game.StepSeconds(0.5f);
+            run.Game.Input.HasFocus = true;
+            run.Game.StepSeconds(0.5f);
+        }
+        LeaveAndComeBack();
+        Assert.True(run.Object("PausePanel").ActiveSelf);
+        Assert.Equal(0f, run.Game.Clock.TimeScale);
+        run.Game.TapKey(Engine.Input.Key.Escape);
+        Assert.Equal(1f, run.Game.Clock.TimeScale);
+
+        run.Controller.LossTheGame();
+        run.Game.StepSeconds(0.5f);
+        LeaveAndComeBack();
+        Assert.False(run.Object("PausePanel").ActiveSelf);
+    }
+
+    [Fact]
     public void EscapePausesEveryClockAndResumesThem()
     {
         var run = RaceRun.Start(4, autopilot: true);

@@ -1,0 +1,57 @@
+namespace Switchback.Window.Tests;
+
+/// <summary>
+/// A quality level chosen in play draws as it does when the game starts at it, anti-aliasing included;
+/// where it cannot at once, it does from the next start, as the log says.
+/// </summary>
+public class QualityTests
+{
+    // The gallery's quality buttons, at (997 + 45 × level, 304) of the 1280 × 720 layout.
+    private const string ChooseLow = "997,304@10";
+    private const string ChooseUltra = "1222,304@10";
+
+    // Its title and first row of buttons: still, and full of rounded edges that anti-aliasing smooths.
+    private static readonly (int Left, int Top, int Right, int Bottom) StillEdges = (20, 20, 440, 150);
+
+    [WindowFact]
+    public void AntiAliasingFollowsALevelChosenInPlayAtOnceOrFromTheNextStartAsTheLogSays()
+    {
+        using var ultra = Gallery("--quality", "5");
+        using var low = Gallery("--quality", "0");
+        using var ultraToLow = Gallery("--quality", "5", "--click", ChooseLow);
+        using var lowToUltra = Gallery("--quality", "0", "--click", ChooseUltra);
+
+        Assert.True(DifferingPixels(ultra, low) > 10, "ultra and low quality draw the same edges: no anti-aliasing at ultra");
+        Assert.Equal(0, DifferingPixels(ultraToLow, low));
+        // The window opened without samples: the log says they come with the next start, which keeps the level.
+        Assert.Contains("quality: level 5 applied; its anti-aliasing takes effect the next time the game starts",
+            File.ReadAllText(lowToUltra.File("switchback.log")));
+        var again = ProgramRun.InWindow("--data-dir", lowToUltra.Path, "--scene", "Gallery", "--frames", "30", "--screenshot", lowToUltra.File("again.png"));
+        Assert.True(again.ExitCode == 0, again.Summary);
+        Assert.Equal(0, DifferingPixels(ultra, lowToUltra, "again.png"));
+    }
+
+    private static TempDirectory Gallery(params string[] args)
+    {
+        var dir = new TempDirectory();
+        var run = ProgramRun.InWindow(["--data-dir", dir.Path, "--scene", "Gallery", "--frames", "30", "--screenshot", dir.File("shot.png"), .. args]);
+        Assert.True(run.ExitCode == 0, run.Summary);
+        return dir;
+    }
+
+    private static int DifferingPixels(TempDirectory a, TempDirectory b, string bShot = "shot.png")
+    {
+        var first = new Screenshot(a.File("shot.png")).Image;
+        var second = new Screenshot(b.File(bShot)).Image;
+        int count = 0;
+        for (int y = StillEdges.Top; y < StillEdges.Bottom; y++)
+        {
+            for (int x = StillEdges.Left; x < StillEdges.Right; x++)
+            {
+                if (first[x, y] != second[x, y])
+                    count++;
+            }
+        }
+        return count;
+    }
+}
