@@ -31,10 +31,10 @@ public static class RaceBenchmark
         var runtime = new GameRuntime(GameScenes.CreateBuildList(), prefs, new MemoryLog(), randomSeed: 1)
         {
             PhysicsFactory = JitterPhysics.Factory,
+            Autopilot = true,
         };
         runtime.Start(stage <= 15 ? RaceScene.FirstName : RaceScene.SecondName);
         var scene = runtime.ActiveScene!;
-        scene.FindComponent<RaceAutopilot>()!.OnFromStart = true;
         var physics = JitterPhysics.Of(scene)!;
 
         for (int i = 0; i < WarmUpSteps; i++)

@@ -37,9 +37,11 @@ public sealed class Options
           --frames N          quit after N frames
           --screenshot FILE   save the last frame drawn as a PNG file before quitting
           --no-ads            never show adverts
+          --autopilot         let the computer drive the player's car from a stage's first frame
+                              (environment stages, races, test track), for demos and tests; it pays as usual
           --quality N         start at graphics quality level N, 0 (fastest) to 5 (finest); default 3
           --size WxH          open the window at W by H pixels (default 1280x720)
-          --hold KEY@FROM-TO  hold KEY (Up, W, Space, P, ...) down from frame FROM to frame TO,
+          --hold KEY@FROM-TO  hold KEY (Up, W, Space, C, ...) down from frame FROM to frame TO,
                               as well as the real keyboard; repeatable
           --verbose           repeat every log line on standard error, not only warnings and errors
           --bench-draw        measure drawing: 2,000 meshes and 200 interface elements (--frames N to set the count)
@@ -63,6 +65,9 @@ public sealed class Options
     public bool NoAds { get; private set; }
 
     public bool Help { get; private set; }
+
+    /// <summary>Stages that honour it hand the player's car to the computer from their first frame.</summary>
+    public bool Autopilot { get; private set; }
 
     /// <summary>The graphics quality level to start at; null keeps the game's default.</summary>
     public int? Quality { get; private set; }
@@ -100,7 +105,7 @@ public sealed class Options
 
             switch (name)
             {
-                case "--help" or "-h" or "--no-ads" or "--bench-draw" or "--verbose" when inlineValue is not null:
+                case "--help" or "-h" or "--no-ads" or "--autopilot" or "--bench-draw" or "--verbose" when inlineValue is not null:
                     error = $"{name} takes no value";
                     return false;
                 case "--help" or "-h":
@@ -111,6 +116,9 @@ public sealed class Options
                     continue;
                 case "--bench-draw":
                     options.BenchDraw = true;
+                    continue;
+                case "--autopilot":
+                    options.Autopilot = true;
                     continue;
                 case "--verbose":
                     options.Verbose = true;

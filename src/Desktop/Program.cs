@@ -44,6 +44,8 @@ public static class Program
             log.Write($"prefs: progress is kept in {Path.Combine(location.Directory, "prefs.json")}");
             if (options.NoAds)
                 log.Write("adverts: off (--no-ads)");
+            if (options.Autopilot)
+                log.Write("autopilot: on (--autopilot)");
 
             GameRuntime? runtime = null;
             var prefs = PreferenceStoreFactory.Create(location.Directory, log, () => runtime?.Clock.UnscaledTime ?? 0.0);
@@ -51,6 +53,7 @@ public static class Program
             {
                 Pointer = new UiPointerDispatcher(new PhysicsPointerRaycaster()),
                 WebOpener = new WebOpener(log),
+                Autopilot = options.Autopilot,
             };
             if (options.NoAds)
                 runtime.Adverts = new AdService(runtime) { Disabled = true };

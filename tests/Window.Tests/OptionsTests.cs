@@ -10,14 +10,19 @@ public class OptionsTests
     [Fact]
     public void ValuesMayFollowAsTheNextArgumentOrAfterAnEqualsSign()
     {
-        Assert.True(Options.TryParse(["--data-dir=/tmp/a=b", "--scene", "MAPPING", "--frames=5", "--screenshot", "shot.png", "--no-ads"], out var options, out _));
+        Assert.True(Options.TryParse(["--data-dir=/tmp/a=b", "--scene", "MAPPING", "--frames=5", "--screenshot", "shot.png", "--no-ads", "--autopilot"], out var options, out _));
 
         Assert.Equal("/tmp/a=b", options.DataDir);
         Assert.Equal("MAPPING", options.Scene);
         Assert.Equal(5, options.Frames);
         Assert.Equal("shot.png", options.ScreenshotPath);
         Assert.True(options.NoAds);
+        Assert.True(options.Autopilot);
         Assert.False(options.Help);
+        Assert.True(Options.TryParse([], out var defaults, out _));
+        Assert.False(defaults.Autopilot);
+        Assert.False(Options.TryParse(["--autopilot=yes"], out _, out string error));
+        Assert.StartsWith("--autopilot", error);
     }
 
     [Fact]

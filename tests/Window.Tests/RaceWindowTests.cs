@@ -18,13 +18,13 @@ public class RaceWindowTests
         using var dir = new TempDirectory();
         Save(dir, "\"spawnpoint\": { \"int\": 1 }, \"ProfileName\": { \"text\": \"Tester\" }, \"Money\": { \"int\": 100 }, \"Gold\": { \"int\": 7 }");
         var log = dir.File("switchback.log");
-        // P in the second frame hands the car to the autopilot; the reward is paid when the win panel shows.
+        // The autopilot drives from the first frame; the reward is paid when the win panel shows.
         var run = ProgramRun.InWindowStoppedBySignal(() => Logged(log, "stage number1"),
-            "--data-dir", dir.Path, "--no-ads", "--scene", "RACE 01", "--hold", "P@2-2", "--screenshot", dir.File("won.png"));
+            "--data-dir", dir.Path, "--no-ads", "--autopilot", "--scene", "RACE 01", "--screenshot", dir.File("won.png"));
 
         Assert.True(run.ExitCode == 0, run.Summary);
         var lines = File.ReadAllLines(log);
-        Assert.Contains("autopilot on", lines);
+        Assert.Contains("autopilot: the computer drives the player's car", lines);
         Assert.Contains("Player", lines);
         Assert.DoesNotContain("Enemy", lines);
         var saved = File.ReadAllText(dir.File("prefs.json"));

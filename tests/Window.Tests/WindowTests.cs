@@ -132,12 +132,12 @@ public class WindowTests
     {
         using var dir = new TempDirectory();
         SavePreferences(dir, "\"PlayerMode\": { \"int\": 2 }, \"location\": { \"int\": 2 }, \"EnvironmentLevel2\": { \"int\": 1 }");
-        // P held for one frame hands the car to the autopilot; the win panel comes 6 seconds after the finish.
-        var run = ProgramRun.InWindow("--data-dir", dir.Path, "--scene", "3", "--hold", "P@3-3", "--frames", "1500", "--screenshot", dir.File("won.png"));
+        // The autopilot drives from the stage's first frame; the win panel comes 6 seconds after the finish.
+        var run = ProgramRun.InWindow("--data-dir", dir.Path, "--scene", "3", "--autopilot", "--frames", "1500", "--screenshot", dir.File("won.png"));
 
         Assert.True(run.ExitCode == 0, run.Summary);
         var log = File.ReadAllText(dir.File("switchback.log"));
-        Assert.Contains("autopilot on", log);
+        Assert.Contains(PlayerAutopilot.OnLine, log);
         Assert.Contains("win the match", log);
         Assert.Contains("  envrionment2 1", log);
         var saved = File.ReadAllText(dir.File("prefs.json"));

@@ -57,6 +57,12 @@ public sealed class GameRuntime
     /// <summary>Delivers pointer presses, releases and drags to interface elements and objects.</summary>
     public IPointerDispatcher? Pointer { get; set; }
 
+    /// <summary>
+    /// The --autopilot option: every stage hands the player's car to a computer driver from its first
+    /// frame, for demos, pictures and tests. Stages read it; it is never a player's control.
+    /// </summary>
+    public bool Autopilot { get; set; }
+
     /// <summary>Tests turn this on so a failing behaviour fails the test; in play it is logged and the game goes on.</summary>
     public bool RethrowBehaviourErrors { get; set; }
 

@@ -34,9 +34,14 @@ public sealed class AdvertOverlay : Behaviour
         _service = service;
         _session = session;
         int wholeSeconds = (int)MathF.Ceiling(session.DurationSeconds);
+        // Only an advert that pays speaks of a reward; the others just say when they end.
+        bool pays = session.Options.Reward is not null;
         _countdownTexts = new string[wholeSeconds + 1];
         for (int i = 0; i <= wholeSeconds; i++)
-            _countdownTexts[i] = i == 0 ? "Reward earned" : "Reward in " + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        {
+            string seconds = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            _countdownTexts[i] = pays ? (i == 0 ? "Reward earned" : "Reward in " + seconds) : (i == 0 ? string.Empty : "Ends in " + seconds);
+        }
         _headlines = new string[session.Promotion.Slides.Count];
         for (int i = 0; i < _headlines.Length; i++)
             _headlines[i] = session.Promotion.Slides[i].Headline;

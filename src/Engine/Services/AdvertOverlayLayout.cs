@@ -9,9 +9,27 @@ namespace Switchback.Engine.Services;
 /// Lays out a house advert in a scene: a canvas above everything else, a dark backdrop that takes the
 /// pointer, a little road scene with the promoted car, the title, a countdown, a progress bar and a
 /// close button. Built in code from plain interface elements, so the program needs nothing of its own.
+/// A compact advert is the same in a card at the window's right edge, whose backdrop takes the pointer
+/// only over the card.
 /// </summary>
 internal static class AdvertOverlayLayout
 {
+    /// <summary>Where the parts sit, as shares of the advert's own rectangle: left, top, right, bottom.</summary>
+    private readonly record struct Frame(Vector4 Badge, Vector4 Countdown, Vector4 Close, Vector4 Screen, Vector4 Progress, Vector4 Hint, float PieceScale, float FontScale);
+
+    private static readonly Frame Full = new(
+        new(0.07f, 0.035f, 0.12f, 0.09f), new(0.14f, 0.035f, 0.6f, 0.09f), new(0.8f, 0.03f, 0.93f, 0.095f),
+        new(0.07f, 0.12f, 0.93f, 0.84f), new(0.07f, 0.88f, 0.93f, 0.9f), new(0.07f, 0.91f, 0.93f, 0.97f), 1f, 1f);
+
+    private static readonly Frame Card = new(
+        new(0.05f, 0.03f, 0.2f, 0.1f), new(0.23f, 0.03f, 0.6f, 0.1f), new(0.62f, 0.025f, 0.95f, 0.105f),
+        new(0.05f, 0.13f, 0.95f, 0.88f), new(0.05f, 0.91f, 0.95f, 0.93f), new(0.05f, 0.94f, 0.95f, 0.99f), 0.4f, 0.55f);
+
+    /// <summary>The compact card: beside a centred panel up to 620 wide in the 1280 × 720 layout, never over it.</summary>
+    public static readonly Vector2 CardSize = new(300f, 420f);
+
+    public const float CardMargin = 12f;
+
     /// <summary>Above every canvas a scene lays out, the loading screen's included.</summary>
     public const int SortOrder = 30000;
 
@@ -25,19 +43,29 @@ internal static class AdvertOverlayLayout
         SceneObject? root = null;
         scene.Build(() =>
         {
+            bool compact = session.Options.Compact;
+            var frame = compact ? Card : Full;
+            float piece = frame.PieceScale;
             root = scene.CreateObject(RootName);
             root.AddComponent(new Canvas { SortOrder = SortOrder });
             root.AddComponent(new UiRect().Stretch());
             overlay = root.AddComponent(new AdvertOverlay());
+            var area = root;
+            if (compact)
+            {
+                // A canvas's own rectangle is the window: the card is a child placed at its right edge.
+                area = root.AddChild("Card");
+                area.AddComponent(new UiRect().Place(new Vector2(1f, 0.5f), new Vector2(-CardMargin, 0f), CardSize));
+            }
 
-            var backdrop = Area(root, "Backdrop", 0f, 0f, 1f, 1f, new Colour(0.03f, 0.035f, 0.05f, 0.97f));
+            var backdrop = Area(area, "Backdrop", 0f, 0f, 1f, 1f, new Colour(0.03f, 0.035f, 0.05f, 0.97f), compact ? 16f : 0f);
             backdrop.GetComponent<UiImage>()!.BlocksPointer = true;
 
-            var screen = Area(root, "Screen", 0.07f, 0.12f, 0.93f, 0.84f, Colour.FromHex("#1B2A4A"), 18f);
+            var screen = Area(area, "Screen", frame.Screen, Colour.FromHex("#1B2A4A"), 18f * piece);
             string[] sky = { "#22355E", "#3E4F83", "#8A5A83", "#D9776B", "#F2A65A" };
             for (int i = 0; i < sky.Length; i++)
                 Area(screen, "Sky" + i, 0f, i * 0.13f, 1f, (i + 1) * 0.13f + 0.003f, Colour.FromHex(sky[i]));
-            Piece(screen, "Sun", 0.78f, 0.5f, new Vector2(120f, 120f), Colour.FromHex("#FFD27A"), 60f);
+            Piece(screen, "Sun", 0.78f, 0.5f, new Vector2(120f, 120f) * piece, Colour.FromHex("#FFD27A"), 60f * piece);
             Area(screen, "FarHills", 0f, 0.52f, 1f, 0.66f, Colour.FromHex("#3B2F4F"));
             Area(screen, "NearHills", 0.1f, 0.58f, 0.7f, 0.68f, Colour.FromHex("#2D2640"));
             Area(screen, "Road", 0f, 0.66f, 1f, 1f, Colour.FromHex("#24262B"), 0f);
@@ -45,37 +73,40 @@ internal static class AdvertOverlayLayout
 
             var dashes = new UiRect?[DashCount];
             for (int i = 0; i < DashCount; i++)
-                dashes[i] = Piece(screen, "Dash" + i, i / (float)DashCount, 0.86f, new Vector2(70f, 8f), Colour.FromHex("#F1E9C9"), 3f).GetComponent<UiRect>();
+                dashes[i] = Piece(screen, "Dash" + i, i / (float)DashCount, 0.86f, new Vector2(70f, 8f) * piece, Colour.FromHex("#F1E9C9"), 3f * piece).GetComponent<UiRect>();
 
             var car = screen.AddChild("Car");
-            var carRect = car.AddComponent(new UiRect { AnchorMin = new Vector2(0f, 0.8f), AnchorMax = new Vector2(0f, 0.8f), Pivot = new Vector2(0.5f, 1f), Size = new Vector2(280f, 110f) });
-            var cabin = Area(car, "Cabin", 0.24f, 0.02f, 0.7f, 0.5f, Colour.FromHex("#8E1B2A"), 16f);
-            Area(cabin, "Window", 0.1f, 0.15f, 0.9f, 0.85f, Colour.FromHex("#9CC3E6"), 10f);
-            var body = Area(car, "Body", 0f, 0.4f, 1f, 0.82f, Colour.FromHex("#D7263D"), 14f);
-            Area(car, "Headlight", 0.93f, 0.5f, 1f, 0.62f, Colour.FromHex("#FFF3B0"), 4f);
-            Area(car, "Taillight", 0f, 0.5f, 0.05f, 0.62f, Colour.FromHex("#FF4D4D"), 3f);
-            Wheel(car, "RearWheel", 0.22f);
-            Wheel(car, "FrontWheel", 0.78f);
+            var carRect = car.AddComponent(new UiRect { AnchorMin = new Vector2(0f, 0.8f), AnchorMax = new Vector2(0f, 0.8f), Pivot = new Vector2(0.5f, 1f), Size = new Vector2(280f, 110f) * piece });
+            var cabin = Area(car, "Cabin", 0.24f, 0.02f, 0.7f, 0.5f, Colour.FromHex("#8E1B2A"), 16f * piece);
+            Area(cabin, "Window", 0.1f, 0.15f, 0.9f, 0.85f, Colour.FromHex("#9CC3E6"), 10f * piece);
+            var body = Area(car, "Body", 0f, 0.4f, 1f, 0.82f, Colour.FromHex("#D7263D"), 14f * piece);
+            Area(car, "Headlight", 0.93f, 0.5f, 1f, 0.62f, Colour.FromHex("#FFF3B0"), 4f * piece);
+            Area(car, "Taillight", 0f, 0.5f, 0.05f, 0.62f, Colour.FromHex("#FF4D4D"), 3f * piece);
+            Wheel(car, "RearWheel", 0.22f, piece);
+            Wheel(car, "FrontWheel", 0.78f, piece);
 
+            float font = frame.FontScale;
             var headline = Label(screen, "Headline", session.Promotion.Slides.Count > 0 ? session.Promotion.Slides[0].Headline : string.Empty,
-                0.05f, 0.36f, 0.95f, 0.5f, 40f, Colour.White);
-            Label(screen, "Title", session.Promotion.Title, 0.05f, 0.06f, 0.95f, 0.24f, 72f, Colour.White).Bold = true;
-            Label(screen, "Tagline", session.Promotion.Tagline, 0.05f, 0.24f, 0.95f, 0.34f, 28f, new Colour(1f, 1f, 1f, 0.85f));
+                0.05f, 0.36f, 0.95f, 0.5f, 40f * font, Colour.White);
+            Label(screen, "Title", session.Promotion.Title, 0.05f, 0.06f, 0.95f, 0.24f, 72f * font, Colour.White).Bold = true;
+            Label(screen, "Tagline", session.Promotion.Tagline, 0.05f, 0.24f, 0.95f, 0.34f, 28f * font, new Colour(1f, 1f, 1f, 0.85f));
 
-            var badge = Area(root, "Badge", 0.07f, 0.035f, 0.12f, 0.09f, Colour.FromHex("#FFC43D"), 8f);
+            var badge = Area(area, "Badge", frame.Badge, Colour.FromHex("#FFC43D"), 8f);
             Label(badge, "Text", "AD", 0f, 0f, 1f, 1f, 24f, Colour.FromHex("#1A1A1A")).Bold = true;
-            var countdown = Label(root, "Countdown", string.Empty, 0.14f, 0.035f, 0.6f, 0.09f, 28f, Colour.White);
+            var countdown = Label(area, "Countdown", string.Empty, frame.Countdown, 28f * MathF.Max(font, 0.75f), Colour.White);
             countdown.Align = TextAlign.Left;
 
-            var close = Area(root, "CloseButton", 0.8f, 0.03f, 0.93f, 0.095f, Colour.FromHex("#3A3F4B"), 10f);
+            var close = Area(area, "CloseButton", frame.Close, Colour.FromHex("#3A3F4B"), 10f);
             close.GetComponent<UiImage>()!.BlocksPointer = true;
             var closeButton = close.AddComponent(new UiButton());
-            Label(close, "Label", "CLOSE  X", 0f, 0f, 1f, 1f, 24f, Colour.White).Bold = true;
+            Label(close, "Label", "CLOSE  X", 0f, 0f, 1f, 1f, 24f * MathF.Max(font, 0.75f), Colour.White).Bold = true;
             closeButton.Bind(overlay.Close);
 
-            var track = Area(root, "Progress", 0.07f, 0.88f, 0.93f, 0.9f, Colour.FromHex("#2C313C"), 4f);
+            var track = Area(area, "Progress", frame.Progress, Colour.FromHex("#2C313C"), 4f);
             var fill = Area(track, "Fill", 0f, 0f, 0f, 1f, Colour.FromHex("#FFC43D"), 4f);
-            Label(root, "Hint", "Watch to the end to collect your reward", 0.07f, 0.91f, 0.93f, 0.97f, 24f, new Colour(1f, 1f, 1f, 0.7f));
+            // Only an advert that pays asks to be watched to the end.
+            if (session.Options.Reward is { } reward)
+                Label(area, "Hint", "Watch to the end to collect " + reward, frame.Hint, 24f * MathF.Max(font, 0.75f), new Colour(1f, 1f, 1f, 0.7f));
 
             overlay.Car = carRect;
             overlay.Body = body.GetComponent<UiImage>();
@@ -89,11 +120,17 @@ internal static class AdvertOverlayLayout
         return root!;
     }
 
-    private static void Wheel(SceneObject car, string name, float x)
+    private static void Wheel(SceneObject car, string name, float x, float scale)
     {
-        var tyre = Piece(car, name, x, 0.8f, new Vector2(46f, 46f), Colour.FromHex("#121316"), 23f);
-        Piece(tyre, "Hub", 0.5f, 0.5f, new Vector2(18f, 18f), Colour.FromHex("#A7ADB7"), 9f);
+        var tyre = Piece(car, name, x, 0.8f, new Vector2(46f, 46f) * scale, Colour.FromHex("#121316"), 23f * scale);
+        Piece(tyre, "Hub", 0.5f, 0.5f, new Vector2(18f, 18f) * scale, Colour.FromHex("#A7ADB7"), 9f * scale);
     }
+
+    private static SceneObject Area(SceneObject parent, string name, Vector4 span, Colour colour, float cornerRadius = 0f) =>
+        Area(parent, name, span.X, span.Y, span.Z, span.W, colour, cornerRadius);
+
+    private static UiText Label(SceneObject parent, string name, string text, Vector4 span, float fontSize, Colour colour) =>
+        Label(parent, name, text, span.X, span.Y, span.Z, span.W, fontSize, colour);
 
     private static SceneObject Area(SceneObject parent, string name, float left, float top, float right, float bottom, Colour colour, float cornerRadius = 0f)
     {
@@ -121,6 +158,6 @@ internal static class AdvertOverlayLayout
     private static UiText Label(SceneObject parent, string name, string text, float left, float top, float right, float bottom, float fontSize, Colour colour)
     {
         var obj = Region(parent, name, left, top, right, bottom);
-        return obj.AddComponent(new UiText { Text = text, FontSize = fontSize, Colour = colour });
+        return obj.AddComponent(new UiText { Text = text, FontSize = fontSize, Colour = colour, ShrinkToFit = true });
     }
 }

@@ -10,7 +10,8 @@ namespace Switchback.Game.Frontend;
 /// <summary>
 /// Shows which career stages of the current environment are open: the larger of what the last career
 /// win there opened and what the map has shown before, so a replayed earlier stage never closes stages
-/// again. Lifts the lock overlays, paints the newest open stage and scrolls the strip to it.
+/// again. Lifts the lock overlays, paints the newest open stage and scrolls the strip to it, whether a
+/// win has just opened it or it was open before.
 /// </summary>
 /// <remarks>
 /// Position k of an environment's lists covers stage k + 2; stage 1 has no overlay. Once the last stage
@@ -83,11 +84,15 @@ public sealed class MappingManager : Behaviour
         }
     }
 
-    /// <summary>Opens the stages up to <paramref name="stageunlock"/> and remembers it as the highest shown.</summary>
+    /// <summary>
+    /// Opens the stages up to <paramref name="stageunlock"/>, scrolls the strip to the newest, and
+    /// remembers it as the highest shown. The stage a win has just opened is the one the player wants
+    /// next, so it is brought into view like the highest stage shown before.
+    /// </summary>
     public void StageUnlocked(int stageunlock)
     {
-        if (stageunlock >= 2)
-            OpenUpTo(stageunlock);
+        if (stageunlock >= 2 && OpenUpTo(stageunlock) is { } newest)
+            ScrollTo(newest);
         if (!ComputedKeys.TryPreviousstage(campny, out var previousKey))
             return;
         previousKey.Write(Prefs, stageunlock);

@@ -67,7 +67,7 @@ public sealed class UIManager : Behaviour
     public void PlayGame()
     {
         if (SavedKeys.CarControl.Read(Prefs) == 0)
-            SavedKeys.CarControl.Write(Prefs, 1);
+            CarControlSetting.Choose(Prefs, CarControlMode.TouchButtons);
         Scenes.LoadScene(SceneTable.MapIndex);
     }
 
@@ -147,7 +147,7 @@ public sealed class UIManager : Behaviour
 
     private void Select(CarControlMode mode)
     {
-        SavedKeys.CarControl.Write(Prefs, (int)mode);
+        CarControlSetting.Choose(Prefs, mode);
         PaintChosen(mode);
     }
 

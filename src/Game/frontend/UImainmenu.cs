@@ -118,7 +118,7 @@ public sealed class UImainmenu : Behaviour
 
     private void ChooseControlMode(CarControlMode mode)
     {
-        SavedKeys.CarControl.Write(Prefs, (int)mode);
+        CarControlSetting.Choose(Prefs, mode);
         panelsetting?.SetActive(true);
         control?.SetActive(false);
     }

@@ -142,7 +142,11 @@ public sealed class BuyCarSelection : Behaviour
     public void Convertory8() => GoldForRewinds(40, 10);
 
     /// <summary>Car N (2 to 12) is owned exactly when its key holds N.</summary>
-    public bool IsOwned(int car) => ComputedKeys.TryPurchase(car, out var key) && key.Read(Prefs) == car;
+    public bool IsOwned(int car) => IsOwnedIn(Prefs, car);
+
+    /// <summary>The same test on a store: car 1, the starter, is always owned.</summary>
+    public static bool IsOwnedIn(Engine.Services.IPreferenceStore prefs, int car) =>
+        car == 1 || (ComputedKeys.TryPurchase(car, out var key) && key.Read(prefs) == car);
 
     public int PriceOf(int car)
     {

@@ -17,11 +17,23 @@ public sealed class Freemoniads : Behaviour
     public const string FinishedLine = "Finished";
 
     private RewardedAdvert? _advert;
+    private int _rewardShown;
 
     /// <summary>Money paid for an advert watched to the end.</summary>
     public int watchVideoReward { get; set; } = 50;
 
-    public void AddverShow() => (_advert ??= new RewardedAdvert(HandleAdResult)).Offer(Runtime.Adverts);
+    /// <summary>Offers the advert, telling the player what watching it to the end pays.</summary>
+    public void AddverShow()
+    {
+        _advert ??= new RewardedAdvert(HandleAdResult);
+        // The amount is text only when it changes, so pressing again allocates nothing.
+        if (_advert.Reward is null || _rewardShown != watchVideoReward)
+        {
+            _rewardShown = watchVideoReward;
+            _advert.Reward = "$" + watchVideoReward.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        _advert.Offer(Runtime.Adverts);
+    }
 
     public void HandleAdResult(ShowResult result)
     {

@@ -21,8 +21,11 @@ public sealed partial class GameManagerFly
 
     public void Callingads() => AddverShow();
 
-    /// <summary>Offers a rewarded advert when one is ready; the stage does not wait for it.</summary>
-    public void AddverShow() => (_advert ??= new RewardedAdvert(HandleAdResult)).Offer(Runtime.Adverts);
+    /// <summary>
+    /// Offers an advert when one is ready; the stage does not wait for it. It pays nothing, so it
+    /// promises nothing, and it plays beside the win or fail panel so their buttons stay in reach.
+    /// </summary>
+    public void AddverShow() => (_advert ??= new RewardedAdvert(HandleAdResult, reward: null, compact: true)).Offer(Runtime.Adverts);
 
     /// <summary>An environment advert pays nothing: its result is only logged.</summary>
     public void HandleAdResult(ShowResult result)

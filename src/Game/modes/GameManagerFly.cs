@@ -9,7 +9,7 @@ namespace Switchback.Game.Modes;
 
 /// <summary>
 /// Runs one environment stage: one end only (a win or a loss), the win's celebration at 1 second and
-/// its panel and reward at 6, the fail panel at once, an advert offered 2 seconds after either panel,
+/// its panel, with the run's time, and reward at 6, the fail panel at once, an advert offered 2 seconds after either panel,
 /// and the buttons of the pause, win and fail panels. Every delay is game time, so a pause holds it.
 /// </summary>
 public sealed partial class GameManagerFly : Behaviour
@@ -27,11 +27,15 @@ public sealed partial class GameManagerFly : Behaviour
     // True once the stage has ended either way; never cleared, so only the first end counts.
     private bool iswin;
 
+    // Game time when the stage started and when it was won, so a pause is not counted in the run.
+    private double _startedAt;
+    private double _finishedAt;
+
     public SceneObject? pausepanel { get; set; }
     public SceneObject? WinningPanel { get; set; }
     public SceneObject? failpanel { get; set; }
 
-    /// <summary>The finish time shown on the win panel (drawn at random) and the amounts paid.</summary>
+    /// <summary>The finish time shown on the win panel (the run's game time) and the amounts paid.</summary>
     public UiText? GoldText { get; set; }
     public UiText? Pricetext { get; set; }
     public UiText? time { get; set; }
@@ -48,6 +52,7 @@ public sealed partial class GameManagerFly : Behaviour
 
     protected override void OnStart()
     {
+        _startedAt = Clock.Time;
         Winningsound = Find("Winningsound")?.GetComponent<AudioSource>();
         Zevcamera = Find("BikeCamera");
         PlayerCar = Find("Car1(Clone)");
@@ -62,6 +67,7 @@ public sealed partial class GameManagerFly : Behaviour
     {
         if (iswin)
             return;
+        _finishedAt = Clock.Time;
         canvas?.SetActive(false);
         Winningsound?.Play();
         CallLater(nameof(GameFinishing), CelebrationDelay);
@@ -91,14 +97,22 @@ public sealed partial class GameManagerFly : Behaviour
         Zevcamera?.SetActive(false);
     }
 
+    /// <summary>Seconds of game time from the stage's start to its finish, pauses left out.</summary>
+    public double RunSeconds => Math.Max(0.0, _finishedAt - _startedAt);
+
     public void WinningCollection()
     {
-        int m = Random.Range(1, 3);
-        int s = Random.Range(1, 60);
         if (time is not null)
-            time.Text = m.ToString(CultureInfo.InvariantCulture) + TimeSeparator + s.ToString(CultureInfo.InvariantCulture);
+            time.Text = FinishTimeText(RunSeconds);
         WinningPanel?.SetActive(true);
         CalltheFinishingrewardFunction();
         CallLater(nameof(Callingads), AdvertDelay);
+    }
+
+    /// <summary>Whole minutes, " : ", then the whole seconds left over, each without leading zeros: 65.7 s reads "1 : 5".</summary>
+    public static string FinishTimeText(double seconds)
+    {
+        long whole = double.IsFinite(seconds) && seconds > 0 ? (long)seconds : 0;
+        return (whole / 60).ToString(CultureInfo.InvariantCulture) + TimeSeparator + (whole % 60).ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -10,7 +10,17 @@ internal sealed class RewardedAdvert
 {
     private readonly ShowOptions _options;
 
-    public RewardedAdvert(Action<ShowResult> onResult) => _options = new ShowOptions(onResult);
+    /// <param name="reward">What watching to the end pays, as the player reads it; null when it pays nothing.</param>
+    /// <param name="compact">Played beside the stage's panels rather than over them.</param>
+    public RewardedAdvert(Action<ShowResult> onResult, string? reward = null, bool compact = false) =>
+        _options = new ShowOptions(onResult) { Reward = reward, Compact = compact };
+
+    /// <summary>What watching to the end pays; set again when the amount changes.</summary>
+    public string? Reward
+    {
+        get => _options.Reward;
+        set => _options.Reward = value;
+    }
 
     /// <summary>Shows the advert when one is ready; nobody waits for it.</summary>
     public void Offer(IAdService adverts)

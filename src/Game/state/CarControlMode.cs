@@ -33,6 +33,22 @@ public static class CarControlSetting
         _ => CarControlMode.TouchButtons,
     };
 
+    /// <summary>
+    /// Stores a mode chosen in the menu, and with it the driving screen's steering input under
+    /// "SteerMode", so the on-screen arrows that <see cref="InputBike"/> shows or hides follow the
+    /// choice: shown for the buttons, hidden for tilt; the wheel has no arrows to show or hide.
+    /// </summary>
+    public static void Choose(IPreferenceStore store, CarControlMode mode)
+    {
+        SavedKeys.CarControl.Write(store, (int)mode);
+        SavedKeys.SteerMode.Write(store, mode switch
+        {
+            CarControlMode.TouchButtons => 1,
+            CarControlMode.Tilt => 0,
+            _ => 2,
+        });
+    }
+
     /// <summary>The same choice in the vehicle kit's terms, for the player's car when it is made.</summary>
     public static VehicleControlMode ForVehicle(IPreferenceStore store) => ReadForDriving(store) switch
     {

@@ -98,19 +98,41 @@ public class AdvertServiceTests
         Assert.Equal(1, watch.BehindPresses);
     }
 
-    [Fact]
-    public void TheCountdownAndTheBarFollowThePlay()
+    // Only an advert that pays speaks of a reward and asks to be watched to the end.
+    [Theory]
+    [InlineData("$50", "Reward in 5", "Reward in 3", "Watch to the end to collect $50")]
+    [InlineData(null, "Ends in 5", "Ends in 3", null)]
+    public void TheCountdownAndTheBarFollowThePlayAndSayOnlyWhatTheAdvertPays(string? reward, string atStart, string later, string? hint)
     {
         var watch = new Watch();
-        watch.Show();
+        watch.Adverts.Show(AdService.RewardedPlacement, new ShowOptions(watch.Results.Add) { Reward = reward });
         var overlay = watch.Adverts.Overlay!;
         var countdown = overlay.Find("Countdown")!.GetComponent<UiText>()!;
         var fill = overlay.Find("Progress/Fill")!.GetComponent<UiRect>()!;
-        Assert.Equal("Reward in 5", countdown.Text);
+        Assert.Equal(atStart, countdown.Text);
+        Assert.Equal(hint, overlay.Find("Hint")?.GetComponent<UiText>()!.Text);
 
         watch.Game.StepSeconds(2.5f);
-        Assert.Equal("Reward in 3", countdown.Text);
+        Assert.Equal(later, countdown.Text);
         Assert.InRange(fill.AnchorMax.X, 0.49f, 0.53f);
+    }
+
+    [Fact]
+    public void ACompactAdvertSitsAtTheRightEdgeAndLeavesTheRestOfTheWindowToTheScene()
+    {
+        var watch = new Watch();
+        watch.Adverts.Show(AdService.RewardedPlacement, new ShowOptions(watch.Results.Add) { Compact = true });
+        var card = watch.Adverts.Overlay!.Find("Card")!.GetComponent<UiRect>()!.Resolve(watch.Game.Input.ScreenSize);
+        // Clear of a panel 620 wide in the middle of the 1280 × 720 layout.
+        Assert.True(card.X > 640 + 310, $"card from x {card.X}");
+        Assert.True(card.X + card.Width <= 1280, $"card to x {card.X + card.Width}");
+
+        watch.Game.Click(new Vector2(640, 400));
+        Assert.Equal(1, watch.BehindPresses);
+        watch.Game.Click(new Vector2(card.X + card.Width / 2f, card.Y + card.Height / 2f));
+        Assert.Equal(1, watch.BehindPresses);
+        watch.Game.Click(watch.Adverts.Overlay!.Find("Card/CloseButton")!);
+        Assert.Equal(new[] { ShowResult.Skipped }, watch.Results);
     }
 
     [Fact]

@@ -99,22 +99,22 @@ public class TestTrackTests
     }
 
     [Fact]
-    public void TheAutopilotButtonLetsTheCarDriveItselfAndTheSpeedIsShown()
+    public void WithTheAutopilotOptionTheCarDrivesItselfAndTheSpeedIsShownWhileTheKeysLeaveItToThePlayer()
     {
-        var game = Track();
+        var played = Track();
+        played.TapKey(Key.P);
+        Assert.IsType<VehicleInput>(played.Scene.Find("Car1(Clone)")!.GetComponent<VehicleController>()!.Driver);
+        Assert.Null(played.Scene.Find("Canvas/AutopilotButton"));
+
+        var game = new HeadlessGame(GameScenes.CreateBuildList(), frameTime: 0.02f);
+        game.Runtime.Autopilot = true;
+        Assert.True(game.Load(TestTrackScene.SceneName));
         var car = game.Scene.Find("Car1(Clone)")!.GetComponent<VehicleController>()!;
-        game.Step(10);
-        game.Click(game.Scene.Find("Canvas/AutopilotButton")!);
-        Assert.Contains("autopilot on", game.Log.Lines);
-        Assert.Equal("AUTO ON", game.Scene.Find("Canvas/AutopilotButton/Label")!.GetComponent<Engine.Ui.UiText>()!.Text);
         game.StepSeconds(4f);
+        Assert.IsType<AiDriver>(car.Driver);
         Assert.True(car.Speed > 10f);
         var speed = game.Scene.Find("Canvas/Speed")!.GetComponent<Engine.Ui.UiText>()!.Text;
         Assert.Equal($"{MathF.Round(car.SpeedKmh):0} km/h", speed);
-
-        game.TapKey(Key.P);
-        Assert.Contains("autopilot off", game.Log.Lines);
-        Assert.IsType<VehicleInput>(car.Driver);
     }
 
     [Fact]

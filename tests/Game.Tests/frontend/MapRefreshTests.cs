@@ -10,12 +10,12 @@ public class MapRefreshTests
     // stage of 0 means none; "log" is every line of the refresh, in order.
     [Theory]
     [InlineData(1, 0, 0, "old lock|previousstage1", 1, 0, false, 0)]
-    [InlineData(1, 2, 0, "new lock", 2, 2, false, 2)]
+    [InlineData(1, 2, 0, "new lock", 2, 2, true, 2)]
     [InlineData(1, 2, 2, "old lock|previousstage1", 2, 2, true, 2)]
     [InlineData(3, 3, 6, "old lock|previousstage3", 6, 6, true, 6)]
     [InlineData(4, 5, 5, "old lock|previousstage4", 5, 5, true, 5)]
     [InlineData(4, 1, 0, "new lock", 1, 0, false, 1)]
-    [InlineData(5, 7, 3, "new lock", 7, 7, false, 7)]
+    [InlineData(5, 7, 3, "new lock", 7, 7, true, 7)]
     [InlineData(5, 3, 7, "old lock|previousstage5", 7, 7, true, 7)]
     public void ARefreshOpensTheLargerOfTheUnlockAndTheHighWaterMark(int environment, int u, int p, string log, int openUpTo, int painted, bool scrolled, int previousAfter)
     {
@@ -118,22 +118,21 @@ public class MapRefreshTests
     }
 
     // The last stage won leaves an unlock value one past the lists: every stage is open, the last one
-    // painted (and scrolled to, on the map's second look), and the environment's completed mark shows.
+    // painted and scrolled to, whether just won or seen before, and the environment's completed mark shows.
     [Theory]
-    [InlineData(F.LastStage + 1, 0, false, F.LastStage + 1)]
-    [InlineData(F.LastStage + 1, F.LastStage + 1, true, F.LastStage + 1)]
-    [InlineData(0, F.LastStage + 1, true, F.LastStage + 1)]
-    [InlineData(1000, 0, false, 1000)]
-    public void AnEnvironmentWonToTheEndShowsEveryStageOpen(int u, int p, bool scrolled, int previousAfter)
+    [InlineData(F.LastStage + 1, 0, F.LastStage + 1)]
+    [InlineData(F.LastStage + 1, F.LastStage + 1, F.LastStage + 1)]
+    [InlineData(0, F.LastStage + 1, F.LastStage + 1)]
+    [InlineData(1000, 0, 1000)]
+    public void AnEnvironmentWonToTheEndShowsEveryStageOpen(int u, int p, int previousAfter)
     {
         var panel = F.Start(F.Store(4, u, p));
 
         Assert.Equal(F.LastStage, panel.OpenUpTo(4));
         Assert.Equal(new List<int> { F.LastStage }, panel.Painted(4));
         Assert.True(panel.Marks[3].ActiveSelf);
-        Assert.Equal(scrolled, panel.RowMoved);
-        if (scrolled)
-            Assert.Equal(F.ScrollTarget, panel.ImageX(4, F.LastStage), 3);
+        Assert.True(panel.RowMoved);
+        Assert.Equal(F.ScrollTarget, panel.ImageX(4, F.LastStage), 3);
         Assert.Equal(previousAfter, panel.Previousstage(4));
     }
 

@@ -36,15 +36,16 @@ public class MenuUIManagerTests
     }
 
     [Theory]
-    [InlineData(nameof(UIManager.SelectButton), 1, 0)]
-    [InlineData(nameof(UIManager.SelectTilt), 2, 1)]
-    [InlineData(nameof(UIManager.SelectSteering), 3, 2)]
-    public void SelectingAModeStoresItAndPaintsOnlyItsButton(string operation, int stored, int lit)
+    [InlineData(nameof(UIManager.SelectButton), 1, 0, 1)]
+    [InlineData(nameof(UIManager.SelectTilt), 2, 1, 0)]
+    [InlineData(nameof(UIManager.SelectSteering), 3, 2, 2)]
+    public void SelectingAModeStoresItWithItsSteeringInputAndPaintsOnlyItsButton(string operation, int stored, int lit, int steerMode)
     {
         var f = new MenuControllersFixture(p => p.SetInt("CarControl", 3));
         f.Game.Step();
         typeof(UIManager).GetMethod(operation)!.Invoke(f.Manager, null);
         Assert.Equal(stored, f.Game.Prefs.GetInt("CarControl"));
+        Assert.Equal(steerMode, f.Game.Prefs.GetInt("SteerMode"));
         var expected = new[] { W, W, W };
         expected[lit] = H;
         Assert.Equal(expected, f.ModeColours);
@@ -65,14 +66,15 @@ public class MenuUIManagerTests
     }
 
     [Theory]
-    [InlineData(0, 1)]
-    [InlineData(2, 2)]
-    [InlineData(3, 3)]
-    public void PlayGameTurnsNoModeIntoTouchButtonsAndOpensTheMapAtOnce(int before, int after)
+    [InlineData(0, 1, 1)]
+    [InlineData(2, 2, 0)]
+    [InlineData(3, 3, 0)]
+    public void PlayGameTurnsNoModeIntoTouchButtonsWithTheirArrowsAndOpensTheMapAtOnce(int before, int after, int steerMode)
     {
         var f = new MenuControllersFixture(p => p.SetInt("CarControl", before));
         f.Manager.PlayGame();
         Assert.Equal(after, f.Game.Prefs.GetInt("CarControl"));
+        Assert.Equal(steerMode, f.Game.Prefs.GetInt("SteerMode"));
         f.Game.Step();
         Assert.Equal("MAPPING", f.Game.Scene.Name);
     }

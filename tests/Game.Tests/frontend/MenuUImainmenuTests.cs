@@ -60,15 +60,16 @@ public class MenuUImainmenuTests
     }
 
     [Theory]
-    [InlineData(nameof(UImainmenu.SelectButton), 1)]
-    [InlineData(nameof(UImainmenu.SelectTilt), 2)]
-    [InlineData(nameof(UImainmenu.SelectSteering), 3)]
-    public void AModeButtonStoresTheModeAndGoesBackToTheSettings(string operation, int stored)
+    [InlineData(nameof(UImainmenu.SelectButton), 1, 1)]
+    [InlineData(nameof(UImainmenu.SelectTilt), 2, 0)]
+    [InlineData(nameof(UImainmenu.SelectSteering), 3, 2)]
+    public void AModeButtonStoresTheModeWithItsSteeringInputAndGoesBackToTheSettings(string operation, int stored, int steerMode)
     {
         var f = new MenuControllersFixture();
         f.Menu.ControlAccess();
         typeof(UImainmenu).GetMethod(operation)!.Invoke(f.Menu, null);
         Assert.Equal(stored, f.Game.Prefs.GetInt("CarControl"));
+        Assert.Equal(steerMode, f.Game.Prefs.GetInt("SteerMode"));
         Assert.True(f.Shown("Settings"));
         Assert.False(f.Shown("Control"));
     }

@@ -45,7 +45,8 @@ public class CareerRoundTripTests
         game.StepUntil(() => game.Scene.BuildIndex == SceneTable.EnvironmentIndex(2), 240);
         game.Step(2);
 
-        game.TapKey(Key.P);
+        game.Runtime.Autopilot = true;
+        game.Step(2);
         game.StepUntil(() => game.Scene.FindIncludingHidden("WinningPanel")!.ActiveSelf, 60 * 30);
         Assert.Equal(2, ComputedKeys.TryEnvironmentLevelUnlocked(2, out var unlock) ? unlock.Read(prefs) : 0);
         game.Click(game.Scene.FindIncludingHidden("WinningPanel")!.Find("Card/NextButton")!);

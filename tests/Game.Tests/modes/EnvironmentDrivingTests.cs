@@ -1,4 +1,6 @@
 using Switchback.Engine.Input;
+using Switchback.Engine.Vehicles;
+using Switchback.Game.Scenes.Kit;
 using Switchback.Game.Scenes.Environments;
 using Switchback.Game.State;
 
@@ -10,8 +12,9 @@ public class EnvironmentDrivingTests
     public void TheAutopilotDrivesACareerStageToItsFinishAndTheWinUnlocksTheNextStage()
     {
         var run = EnvironmentStage.Career(3, 4);
-        run.Game.TapKey(Key.P);
-        Assert.Contains(EnvironmentAutopilot.OnLine, run.Log);
+        run.Game.Runtime.Autopilot = true;
+        run.Game.Step(2);
+        Assert.Contains(PlayerAutopilot.OnLine, run.Log);
 
         int frames = run.Game.StepUntil(() => run.Controller.HasEnded, 60 * 20);
         Assert.Contains("win the match", run.Log);
@@ -23,10 +26,26 @@ public class EnvironmentDrivingTests
     }
 
     [Fact]
+    public void OnlyTheAutopilotOptionHandsTheCarToTheComputerAndItDoesSoFromTheFirstFrame()
+    {
+        var played = EnvironmentStage.Career(3, 1);
+        played.Game.TapKey(Key.P);
+        played.Game.StepSeconds(1f);
+        Assert.IsType<VehicleInput>(played.Car.GetComponent<VehicleController>()!.Driver);
+        Assert.Null(played.Scene.FindIncludingHidden("AutopilotButton"));
+        Assert.DoesNotContain(PlayerAutopilot.OnLine, played.Log);
+
+        var demo = EnvironmentStage.Career(3, 1, autopilot: true);
+        Assert.IsType<AiDriver>(demo.Car.GetComponent<VehicleController>()!.Driver);
+        Assert.Contains(PlayerAutopilot.OnLine, demo.Log);
+    }
+
+    [Fact]
     public void TheAutopilotDrivesStageTwoIntoItsMine()
     {
         var run = EnvironmentStage.Career(3, FixtureLayout.MineStage);
-        run.Game.TapKey(Key.P);
+        run.Game.Runtime.Autopilot = true;
+        run.Game.Step(2);
         run.Game.StepUntil(() => run.FailPanel.ActiveSelf, 60 * 20);
         Assert.NotNull(run.Scene.Find("CarWreck(Clone)"));
         Assert.DoesNotContain("win the match", run.Log);
@@ -36,7 +55,8 @@ public class EnvironmentDrivingTests
     public void TheAutopilotDrivesTheFreeRunThroughItsCheckpointsToTheFinish()
     {
         var run = EnvironmentStage.Free(3, prefs => SavedKeys.Money.Write(prefs, 0));
-        run.Game.TapKey(Key.P);
+        run.Game.Runtime.Autopilot = true;
+        run.Game.Step(2);
         run.Game.StepUntil(() => run.Controller.HasEnded, 60 * 25);
         Assert.Contains("win the match", run.Log);
         run.Game.StepSeconds(6.1f);
@@ -53,6 +73,25 @@ public class EnvironmentDrivingTests
         var run = EnvironmentStage.Career(3, 1, prefs => SavedKeys.CarControl.Write(prefs, mode));
         Assert.NotNull(run.Scene.Find("Canvas/" + control));
         Assert.NotNull(run.Scene.Find("Canvas/Pedals"));
+    }
+
+    // The buttons mode's arrows follow "SteerMode": hidden when it is missing or 0, shown at 1, as laid out otherwise.
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    public void TheDrivingScreensSteeringArrowsFollowTheStoredSteeringInput(int? steerMode, bool shown)
+    {
+        var run = EnvironmentStage.Career(3, 1, prefs =>
+        {
+            SavedKeys.CarControl.Write(prefs, 1);
+            if (steerMode is int mode)
+                SavedKeys.SteerMode.Write(prefs, mode);
+        });
+        var arrows = run.Object("Arrows");
+        Assert.NotNull(arrows.GetComponent<InputBike>());
+        Assert.Equal((shown, shown), (arrows.Find("Left")!.ActiveSelf, arrows.Find("Right")!.ActiveSelf));
     }
 
     [Fact]

@@ -38,7 +38,7 @@ internal sealed class EnvironmentStage
     public IReadOnlyList<string> Log => Game.Log.Lines;
 
     /// <summary>Career stage <paramref name="stage"/> of environment <paramref name="location"/>.</summary>
-    public static EnvironmentStage Career(int location, int stage, Action<IPreferenceStore>? more = null, IAdService? adverts = null) =>
+    public static EnvironmentStage Career(int location, int stage, Action<IPreferenceStore>? more = null, IAdService? adverts = null, bool autopilot = false) =>
         Load(prefs =>
         {
             SavedKeys.PlayerMode.Write(prefs, 2);
@@ -47,7 +47,7 @@ internal sealed class EnvironmentStage
                 key.Write(prefs, stage);
             SavedKeys.Spawnpoint.Write(prefs, stage);
             more?.Invoke(prefs);
-        }, adverts);
+        }, adverts, autopilot: autopilot);
 
     public static EnvironmentStage Free(int location = 0, Action<IPreferenceStore>? more = null, IAdService? adverts = null) =>
         Load(prefs =>
@@ -58,7 +58,8 @@ internal sealed class EnvironmentStage
             more?.Invoke(prefs);
         }, adverts);
 
-    public static EnvironmentStage Load(Action<IPreferenceStore> setUp, IAdService? adverts = null, EnvironmentLayout? layout = null)
+    /// <param name="autopilot">Runs the game as with --autopilot, from before the scene loads.</param>
+    public static EnvironmentStage Load(Action<IPreferenceStore> setUp, IAdService? adverts = null, EnvironmentLayout? layout = null, bool autopilot = false)
     {
         var chosen = layout ?? FixtureLayout.Create();
         var list = new BuildList()
@@ -66,6 +67,7 @@ internal sealed class EnvironmentStage
             .Add("MAPPING", _ => { })
             .Add("environment", scene => EnvironmentScene.Build(scene, chosen));
         var game = new HeadlessGame(list);
+        game.Runtime.Autopilot = autopilot;
         if (adverts is not null)
             game.Runtime.Adverts = adverts;
         setUp(game.Prefs);

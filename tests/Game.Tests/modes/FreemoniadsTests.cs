@@ -85,6 +85,16 @@ public class FreemoniadsTests
     }
 
     [Fact]
+    public void TheAdvertSaysWhatWatchingItToTheEndPays()
+    {
+        var button = new Button();
+        button.Ads.watchVideoReward = 75;
+        button.Ads.AddverShow();
+        Assert.Equal("Watch to the end to collect $75", button.House.Overlay!.Find("Hint")!.GetComponent<UiText>()!.Text);
+        Assert.Equal("Reward in 5", button.House.Overlay!.Find("Countdown")!.GetComponent<UiText>()!.Text);
+    }
+
+    [Fact]
     public void AHouseAdvertClosedEarlyPaysNothing()
     {
         var button = new Button();

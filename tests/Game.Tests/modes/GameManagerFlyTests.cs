@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Switchback.Engine.Audio;
 using Switchback.Engine.Services;
 using Switchback.Game.Modes;
@@ -125,21 +124,80 @@ public class GameManagerFlyTests
             Assert.Equal(0, Read(run, Unlock(n)));
     }
 
+    // The driving car is hidden for the celebration; the player's car must still be seen in it.
     [Fact]
-    public void TheFinishTimeShownIsOneOrTwoMinutesAndOneToFiftyNineSeconds()
+    public void TheCelebrationShowsThePlayersCarWhereItStopped()
     {
-        var seen = new HashSet<(int, int)>();
-        var run = EnvironmentStage.Free(3);
-        for (int i = 0; i < 3000; i++)
-        {
-            run.Controller.WinningCollection();
-            var match = Regex.Match(run.FinishTime.Text, @"^(\d+) : (\d+)$");
-            Assert.True(match.Success, run.FinishTime.Text);
-            seen.Add((int.Parse(match.Groups[1].Value), int.Parse(match.Groups[2].Value)));
-        }
-        Assert.All(seen, t => Assert.InRange(t.Item1, 1, 2));
-        Assert.All(seen, t => Assert.InRange(t.Item2, 1, 59));
-        Assert.Equal(2 * 59, seen.Count);
+        var stage = EnvironmentStage.Career(3, 1, prefs => SavedKeys.PlayerCarSelection.Write(prefs, 7));
+        stage.PutCarAt(40f);
+        stage.Game.StepSeconds(0.5f);
+        stage.Controller.WinMatch();
+        stage.Game.StepSeconds(1.1f);
+
+        Assert.False(stage.Car.ActiveSelf);
+        var display = stage.Celebration.Find(Switchback.Game.Scenes.Kit.CelebrationView.DisplayName)!;
+        Assert.True(display.ActiveInHierarchy);
+        var renderers = new List<Engine.Rendering.MeshRenderer>();
+        display.GetComponentsInChildren(renderers);
+        Assert.Contains(renderers, r => r.Material.Colour == Engine.Rendering.Colour.FromHex("#FF70A6"));
+        var offset = display.Transform.Position - stage.Car.Transform.Position;
+        Assert.True(new System.Numerics.Vector2(offset.X, offset.Z).Length() < 0.5f, $"display {offset} from the car");
+        Assert.InRange(display.Transform.Position.Y, -0.3f, 0.3f);
+    }
+
+    [Fact]
+    public void TheFinishTimeShownIsTheRunsGameTimeWithAPauseLeftOut()
+    {
+        var run = EnvironmentStage.Career(3, 1);
+        run.Game.StepSeconds(20f);
+        run.Controller.pauseaccess();
+        run.Game.StepSeconds(30f);
+        run.Controller.Resume();
+        run.Game.StepSeconds(5.5f);
+        run.Controller.WinMatch();
+        run.Game.StepSeconds(6.1f);
+
+        Assert.True(run.WinningPanel.ActiveSelf);
+        Assert.InRange(run.Controller.RunSeconds, 25.4, 25.6);
+        Assert.Equal("0 : 25", run.FinishTime.Text);
+    }
+
+    [Theory]
+    [InlineData(0.0, "0 : 0")]
+    [InlineData(7.9, "0 : 7")]
+    [InlineData(60.0, "1 : 0")]
+    [InlineData(65.7, "1 : 5")]
+    [InlineData(3599.99, "59 : 59")]
+    [InlineData(7325.0, "122 : 5")]
+    [InlineData(-3.0, "0 : 0")]
+    [InlineData(double.NaN, "0 : 0")]
+    public void AFinishTimeReadsWholeMinutesThenWholeSecondsWithoutLeadingZeros(double seconds, string shown) =>
+        Assert.Equal(shown, GameManagerFly.FinishTimeText(seconds));
+
+    // The house advert itself, not a stand-in: it promises nothing and leaves the panel's buttons in reach.
+    [Theory]
+    [InlineData(true, "NextButton", 1)]
+    [InlineData(false, "RetryButton", EnvironmentStage.SceneIndex)]
+    public void TheStagesAdvertPromisesNoRewardAndLeavesThePanelsButtonsInReach(bool win, string button, int sceneAfter)
+    {
+        var run = EnvironmentStage.Career(3, 1);
+        var adverts = (AdService)run.Game.Runtime.Adverts;
+        if (win)
+            run.Controller.WinMatch();
+        else
+            run.Controller.LossMatch();
+        run.Game.StepUntil(() => adverts.IsShowing, 60 * 10);
+        var overlay = adverts.Overlay!;
+        Assert.Null(overlay.Find("Card/Hint"));
+        Assert.DoesNotContain("Reward", overlay.Find("Card/Countdown")!.GetComponent<Engine.Ui.UiText>()!.Text);
+
+        var panel = win ? run.WinningPanel : run.FailPanel;
+        int loads = 0;
+        run.Game.Runtime.Scenes.SceneLoaded += _ => loads++;
+        run.Game.Click(panel.Find("Card/" + button)!);
+        run.Game.Step(2);
+        Assert.Equal(1, loads);
+        Assert.Equal(sceneAfter, run.Game.Scene.BuildIndex);
     }
 
     [Fact]

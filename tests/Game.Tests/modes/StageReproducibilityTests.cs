@@ -35,7 +35,8 @@ public class StageReproducibilityTests
         game.Step(5);
         game.Input.SetKey(Key.Space, false);
         game.Input.SetKey(Key.Up, false);
-        game.TapKey(Key.P);
+        game.Runtime.Autopilot = true;
+        game.Step(2);
         game.Step(60 * 12);
 
         var car = game.Scene.Find("Car1(Clone)");

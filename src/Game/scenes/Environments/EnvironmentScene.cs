@@ -48,11 +48,10 @@ public static class EnvironmentScene
             startingcheckmin = layout.FreeRide.Minutes,
             startingchecksec = layout.FreeRide.Seconds,
         };
-        var autopilot = new EnvironmentAutopilot();
+        var autopilot = new PlayerAutopilot();
 
-        var hud = DrivingHud.Build(scene, controller, autopilot, layout.Name);
+        var hud = DrivingHud.Build(scene, controller, layout.Name);
         countdown.Timetext = hud.Countdown;
-        autopilot.Label = hud.AutopilotLabel;
         EnvironmentScenePanels.Build(scene, controller);
 
         Sound(scene, "Winningsound", GameClips.WinJingle);

@@ -24,7 +24,7 @@ public static class EnvironmentSceneStages
     private static readonly Colour CheckpointAmber = Colour.FromHex("#FFB703");
     private static readonly Colour PostGrey = Colour.FromHex("#4A5A7A");
 
-    public static LevelManager Build(Scene scene, EnvironmentLayout layout, SceneObject? cameraFx, EnvironmentAutopilot autopilot)
+    public static LevelManager Build(Scene scene, EnvironmentLayout layout, SceneObject? cameraFx, PlayerAutopilot autopilot)
     {
         var root = scene.CreateObject("Stages");
         var manager = root.AddComponent(new LevelManager());

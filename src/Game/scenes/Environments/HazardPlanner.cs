@@ -4,9 +4,10 @@ using Switchback.Game.Course;
 namespace Switchback.Game.Scenes.Environments;
 
 /// <summary>
-/// Lays the track objects of each career stage along its stretch of road: coins and boosts on the
-/// line to reward it, crates and fences on it to smash, mines and barrels a lane off it so a careful
-/// driver gets by, police parked at the roadside. Later stages get more of them.
+/// Lays the track objects of each career stage along its stretch of road: boosts on the line to
+/// reward it, crates and fences on it to smash, mines and barrels a lane off it so a careful
+/// driver gets by, police parked at the roadside. Later stages get more of them. No coins: a coin
+/// removes itself before its first frame, so one placed would never be seen.
 /// </summary>
 public static class HazardPlanner
 {
@@ -23,8 +24,6 @@ public static class HazardPlanner
             float side = stage % 2 == 0 ? 1f : -1f;
             float At(float share) => from + length * share;
 
-            for (int c = 0; c < 3; c++)
-                hazards.Add(new HazardPlacement(FeatureKind.Coin, route.PoseAt(At(0.2f) + 4f * c), new Vector3(1f, 1f, 1f), stage));
             hazards.Add(new HazardPlacement(FeatureKind.Boost, route.PoseAt(At(0.7f)), new Vector3(4f, 0.2f, 4f), stage));
             hazards.Add(new HazardPlacement(FeatureKind.Mine, route.PoseAt(At(0.35f), side * MineOffset), new Vector3(1f, 0.3f, 1f), stage));
             if (stage >= 2)
@@ -95,7 +94,5 @@ public static class HazardPlanner
     {
         hazards.Add(new HazardPlacement(FeatureKind.MovingPlatform, PlatformPose(route, platformAt, roadWidth), new Vector3(6f, 0.5f, 6f)) { Travel = new Vector3(0f, 4f, 0f) });
         hazards.Add(new HazardPlacement(FeatureKind.AnimationSwitch, route.PoseAt(switchAt), new Vector3(roadWidth, 2f, 1f)) { Travel = new Vector3(0f, 3.5f, 0f) });
-        for (float s = 30f; s < route.Length - 30f; s += 120f)
-            hazards.Add(new HazardPlacement(FeatureKind.Coin, route.PoseAt(s + 60f, 0f), new Vector3(1f, 1f, 1f)));
     }
 }

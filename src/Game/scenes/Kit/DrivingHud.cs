@@ -3,17 +3,16 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Ui;
 using Switchback.Game.Modes;
-using Switchback.Game.Scenes.Environments;
 using Switchback.Game.State;
 
 namespace Switchback.Game.Scenes.Kit;
 
 /// <summary>The parts of the driving screen that the scene's behaviours are given.</summary>
-public sealed record DrivingHudParts(SceneObject Canvas, UiText Countdown, SceneObject CameraFx, UiText AutopilotLabel);
+public sealed record DrivingHudParts(SceneObject Canvas, UiText Countdown, SceneObject CameraFx);
 
 /// <summary>
 /// The driving screen of a stage, the object "Canvas" that the controller hides when the stage ends or
-/// pauses: the countdown, the pause and autopilot buttons, and the on-screen controls of the control
+/// pauses: the countdown, the pause button, and the on-screen controls of the control
 /// mode chosen in the menu (pedals and arrows, pedals only for tilt, or pedals and a steering wheel).
 /// The camera effect of a slow-down sits on a canvas of its own, so it shows whatever the screen does.
 /// </summary>
@@ -21,7 +20,7 @@ public static class DrivingHud
 {
     private static readonly Colour FxEdge = Colour.FromHex("#3A86FF59");
 
-    public static DrivingHudParts Build(Scene scene, GameManagerFly controller, EnvironmentAutopilot autopilot, string title)
+    public static DrivingHudParts Build(Scene scene, GameManagerFly controller, string title)
     {
         var canvas = SceneKit.Canvas(scene, "Canvas");
 
@@ -32,8 +31,6 @@ public static class DrivingHud
 
         StageBadge(canvas, title);
         PauseButton(canvas, controller.pauseaccess);
-        var auto = UiKit.Button(canvas, "AutopilotButton", "AUTO", new Vector2(1f, 0f), new Vector2(-100, 18), new Vector2(120, 56), autopilot.Toggle, ButtonStyle.Secondary);
-        var autoLabel = auto.SceneObject.Find("Label")!.GetComponent<UiText>()!;
 
         OnScreenControls(canvas, CarControlSetting.ReadForDriving(scene.Runtime.Prefs));
 
@@ -42,7 +39,7 @@ public static class DrivingHud
         fx.AddComponent(new UiRect().Stretch());
         fx.AddComponent(new UiImage { Colour = FxEdge, BlocksPointer = false });
         UiKit.Label(fx, "Caption", "SLOW MOTION", new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(400, 40), 30f, TextAlign.Centre, UiPalette.Text).Bold = true;
-        return new DrivingHudParts(canvas, countdown, fx, autoLabel);
+        return new DrivingHudParts(canvas, countdown, fx);
     }
 
     /// <summary>The stage's name in a panel at the top left.</summary>
@@ -79,18 +76,21 @@ public static class DrivingHud
                 break;
             default:
                 var arrows = SceneKit.Element(canvas, "Arrows", new Vector2(0f, 1f), new Vector2(20, -20), new Vector2(250, 110));
-                Pedal(arrows, "Left", UiGlyphs.Left, new Vector2(0f, 1f), Vector2.Zero, new Vector2(110, 110), PedalAction.SteerLeft, ButtonStyle.Neutral);
-                Pedal(arrows, "Right", UiGlyphs.Right, new Vector2(1f, 1f), Vector2.Zero, new Vector2(110, 110), PedalAction.SteerRight, ButtonStyle.Neutral);
+                var left = Pedal(arrows, "Left", UiGlyphs.Left, new Vector2(0f, 1f), Vector2.Zero, new Vector2(110, 110), PedalAction.SteerLeft, ButtonStyle.Neutral);
+                var right = Pedal(arrows, "Right", UiGlyphs.Right, new Vector2(1f, 1f), Vector2.Zero, new Vector2(110, 110), PedalAction.SteerRight, ButtonStyle.Neutral);
+                // The arrows follow the steering input stored with the control mode.
+                arrows.AddComponent(new InputBike { left = left, right = right });
                 break;
         }
     }
 
-    private static void Pedal(SceneObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, PedalAction action, ButtonStyle style)
+    private static SceneObject Pedal(SceneObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, PedalAction action, ButtonStyle style)
     {
         var obj = SceneKit.Element(parent, name, anchor, position, size);
         obj.AddComponent(new UiImage { Colour = UiKit.ColourOf(style).WithAlpha(0.8f), CornerRadius = 18f });
         obj.AddComponent(new DrivingHudPedal { Action = action });
         UiKit.Label(obj, "Label", label, new Vector2(0.5f, 0.5f), Vector2.Zero, size, 30f, TextAlign.Centre).Bold = true;
+        return obj;
     }
 
     private static void Wheel(SceneObject canvas)

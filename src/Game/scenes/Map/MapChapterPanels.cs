@@ -23,6 +23,9 @@ public static class MapChapterPanels
 
     private static readonly Colour StageColour = Colour.FromHex("#3A86FF");
 
+    // A locked stage cell's look (the veil over the stage colour), made opaque for the trophy's lock.
+    private static readonly Colour LockedCell = Colour.FromHex("#152E58");
+
     public static string StagesName(int chapter) => "ChapterStages" + chapter;
 
     public readonly record struct Panels(SceneObject List, SceneObject[] Stages);
@@ -71,7 +74,10 @@ public static class MapChapterPanels
         var trophy = SceneKit.Element(grid, "Trophy", new Vector2(0f, 0f), MapStageGrid.CellPosition(ProgressNumbers.LastStage), MapStageGrid.CellSize);
         trophy.AddComponent(new UiImage { Colour = MapUi.SelectionColour, CornerRadius = UiKit.CornerRadius });
         MapUi.Label(trophy, "Text", "ALL CLEAR", new Vector2(0.5f, 0.5f), Vector2.Zero, MapStageGrid.CellSize, 24f, TextAlign.Centre, UiPalette.TextDark).Bold = true;
-        display.SetSlot(ProgressNumbers.LastStage, MapUi.Veil(trophy, caption: string.Empty));
+        var trophyLock = MapUi.Veil(trophy, caption: string.Empty);
+        // Opaque: "ALL CLEAR" must not read through the padlock before the chapter is cleared.
+        trophyLock.GetComponent<UiImage>()!.Colour = LockedCell;
+        display.SetSlot(ProgressNumbers.LastStage, trophyLock);
         panel.AddComponent(display);
 
         MapUi.Button(panel, "BackButton", UiGlyphs.Left + " BACK", new Vector2(0f, 1f), new Vector2(24f, -22f), new Vector2(180f, 54f), MapUi.NeutralColour,

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Ui;
@@ -7,15 +6,16 @@ using Switchback.Game.Scenes.Kit;
 
 namespace Switchback.Game.Scenes.Menu;
 
-/// <summary>A car's detail card: its name, its price, and bars for speed, acceleration, handling and braking.</summary>
+/// <summary>A car's detail card: its name, its price (or that it is owned), and bars for speed, acceleration, handling and braking.</summary>
 internal static class MainMenuCarDetails
 {
     public static SceneObject Build(SceneObject parent, string name, CarEntry car, Vector2 anchor, Vector2 position, float width)
     {
         var card = SceneKit.Element(parent, name, anchor, position, new Vector2(width, 250f));
         UiKit.Label(card, "Name", car.Name.ToUpperInvariant(), new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(width, 44f), 32f).Bold = true;
-        string price = car.Price == 0 ? "STARTER CAR" : "$" + car.Price.ToString(CultureInfo.InvariantCulture);
-        UiKit.Label(card, "Price", price, new Vector2(0f, 0f), new Vector2(0f, 44f), new Vector2(width, 30f), 22f, TextAlign.Left, UiPalette.Money).Bold = true;
+        var price = UiKit.Label(card, "Price", string.Empty, new Vector2(0f, 0f), new Vector2(0f, 44f), new Vector2(width, 30f), 22f, TextAlign.Left, UiPalette.Money);
+        price.Bold = true;
+        card.AddComponent(new CarPriceLabel { Car = car.Number, Text = price });
         Bar(card, "Speed", "SPEED", car.Speed, 0, width);
         Bar(card, "Acceleration", "ACCELERATION", car.Acceleration, 1, width);
         Bar(card, "Handling", "HANDLING", car.Handling, 2, width);

@@ -71,8 +71,11 @@ internal static class MainMenuGarage
         for (int page = 0; page < Pages - 1; page++)
             pager.carPanel.Add(SingleCarPage(pages, page + 1, parts, showroom, catalogue, choose));
         pager.carPanel.Add(TopCarsPage(pages, parts, showroom, catalogue, choose));
+        // The page number lasts the whole run: a menu loaded again opens the garage on the page it was
+        // left on, the one its label names and its arrows move on from.
+        int startPage = Math.Clamp(CarSelection.carPanelNo, 0, pager.carPanel.Count - 1);
         for (int page = 0; page < pager.carPanel.Count; page++)
-            pager.carPanel[page]!.SetActive(page == 0);
+            pager.carPanel[page]!.SetActive(page == startPage);
 
         pager.leftButton = UiKit.IconButton(garage, "LeftArrow", "<", new Vector2(0.5f, 1f), new Vector2(-110f, -64f), 76f, pager.LeftButtonFunction, ButtonStyle.Secondary).SceneObject;
         pager.rightButton = UiKit.IconButton(garage, "RightArrow", ">", new Vector2(0.5f, 1f), new Vector2(110f, -64f), 76f, pager.RightButton, ButtonStyle.Secondary).SceneObject;

@@ -47,7 +47,6 @@ public static class RaceScene
         var controller = new GameManager();
         var placing = new PositionGameManager();
         var distance = new DistanceFormula();
-        var autopilot = new RaceAutopilot();
 
         var chase = SceneKit.ChaseView(scene, new Vector3(0, 5, -12), 900f);
         gameRally? first = null;
@@ -103,7 +102,6 @@ public static class RaceScene
         distance.leftdistance = screen.Distance;
         if (track is not null)
         {
-            autopilot.Line = track.Line;
             placing.waypoint = track.Waypoints;
             placing.EnemyCar1 = rivals[0];
             placing.EnemyCar2 = rivals[1];
@@ -126,7 +124,9 @@ public static class RaceScene
             manager.AddComponent(first);
         if (layout is not null)
             manager.AddComponent(layout);
-        manager.AddComponent(autopilot);
+        // The --autopilot option's driver: the best there is, a little left of the line, clear of the grid beside it.
+        if (track is not null)
+            manager.AddComponent(new PlayerAutopilot { Line = track.Line, Skill = 1f, LaneOffset = -1f });
         manager.AddComponent(new RacePauseKey { Controller = controller });
         scene.CreateObject("WatchTimer").AddComponent(new WatchTimer { Minutetext = screen.Watch });
     });

@@ -8,9 +8,8 @@ using Switchback.Game.Scenes.Cars;
 namespace Switchback.Game.Scenes.TestTrack;
 
 /// <summary>
-/// The test track's driving display: the player car's speed, and an autopilot that hands the car to
-/// a computer driver and back (its button, or the P key), so the kit can be watched driving itself,
-/// and a view button (or C) that switches between the chase camera and the camera by the ramp.
+/// The test track's driving display: the player car's speed, and a view button (or C) that switches
+/// between the chase camera and the camera by the ramp.
 /// </summary>
 public sealed class TestTrackHud : Behaviour
 {
@@ -18,30 +17,9 @@ public sealed class TestTrackHud : Behaviour
     private static readonly string[] SpeedTexts = MakeSpeedTexts();
 
     private VehicleController? _car;
-    private VehicleInput? _player;
-    private AiDriver? _pilot;
     private int _shownKmh = -1;
 
     public UiText? Speed { get; set; }
-
-    public UiText? AutopilotLabel { get; set; }
-
-    public bool AutopilotOn => _car is not null && _pilot is not null && _car.Driver == _pilot;
-
-    /// <summary>Bound to the autopilot button.</summary>
-    public void ToggleAutopilot()
-    {
-        if (!FindCar())
-            return;
-        if (_pilot is null)
-        {
-            _pilot = _car!.SceneObject.AddComponent(new AiDriver { Path = FindComponent<WaypointPath>(), Skill = 0.8f, LaneOffset = -2f });
-        }
-        _car!.Driver = AutopilotOn ? _player : _pilot;
-        if (AutopilotLabel is not null)
-            AutopilotLabel.Text = AutopilotOn ? "AUTO ON" : "AUTO";
-        Print(AutopilotOn ? "autopilot on" : "autopilot off");
-    }
 
     /// <summary>Bound to the view button: the ramp camera on or off over the chase camera.</summary>
     public void SwitchView()
@@ -54,8 +32,6 @@ public sealed class TestTrackHud : Behaviour
 
     protected override void OnFrame()
     {
-        if (Input.GetKeyDown(Key.P))
-            ToggleAutopilot();
         if (Input.GetKeyDown(Key.C))
             SwitchView();
         if (!FindCar() || Speed is null)
@@ -72,8 +48,6 @@ public sealed class TestTrackHud : Behaviour
         if (_car is not null && !_car.IsGone)
             return true;
         _car = Find(CarTemplates.PlayerCloneName)?.GetComponent<VehicleController>();
-        _player = _car?.GetComponent<VehicleInput>();
-        _pilot = null;
         return _car is not null;
     }
 

@@ -12,7 +12,7 @@ namespace Switchback.Game.Scenes.TestTrack;
 /// <summary>
 /// A place to drive the vehicle kit: a loop of road with curbs, walls round the outside, a ramp, gates
 /// that log the player's passes, the player's chosen car, two computer cars on a waypoint line, the
-/// chase camera and a sun.
+/// chase camera and a sun. With --autopilot the player's car drives the line too.
 /// </summary>
 public static class TestTrackScene
 {
@@ -26,7 +26,6 @@ public static class TestTrackScene
     private static readonly Colour RampYellow = Colour.FromHex("#F2B705");
     private static readonly Colour GateBlue = Colour.FromHex("#2E86DE");
 
-    /// <summary>The computer cars: model number, skill, grid place behind the start line.</summary>
     /// <summary>The computer cars: model number, skill, grid place from the start line, and lane (metres right of the line).</summary>
     private static readonly (int Model, float Skill, Vector3 Offset, float Lane)[] Rivals =
     {
@@ -61,6 +60,8 @@ public static class TestTrackScene
         path.SetPoints(TestTrackLayout.CentreLine(8f));
 
         Cars(scene, path);
+        // With --autopilot the player's car goes round by itself, in the left lane clear of the rivals.
+        path.SceneObject.AddComponent(new PlayerAutopilot { Line = path, Skill = 0.8f, LaneOffset = -2f });
 
         SceneKit.ChaseView(scene, TestTrackLayout.StartLine + new Vector3(0, 4, -12), 800f);
 
@@ -78,10 +79,8 @@ public static class TestTrackScene
         var canvas = SceneKit.Canvas(scene, "Canvas");
         var hud = canvas.AddComponent(new TestTrackHud());
         hud.Speed = SceneKit.Text(canvas, "Speed", "0 km/h", new Vector2(0f, 1f), new Vector2(150, -50), new Vector2(260, 60), 44f, Colour.White);
-        SceneKit.Text(canvas, "Keys", "Arrows or WASD drive   Space handbrake   R reset   P autopilot   C view", new Vector2(1f, 1f), new Vector2(-30, -30), new Vector2(900, 34), 22f, Colour.White).Align = Engine.Ui.TextAlign.Right;
-        var button = SceneKit.Button(canvas, "AutopilotButton", "AUTO", new Vector2(1f, 0f), new Vector2(-110, 50), new Vector2(170, 60), Colour.FromHex("#3D5A80"), hud.ToggleAutopilot);
-        hud.AutopilotLabel = button.SceneObject.Find("Label")?.GetComponent<Engine.Ui.UiText>();
-        SceneKit.Button(canvas, "ViewButton", "VIEW", new Vector2(1f, 0f), new Vector2(-110, 125), new Vector2(170, 60), Colour.FromHex("#3D5A80"), hud.SwitchView);
+        SceneKit.Text(canvas, "Keys", "Arrows or WASD drive   Space handbrake   R reset   C view", new Vector2(1f, 1f), new Vector2(-30, -30), new Vector2(900, 34), 22f, Colour.White).Align = Engine.Ui.TextAlign.Right;
+        SceneKit.Button(canvas, "ViewButton", "VIEW", new Vector2(1f, 0f), new Vector2(-110, 50), new Vector2(170, 60), Colour.FromHex("#3D5A80"), hud.SwitchView);
     }
 
     private static void Cars(Scene scene, WaypointPath path)

@@ -73,6 +73,12 @@ public class EnvironmentLayoutTests
         }
     }
 
+    // A coin removes itself before its first frame, so a layout that placed one would show nothing.
+    [Theory]
+    [MemberData(nameof(Environments))]
+    public void NoStagePlacesACoinThatWouldNeverBeSeen(int n) =>
+        Assert.DoesNotContain(EnvironmentLayouts.Get(n)!.Hazards, h => h.Kind == FeatureKind.Coin);
+
     [Theory]
     [MemberData(nameof(Environments))]
     public void NoMineLiesWithinTwoMetresOfAnyStagePath(int n)
@@ -122,11 +128,19 @@ public class EnvironmentLayoutTests
         });
     }
 
+    // Every kind of track object the environments lay out; not the coin, which no stage places (see
+    // above), nor the course model's own pieces (wrecks, jumps, bridges, walls, props), which the
+    // environments do not lay out.
     [Fact]
-    public void EveryKindOfTrackObjectAppearsSomewhere()
+    public void EveryKindOfTrackObjectThatCanBeSeenAppearsSomewhere()
     {
         var kinds = Enumerable.Range(1, 5).SelectMany(n => EnvironmentLayouts.Get(n)!.Hazards).Select(h => h.Kind).ToHashSet();
-        Assert.Equal(Enum.GetValues<FeatureKind>().ToHashSet(), kinds);
+        FeatureKind[] laidOut =
+        [
+            FeatureKind.Mine, FeatureKind.Barrel, FeatureKind.Fence, FeatureKind.Crate, FeatureKind.Police, FeatureKind.Boost,
+            FeatureKind.MovingPlatform, FeatureKind.AnimationSwitch, FeatureKind.FallZone, FeatureKind.LooseCrate,
+        ];
+        Assert.Equal(laidOut.ToHashSet(), kinds);
     }
 
     private static float DistanceToPath(IReadOnlyList<Vector3> path, Vector3 p)

@@ -42,7 +42,8 @@ public class EnvironmentScenesTests
     public void SteadyDrivingWithTheCountdownRunningAllocatesNothing()
     {
         var game = Open(2, prefs => Career(prefs, 2, 8));
-        game.TapKey(Key.P);
+        game.Runtime.Autopilot = true;
+        game.Step(2);
         // Past the start, the car's first contacts with the road and the first of the countdown's ticks.
         game.StepSeconds(4f);
 
@@ -73,7 +74,8 @@ public class EnvironmentScenesTests
             var game = Open(environment, prefs => Career(prefs, environment, stage));
             var countdown = game.Scene.Find(GameManagerFly.ObjectName)!.GetComponent<TimeOUt>()!;
             int allowed = countdown.min * 60 + countdown.sec;
-            game.TapKey(Key.P);
+            game.Runtime.Autopilot = true;
+            game.Step(2);
             float taken = 0f;
             while (!Controller(game).HasEnded && taken < allowed)
             {
@@ -113,7 +115,8 @@ public class EnvironmentScenesTests
     {
         var game = Open(environment, prefs => Career(prefs, environment, stage));
         Assert.Equal(1, game.Scene.Objects.ToList().Count(o => o.IsNamed("Car1(Clone)")));
-        game.TapKey(Key.P);
+        game.Runtime.Autopilot = true;
+        game.Step(2);
         game.StepUntil(() => Controller(game).HasEnded, 60 * 240);
         Assert.DoesNotContain(GameManagerFly.LossLine, game.Log.Lines);
         game.StepSeconds(6.1f);
@@ -135,7 +138,8 @@ public class EnvironmentScenesTests
             SavedKeys.Location.Write(prefs, environment);
         });
         var chain = game.Scene.FindIncludingHidden("CheckPointSystem")!.GetComponent<TriggerEnaDis>()!;
-        game.TapKey(Key.P);
+        game.Runtime.Autopilot = true;
+        game.Step(2);
         game.StepUntil(() => Controller(game).HasEnded, 60 * 300);
         Assert.Contains(GameManagerFly.WinLine, game.Log.Lines);
         Assert.Equal(chain.triggers.Length, chain.triggercount);
@@ -226,7 +230,8 @@ public class EnvironmentScenesTests
         map.Game.StepUntil(() => map.Game.Scene.BuildIndex == SceneTable.EnvironmentIndex(4), 240);
         map.Game.Step(2);
 
-        map.Game.TapKey(Key.P);
+        map.Game.Runtime.Autopilot = true;
+        map.Game.Step(2);
         var panel = map.Game.Scene.FindIncludingHidden("WinningPanel")!;
         map.Game.StepUntil(() => panel.ActiveSelf, 60 * 240);
         map.Game.Click(panel.Find("Card/NextButton")!);

@@ -243,15 +243,26 @@ public class MapSelectionTests
         Assert.Equal("30", gold.Text);
     }
 
-    // The strip puts the newest open stage's card in the middle when it can, and otherwise stops at its end.
+    // The strip puts the newest open stage's card in the middle when it can, and otherwise stops at its
+    // end: the highest stage shown before, or the one a win has just opened (an unlock above it).
     [Theory]
-    [InlineData(4, MapStagePanels.ScrollTargetX)]
-    [InlineData(5, MapStagePanels.ScrollTargetX)]
-    [InlineData(8, -1f)]
-    public void TheStripScrollsTheNewestOpenStageTowardsTheMiddle(int previous, float expectedX)
+    [InlineData(4, 0, MapStagePanels.ScrollTargetX)]
+    [InlineData(5, 0, MapStagePanels.ScrollTargetX)]
+    [InlineData(8, 0, -1f)]
+    [InlineData(5, 4, MapStagePanels.ScrollTargetX)]
+    [InlineData(8, 7, -1f)]
+    public void TheStripScrollsTheNewestOpenStageTowardsTheMiddle(int previous, int wonBefore, float expectedX)
     {
         var prefs = new MemoryPreferenceStore();
-        prefs.SetInt("Previousstage1", previous);
+        if (wonBefore == 0)
+        {
+            prefs.SetInt("Previousstage1", previous);
+        }
+        else
+        {
+            prefs.SetInt("Previousstage1", wonBefore);
+            prefs.SetInt("EnvironmentLevel1Unlocked", previous);
+        }
         var map = M.Open(prefs);
         map.ChooseCareer();
 

@@ -148,5 +148,8 @@ public class MapStageButtonTests
         map.OpenChapter(2);
 
         Assert.Equal(!shown, map.Shown(M.OnCanvas(MapChapterPanels.StagesName(2) + "/Grid/Trophy/Lock")));
+        // While locked, nothing of "ALL CLEAR" reads through the padlock's veil.
+        var veil = map.Object(M.OnCanvas(MapChapterPanels.StagesName(2) + "/Grid/Trophy/Lock")).GetComponent<Engine.Ui.UiImage>()!;
+        Assert.Equal(1f, veil.Colour.A);
     }
 }

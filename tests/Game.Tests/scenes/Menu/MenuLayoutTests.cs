@@ -42,4 +42,17 @@ public class MenuLayoutTests
         Assert.True(card.X <= dialog.X && card.Y <= dialog.Y
             && card.X + card.Width >= dialog.X + dialog.Width && card.Y + card.Height >= dialog.Y + dialog.Height);
     }
+
+    // A bold letter of the game's font is about 0.6 of its size wide on average: the longest name a
+    // profile takes (16 letters) must fit its box at 18 units or more, and the box keep to its own room.
+    [Fact]
+    public void TheTopBarHasRoomForASixteenLetterNameAtAReadableSize()
+    {
+        var menu = new MenuSceneFixture();
+        Rect InChip(string part) => menu.Get("ProfileChip").Find(part)!.GetComponent<UiRect>()!.Resolve(Canvas.ReferenceSize);
+        var name = InChip("Name");
+        Assert.True(name.Width >= 16 * 0.6f * 18f, $"the name's box is {name.Width} wide");
+        foreach (var neighbour in new[] { InChip("LevelCaption"), InChip("Level"), InChip("Avatar"), Where(menu, "MoneyChip") })
+            Assert.False(Overlap(name, neighbour), $"the name's box {name} runs into {neighbour}");
+    }
 }

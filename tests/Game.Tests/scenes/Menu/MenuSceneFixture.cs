@@ -10,10 +10,11 @@ namespace Switchback.Game.Tests.Scenes.Menu;
 /// <summary>The real main menu in the game's own build list, driven by clicks on its elements.</summary>
 internal sealed class MenuSceneFixture
 {
-    public MenuSceneFixture(Action<IPreferenceStore>? seed = null, string? name = "Tester")
+    /// <param name="garagePage">The garage page left open earlier in the run, before this menu loads.</param>
+    public MenuSceneFixture(Action<IPreferenceStore>? seed = null, string? name = "Tester", int garagePage = 0)
     {
         LoadingPageCollection.ForgetRegisteredLoadingPage();
-        CarSelection.carPanelNo = 0;
+        CarSelection.carPanelNo = garagePage;
         Game = new HeadlessGame(GameScenes.CreateBuildList());
         if (name is not null)
             Game.Prefs.SetString("ProfileName", name);

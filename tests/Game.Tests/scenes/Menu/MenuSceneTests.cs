@@ -109,6 +109,54 @@ public class MenuSceneTests
         Assert.All(buttons, b => Assert.True(b.Calls.Count > 0, $"{b.SceneObject.Name} under {b.SceneObject.Parent?.Name} is not bound"));
     }
 
+    // The page number outlives the menu scene: a menu loaded again must open the garage on that page.
+    [Theory]
+    [InlineData(4, 5)]
+    [InlineData(9, 10)]
+    public void AGarageReopenedInANewlyLoadedMenuShowsThePageItsLabelNamesAndMovesOnFromThere(int leftOn, int car)
+    {
+        var menu = new MenuSceneFixture(garagePage: leftOn);
+        menu.Click("Canvas/MainPanel/Buttons/GarageButton");
+
+        Assert.Equal($"{leftOn + 1} / 10", menu.Text("Canvas/GaragePanel/PageNumber"));
+        Assert.Equal(new[] { leftOn }, Enumerable.Range(0, 10).Where(p => menu.Shown("Page" + p)));
+        Assert.Equal(new[] { car }, menu.StandShows());
+
+        menu.Click(leftOn == 9 ? "Canvas/GaragePanel/LeftArrow" : "Canvas/GaragePanel/RightArrow");
+        int next = leftOn == 9 ? 8 : leftOn + 1;
+        Assert.Equal($"{next + 1} / 10", menu.Text("Canvas/GaragePanel/PageNumber"));
+        Assert.Equal(new[] { next }, Enumerable.Range(0, 10).Where(p => menu.Shown("Page" + p)));
+        Assert.Equal(new[] { next + 1 }, menu.StandShows());
+    }
+
+    [Fact]
+    public void TheDetailsOfACarAlreadyOwnedShowNoPriceAndABoughtCarsPriceGoesAtOnce()
+    {
+        var menu = new MenuSceneFixture(p =>
+        {
+            Assert.True(ComputedKeys.TryPurchase(3, out var owned));
+            owned.Write(p, 3);
+            SavedKeys.Money.Write(p, 5000);
+        });
+        string Price(int car)
+        {
+            Assert.True(menu.Shown("Details" + car));
+            return menu.Get("Details" + car).Find("Price")!.GetComponent<UiText>()!.Text;
+        }
+        menu.Click("Canvas/MainPanel/Buttons/GarageButton");
+        Assert.Equal(CarPriceLabel.StarterText, Price(1));
+        menu.Click("Canvas/GaragePanel/RightArrow");
+        Assert.Equal("$1000", Price(2));
+        menu.Click("Canvas/GaragePanel/RightArrow");
+        Assert.Equal(CarPriceLabel.OwnedText, Price(3));
+        menu.Click("Canvas/GaragePanel/RightArrow");
+        Assert.Equal("$3500", Price(4));
+
+        menu.Click("Canvas/GaragePanel/Pages/Page3/Actions/Lock/BuyButton");
+        menu.Click("Canvas/GaragePanel/BuyCar4/Card/BuyButton");
+        Assert.Equal(CarPriceLabel.OwnedText, Price(4));
+    }
+
     [Fact]
     public void TheGaragePagesThroughTheCarsAndACarIsBoughtChosenAndShownOnTheMenuStand()
     {

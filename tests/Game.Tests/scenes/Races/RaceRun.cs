@@ -33,9 +33,9 @@ internal sealed class RaceRun
         SavedKeys.Spawnpoint.Write(game.Prefs, stage);
         SavedKeys.ProfileName.Write(game.Prefs, "Tester");
         more?.Invoke(game.Prefs);
+        // As the --autopilot option does: the computer drives the player car from the first frame.
+        game.Runtime.Autopilot = autopilot;
         game.Load(stage <= 15 ? RaceScene.FirstName : RaceScene.SecondName);
-        if (autopilot)
-            game.Scene.FindComponent<RaceAutopilot>()!.OnFromStart = true;
         game.Step();
         return new RaceRun(game);
     }

@@ -3,6 +3,7 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Ui;
 using Switchback.Engine.Vehicles;
 using Switchback.Game.Modes;
+using Switchback.Game.Scenes.Kit;
 using Switchback.Game.Scenes.Races;
 using Switchback.Game.State;
 
@@ -166,14 +167,14 @@ public class RaceReproducibilityAndButtonTests
     private static (System.Numerics.Vector3[] Cars, string Place, string Distance, string[] Log) Play(int stage)
     {
         var run = RaceRun.Start(stage, autopilot: false);
-        // A driver's inputs: throttle and a steer, then the autopilot to the end.
+        // A driver's inputs: throttle and a steer, then the autopilot's to the end.
         run.Game.Input.SetKey(Engine.Input.Key.Up, true);
         run.Game.Step(80);
         run.Game.Input.SetKey(Engine.Input.Key.Right, true);
         run.Game.Step(6);
         run.Game.Input.SetKey(Engine.Input.Key.Right, false);
         run.Game.Input.SetKey(Engine.Input.Key.Up, false);
-        run.Game.TapKey(Engine.Input.Key.P);
+        run.Game.Runtime.Autopilot = true;
         run.RunToTheEnd(150f);
         var cars = new List<SceneObject>();
         run.Scene.FindAllWithTag("Enemy", cars);
@@ -193,7 +194,7 @@ public class RaceReproducibilityAndButtonTests
         Assert.Equal(first.Place, second.Place);
         Assert.Equal(first.Distance, second.Distance);
         Assert.Equal(first.Log, second.Log);
-        Assert.Contains(RaceAutopilot.OnLine, first.Log);
+        Assert.Contains(PlayerAutopilot.OnLine, first.Log);
     }
 
     public static TheoryData<int, bool, string, string, string> EndButtons => new()
