@@ -199,54 +199,40 @@ public class WindowTests
     private const string ChapterStageChosen = "\"spawnpoint\": { \"int\": 3 }, \"scene\": { \"int\": 7 }";
 
     [WindowFact]
-    public void AChapterStageDrivenToTheFinishIsPaidAndItsNextButtonOpensTheMapThroughTheLoadingScreen()
+    public void AChapterStageOpensOnItsCourseWithTheChosenCarAndTheClockRunning()
     {
         using var dir = new TempDirectory();
         SavePreferences(dir, ChapterStageChosen);
-        // The frame rate of a virtual screen varies, so the next button is pressed every few frames
-        // from about when the finishing panel can first be up; presses before it land on the road.
-        var next = ChapterButtonCentre("FinishingPanel", "Card/NextButton");
-        var args = new List<string> { "--data-dir", dir.Path, "--scene", "7", "--hold", "W@5-2000", "--frames", "2100" };
-        for (int frame = 700; frame <= 1900; frame += 25)
-            args.AddRange(["--click", FormattableString.Invariant($"{next.X:0},{next.Y:0}@{frame}")]);
-        var run = ProgramRun.InWindow(args.ToArray());
+        var run = ProgramRun.InWindow("--data-dir", dir.Path, "--scene", "7", "--hold", "W@5-90", "--frames", "90", "--screenshot", dir.File("driving.png"));
 
         Assert.True(run.ExitCode == 0, run.Summary);
         var log = File.ReadAllText(dir.File("switchback.log"));
-        Assert.Contains("stage number3", log);
+        // The spawner logs the car it makes; nothing ends the stage in its first seconds.
+        Assert.Contains("1", log.Split('\n').Select(line => line.Trim()));
         Assert.DoesNotContain("loss the match", log);
-        Assert.Contains("progressbar", log);
-        Assert.Contains("scene: MAPPING (1)", log);
-        var saved = File.ReadAllText(dir.File("prefs.json"));
-        Assert.Matches("\"Batches\"\\s*:\\s*\\{\\s*\"int\"\\s*:\\s*3\\s*\\}", saved);
-        Assert.Matches("\"Unlocked\"\\s*:\\s*\\{\\s*\"int\"\\s*:\\s*119\\s*\\}", saved);
+        // The clock's digits, in the interface kit's gold, at the top middle of the window.
+        var shot = new Screenshot(dir.File("driving.png"));
+        var digits = shot.Find(p => Screenshot.Near(p, Bytes(UiPalette.Gold), 8));
+        Assert.True(digits.Count > 300 && digits.MeanY < 110 && digits.MeanX > 480 && digits.MeanX < 800, $"{digits.Count} gold pixels around ({digits.MeanX:0}, {digits.MeanY:0}): no clock");
     }
 
     [WindowFact]
-    public void AChapterStageGivenUpShowsTheFailPanel()
+    public void AChapterStageWithNoTimeShowsTheFailPanelAndTheTimeOut()
     {
         using var dir = new TempDirectory();
-        SavePreferences(dir, ChapterStageChosen);
-        // L is the stage's give-up key until its clock can run out.
-        var run = ProgramRun.InWindow("--data-dir", dir.Path, "--scene", "7", "--hold", "L@20-20", "--frames", "60", "--screenshot", dir.File("lost.png"));
+        // A stage number no chapter has: the clock has no time, so the stage is lost on its first frame.
+        SavePreferences(dir, "\"spawnpoint\": { \"int\": 0 }, \"scene\": { \"int\": 7 }");
+        var run = ProgramRun.InWindow("--data-dir", dir.Path, "--scene", "7", "--frames", "60", "--screenshot", dir.File("lost.png"));
 
         Assert.True(run.ExitCode == 0, run.Summary);
         var log = File.ReadAllText(dir.File("switchback.log"));
         Assert.Contains("loss the match", log);
+        Assert.Contains("has no stage 0", log);
         Assert.DoesNotContain("stage number", log);
         // The fail panel's title bar, in the interface kit's danger colour, in the upper middle of the window.
         var shot = new Screenshot(dir.File("lost.png"));
         var header = shot.Find(p => Screenshot.Near(p, Bytes(UiPalette.Danger), 6));
         Assert.True(header.Count > 20000 && header.MeanY < 300, $"{header.Count} title-bar pixels around y {header.MeanY}: no fail panel");
-    }
-
-    /// <summary>Where the first chapter scene lays out a button of one of its panels, in reference units, shown or not.</summary>
-    private static System.Numerics.Vector2 ChapterButtonCentre(string panel, string path)
-    {
-        var game = new HeadlessGame(GameScenes.CreateBuildList());
-        game.Load(7);
-        var button = game.Scene.FindIncludingHidden(panel)?.Find(path) ?? throw new InvalidOperationException($"the chapter scene has no {panel}/{path}");
-        return button.GetComponent<UiRect>()!.Resolve(Canvas.ReferenceSize).Centre;
     }
 
     private static (int, int, int) Bytes(Colour colour) =>

@@ -115,6 +115,7 @@ public static class CourseBuilder
         FeatureKind.Wall => CourseStructures.Wall(scene, parent!, course.Route, feature),
         FeatureKind.Prop => CourseStructures.Prop(scene, parent!, course.Route, feature),
         FeatureKind.FallZone => FallZone(scene, parent, course.Route, feature),
+        FeatureKind.Gap => scene.CreateObject("Gap", feature.PoseOn(course.Route).Position, parent),
         _ => TrackProps.Place(scene, feature.Kind, feature.PoseOn(course.Route), feature.Size, feature.Travel, parent),
     };
 
@@ -149,5 +150,5 @@ public static class CourseBuilder
     }
 
     private static List<(float From, float To)> BridgeSpans(CourseDefinition course) =>
-        course.Features.Where(f => f.Kind == FeatureKind.Bridge).Select(f => (f.At, f.At + f.Length)).ToList();
+        course.Features.Where(f => f.Kind is FeatureKind.Bridge or FeatureKind.Gap).Select(f => (f.At, f.At + f.Length)).ToList();
 }

@@ -34,6 +34,11 @@ public enum FeatureKind
     Jump,
     /// <summary>A deck carrying the road over a gap for its length, as narrow as its size says, with rails.</summary>
     Bridge,
+    /// <summary>
+    /// An open span in a solid road for its length, with nothing across it: a gully to jump, a channel a
+    /// moving platform ferries the car over. The road is left out as under a bridge.
+    /// </summary>
+    Gap,
     /// <summary>A wall or rail along the road for its length, tagged as a wall.</summary>
     Wall,
     /// <summary>A plain solid block for scenery: a rock, a bollard, a parked trailer.</summary>

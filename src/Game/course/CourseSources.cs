@@ -5,6 +5,7 @@ public static class CourseSources
 {
     public static IEnumerable<ICourseSource> All => new ICourseSource[]
     {
+        new Scenes.Chapters.ChapterCourseSource(),
         Scenes.Races.RaceCourses.All,
     };
 }

@@ -45,7 +45,12 @@ public sealed class Spawncar : Behaviour
         int car = n == 0 ? ProgressNumbers.FirstCar : n;
         var template = ListSlots.At(_templates, car - ProgressNumbers.FirstCar);
         if (template is null)
+        {
+            Print(car >= ProgressNumbers.FirstCar && car <= ProgressNumbers.LastCar
+                ? $"no car {car} made: the spawner has no template for it"
+                : $"no car {car} made: the chosen car (PlayerCarSelection) is not one of cars 1 to 12");
             return;
+        }
         Instantiate(template, Transform.Position, Transform.Rotation);
     }
 }

@@ -115,4 +115,24 @@ public class CourseBuilderTests
         Assert.Equal(Hill.Features.Count, course.Features.Count);
         Assert.True(course.Finish.GetComponent<BoxCollider>()!.IsTrigger);
     }
+
+    [Fact]
+    public void AGapLeavesTheSolidRoadOutForItsLengthWithNothingAcross()
+    {
+        var game = new HeadlessGame(frameTime: 0.02f);
+        var straight = Hill with
+        {
+            Route = CentreLine.Through(new Vector2[] { new(0, 0), new(0, 100), new(0, 200) }),
+            Features = new CourseFeature[] { new(FeatureKind.Gap, 100f) { Length = 8f } },
+            Checkpoints = Array.Empty<float>(),
+            Waypoints = Array.Empty<float>(),
+            DistanceMarkers = Array.Empty<float>(),
+        };
+        game.LoadFixture(scene => CourseBuilder.Build(scene, straight));
+        game.Step();
+        bool Solid(float z) => game.Scene.RayCast(new Vector3(0f, 5f, z), -Vector3.UnitY, out _, 10f);
+        Assert.True(Solid(96f));
+        Assert.False(Solid(104f));
+        Assert.True(Solid(112f));
+    }
 }

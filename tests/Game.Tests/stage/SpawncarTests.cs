@@ -44,7 +44,11 @@ public class SpawncarTests
         var game = Spawn(stored, Quaternion.Identity);
 
         Assert.Equal(made is null ? Array.Empty<string>() : new[] { made }, Cars(game).Select(c => c.Name));
-        Assert.Equal(new[] { logged.ToString() }, game.Log.Lines);
+        Assert.Equal(logged.ToString(), game.Log.Lines[0]);
+        if (made is null)
+            Assert.Equal($"no car {logged} made: the chosen car (PlayerCarSelection) is not one of cars 1 to 12", Assert.Single(game.Log.Lines.Skip(1)));
+        else
+            Assert.Single(game.Log.Lines);
         Assert.Equal(logged, SavedKeys.PlayerCarSelection.Read(game.Prefs));
         if (made is not null)
         {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Switchback.Engine.Core;
-using Switchback.Engine.Rendering;
 using Switchback.Engine.Ui;
 using Switchback.Game.Scenes.Kit;
 using Switchback.Game.Stage;
@@ -9,41 +8,53 @@ using Switchback.Game.State;
 namespace Switchback.Game.Scenes.Chapters;
 
 /// <summary>
-/// The chapter stage's driving screen, laid out as the environments' one: the stage badge, a bar to the
-/// finish where their clock sits, the pause button, the rewind form, the on-screen controls of the chosen
-/// control mode, and between them the cruise and give-up buttons that stand in for the stage's clock and
-/// hazards, so the stage can be played with the pointer alone.
+/// The chapter stage's driving screen: the chapter and stage badge at the top left, the clock's
+/// minutes and seconds at the top middle with the bar and metres to the finish under them, the pause
+/// button and the rewind form at the top right, and along the bottom the chosen control mode's
+/// controls with the cruise button between them.
 /// </summary>
 public static class ChapterDrivingScreen
 {
-    /// <summary>Lays the screen out on the canvas; returns the bar's fill, whose right edge follows the car.</summary>
-    public static UiRect Build(SceneObject canvas, GameManagerForChapter controller, ChapterCarDriver driver, string chapterTitle)
+    public static void Build(SceneObject canvas, GameManagerForChapter controller, TimeLeft clock, ChapterProgress progress, ChapterStageKeys keys, string title)
     {
-        DrivingHud.StageBadge(canvas, chapterTitle);
-        var fill = FinishBar(canvas);
+        DrivingHud.StageBadge(canvas, title).Find("Title")!.GetComponent<UiText>()!.ShrinkToFit = true;
+        Clock(canvas, clock);
+        FinishBar(canvas, progress);
         DrivingHud.PauseButton(canvas, controller.PausetheGame);
         controller.rewindButtonForm = RewindForm(canvas);
 
         DrivingHud.OnScreenControls(canvas, CarControlSetting.ReadForDriving(canvas.Scene.Runtime.Prefs));
-        UiKit.Button(canvas, "CruiseButton", "CRUISE", new Vector2(0.5f, 1f), new Vector2(-100, -24), new Vector2(180, 60), driver.ToggleCruise, ButtonStyle.Secondary);
-        UiKit.Button(canvas, "GiveUpButton", "GIVE UP", new Vector2(0.5f, 1f), new Vector2(100, -24), new Vector2(180, 60), controller.LossTheGame, ButtonStyle.Danger);
-        return fill;
+        UiKit.Button(canvas, "CruiseButton", "CRUISE", new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(180, 60), keys.ToggleCruise, ButtonStyle.Secondary);
     }
 
-    private static UiRect FinishBar(SceneObject canvas)
+    /// <summary>Minutes and seconds side by side; the seconds' side is wide enough for the time-out words.</summary>
+    private static void Clock(SceneObject canvas, TimeLeft clock)
     {
-        var bar = UiKit.Panel(canvas, "FinishBar", new Vector2(0.5f, 0f), new Vector2(0, 18), new Vector2(520, 72));
-        UiKit.Label(bar, "Caption", "TO THE FINISH", new Vector2(0.5f, 0f), new Vector2(0, 4), new Vector2(500, 22), 18f, TextAlign.Centre, UiPalette.TextMuted);
-        var track = UiKit.Panel(bar, "Track", new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(480, 24), UiPalette.PanelRaised);
-        track.GetComponent<UiImage>()!.CornerRadius = 12f;
-        var fill = UiShapes.Area(track, "Fill", 0f, 0f, 0f, 1f, UiPalette.Primary, 12f);
-        return fill.GetComponent<UiRect>()!;
+        var panel = UiKit.Panel(canvas, "Clock", new Vector2(0.5f, 0f), new Vector2(0, 18), new Vector2(320, 80));
+        UiKit.Label(panel, "MinuteCaption", "MIN", new Vector2(0f, 0f), new Vector2(16, 4), new Vector2(80, 20), 16f, TextAlign.Centre, UiPalette.TextMuted);
+        UiKit.Label(panel, "SecondCaption", "SEC", new Vector2(1f, 0f), new Vector2(-16, 4), new Vector2(200, 20), 16f, TextAlign.Centre, UiPalette.TextMuted);
+        clock.minuteleft = UiKit.Label(panel, "Minutes", "0", new Vector2(0f, 1f), new Vector2(16, -6), new Vector2(80, 48), 40f, TextAlign.Centre, UiPalette.Gold);
+        clock.minuteleft.Bold = true;
+        UiKit.Label(panel, "Colon", ":", new Vector2(0f, 1f), new Vector2(96, -8), new Vector2(12, 48), 40f, TextAlign.Centre, UiPalette.Gold).Bold = true;
+        clock.secondleft = UiKit.Label(panel, "Seconds", "0", new Vector2(1f, 1f), new Vector2(-16, -6), new Vector2(200, 48), 40f, TextAlign.Centre, UiPalette.Gold);
+        clock.secondleft.Bold = true;
+        clock.secondleft.ShrinkToFit = true;
+    }
+
+    private static void FinishBar(SceneObject canvas, ChapterProgress progress)
+    {
+        var bar = UiKit.Panel(canvas, "FinishBar", new Vector2(0.5f, 0f), new Vector2(0, 106), new Vector2(480, 52));
+        UiKit.Label(bar, "Caption", "TO THE FINISH", new Vector2(0f, 0f), new Vector2(16, 3), new Vector2(240, 20), 16f, TextAlign.Left, UiPalette.TextMuted);
+        progress.MetresLeft = UiKit.Label(bar, "MetresLeft", "0 m", new Vector2(1f, 0f), new Vector2(-16, 3), new Vector2(160, 20), 16f, TextAlign.Right, UiPalette.Text);
+        var track = UiKit.Panel(bar, "Track", new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(448, 18), UiPalette.PanelRaised);
+        track.GetComponent<UiImage>()!.CornerRadius = 9f;
+        progress.Fill = UiShapes.Area(track, "Fill", 0f, 0f, 0f, 1f, UiPalette.Primary, 9f).GetComponent<UiRect>()!;
     }
 
     private static SceneObject RewindForm(SceneObject canvas)
     {
         // Under the pause button, clear of the pedals. The rewind control itself comes with the rewind
-        // recorder; until then the form only shows where it sits.
+        // recorder and sits in this form; the form is the place the stage shows 2 seconds in.
         var form = UiKit.Panel(canvas, "RewindForm", new Vector2(1f, 0f), new Vector2(-20, 96), new Vector2(160, 56));
         UiKit.Label(form, "Label", "REWIND", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 44), 24f, TextAlign.Centre, UiPalette.TextMuted).Bold = true;
         return form;

@@ -1,71 +1,110 @@
+using System.Globalization;
 using System.Numerics;
+using Switchback.Engine.Audio;
 using Switchback.Engine.Core;
-using Switchback.Engine.Physics;
-using Switchback.Engine.Rendering;
 using Switchback.Engine.Vehicles;
-using Switchback.Game.Scenes.Cars;
+using Switchback.Game.Course;
 using Switchback.Game.Scenes.Kit;
 using Switchback.Game.Scenes.Loading;
 using Switchback.Game.Stage;
 using Switchback.Game.State;
+using Switchback.Game.Track;
 
 namespace Switchback.Game.Scenes.Chapters;
 
 /// <summary>
-/// A chapter stage scene: the controller and its panels, a straight road whose finish line wins the
-/// stage, the player's chosen car driven by the vehicle kit with the chase camera behind it, the
-/// stand-in keys and buttons for losing, and the loading screen that the next button goes through.
+/// A chapter stage scene: the course of the stage stored under "spawnpoint" in this chapter's world,
+/// the controller with its reward table and the clock with its time table, a spawner at the start that
+/// makes the chosen car, the finish line that wins the stage, the chase camera, the driving screen and
+/// panels, the blast sound, and the loading screen that the next button goes through.
 /// </summary>
 public static class ChapterScene
 {
-    public const float StartZ = 0f;
-    public const float FinishZ = 300f;
+    public const string ManagerName = "ChapterGameManager";
+    public const string LineName = "Stage Line";
 
     public static Action<Scene> For(int chapter) => scene => Build(scene, chapter);
 
     public static void Build(Scene scene, int chapter)
     {
-        scene.SkyColour = new Vector4(0.52f, 0.74f, 0.95f, 1f);
-        SceneKit.Sun(scene, new Vector3(50, 35, 0));
-        ChapterSceneWorld.Build(scene, StartZ, FinishZ);
+        var log = scene.Runtime.Log;
+        var theme = ChapterThemes.Get(chapter) ?? ChapterThemes.Get(1)!;
+        int stage = SavedKeys.Spawnpoint.Read(scene.Runtime.Prefs);
+        if (!ProgressNumbers.IsStage(stage))
+            log.Write($"Chapter {chapter} has no stage {stage} (stages are 1 to 23): stage 1's road is laid, with no time on the clock.");
+        var course = CourseCatalogue.Default.Find(CourseMode.Chapter, ChapterCourseGenerator.SceneName(theme.Chapter), ProgressNumbers.IsStage(stage) ? stage : 1)
+            ?? ChapterCourseGenerator.Define(theme, 1);
 
-        var manager = scene.CreateObject("ChapterGameManager");
+        ChapterWorld.Build(scene, theme, course);
+        var manager = scene.CreateObject(ManagerName);
         var controller = manager.AddComponent(new GameManagerForChapter());
-        FillRewardTable(controller, chapter);
+        var clock = new TimeLeft { gamemanager = controller };
+        FillTables(controller, clock, theme.Chapter);
 
-        var car = scene.Instantiate(PlayerCar(scene), new Vector3(0f, 0.8f, StartZ + 4f), Quaternion.Identity);
-        var driver = car.AddComponent(new ChapterCarDriver
+        var built = CourseBuilder.Build(scene, course, CourseBuildOptions.Whole with
         {
-            Controller = controller,
-            Player = car.GetComponent<VehicleInput>(),
-            StartZ = StartZ,
-            FinishZ = FinishZ,
+            OnFinish = finish => finish.AddComponent(new ChapterFinishLine()),
+            OnFallZone = zone => zone.AddComponent(new ChapterFallZone()),
         });
-        car.GetComponent<VehicleController>()!.Driver = driver;
+        built.DrivingLine.SceneObject.Name = LineName;
+        var progress = new ChapterProgress { Line = built.DrivingLine, Finish = course.Finish - course.DrivenLine.From };
+        var keys = new ChapterStageKeys { Controller = controller };
 
-        SceneKit.ChaseView(scene, car.Transform.Position + new Vector3(0f, 3f, -8f), 800f, car);
+        var start = built.Grid[0];
+        Spawner(scene, start);
+        SceneKit.ChaseView(scene, start.Position + Vector3.Transform(new Vector3(0f, 3f, -8f), start.Rotation), 900f);
 
-        var finish = scene.CreateObject("FinishTrigger", new Vector3(0f, 2f, FinishZ));
-        finish.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(ChapterSceneWorld.RoadHalfWidth * 2f + 8f, 4f, 1f) });
-        finish.AddComponent(new ChapterFinishLine { Controller = controller });
+        string title = "Chapter " + theme.Chapter.ToString(CultureInfo.InvariantCulture) + "  ·  Stage " + stage.ToString(CultureInfo.InvariantCulture);
+        string goal = theme.Name + ": reach the finish in " + Allowed(clock, stage);
+        ChapterScenePanels.Build(scene, controller, clock, progress, keys, title, goal);
+        manager.AddComponent(clock);
+        manager.AddComponent(progress);
+        manager.AddComponent(keys);
+        manager.AddComponent(new ChapterRoadKeeper { Line = built.DrivingLine, Crossings = Crossings(course) });
+        // With the autopilot option the computer drives the stage's line, through the car's own driver,
+        // which still stops the car when the stage ends.
+        manager.AddComponent(new PlayerAutopilot { Line = built.DrivingLine });
 
-        ChapterScenePanels.Build(scene, controller, driver, "Chapter " + chapter);
-        manager.AddComponent(new ChapterStandInKeys { Controller = controller });
-
+        scene.CreateObject(CarDestroyed.BlastSoundName).AddComponent(new AudioSource { Clip = GameClips.Blast });
         LoadingScreenLayout.Build(scene);
     }
 
-    /// <summary>The car chosen in the garage; car 1 when none is chosen or the stored number is not a car.</summary>
-    private static Template PlayerCar(Scene scene)
+    /// <summary>Where the driving line crosses a ramp, a gully, a bridge or a pontoon, in its own metres.</summary>
+    private static List<(float From, float To)> Crossings(CourseDefinition course)
     {
-        int chosen = SavedKeys.PlayerCarSelection.Read(scene.Runtime.Prefs);
-        return CarTemplates.Get(chosen, asPlayer: true) ?? CarTemplates.Get(1, asPlayer: true)!;
+        float offset = course.DrivenLine.From;
+        return course.Features
+            .Where(f => f.Kind is FeatureKind.Jump or FeatureKind.Gap or FeatureKind.Bridge or FeatureKind.MovingPlatform)
+            .Select(f => (f.At - 10f - offset, f.At + MathF.Max(f.Length, 10f) + 5f - offset))
+            .OrderBy(span => span.Item1)
+            .ToList();
     }
 
-    /// <summary>Later stages and later chapters pay more; the rule stands in for hand-set values.</summary>
-    private static void FillRewardTable(GameManagerForChapter controller, int chapter)
+    /// <summary>The reward and time tables of the chapter's 23 stages, from their courses.</summary>
+    private static void FillTables(GameManagerForChapter controller, TimeLeft clock, int chapter)
     {
-        for (int stage = ProgressNumbers.FirstStage; stage <= ProgressNumbers.LastStage; stage++)
-            controller.SetStageReward(stage, 300 + 50 * chapter + 100 * stage, chapter + stage / 4);
+        foreach (var course in CourseCatalogue.Default.Of(CourseMode.Chapter, ChapterCourseGenerator.SceneName(chapter)))
+        {
+            int stage = course.Key.Stage;
+            controller.SetStageReward(stage, course.Reward.Money, course.Reward.Gold);
+            clock.SetStageTime(stage, course.Times.Minutes, course.Times.Seconds);
+        }
     }
+
+    /// <summary>The start: a spawner that makes the car chosen in the garage, facing along the road.</summary>
+    private static void Spawner(Scene scene, CoursePose start)
+    {
+        var spawner = scene.CreateObject("Spawner", start.Position + Vector3.UnitY * 0.8f);
+        spawner.Transform.Rotation = start.Rotation;
+        var cars = spawner.AddComponent(new Spawncar());
+        for (int n = ProgressNumbers.FirstCar; n <= ProgressNumbers.LastCar; n++)
+            cars.SetTemplate(n, ChapterCarTemplates.Get(n));
+    }
+
+    private static string Allowed(TimeLeft clock, int stage)
+    {
+        int seconds = (int)clock.AllowedSeconds(stage);
+        return (seconds / 60).ToString(CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString("00", CultureInfo.InvariantCulture);
+    }
+
 }

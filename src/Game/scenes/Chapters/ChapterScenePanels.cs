@@ -18,15 +18,15 @@ public static class ChapterScenePanels
     private static readonly string[] KeysHelp =
     [
         "W / UP drive  ·  S / DOWN brake  ·  A D / LEFT RIGHT steer",
-        "SPACE handbrake  ·  R reset  ·  P or ESC pause  ·  L give up",
+        "SPACE handbrake  ·  R back on the road  ·  P or ESC pause",
     ];
 
-    public static SceneObject Build(Scene scene, GameManagerForChapter controller, ChapterCarDriver driver, string chapterTitle)
+    public static SceneObject Build(Scene scene, GameManagerForChapter controller, TimeLeft clock, ChapterProgress progress, ChapterStageKeys keys, string title, string goal)
     {
         var canvas = SceneKit.Canvas(scene, "Canvas");
-        driver.ProgressFill = ChapterDrivingScreen.Build(canvas, controller, driver, chapterTitle);
+        ChapterDrivingScreen.Build(canvas, controller, clock, progress, keys, title);
 
-        controller.startingpanel = StartPanel(canvas, chapterTitle);
+        controller.startingpanel = StartPanel(canvas, title, goal);
         controller.pausepanel = PausePanel(canvas, controller);
         controller.FinishingPanel = FinishingPanel(canvas, controller, out var price, out var gold);
         controller.Pricetext = price;
@@ -40,11 +40,12 @@ public static class ChapterScenePanels
         return canvas;
     }
 
-    private static SceneObject StartPanel(SceneObject canvas, string chapterTitle)
+    private static SceneObject StartPanel(SceneObject canvas, string title, string goal)
     {
         // No backdrop: the first second is already driving time, and the pedals must take presses.
-        var card = Card(canvas, "StartPanel", chapterTitle.ToUpperInvariant(), new Vector2(520, 220), UiPalette.Primary, withBackdrop: false);
-        UiKit.Label(card, "Goal", "Drive to the finish line", new Vector2(0.5f, 0f), new Vector2(0, 96), new Vector2(480, 36), 26f, TextAlign.Centre);
+        var card = Card(canvas, "StartPanel", title.ToUpperInvariant(), new Vector2(560, 220), UiPalette.Primary, withBackdrop: false);
+        card.Find("Header/Title")!.GetComponent<UiText>()!.ShrinkToFit = true;
+        UiKit.Label(card, "Goal", goal, new Vector2(0.5f, 0f), new Vector2(0, 96), new Vector2(520, 36), 26f, TextAlign.Centre).ShrinkToFit = true;
         var ready = UiKit.Label(card, "Ready", "GET READY!", new Vector2(0.5f, 0f), new Vector2(0, 146), new Vector2(480, 50), 38f, TextAlign.Centre, UiPalette.Gold);
         ready.Bold = true;
         return card.Parent!;
@@ -76,7 +77,7 @@ public static class ChapterScenePanels
     private static SceneObject FailPanel(SceneObject canvas, GameManagerForChapter controller)
     {
         var card = Card(canvas, "FailPanel", "STAGE FAILED", new Vector2(520, 330), UiPalette.Danger);
-        UiKit.Label(card, "Message", "Out of luck this time.", new Vector2(0.5f, 0f), new Vector2(0, 96), new Vector2(480, 36), 26f, TextAlign.Centre);
+        UiKit.Label(card, "Message", "The stage is lost this time.", new Vector2(0.5f, 0f), new Vector2(0, 96), new Vector2(480, 36), 26f, TextAlign.Centre);
         PanelButton(card, "RetryButton", "RETRY", 160, controller.ResetTheGame, ButtonStyle.Secondary);
         PanelButton(card, "MainMenuButton", "MAIN MENU", 240, controller.MainMenutheGame, ButtonStyle.Neutral);
         return card.Parent!;

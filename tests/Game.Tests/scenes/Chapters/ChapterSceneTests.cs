@@ -52,66 +52,119 @@ public class ChapterSceneTests
     [Fact]
     public void DrivingOverTheFinishLineWinsAndPaysTheStage()
     {
-        var (game, controller) = Play(stage: 3);
-        game.Input.SetKey(Key.W, true);
-        game.StepUntil(() => controller.HasEnded, maxFrames: 60 * 30);
-        game.Input.SetKey(Key.W, false);
-        game.StepUntil(() => controller.FinishingPanel!.ActiveSelf, maxFrames: 60 * 4);
+        var run = new ChapterRun(chapter: 1, stage: 3);
+        run.Autopilot();
+        Assert.NotNull(run.RunToEnd(run.Allowed));
+        run.Game.StepUntil(() => run.Won, maxFrames: 60 * 4);
 
-        Assert.Equal(controller.Moneyprice3, SavedKeys.Money.Read(game.Prefs));
-        Assert.Equal(controller.WiningGold3, SavedKeys.Gold.Read(game.Prefs));
+        var controller = run.Controller;
+        Assert.Equal(controller.Moneyprice3, SavedKeys.Money.Read(run.Game.Prefs));
+        Assert.Equal(controller.WiningGold3, SavedKeys.Gold.Read(run.Game.Prefs));
         Assert.Equal(controller.Moneyprice3.ToString(), controller.Pricetext!.Text);
-        Assert.Equal(3, SavedKeys.Batches.Read(game.Prefs));
-        Assert.Equal(119, SavedKeys.Unlocked.Read(game.Prefs));
-        Assert.False(controller.failpanel!.ActiveSelf);
+        Assert.Equal(3, SavedKeys.Batches.Read(run.Game.Prefs));
+        Assert.Equal(119, SavedKeys.Unlocked.Read(run.Game.Prefs));
+        Assert.False(run.Lost);
     }
 
     [Theory]
     [InlineData(8, 8)]
     [InlineData(12, 12)]
     [InlineData(0, 1)]
-    [InlineData(13, 1)]
-    [InlineData(-2, 1)]
     public void ThePlayerDrivesTheCarChosenInTheGarageWithTheChaseCameraBehind(int chosen, int driven)
     {
         var (game, _) = Play(chosenCar: chosen);
+        game.Step();
         var car = game.Scene.Find("Car1(Clone)")!;
         Assert.Same(car, game.Scene.FindWithTag("Player"));
+        Assert.Same(car, game.Scene.Find("car1(Clone)"));
         Assert.Equal(Colour.FromHex(CarModels.Get(driven)!.Paint), car.Find("Body")!.GetComponent<MeshRenderer>()!.Material.Colour);
+        Assert.Contains(driven.ToString(), game.Log.Lines);
 
+        var start = car.Transform.Position;
         game.Input.SetKey(Key.W, true);
         game.StepSeconds(3f);
         var camera = game.Scene.Find(ChaseCamera.ObjectName)!;
-        Assert.True(car.Transform.Position.Z > 20f, $"the car only reached z {car.Transform.Position.Z}");
-        Assert.InRange(car.Transform.Position.Z - camera.Transform.Position.Z, 3f, 12f);
+        Assert.True(Vector3.Distance(car.Transform.Position, start) > 20f, $"the car only got from {start} to {car.Transform.Position}");
+        Assert.InRange(Vector3.Distance(car.Transform.Position, camera.Transform.Position), 3f, 12f);
+    }
+
+    // A car number that is no car: the log says so, no car is made, nothing fails, the clock runs out
+    // and the player leaves by the fail panel.
+    [Theory]
+    [InlineData(13)]
+    [InlineData(-2)]
+    public void ACarNumberThatIsNoCarMakesNoCarAndTheStageCanBeLeft(int chosen)
+    {
+        var (game, controller) = Play(chosenCar: chosen);
+        game.Step();
+        Assert.Null(game.Scene.Find("Car1(Clone)"));
+        Assert.Contains(chosen.ToString(), game.Log.Lines);
+        Assert.Contains(game.Log.Lines, l => l.Contains("no car " + chosen));
+
+        game.FrameTime = 0.1f;
+        game.StepUntil(() => controller.failpanel!.ActiveSelf, maxFrames: 10 * 60 * 5);
+        game.Click(game.Scene.Find("Canvas/FailPanel/Card/MainMenuButton")!);
+        game.StepUntil(() => game.Scene.Name == "mainmenu", maxFrames: 10);
+    }
+
+    // A stored stage that no chapter has: the log says so, stage 1's road is laid, the clock has no time
+    // and the stage is lost on its first frame; nothing fails and the fail panel's buttons leave.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(24)]
+    [InlineData(-5)]
+    public void AStageNumberThatIsNoStageIsLostOnItsFirstFrameAndCanBeLeft(int stage)
+    {
+        var (game, controller) = Play(stage: stage);
+        Assert.Contains(game.Log.Lines, l => l.Contains($"no stage {stage}"));
+        game.Step();
+        Assert.True(controller.failpanel!.ActiveSelf);
+        Assert.Equal(TimeLeft.TimeOutText, game.Scene.FindComponent<TimeLeft>()!.secondleft!.Text);
+        game.Click(game.Scene.Find("Canvas/FailPanel/Card/RetryButton")!);
+        game.StepUntil(() => game.Scene.FindComponent<GameManagerForChapter>() is { HasEnded: true } c && !ReferenceEquals(c, controller), maxFrames: 10);
     }
 
     [Fact]
     public void AComputerCarOverTheFinishLineDoesNotWinTheStage()
     {
         var (game, controller) = Play();
-        var rival = game.Scene.Instantiate(CarTemplates.Get(4, asPlayer: false)!, new Vector3(2f, 0.8f, ChapterScene.FinishZ - 3f), Quaternion.Identity);
-        rival.GetComponent<RigidBody>()!.Velocity = new Vector3(0f, 0f, 15f);
+        var finish = game.Scene.FindComponent<ChapterFinishLine>()!.Transform;
+        var rival = game.Scene.Instantiate(CarTemplates.Get(4, asPlayer: false)!, finish.Position - finish.Forward * 4f - Vector3.UnitY * 1.2f, finish.Rotation);
+        rival.GetComponent<RigidBody>()!.Velocity = finish.Forward * 15f;
         game.StepSeconds(1.5f);
-        Assert.True(rival.Transform.Position.Z > ChapterScene.FinishZ + 2f, $"the computer car stopped at z {rival.Transform.Position.Z}");
+        Assert.True(Vector3.Dot(rival.Transform.Position - finish.Position, finish.Forward) > 2f, $"the computer car stopped at {rival.Transform.Position}");
         Assert.False(controller.HasEnded);
     }
 
     [Fact]
-    public void OnceTheStageIsLostTheCarBrakesToAStandstillWhateverIsHeld()
+    public void WithTheAutopilotOptionTheComputerDrivesTheStageToAWin()
     {
-        var (game, controller) = Play();
-        var car = game.Scene.Find("Car1(Clone)")!.GetComponent<VehicleController>()!;
-        game.Input.SetKey(Key.W, true);
-        game.StepSeconds(3f);
-        Assert.True(car.Speed > 10f);
+        var game = new HeadlessGame(GameScenes.CreateBuildList());
+        game.Runtime.Autopilot = true;
+        SavedKeys.Spawnpoint.Write(game.Prefs, 1);
+        SavedKeys.Scene.Write(game.Prefs, ChapterOne);
+        game.Load(ChapterOne);
+        var controller = game.Scene.FindComponent<GameManagerForChapter>()!;
+        game.StepUntil(() => controller.FinishingPanel!.ActiveSelf, maxFrames: 60 * 60);
+        Assert.False(controller.failpanel!.ActiveSelf);
+        Assert.Contains(PlayerAutopilot.OnLine, game.Log.Lines);
+        Assert.Equal(1, SavedKeys.Batches.Read(game.Prefs));
+    }
 
-        controller.LossTheGame();
-        game.StepSeconds(4f);
-        Assert.True(car.Speed < 0.5f, $"still at {car.Speed} m/s");
-        float parked = car.Transform.Position.Z;
-        game.StepSeconds(1f);
-        Assert.Equal(parked, car.Transform.Position.Z, 0.1f);
+    [Fact]
+    public void AComputerDriverHandedTheCarStillStopsItWhenTheStageEnds()
+    {
+        var run = new ChapterRun(chapter: 2, stage: 1);
+        run.Game.Step();
+        var pilot = run.CarObject!.AddComponent(new AiDriver { Path = run.Line, Skill = 0.9f });
+        run.Car.Driver = pilot;
+        run.Game.StepSeconds(4f);
+        Assert.True(run.Car.Speed > 15f, $"the computer drove at only {run.Car.Speed} m/s");
+        Assert.Same(pilot, run.CarObject.GetComponent<ChapterCarDriver>()!.Autopilot);
+
+        run.Controller.LossTheGame();
+        run.Game.StepSeconds(5f);
+        Assert.True(run.Car.Speed < 0.5f, $"still at {run.Car.Speed} m/s");
     }
 
     // Every piece of the driving screen, the chosen mode's own control among them, in a place of its own.
@@ -124,7 +177,7 @@ public class ChapterSceneTests
     {
         var (game, _) = Play(controlMode: mode);
         game.StepSeconds(2.1f);
-        string[] pieces = [control, "Pedals", "CruiseButton", "GiveUpButton", "PauseButton", "RewindForm", "StageBadge", "FinishBar"];
+        string[] pieces = [control, "Pedals", "CruiseButton", "PauseButton", "RewindForm", "StageBadge", "Clock", "FinishBar"];
         var rects = pieces.Select(name =>
             game.Scene.Find("Canvas/" + name)?.GetComponent<UiRect>()!.Resolve(game.Input.ScreenSize)
             ?? throw new Xunit.Sdk.XunitException($"no Canvas/{name} in mode {mode}")).ToArray();
@@ -142,48 +195,81 @@ public class ChapterSceneTests
     public void HoldingTheOnScreenGasDrivesTheCarForward()
     {
         var (game, _) = Play();
+        game.Step();
         var car = game.Scene.Find("Car1(Clone)")!;
+        var start = car.Transform.Position;
         var gas = game.Scene.Find("Canvas/Pedals/Throttle")!.GetComponent<UiRect>()!.Resolve(game.Input.ScreenSize);
         game.Input.MousePosition = gas.Centre * Canvas.ScaleFor(game.Input.ScreenSize);
         game.Input.SetMouseButton(MouseButton.Left, true);
         game.StepSeconds(2f);
         game.Input.SetMouseButton(MouseButton.Left, false);
         game.Step();
-        Assert.True(car.Transform.Position.Z > ChapterScene.StartZ + 10f, $"car at {car.Transform.Position}");
+        Assert.True(Vector3.Distance(car.Transform.Position, start) > 10f, $"car at {car.Transform.Position}");
     }
 
+    // Cruise holds the accelerator for a player on the pointer alone, and gives no more than the pedal
+    // held down: the same run with either is the same drive.
     [Fact]
-    public void TheCruiseButtonDrivesToTheFinishWithNoKeyHeld()
+    public void CruiseDrivesOnWithNoKeyHeldAndNoFasterThanTheAcceleratorHeld()
     {
-        var (game, controller) = Play();
-        game.Click(game.Scene.Find("Canvas/CruiseButton")!);
-        game.StepUntil(() => controller.FinishingPanel!.ActiveSelf, maxFrames: 60 * 30);
-        Assert.Equal(3, SavedKeys.Batches.Read(game.Prefs));
+        var (clicked, _) = Play();
+        clicked.Step();
+        clicked.Click(clicked.Scene.Find("Canvas/CruiseButton")!);
+        Assert.True(clicked.Scene.Find("Car1(Clone)")!.GetComponent<ChapterCarDriver>()!.IsCruising);
+
+        var (cruising, _) = Play();
+        cruising.Step(3);
+        cruising.Scene.FindComponent<ChapterStageKeys>()!.ToggleCruise();
+        var (pedalled, _) = Play();
+        pedalled.Step(3);
+        pedalled.Input.SetKey(Key.W, true);
+
+        cruising.StepSeconds(3f);
+        pedalled.StepSeconds(3f);
+        var a = cruising.Scene.Find("Car1(Clone)")!.GetComponent<VehicleController>()!;
+        var b = pedalled.Scene.Find("Car1(Clone)")!.GetComponent<VehicleController>()!;
+        Assert.True(a.Speed > 10f, $"cruising at only {a.Speed} m/s");
+        Assert.Equal(b.Speed, a.Speed, 0.01f);
+        Assert.Equal(b.Transform.Position, a.Transform.Position);
     }
 
     [Fact]
-    public void TheGiveUpButtonEndsTheStageInALoss()
-    {
-        var (game, controller) = Play();
-        game.StepSeconds(1.1f);
-        game.Click(game.Scene.Find("Canvas/GiveUpButton")!);
-        Assert.True(controller.failpanel!.ActiveSelf);
-    }
-
-    [Fact]
-    public void TheLoseKeyEndsTheStageInALoss()
+    public void PPausesAndResumesAndNoOtherKeyEndsTheStage()
     {
         var (game, controller) = Play();
         game.Step();
-        game.TapKey(Key.L);
-        Assert.True(controller.failpanel!.ActiveSelf);
-        Assert.Contains("loss the match", game.Log.Lines);
+        foreach (var key in new[] { Key.L, Key.G, Key.Q })
+            game.TapKey(key);
+        Assert.False(controller.HasEnded);
+        game.TapKey(Key.P);
+        Assert.True(controller.pausepanel!.ActiveSelf);
+        game.TapKey(Key.P);
+        Assert.False(controller.pausepanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void LosingTheWindowsFocusPausesTheStageAndTheClockUntilResumed()
+    {
+        var (game, controller) = Play();
+        game.StepSeconds(1f);
+        var clock = game.Scene.FindComponent<TimeLeft>()!;
+        game.Input.HasFocus = false;
+        game.Step();
+        Assert.True(controller.pausepanel!.ActiveSelf);
+        float left = clock.SecondsLeft;
+        game.Input.HasFocus = true;
+        game.StepSeconds(3f);
+        Assert.Equal(left, clock.SecondsLeft);
+        game.TapKey(Key.Escape);
+        game.StepSeconds(1f);
+        Assert.True(clock.SecondsLeft < left - 0.9f);
     }
 
     [Fact]
     public void TheCarStandsStillWhilePaused()
     {
         var (game, controller) = Play();
+        game.Step();
         var car = game.Scene.Find("Car1(Clone)")!;
         game.Input.SetKey(Key.Up, true);
         game.StepSeconds(1f);
@@ -219,6 +305,7 @@ public class ChapterSceneTests
     public void DrivingAStageAllocatesNothingBeyondTheEnginesOwnFrame()
     {
         var (game, _) = Play();
+        game.Step();
         game.Input.SetKey(Key.W, true);
         game.Input.SetKey(Key.D, true);
         // Long enough for the car to have left the road for the grass: the physics sets up a body's

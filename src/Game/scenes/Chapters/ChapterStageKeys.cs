@@ -1,24 +1,25 @@
 using Switchback.Engine.Core;
 using Switchback.Engine.Input;
+using Switchback.Game.Scenes.Cars;
 using Switchback.Game.Stage;
 
 namespace Switchback.Game.Scenes.Chapters;
 
 /// <summary>
-/// Keys of the chapter scene until its stage clock and hazards exist: L loses the stage, P or Escape
-/// pauses and resumes it, and the window losing the focus pauses it. Frames run while paused, so the key
-/// that paused can resume.
+/// The chapter stage's own keys and its cruise button: P or Escape pauses and resumes, and the window
+/// losing the focus pauses (frames run while paused, so the key that paused can resume); the cruise
+/// button reaches the driver on the player car, which the spawner makes after the screen is laid out.
 /// </summary>
-public sealed class ChapterStandInKeys : Behaviour
+public sealed class ChapterStageKeys : Behaviour
 {
     public GameManagerForChapter? Controller { get; set; }
+
+    public void ToggleCruise() => Find(CarTemplates.PlayerCloneName)?.GetComponent<ChapterCarDriver>()?.ToggleCruise();
 
     protected override void OnFrame()
     {
         if (Controller is null)
             return;
-        if (Input.GetKeyDown(Key.L))
-            Controller.LossTheGame();
         if (Input.FocusLost && Controller.pausepanel is not { ActiveSelf: true } && !Controller.HasEnded)
             Controller.PausetheGame();
         else if (Input.GetKeyDown(Key.P) || Input.GetKeyDown(Key.Escape))

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Switchback.Engine.Core;
+using Switchback.Engine.Rendering;
+using Switchback.Game.Course;
+using Switchback.Game.Scenes.Kit;
+
+namespace Switchback.Game.Scenes.Chapters;
+
+/// <summary>
+/// A chapter stage's world round its course: the chapter's sky, fog and sun; solid shoulders either
+/// side of the road, open where the road is (over gullies, channels and under bridges); the chapter's
+/// floor far below (fields, sand, snow, harbour water or lava), which carries nothing, so a car that
+/// leaves the shoulders falls and is put back on the road; and the chapter's own scenery.
+/// </summary>
+public static class ChapterWorld
+{
+    /// <summary>Metres of solid ground either side of the road.</summary>
+    public const float Shoulder = 4f;
+
+    /// <summary>Metres under the road at which a fall zone waits under a crossing.</summary>
+    public const float FallDepth = 8f;
+
+    public static void Build(Scene scene, ChapterTheme theme, CourseDefinition course)
+    {
+        var look = theme.Look;
+        scene.SkyColour = new Vector4(look.Sky.R, look.Sky.G, look.Sky.B, 1f);
+        scene.Fog.Enabled = true;
+        scene.Fog.Colour = look.FogColour;
+        scene.Fog.StartDistance = look.FogStart;
+        scene.Fog.EndDistance = look.FogEnd;
+        SceneKit.Sun(scene, look.SunAngles, look.SunIntensity);
+
+        var root = scene.CreateObject("World");
+        var open = course.Features.Where(f => f.Kind is FeatureKind.Bridge or FeatureKind.Gap).Select(f => (f.At, f.At + f.Length)).ToList();
+        var shoulders = RoadLook.Plain with
+        {
+            Width = course.Road.Width + 2f * Shoulder,
+            Lift = 0f,
+            Surface = look.Ground,
+            CentreColour = look.Ground,
+            CentreWidth = 0.01f,
+        };
+        CourseRoad.Lay(scene, course.Route, shoulders, root, open).Name = "Shoulders";
+
+        var (min, max) = Bounds(course.Route);
+        var middle = (min + max) / 2f;
+        var floor = SceneKit.Shape(scene, "Floor", PrimitiveShape.Plane, new Vector3(middle.X, -FloorDepth(theme.Scenery), middle.Y),
+            new Vector3(max.X - min.X + 900f, 1f, max.Y - min.Y + 900f), FloorColour(theme), root);
+        if (theme.Scenery == ChapterScenery.Volcano)
+            floor.AsUnlit();
+        ChapterSceneryProps.Lay(scene, root, theme, course);
+    }
+
+    /// <summary>How far below the start the floor lies.</summary>
+    public static float FloorDepth(ChapterScenery scenery) => scenery switch
+    {
+        ChapterScenery.Meadow => 5f,
+        ChapterScenery.Desert => 9f,
+        ChapterScenery.Glacier => 14f,
+        ChapterScenery.Docks => 3.5f,
+        _ => 10f,
+    };
+
+    /// <summary>The colour of a bridge's deck in this world: timber, sun-bleached planks, ice, steel, basalt.</summary>
+    public static Colour DeckColour(ChapterScenery scenery) => Colour.FromHex(scenery switch
+    {
+        ChapterScenery.Meadow => "#8B5E34",
+        ChapterScenery.Desert => "#C9A66B",
+        ChapterScenery.Glacier => "#A8DDF0",
+        ChapterScenery.Docks => "#5C6B7A",
+        _ => "#3A3236",
+    });
+
+    private static Colour FloorColour(ChapterTheme theme) => Colour.FromHex(theme.Scenery switch
+    {
+        ChapterScenery.Meadow => "#4E8A34",
+        ChapterScenery.Desert => "#D19A55",
+        ChapterScenery.Glacier => "#DDE8F2",
+        ChapterScenery.Docks => "#1E3A5C",
+        _ => "#FF5A1F",
+    });
+
+    /// <summary>The ground rectangle (x, z) the road covers.</summary>
+    public static (Vector2 Min, Vector2 Max) Bounds(CentreLine route)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var p in route.Points)
+        {
+            min = Vector2.Min(min, new Vector2(p.X, p.Z));
+            max = Vector2.Max(max, new Vector2(p.X, p.Z));
+        }
+        return (min, max);
+    }
+}
