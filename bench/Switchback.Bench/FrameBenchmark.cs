@@ -1,5 +1,6 @@
 using System.Numerics;
 using Switchback.Engine.Core;
+using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Services;
 using Switchback.Engine.Ui;
@@ -20,7 +21,7 @@ public static class FrameBenchmark
 
     public static int Run(string[] args)
     {
-        var runtime = new GameRuntime(new BuildList(), new MemoryPreferenceStore(), new MemoryLog(), randomSeed: 1)
+        var runtime = new GameRuntime(new BuildList(), new MemoryPreferenceStore(), new MemoryLog(), JitterPhysics.Factory, adverts: null, randomSeed: 1)
         {
             Pointer = new UiPointerDispatcher(),
         };

@@ -25,10 +25,7 @@ public static class PhysicsBenchmark
 
     public static int Run(string[] args)
     {
-        var runtime = new GameRuntime(new BuildList(), new MemoryPreferenceStore(), new MemoryLog(), randomSeed: 1)
-        {
-            PhysicsFactory = JitterPhysics.Factory,
-        };
+        var runtime = new GameRuntime(new BuildList(), new MemoryPreferenceStore(), new MemoryLog(), JitterPhysics.Factory, adverts: null, randomSeed: 1);
         var scene = runtime.Scenes.LoadFixture("physics bench", Build);
         var physics = JitterPhysics.Of(scene)!;
 

@@ -28,9 +28,8 @@ public static class RaceBenchmark
         int stage = args.Length > 0 && int.TryParse(args[0], out int chosen) && chosen is >= 1 and <= 23 ? chosen : DefaultStage;
         var prefs = new MemoryPreferenceStore();
         SavedKeys.Spawnpoint.Write(prefs, stage);
-        var runtime = new GameRuntime(GameScenes.CreateBuildList(), prefs, new MemoryLog(), randomSeed: 1)
+        var runtime = new GameRuntime(GameScenes.CreateBuildList(), prefs, new MemoryLog(), JitterPhysics.Factory, adverts: null, randomSeed: 1)
         {
-            PhysicsFactory = JitterPhysics.Factory,
             Autopilot = true,
         };
         runtime.Start(stage <= 15 ? RaceScene.FirstName : RaceScene.SecondName);

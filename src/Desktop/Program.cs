@@ -3,6 +3,7 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 using Switchback.Engine.Services;
 using Switchback.Engine.Ui;
+using Switchback.Game.Garage;
 using Switchback.Game.Scenes;
 
 namespace Switchback.Desktop;
@@ -49,14 +50,14 @@ public static class Program
 
             GameRuntime? runtime = null;
             var prefs = PreferenceStoreFactory.Create(location.Directory, log, () => runtime?.Clock.UnscaledTime ?? 0.0);
-            runtime = new GameRuntime(buildList, prefs, log)
+            bool noAds = options.NoAds;
+            runtime = new GameRuntime(buildList, prefs, log, physics: JitterPhysics.Factory,
+                adverts: game => new AdService(game) { Disabled = noAds, Promotion = CarPromotion.Instance })
             {
                 Pointer = new UiPointerDispatcher(new PhysicsPointerRaycaster()),
                 WebOpener = new WebOpener(log),
                 Autopilot = options.Autopilot,
             };
-            if (options.NoAds)
-                runtime.Adverts = new AdService(runtime) { Disabled = true };
             var sceneLog = log;
             runtime.Scenes.SceneLoaded += scene => sceneLog.Write($"scene: {scene.Name} ({scene.BuildIndex})");
             return new GameWindow(options, log).Run(runtime, startScene);

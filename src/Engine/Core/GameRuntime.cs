@@ -9,7 +9,13 @@ namespace Switchback.Engine.Core;
 /// </summary>
 public sealed class GameRuntime
 {
-    public GameRuntime(BuildList buildList, IPreferenceStore prefs, IGameLog log, int? randomSeed = null)
+    /// <summary>
+    /// A runtime over the program's build list, store and log. The program also says how each scene's
+    /// physics world is made and what its advert client is; it must say so even to have none (null:
+    /// scenes run without physics, and no advert is ever ready), so no runtime loses them by omission.
+    /// </summary>
+    public GameRuntime(BuildList buildList, IPreferenceStore prefs, IGameLog log,
+        Func<Scene, IScenePhysics?>? physics, Func<GameRuntime, IAdService>? adverts, int? randomSeed = null)
     {
         Prefs = prefs;
         Log = log;
@@ -17,7 +23,8 @@ public sealed class GameRuntime
         Scenes = new SceneManager(this, buildList);
         Quality = new Rendering.QualitySettings(log);
         Window = new WindowSettings(prefs);
-        Adverts = new AdService(this);
+        PhysicsFactory = physics;
+        Adverts = adverts is null ? new NoAdverts(log) : adverts(this);
     }
 
     public GameClock Clock { get; } = new();
@@ -45,14 +52,14 @@ public sealed class GameRuntime
     /// <summary>The program's audio: whether a device is there, and the master volume.</summary>
     public Audio.AudioSettings Audio { get; } = new();
 
-    /// <summary>The advert client: house adverts by default; the program replaces it to turn adverts off.</summary>
+    /// <summary>The advert client the program gave; tests put their own in its place.</summary>
     public IAdService Adverts { get; set; }
 
     /// <summary>Opens web addresses in the browser; null where nothing may be opened (tests, headless runs).</summary>
     public IWebOpener? WebOpener { get; set; }
 
-    /// <summary>Makes each scene's physics world (a Jitter world unless told otherwise); null runs scenes without physics.</summary>
-    public Func<Scene, IScenePhysics?>? PhysicsFactory { get; set; } = Physics.JitterPhysics.Factory;
+    /// <summary>Makes each scene's physics world, as the program said; null runs scenes without physics.</summary>
+    public Func<Scene, IScenePhysics?>? PhysicsFactory { get; set; }
 
     /// <summary>Delivers pointer presses, releases and drags to interface elements and objects.</summary>
     public IPointerDispatcher? Pointer { get; set; }

@@ -17,11 +17,11 @@ public sealed class HeadlessGame
         Log = new MemoryLog();
         Prefs = prefs ?? new MemoryPreferenceStore();
         FrameTime = frameTime;
-        Runtime = new GameRuntime(buildList ?? new BuildList(), Prefs, Log, randomSeed)
+        // The harness stands in for the program: Jitter physics and the house adverts, as the game has.
+        Runtime = new GameRuntime(buildList ?? new BuildList(), Prefs, Log, JitterPhysics.Factory, runtime => new AdService(runtime), randomSeed)
         {
             RethrowBehaviourErrors = true,
             Pointer = new UiPointerDispatcher(new PhysicsPointerRaycaster()),
-            PhysicsFactory = JitterPhysics.Factory,
         };
     }
 

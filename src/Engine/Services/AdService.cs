@@ -27,7 +27,7 @@ public sealed class AdService : IAdService
     public float DurationSeconds { get; set; } = 5f;
 
     /// <summary>What the overlay shows; the game puts its own cars here.</summary>
-    public AdvertPromotion Promotion { get; set; } = AdvertPromotion.Default;
+    public AdvertPromotion Promotion { get; set; } = AdvertPromotion.Empty;
 
     public bool IsShowing => _showing is not null;
 

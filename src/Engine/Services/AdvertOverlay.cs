@@ -5,8 +5,8 @@ using Switchback.Engine.Ui;
 namespace Switchback.Engine.Services;
 
 /// <summary>
-/// Plays a house advert's overlay: moves the promoted car and the road, counts down, fills the bar, and
-/// tells the service how the advert ended. It counts real time, so it plays on while the game is paused.
+/// Plays a house advert's overlay: moves the game's picture, turns the headlines, counts down, fills the
+/// bar, and tells the service how the advert ended. It counts real time, so it plays on while the game is paused.
 /// </summary>
 public sealed class AdvertOverlay : Behaviour
 {
@@ -18,10 +18,7 @@ public sealed class AdvertOverlay : Behaviour
     private string[] _countdownTexts = Array.Empty<string>();
     private string[] _headlines = Array.Empty<string>();
 
-    internal UiRect? Car { get; set; }
-    internal UiImage? Body { get; set; }
-    internal UiImage? Cabin { get; set; }
-    internal UiRect?[] Dashes { get; set; } = Array.Empty<UiRect?>();
+    internal IAdvertPictureView? Picture { get; set; }
     internal UiRect? ProgressFill { get; set; }
     internal UiText? Countdown { get; set; }
     internal UiText? Headline { get; set; }
@@ -88,7 +85,7 @@ public sealed class AdvertOverlay : Behaviour
     }
 
     private bool PartsAreThere() =>
-        IsAlive(Car) && IsAlive(Body) && IsAlive(ProgressFill) && IsAlive(Countdown);
+        (Picture?.IsIntact ?? true) && IsAlive(ProgressFill) && IsAlive(Countdown);
 
     private void Show(float elapsed)
     {
@@ -99,36 +96,12 @@ public sealed class AdvertOverlay : Behaviour
         int slide = Math.Min(slides - 1, (int)slidePosition);
         float withinSlide = slidePosition - slide;
 
-        if (Car is not null)
-        {
-            // Each slide the car drives across the picture, bobbing on its springs.
-            float x = 0.14f + 0.72f * withinSlide;
-            Car.AnchorMin = new Vector2(x, Car.AnchorMin.Y);
-            Car.AnchorMax = new Vector2(x, Car.AnchorMax.Y);
-            Car.Position = new Vector2(0f, MathF.Sin(elapsed * 17f) * 2.5f);
-        }
         if (_headlines.Length > 0)
         {
-            var colour = session.Promotion.Slides[slide].Colour;
-            if (Body is not null)
-                Body.Colour = colour;
-            if (Cabin is not null)
-                Cabin.Colour = Rendering.Colour.Lerp(colour, Rendering.Colour.Black, 0.3f);
+            var current = session.Promotion.Slides[slide];
+            Picture?.Show(elapsed, withinSlide, current);
             if (Headline is not null)
                 Headline.Text = _headlines[slide];
-        }
-        // The road's dashes run right to left, each starting again at the right once it reaches the left edge.
-        float spacing = Dashes.Length > 0 ? 1f / Dashes.Length : 1f;
-        float scroll = elapsed * 0.35f;
-        for (int i = 0; i < Dashes.Length; i++)
-        {
-            if (Dashes[i] is not { } dash)
-                continue;
-            float along = i * spacing - scroll;
-            along -= MathF.Floor(along);
-            float x = 0.06f + 0.88f * along;
-            dash.AnchorMin = new Vector2(x, dash.AnchorMin.Y);
-            dash.AnchorMax = new Vector2(x, dash.AnchorMax.Y);
         }
         if (ProgressFill is not null)
             ProgressFill.AnchorMax = new Vector2(progress, 1f);

@@ -7,8 +7,8 @@ namespace Switchback.Engine.Services;
 
 /// <summary>
 /// Lays out a house advert in a scene: a canvas above everything else, a dark backdrop that takes the
-/// pointer, a little road scene with the promoted car, the title, a countdown, a progress bar and a
-/// close button. Built in code from plain interface elements, so the program needs nothing of its own.
+/// pointer, a screen with the game's picture and the promotion's title, a countdown, a progress bar and
+/// a close button. Built in code from plain interface elements, so the program needs nothing of its own.
 /// A compact advert is the same in a card at the window's right edge, whose backdrop takes the pointer
 /// only over the card.
 /// </summary>
@@ -35,8 +35,6 @@ internal static class AdvertOverlayLayout
 
     public const string RootName = "AdvertCanvas";
 
-    private const int DashCount = 7;
-
     public static SceneObject Build(Scene scene, AdService service, AdvertSession session)
     {
         AdvertOverlay? overlay = null;
@@ -62,28 +60,8 @@ internal static class AdvertOverlayLayout
             backdrop.GetComponent<UiImage>()!.BlocksPointer = true;
 
             var screen = Area(area, "Screen", frame.Screen, Colour.FromHex("#1B2A4A"), 18f * piece);
-            string[] sky = { "#22355E", "#3E4F83", "#8A5A83", "#D9776B", "#F2A65A" };
-            for (int i = 0; i < sky.Length; i++)
-                Area(screen, "Sky" + i, 0f, i * 0.13f, 1f, (i + 1) * 0.13f + 0.003f, Colour.FromHex(sky[i]));
-            Piece(screen, "Sun", 0.78f, 0.5f, new Vector2(120f, 120f) * piece, Colour.FromHex("#FFD27A"), 60f * piece);
-            Area(screen, "FarHills", 0f, 0.52f, 1f, 0.66f, Colour.FromHex("#3B2F4F"));
-            Area(screen, "NearHills", 0.1f, 0.58f, 0.7f, 0.68f, Colour.FromHex("#2D2640"));
-            Area(screen, "Road", 0f, 0.66f, 1f, 1f, Colour.FromHex("#24262B"), 0f);
-            Area(screen, "Kerb", 0f, 0.66f, 1f, 0.685f, Colour.FromHex("#C9CDD4"));
-
-            var dashes = new UiRect?[DashCount];
-            for (int i = 0; i < DashCount; i++)
-                dashes[i] = Piece(screen, "Dash" + i, i / (float)DashCount, 0.86f, new Vector2(70f, 8f) * piece, Colour.FromHex("#F1E9C9"), 3f * piece).GetComponent<UiRect>();
-
-            var car = screen.AddChild("Car");
-            var carRect = car.AddComponent(new UiRect { AnchorMin = new Vector2(0f, 0.8f), AnchorMax = new Vector2(0f, 0.8f), Pivot = new Vector2(0.5f, 1f), Size = new Vector2(280f, 110f) * piece });
-            var cabin = Area(car, "Cabin", 0.24f, 0.02f, 0.7f, 0.5f, Colour.FromHex("#8E1B2A"), 16f * piece);
-            Area(cabin, "Window", 0.1f, 0.15f, 0.9f, 0.85f, Colour.FromHex("#9CC3E6"), 10f * piece);
-            var body = Area(car, "Body", 0f, 0.4f, 1f, 0.82f, Colour.FromHex("#D7263D"), 14f * piece);
-            Area(car, "Headlight", 0.93f, 0.5f, 1f, 0.62f, Colour.FromHex("#FFF3B0"), 4f * piece);
-            Area(car, "Taillight", 0f, 0.5f, 0.05f, 0.62f, Colour.FromHex("#FF4D4D"), 3f * piece);
-            Wheel(car, "RearWheel", 0.22f, piece);
-            Wheel(car, "FrontWheel", 0.78f, piece);
+            // The game's picture goes in first, so the texts stand in front of it.
+            var picture = session.Promotion.Picture?.Lay(screen, piece);
 
             float font = frame.FontScale;
             var headline = Label(screen, "Headline", session.Promotion.Slides.Count > 0 ? session.Promotion.Slides[0].Headline : string.Empty,
@@ -108,22 +86,13 @@ internal static class AdvertOverlayLayout
             if (session.Options.Reward is { } reward)
                 Label(area, "Hint", "Watch to the end to collect " + reward, frame.Hint, 24f * MathF.Max(font, 0.75f), new Colour(1f, 1f, 1f, 0.7f));
 
-            overlay.Car = carRect;
-            overlay.Body = body.GetComponent<UiImage>();
-            overlay.Cabin = cabin.GetComponent<UiImage>();
-            overlay.Dashes = dashes;
+            overlay.Picture = picture;
             overlay.ProgressFill = fill.GetComponent<UiRect>();
             overlay.Countdown = countdown;
             overlay.Headline = headline;
         });
         overlay!.Play(service, session);
         return root!;
-    }
-
-    private static void Wheel(SceneObject car, string name, float x, float scale)
-    {
-        var tyre = Piece(car, name, x, 0.8f, new Vector2(46f, 46f) * scale, Colour.FromHex("#121316"), 23f * scale);
-        Piece(tyre, "Hub", 0.5f, 0.5f, new Vector2(18f, 18f) * scale, Colour.FromHex("#A7ADB7"), 9f * scale);
     }
 
     private static SceneObject Area(SceneObject parent, string name, Vector4 span, Colour colour, float cornerRadius = 0f) =>
@@ -144,14 +113,6 @@ internal static class AdvertOverlayLayout
     {
         var obj = parent.AddChild(name);
         obj.AddComponent(new UiRect { AnchorMin = new Vector2(left, top), AnchorMax = new Vector2(right, bottom), Size = Vector2.Zero });
-        return obj;
-    }
-
-    private static SceneObject Piece(SceneObject parent, string name, float x, float y, Vector2 size, Colour colour, float cornerRadius)
-    {
-        var obj = parent.AddChild(name);
-        obj.AddComponent(new UiRect { AnchorMin = new Vector2(x, y), AnchorMax = new Vector2(x, y), Size = size });
-        obj.AddComponent(new UiImage { Colour = colour, CornerRadius = cornerRadius, BlocksPointer = false });
         return obj;
     }
 

@@ -7,18 +7,22 @@ namespace Switchback.Engine.Vehicles;
 /// <summary>
 /// Follows a car from behind and above, smoothly, after every frame, and looks at it. It keeps above
 /// the ground under it and pulls in when something stands between it and the car. Without a target
-/// it looks for the player car: "Car1(Clone)", else the first object tagged "Player".
+/// it looks for one by the name and then the tag the game gives it, so it finds the car again once a
+/// new one is made.
 /// </summary>
 public sealed class ChaseCamera : Behaviour
 {
-    /// <summary>The scene object the game knows the chase camera by.</summary>
-    public const string ObjectName = "BikeCamera";
-
     private bool _placed;
     private int _seenRecoveries;
     private Vector3 _heading = Vector3.UnitZ;
 
     public SceneObject? Target { get; set; }
+
+    /// <summary>The name of the object to follow while there is no target; none: not looked up by name.</summary>
+    public string? TargetName { get; set; }
+
+    /// <summary>The tag of the object to follow when none has the name; none: not looked up by tag.</summary>
+    public string? TargetTag { get; set; }
 
     public float Distance { get; set; } = 7.5f;
 
@@ -39,7 +43,7 @@ public sealed class ChaseCamera : Behaviour
     {
         if (Target is null || Target.IsGone)
         {
-            Target = Find("Car1(Clone)") ?? FindWithTag("Player");
+            Target = (TargetName is { } name ? Find(name) : null) ?? (TargetTag is { } tag ? FindWithTag(tag) : null);
             if (Target is null)
                 return;
             _placed = false;

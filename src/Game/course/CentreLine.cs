@@ -120,12 +120,39 @@ public sealed class CentreLine
     /// <summary>How far along the line the point nearest to a position lies: the progress of a car on the course.</summary>
     public float DistanceAlong(Vector3 point) => Nearest(point, out _);
 
-    private float Nearest(Vector3 point, out float gap)
+    /// <summary>
+    /// The progress of a car from one frame to the next: like <see cref="DistanceAlong(Vector3)"/>, but it
+    /// searches only a few segments about the one found last time (negative: all of them), and keeps the
+    /// segment it finds for the next call. Cheap enough, and free of allocation, for every frame.
+    /// </summary>
+    public float DistanceAlong(Vector3 point, ref int segment, int window = 6)
+    {
+        int count = _points.Count - 1;
+        int first = 0, last = count - 1;
+        if (segment >= 0 && segment < count)
+        {
+            first = segment - window;
+            last = segment + window;
+        }
+        float along = Nearest(point, first, last, out _, out int found);
+        segment = found;
+        return along;
+    }
+
+    private float Nearest(Vector3 point, out float gap) => Nearest(point, 0, _points.Count - 2, out gap, out _);
+
+    private float Nearest(Vector3 point, int first, int last, out float gap, out int segment)
     {
         float best = float.MaxValue, along = 0f;
         var p = new Vector2(point.X, point.Z);
-        for (int i = 0; i < _points.Count - 1; i++)
+        int count = _points.Count - 1;
+        segment = 0;
+        for (int k = first; k <= last; k++)
         {
+            // On a loop the window wraps round the join; on an open line it stops at the ends.
+            int i = Loop ? ((k % count) + count) % count : k;
+            if (i < 0 || i >= count)
+                continue;
             var a = new Vector2(_points[i].X, _points[i].Z);
             var ab = new Vector2(_points[i + 1].X, _points[i + 1].Z) - a;
             float t = Math.Clamp(Vector2.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-6f), 0f, 1f);
@@ -134,6 +161,7 @@ public sealed class CentreLine
             {
                 best = d;
                 along = _along[i] + (_along[i + 1] - _along[i]) * t;
+                segment = i;
             }
         }
         gap = best;

@@ -23,7 +23,11 @@ public static class CourseBuilder
         var line = course.Route;
         var look = course.Road;
         float gateWidth = CourseGates.WidthFor(look);
+        // The root stands at the world's origin whatever its parent's pose, so the road's mesh, laid in
+        // world metres, lies where the line says.
         var root = scene.CreateObject(options.RootName, options.Parent);
+        root.Transform.Position = Vector3.Zero;
+        root.Transform.Rotation = Quaternion.Identity;
 
         var road = options.Road ? CourseRoad.Lay(scene, line, look, root, look.Solid ? BridgeSpans(course) : null) : null;
 
@@ -37,10 +41,7 @@ public static class CourseBuilder
             if (feature.Kind == FeatureKind.FallZone)
             {
                 fallZones.Add(obj);
-                if (options.OnFallZone is { } hook)
-                    hook(obj);
-                else
-                    obj.AddComponent(new EnvironmentFallZone());
+                FallZoneBehaviour(obj, options.OnFallZone);
             }
             features.Add((feature, obj));
         }
@@ -56,7 +57,7 @@ public static class CourseBuilder
         var finishPose = line.PoseAt(course.Finish);
         var finish = options.Gates
             ? CourseGates.Gate(scene, root, "Finish", finishPose.Position, finishPose.Rotation, gateWidth, CourseGates.FinishWhite, 1f, CourseGates.FinishRed)
-            : scene.CreateObject("Finish", finishPose.Position, root);
+            : At(scene.CreateObject("Finish", root), finishPose.Position);
         finish.Transform.Rotation = finishPose.Rotation;
         CourseGates.Trigger(finish, gateWidth);
         options.OnFinish?.Invoke(finish);
@@ -67,7 +68,7 @@ public static class CourseBuilder
             var pose = line.PoseAt(course.Checkpoints[i]);
             var checkpoint = options.Gates
                 ? CourseGates.Gate(scene, root, "CheckPoint " + (i + 1), pose.Position, pose.Rotation, gateWidth, CourseGates.CheckpointAmber)
-                : scene.CreateObject("CheckPoint " + (i + 1), pose.Position, root);
+                : At(scene.CreateObject("CheckPoint " + (i + 1), root), pose.Position);
             checkpoint.Transform.Rotation = pose.Rotation;
             CourseGates.Trigger(checkpoint, gateWidth);
             options.OnCheckpoint?.Invoke(i, checkpoint);
@@ -79,7 +80,7 @@ public static class CourseBuilder
         for (int i = 0; i < course.Waypoints.Count; i++)
         {
             var pose = line.PoseAt(course.Waypoints[i]);
-            var waypoint = scene.CreateObject("Waypoint " + (i + 1), pose.Position, root);
+            var waypoint = At(scene.CreateObject("Waypoint " + (i + 1), root), pose.Position);
             waypoint.Transform.Rotation = pose.Rotation;
             waypoint.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(gateWidth, WaypointHeight, 2f), Center = new Vector3(0, WaypointHeight / 2f, 0) });
             options.OnWaypoint?.Invoke(i, waypoint);
@@ -105,6 +106,25 @@ public static class CourseBuilder
             Features = features,
             DrivingLine = DrivingLine(scene, root, course),
         };
+    }
+
+    /// <summary>
+    /// Lays only a course's shared features, once for a scene whose stages all share them, at the top of
+    /// the scene; fall zones get the environments' zone unless a hook is given.
+    /// </summary>
+    public static List<SceneObject> Shared(Scene scene, CourseDefinition course, Action<SceneObject>? onFallZone = null)
+    {
+        var laid = new List<SceneObject>();
+        foreach (var feature in course.Features)
+        {
+            if (!feature.Shared)
+                continue;
+            var obj = Place(scene, null, course, feature);
+            if (feature.Kind == FeatureKind.FallZone)
+                FallZoneBehaviour(obj, onFallZone);
+            laid.Add(obj);
+        }
+        return laid;
     }
 
     /// <summary>One feature with its behaviour, at its place on the course.</summary>
@@ -142,10 +162,25 @@ public static class CourseBuilder
     private static SceneObject FallZone(Scene scene, SceneObject? parent, CentreLine line, CourseFeature zone)
     {
         var pose = zone.PoseOn(line);
-        var obj = scene.CreateObject("FallZone", pose.Position, parent);
+        var obj = At(scene.CreateObject("FallZone", parent), pose.Position);
         obj.Transform.Rotation = pose.Rotation;
         var size = zone.Size.X > 0f && zone.Size.Y > 0f && zone.Size.Z > 0f ? zone.Size : new Vector3(40f, 4f, 40f);
         obj.AddComponent(new BoxCollider { IsTrigger = true, Size = size });
+        return obj;
+    }
+
+    private static void FallZoneBehaviour(SceneObject zone, Action<SceneObject>? hook)
+    {
+        if (hook is not null)
+            hook(zone);
+        else
+            zone.AddComponent(new EnvironmentFallZone());
+    }
+
+    /// <summary>Puts an object at a place in the world, whatever its parent's pose.</summary>
+    internal static SceneObject At(SceneObject obj, Vector3 world)
+    {
+        obj.Transform.Position = world;
         return obj;
     }
 

@@ -5,7 +5,7 @@ public enum CourseMode
 {
     /// <summary>An environment's career stage, 1 to 8.</summary>
     Career,
-    /// <summary>An environment's free-mode checkpoint run (stage 0).</summary>
+    /// <summary>An environment's free-mode checkpoint run (stage 1, its only one).</summary>
     FreeRide,
     Race,
     Chapter,

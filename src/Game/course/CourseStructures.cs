@@ -27,14 +27,14 @@ public static class CourseStructures
     private const float RailThickness = 0.3f;
 
     /// <summary>A ramp across the road rising in the direction of travel; size: width, height, slope length.</summary>
-    public static SceneObject Jump(Scene scene, SceneObject parent, CentreLine line, RoadLook road, CourseFeature jump)
+    public static SceneObject Jump(Scene scene, SceneObject? parent, CentreLine line, RoadLook road, CourseFeature jump)
     {
         float width = jump.Size.X > 0f ? jump.Size.X : road.Width - 2f;
         float height = jump.Size.Y > 0f ? jump.Size.Y : 1.1f;
         float slope = jump.Size.Z > 0f ? jump.Size.Z : 9f;
         var mesh = SharedMeshes.Ramp(width, slope, 2f, height);
         var pose = jump.PoseOn(line);
-        var ramp = scene.CreateObject("Ramp", pose.Position + Vector3.UnitY * road.Lift, parent);
+        var ramp = CourseBuilder.At(scene.CreateObject("Ramp", parent), pose.Position + Vector3.UnitY * road.Lift);
         ramp.Transform.Rotation = pose.Rotation;
         ramp.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Custom, Mesh = mesh, Material = new Material(jump.Colour ?? JumpYellow) });
         ramp.AddComponent(new MeshCollider { Mesh = mesh });
@@ -45,7 +45,7 @@ public static class CourseStructures
     /// A deck from the feature's distance for its length, as wide as its size says (the road's width by
     /// default), its top flush with the road at both ends, with a rail along each side tagged as a wall.
     /// </summary>
-    public static SceneObject Bridge(Scene scene, SceneObject parent, CentreLine line, RoadLook road, CourseFeature bridge)
+    public static SceneObject Bridge(Scene scene, SceneObject? parent, CentreLine line, RoadLook road, CourseFeature bridge)
     {
         float width = bridge.Size.X > 0f ? bridge.Size.X : road.Width;
         float length = MathF.Max(bridge.Length, 1f);
@@ -56,7 +56,7 @@ public static class CourseStructures
         float span = MathF.Max(flat.Length(), 0.1f);
         float yaw = MathF.Atan2(flat.X, flat.Z) * 180f / MathF.PI;
         float pitch = -MathF.Atan2(b.Y - a.Y, span) * 180f / MathF.PI;
-        var deck = scene.CreateObject("Bridge", centre, parent);
+        var deck = CourseBuilder.At(scene.CreateObject("Bridge", parent), centre);
         deck.Transform.Rotation = MathUtil.FromEulerDegrees(pitch, yaw, 0f);
         var colour = bridge.Colour ?? DeckBrown;
         Block(scene, deck, "Deck", new Vector3(0, -DeckThickness / 2f, 0), new Vector3(width, DeckThickness, span + 0.5f), colour, solid: true);
@@ -66,7 +66,7 @@ public static class CourseStructures
     }
 
     /// <summary>Blocks in a row along the road for the feature's length, their near face at its side, alternating two colours.</summary>
-    public static SceneObject Wall(Scene scene, SceneObject parent, CentreLine line, CourseFeature wall)
+    public static SceneObject Wall(Scene scene, SceneObject? parent, CentreLine line, CourseFeature wall)
     {
         const float block = 3f;
         float thickness = wall.Size.X > 0f ? wall.Size.X : 0.6f;
@@ -77,7 +77,8 @@ public static class CourseStructures
         for (float s = wall.At + block / 2f; s + block / 2f <= wall.At + MathF.Max(wall.Length, block); s += block + 0.2f, n++)
         {
             var at = line.PointAt(s) + line.RightAt(s) * (wall.Side + outward * thickness / 2f) + Vector3.UnitY * (height / 2f + wall.Lift);
-            var piece = Block(scene, row, "Wall Block", at, new Vector3(thickness, height, block), n % 2 == 0 ? wall.Colour ?? WallRed : WallWhite, solid: true);
+            var piece = Block(scene, row, "Wall Block", Vector3.Zero, new Vector3(thickness, height, block), n % 2 == 0 ? wall.Colour ?? WallRed : WallWhite, solid: true);
+            piece.Transform.Position = at;
             piece.Transform.Rotation = MathUtil.FromEulerDegrees(0f, line.YawAt(s), 0f);
             piece.Tag = TrackTags.Wall;
         }
@@ -85,31 +86,30 @@ public static class CourseStructures
     }
 
     /// <summary>A plain solid block standing at the feature's place.</summary>
-    public static SceneObject Prop(Scene scene, SceneObject parent, CentreLine line, CourseFeature prop)
+    public static SceneObject Prop(Scene scene, SceneObject? parent, CentreLine line, CourseFeature prop)
     {
         var size = prop.Size.X > 0f && prop.Size.Y > 0f && prop.Size.Z > 0f ? prop.Size : Vector3.One;
         var pose = prop.PoseOn(line);
-        var obj = scene.CreateObject("Prop", pose.Position, parent);
+        var obj = CourseBuilder.At(scene.CreateObject("Prop", parent), pose.Position);
         obj.Transform.Rotation = pose.Rotation;
         Block(scene, obj, "Body", new Vector3(0, size.Y / 2f, 0), size, prop.Colour ?? PropGrey, solid: true);
         return obj;
     }
 
     /// <summary>A board on a post at the road's right edge, every so many metres along it.</summary>
-    public static SceneObject DistanceMarker(Scene scene, SceneObject parent, CentreLine line, RoadLook road, float at, int number)
+    public static SceneObject DistanceMarker(Scene scene, SceneObject? parent, CentreLine line, RoadLook road, float at, int number)
     {
         var pose = line.PoseAt(at, road.Width / 2f + 1.5f);
-        var marker = scene.CreateObject("Distance " + number, pose.Position, parent);
+        var marker = CourseBuilder.At(scene.CreateObject("Distance " + number, parent), pose.Position);
         marker.Transform.Rotation = pose.Rotation;
         Block(scene, marker, "Post", new Vector3(0, 1f, 0), new Vector3(0.15f, 2f, 0.15f), PropGrey, solid: false);
         Block(scene, marker, "Board", new Vector3(0, 2.2f, 0), new Vector3(1.2f, 0.7f, 0.08f), number % 2 == 0 ? BoardWhite : BoardBlue, solid: false);
         return marker;
     }
 
-    private static SceneObject Block(Scene scene, SceneObject parent, string name, Vector3 local, Vector3 size, Colour colour, bool solid)
+    private static SceneObject Block(Scene scene, SceneObject? parent, string name, Vector3 local, Vector3 size, Colour colour, bool solid)
     {
-        var block = SceneKit.Shape(scene, name, PrimitiveShape.Box, Vector3.Zero, size, colour, parent);
-        block.Transform.LocalPosition = local;
+        var block = SceneKit.Shape(scene, name, PrimitiveShape.Box, local, size, colour, parent);
         if (solid)
             block.AddComponent(new BoxCollider());
         return block;

@@ -2,7 +2,7 @@ using Switchback.Engine.Services;
 
 namespace Switchback.Game.Garage;
 
-/// <summary>What the house adverts promote: the garage's cars, one slide each for a few of them.</summary>
+/// <summary>What the house adverts promote: the garage's cars, one slide each for a few of them, driving across the advert's picture.</summary>
 public static class CarPromotion
 {
     public static readonly AdvertPromotion Instance = Build();
@@ -16,6 +16,6 @@ public static class CarPromotion
             var car = CarCatalogue.Cars[featured[i] - 1];
             slides[i] = new AdvertSlide("New in the garage: " + car.Name, car.Body);
         }
-        return new AdvertPromotion("SWITCHBACK", "Twelve cars. Five worlds. One more run.", slides);
+        return new AdvertPromotion("SWITCHBACK", "Twelve cars. Five worlds. One more run.", slides) { Picture = new CarAdvertPicture() };
     }
 }

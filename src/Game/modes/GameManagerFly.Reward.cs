@@ -67,14 +67,11 @@ public sealed partial class GameManagerFly
 
     private void Pay(int money, int gold)
     {
-        Money = Balances.Add(Money, money);
-        Gold = Balances.Add(Gold, gold);
+        (Money, Gold) = Wallet.Pay(Prefs, money, gold);
         if (Pricetext is not null)
             Pricetext.Text = money.ToString(CultureInfo.InvariantCulture);
         if (GoldText is not null)
             GoldText.Text = gold.ToString(CultureInfo.InvariantCulture);
-        SavedKeys.Money.Write(Prefs, Money);
-        SavedKeys.Gold.Write(Prefs, Gold);
     }
 
     private static string[] BuildLogPrefixes()

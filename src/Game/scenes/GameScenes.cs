@@ -1,4 +1,5 @@
 using Switchback.Engine.Core;
+using Switchback.Game.Frontend;
 using Switchback.Game.Scenes.Chapters;
 using Switchback.Game.Scenes.Environments;
 using Switchback.Game.Scenes.Gallery;
@@ -13,27 +14,27 @@ namespace Switchback.Game.Scenes;
 /// <summary>The game's build list: the index and name of every scene, and the builder that lays it out.</summary>
 public static class GameScenes
 {
-    public const int MainMenu = 0;
-    public const int Map = 1;
+    public const int MainMenu = SceneTable.MainMenuIndex;
+    public const int Map = SceneTable.MapIndex;
 
-    public static readonly string[] EnvironmentNames = { "City", "Canyon", "Snow", "Forest", "Harbour" };
+    public static IReadOnlyList<string> EnvironmentNames => SceneTable.EnvironmentNames;
 
     public static BuildList CreateBuildList()
     {
         var list = new BuildList();
-        list.Add("mainmenu", MainMenuScene.Build);
+        list.Add(SceneTable.MainMenuName, MainMenuScene.Build);
         // Every scene after the menu plays at the volume chosen there.
-        list.Add("MAPPING", WithSavedVolume(MapScene.Build));
+        list.Add(SceneTable.MapName, WithSavedVolume(MapScene.Build));
         for (int n = 1; n <= 5; n++)
         {
             int environment = n;
             list.Add(EnvironmentNames[n - 1], WithSavedVolume(scene => EnvironmentScene.Build(scene, EnvironmentLayouts.Get(environment)!)));
         }
         for (int c = 1; c <= 5; c++)
-            list.Add($"Chapter{c}", WithSavedVolume(ChapterScene.For(c)));
+            list.Add(SceneTable.ChapterName(c), WithSavedVolume(ChapterScene.For(c)));
         // The race controller sets the races' own sounds to the saved volume.
-        list.Add(RaceScene.FirstName, RaceScene.First(RaceCourses.All));
-        list.Add(RaceScene.SecondName, RaceScene.Second(RaceCourses.All));
+        list.Add(SceneTable.FirstRaceName, RaceScene.First(RaceCourses.All));
+        list.Add(SceneTable.SecondRaceName, RaceScene.Second(RaceCourses.All));
         // Past the game's own scenes: the showroom of every element and effect, opened with --scene Gallery.
         list.Add(GalleryScene.Name, GalleryScene.Build);
         // Where the vehicle kit is driven, opened with --scene TestTrack.

@@ -32,14 +32,11 @@ public sealed partial class GameManagerForChapter
 
         int moneyPaid = MoneyFor(stage);
         int goldPaid = GoldFor(stage);
-        Money = Balances.Add(Money, moneyPaid);
-        Gold = Balances.Add(Gold, goldPaid);
+        (Money, Gold) = Wallet.Pay(Prefs, moneyPaid, goldPaid);
         if (Pricetext is not null)
             Pricetext.Text = moneyPaid.ToString(CultureInfo.InvariantCulture);
         if (GoldText is not null)
             GoldText.Text = goldPaid.ToString(CultureInfo.InvariantCulture);
-        SavedKeys.Money.Write(Prefs, Money);
-        SavedKeys.Gold.Write(Prefs, Gold);
 
         if (ProgressNumbers.TryCareerLevel(chapterScene, stage, out int careerLevel))
             SavedKeys.Unlocked.Write(Prefs, careerLevel);

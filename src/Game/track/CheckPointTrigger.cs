@@ -48,7 +48,7 @@ public sealed class CheckPointTrigger : Behaviour
             timeout.sec += timesec;
         ThisGameobject?.SetActive(false);
         RewardPanel?.SetActive(true);
-        SavedKeys.Money.Write(Prefs, Balances.Add(SavedKeys.Money.Read(Prefs), PassMoney));
+        Wallet.Pay(Prefs, PassMoney, 0);
         CallLater(nameof(Rewardacccess), PanelSeconds);
         if (triggerenable is not null)
             triggerenable.triggercount += 1;

@@ -41,9 +41,9 @@ public class SteadyAllocationTests
         {
             TestCar.Road(s);
             car = TestCar.Build(s, new Vector3(0, 0.8f, 0), "Car1(Clone)");
-            var camera = s.CreateObject(ChaseCamera.ObjectName);
+            var camera = s.CreateObject("Chase Camera");
             camera.AddComponent(new Camera());
-            camera.AddComponent(new ChaseCamera());
+            camera.AddComponent(new ChaseCamera { TargetName = "Car1(Clone)", TargetTag = "Player" });
         });
         game.StepSeconds(1f);
         car!.Hold(throttle: 1f, steer: 0.2f);

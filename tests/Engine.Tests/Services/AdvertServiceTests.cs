@@ -228,17 +228,52 @@ public class AdvertServiceTests
         Assert.Null(watch.Game.Scene.Find("AdvertCanvas"));
     }
 
+    /// <summary>A picture that lays one part and remembers the slides it was shown with.</summary>
+    private sealed class RecordingPicture : IAdvertPicture, IAdvertPictureView
+    {
+        public SceneObject? Part { get; private set; }
+        public List<AdvertSlide> Shown { get; } = new();
+
+        public IAdvertPictureView Lay(SceneObject screen, float scale)
+        {
+            Part = screen.AddChild("Part");
+            return this;
+        }
+
+        public bool IsIntact => Part is { IsGone: false };
+
+        public void Show(float elapsed, float withinSlide, AdvertSlide slide) => Shown.Add(slide);
+    }
+
     [Fact]
-    public void TheOverlayShowsTheInstalledPromotion()
+    public void TheOverlayShowsTheInstalledPromotionAndMovesItsPicture()
     {
         var watch = new Watch();
-        watch.Adverts.Promotion = new AdvertPromotion("TITLE", "tag", new[] { new AdvertSlide("One", Colour.Red), new AdvertSlide("Two", Colour.Blue) });
+        var picture = new RecordingPicture();
+        var two = new AdvertSlide("Two", Colour.Blue);
+        watch.Adverts.Promotion = new AdvertPromotion("TITLE", "tag", new[] { new AdvertSlide("One", Colour.Red), two }) { Picture = picture };
         watch.Show();
         var overlay = watch.Adverts.Overlay!;
         Assert.Equal("TITLE", overlay.Find("Screen/Title")!.GetComponent<UiText>()!.Text);
         Assert.Equal("One", overlay.Find("Screen/Headline")!.GetComponent<UiText>()!.Text);
+        Assert.Same(overlay.Find("Screen/Part"), picture.Part);
+        // Laid first, so the texts stand in front of it.
+        Assert.Same(picture.Part!.Transform, overlay.Find("Screen")!.Transform.Children[0]);
         watch.Game.StepSeconds(3f);
         Assert.Equal("Two", overlay.Find("Screen/Headline")!.GetComponent<UiText>()!.Text);
-        Assert.Equal(Colour.Blue, overlay.Find("Screen/Car/Body")!.GetComponent<UiImage>()!.Colour);
+        Assert.Same(two, picture.Shown[^1]);
+    }
+
+    [Fact]
+    public void APictureThatLosesAPartBreaksTheAdvert()
+    {
+        var watch = new Watch();
+        var picture = new RecordingPicture();
+        watch.Adverts.Promotion = new AdvertPromotion("T", "t", new[] { new AdvertSlide("One", Colour.Red) }) { Picture = picture };
+        watch.Show();
+        watch.Game.Step();
+        picture.Part!.Remove();
+        watch.Game.Step(2);
+        Assert.Equal(new[] { ShowResult.Failed }, watch.Results);
     }
 }

@@ -17,9 +17,9 @@ public class ChaseCameraTests
         {
             TestCar.Road(s);
             car = TestCar.Build(s, new Vector3(0, 0.8f, 0), carName);
-            camera = s.CreateObject(ChaseCamera.ObjectName, new Vector3(30, 30, 30));
+            camera = s.CreateObject("Chase Camera", new Vector3(30, 30, 30));
             camera.AddComponent(new Camera());
-            camera.AddComponent(new ChaseCamera());
+            camera.AddComponent(new ChaseCamera { TargetName = "Car1(Clone)", TargetTag = "Player" });
             more?.Invoke(s);
         });
         return (game, car!, camera!);

@@ -3,8 +3,9 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Input;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Vehicles;
-using Switchback.Game.Scenes.TestTrack;
 using Switchback.Game.Scenes;
+using Switchback.Game.Scenes.Kit;
+using Switchback.Game.Scenes.TestTrack;
 
 namespace Switchback.Engine.Tests.Vehicles;
 
@@ -43,7 +44,7 @@ public class TestTrackTests
         Assert.Same(player, game.Scene.Find("car1(Clone)"));
         Assert.Equal("Player", player.Tag);
         Assert.Equal(Colour.FromHex("#FF70A6"), player.Find("Body")!.GetComponent<MeshRenderer>()!.Material.Colour);
-        Assert.NotNull(game.Scene.Find(ChaseCamera.ObjectName)!.GetComponent<ChaseCamera>());
+        Assert.NotNull(game.Scene.Find(SceneKit.ChaseCameraName)!.GetComponent<ChaseCamera>());
         Assert.NotNull(game.Scene.FindComponent<DirectionalLight>());
         var rivals = new List<SceneObject>();
         game.Scene.FindAllWithTag("Enemy", rivals);
@@ -149,7 +150,7 @@ public class TestTrackTests
             var cars = new List<VehicleController>();
             game.Scene.FindComponents(cars);
             var poses = cars.Select(c => c.Transform.Position).ToList();
-            poses.Add(game.Scene.Find(ChaseCamera.ObjectName)!.Transform.Position);
+            poses.Add(game.Scene.Find(SceneKit.ChaseCameraName)!.Transform.Position);
             return poses;
         }
 

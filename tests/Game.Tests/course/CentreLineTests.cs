@@ -59,4 +59,21 @@ public class CentreLineTests
         Assert.Equal(ground.X, raised.X, 2);
         Assert.Equal(ground.Z, raised.Z, 2);
     }
+
+    [Theory]
+    [InlineData("open")]
+    [InlineData("loop")]
+    public void ACarFollowedFrameByFrameHasTheSameProgressAsAFullSearchGives(string kind)
+    {
+        var line = Make(kind);
+        int segment = -1;
+        // Round a loop and on past its join; along an open road to its end.
+        float end = line.Loop ? line.Length * 1.3f : line.Length;
+        for (float at = 0f; at < end; at += 1.7f)
+        {
+            var car = line.PointAt(at) + line.RightAt(at) * 2f;
+            float followed = line.DistanceAlong(car, ref segment);
+            Assert.InRange(followed, line.DistanceAlong(car) - 0.01f, line.DistanceAlong(car) + 0.01f);
+        }
+    }
 }

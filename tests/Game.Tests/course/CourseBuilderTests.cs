@@ -107,6 +107,44 @@ public class CourseBuilderTests
     }
 
     [Fact]
+    public void UnderATurnedAndMovedParentEverythingStillStandsWhereTheLineSays()
+    {
+        var (_, alone) = Lay();
+        var game = new HeadlessGame(frameTime: 0.02f);
+        BuiltCourse? built = null;
+        game.LoadFixture(scene =>
+        {
+            var holder = scene.CreateObject("Holder");
+            holder.Transform.Position = new Vector3(30f, 2f, -40f);
+            holder.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+            built = CourseBuilder.Build(scene, Hill, CourseBuildOptions.Whole with { Parent = holder });
+        });
+        var under = built!;
+        Assert.True(Vector3.Distance(alone.Finish.Transform.Position, under.Finish.Transform.Position) < 0.01f);
+        Assert.True(Vector3.Distance(alone.Waypoints[3].Transform.Position, under.Waypoints[3].Transform.Position) < 0.01f);
+        Assert.True(Vector3.Distance(alone.Of(FeatureKind.Mine).Single().Transform.Position, under.Of(FeatureKind.Mine).Single().Transform.Position) < 0.01f);
+        Assert.True(Vector3.Distance(alone.Road!.Transform.Position, under.Road!.Transform.Position) < 0.01f);
+    }
+
+    [Theory]
+    [InlineData(FeatureKind.Bridge)]
+    [InlineData(FeatureKind.Gap)]
+    public void ASolidRoadIsLeftOutUnderABridgeOrAGap(FeatureKind kind)
+    {
+        var course = Hill with { Features = new[] { new CourseFeature(kind, 150f) { Length = 20f } } };
+        var game = new HeadlessGame(frameTime: 0.02f);
+        BuiltCourse? built = null;
+        game.LoadFixture(scene => built = CourseBuilder.Build(scene, course));
+        var mesh = built!.Road!.Find("Surface")!.GetComponent<Engine.Rendering.MeshRenderer>()!.Mesh!;
+        var alongs = new List<float>();
+        for (int i = 0; i < mesh.Vertices.Length; i += 3)
+            alongs.Add(course.Route.DistanceAlong(new Vector3(mesh.Vertices[i], 0f, mesh.Vertices[i + 2])));
+        Assert.DoesNotContain(alongs, at => at > 151.5f && at < 168.5f);
+        Assert.Contains(alongs, at => at > 120f && at < 150f);
+        Assert.Contains(alongs, at => at > 170f && at < 200f);
+    }
+
+    [Fact]
     public void ASceneThatLaidItsRoadAndSharedFeaturesLaysOnlyTheStagesOwn()
     {
         var (_, course) = Lay(CourseBuildOptions.Whole with { Road = false, SharedFeatures = false, Gates = false });

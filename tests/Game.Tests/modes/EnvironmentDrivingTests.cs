@@ -60,7 +60,7 @@ public class EnvironmentDrivingTests
         run.Game.StepUntil(() => run.Controller.HasEnded, 60 * 25);
         Assert.Contains("win the match", run.Log);
         run.Game.StepSeconds(6.1f);
-        Assert.Equal(3 * 50 + EnvironmentScene.FreeRideMoney, SavedKeys.Money.Read(run.Prefs));
+        Assert.Equal(3 * 50 + EnvironmentCourses.FreeRideMoney, SavedKeys.Money.Read(run.Prefs));
     }
 
     [Theory]

@@ -21,32 +21,41 @@ internal static class FixtureLayout
     public static readonly float[] CheckpointZ = { 25f, 50f, 75f };
     public const float FreeFinishZ = 100f;
 
-    public static EnvironmentLayout Create(int number = 3, IReadOnlyList<HazardPlacement>? hazards = null)
+    /// <summary>The straight road, 300 m north from the origin.</summary>
+    private static readonly CentreLine Road = CentreLine.Exact(new Vector2[] { new(0f, 0f), new(0f, 300f) });
+
+    public static EnvironmentLayout Create(int number = 3)
     {
-        var stages = new List<CareerStageLayout>();
+        string scene = "fixture " + number;
+        var stages = new List<CourseDefinition>();
         for (int k = 1; k <= 8; k++)
         {
-            stages.Add(new CareerStageLayout(k, Pose(0f), Pose(FinishZ), Line(FinishZ + 40f), 1, 30, 100 + 50 * (k - 1), k));
+            stages.Add(new CourseDefinition
+            {
+                Key = new CourseKey(CourseMode.Career, scene, k),
+                Route = Road,
+                Road = RoadLook.Plain with { Width = 10f, Solid = false },
+                Start = new StartGrid(0f),
+                Finish = FinishZ,
+                Features = k == MineStage ? new[] { new CourseFeature(FeatureKind.Mine, MineZ) } : Array.Empty<CourseFeature>(),
+                Times = new CourseTimes(90),
+                Reward = new CourseReward(100 + 50 * (k - 1), k),
+                // The line runs on past the finish, so a driver on it crosses the finish at speed.
+                Line = new DrivingLine(0f, FinishZ + 40f),
+            });
         }
-        var checkpoints = CheckpointZ.Select(Pose).ToList();
-        var free = new FreeRideLayout(Pose(0f), checkpoints, Pose(FreeFinishZ), Line(FreeFinishZ + 40f), 1, 0);
-        hazards ??= new[]
+        var free = stages[0] with
         {
-            new HazardPlacement(FeatureKind.Mine, Pose(MineZ), Vector3.Zero, MineStage),
-            new HazardPlacement(FeatureKind.Coin, new CoursePose(new Vector3(20f, 0f, 20f), 0f), Vector3.Zero),
+            Key = new CourseKey(CourseMode.FreeRide, scene, 1),
+            Finish = FreeFinishZ,
+            Checkpoints = CheckpointZ,
+            Features = new[] { new CourseFeature(FeatureKind.Coin, 0f) { Position = new Vector3(20f, 0f, 20f), Shared = true } },
+            Times = new CourseTimes(60),
+            Reward = new CourseReward(EnvironmentCourses.FreeRideMoney, EnvironmentCourses.FreeRideGold),
+            Line = new DrivingLine(0f, FreeFinishZ + 40f),
         };
         return new EnvironmentLayout(number, "Test Flats", new Colour(0.5f, 0.7f, 0.9f), new Colour(0.8f, 0.8f, 0.85f), 80f, 300f,
-            BuildWorld, stages, free, hazards);
-    }
-
-    private static CoursePose Pose(float z) => new(new Vector3(0f, 0f, z), 0f);
-
-    private static IReadOnlyList<Vector3> Line(float length)
-    {
-        var points = new List<Vector3>();
-        for (float z = 0f; z <= length; z += 10f)
-            points.Add(new Vector3(0f, 0f, z));
-        return points;
+            BuildWorld, stages, free);
     }
 
     private static void BuildWorld(Scene scene)

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
+using Switchback.Game.Course;
+using Switchback.Game.Frontend;
 using Switchback.Game.Scenes.Kit;
 
 namespace Switchback.Game.Scenes.Environments;
@@ -15,41 +17,71 @@ public static class CanyonLayout
     private const float RoadWidth = 12f;
     private const float RampAt = 45f;
 
-    private static readonly EnvironmentRoute Route = new(
+    private static readonly CentreLine Route = CentreLine.Through(new Vector2[]
+    {
         new Vector2(0, -250), new Vector2(30, -150), new Vector2(-20, -60), new Vector2(40, 20),
         new Vector2(110, 30), new Vector2(140, 50), new Vector2(140, 65), new Vector2(140, 100), new Vector2(140, 115),
         new Vector2(125, 160), new Vector2(80, 205), new Vector2(0, 220),
-        new Vector2(-80, 160), new Vector2(-160, 180), new Vector2(-220, 100));
+        new Vector2(-80, 160), new Vector2(-160, 180), new Vector2(-220, 100),
+    });
 
     private const float PlatformAt = 50f;
 
-    private static readonly Vector3 Lift = HazardPlanner.PlatformPose(Route, PlatformAt, RoadWidth).Position;
+    private static readonly Vector3 Lift = Route.PoseAt(PlatformAt, EnvironmentHazards.PlatformSide(RoadWidth)).Position;
 
     private static readonly WaterArea[] Gorge = { new(122f, 72f, 330f, 94f) };
 
     private static readonly Colour Sand = Colour.FromHex("#D39A5C");
     private static readonly Colour[] Rock = { Colour.FromHex("#B5562F"), Colour.FromHex("#C46A3A"), Colour.FromHex("#9E4A2A"), Colour.FromHex("#D07C45") };
 
-    public static EnvironmentLayout Create() => EnvironmentAssembly.Make(new EnvironmentRecipe(
-        2, "Canyon",
-        Colour.FromHex("#A8CFE6"), Colour.FromHex("#E6C29A"), 80f, 360f,
-        Route, RoadWidth, Gorge,
-        new[] { 0.0f, 0.6f, 0.3f, 0.8f, 0.45f, 0.95f, 0.2f, 0f },
-        new[] { 15, 20, 25, 30, 35, 40, 45, 55 }, 65,
-        Build)
+    private static readonly RoadLook Road = new()
     {
+        Width = RoadWidth,
+        Solid = false,
+        Surface = Colour.FromHex("#6A5647"),
+        CentreColour = Colour.FromHex("#F0E2C0"),
+        Edge = Colour.FromHex("#E8B44A"),
+        Verge = Colour.FromHex("#BF8A55"),
+        VergeWidth = 2f,
+    };
+
+    public static EnvironmentLayout Create() => EnvironmentAssembly.Make(new EnvironmentRecipe
+    {
+        Number = 2,
+        Name = SceneTable.EnvironmentNames[1],
+        Sky = Colour.FromHex("#A8CFE6"),
+        FogColour = Colour.FromHex("#E6C29A"),
+        FogStart = 80f,
+        FogEnd = 360f,
+        Route = Route,
+        Road = Road,
+        Water = Gorge,
+        Stages = new StagePlan[]
+        {
+            new(Stage: 1, StartShare: 0.0f, Seconds: 15),
+            new(Stage: 2, StartShare: 0.6f, Seconds: 20),
+            new(Stage: 3, StartShare: 0.3f, Seconds: 25),
+            new(Stage: 4, StartShare: 0.8f, Seconds: 30),
+            new(Stage: 5, StartShare: 0.45f, Seconds: 35),
+            new(Stage: 6, StartShare: 0.95f, Seconds: 40),
+            new(Stage: 7, StartShare: 0.2f, Seconds: 45),
+            new(Stage: 8, StartShare: 0f, Seconds: 55),
+        },
+        FreeRideSeconds = 65,
+        PlatformAt = PlatformAt,
+        SwitchAt = 540f,
         CrateWalls = new[] { WorldKit.BridgeRail(Route, Gorge[0], RoadWidth, 1f) },
-    }, platformAt: PlatformAt, switchAt: 540f);
+        Jumps = new[] { new CourseFeature(FeatureKind.Jump, RampAt) { Size = new Vector3(RoadWidth - 2f, 1.1f, 0f), Colour = Colour.FromHex("#8C6A4A") } },
+        BuildWorld = Build,
+    });
 
     private static void Build(Scene scene)
     {
         SceneKit.Sun(scene, new Vector3(40, -60, 0), 1.15f);
         WorldKit.Ground(scene, Half, Sand, Gorge, Colour.FromHex("#5B3A29"), Colour.FromHex("#6E3B22"));
-        WorldKit.Road(scene, Route, new WorldKit.RoadStyle(RoadWidth, Colour.FromHex("#6A5647"), Colour.FromHex("#F0E2C0"),
-            Edge: Colour.FromHex("#E8B44A"), Verge: Colour.FromHex("#BF8A55"), VergeWidth: 2f));
-        WorldKit.Patch(scene, Route, 120f, 150f, RoadWidth * 0.7f, Colour.FromHex("#C9935C"));
-        WorldKit.Patch(scene, Route, 640f, 665f, RoadWidth * 0.6f, Colour.FromHex("#C9935C"));
-        WorldKit.Ramp(scene, Route, RampAt, RoadWidth - 2f, 1.1f, Colour.FromHex("#8C6A4A"));
+        CourseRoad.Lay(scene, Route, Road);
+        CourseRoad.Patch(scene, Route, Road, 120f, 150f, RoadWidth * 0.7f, Colour.FromHex("#C9935C"));
+        CourseRoad.Patch(scene, Route, Road, 640f, 665f, RoadWidth * 0.6f, Colour.FromHex("#C9935C"));
         WorldKit.Bridge(scene, Route, Gorge[0], RoadWidth, Colour.FromHex("#7A5A3A"), Colour.FromHex("#4A3626"));
 
         var mesas = scene.CreateObject("Mesas");

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
+using Switchback.Game.Course;
+using Switchback.Game.Frontend;
 using Switchback.Game.Scenes.Kit;
 
 namespace Switchback.Game.Scenes.Environments;
@@ -14,29 +16,62 @@ public static class CityLayout
     private const float Half = 340f;
     private const float RoadWidth = 12f;
 
-    private static readonly EnvironmentRoute Route = new(
+    private static readonly CentreLine Route = CentreLine.Through(new Vector2[]
+    {
         new Vector2(-180, -260), new Vector2(-180, -20), new Vector2(-160, 10), new Vector2(-40, 10),
         new Vector2(-10, 40), new Vector2(-10, 150), new Vector2(20, 180), new Vector2(140, 180),
-        new Vector2(170, 150), new Vector2(170, 20), new Vector2(190, -10), new Vector2(300, -10));
+        new Vector2(170, 150), new Vector2(170, 20), new Vector2(190, -10), new Vector2(300, -10),
+    });
 
     private const float PlatformAt = 60f;
 
-    private static readonly Vector3 Lift = HazardPlanner.PlatformPose(Route, PlatformAt, RoadWidth).Position;
+    private static readonly Vector3 Lift = Route.PoseAt(PlatformAt, EnvironmentHazards.PlatformSide(RoadWidth)).Position;
 
     private static readonly Colour Pavement = Colour.FromHex("#A7A9AC");
     private static readonly Colour[] Walls = { Colour.FromHex("#C9B79C"), Colour.FromHex("#8E9AAF"), Colour.FromHex("#B56B55"), Colour.FromHex("#D8D4CC"), Colour.FromHex("#6C7A89") };
     private static readonly Colour Glass = Colour.FromHex("#2F4858");
 
-    public static EnvironmentLayout Create() => EnvironmentAssembly.Make(new EnvironmentRecipe(
-        1, "City",
-        Colour.FromHex("#8EC5E8"), Colour.FromHex("#C8D6E0"), 90f, 380f,
-        Route, RoadWidth, Array.Empty<WaterArea>(),
-        new[] { 0.02f, 0.55f, 0.25f, 0.75f, 0.4f, 0.9f, 0.15f, 0f },
-        new[] { 15, 20, 30, 30, 35, 40, 45, 55 }, 70,
-        Build)
+    private static readonly RoadLook Road = new()
     {
+        Width = RoadWidth,
+        Solid = false,
+        Surface = Colour.FromHex("#34373C"),
+        CentreColour = Colour.FromHex("#F4F4F4"),
+        Edge = Colour.FromHex("#E8C547"),
+        Curb = Colour.FromHex("#D0D2D4"),
+        Verge = Pavement,
+        VergeWidth = 3.5f,
+    };
+
+    public static EnvironmentLayout Create() => EnvironmentAssembly.Make(new EnvironmentRecipe
+    {
+        Number = 1,
+        Name = SceneTable.EnvironmentNames[0],
+        Sky = Colour.FromHex("#8EC5E8"),
+        FogColour = Colour.FromHex("#C8D6E0"),
+        FogStart = 90f,
+        FogEnd = 380f,
+        Route = Route,
+        Road = Road,
+        Water = Array.Empty<WaterArea>(),
+        Stages = new StagePlan[]
+        {
+            new(Stage: 1, StartShare: 0.02f, Seconds: 15),
+            new(Stage: 2, StartShare: 0.55f, Seconds: 20),
+            new(Stage: 3, StartShare: 0.25f, Seconds: 30),
+            new(Stage: 4, StartShare: 0.75f, Seconds: 30),
+            new(Stage: 5, StartShare: 0.4f, Seconds: 35),
+            new(Stage: 6, StartShare: 0.9f, Seconds: 40),
+            new(Stage: 7, StartShare: 0.15f, Seconds: 45),
+            new(Stage: 8, StartShare: 0f, Seconds: 55),
+        },
+        FreeRideSeconds = 70,
+        PlatformAt = PlatformAt,
+        SwitchAt = 500f,
         CrateWalls = new[] { Roadworks },
-    }, platformAt: PlatformAt, switchAt: 500f);
+        Jumps = new[] { new CourseFeature(FeatureKind.Jump, RampAt) { Size = new Vector3(RoadWidth - 2f, 1.1f, 0f), Colour = Colour.FromHex("#F2B705") } },
+        BuildWorld = Build,
+    });
 
     public const float RampAt = 120f;
 
@@ -47,11 +82,9 @@ public static class CityLayout
     {
         SceneKit.Sun(scene, new Vector3(52, -30, 0), 1.05f);
         WorldKit.Ground(scene, Half, Colour.FromHex("#7D8288"), Array.Empty<WaterArea>(), Colour.Blue, Colour.Black);
-        WorldKit.Road(scene, Route, new WorldKit.RoadStyle(RoadWidth, Colour.FromHex("#34373C"), Colour.FromHex("#F4F4F4"),
-            Edge: Colour.FromHex("#E8C547"), Curb: Colour.FromHex("#D0D2D4"), Verge: Pavement, VergeWidth: 3.5f));
+        CourseRoad.Lay(scene, Route, Road);
         foreach (float at in new[] { 90f, 290f, 470f, 640f, 860f })
             WorldKit.Crossing(scene, Route, at, RoadWidth, Colour.FromHex("#F4F4F4"));
-        WorldKit.Ramp(scene, Route, RampAt, RoadWidth - 2f, 1.1f, Colour.FromHex("#F2B705"));
         WorldKit.Barrier(scene, Route, Roadworks.From, Roadworks.To, Roadworks.Inside, Colour.FromHex("#E53935"), Colour.FromHex("#F4F4F4"));
 
         var lamps = scene.CreateObject("Lamp Posts");

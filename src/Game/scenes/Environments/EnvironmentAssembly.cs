@@ -1,48 +1,55 @@
 using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
+using Switchback.Game.Course;
 
 namespace Switchback.Game.Scenes.Environments;
 
-/// <summary>What sets one environment apart, gathered before it is turned into its layout.</summary>
-public sealed record EnvironmentRecipe(
-    int Number,
-    string Name,
-    Colour Sky,
-    Colour FogColour,
-    float FogStart,
-    float FogEnd,
-    EnvironmentRoute Route,
-    float RoadWidth,
-    IReadOnlyList<WaterArea> Water,
-    float[] StageShares,
-    int[] StageSeconds,
-    int FreeRideSeconds,
-    Action<Scene> BuildWorld)
+/// <summary>What sets one environment apart, gathered before it is turned into its layout and its courses.</summary>
+public sealed record EnvironmentRecipe
 {
+    public required int Number { get; init; }
+    public required string Name { get; init; }
+    public required Colour Sky { get; init; }
+    public required Colour FogColour { get; init; }
+    public required float FogStart { get; init; }
+    public required float FogEnd { get; init; }
+    public required CentreLine Route { get; init; }
+    public required RoadLook Road { get; init; }
+    public IReadOnlyList<WaterArea> Water { get; init; } = Array.Empty<WaterArea>();
+
+    /// <summary>The eight career stages: where each starts and the time it allows.</summary>
+    public required IReadOnlyList<StagePlan> Stages { get; init; }
+
+    public required int FreeRideSeconds { get; init; }
+
+    /// <summary>Metres along the route of the lift beside the road, and of the switch that raises the barrier.</summary>
+    public required float PlatformAt { get; init; }
+    public required float SwitchAt { get; init; }
+
     /// <summary>The walls and rails beside the road that loose crates stand against.</summary>
     public IReadOnlyList<RoadsideWall> CrateWalls { get; init; } = Array.Empty<RoadsideWall>();
+
+    /// <summary>The jumps across the road, there for every stage.</summary>
+    public IReadOnlyList<CourseFeature> Jumps { get; init; } = Array.Empty<CourseFeature>();
+
+    public required Action<Scene> BuildWorld { get; init; }
 }
+
+/// <summary>
+/// One career stage of an environment: its number, where it starts (a share of the route left over
+/// once its length is taken out, so stage 8 can take in the jump and the bridge) and the seconds it allows.
+/// </summary>
+public readonly record struct StagePlan(int Stage, float StartShare, int Seconds);
 
 /// <summary>A wall or rail along the road between two route distances, its near face a distance off the centre line (negative: on the left).</summary>
 public readonly record struct RoadsideWall(float From, float To, float Inside);
 
-/// <summary>Turns a recipe into the layout the environment scene is built from.</summary>
+/// <summary>Turns a recipe into the layout the environment scene is built from: its world and its nine courses.</summary>
 public static class EnvironmentAssembly
 {
-    public const int FreeRideCheckpoints = 10;
-
-    public static EnvironmentLayout Make(EnvironmentRecipe recipe, float platformAt, float switchAt)
+    public static EnvironmentLayout Make(EnvironmentRecipe recipe)
     {
-        var route = recipe.Route;
-        var starts = StagePlanner.Starts(route, recipe.StageShares);
-        var hazards = new List<HazardPlacement>();
-        HazardPlanner.Stages(hazards, route, starts, recipe.RoadWidth);
-        HazardPlanner.Extras(hazards, route, platformAt, switchAt, recipe.RoadWidth);
-        foreach (var water in recipe.Water)
-            hazards.Add(HazardPlanner.FallZone(water));
-        // Last, so the crates find their places clear of everything else on the road.
-        foreach (var wall in recipe.CrateWalls)
-            HazardPlanner.LooseCrates(hazards, route, wall);
+        var (career, free) = EnvironmentCourses.Make(recipe);
         return new EnvironmentLayout(
             recipe.Number,
             recipe.Name,
@@ -60,8 +67,7 @@ public static class EnvironmentAssembly
                 scene.Fog.EndDistance = recipe.FogEnd;
                 recipe.BuildWorld(scene);
             },
-            StagePlanner.Career(route, recipe.Number, starts, recipe.StageSeconds),
-            StagePlanner.FreeRide(route, FreeRideCheckpoints, recipe.FreeRideSeconds),
-            hazards);
+            career,
+            free);
     }
 }

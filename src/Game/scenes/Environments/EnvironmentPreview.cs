@@ -5,6 +5,8 @@ using Switchback.Engine.Vehicles;
 using Switchback.Game.Course;
 using Switchback.Game.Scenes.Cars;
 
+using Switchback.Game.Scenes.Kit;
+
 namespace Switchback.Game.Scenes.Environments;
 
 /// <summary>
@@ -23,9 +25,9 @@ public static class EnvironmentPreview
         layout.BuildWorld(scene);
         var career = layout.CareerStages[Math.Clamp(stage, 1, layout.CareerStages.Count) - 1];
         SpawnDriven(scene, career.Start, career.Path);
-        var cameraObject = scene.CreateObject(ChaseCamera.ObjectName, career.Start.Position + new Vector3(0, 4, -12));
+        var cameraObject = scene.CreateObject(SceneKit.ChaseCameraName, career.Start.Position + new Vector3(0, 4, -12));
         cameraObject.AddComponent(new Camera { FieldOfView = 62f, NearClip = 0.2f, FarClip = 600f });
-        cameraObject.AddComponent(new ChaseCamera());
+        cameraObject.AddComponent(SceneKit.PlayerChase());
     }
 
     /// <summary>The player's car at a pose, its pedals handed to a computer driver along an open path.</summary>

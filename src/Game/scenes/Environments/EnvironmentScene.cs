@@ -3,6 +3,7 @@ using Switchback.Engine.Audio;
 using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Vehicles;
+using Switchback.Game.Course;
 using Switchback.Game.Modes;
 using Switchback.Game.Scenes.Kit;
 using Switchback.Game.Stage;
@@ -17,10 +18,6 @@ namespace Switchback.Game.Scenes.Environments;
 /// </summary>
 public static class EnvironmentScene
 {
-    /// <summary>What a free-mode win pays, the same in every environment.</summary>
-    public const int FreeRideMoney = 500;
-    public const int FreeRideGold = 5;
-
     public static void Build(Scene scene, EnvironmentLayout layout)
     {
         scene.SkyColour = new Vector4(layout.Sky.R, layout.Sky.G, layout.Sky.B, 1f);
@@ -35,18 +32,18 @@ public static class EnvironmentScene
         var manager = scene.CreateObject(GameManagerFly.ObjectName);
         var controller = new GameManagerFly
         {
-            winningxp = layout.CareerStages.Select(s => s.RewardMoney).ToArray(),
-            winninggold = layout.CareerStages.Select(s => s.RewardGold).ToArray(),
-            ChaceRacingMoney = FreeRideMoney,
-            ChaceRacingGold = FreeRideGold,
+            winningxp = layout.Career.Select(c => c.Reward.Money).ToArray(),
+            winninggold = layout.Career.Select(c => c.Reward.Gold).ToArray(),
+            ChaceRacingMoney = layout.FreeRideCourse.Reward.Money,
+            ChaceRacingGold = layout.FreeRideCourse.Reward.Gold,
         };
         var countdown = new TimeOUt();
         var times = new TimeManager
         {
-            min = layout.CareerStages.Select(s => s.Minutes).ToList(),
-            sec = layout.CareerStages.Select(s => s.Seconds).ToList(),
-            startingcheckmin = layout.FreeRide.Minutes,
-            startingchecksec = layout.FreeRide.Seconds,
+            min = layout.Career.Select(c => c.Times.Minutes).ToList(),
+            sec = layout.Career.Select(c => c.Times.Seconds).ToList(),
+            startingcheckmin = layout.FreeRideCourse.Times.Minutes,
+            startingchecksec = layout.FreeRideCourse.Times.Seconds,
         };
         var autopilot = new PlayerAutopilot();
 
@@ -65,11 +62,7 @@ public static class EnvironmentScene
         scene.Build(() =>
         {
             EnvironmentSceneStages.Build(scene, layout, hud.CameraFx, autopilot);
-            foreach (var hazard in layout.Hazards)
-            {
-                if (hazard.Stage == 0)
-                    TrackProps.Place(scene, hazard);
-            }
+            CourseBuilder.Shared(scene, layout.FreeRideCourse);
             manager.AddComponent(controller);
             manager.AddComponent(countdown);
             manager.AddComponent(times);

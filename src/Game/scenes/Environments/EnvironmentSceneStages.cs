@@ -1,8 +1,5 @@
 using System.Numerics;
 using Switchback.Engine.Core;
-using Switchback.Engine.Physics;
-using Switchback.Engine.Rendering;
-using Switchback.Engine.Vehicles;
 using Switchback.Game.Course;
 using Switchback.Game.Scenes.Kit;
 using Switchback.Game.Stage;
@@ -12,49 +9,73 @@ namespace Switchback.Game.Scenes.Environments;
 
 /// <summary>
 /// The stage objects of an environment, all laid out hidden for the layout activation to choose from:
-/// a start (with its own car spawner and the stage's own track objects) and a finish per career stage,
-/// and the free-mode start, finish and checkpoint chain.
+/// a start (with its own car spawner, and the stage's own course laid under it: its gate, track
+/// objects, finish and driving line) per career stage, and the free-mode start, finish and checkpoint
+/// chain. The world has laid the road, and the scene the objects every stage shares.
 /// </summary>
 public static class EnvironmentSceneStages
 {
-    private const float GateWidth = 16f;
-    private static readonly Colour StartGreen = Colour.FromHex("#2EC4B6");
-    private static readonly Colour FinishWhite = Colour.FromHex("#F1FAEE");
-    private static readonly Colour FinishRed = Colour.FromHex("#EF476F");
-    private static readonly Colour CheckpointAmber = Colour.FromHex("#FFB703");
-    private static readonly Colour PostGrey = Colour.FromHex("#4A5A7A");
-
     public static LevelManager Build(Scene scene, EnvironmentLayout layout, SceneObject? cameraFx, PlayerAutopilot autopilot)
     {
         var root = scene.CreateObject("Stages");
         var manager = root.AddComponent(new LevelManager());
-        foreach (var stage in layout.CareerStages)
+        foreach (var course in layout.Career)
         {
-            var start = StartObject(scene, root, "Stage " + stage.Number + " Start", stage.Start, cameraFx);
-            foreach (var hazard in layout.Hazards)
+            string name = "Stage " + course.Key.Stage;
+            var start = StartObject(scene, root, name + " Start", course, cameraFx);
+            var built = CourseBuilder.Build(scene, course, StageOnly with
             {
-                if (hazard.Stage == stage.Number)
-                    TrackProps.Place(scene, hazard, start);
-            }
+                Parent = start,
+                OnFinish = finish => Finish(finish, name + " Finish"),
+            });
             manager.levelstarting.Add(start);
-            manager.levelFinishing.Add(FinishObject(scene, root, "Stage " + stage.Number + " Finish", stage.Finish));
-            autopilot.AddLine(start, Line(scene, start, stage.Path));
+            manager.levelFinishing.Add(built.Finish);
+            autopilot.AddLine(start, built.DrivingLine);
         }
 
-        var free = layout.FreeRide;
-        manager.startingcheckpoint = StartObject(scene, root, "Free Start", free.Start, cameraFx);
-        manager.finishingcheckpoint = FinishObject(scene, root, "Free Finish", free.Finish);
-        manager.systemofcheckpoint.Add(CheckpointChain(scene, root, free.Checkpoints));
-        autopilot.AddLine(manager.startingcheckpoint, Line(scene, manager.startingcheckpoint, free.Path));
+        var free = layout.FreeRideCourse;
+        manager.startingcheckpoint = StartObject(scene, root, "Free Start", free, cameraFx);
+        // The chain is the free run's course itself: its checkpoints are each hidden until the chain reaches them.
+        var run = CourseBuilder.Build(scene, free, StageOnly with
+        {
+            Parent = root,
+            RootName = "CheckPointSystem",
+            OnFinish = finish => Finish(finish, "Free Finish"),
+            OnCheckpoint = (_, checkpoint) =>
+            {
+                checkpoint.SetActive(false);
+                checkpoint.AddComponent(new CheckPointTrigger { ThisGameobject = checkpoint });
+            },
+        });
+        // The finish stands apart from the chain, shown and hidden with the free run's start.
+        run.Finish.Transform.SetParent(root.Transform);
+        manager.finishingcheckpoint = run.Finish;
+        run.Root.AddComponent(new TriggerEnaDis { triggers = run.Checkpoints.ToArray<SceneObject?>() });
+        run.Root.SetActive(false);
+        manager.systemofcheckpoint.Add(run.Root);
+        autopilot.AddLine(manager.startingcheckpoint, run.DrivingLine);
 
         // The free-mode run's sign: career mode takes it down.
-        var sign = Gate(scene, root, "Checkpoint Run Sign", free.Start.Position + Vector3.Transform(new Vector3(0, 0, 6f), free.Start.Rotation), free.Start.Rotation, CheckpointAmber, 0.6f);
+        var at = free.Route.PoseAt(free.Start.At);
+        var sign = CourseGates.Gate(scene, root, "Checkpoint Run Sign", at.Position + Vector3.Transform(new Vector3(0, 0, 6f), at.Rotation), at.Rotation,
+            CourseGates.WidthFor(free.Road), CourseGates.CheckpointAmber, 0.6f);
         manager.CompleteCheckPoint = sign;
         return manager;
     }
 
-    private static SceneObject StartObject(Scene scene, SceneObject root, string name, CoursePose pose, SceneObject? cameraFx)
+    /// <summary>A stage's own part of its course: the world has the road, the scene the shared objects.</summary>
+    private static readonly CourseBuildOptions StageOnly = CourseBuildOptions.Whole with { Road = false, SharedFeatures = false };
+
+    private static void Finish(SceneObject finish, string name)
     {
+        finish.Name = name;
+        finish.SetActive(false);
+        finish.AddComponent(new FinishingPointTrigger());
+    }
+
+    private static SceneObject StartObject(Scene scene, SceneObject root, string name, CourseDefinition course, SceneObject? cameraFx)
+    {
+        var pose = course.Start.Poses(course.Route)[0];
         var start = scene.CreateObject(name, root);
         start.Transform.Position = pose.Position;
         start.Transform.Rotation = pose.Rotation;
@@ -63,58 +84,6 @@ public static class EnvironmentSceneStages
         var cars = spawner.AddComponent(new Spawncar());
         for (int n = 1; n <= 12; n++)
             cars.SetTemplate(n, EnvironmentCarTemplates.Get(n, cameraFx));
-        Gate(scene, start, "Start Gate", pose.Position + Vector3.Transform(new Vector3(0, 0, 3f), pose.Rotation), pose.Rotation, StartGreen, 1f);
         return start;
-    }
-
-    private static SceneObject FinishObject(Scene scene, SceneObject root, string name, CoursePose pose)
-    {
-        var finish = Gate(scene, root, name, pose.Position, pose.Rotation, FinishWhite, 1f, FinishRed);
-        finish.SetActive(false);
-        finish.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(GateWidth, 5f, 2f), Center = new Vector3(0, 2.5f, 0) });
-        finish.AddComponent(new FinishingPointTrigger());
-        return finish;
-    }
-
-    /// <summary>The chain's checkpoints, each hidden until the chain reaches it, each hidden again once passed.</summary>
-    private static SceneObject CheckpointChain(Scene scene, SceneObject root, IReadOnlyList<CoursePose> checkpoints)
-    {
-        var chainObject = scene.CreateObject("CheckPointSystem", root);
-        var chain = chainObject.AddComponent(new TriggerEnaDis());
-        var triggers = new SceneObject?[checkpoints.Count];
-        for (int i = 0; i < checkpoints.Count; i++)
-        {
-            var pose = checkpoints[i];
-            var checkpoint = Gate(scene, chainObject, "CheckPoint " + (i + 1), pose.Position, pose.Rotation, CheckpointAmber, 1f);
-            checkpoint.SetActive(false);
-            checkpoint.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(GateWidth, 5f, 2f), Center = new Vector3(0, 2.5f, 0) });
-            checkpoint.AddComponent(new CheckPointTrigger { ThisGameobject = checkpoint });
-            triggers[i] = checkpoint;
-        }
-        chain.triggers = triggers;
-        chainObject.SetActive(false);
-        return chainObject;
-    }
-
-    /// <summary>Two posts and a banner across the road, facing along the pose.</summary>
-    private static SceneObject Gate(Scene scene, SceneObject parent, string name, Vector3 position, Quaternion rotation, Colour banner, float scale, Colour? second = null)
-    {
-        var gate = scene.CreateObject(name, parent);
-        gate.Transform.Position = position;
-        gate.Transform.Rotation = rotation;
-        float half = GateWidth / 2f * scale;
-        foreach (float side in new[] { -1f, 1f })
-            SceneKit.Shape(scene, "Post", PrimitiveShape.Box, new Vector3(side * half, 2.6f * scale, 0), new Vector3(0.35f, 5.2f * scale, 0.35f), PostGrey, gate);
-        SceneKit.Shape(scene, "Banner", PrimitiveShape.Box, new Vector3(0, 5.2f * scale, 0), new Vector3(GateWidth * scale, 0.9f * scale, 0.2f), banner, gate).AsUnlit();
-        if (second is { } stripe)
-            SceneKit.Shape(scene, "Stripe", PrimitiveShape.Box, new Vector3(0, 5.2f * scale, -0.12f), new Vector3(GateWidth * scale, 0.3f * scale, 0.05f), stripe, gate);
-        return gate;
-    }
-
-    private static WaypointPath Line(Scene scene, SceneObject owner, IReadOnlyList<Vector3> points)
-    {
-        var line = scene.CreateObject(owner.Name + " Line").AddComponent(new WaypointPath { Loop = false });
-        line.SetPoints(points);
-        return line;
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
+using Switchback.Game.Course;
+using Switchback.Game.Frontend;
 using Switchback.Game.Scenes.Kit;
 
 namespace Switchback.Game.Scenes.Environments;
@@ -17,15 +19,17 @@ public static class HarbourLayout
     private const float RampAt = 240f;
     private const float QuayEdge = 200f;
 
-    private static readonly EnvironmentRoute Route = new(
+    private static readonly CentreLine Route = CentreLine.Through(new Vector2[]
+    {
         new Vector2(-200, -220), new Vector2(-60, -220), new Vector2(-20, -190), new Vector2(-20, -80),
         new Vector2(-20, 20), new Vector2(-20, 60), new Vector2(10, 90), new Vector2(150, 90),
         new Vector2(185, 60), new Vector2(185, 20), new Vector2(185, -80), new Vector2(185, -120),
-        new Vector2(150, -150), new Vector2(60, -150));
+        new Vector2(150, -150), new Vector2(60, -150),
+    });
 
     private const float PlatformAt = 40f;
 
-    private static readonly Vector3 Lift = HazardPlanner.PlatformPose(Route, PlatformAt, RoadWidth).Position;
+    private static readonly Vector3 Lift = Route.PoseAt(PlatformAt, EnvironmentHazards.PlatformSide(RoadWidth)).Position;
 
     private static readonly WaterArea[] Water =
     {
@@ -36,16 +40,46 @@ public static class HarbourLayout
     private static readonly Colour Concrete = Colour.FromHex("#8F918C");
     private static readonly Colour[] Boxes = { Colour.FromHex("#C0392B"), Colour.FromHex("#2471A3"), Colour.FromHex("#D68910"), Colour.FromHex("#1E8449"), Colour.FromHex("#7D3C98"), Colour.FromHex("#CACFD2") };
 
-    public static EnvironmentLayout Create() => EnvironmentAssembly.Make(new EnvironmentRecipe(
-        5, "Harbour",
-        Colour.FromHex("#84B6D8"), Colour.FromHex("#B4C4CF"), 80f, 380f,
-        Route, RoadWidth, Water,
-        new[] { 0.0f, 0.55f, 0.3f, 0.75f, 0.4f, 0.9f, 0.15f, 0f },
-        new[] { 15, 20, 27, 30, 35, 40, 45, 50 }, 65,
-        Build)
+    private static readonly RoadLook Road = new()
     {
+        Width = RoadWidth,
+        Solid = false,
+        Surface = Colour.FromHex("#3C3F44"),
+        CentreColour = Colour.FromHex("#F4F4F4"),
+        Edge = Colour.FromHex("#F2C94C"),
+        Curb = Colour.FromHex("#F2C94C"),
+        CurbAlternate = Colour.FromHex("#2B2B2B"),
+    };
+
+    public static EnvironmentLayout Create() => EnvironmentAssembly.Make(new EnvironmentRecipe
+    {
+        Number = 5,
+        Name = SceneTable.EnvironmentNames[4],
+        Sky = Colour.FromHex("#84B6D8"),
+        FogColour = Colour.FromHex("#B4C4CF"),
+        FogStart = 80f,
+        FogEnd = 380f,
+        Route = Route,
+        Road = Road,
+        Water = Water,
+        Stages = new StagePlan[]
+        {
+            new(Stage: 1, StartShare: 0.0f, Seconds: 15),
+            new(Stage: 2, StartShare: 0.55f, Seconds: 20),
+            new(Stage: 3, StartShare: 0.3f, Seconds: 27),
+            new(Stage: 4, StartShare: 0.75f, Seconds: 30),
+            new(Stage: 5, StartShare: 0.4f, Seconds: 35),
+            new(Stage: 6, StartShare: 0.9f, Seconds: 40),
+            new(Stage: 7, StartShare: 0.15f, Seconds: 45),
+            new(Stage: 8, StartShare: 0f, Seconds: 50),
+        },
+        FreeRideSeconds = 65,
+        PlatformAt = PlatformAt,
+        SwitchAt = 520f,
         CrateWalls = BasinRails(),
-    }, platformAt: PlatformAt, switchAt: 520f);
+        Jumps = new[] { new CourseFeature(FeatureKind.Jump, RampAt) { Size = new Vector3(RoadWidth - 2f, 1.1f, 0f), Colour = Colour.FromHex("#F2B705") } },
+        BuildWorld = Build,
+    });
 
     /// <summary>The dock basin's two bridges, a stack of crates against the left rail of the first and the right rail of the second.</summary>
     private static RoadsideWall[] BasinRails()
@@ -58,9 +92,7 @@ public static class HarbourLayout
     {
         SceneKit.Sun(scene, new Vector3(45, -50, 0), 1.05f);
         WorldKit.Ground(scene, Half, Concrete, Water, Colour.FromHex("#1F5F8B"), Colour.FromHex("#2B3A42"));
-        WorldKit.Road(scene, Route, new WorldKit.RoadStyle(RoadWidth, Colour.FromHex("#3C3F44"), Colour.FromHex("#F4F4F4"),
-            Edge: Colour.FromHex("#F2C94C"), Curb: Colour.FromHex("#F2C94C"), CurbAlternate: Colour.FromHex("#2B2B2B")));
-        WorldKit.Ramp(scene, Route, RampAt, RoadWidth - 2f, 1.1f, Colour.FromHex("#F2B705"));
+        CourseRoad.Lay(scene, Route, Road);
         var first = WorldKit.Bridge(scene, Route, Water[1], RoadWidth, Colour.FromHex("#5D6D7E"), Colour.FromHex("#F2C94C"));
         WorldKit.Bridge(scene, Route, Water[1], RoadWidth, Colour.FromHex("#5D6D7E"), Colour.FromHex("#F2C94C"), searchFrom: first.To + 10f);
 

@@ -2,14 +2,15 @@ using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
+using Switchback.Game.Course;
 using Switchback.Game.Scenes.Kit;
 using Switchback.Game.Track;
 
 namespace Switchback.Game.Scenes.Environments;
 
 /// <summary>
-/// The pieces every environment is built from: ground with water cut out of it, a road along the
-/// route with its markings, ramps, bridges, buildings, trees, rocks and walls. The ground's top is
+/// The pieces every environment is built from besides its road (which the course road lays): ground
+/// with water cut out of it, crossings, ramps, bridges, buildings, trees, rocks and walls. The ground's top is
 /// y = 0 everywhere the car may drive; anything lower is water or a gorge with a fall zone over it.
 /// </summary>
 public static class WorldKit
@@ -81,45 +82,8 @@ public static class WorldKit
         piece.GetComponent<MeshRenderer>()!.CastsShadow = false;
     }
 
-    /// <summary>What a road looks like: its surface, the dashes down its middle, its edge lines and optional curbs or verges.</summary>
-    public sealed record RoadStyle(float Width, Colour Surface, Colour Centre, Colour? Edge = null, Colour? Curb = null, Colour? CurbAlternate = null, Colour? Verge = null, float VergeWidth = 3f);
-
-    /// <summary>The road along the whole route, lying just above the ground that carries the car.</summary>
-    public static void Road(Scene scene, EnvironmentRoute route, RoadStyle style)
-    {
-        var road = scene.CreateObject("Road");
-        var points = Lift(route.Points, RoadLift);
-        if (style.Verge is { } verge)
-            Strip(scene, road, "Verge", MeshBuilder.RoadStrip("verge", Lift(route.Points, RoadLift * 0.5f), style.Width + 2f * style.VergeWidth), verge);
-        Strip(scene, road, "Surface", MeshBuilder.RoadStrip("road", points, style.Width), style.Surface);
-        Strip(scene, road, "Centre Line", Dashes("centre line", route, 0f, 0.25f, 3f, 6f, RoadLift * 2f), style.Centre, unlit: true);
-        if (style.Edge is { } edge)
-        {
-            float e = style.Width / 2f - 0.5f;
-            Strip(scene, road, "Edge Left", MeshBuilder.RoadStrip("edge", Lift(Offset(route.Points, -e), RoadLift * 2f), 0.2f), edge, unlit: true);
-            Strip(scene, road, "Edge Right", MeshBuilder.RoadStrip("edge", Lift(Offset(route.Points, e), RoadLift * 2f), 0.2f), edge, unlit: true);
-        }
-        if (style.Curb is { } curb)
-        {
-            float c = style.Width / 2f + 0.3f;
-            var alternate = style.CurbAlternate ?? curb;
-            foreach (float side in new[] { -c, c })
-            {
-                Strip(scene, road, "Curb", Dashes("curb", route, side, 0.6f, 2f, 4f, 0.1f), curb);
-                Strip(scene, road, "Curb", Dashes("curb", route, side, 0.6f, 2f, 4f, 0.1f, phase: 2f), alternate);
-            }
-        }
-    }
-
-    /// <summary>A patch of another surface laid on the road between two distances: ice on a bend, sand blown over it.</summary>
-    public static void Patch(Scene scene, EnvironmentRoute route, float from, float to, float width, Colour colour)
-    {
-        var points = Lift(route.Slice(from, to), RoadLift * 1.5f);
-        Strip(scene, scene.Find("Road") ?? scene.CreateObject("Road"), "Patch", MeshBuilder.RoadStrip("patch", points, width), colour);
-    }
-
     /// <summary>Zebra stripes across the road at a distance along the route.</summary>
-    public static void Crossing(Scene scene, EnvironmentRoute route, float at, float roadWidth, Colour colour)
+    public static void Crossing(Scene scene, CentreLine route, float at, float roadWidth, Colour colour)
     {
         var builder = new MeshBuilder();
         var centre = route.PointAt(at) + Vector3.UnitY * RoadLift * 2f;
@@ -136,22 +100,11 @@ public static class WorldKit
         Strip(scene, scene.Find("Road") ?? scene.CreateObject("Road"), "Crossing", Upward(builder.Build("crossing")), colour, unlit: true);
     }
 
-    /// <summary>A jump across the road at a distance along the route, rising in the direction of travel.</summary>
-    public static SceneObject Ramp(Scene scene, EnvironmentRoute route, float at, float width, float height, Colour colour)
-    {
-        var mesh = SharedMeshes.Ramp(width, 9f, 2f, height);
-        var ramp = scene.CreateObject("Ramp", route.PointAt(at) + Vector3.UnitY * RoadLift);
-        ramp.Transform.Rotation = MathUtil.FromEulerDegrees(0f, route.YawAt(at), 0f);
-        ramp.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Custom, Mesh = mesh, Material = new Material(colour) });
-        ramp.AddComponent(new MeshCollider { Mesh = mesh });
-        return ramp;
-    }
-
     /// <summary>
     /// A deck carrying the road over a water area where the route crosses it, flush with the ground on
     /// both banks, with rails along its sides. Returns the route distances where it starts and ends.
     /// </summary>
-    public static (float From, float To) Bridge(Scene scene, EnvironmentRoute route, WaterArea water, float width, Colour deck, Colour rail, float searchFrom = 0f)
+    public static (float From, float To) Bridge(Scene scene, CentreLine route, WaterArea water, float width, Colour deck, Colour rail, float searchFrom = 0f)
     {
         var (from, to) = BridgeSpan(route, water, searchFrom);
         float mid = (from + to) / 2f;
@@ -177,14 +130,14 @@ public static class WorldKit
     public static float RailInside(float roadWidth) => roadWidth / 2f + RailOut - RailThickness / 2f;
 
     /// <summary>One side's rail of the bridge over the water area (side -1 the left, 1 the right), for loose crates to stand against.</summary>
-    public static RoadsideWall BridgeRail(EnvironmentRoute route, WaterArea water, float roadWidth, float side, float searchFrom = 0f)
+    public static RoadsideWall BridgeRail(CentreLine route, WaterArea water, float roadWidth, float side, float searchFrom = 0f)
     {
         var (from, to) = BridgeSpan(route, water, searchFrom);
         return new RoadsideWall(from, to, side * RailInside(roadWidth));
     }
 
     /// <summary>The route distances a bridge over the water area covers, reaching 4 m on to each bank.</summary>
-    public static (float From, float To) BridgeSpan(EnvironmentRoute route, WaterArea water, float searchFrom = 0f)
+    public static (float From, float To) BridgeSpan(CentreLine route, WaterArea water, float searchFrom = 0f)
     {
         float from = -1f, to = -1f;
         for (float s = searchFrom; s < route.Length; s += 0.5f)
@@ -220,7 +173,7 @@ public static class WorldKit
     /// A sheer rock face beside the road, turned along it, its near side a distance off the centre line
     /// (negative: on the left). False, and nothing built, where it would stand on another stretch of road.
     /// </summary>
-    public static bool Cliff(Scene scene, SceneObject parent, EnvironmentRoute route, float at, float offset, float length, float height, Colour colour)
+    public static bool Cliff(Scene scene, SceneObject parent, CentreLine route, float at, float offset, float length, float height, Colour colour)
     {
         const float thickness = 8f;
         var centre = route.PointAt(at) + route.RightAt(at) * (offset + MathF.Sign(offset) * thickness / 2f);
@@ -241,7 +194,7 @@ public static class WorldKit
     /// their near face a distance off the centre line (negative: on the left). Tagged as a wall, so what is
     /// knocked into them breaks as on any wall.
     /// </summary>
-    public static void Barrier(Scene scene, EnvironmentRoute route, float from, float to, float inside, Colour colour, Colour alternate)
+    public static void Barrier(Scene scene, CentreLine route, float from, float to, float inside, Colour colour, Colour alternate)
     {
         const float block = 3f;
         const float thickness = 0.6f;
@@ -289,7 +242,7 @@ public static class WorldKit
     /// Places up to count props by a fixed seed in the square, each at least clearance metres from the
     /// route and from the water (and from one spot kept free, the lift beside the road), so nothing stands on the road.
     /// </summary>
-    public static List<Vector3> Scatter(EnvironmentRoute route, int seed, int count, float half, float clearance, float maxFromRoute, IReadOnlyList<WaterArea> water, Vector3? keepClearOf = null)
+    public static List<Vector3> Scatter(CentreLine route, int seed, int count, float half, float clearance, float maxFromRoute, IReadOnlyList<WaterArea> water, Vector3? keepClearOf = null)
     {
         var random = new Random(seed);
         var spots = new List<Vector3>();
@@ -316,22 +269,6 @@ public static class WorldKit
         strip.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Custom, Mesh = mesh, Material = new Material(colour) { Unlit = unlit }, CastsShadow = false });
     }
 
-    /// <summary>Short flat pieces along the route at a sideways offset: dashed lines, curb stones.</summary>
-    private static Mesh Dashes(string name, EnvironmentRoute route, float offset, float width, float length, float period, float lift, float phase = 0f)
-    {
-        var builder = new MeshBuilder();
-        for (float s = phase; s + length < route.Length; s += period)
-        {
-            var a = route.PointAt(s) + route.RightAt(s) * offset;
-            var b = route.PointAt(s + length) + route.RightAt(s + length) * offset;
-            var ra = route.RightAt(s) * (width / 2f);
-            var rb = route.RightAt(s + length) * (width / 2f);
-            var up = Vector3.UnitY * lift;
-            builder.AddQuad(a - ra + up, b - rb + up, b + rb + up, a + ra + up);
-        }
-        return Upward(builder.Build(name));
-    }
-
     /// <summary>Quads are wound by the order of their corners; flat pieces seen from above must face up.</summary>
     private static Mesh Upward(Mesh mesh)
     {
@@ -355,18 +292,4 @@ public static class WorldKit
     }
 
     private static Vector3 At(IReadOnlyList<float> v, int i) => new(v[i * 3], v[i * 3 + 1], v[i * 3 + 2]);
-
-    private static List<Vector3> Lift(IReadOnlyList<Vector3> points, float by) => points.Select(p => p + Vector3.UnitY * by).ToList();
-
-    private static List<Vector3> Offset(IReadOnlyList<Vector3> points, float right)
-    {
-        var result = new List<Vector3>(points.Count);
-        for (int i = 0; i < points.Count; i++)
-        {
-            var ahead = points[Math.Min(i + 1, points.Count - 1)] - points[Math.Max(i - 1, 0)];
-            var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, new Vector3(ahead.X, 0f, ahead.Z)));
-            result.Add(points[i] + side * right);
-        }
-        return result;
-    }
 }

@@ -23,7 +23,7 @@ public sealed class CelebrationView : Behaviour
 
     protected override void OnEnable()
     {
-        if (Find(ChaseCamera.ObjectName) is { } chase)
+        if (Find(SceneKit.ChaseCameraName) is { } chase)
         {
             Transform.Position = chase.Transform.Position;
             Transform.Rotation = chase.Transform.Rotation;

@@ -40,14 +40,21 @@ public static class SceneKit
         return obj.AddComponent(new Camera { FieldOfView = fieldOfView });
     }
 
+    /// <summary>The scene object the game knows the chase camera by.</summary>
+    public const string ChaseCameraName = "BikeCamera";
+
     /// <summary>The driving view every stage shares: the chase camera behind the player car, found by its name.</summary>
     public static SceneObject ChaseView(Scene scene, Vector3 position, float farClip, SceneObject? target = null)
     {
-        var camera = scene.CreateObject(ChaseCamera.ObjectName, position);
+        var camera = scene.CreateObject(ChaseCameraName, position);
         camera.AddComponent(new Camera { FieldOfView = 62f, NearClip = 0.2f, FarClip = farClip });
-        camera.AddComponent(new ChaseCamera { Target = target });
+        camera.AddComponent(PlayerChase(target));
         return camera;
     }
+
+    /// <summary>A chase camera that follows the player's car: the spawned car by its name, else whatever is tagged as the player.</summary>
+    public static ChaseCamera PlayerChase(SceneObject? target = null) =>
+        new() { Target = target, TargetName = Cars.CarTemplates.PlayerCloneName, TargetTag = Track.TrackTags.Player };
 
     public static SceneObject Canvas(Scene scene, string name, int sortOrder = 0)
     {

@@ -79,13 +79,16 @@ public sealed class RaceCourses : IRaceCourses, ICourseSource
                 Key = new CourseKey(CourseMode.Race, RaceScene.FirstName, stage),
                 Name = name,
                 Route = route,
-                Road = RoadOf(look.Road, width),
+                Road = look.Road with { Width = width },
                 Start = new StartGrid(RaceStage.StartAt - 4f) { Slots = 5, Lane = 2.5f, Stagger = 5f },
                 Finish = finish,
                 Waypoints = CourseDefinition.Every(RaceStage.StartAt + 60f, finish - 10f, 60f),
                 DistanceMarkers = CourseDefinition.Every(RaceStage.StartAt + 100f, finish - 20f, 100f).Append(finish - 2f).ToArray(),
                 Features = features,
                 Reward = new CourseReward(5, 10),
+                // No clock ends a race, the line does; this is the most a race may take, at a slow car's
+                // pace, and the drive tests hold every race to it.
+                Times = new CourseTimes(LimitSeconds: (int)((finish - RaceStage.StartAt) / 8f) + 30),
                 // The grid stands behind the start line and the cars brake beyond the finish: the line runs the whole road.
                 Line = new DrivingLine(0f, route.Length - 2f),
             };
@@ -181,18 +184,6 @@ public sealed class RaceCourses : IRaceCourses, ICourseSource
         }
         return true;
     }
-
-    private static RoadLook RoadOf(WorldKit.RoadStyle style, float width) => RoadLook.Plain with
-    {
-        Width = width,
-        Surface = style.Surface,
-        CentreColour = style.Centre,
-        Edge = style.Edge,
-        Curb = style.Curb,
-        CurbAlternate = style.CurbAlternate,
-        Verge = style.Verge,
-        VergeWidth = style.VergeWidth,
-    };
 
     /// <summary>Where the road runs over a stretch of water, reaching 4 m onto each bank; none when it runs beside it.</summary>
     private static (float From, float To)? BridgeSpan(CentreLine route, WaterArea water)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Switchback.Engine.Rendering;
+using Switchback.Game.Course;
 
 namespace Switchback.Game.Scenes.TestTrack;
 
@@ -20,6 +21,44 @@ public static class TestTrackLayout
 
     /// <summary>Length of the centre line, one lap.</summary>
     public static float LapLength => 4f * HalfStraight + 2f * MathF.PI * Radius;
+
+    private static readonly Lazy<CourseDefinition> Definition = new(() =>
+    {
+        var line = Game.Course.CentreLine.Exact(CentreLine(3f).Select(p => new Vector2(p.X, p.Z)).ToList(), loop: true);
+        // The four gates round the lap, the start line first: a waypoint trigger each.
+        var gates = new[]
+        {
+            StartLine,
+            new Vector3(0f, 0f, HalfStraight + Radius),
+            new Vector3(Radius, 0f, -30f),
+            new Vector3(0f, 0f, -HalfStraight - Radius),
+        };
+        float start = line.DistanceAlong(StartLine);
+        return new CourseDefinition
+        {
+            Key = new CourseKey(CourseMode.TestTrack, TestTrackScene.SceneName, 1),
+            Name = "Test Track",
+            Route = line,
+            Road = new RoadLook
+            {
+                Width = RoadWidth,
+                Lift = RoadHeight,
+                Surface = Colour.FromHex("#3A3D42"),
+                CentreColour = Colour.FromHex("#F2F2F2"),
+                DashLength = 1f,
+                DashPeriod = 1f,
+            },
+            Start = new StartGrid(start),
+            // A lap: the finish is the start line once round.
+            Finish = start + line.Length,
+            Waypoints = gates.Select(line.DistanceAlong).ToList(),
+            Times = new CourseTimes(600),
+            Line = new DrivingLine(0f, line.Length),
+        };
+    });
+
+    /// <summary>The test track as a course: the loop, its road, its gates as waypoints, the whole loop as the driving line.</summary>
+    public static CourseDefinition Course => Definition.Value;
 
     /// <summary>Points of the centre line about every spacing metres, in driving order from the bottom of the left straight.</summary>
     public static List<Vector3> CentreLine(float spacing)
@@ -42,45 +81,6 @@ public static class TestTrackLayout
             points.Add(new Vector3(Radius * MathF.Cos(a), 0f, -HalfStraight + Radius * MathF.Sin(a)));
         }
         return points;
-    }
-
-    /// <summary>A flat ribbon along a closed centre line, facing up, with the texture running along it.</summary>
-    public static Mesh Ribbon(string name, List<Vector3> centre, float width, float height)
-    {
-        int n = centre.Count;
-        var vertices = new float[n * 2 * 3];
-        var normals = new float[n * 2 * 3];
-        var uv = new float[n * 2 * 2];
-        var indices = new ushort[n * 6];
-        float run = 0f;
-        for (int i = 0; i < n; i++)
-        {
-            var previous = centre[(i + n - 1) % n];
-            var next = centre[(i + 1) % n];
-            var along = Vector3.Normalize(next - previous);
-            var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, along)) * (width / 2f);
-            var left = centre[i] - side + Vector3.UnitY * height;
-            var right = centre[i] + side + Vector3.UnitY * height;
-            Put(vertices, i * 2, left);
-            Put(vertices, i * 2 + 1, right);
-            Put(normals, i * 2, Vector3.UnitY);
-            Put(normals, i * 2 + 1, Vector3.UnitY);
-            if (i > 0)
-                run += Vector3.Distance(centre[i], centre[i - 1]);
-            uv[i * 4] = 0f;
-            uv[i * 4 + 1] = run / width;
-            uv[i * 4 + 2] = 1f;
-            uv[i * 4 + 3] = run / width;
-            int j = (i + 1) % n;
-            int k = i * 6;
-            indices[k] = (ushort)(i * 2);
-            indices[k + 1] = (ushort)(i * 2 + 1);
-            indices[k + 2] = (ushort)(j * 2);
-            indices[k + 3] = (ushort)(i * 2 + 1);
-            indices[k + 4] = (ushort)(j * 2 + 1);
-            indices[k + 5] = (ushort)(j * 2);
-        }
-        return new Mesh(name, vertices, normals, indices, uv);
     }
 
     /// <summary>

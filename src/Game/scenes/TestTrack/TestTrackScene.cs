@@ -3,6 +3,7 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Vehicles;
+using Switchback.Game.Course;
 using Switchback.Game.Scenes.Cars;
 using Switchback.Game.Scenes.Kit;
 using Switchback.Game.State;
@@ -19,7 +20,6 @@ public static class TestTrackScene
     public const string SceneName = "TestTrack";
 
     private static readonly Colour Grass = Colour.FromHex("#5E8C3A");
-    private static readonly Colour Asphalt = Colour.FromHex("#3A3D42");
     private static readonly Colour CurbRed = Colour.FromHex("#C8102E");
     private static readonly Colour CurbWhite = Colour.FromHex("#F2F2F2");
     private static readonly Colour WallGrey = Colour.FromHex("#9AA3AD");
@@ -41,24 +41,21 @@ public static class TestTrackScene
         var ground = SceneKit.Shape(scene, "Ground", PrimitiveShape.Box, new Vector3(0, -0.5f, 0), new Vector3(600, 1, 600), Grass);
         ground.AddComponent(new BoxCollider());
 
-        var centre = TestTrackLayout.CentreLine(3f);
-        var road = scene.CreateObject("Road");
-        var roadMesh = TestTrackLayout.Ribbon("test track road", centre, TestTrackLayout.RoadWidth, TestTrackLayout.RoadHeight);
-        road.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Custom, Mesh = roadMesh, Material = new Material(Asphalt), CastsShadow = false });
-        road.AddComponent(new MeshCollider { Mesh = roadMesh });
-
-        var lines = scene.CreateObject("Line");
-        var lineMesh = TestTrackLayout.Ribbon("test track centre line", TestTrackLayout.CentreLine(3f), 0.25f, TestTrackLayout.RoadHeight + 0.01f);
-        lines.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Custom, Mesh = lineMesh, Material = new Material(CurbWhite) { Unlit = true }, CastsShadow = false });
+        var course = CourseBuilder.Build(scene, TestTrackLayout.Course, CourseBuildOptions.Whole with
+        {
+            Gates = false,
+            OnWaypoint = (n, gate) => gate.AddComponent(new TestTrackGate { Number = n }),
+        });
+        course.Root.AddComponent(new TestTrackLaps { GateCount = course.Waypoints.Count });
+        course.Finish.SetActive(false);
 
         Curbs(scene);
         Walls(scene);
         Ramp(scene);
-        Gates(scene);
+        foreach (var gate in course.Waypoints)
+            GateFrame(scene, gate, gate == course.Waypoints[0]);
 
-        var path = scene.CreateObject("Racing Line").AddComponent(new WaypointPath());
-        path.SetPoints(TestTrackLayout.CentreLine(8f));
-
+        var path = course.DrivingLine;
         Cars(scene, path);
         // With --autopilot the player's car goes round by itself, in the left lane clear of the rivals.
         path.SceneObject.AddComponent(new PlayerAutopilot { Line = path, Skill = 0.8f, LaneOffset = -2f });
@@ -169,31 +166,14 @@ public static class TestTrackScene
         ramp.AddComponent(new MeshCollider { Mesh = mesh });
     }
 
-    /// <summary>Four trigger gates round the lap, the start line first, each with a banner over the road.</summary>
-    private static void Gates(Scene scene)
+    /// <summary>A banner over the road on two posts at a gate, the start line's white, the others blue.</summary>
+    private static void GateFrame(Scene scene, SceneObject gate, bool startLine)
     {
-        var gates = scene.CreateObject("Gates");
-        gates.AddComponent(new TestTrackLaps { GateCount = 4 });
-        var places = new (Vector3 At, float Yaw)[]
+        SceneKit.Shape(scene, "Banner", PrimitiveShape.Box, new Vector3(0, 6.7f, 0), new Vector3(TestTrackLayout.RoadWidth + 2f, 0.6f, 0.2f), startLine ? CurbWhite : GateBlue, gate);
+        foreach (float side in new[] { -1f, 1f })
         {
-            (TestTrackLayout.StartLine, 0f),
-            (new Vector3(0, 0, TestTrackLayout.HalfStraight + TestTrackLayout.Radius), MathF.PI / 2f),
-            (new Vector3(TestTrackLayout.Radius, 0, -30f), MathF.PI),
-            (new Vector3(0, 0, -TestTrackLayout.HalfStraight - TestTrackLayout.Radius), -MathF.PI / 2f),
-        };
-        for (int n = 0; n < places.Length; n++)
-        {
-            var (at, yaw) = places[n];
-            var gate = scene.CreateObject("Gate " + n, at + new Vector3(0, 2f, 0), gates);
-            gate.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
-            gate.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(TestTrackLayout.RoadWidth + 4f, 4f, 1f) });
-            gate.AddComponent(new TestTrackGate { Number = n });
-            SceneKit.Shape(scene, "Banner", PrimitiveShape.Box, new Vector3(0, 4.7f, 0), new Vector3(TestTrackLayout.RoadWidth + 2f, 0.6f, 0.2f), n == 0 ? CurbWhite : GateBlue, gate);
-            foreach (float side in new[] { -1f, 1f })
-            {
-                var post = SceneKit.Shape(scene, "Post", PrimitiveShape.Box, new Vector3(side * (TestTrackLayout.RoadWidth / 2f + 1.5f), 1.35f, 0), new Vector3(0.3f, 6.7f, 0.3f), WallGrey, gate);
-                post.AddComponent(new BoxCollider());
-            }
+            var post = SceneKit.Shape(scene, "Post", PrimitiveShape.Box, new Vector3(side * (TestTrackLayout.RoadWidth / 2f + 1.5f), 3.35f, 0), new Vector3(0.3f, 6.7f, 0.3f), WallGrey, gate);
+            post.AddComponent(new BoxCollider());
         }
     }
 }

@@ -5,10 +5,10 @@ using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Ui;
 using Switchback.Engine.Vehicles;
+using Switchback.Game.Scenes;
 using Switchback.Game.Scenes.Cars;
 using Switchback.Game.Scenes.Chapters;
 using Switchback.Game.Scenes.Kit;
-using Switchback.Game.Scenes;
 using Switchback.Game.Stage;
 using Switchback.Game.State;
 using Switchback.Game.Tests.Scenes.Loading;
@@ -83,7 +83,7 @@ public class ChapterSceneTests
         var start = car.Transform.Position;
         game.Input.SetKey(Key.W, true);
         game.StepSeconds(3f);
-        var camera = game.Scene.Find(ChaseCamera.ObjectName)!;
+        var camera = game.Scene.Find(SceneKit.ChaseCameraName)!;
         Assert.True(Vector3.Distance(car.Transform.Position, start) > 20f, $"the car only got from {start} to {car.Transform.Position}");
         Assert.InRange(Vector3.Distance(car.Transform.Position, camera.Transform.Position), 3f, 12f);
     }

@@ -128,9 +128,9 @@ public class EnvironmentLayoutTests
         });
     }
 
-    // Every kind of track object the environments lay out; not the coin, which no stage places (see
-    // above), nor the course model's own pieces (wrecks, jumps, bridges, walls, props), which the
-    // environments do not lay out.
+    // Every kind of track object the environments lay out, their jumps among them; not the coin, which
+    // no stage places (see above), nor the course model's pieces the environments do not use (wrecks,
+    // bridges, gaps, walls, props).
     [Fact]
     public void EveryKindOfTrackObjectThatCanBeSeenAppearsSomewhere()
     {
@@ -138,7 +138,7 @@ public class EnvironmentLayoutTests
         FeatureKind[] laidOut =
         [
             FeatureKind.Mine, FeatureKind.Barrel, FeatureKind.Fence, FeatureKind.Crate, FeatureKind.Police, FeatureKind.Boost,
-            FeatureKind.MovingPlatform, FeatureKind.AnimationSwitch, FeatureKind.FallZone, FeatureKind.LooseCrate,
+            FeatureKind.MovingPlatform, FeatureKind.AnimationSwitch, FeatureKind.FallZone, FeatureKind.LooseCrate, FeatureKind.Jump,
         ];
         Assert.Equal(laidOut.ToHashSet(), kinds);
     }

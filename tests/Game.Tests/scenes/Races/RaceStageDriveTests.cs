@@ -13,8 +13,6 @@ namespace Switchback.Game.Tests.Scenes.Races;
 /// </summary>
 public abstract class RaceStageDriveTests
 {
-    private const float Limit = 150f;
-
     private readonly ITestOutputHelper _output;
 
     protected RaceStageDriveTests(ITestOutputHelper output) => _output = output;
@@ -29,6 +27,7 @@ public abstract class RaceStageDriveTests
 
     protected void TheAutopilotWinsAndAStandingCarLoses(int stage)
     {
+        float limit = RaceCourses.All.Get(stage)!.Course.Times.LimitSeconds;
         RaceRun? won = null, lost = null;
         bool wonDecided = false, lostDecided = false;
         Parallel.Invoke(
@@ -39,19 +38,19 @@ public abstract class RaceStageDriveTests
                     SavedKeys.Money.Write(prefs, 100);
                     SavedKeys.Gold.Write(prefs, 20);
                 });
-                wonDecided = won.RunToTheEnd(Limit);
+                wonDecided = won.RunToTheEnd(limit);
                 won.Game.StepSeconds(3.1f);
             },
             () =>
             {
                 lost = RaceRun.Start(stage, autopilot: false);
-                lostDecided = lost.RunToTheEnd(Limit);
+                lostDecided = lost.RunToTheEnd(limit);
                 lost.Game.StepSeconds(2.1f);
             });
         var course = RaceCourses.All.Get(stage)!;
         _output.WriteLine($"stage {stage} {course.Name}: {course.RaceLength:F0} m, won in {won!.Seconds:F1} s, a computer car decided the standing car's race at {lost!.Seconds:F1} s");
 
-        Assert.True(wonDecided, $"stage {stage}: no car reached the finish in {Limit} s");
+        Assert.True(wonDecided, $"stage {stage}: no car reached the finish in {limit} s");
         Assert.True(won.Object("PositionFirstImage").ActiveSelf, $"stage {stage}: the autopilot did not win; the player car was {won.PlayerAlong:F0} m along a {course.FinishAt:F0} m course");
         Assert.False(won.Object("LossMatchImage").ActiveSelf);
         Assert.True(won.Object("WinningPanel").ActiveSelf);
@@ -64,7 +63,7 @@ public abstract class RaceStageDriveTests
         Assert.Equal(SavedKeys.PlayerTiming.Read(won.Game.Prefs), won.Object("TimeAmount").GetComponent<Engine.Ui.UiText>()!.Text);
         Assert.Equal(0, won.Player!.GetComponent<Engine.Vehicles.VehicleController>()!.Recoveries);
 
-        Assert.True(lostDecided, $"stage {stage}: with the player car standing, no computer car finished in {Limit} s");
+        Assert.True(lostDecided, $"stage {stage}: with the player car standing, no computer car finished in {limit} s");
         Assert.False(lost.Object("PositionFirstImage").ActiveSelf);
         Assert.True(lost.Object("FailPanel").ActiveSelf);
         Assert.False(lost.Object("WinningPanel").ActiveSelf);
