@@ -44,9 +44,10 @@ public sealed class DesktopLog : IGameLog, IDisposable
         }
     }
 
-    public void Write(string line) => _tee.Write(line);
+    /// <summary>Writes a line to both, its control characters escaped: a key or name read from a file may hold any.</summary>
+    public void Write(string line) => _tee.Write(LogText.Escape(line));
 
-    public void Warn(string line) => _tee.Warn(line);
+    public void Warn(string line) => _tee.Warn(LogText.Escape(line));
 
     public void Dispose() => _file?.Dispose();
 }

@@ -13,18 +13,26 @@ public sealed class GameWindow
 
     private readonly Options _options;
     private readonly IGameLog _log;
+    private readonly StopSignals _signals;
 
-    public GameWindow(Options options, IGameLog log)
+    public GameWindow(Options options, IGameLog log, StopSignals signals)
     {
         _options = options;
         _log = log;
+        _signals = signals;
     }
 
-    /// <summary>Opens the window, starts the game in a scene and runs it; returns the exit code.</summary>
+    /// <summary>
+    /// Opens the window, starts the game in a scene and runs it; returns the exit code. The final save is
+    /// the caller's, after the window has closed.
+    /// </summary>
     public int Run(GameRuntime runtime, int startScene)
     {
+        // Stopped while starting up: there is nothing to show, only the quit path to go through.
+        if (_signals.Received is not null)
+            return 0;
         RaylibLog.Attach(_log);
-        using (var display = DisplayCheck.Run())
+        using (var display = HeldBack(DisplayCheck.Run))
         {
             if (display.Problem is { } problem)
             {
@@ -40,7 +48,7 @@ public sealed class GameWindow
                 flags |= ConfigFlags.Msaa4xHint;
             Raylib.SetConfigFlags(flags);
             // Nothing has been played yet, but whatever the store set up on loading is kept.
-            RaylibLog.OpenWindow(_options.WindowWidth, _options.WindowHeight, Title, beforeExit: runtime.Shutdown);
+            StopSignalsHeldBack.Run(() => RaylibLog.OpenWindow(_options.WindowWidth, _options.WindowHeight, Title, beforeExit: () => runtime.Shutdown()));
         }
         if (!Raylib.IsWindowReady())
         {
@@ -61,15 +69,22 @@ public sealed class GameWindow
             using var canvases = new CanvasRenderer(fonts, textures);
             if (_options.BenchDraw)
                 return DrawBenchmark.Run(runtime, scene, canvases, _options.Frames, _log);
+            if (_signals.Received is not null)
+                return 0;
             if (!runtime.Start(startScene))
                 return 2;
-            return new MainLoop(runtime, _options, _log, scene, canvases, player, Multisampling.WindowSamples()).Run();
+            return new MainLoop(runtime, _options, _log, scene, canvases, player, Multisampling.WindowSamples(), _signals).Run();
         }
         finally
         {
-            // Progress is flushed even when a frame threw.
-            runtime.Shutdown();
             Raylib.CloseWindow();
         }
+    }
+
+    private static DisplayCheck HeldBack(Func<DisplayCheck> check)
+    {
+        DisplayCheck? result = null;
+        StopSignalsHeldBack.Run(() => result = check());
+        return result!;
     }
 }

@@ -23,12 +23,14 @@ public sealed class MainLoop
     private readonly AudioPlayer _audio;
     private readonly int _windowSamples;
     private readonly InputReader _input;
+    private readonly StopSignals _signals;
     private readonly FrameAllocationMeter _meter = new();
     private readonly WindowMode _windowMode = new();
     private int _frameRate = int.MinValue;
 
-    public MainLoop(GameRuntime runtime, Options options, IGameLog log, SceneRenderer scene, CanvasRenderer canvases, AudioPlayer audio, int windowSamples)
+    public MainLoop(GameRuntime runtime, Options options, IGameLog log, SceneRenderer scene, CanvasRenderer canvases, AudioPlayer audio, int windowSamples, StopSignals signals)
     {
+        _signals = signals;
         _windowSamples = windowSamples;
         _canvases = canvases;
         _audio = audio;
@@ -39,18 +41,15 @@ public sealed class MainLoop
         _input = new InputReader(options.Clicks, options.Holds);
     }
 
-    /// <summary>Runs until the window is closed or the frames asked for are done; returns the exit code.</summary>
+    /// <summary>Runs until the window is closed, a stop signal comes or the frames asked for are done; returns the exit code.</summary>
     public int Run()
     {
-        using var signals = new StopSignals();
         try
         {
-            return RunFrames(signals);
+            return RunFrames(_signals);
         }
         finally
         {
-            if (signals.Received is { } signal)
-                _log.Write($"quitting: asked to stop by {signal}; progress is saved as at any quit");
             if (_meter.Summary() is { } summary)
                 _log.Write(summary);
         }

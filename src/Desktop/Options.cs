@@ -146,6 +146,10 @@ public sealed class Options
 
             switch (name)
             {
+                case "--data-dir" when string.IsNullOrWhiteSpace(value):
+                    // Blank would fall back to the player's own store, the one place a test or a second profile must not touch.
+                    error = "--data-dir needs a directory, not only blanks";
+                    return false;
                 case "--data-dir":
                     options.DataDir = value;
                     break;

@@ -10,15 +10,18 @@ namespace Switchback.Desktop;
 
 /// <summary>
 /// The program: reads the options, sets up the log, the preference store and the runtime, and hands
-/// over to the window. Exit codes: 0 done, 1 a fatal error (such as no display), 2 a bad command line.
+/// over to the window. Exit codes: 0 done, 1 a fatal error (such as no display, a data folder in use by
+/// another copy, or a final save that failed), 2 a bad command line.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        // First of all, so a stop asked for at any moment from here on goes through the quit path and its final save.
+        using var signals = new StopSignals();
         if (!Options.TryParse(args, out var options, out string error))
         {
-            Console.Error.WriteLine($"switchback: {error}");
+            Console.Error.WriteLine(LogText.Escape($"switchback: {error}"));
             Console.Error.WriteLine(Options.Usage);
             return 2;
         }
@@ -31,24 +34,45 @@ public static class Program
         var buildList = GameScenes.CreateBuildList();
         if (!TryFindScene(buildList, options.Scene, out int startScene, out error))
         {
-            Console.Error.WriteLine($"switchback: {error}");
+            Console.Error.WriteLine(LogText.Escape($"switchback: {error}"));
+            return 2;
+        }
+        if (options.DataDir is { } dataDir && DataDirectoryCheck.Problem(dataDir) is { } problem)
+        {
+            Console.Error.WriteLine($"switchback: {problem}");
             return 2;
         }
 
+        var location = PreferencePaths.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+        // Taken before the log is opened: the log file there belongs to the copy that holds the folder.
+        var folderLock = DataFolderLock.Take(location.Directory);
+        if (folderLock.Holder is { } holder)
+        {
+            Console.Error.WriteLine(LogText.Escape($"switchback: {location.Directory} is in use by another copy of the game ({holder}); quit that one, or give this one its own --data-dir"));
+            return 1;
+        }
+        using var heldLock = folderLock.Lock;
+        return Run(options, buildList, startScene, location, folderLock.Problem, signals);
+    }
+
+    private static int Run(Options options, BuildList buildList, int startScene, PreferenceLocation location, string? lockProblem, StopSignals signals)
+    {
         DesktopLog? log = null;
+        GameRuntime? runtime = null;
+        int exitCode;
         try
         {
-            var location = PreferencePaths.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
             log = DesktopLog.Open(location.Directory, options.Verbose);
             if (location.Notice is not null)
                 log.Warn(location.Notice);
             log.Write($"prefs: progress is kept in {Path.Combine(location.Directory, "prefs.json")}");
+            if (lockProblem is not null)
+                log.Warn($"prefs: could not lock {location.Directory} against a second copy of the game ({lockProblem}); playing on without the lock");
             if (options.NoAds)
                 log.Write("adverts: off (--no-ads)");
             if (options.Autopilot)
                 log.Write("autopilot: on (--autopilot)");
 
-            GameRuntime? runtime = null;
             var prefs = PreferenceStoreFactory.Create(location.Directory, log, () => runtime?.Clock.UnscaledTime ?? 0.0);
             bool noAds = options.NoAds;
             runtime = new GameRuntime(buildList, prefs, log, physics: JitterPhysics.Factory,
@@ -58,24 +82,42 @@ public static class Program
                 WebOpener = new WebOpener(log),
                 Autopilot = options.Autopilot,
             };
+            if (prefs is FilePreferenceStore { LoadNotice: { } notice })
+                runtime.ProgressNotice.Post(notice);
             var sceneLog = log;
             runtime.Scenes.SceneLoaded += scene => sceneLog.Write($"scene: {scene.Name} ({scene.BuildIndex})");
-            return new GameWindow(options, log).Run(runtime, startScene);
+            exitCode = new GameWindow(options, log, signals).Run(runtime, startScene);
         }
         catch (Exception e)
         {
-            // One line: a missing native library's message lists every path it tried, a line each.
-            string line = $"switchback: fatal error: {e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}";
-            if (log is not null)
-                log.Warn(line);
-            else
-                Console.Error.WriteLine(line);
-            return 1;
+            WriteFatal(log, e);
+            exitCode = 1;
+        }
+        try
+        {
+            if (runtime is not null && log is not null)
+                exitCode = QuitReport.Finish(runtime, signals.Received, exitCode, log);
+        }
+        catch (Exception e)
+        {
+            WriteFatal(log, e);
+            exitCode = 1;
         }
         finally
         {
             log?.Dispose();
         }
+        return exitCode;
+    }
+
+    private static void WriteFatal(DesktopLog? log, Exception e)
+    {
+        // One line: a missing native library's message lists every path it tried, a line each.
+        string line = $"switchback: fatal error: {e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}";
+        if (log is not null)
+            log.Warn(line);
+        else
+            Console.Error.WriteLine(LogText.Escape(line));
     }
 
     /// <summary>A build index or a scene name; null means the first scene.</summary>

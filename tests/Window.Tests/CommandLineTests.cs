@@ -54,4 +54,71 @@ public class CommandLineTests
         Assert.Contains("switchback: cannot start: ", run.StandardError);
         Assert.DoesNotContain("   at ", run.StandardError);
     }
+
+    public static TheoryData<string, string> BadDataDirectories => new()
+    {
+        { "   ", "switchback: --data-dir needs a directory, not only blanks" },
+        { "<a file>", "is not a directory" },
+        { "/dev/null", "switchback: --data-dir \"/dev/null\" is not a directory" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadDataDirectories))]
+    public void A_data_dir_that_cannot_hold_the_store_is_refused_with_one_line_and_exit_code_two(string dataDir, string reason)
+    {
+        using var dir = new TempDirectory();
+        string file = dir.File("prefs-here.txt");
+        File.WriteAllText(file, "not a folder");
+        var run = ProgramRun.Direct(display: null, "--data-dir", dataDir == "<a file>" ? file : dataDir, "--frames", "1");
+
+        Assert.Equal(2, run.ExitCode);
+        string first = run.StandardError.Split('\n')[0];
+        Assert.StartsWith("switchback: --data-dir ", first);
+        Assert.Contains(reason, first);
+        // Refused before anything was opened: no log, no store, no lock anywhere.
+        Assert.DoesNotContain("prefs:", run.StandardError);
+        Assert.Equal("not a folder", File.ReadAllText(file));
+        Assert.Single(Directory.GetFileSystemEntries(dir.Path));
+    }
+
+    [Fact]
+    public void A_second_copy_on_a_data_folder_in_use_says_which_process_holds_it_and_exits_with_one()
+    {
+        using var dir = new TempDirectory();
+        File.WriteAllText(dir.File("switchback.log"), "the first copy's log\n");
+        // This test's own process stands for the first copy.
+        var held = Switchback.Desktop.DataFolderLock.Take(dir.Path);
+        using var first = held.Lock;
+        Assert.NotNull(first);
+
+        var second = ProgramRun.Direct(display: null, "--data-dir", dir.Path, "--frames", "1");
+
+        Assert.Equal(1, second.ExitCode);
+        string line = Assert.Single(second.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal($"switchback: {dir.Path} is in use by another copy of the game (process {Environment.ProcessId}); quit that one, or give this one its own --data-dir", line);
+        Assert.Equal("the first copy's log\n", File.ReadAllText(dir.File("switchback.log")));
+        Assert.False(File.Exists(dir.File("prefs.json")));
+    }
+
+    [Fact]
+    public void Once_the_first_copy_has_gone_the_folder_is_free_again()
+    {
+        using var dir = new TempDirectory();
+        Switchback.Desktop.DataFolderLock.Take(dir.Path).Lock!.Dispose();
+
+        var next = ProgramRun.Direct(display: null, "--data-dir", dir.Path, "--frames", "1");
+
+        Assert.DoesNotContain("in use by another copy", next.StandardError);
+        Assert.Contains("cannot start", next.StandardError);
+    }
+
+    [Fact]
+    public void Control_characters_from_the_command_line_reach_standard_error_escaped()
+    {
+        var run = ProgramRun.Direct(display: null, "--scene", "\u001b[2J\u001b]0;owned\u0007");
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("there is no scene \"\\u001b[2J\\u001b]0;owned\\u0007\"", run.StandardError);
+        Assert.DoesNotContain(run.StandardError, c => c is '\u001b' or '\u0007');
+    }
 }

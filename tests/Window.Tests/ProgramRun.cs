@@ -42,20 +42,28 @@ public sealed class ProgramRun
     /// Runs the program in a virtual screen until <paramref name="ready"/> holds, then sends it the signal
     /// a system sends to stop it, and waits for it to end.
     /// </summary>
-    public static ProgramRun InWindowStoppedBySignal(Func<bool> ready, params string[] args)
+    public static ProgramRun InWindowStoppedBySignal(Func<bool> ready, params string[] args) =>
+        InWindowStoppedBySignal(_ => ready(), SignalTerminate, args);
+
+    /// <summary>
+    /// Runs the program in a virtual screen until <paramref name="ready"/> holds for what it has written to
+    /// standard error so far, then sends it <paramref name="signal"/>, and waits for it to end.
+    /// </summary>
+    public static ProgramRun InWindowStoppedBySignal(Func<string, bool> ready, int signal, params string[] args)
     {
         using var screen = VirtualScreen.Start();
-        return Start("dotnet", ProgramArguments(args), screen.Display, whileRunning: process =>
+        return Start("dotnet", ProgramArguments(args), screen.Display, whileRunning: (process, errorSoFar) =>
         {
             var until = DateTime.UtcNow + Timeout;
-            while (!ready() && !process.HasExited && DateTime.UtcNow < until)
+            while (!ready(errorSoFar()) && !process.HasExited && DateTime.UtcNow < until)
                 Thread.Sleep(100);
             if (!process.HasExited)
-                _ = Kill(process.Id, SignalTerminate);
+                _ = Kill(process.Id, signal);
         });
     }
 
-    private const int SignalTerminate = 15;
+    public const int SignalTerminate = 15;
+    public const int SignalHangUp = 1;
 
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
     private static extern int Kill(int pid, int signal);
@@ -71,7 +79,7 @@ public sealed class ProgramRun
     public static ProgramRun Direct(string? display, params string[] args) => Start("dotnet", ProgramArguments(args), display ?? "");
 
     /// <param name="display">Null keeps DISPLAY as it is; empty removes it.</param>
-    private static ProgramRun Start(string fileName, List<string> args, string? display, Action<Process>? whileRunning = null,
+    private static ProgramRun Start(string fileName, List<string> args, string? display, Action<Process, Func<string>>? whileRunning = null,
         IReadOnlyDictionary<string, string>? environment = null)
     {
         var info = new ProcessStartInfo(fileName)
@@ -92,18 +100,39 @@ public sealed class ProgramRun
         foreach (var (name, value) in environment ?? new Dictionary<string, string>())
             info.Environment[name] = value;
 
-        using var process = Process.Start(info) ?? throw new InvalidOperationException($"could not start {fileName}");
+        using var process = new Process { StartInfo = info };
+        var output = new System.Text.StringBuilder();
+        var error = new System.Text.StringBuilder();
+        process.OutputDataReceived += (_, e) => Append(output, e.Data);
+        process.ErrorDataReceived += (_, e) => Append(error, e.Data);
+        if (!process.Start())
+            throw new InvalidOperationException($"could not start {fileName}");
         process.StandardInput.Close();
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        whileRunning?.Invoke(process);
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        whileRunning?.Invoke(process, () => Read(error));
         if (!process.WaitForExit(Timeout))
         {
             process.Kill(entireProcessTree: true);
             throw new TimeoutException($"the program did not finish within {Timeout.TotalSeconds} s: {string.Join(' ', args)}");
         }
+        // The wait without a time limit also waits for the last of the output to be read.
         process.WaitForExit();
-        return new ProgramRun { ExitCode = process.ExitCode, StandardOutput = output.Result, StandardError = error.Result };
+        return new ProgramRun { ExitCode = process.ExitCode, StandardOutput = Read(output), StandardError = Read(error) };
+    }
+
+    private static void Append(System.Text.StringBuilder text, string? line)
+    {
+        if (line is null)
+            return;
+        lock (text)
+            text.Append(line).Append('\n');
+    }
+
+    private static string Read(System.Text.StringBuilder text)
+    {
+        lock (text)
+            return text.ToString();
     }
 
     public static string? FindOnPath(string name)

@@ -44,6 +44,64 @@ public class WindowTests
     }
 
     [WindowFact]
+    public void AStoreWithOneBrokenValueKeepsTheRestAndTheMenuSaysWhereTheOldFileIs()
+    {
+        using var dir = new TempDirectory();
+        SavePreferences(dir, "\"ProfileName\": { \"text\": \"Tester\" }, \"Money\": { \"int\": 2147483648 }, \"Gold\": { \"int\": 12 }");
+        var run = ProgramRun.InWindow("--data-dir", dir.Path, "--frames", "30", "--screenshot", dir.File("notice.png"));
+
+        Assert.True(run.ExitCode == 0, run.Summary);
+        var log = File.ReadAllText(dir.File("switchback.log"));
+        Assert.Contains("prefs: dropped value \"Money\", which declares int but holds the number 2147483648; it reads as missing", log);
+        var kept = Assert.Single(Directory.GetFiles(dir.Path, "prefs.json.corrupt-*"));
+        Assert.Contains("2147483648", File.ReadAllText(kept));
+        Assert.Matches("\"Gold\"\\s*:\\s*\\{\\s*\"int\"\\s*:\\s*12\\s*\\}", File.ReadAllText(dir.File("prefs.json")));
+
+        // The notice's card over the dimmed menu: its teal OK button below the middle, its message in white above.
+        var shot = new Screenshot(dir.File("notice.png"));
+        var ok = shot.Find(p => Screenshot.Near(p, (46, 196, 182), 6));
+        Assert.True(ok.Count > 10000 && Math.Abs(ok.MeanX - 640) < 30 && ok.MeanY > 420 && ok.MeanY < 540, $"{ok.Count} teal pixels around ({ok.MeanX:0}, {ok.MeanY:0}): no notice's OK button");
+        int message = CountIn(shot, 300, 300, 980, 380, p => p.R > 200 && p.G > 200 && p.B > 200);
+        Assert.True(message > 1500, $"{message} white pixels where the notice's message goes");
+    }
+
+    [WindowFact]
+    public void ANameInChineseKoreanAndJapaneseIsDrawnInItsOwnLettersNotQuestionMarks()
+    {
+        // Drawn as question marks, the name would leave the same picture as a name of as many question marks.
+        var names = new[] { "李龍한ひ", "????" };
+        var shots = new Screenshot[names.Length];
+        for (int i = 0; i < names.Length; i++)
+        {
+            using var dir = new TempDirectory();
+            SavePreferences(dir, $"\"ProfileName\": {{ \"text\": \"{names[i]}\" }}");
+            var run = ProgramRun.InWindow("--data-dir", dir.Path, "--frames", "10", "--screenshot", dir.File("name.png"));
+            Assert.True(run.ExitCode == 0, run.Summary);
+            shots[i] = new Screenshot(dir.File("name.png"));
+        }
+
+        // The name's place in the top bar's profile chip, asked of the menu itself.
+        var menu = new HeadlessGame(GameScenes.CreateBuildList());
+        menu.Load(GameScenes.MainMenu);
+        var place = (menu.Scene.Find("Canvas/TopBar/ProfileChip/Name") ?? throw new InvalidOperationException("the menu's top bar shows no name"))
+            .GetComponent<UiRect>()!.Resolve(Canvas.ReferenceSize);
+        var (left, top, right, bottom) = ((int)place.X, (int)place.Y, (int)(place.X + place.Width), (int)(place.Y + place.Height));
+        int ink = CountIn(shots[0], left, top, right, bottom, p => p.R > 150 && p.G > 150 && p.B > 150);
+        int differing = 0;
+        for (int y = top; y < bottom; y++)
+        {
+            for (int x = left; x < right; x++)
+            {
+                var (a, b) = (shots[0].Image[x, y], shots[1].Image[x, y]);
+                if (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 60)
+                    differing++;
+            }
+        }
+        Assert.True(ink > 80, $"{ink} light pixels where the name goes: no name drawn");
+        Assert.True(differing > 150, $"only {differing} pixels differ from a name of question marks: its letters are not drawn");
+    }
+
+    [WindowFact]
     public void SceneOptionStartsInTheNamedSceneLitAndTheRightWayRound()
     {
         using var dir = new TempDirectory();
@@ -111,9 +169,43 @@ public class WindowTests
             "--data-dir", dir.Path, "--scene", "mainmenu");
 
         Assert.True(run.ExitCode == 0, run.Summary);
-        Assert.Contains("quitting: asked to stop by SIGTERM", File.ReadAllText(log));
+        Assert.Contains("quitting: asked to stop by SIGTERM; progress saved", File.ReadAllText(log));
         // The first start's set-up, made a moment before the signal, is in the file.
         Assert.Contains("FirstMoney", File.ReadAllText(dir.File("prefs.json")));
+    }
+
+    [WindowFact]
+    public void AHangUpWhileTheGameIsStillStartingGoesThroughTheQuitPath()
+    {
+        using var dir = new TempDirectory();
+        string log = dir.File("switchback.log");
+        // The log's first line comes before the store is read and the window opened.
+        var run = ProgramRun.InWindowStoppedBySignal(_ => File.Exists(log) && File.ReadAllText(log).Contains("prefs: progress is kept in", StringComparison.Ordinal),
+            ProgramRun.SignalHangUp, "--data-dir", dir.Path, "--scene", "mainmenu");
+
+        Assert.True(run.ExitCode == 0, run.Summary);
+        Assert.Contains("quitting: asked to stop by SIGHUP; progress saved", File.ReadAllText(log));
+    }
+
+    [WindowFact]
+    public void AFinalSaveThatFailsIsToldAsFailedAndTheExitCodeIsOne()
+    {
+        using var dir = new TempDirectory();
+        File.WriteAllText(dir.File("a-file"), "");
+        // No directory can be made under a file, so the menu's first-run set-up can never be saved.
+        string dataDir = Path.Combine(dir.File("a-file"), "data");
+        // No log file can be made there either: standard error, with every line, is the log.
+        var closed = ProgramRun.InWindow("--data-dir", dataDir, "--frames", "30", "--verbose");
+        var stopped = ProgramRun.InWindowStoppedBySignal(error => error.Contains("scene: mainmenu", StringComparison.Ordinal), ProgramRun.SignalTerminate,
+            "--data-dir", dataDir, "--scene", "mainmenu", "--verbose");
+
+        foreach (var (run, quit) in new[] { (closed, "quitting"), (stopped, "quitting: asked to stop by SIGTERM") })
+        {
+            Assert.True(run.ExitCode == 1, run.Summary);
+            Assert.Contains("prefs: could not save", run.StandardError);
+            Assert.Contains($"{quit}; the final save failed (", run.StandardError);
+            Assert.DoesNotContain("progress saved", run.StandardError);
+        }
     }
 
     [WindowFact]
@@ -233,6 +325,24 @@ public class WindowTests
         var shot = new Screenshot(dir.File("lost.png"));
         var header = shot.Find(p => Screenshot.Near(p, Bytes(UiPalette.Danger), 6));
         Assert.True(header.Count > 20000 && header.MeanY < 300, $"{header.Count} title-bar pixels around y {header.MeanY}: no fail panel");
+    }
+
+    [WindowFact]
+    public void PressingTheRewindControlOfAChapterStageSpendsOneStoredRewind()
+    {
+        using var dir = new TempDirectory();
+        SavePreferences(dir, "\"ProfileName\": { \"text\": \"Tester\" }, \"spawnpoint\": { \"int\": 1 }, \"Rewind\": { \"int\": 4 }");
+        var game = new HeadlessGame(GameScenes.CreateBuildList());
+        game.Load(7);
+        var form = game.Scene.FindIncludingHidden("RewindForm")!.GetComponent<UiRect>()!.Resolve(Canvas.ReferenceSize).Centre;
+        // The form shows two seconds into the stage; by frame 200 it has, however quickly frames come. The
+        // car stands still, so however slowly they come the stage is not won and no panel covers the form.
+        var run = ProgramRun.InWindow("--data-dir", dir.Path, "--scene", "Chapter1", "--frames", "240",
+            "--click", FormattableString.Invariant($"{form.X:0},{form.Y:0}@200"));
+
+        Assert.True(run.ExitCode == 0, run.Summary);
+        var saved = File.ReadAllText(dir.File("prefs.json"));
+        Assert.Matches("\"Rewind\"\\s*:\\s*\\{\\s*\"int\"\\s*:\\s*3\\s*\\}", saved);
     }
 
     private static (int, int, int) Bytes(Colour colour) =>

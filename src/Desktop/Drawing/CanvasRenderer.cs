@@ -45,6 +45,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
         _list.Build(scene, screenSize);
         float scale = _list.Scale;
         var nodes = _list.Nodes;
+        RequestLetters(nodes);
         for (int i = 0; i < nodes.Count; i++)
         {
             var node = nodes[i];
@@ -54,6 +55,8 @@ public sealed unsafe class CanvasRenderer : IDisposable
                 continue;
             if (node.Image is { } image)
                 DrawImage(scene, image, node.Button, pixels, scale);
+            if (node.Button is { HasFocus: true })
+                DrawFocusRing(pixels, node.Image?.CornerRadius ?? 0f, scale);
             if (node.Slider is { } slider)
                 DrawSlider(slider, pixels, scale);
             if (node.InputField is { } field)
@@ -76,6 +79,8 @@ public sealed unsafe class CanvasRenderer : IDisposable
         var p = clip.Scaled(scale);
         Raylib.BeginScissorMode((int)MathF.Floor(p.X), (int)MathF.Floor(p.Y), (int)MathF.Ceiling(p.Width), (int)MathF.Ceiling(p.Height));
     }
+
+    private static readonly Color FocusRing = new(255, 209, 102, 255);
 
     private void DrawImage(Scene scene, UiImage image, UiButton? button, Engine.Rendering.Rect pixels, float scale)
     {
@@ -106,6 +111,17 @@ public sealed unsafe class CanvasRenderer : IDisposable
             Raylib.DrawRectangleRounded(rectangle, roundness, segments, colour.ToRaylib());
         else
             Raylib.DrawRectangleRec(rectangle, colour.ToRaylib());
+    }
+
+    /// <summary>A bright ring just outside the button the keyboard or gamepad has chosen.</summary>
+    private static void DrawFocusRing(Engine.Rendering.Rect pixels, float cornerRadius, float scale)
+    {
+        float gap = 3f * scale;
+        float thickness = MathF.Max(2f, 4f * scale);
+        var ring = new Rectangle(pixels.X - gap, pixels.Y - gap, pixels.Width + 2f * gap, pixels.Height + 2f * gap);
+        float radius = (cornerRadius + 3f) * scale;
+        float roundness = radius > 0.5f ? MathF.Min(1f, 2f * radius / MathF.Min(ring.Width, ring.Height)) : 0f;
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 12, thickness, FocusRing);
     }
 
     private static void DrawSlider(UiSlider slider, Engine.Rendering.Rect pixels, float scale)
@@ -212,6 +228,37 @@ public sealed unsafe class CanvasRenderer : IDisposable
                 Raylib.DrawTextCodepoints(font, points + start, count, at, size, spacing, colour);
             }
         }
+    }
+
+    /// <summary>
+    /// Asks the fonts for the letters of every text about to be drawn whose text is new, before any atlas is
+    /// used, so a frame never draws from atlases that are about to be made again. When letters are added,
+    /// every text's lines are broken anew with the widths of the new atlases.
+    /// </summary>
+    private void RequestLetters(IReadOnlyList<UiNode> nodes)
+    {
+        bool added = false;
+        for (int i = 0; i < nodes.Count; i++)
+        {
+            var node = nodes[i];
+            if (node.Text is { } text)
+                added |= RequestLetters(text, text.Text);
+            if (node.InputField is { } field)
+                added |= RequestLetters(field, field.DisplayText);
+        }
+        if (!added)
+            return;
+        foreach (var layout in _layouts.Values)
+            layout.Invalidate();
+    }
+
+    private bool RequestLetters(object element, string text)
+    {
+        var layout = LayoutOf(element);
+        if (ReferenceEquals(layout.LettersAskedFor, text))
+            return false;
+        layout.LettersAskedFor = text;
+        return _fonts.Request(text);
     }
 
     private TextLayout LayoutOf(object element)

@@ -20,6 +20,9 @@ public sealed unsafe class TextLayout
     private float _shrunkFrom = -1f;
     private uint _shrunkFromFontId;
 
+    /// <summary>The text whose letters were last asked of the fonts, so the same text is not asked again each frame.</summary>
+    public string? LettersAskedFor { get; set; }
+
     public int Length { get; private set; }
     public int LineCount { get; private set; }
     public float WidestLine { get; private set; }
@@ -50,6 +53,14 @@ public sealed unsafe class TextLayout
         _shrunkFrom = -1f;
         BreakLines(font, size, wrap ? wrapWidth : float.MaxValue);
         return true;
+    }
+
+    /// <summary>Forgets the lines, so the next update breaks them anew: the atlases were made again with more letters.</summary>
+    public void Invalidate()
+    {
+        _size = -1f;
+        _fontId = 0;
+        _shrunkFrom = -1f;
     }
 
     /// <summary>

@@ -149,7 +149,7 @@ public sealed class InputReader
             input.GamepadAccelerate = 0f;
             input.GamepadBrake = 0f;
             input.GamepadHandbrake = false;
-            foreach (var (button, _) in PadButtons)
+            for (var button = (GamepadButton)0; button < GamepadButton.Count; button++)
                 input.SetGamepadButton(button, false);
             return;
         }
@@ -161,6 +161,9 @@ public sealed class InputReader
         input.GamepadHandbrake = Raylib.IsGamepadButtonDown(Gamepad, RaylibGamepadButton.RightFaceDown);
         foreach (var (button, raylibButton) in PadButtons)
             input.SetGamepadButton(button, Raylib.IsGamepadButtonDown(Gamepad, raylibButton));
+        // The triggers are buttons too, for the control map, when pulled past half way.
+        input.SetGamepadButton(GamepadButton.LeftTrigger, input.GamepadBrake > 0.5f);
+        input.SetGamepadButton(GamepadButton.RightTrigger, input.GamepadAccelerate > 0.5f);
     }
 
     private static float Trigger(GamepadAxis axis) =>

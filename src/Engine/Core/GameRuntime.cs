@@ -23,6 +23,7 @@ public sealed class GameRuntime
         Scenes = new SceneManager(this, buildList);
         Quality = new Rendering.QualitySettings(log);
         Window = new WindowSettings(prefs);
+        Controls = new ControlSettings(prefs, log);
         PhysicsFactory = physics;
         Adverts = adverts is null ? new NoAdverts(log) : adverts(this);
     }
@@ -46,6 +47,9 @@ public sealed class GameRuntime
     /// <summary>Whether the window fills the screen; the program applies it.</summary>
     public WindowSettings Window { get; }
 
+    /// <summary>Which keys and gamepad buttons drive, kept in the preferences.</summary>
+    public ControlSettings Controls { get; }
+
     /// <summary>The textures scenes name, made in code; the program makes each one when first drawn.</summary>
     public Rendering.TextureRegistry Textures { get; } = Rendering.TextureRegistry.CreateDefault();
 
@@ -54,6 +58,9 @@ public sealed class GameRuntime
 
     /// <summary>The advert client the program gave; tests put their own in its place.</summary>
     public IAdService Adverts { get; set; }
+
+    /// <summary>What the player is told once about saved progress that could not be read; the main menu shows it.</summary>
+    public PlayerNotice ProgressNotice { get; } = new();
 
     /// <summary>Opens web addresses in the browser; null where nothing may be opened (tests, headless runs).</summary>
     public IWebOpener? WebOpener { get; set; }
@@ -104,10 +111,18 @@ public sealed class GameRuntime
         Input.EndFrame();
     }
 
-    /// <summary>Saves everything and unloads the scene; the program calls this on exit.</summary>
-    public void Shutdown()
+    /// <summary>Unloads the scene and saves everything; the program calls this on exit.</summary>
+    /// <returns>False when the store still holds changes it could not save.</returns>
+    public bool Shutdown()
     {
-        ActiveScene?.Unload();
-        Prefs.Flush();
+        try
+        {
+            ActiveScene?.Unload();
+        }
+        finally
+        {
+            Prefs.Flush();
+        }
+        return Prefs is not IPeriodicallySaved { HasUnsavedChanges: true };
     }
 }

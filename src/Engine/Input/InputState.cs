@@ -25,6 +25,8 @@ public sealed class InputState
     private Vector2 _mousePositionLastFrame;
     private bool _hasMouseHistory;
     private bool _hadFocusLastFrame = true;
+    private bool _padConnectedLastFrame;
+    private bool _hasPadHistory;
 
     /// <summary>Whether the program's window has the keyboard focus; a runtime without a window always has it.</summary>
     public bool HasFocus { get; set; } = true;
@@ -50,6 +52,12 @@ public sealed class InputState
     public float GamepadBrake { get; set; }
     public bool GamepadHandbrake { get; set; }
     public bool GamepadConnected { get; set; }
+
+    /// <summary>True on the frame the gamepad was pulled out (not at start-up without one): a stage pauses.</summary>
+    public bool GamepadLost => _hasPadHistory && !GamepadConnected && _padConnectedLastFrame;
+
+    /// <summary>True on the frame a gamepad was plugged in while the game ran.</summary>
+    public bool GamepadFound => _hasPadHistory && GamepadConnected && !_padConnectedLastFrame;
 
     /// <summary>A stand-in for the phone's tilt, -1 (left) to 1 (right).</summary>
     public float Tilt { get; set; }
@@ -79,6 +87,8 @@ public sealed class InputState
     public bool GetGamepadButton(GamepadButton button) => _pad[(int)button];
 
     public bool GetGamepadButtonDown(GamepadButton button) => _pad[(int)button] && !_padLastFrame[(int)button];
+
+    public bool GetGamepadButtonUp(GamepadButton button) => !_pad[(int)button] && _padLastFrame[(int)button];
 
     public void SetGamepadButton(GamepadButton button, bool held) => _pad[(int)button] = held;
 
@@ -147,6 +157,8 @@ public sealed class InputState
         _mousePositionLastFrame = MousePosition;
         _hasMouseHistory = true;
         _hadFocusLastFrame = HasFocus;
+        _padConnectedLastFrame = GamepadConnected;
+        _hasPadHistory = true;
         _typed.Clear();
         MouseWheel = 0f;
     }

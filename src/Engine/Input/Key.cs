@@ -21,7 +21,10 @@ public enum MouseButton
     Middle,
 }
 
-/// <summary>Gamepad buttons by their place on a common pad (A is the bottom face button).</summary>
+/// <summary>
+/// Gamepad buttons by their place on a common pad (A is the bottom face button). The triggers count as
+/// held when pulled past half way; their analog pull is read on its own.
+/// </summary>
 public enum GamepadButton
 {
     A,
@@ -36,5 +39,7 @@ public enum GamepadButton
     DPadDown,
     DPadLeft,
     DPadRight,
+    LeftTrigger,
+    RightTrigger,
     Count,
 }

@@ -34,9 +34,22 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IPeriodicallySa
         _log = log;
         _now = now;
         _badFilesStillInPlace = Load();
+        // What was rescued from a damaged file lives only in memory and in the file set aside: it is written
+        // out at once, so a crash before the first change cannot send the next start back to an older backup.
+        if (LoadNotice is not null && Snapshot().Count > 0)
+        {
+            _hasPending = true;
+            Save(_now());
+        }
     }
 
     public string FilePath => _files.Primary;
+
+    /// <summary>What to tell the player when some saved progress could not be read at start-up; null when all of it was.</summary>
+    public string? LoadNotice { get; private set; }
+
+    /// <summary>Why the last save failed; null after a good one.</summary>
+    public string? LastSaveError { get; private set; }
 
     /// <summary>True while there are changes that have not reached the disk.</summary>
     public bool HasUnsavedChanges => _hasPending;
@@ -79,13 +92,15 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IPeriodicallySa
         }
         var result = PreferenceFileLoader.Load(_files, DateTime.UtcNow);
         ReplaceAll(result.Values);
-        if (result.LogLine is { } line)
+        foreach (var line in result.LogLines)
         {
+            // A first start finds no files, which is no loss: its line is no warning.
             if (result.FirstStart)
                 _log.Write(line);
             else
                 _log.Warn(line);
         }
+        LoadNotice = result.PlayerNotice;
         return [.. result.StillInPlace];
     }
 
@@ -103,13 +118,15 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IPeriodicallySa
                     PreferenceFiles.SetAside(path, DateTime.UtcNow);
                 _badFilesStillInPlace.RemoveAt(_badFilesStillInPlace.Count - 1);
             }
+            MoveDirectoriesOutOfTheWay();
             PreferenceFileWriter.Write(_files, values);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            LastSaveError = PreferenceFileLoader.OneLine(e.Message);
             // One line per run of failures: a full disk must not fill the log as well.
             if (!_lastSaveFailed)
-                _log.Warn($"prefs: could not save {_files.Primary} ({PreferenceFileLoader.OneLine(e.Message)}); the values stay in memory and the save is tried again");
+                _log.Warn($"prefs: could not save {_files.Primary} ({LastSaveError}); the values stay in memory and the save is tried again");
             _lastSaveFailed = true;
             _saveDueAt = now + RetryDelaySeconds;
             return;
@@ -117,7 +134,27 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IPeriodicallySa
         if (_lastSaveFailed)
             _log.Write($"prefs: saved {_files.Primary} again");
         _lastSaveFailed = false;
+        LastSaveError = null;
         _hasPending = false;
+    }
+
+    /// <summary>
+    /// A directory where the store, its backup or its temporary file must go would make every save fail;
+    /// it is set aside like a damaged file, so what it holds is kept and the save goes ahead.
+    /// </summary>
+    private void MoveDirectoriesOutOfTheWay()
+    {
+        MoveDirectoryOutOfTheWay(_files.Temporary);
+        MoveDirectoryOutOfTheWay(_files.Backup);
+        MoveDirectoryOutOfTheWay(_files.Primary);
+    }
+
+    private void MoveDirectoryOutOfTheWay(string path)
+    {
+        if (!Directory.Exists(path))
+            return;
+        string keptAs = PreferenceFiles.SetAside(path, DateTime.UtcNow);
+        _log.Warn($"prefs: a directory named {Path.GetFileName(path)} stood where the store saves; moved it aside as {Path.GetFileName(keptAs)}");
     }
 
     private void ReportNonFiniteFloats(IReadOnlyDictionary<string, PreferenceValue> values)
@@ -127,7 +164,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IPeriodicallySa
             if (value.Kind == PreferenceKind.Float && !float.IsFinite(value.FloatValue) && _reportedNonFiniteKeys.Add(key))
             {
                 string text = PreferenceFileFormat.NonFiniteText(value.FloatValue);
-                _log.Warn($"prefs: \"{key}\" holds the float {text}, which a JSON number cannot; saved it as the text \"{text}\" under its float type");
+                _log.Warn($"prefs: {LogText.Quote(key)} holds the float {text}, which a JSON number cannot; saved it as the text \"{text}\" under its float type");
             }
         }
     }

@@ -5,4 +5,7 @@ public interface IPeriodicallySaved
 {
     /// <summary>Writes pending changes when they have waited long enough. Must not allocate when nothing is pending.</summary>
     void Update(double nowSeconds);
+
+    /// <summary>True while there are changes that have not reached the disk, such as after a failed save.</summary>
+    bool HasUnsavedChanges { get; }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Switchback.Engine.Core;
 
 namespace Switchback.Engine.Services;
 
@@ -6,6 +7,9 @@ namespace Switchback.Engine.Services;
 /// The JSON form of the preference file: <c>{"version":1,"values":{"Money":{"int":100},"Sound":{"float":0.5},"ProfileName":{"text":"Ann"}}}</c>.
 /// Each value names its type, so a key keeps reading with the type it was written with.
 /// </summary>
+/// <summary>A value of the file that could not be read, and why.</summary>
+internal readonly record struct DroppedValue(string Key, string Problem);
+
 internal static class PreferenceFileFormat
 {
     public const int Version = 1;
@@ -55,32 +59,35 @@ internal static class PreferenceFileFormat
     }
 
     /// <summary>
-    /// Reads a whole file, or nothing: a file with any value that is not what it declares is refused as a
-    /// whole, because a file that is wrong in one place cannot be trusted in the others.
+    /// Reads a file key by key. A file whose shape is wrong (not JSON, no version, no values) gives nothing and
+    /// returns false; a file of the right shape gives every value that is what it declares, and names each one
+    /// that is not in <paramref name="dropped"/>, so one bad value costs that value and not the whole store.
     /// </summary>
-    public static bool TryRead(ReadOnlyMemory<byte> json, out Dictionary<string, PreferenceValue> values, out string reason)
+    public static bool TryRead(ReadOnlyMemory<byte> json, out Dictionary<string, PreferenceValue> values,
+        out List<DroppedValue> dropped, out string reason)
     {
         values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        dropped = new List<DroppedValue>();
         if (json.Span.StartsWith(Utf8ByteOrderMark))
             json = json[Utf8ByteOrderMark.Length..];
         try
         {
             using var document = JsonDocument.Parse(json);
-            reason = ReadRoot(document.RootElement, values);
+            reason = ReadRoot(document.RootElement, values, dropped);
         }
-        // InvalidOperationException is what a text that is not valid UTF-8 throws.
-        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        catch (JsonException e)
         {
             reason = "not valid JSON: " + e.Message;
         }
         if (reason.Length == 0)
             return true;
         values.Clear();
+        dropped.Clear();
         return false;
     }
 
-    /// <returns>The empty text when the file is good, otherwise why it is not.</returns>
-    private static string ReadRoot(JsonElement root, Dictionary<string, PreferenceValue> values)
+    /// <returns>The empty text when the file's shape is good, otherwise why it is not.</returns>
+    private static string ReadRoot(JsonElement root, Dictionary<string, PreferenceValue> values, List<DroppedValue> dropped)
     {
         if (root.ValueKind != JsonValueKind.Object)
             return "the file is not a JSON object";
@@ -93,10 +100,13 @@ internal static class PreferenceFileFormat
 
         foreach (var entry in entries.EnumerateObject())
         {
-            if (!TryReadValue(entry.Value, out var value, out string problem))
-                return $"value \"{entry.Name}\" {problem}";
-            values[entry.Name] = value;
+            if (TryReadValue(entry.Value, out var value, out string problem))
+                values[entry.Name] = value;
+            else
+                dropped.Add(new DroppedValue(entry.Name, problem));
         }
+        // A key written twice, once bad and once good, keeps the good reading and loses nothing.
+        dropped.RemoveAll(d => values.ContainsKey(d.Key));
         return string.Empty;
     }
 
@@ -134,24 +144,42 @@ internal static class PreferenceFileFormat
             case FloatName when data.ValueKind == JsonValueKind.Number && data.TryGetSingle(out float real) && float.IsFinite(real):
                 value = PreferenceValue.Of(real);
                 break;
-            case FloatName when data.ValueKind == JsonValueKind.String && TryParseNonFinite(data.GetString(), out float special):
+            case FloatName when data.ValueKind == JsonValueKind.String && TryGetText(data, out string named) && TryParseNonFinite(named, out float special):
                 value = PreferenceValue.Of(special);
                 break;
             case FloatName:
                 problem = $"declares float but holds {Describe(data)}";
                 return false;
-            case TextName when data.ValueKind == JsonValueKind.String:
-                value = PreferenceValue.Of(data.GetString() ?? string.Empty);
+            case TextName when data.ValueKind == JsonValueKind.String && TryGetText(data, out string text):
+                value = PreferenceValue.Of(text);
                 break;
+            case TextName when data.ValueKind == JsonValueKind.String:
+                problem = "holds a text that is not valid UTF-8";
+                return false;
             case TextName:
                 problem = $"declares text but holds {Describe(data)}";
                 return false;
             default:
-                problem = $"has the unknown type \"{typed.Name}\"";
+                problem = $"has the unknown type {LogText.Quote(typed.Name)}";
                 return false;
         }
         problem = string.Empty;
         return true;
+    }
+
+    private static bool TryGetText(JsonElement data, out string text)
+    {
+        try
+        {
+            text = data.GetString() ?? string.Empty;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            // What a text that is not valid UTF-8 throws.
+            text = string.Empty;
+            return false;
+        }
     }
 
     private static string Describe(JsonElement data) => data.ValueKind switch

@@ -1,8 +1,12 @@
+using Switchback.Engine.Core;
+
 namespace Switchback.Engine.Services;
 
 /// <summary>
-/// Reads the store at start-up and never fails: a bad file is set aside, the backup is tried, and at worst the
-/// game starts with an empty store. Whatever happened is told in one log line.
+/// Reads the store at start-up and never fails. A file of the right shape with some bad values keeps every
+/// value that reads, takes the bad ones from the backup where it can, and is set aside; a file that is wrong
+/// as a whole is set aside and the backup is tried; at worst the game starts with an empty store. Whatever
+/// happened is told in the log, a line for each value lost, and once to the player.
 /// </summary>
 internal static class PreferenceFileLoader
 {
@@ -13,93 +17,151 @@ internal static class PreferenceFileLoader
     {
         Missing,
         Good,
+        /// <summary>Of the right shape, but some values could not be read.</summary>
+        Partial,
         Bad,
     }
 
+    private sealed record Reading(FileState State, Dictionary<string, PreferenceValue> Values, List<DroppedValue> Dropped, string Reason)
+    {
+        public bool HasValues => State is FileState.Good or FileState.Partial;
+    }
+
     /// <param name="StillInPlace">Bad files that could not be moved aside: a save must move them first, or it would overwrite them.</param>
-    /// <param name="LogLine">What happened, when anything but a good file was found.</param>
+    /// <param name="LogLines">What happened, when anything but a good file was found.</param>
+    /// <param name="PlayerNotice">What to tell the player when saved progress could not be read; null when all of it was.</param>
     /// <param name="FirstStart">Neither file was there: a first start, not a loss, so the line is no warning.</param>
-    public readonly record struct Result(Dictionary<string, PreferenceValue> Values, IReadOnlyList<string> StillInPlace, string? LogLine, bool FirstStart = false);
+    public readonly record struct Result(Dictionary<string, PreferenceValue> Values, IReadOnlyList<string> StillInPlace,
+        IReadOnlyList<string> LogLines, string? PlayerNotice, bool FirstStart = false);
 
     public static Result Load(PreferenceFiles files, DateTime utcNow)
     {
-        var primaryState = Read(files.Primary, out var values, out string reason);
-        if (primaryState == FileState.Good)
-            return new Result(values, [], null);
+        var primary = Read(files.Primary);
+        if (primary.State == FileState.Good)
+            return new Result(primary.Values, [], [], null);
 
         var stillInPlace = new List<string>();
-        string line;
-        if (primaryState == FileState.Bad)
+        var lines = new List<string>();
+        string? keptAs = null;
+        Dictionary<string, PreferenceValue> values;
+        if (primary.State == FileState.Partial)
         {
-            line = $"prefs: {PreferenceFiles.FileName} was unreadable ({reason}); " + SetAside(files.Primary, utcNow, stillInPlace);
-        }
-        else
-        {
-            line = $"prefs: {PreferenceFiles.FileName} was missing";
+            values = primary.Values;
+            string setAside = SetAside(files.Primary, utcNow, stillInPlace, out keptAs);
+            lines.Add($"prefs: {PreferenceFiles.FileName} had {Count(primary.Dropped.Count, "value")} that could not be read; "
+                + $"kept the other {primary.Values.Count}; {setAside}");
+            var backup = Read(files.Backup);
+            foreach (var (key, problem) in primary.Dropped)
+            {
+                string line = $"prefs: dropped value {LogText.Quote(key)}, which {problem}";
+                if (backup.HasValues && backup.Values.TryGetValue(key, out var older))
+                {
+                    values[key] = older;
+                    line += $"; took {Describe(older)} from the backup {Path.GetFileName(files.Backup)}";
+                }
+                else
+                {
+                    line += "; it reads as missing";
+                }
+                lines.Add(line);
+            }
+            return new Result(values, stillInPlace, lines, Notice(files, keptAs));
         }
 
-        var backupState = Read(files.Backup, out values, out reason);
-        switch (backupState)
+        string summary;
+        if (primary.State == FileState.Bad)
+            summary = $"prefs: {PreferenceFiles.FileName} was unreadable ({primary.Reason}); " + SetAside(files.Primary, utcNow, stillInPlace, out keptAs);
+        else
+            summary = $"prefs: {PreferenceFiles.FileName} was missing";
+
+        var fallback = Read(files.Backup);
+        values = fallback.Values;
+        var droppedFromBackup = new List<string>();
+        switch (fallback.State)
         {
             case FileState.Good:
-                line += $"; loaded the backup {Path.GetFileName(files.Backup)}";
+                summary += $"; loaded the backup {Path.GetFileName(files.Backup)}";
                 break;
-            case FileState.Missing when primaryState == FileState.Missing:
-                line = $"prefs: no saved preferences in {files.Directory}; starting a new store";
+            case FileState.Partial:
+                summary += $"; loaded {fallback.Values.Count} values of the backup {Path.GetFileName(files.Backup)}, which had "
+                    + $"{Count(fallback.Dropped.Count, "value")} that could not be read; " + SetAside(files.Backup, utcNow, stillInPlace, out string? backupKeptAs);
+                keptAs ??= backupKeptAs;
+                foreach (var (key, problem) in fallback.Dropped)
+                    droppedFromBackup.Add($"prefs: dropped value {LogText.Quote(key)} of the backup, which {problem}; it reads as missing");
+                break;
+            case FileState.Missing when primary.State == FileState.Missing:
+                summary = $"prefs: no saved preferences in {files.Directory}; starting a new store";
                 break;
             case FileState.Missing:
-                line += "; there is no backup, so the store starts empty";
+                summary += "; there is no backup, so the store starts empty";
                 break;
             default:
-                line += $"; the backup was unreadable too ({reason}); " + SetAside(files.Backup, utcNow, stillInPlace) + "; the store starts empty";
+                summary += $"; the backup was unreadable too ({fallback.Reason}); " + SetAside(files.Backup, utcNow, stillInPlace, out string? badBackupKeptAs) + "; the store starts empty";
+                keptAs ??= badBackupKeptAs;
                 break;
         }
-        return new Result(values, stillInPlace, line, FirstStart: primaryState == FileState.Missing && backupState == FileState.Missing);
+        lines.Add(summary);
+        lines.AddRange(droppedFromBackup);
+        bool lostSomething = primary.State == FileState.Bad || fallback.State is FileState.Partial or FileState.Bad;
+        return new Result(values, stillInPlace, lines, lostSomething ? Notice(files, keptAs) : null,
+            FirstStart: primary.State == FileState.Missing && fallback.State == FileState.Missing);
     }
 
-    private static FileState Read(string path, out Dictionary<string, PreferenceValue> values, out string reason)
+    private static Reading Read(string path)
     {
-        values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        var none = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         byte[] bytes;
         try
         {
             var info = new FileInfo(path);
             if (!info.Exists)
             {
-                reason = string.Empty;
-                return FileState.Missing;
+                // A directory under the store's name holds no store, and must go before a save can put one there.
+                return Directory.Exists(path)
+                    ? new Reading(FileState.Bad, none, [], "it is a directory")
+                    : new Reading(FileState.Missing, none, [], string.Empty);
             }
             if (info.Length > MaxFileBytes)
-            {
-                reason = $"{info.Length} bytes, far more than a store holds";
-                return FileState.Bad;
-            }
+                return new Reading(FileState.Bad, none, [], $"{info.Length} bytes, far more than a store holds");
             bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            reason = "could not read it: " + OneLine(e.Message);
-            return FileState.Bad;
+            return new Reading(FileState.Bad, none, [], "could not read it: " + OneLine(e.Message));
         }
-        if (PreferenceFileFormat.TryRead(bytes, out values, out reason))
-            return FileState.Good;
-        reason = OneLine(reason);
-        return FileState.Bad;
+        if (!PreferenceFileFormat.TryRead(bytes, out var values, out var dropped, out string reason))
+            return new Reading(FileState.Bad, values, dropped, OneLine(reason));
+        return new Reading(dropped.Count == 0 ? FileState.Good : FileState.Partial, values, dropped, string.Empty);
     }
 
-    private static string SetAside(string path, DateTime utcNow, List<string> stillInPlace)
+    private static string SetAside(string path, DateTime utcNow, List<string> stillInPlace, out string? keptAs)
     {
         try
         {
-            string keptAs = PreferenceFiles.SetAside(path, utcNow);
+            keptAs = PreferenceFiles.SetAside(path, utcNow);
             return "kept it as " + Path.GetFileName(keptAs);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            keptAs = null;
             stillInPlace.Add(path);
             return $"could not move it aside ({OneLine(e.Message)}), so it stays where it is";
         }
     }
 
-    internal static string OneLine(string text) => text.ReplaceLineEndings(" ");
+    private static string Notice(PreferenceFiles files, string? keptAs) =>
+        "Some saved progress could not be read. " + (keptAs is null
+            ? $"The old file is kept in {files.Directory}."
+            : $"The old file is kept as {keptAs}.");
+
+    private static string Describe(PreferenceValue value) => value.Kind switch
+    {
+        PreferenceKind.Int => "its int " + value.IntValue.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        PreferenceKind.Float => "its float " + value.FloatValue.ToString("R", System.Globalization.CultureInfo.InvariantCulture),
+        _ => "its text " + LogText.Quote(value.StringValue ?? string.Empty),
+    };
+
+    private static string Count(int n, string noun) => n == 1 ? $"1 {noun}" : $"{n} {noun}s";
+
+    internal static string OneLine(string text) => LogText.Escape(text.ReplaceLineEndings(" "));
 }

@@ -21,7 +21,7 @@ internal sealed class PreferenceFiles
     public string Temporary { get; }
 
     /// <summary>
-    /// Renames a bad file to <c>&lt;name&gt;.corrupt-&lt;UTC time&gt;</c> so that it is out of the way but still there
+    /// Renames a bad file, or a directory that stands where a file of the store must go, to <c>&lt;name&gt;.corrupt-&lt;UTC time&gt;</c> so that it is out of the way but still there
     /// for whoever wants to look at it. A file set aside earlier is never overwritten.
     /// </summary>
     /// <returns>The name the file now has.</returns>
@@ -33,7 +33,10 @@ internal sealed class PreferenceFiles
             string target = attempt == 1 ? stem : stem + "-" + attempt.ToString(CultureInfo.InvariantCulture);
             if (File.Exists(target) || System.IO.Directory.Exists(target))
                 continue;
-            File.Move(path, target, overwrite: false);
+            if (System.IO.Directory.Exists(path))
+                System.IO.Directory.Move(path, target);
+            else
+                File.Move(path, target, overwrite: false);
             return target;
         }
     }

@@ -21,13 +21,19 @@ public sealed class UiButton : Component
     public Colour DisabledColour { get; set; } = new(0.6f, 0.6f, 0.6f, 0.6f);
 
     /// <summary>The tint of the state the button is in now.</summary>
-    public Colour Tint => !Interactable ? DisabledColour : IsPressed && IsHovered ? PressedColour : IsHovered || IsPressed ? HoverColour : NormalColour;
+    public Colour Tint => !Interactable ? DisabledColour : IsPressed && IsHovered ? PressedColour : IsHovered || IsPressed || HasFocus ? HoverColour : NormalColour;
 
     /// <summary>Set while the pointer is over the button, by the pointer dispatcher.</summary>
     public bool IsHovered { get; internal set; }
 
     /// <summary>Set while the press that began on this button is held.</summary>
     public bool IsPressed { get; internal set; }
+
+    /// <summary>Chosen with the keyboard or gamepad: drawn with a ring, and Enter presses it.</summary>
+    public bool HasFocus { get; internal set; }
+
+    /// <summary>The screen's way back: Escape and the gamepad's right face button press it.</summary>
+    public bool IsBack { get; set; }
 
     public IReadOnlyList<Action> Calls => _calls;
 

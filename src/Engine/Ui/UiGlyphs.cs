@@ -1,8 +1,9 @@
 namespace Switchback.Engine.Ui;
 
 /// <summary>
-/// The characters the game's font is made with: printable ASCII, Latin-1 letters, and a few symbols
-/// the interface uses as icons. Text outside this set draws as '?'.
+/// The characters the game's font atlases start with: printable ASCII, Latin-1 letters, and a few symbols
+/// the interface uses as icons. Other letters a text holds are added as it is first drawn, from the game's
+/// font or its fallback; a letter neither font has draws as '?'.
 /// </summary>
 public static class UiGlyphs
 {

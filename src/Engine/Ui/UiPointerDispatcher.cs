@@ -44,6 +44,9 @@ public sealed class UiPointerDispatcher : IPointerDispatcher
 
     public UiInputField? Focused { get; private set; }
 
+    /// <summary>Moves a focus between the buttons with the keyboard and the gamepad.</summary>
+    public UiNavigator Navigator { get; } = new();
+
     /// <summary>The element or object that took the press being held; null when the button is up.</summary>
     public SceneObject? Pressed => _pressed;
 
@@ -74,6 +77,8 @@ public sealed class UiPointerDispatcher : IPointerDispatcher
         if (_pressed is not null && !input.GetMouseButton(MouseButton.Left))
             Release(scene, hit, position, screen);
 
+        // Enter or Escape that ends typing in a field is the field's, not the navigator's.
+        bool typing = Focused is not null;
         if (Focused is not null)
         {
             if (Focused.IsGone || !Focused.SceneObject.ActiveInHierarchy)
@@ -83,6 +88,7 @@ public sealed class UiPointerDispatcher : IPointerDispatcher
             if (Focused is { IsFocused: false })
                 Focused = null;
         }
+        Navigator.Step(scene, _layout, input, typing || Focused is not null);
     }
 
     private void Press(Scene scene, SceneObject? hit, Vector2 position, Vector2 reference, Vector2 screen)
@@ -256,6 +262,7 @@ public sealed class UiPointerDispatcher : IPointerDispatcher
         _dragTarget = null;
         _hovered = null;
         Focused = null;
+        Navigator.Reset();
     }
 
     private void Send(SceneObject target, Action<Behaviour, PointerEvent> call)

@@ -102,6 +102,24 @@ public sealed class AiDriver : Behaviour, IVehicleDriver
         return VehicleControls.Clamped(throttle, brake, steer, false);
     }
 
+    /// <summary>
+    /// Puts the car at rest on its path a distance along it, facing along it, and drives on from there as
+    /// from a fresh start (a traffic car beginning its stretch again).
+    /// </summary>
+    public void PutBackAt(VehicleController vehicle, float at)
+    {
+        if (Path is not { SegmentCount: > 0 } path)
+            return;
+        vehicle.PlaceAt(path.PointAt(at) + Vector3.UnitY * 1.2f, path.DirectionAt(at));
+        _segment = -1;
+        _started = false;
+        _stuckTime = 0f;
+        _reverseTime = 0f;
+        _backOffs = 0;
+        _putBacks = 0;
+        _progressMark = DistanceDriven;
+    }
+
     /// <summary>The speed that lets the car take every corner within sight, braking in time for each.</summary>
     private float SafeSpeed(VehicleController vehicle, WaypointPath path, float along, float speed)
     {

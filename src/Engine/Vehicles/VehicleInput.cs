@@ -12,8 +12,8 @@ public enum VehicleControlMode
 }
 
 /// <summary>
-/// The player's controls of a car. The keyboard (arrows or WASD, space for the handbrake, R to reset)
-/// and a gamepad always work; the on-screen controls that the driving screen draws set the OnScreen,
+/// The player's controls of a car. The keys and gamepad buttons of the runtime's control map (arrows
+/// or WASD, space for the handbrake, R to reset by default) and the gamepad's stick always work; the on-screen controls that the driving screen draws set the OnScreen,
 /// tilt and wheel values, and the control mode says which steering source they feed.
 /// </summary>
 public sealed class VehicleInput : Behaviour, IVehicleDriver
@@ -49,16 +49,17 @@ public sealed class VehicleInput : Behaviour, IVehicleDriver
     protected internal override void OnFrame()
     {
         // A key press lasts one frame and physics steps may skip a frame, so presses are kept until read.
-        if (Input.GetKeyDown(Key.R))
+        if (Runtime.Controls.Map.Pressed(Input, DrivingAction.ResetCar))
             _resetAsked = true;
     }
 
     public VehicleControls ReadControls(VehicleController vehicle)
     {
         var input = Input;
-        float keysThrottle = input.GetKey(Key.Up) || input.GetKey(Key.W) ? 1f : 0f;
-        float keysBrake = input.GetKey(Key.Down) || input.GetKey(Key.S) ? 1f : 0f;
-        float keysSteer = (input.GetKey(Key.Right) || input.GetKey(Key.D) ? 1f : 0f) - (input.GetKey(Key.Left) || input.GetKey(Key.A) ? 1f : 0f);
+        var map = Runtime.Controls.Map;
+        float mappedThrottle = map.Amount(input, DrivingAction.Accelerate);
+        float mappedBrake = map.Amount(input, DrivingAction.BrakeAndReverse);
+        float mappedSteer = map.Amount(input, DrivingAction.SteerRight) - map.Amount(input, DrivingAction.SteerLeft);
 
         float screenSteer = ControlMode switch
         {
@@ -67,16 +68,14 @@ public sealed class VehicleInput : Behaviour, IVehicleDriver
             _ => OnScreenSteer,
         };
         float padSteer = input.GamepadConnected ? DeadZone(input.GamepadStick.X) : 0f;
-        float padThrottle = input.GamepadConnected ? input.GamepadAccelerate : 0f;
-        float padBrake = input.GamepadConnected ? input.GamepadBrake : 0f;
 
         bool reset = _resetAsked;
         _resetAsked = false;
         return VehicleControls.Clamped(
-            MathF.Max(keysThrottle, MathF.Max(padThrottle, OnScreenThrottle)),
-            MathF.Max(keysBrake, MathF.Max(padBrake, OnScreenBrake)),
-            keysSteer + padSteer + screenSteer,
-            input.GetKey(Key.Space) || (input.GamepadConnected && input.GamepadHandbrake) || OnScreenHandbrake,
+            MathF.Max(mappedThrottle, OnScreenThrottle),
+            MathF.Max(mappedBrake, OnScreenBrake),
+            mappedSteer + padSteer + screenSteer,
+            map.Held(input, DrivingAction.Handbrake) || OnScreenHandbrake,
             reset);
     }
 

@@ -135,6 +135,7 @@ public static class CourseBuilder
         FeatureKind.Wall => CourseStructures.Wall(scene, parent!, course.Route, feature),
         FeatureKind.Prop => CourseStructures.Prop(scene, parent!, course.Route, feature),
         FeatureKind.FallZone => FallZone(scene, parent, course.Route, feature),
+        FeatureKind.Traffic => TrafficCars.Lay(scene, parent, course.Route, feature),
         FeatureKind.Gap => scene.CreateObject("Gap", feature.PoseOn(course.Route).Position, parent),
         _ => TrackProps.Place(scene, feature.Kind, feature.PoseOn(course.Route), feature.Size, feature.Travel, parent),
     };

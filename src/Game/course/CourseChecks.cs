@@ -16,7 +16,7 @@ public static class CourseChecks
     {
         FeatureKind.Mine, FeatureKind.Barrel, FeatureKind.Fence, FeatureKind.Crate, FeatureKind.Police,
         FeatureKind.LooseCrate, FeatureKind.Wreck, FeatureKind.Prop, FeatureKind.Wall, FeatureKind.Jump,
-        FeatureKind.FallZone, FeatureKind.Gap,
+        FeatureKind.FallZone, FeatureKind.Gap, FeatureKind.Traffic,
     };
 
     public static List<string> Problems(CourseDefinition course)

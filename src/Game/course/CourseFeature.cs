@@ -43,6 +43,12 @@ public enum FeatureKind
     Wall,
     /// <summary>A plain solid block for scenery: a rock, a bollard, a parked trailer.</summary>
     Prop,
+    /// <summary>
+    /// A slow "EnemyCar" driving its stretch of road over and over, from <c>At</c> for <c>Length</c>
+    /// metres a lane <c>Side</c> off the centre; turned (<c>Yaw</c> 180) it drives the stretch the other
+    /// way, towards the start. Hitting it slows the game for a moment.
+    /// </summary>
+    Traffic,
 }
 
 /// <summary>

@@ -26,6 +26,7 @@ public sealed class UImainmenu : Behaviour
     public SceneObject? control { get; set; }
     public SceneObject? Graphics { get; set; }
     public SceneObject? Sound { get; set; }
+    public SceneObject? Keys { get; set; }
 
     /// <summary>The garage's controls that live outside its panel; shown only while the garage is open.</summary>
     public List<SceneObject?> buttons { get; set; } = new();
@@ -76,6 +77,8 @@ public sealed class UImainmenu : Behaviour
 
     public void ControlAccess() => OpenSettingsPage(control);
 
+    public void KeysAccess() => OpenSettingsPage(Keys);
+
     public void soundAccess() => OpenSettingsPage(Sound);
 
     public void GraphicsAccess() => OpenSettingsPage(Graphics);
@@ -86,6 +89,7 @@ public sealed class UImainmenu : Behaviour
         control?.SetActive(false);
         Graphics?.SetActive(false);
         Sound?.SetActive(false);
+        Keys?.SetActive(false);
     }
 
     public void SelectButton() => ChooseControlMode(CarControlMode.TouchButtons);

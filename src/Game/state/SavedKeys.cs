@@ -19,6 +19,8 @@ public static class SavedKeys
     // Settings and profile.
     public static readonly IntKey CarControl = new("CarControl");
     public static readonly IntKey SteerMode = new("SteerMode");
+    /// <summary>1 once the driving keys have been shown at the start of the player's first stage.</summary>
+    public static readonly IntKey KeysShown = new("KeysShown");
     public static readonly FloatKey Sound = new("Sound");
     public static readonly TextKey ProfileName = new("ProfileName");
     public static readonly IntKey PlayerProfileLevel = new("PlayerProfileLevel");

@@ -133,8 +133,7 @@ public class FilePreferenceStoreSavingTests
         using var dir = new PreferenceDirectoryFixture();
         var store = dir.Open();
         dir.Log.Clear();
-        // A directory where the temporary file must go makes every save fail, even for a user who may write anywhere.
-        Directory.CreateDirectory(dir.TemporaryPath);
+        dir.BlockSaves();
         store.SetInt("Money", 9);
 
         store.Flush();
@@ -145,11 +144,13 @@ public class FilePreferenceStoreSavingTests
         Assert.Equal(9, store.GetInt("Money"));
         Assert.True(store.HasUnsavedChanges);
         Assert.Contains("could not save", Assert.Single(dir.Log.Lines));
+        Assert.NotNull(store.LastSaveError);
 
-        Directory.Delete(dir.TemporaryPath);
+        dir.UnblockSaves();
         store.Flush();
 
         Assert.False(store.HasUnsavedChanges);
+        Assert.Null(store.LastSaveError);
         Assert.Equal(2, dir.Log.Lines.Count);
         Assert.Equal(9, dir.Open().GetInt("Money"));
     }
@@ -159,10 +160,10 @@ public class FilePreferenceStoreSavingTests
     {
         using var dir = new PreferenceDirectoryFixture();
         var store = dir.Open();
-        Directory.CreateDirectory(dir.TemporaryPath);
+        dir.BlockSaves();
         store.SetInt("Money", 9);
         store.Update(0.5);
-        Directory.Delete(dir.TemporaryPath);
+        dir.UnblockSaves();
 
         store.Update(0.5 + FilePreferenceStore.RetryDelaySeconds - 0.1);
         Assert.True(store.HasUnsavedChanges);
@@ -187,5 +188,23 @@ public class FilePreferenceStoreSavingTests
         Assert.Equal(2, log.Lines.Count);
         Assert.Contains("could not create", log.Lines[0]);
         Assert.Contains("could not save", log.Lines[1]);
+    }
+
+    [Fact]
+    public void Shutdown_says_whether_the_final_save_reached_the_disk()
+    {
+        using var dir = new PreferenceDirectoryFixture();
+        var store = dir.Open();
+        var game = new HeadlessGame(prefs: store);
+        game.LoadFixture(_ => { });
+        store.SetInt("Money", 5);
+        dir.BlockSaves();
+
+        Assert.False(game.Runtime.Shutdown());
+        Assert.True(store.HasUnsavedChanges);
+
+        dir.UnblockSaves();
+        Assert.True(game.Runtime.Shutdown());
+        Assert.Equal(5, dir.Open().GetInt("Money"));
     }
 }

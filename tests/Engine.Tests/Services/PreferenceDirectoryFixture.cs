@@ -29,6 +29,19 @@ internal sealed class PreferenceDirectoryFixture : IDisposable
         return Open();
     }
 
+    /// <summary>
+    /// Makes every save fail, even for a user who may write anywhere: the store's directory is replaced by a
+    /// file of the same name, which no save can write into or move out of the way.
+    /// </summary>
+    public void BlockSaves()
+    {
+        System.IO.Directory.Delete(Directory, recursive: true);
+        File.WriteAllText(Directory, "");
+    }
+
+    /// <summary>Lets saves through again; the store makes its directory anew.</summary>
+    public void UnblockSaves() => File.Delete(Directory);
+
     /// <summary>Files set aside as bad, each with its content.</summary>
     public Dictionary<string, string> KeptAside() =>
         System.IO.Directory.GetFiles(Directory, "*.corrupt-*").ToDictionary(path => Path.GetFileName(path), File.ReadAllText);
@@ -48,7 +61,10 @@ internal sealed class PreferenceDirectoryFixture : IDisposable
     {
         try
         {
-            System.IO.Directory.Delete(Directory, recursive: true);
+            if (File.Exists(Directory))
+                File.Delete(Directory);
+            else
+                System.IO.Directory.Delete(Directory, recursive: true);
         }
         catch (IOException)
         {

@@ -39,6 +39,23 @@ public class VehicleInputTests
     }
 
     [Fact]
+    public void TheCarDrivesFromTheControlMapSoARemappedKeyTakesOver()
+    {
+        var (game, input, car) = Fixture();
+        game.Runtime.Controls.Map.AssignKey(DrivingAction.Accelerate, ControlSlot.Key, Key.G);
+
+        game.Input.SetKey(Key.Up, true);
+        Assert.Equal(0f, input.ReadControls(car).Throttle);
+        game.Input.SetKey(Key.Up, false);
+        game.Input.SetKey(Key.G, true);
+        Assert.Equal(1f, input.ReadControls(car).Throttle);
+        // The second key of the action still works beside the new one.
+        game.Input.SetKey(Key.G, false);
+        game.Input.SetKey(Key.W, true);
+        Assert.Equal(1f, input.ReadControls(car).Throttle);
+    }
+
+    [Fact]
     public void OppositeKeysCancelAndAGamepadAddsItsStickAndTriggers()
     {
         var (game, input, car) = Fixture();
@@ -52,7 +69,7 @@ public class VehicleInputTests
         game.Input.GamepadStick = new Vector2(-0.5f, 0f);
         game.Input.GamepadAccelerate = 0.7f;
         game.Input.GamepadBrake = 0.2f;
-        game.Input.GamepadHandbrake = true;
+        game.Input.SetGamepadButton(GamepadButton.A, true);
         var pad = input.ReadControls(car);
         Assert.Equal((0.7f, 0.2f, -0.5f, true), (pad.Throttle, pad.Brake, pad.Steer, pad.Handbrake));
 

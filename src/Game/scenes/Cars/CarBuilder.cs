@@ -3,6 +3,7 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Vehicles;
+using Switchback.Game.Rewind;
 using Switchback.Game.Scenes.Kit;
 using Switchback.Game.State;
 
@@ -21,6 +22,8 @@ internal static class CarBuilder
     private static readonly Colour Headlight = Colour.FromHex("#FFF6C8");
     private static readonly Colour Taillight = Colour.FromHex("#E0102A");
     private static readonly Colour Dark = Colour.FromHex("#2B2B2B");
+
+    public const string BackCameraName = "BackCamera";
 
     public static void Build(SceneObject root, CarModel model, bool asPlayer)
     {
@@ -44,9 +47,24 @@ internal static class CarBuilder
             controller.Wheels.Add(Wheel(root, mount, label, model.WheelRadius));
 
         if (asPlayer)
+        {
             root.AddComponent(new VehicleInput { ControlMode = CarControlSetting.ForVehicle(root.Scene.Runtime.Prefs) });
+            root.AddComponent(new TimeBody());
+            BackCamera(root, model, shape);
+        }
         else
             root.AddComponent(new AiDriver());
+    }
+
+    /// <summary>
+    /// The player car's own view to the rear, over its tail from above the roof; off until the look-back
+    /// button is held, and then drawn over the chase view.
+    /// </summary>
+    private static void BackCamera(SceneObject root, CarModel model, Shape shape)
+    {
+        var camera = root.AddChild(BackCameraName, new Vector3(0f, shape.BodyTop + model.CabinHeight + 0.9f, -model.Length * 0.1f));
+        camera.Transform.LocalEulerAngles = new Vector3(15f, 180f, 0f);
+        camera.AddComponent(new Camera { Enabled = false, Depth = 2f, FieldOfView = 66f, NearClip = 0.2f, FarClip = 900f });
     }
 
     /// <summary>

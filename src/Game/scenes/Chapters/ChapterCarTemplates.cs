@@ -7,7 +7,7 @@ namespace Switchback.Game.Scenes.Chapters;
 
 /// <summary>
 /// The twelve player cars as a chapter scene's spawner makes them: the garage's cars with the stage's
-/// driver and the blow-up on board. They keep the player template's name, so the made car is
+/// driver, the blow-up and the slow-down on board. They keep the player template's name, so the made car is
 /// "Car1(Clone)" (and "car1(Clone)") whichever car was chosen.
 /// </summary>
 public static class ChapterCarTemplates
@@ -25,6 +25,7 @@ public static class ChapterCarTemplates
             car.Build(root);
             root.AddComponent(new ChapterCarDriver());
             root.AddComponent(new ChapterCarBlast { Wreck = TrackPropTemplates.CarWreck, Explosion = TrackPropTemplates.Explosion });
+            root.AddComponent(new OnPlayerColliderEfffect { cameraFx = root.Scene.FindIncludingHidden(DrivingHud.CameraFxName) });
         });
     }
 }

@@ -57,6 +57,7 @@ public static class ChapterCourseGenerator
         }
         foreach (var prop in plan.Props)
             features.Add(Prop(theme, plan, prop));
+        ChapterTrafficPlanner.Add(features, plan);
 
         return new CourseDefinition
         {

@@ -10,8 +10,8 @@ namespace Switchback.Game.Scenes.Chapters;
 /// <summary>
 /// The chapter stage's driving screen: the chapter and stage badge at the top left, the clock's
 /// minutes and seconds at the top middle with the bar and metres to the finish under them, the pause
-/// button and the rewind form at the top right, and along the bottom the chosen control mode's
-/// controls with the cruise button between them.
+/// button, the rewind form and the look-back button at the top right, the course map under the badge,
+/// and along the bottom the chosen control mode's controls with the cruise button between them.
 /// </summary>
 public static class ChapterDrivingScreen
 {
@@ -21,7 +21,9 @@ public static class ChapterDrivingScreen
         Clock(canvas, clock);
         FinishBar(canvas, progress);
         DrivingHud.PauseButton(canvas, controller.PausetheGame);
-        controller.rewindButtonForm = RewindForm(canvas);
+        controller.rewindButtonForm = DrivingHud.RewindControl(canvas);
+        DrivingHud.LookBackButton(canvas);
+        DrivingHud.CourseMap(canvas);
 
         DrivingHud.OnScreenControls(canvas, CarControlSetting.ReadForDriving(canvas.Scene.Runtime.Prefs));
         UiKit.Button(canvas, "CruiseButton", "CRUISE", new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(180, 60), keys.ToggleCruise, ButtonStyle.Secondary);
@@ -49,14 +51,5 @@ public static class ChapterDrivingScreen
         var track = UiKit.Panel(bar, "Track", new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(448, 18), UiPalette.PanelRaised);
         track.GetComponent<UiImage>()!.CornerRadius = 9f;
         progress.Fill = UiShapes.Area(track, "Fill", 0f, 0f, 0f, 1f, UiPalette.Primary, 9f).GetComponent<UiRect>()!;
-    }
-
-    private static SceneObject RewindForm(SceneObject canvas)
-    {
-        // Under the pause button, clear of the pedals. The rewind control itself comes with the rewind
-        // recorder and sits in this form; the form is the place the stage shows 2 seconds in.
-        var form = UiKit.Panel(canvas, "RewindForm", new Vector2(1f, 0f), new Vector2(-20, 96), new Vector2(160, 56));
-        UiKit.Label(form, "Label", "REWIND", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 44), 24f, TextAlign.Centre, UiPalette.TextMuted).Bold = true;
-        return form;
     }
 }

@@ -51,6 +51,8 @@ public static class ChapterScene
         var keys = new ChapterStageKeys { Controller = controller };
 
         var start = built.Grid[0];
+        // Made before the car, whose slow-down finds it by name.
+        DrivingHud.CameraFx(scene);
         Spawner(scene, start);
         SceneKit.ChaseView(scene, start.Position + Vector3.Transform(new Vector3(0f, 3f, -8f), start.Rotation), 900f);
 

@@ -14,18 +14,13 @@ namespace Switchback.Game.Scenes.Chapters;
 /// </summary>
 public static class ChapterScenePanels
 {
-    // Two lines laid out by hand: wrapped at the window's own scale, the break moves between sizes.
-    private static readonly string[] KeysHelp =
-    [
-        "W / UP drive  ·  S / DOWN brake  ·  A D / LEFT RIGHT steer",
-        "SPACE handbrake  ·  R back on the road  ·  P or ESC pause",
-    ];
-
     public static SceneObject Build(Scene scene, GameManagerForChapter controller, TimeLeft clock, ChapterProgress progress, ChapterStageKeys keys, string title, string goal)
     {
         var canvas = SceneKit.Canvas(scene, "Canvas");
         ChapterDrivingScreen.Build(canvas, controller, clock, progress, keys, title);
 
+        // Before the panels, so they cover it.
+        FirstStageKeys.Build(canvas);
         controller.startingpanel = StartPanel(canvas, title, goal);
         controller.pausepanel = PausePanel(canvas, controller);
         controller.FinishingPanel = FinishingPanel(canvas, controller, out var price, out var gold);
@@ -37,6 +32,7 @@ public static class ChapterScenePanels
         controller.pausepanel.SetActive(false);
         controller.FinishingPanel.SetActive(false);
         controller.failpanel.SetActive(false);
+        GamepadNotice.Build(canvas);
         return canvas;
     }
 
@@ -58,8 +54,7 @@ public static class ChapterScenePanels
         PanelButton(card, "RetryButton", "RETRY", 190, controller.ResetTheGame, ButtonStyle.Secondary);
         PanelButton(card, "MainMenuButton", "MAIN MENU", 270, controller.MainMenutheGame, ButtonStyle.Neutral);
         var keys = SceneKit.Element(card, "Keys", new Vector2(0.5f, 0f), new Vector2(0, 352), new Vector2(520, 60));
-        for (int line = 0; line < KeysHelp.Length; line++)
-            UiKit.Label(keys, "Line" + (line + 1), KeysHelp[line], new Vector2(0.5f, 0f), new Vector2(0, line * 28), new Vector2(520, 26), 19f, TextAlign.Centre, UiPalette.TextMuted).ShrinkToFit = true;
+        DrivingKeysHelp.Build(keys, 520f, 19f, UiPalette.TextMuted);
         return card.Parent!;
     }
 

@@ -6,9 +6,10 @@ using Switchback.Game.Stage;
 namespace Switchback.Game.Scenes.Chapters;
 
 /// <summary>
-/// The chapter stage's own keys and its cruise button: P or Escape pauses and resumes, and the window
-/// losing the focus pauses (frames run while paused, so the key that paused can resume); the cruise
-/// button reaches the driver on the player car, which the spawner makes after the screen is laid out.
+/// The chapter stage's own keys and its cruise button: P or the control map's pause key (Escape by
+/// default) pauses and resumes, and the window losing the focus or the gamepad being pulled out pauses
+/// (frames run while paused, so the key that paused can resume); the cruise button reaches the driver
+/// on the player car, which the spawner makes after the screen is laid out.
 /// </summary>
 public sealed class ChapterStageKeys : Behaviour
 {
@@ -20,9 +21,9 @@ public sealed class ChapterStageKeys : Behaviour
     {
         if (Controller is null)
             return;
-        if (Input.FocusLost && Controller.pausepanel is not { ActiveSelf: true } && !Controller.HasEnded)
+        if ((Input.FocusLost || Input.GamepadLost) && Controller.pausepanel is not { ActiveSelf: true } && !Controller.HasEnded)
             Controller.PausetheGame();
-        else if (Input.GetKeyDown(Key.P) || Input.GetKeyDown(Key.Escape))
+        else if (Input.GetKeyDown(Key.P) || Runtime.Controls.Map.Pressed(Input, DrivingAction.Pause))
         {
             if (Controller.pausepanel is { ActiveSelf: true })
                 Controller.ResumetheGame();

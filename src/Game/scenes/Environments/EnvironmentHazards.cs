@@ -6,7 +6,8 @@ namespace Switchback.Game.Scenes.Environments;
 /// <summary>
 /// The track objects of the environments' courses. Each career stage gets its own along its stretch of
 /// road: boosts on the line to reward it, crates and fences on it to smash, mines and barrels a lane
-/// off it so a careful driver gets by, police parked at the roadside; later stages get more. No coins:
+/// off it so a careful driver gets by, police parked at the roadside, slow traffic in the
+/// outer lanes; later stages get more. No coins:
 /// a coin removes itself before its first frame, so one placed would never be seen. Every stage shares
 /// the lift beside the road, the barrier switch, a fall zone in each water area or gorge, stacks of
 /// loose crates against the roadside walls, and the jumps.
@@ -23,6 +24,13 @@ public static class EnvironmentHazards
     private const float CrateClearance = 8f;
 
     private static readonly Vector3 MineSize = new(1f, 0.3f, 1f);
+
+    /// <summary>The first career stage with a traffic car on it, and the first with a second one.</summary>
+    public const int TrafficFrom = 3;
+    public const int SecondTrafficFrom = 6;
+
+    /// <summary>Metres inside the road's edge a traffic car's middle keeps.</summary>
+    private const float TrafficInside = 1.6f;
 
     /// <summary>A career stage's own objects, laid by shares of its length from where it starts.</summary>
     public static List<CourseFeature> Stage(int stage, float from, float length, float roadWidth)
@@ -47,6 +55,13 @@ public static class EnvironmentHazards
         }
         if (stage >= 6)
             features.Add(new CourseFeature(FeatureKind.Mine, At(0.5f), side * MineOffset) { Size = MineSize });
+        // Traffic keeps to the outer lanes of stretches clear of the crate and the fence across the road,
+        // so a car on the line passes it: oncoming on the left early on, later one going the same way too.
+        float lane = roadWidth / 2f - TrafficInside;
+        if (stage >= TrafficFrom)
+            features.Add(new CourseFeature(FeatureKind.Traffic, At(0.1f), -lane) { Length = length * 0.2f, Yaw = 180f });
+        if (stage >= SecondTrafficFrom)
+            features.Add(new CourseFeature(FeatureKind.Traffic, At(0.6f), lane) { Length = length * 0.2f });
         return features;
     }
 

@@ -5,9 +5,10 @@ using Switchback.Game.Modes;
 namespace Switchback.Game.Scenes.Environments;
 
 /// <summary>
-/// Escape pauses an environment stage and resumes it, as the pause button and the panel's resume do;
-/// the window losing the focus pauses it too. Frames run while paused, so the key that paused can
-/// resume; an ended stage is not paused.
+/// The pause key of the control map (Escape by default) pauses an environment stage and resumes it, as
+/// the pause button and the panel's resume do; the window losing the focus, or the gamepad being pulled
+/// out, pauses it too. Frames run while paused, so the key that paused can resume; an ended stage is
+/// not paused.
 /// </summary>
 public sealed class EnvironmentPauseKey : Behaviour
 {
@@ -18,13 +19,13 @@ public sealed class EnvironmentPauseKey : Behaviour
         if (Controller is null)
             return;
         bool paused = Controller.pausepanel is { ActiveSelf: true };
-        if (Input.FocusLost)
+        if (Input.FocusLost || Input.GamepadLost)
         {
             if (!paused && !Controller.HasEnded)
                 Controller.pauseaccess();
             return;
         }
-        if (!Input.GetKeyDown(Key.Escape))
+        if (!Runtime.Controls.Map.Pressed(Input, DrivingAction.Pause))
             return;
         if (paused)
             Controller.Resume();

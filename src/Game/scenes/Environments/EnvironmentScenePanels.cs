@@ -24,11 +24,15 @@ public static class EnvironmentScenePanels
         controller.Pink = Idle;
         controller.Green = Pressed;
 
-        var pause = Card(canvas, "PausePanel", "PAUSED", new Vector2(520, 430), UiPalette.Secondary);
+        // Before the panels, so they cover it.
+        FirstStageKeys.Build(canvas);
+        var pause = Card(canvas, "PausePanel", "PAUSED", new Vector2(560, 500), UiPalette.Secondary);
         controller.Resumeb = PanelButton(pause, "ResumeButton", "RESUME", 110, controller.Resume);
         controller.mainmenu1 = PanelButton(pause, "MainMenuButton", "MAIN MENU", 190, controller.MainMenu);
         controller.reply1 = PanelButton(pause, "RetryButton", "RETRY", 270, controller.Retry);
         controller.next1 = PanelButton(pause, "NextButton", "MAP", 350, controller.Next);
+        var keys = SceneKit.Element(pause, "Keys", new Vector2(0.5f, 0f), new Vector2(0, 428), new Vector2(520, 60));
+        DrivingKeysHelp.Build(keys, 520f, 19f, UiPalette.TextMuted);
         controller.pausepanel = pause.Parent;
 
         var win = Card(canvas, "WinningPanel", "STAGE COMPLETE", new Vector2(620, 500), UiPalette.Primary);
@@ -50,6 +54,7 @@ public static class EnvironmentScenePanels
         controller.pausepanel!.SetActive(false);
         controller.WinningPanel!.SetActive(false);
         controller.failpanel!.SetActive(false);
+        GamepadNotice.Build(canvas);
 
         RewardPanel(scene);
     }

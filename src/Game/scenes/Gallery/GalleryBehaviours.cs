@@ -6,18 +6,6 @@ using Switchback.Game.Scenes.Kit;
 
 namespace Switchback.Game.Scenes.Gallery;
 
-/// <summary>Slides its material's texture along by a speed per second of game time, as a moving road or river.</summary>
-public sealed class TextureScroller : Behaviour
-{
-    public System.Numerics.Vector2 Speed { get; set; } = new(0f, 0.5f);
-
-    protected override void OnFrame()
-    {
-        if (GetComponent<MeshRenderer>() is { } renderer)
-            renderer.Material.TextureOffset = Speed * (float)Clock.Time;
-    }
-}
-
 /// <summary>Plays a particle effect again every few seconds, so a one-off burst can be watched.</summary>
 public sealed class EffectRepeater : Behaviour
 {

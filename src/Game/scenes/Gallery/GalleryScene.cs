@@ -4,6 +4,7 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Ui;
+using Switchback.Game.Cameras;
 using Switchback.Game.Scenes.Kit;
 
 namespace Switchback.Game.Scenes.Gallery;
@@ -81,12 +82,14 @@ public static class GalleryScene
         crate.AddComponent(new Spinner { DegreesPerSecond = 30f });
         var ball = SceneKit.Shape(scene, "Ball", PrimitiveShape.Sphere, new Vector3(4, 1.2f, -1), new Vector3(2.4f, 2.4f, 2.4f), Colour.FromHex("#3A86FF"));
         ball.AddComponent(new BoxColliderStandIn());
+        // A drag anywhere rolls the ball the way the pointer goes.
+        ball.AddComponent(new RollCamera());
         SceneKit.Shape(scene, "Pillar", PrimitiveShape.Cylinder, new Vector3(6, 1.5f, 6), new Vector3(1.4f, 3, 1.4f), Colour.FromHex("#EF476F"));
         var wall = SceneKit.Shape(scene, "Wall", PrimitiveShape.Box, new Vector3(-14, 1.5f, 14), new Vector3(8, 3, 1), Colour.White);
         wall.GetComponent<MeshRenderer>()!.Material = new Material(Colour.White) { Texture = BuiltinTextures.Brick, TextureScale = new Vector2(4, 1.5f) };
         var water = SceneKit.Shape(scene, "River", PrimitiveShape.Plane, new Vector3(0, 0.03f, 60), new Vector3(120, 1, 10), Colour.White);
         water.GetComponent<MeshRenderer>()!.Material = new Material(Colour.White) { Texture = BuiltinTextures.Water, TextureScale = new Vector2(12, 1), Unlit = true };
-        water.AddComponent(new TextureScroller { Speed = new Vector2(0.15f, 0.05f) });
+        water.AddComponent(new ScrollTex { scrollx = 0.15f, scrolly = 0.05f });
 
         var platform = SceneKit.Shape(scene, "Platform", PrimitiveShape.Box, new Vector3(0, 0.4f, 16), new Vector3(4, 0.4f, 4), Colour.FromHex("#FFB703"));
         platform.AddComponent(new TransformAnimation { Wrap = AnimationWrap.PingPong, Smooth = true })

@@ -6,7 +6,7 @@ using Switchback.Engine.Ui;
 namespace Switchback.Game.Scenes.Kit;
 
 /// <summary>
-/// Keeps its camera's view in the window's top-right corner at a size in the interface's reference
+/// Keeps its camera's view in the window's top-right (or top-left) corner at a size in the interface's reference
 /// units, so it grows and shrinks with the canvas. A viewport in shares of the window stretches with
 /// the window's shape instead, and in a squarer or taller window runs into the panels under it.
 /// </summary>
@@ -17,6 +17,9 @@ public sealed class CornerViewport : Behaviour
 
     /// <summary>The view's width and height in reference units.</summary>
     public Vector2 Size { get; set; } = new(240f, 180f);
+
+    /// <summary>In the top-left corner instead, the margin then measured from the left edge.</summary>
+    public bool Left { get; set; }
 
     protected override void OnStart() => Place();
 
@@ -32,6 +35,6 @@ public sealed class CornerViewport : Behaviour
         float height = Size.Y * scale / screen.Y;
         float right = Margin.X * scale / screen.X;
         float top = Margin.Y * scale / screen.Y;
-        camera.Viewport = new Rect(1f - right - width, 1f - top - height, width, height);
+        camera.Viewport = new Rect(Left ? right : 1f - right - width, 1f - top - height, width, height);
     }
 }

@@ -12,11 +12,12 @@ public sealed record DrivingHudParts(SceneObject Canvas, UiText Countdown, Scene
 
 /// <summary>
 /// The driving screen of a stage, the object "Canvas" that the controller hides when the stage ends or
-/// pauses: the countdown, the pause button, and the on-screen controls of the control
+/// pauses: the countdown, the pause button, the rewind control, the look-back button, the course map,
+/// and the on-screen controls of the control
 /// mode chosen in the menu (pedals and arrows, pedals only for tilt, or pedals and a steering wheel).
 /// The camera effect of a slow-down sits on a canvas of its own, so it shows whatever the screen does.
 /// </summary>
-public static class DrivingHud
+public static partial class DrivingHud
 {
     private static readonly Colour FxEdge = Colour.FromHex("#3A86FF59");
 
@@ -32,14 +33,25 @@ public static class DrivingHud
         StageBadge(canvas, title);
         PauseButton(canvas, controller.pauseaccess);
 
+        RewindControl(canvas);
+        LookBackButton(canvas);
+        CourseMap(canvas);
         OnScreenControls(canvas, CarControlSetting.ReadForDriving(scene.Runtime.Prefs));
 
+        return new DrivingHudParts(canvas, countdown, CameraFx(scene));
+    }
+
+    public const string CameraFxName = "CameraFx";
+
+    /// <summary>The slow-down's camera effect: a tinted edge and a caption over the whole screen, on its own canvas.</summary>
+    public static SceneObject CameraFx(Scene scene)
+    {
         var fxCanvas = SceneKit.Canvas(scene, "CameraFxCanvas", sortOrder: 5);
-        var fx = fxCanvas.AddChild("CameraFx");
+        var fx = fxCanvas.AddChild(CameraFxName);
         fx.AddComponent(new UiRect().Stretch());
         fx.AddComponent(new UiImage { Colour = FxEdge, BlocksPointer = false });
         UiKit.Label(fx, "Caption", "SLOW MOTION", new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(400, 40), 30f, TextAlign.Centre, UiPalette.Text).Bold = true;
-        return new DrivingHudParts(canvas, countdown, fx);
+        return fx;
     }
 
     /// <summary>The stage's name in a panel at the top left.</summary>

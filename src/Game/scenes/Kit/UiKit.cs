@@ -65,7 +65,7 @@ public static class UiKit
     {
         var obj = SceneKit.Element(parent, name, anchor, position, size);
         obj.AddComponent(new UiImage { Colour = ColourOf(style), CornerRadius = MathF.Min(CornerRadius, size.Y / 2f) });
-        var button = obj.AddComponent(new UiButton { NormalColour = Colour.White, HoverColour = UiPalette.HoverTint, PressedColour = UiPalette.PressedTint });
+        var button = obj.AddComponent(new UiButton { NormalColour = Colour.White, HoverColour = UiPalette.HoverTint, PressedColour = UiPalette.PressedTint, IsBack = IsBackName(name) });
         if (onClick is not null)
             button.Bind(onClick);
         var text = obj.AddChild("Label");
@@ -73,6 +73,9 @@ public static class UiKit
         text.AddComponent(new UiText { Text = label, FontSize = MathF.Min(size.Y * 0.45f, 32f), Bold = true, Colour = LabelColourOf(style), ShrinkToFit = true });
         return button;
     }
+
+    /// <summary>The names of the buttons that leave a page or panel, which Escape and the gamepad's back button press.</summary>
+    public static bool IsBackName(string name) => name is "BackButton" or "CloseButton" or "MenuButton";
 
     /// <summary>A round button showing one symbol (see <see cref="UiGlyphs"/>).</summary>
     public static UiButton IconButton(SceneObject parent, string name, string glyph, Vector2 anchor, Vector2 position, float diameter, Action? onClick = null, ButtonStyle style = ButtonStyle.Neutral)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
+using Switchback.Game.Cameras;
 using Switchback.Game.Scenes.Kit;
 
 namespace Switchback.Game.Scenes.Map;
@@ -144,7 +145,10 @@ public static class MapLandscapes
 
     public static void Harbour(Scene scene, SceneObject tile)
     {
-        Base(scene, tile, Colour.FromHex("#1F5F9A"));
+        // The harbour's water runs slowly past the quay.
+        var sea = Base(scene, tile, Colour.FromHex("#1F5F9A"));
+        sea.GetComponent<MeshRenderer>()!.Material = new Material(Colour.FromHex("#9CC3E6")) { Texture = BuiltinTextures.Water, TextureScale = new Vector2(6f, 6f) };
+        sea.AddComponent(new ScrollTex { scrollx = 0.03f, scrolly = 0.015f });
         var concrete = Colour.FromHex("#A9B0B8");
         Box(scene, tile, "Quay", new Vector3(-22f, Top + 1f, 0f), new Vector3(36f, 2f, MapWorld.TileSize), concrete);
         Box(scene, tile, "Pier", new Vector3(10f, Top + 0.6f, -20f), new Vector3(30f, 1.2f, 5f), concrete);
@@ -182,7 +186,7 @@ public static class MapLandscapes
         Cylinder(scene, tile, "LighthouseLamp", new Vector3(34f, Top + 12.8f, -34f), new Vector3(2.2f, 1.6f, 2.2f), Colour.FromHex("#FFD166"));
     }
 
-    private static void Base(Scene scene, SceneObject tile, Colour colour) =>
+    private static SceneObject Base(Scene scene, SceneObject tile, Colour colour) =>
         Box(scene, tile, "Base", new Vector3(0f, Top / 2f, 0f), new Vector3(MapWorld.TileSize, Top, MapWorld.TileSize), colour);
 
     /// <summary>A cone of stacked discs, the top <paramref name="capSteps"/> in the cap colour.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Ui;
+using Switchback.Game.Cameras;
 using Switchback.Game.Frontend;
 using Switchback.Game.Garage;
 using Switchback.Game.Scenes.Kit;
@@ -11,7 +12,8 @@ namespace Switchback.Game.Scenes.Map;
 
 /// <summary>
 /// The map scene: the five environments seen from above by the map camera, and the interface over
-/// them: the mode panel it opens on, the map view with the environment buttons and arrows, the five
+/// them: the mode panel it opens on, the map view with the environment buttons and arrows (and the
+/// ground that pans when dragged), the five
 /// career stage panels, the race panel, the chapter panels, the wallet and the loading screen.
 /// </summary>
 public static class MapScene
@@ -31,6 +33,8 @@ public static class MapScene
         var camera = SceneKit.Camera(scene, CameraName, CameraStart, CameraLooksAt, 50f);
         camera.FarClip = 800f;
         var cameraControl = camera.SceneObject.AddComponent(new MapCameraControl());
+        // Dragging the ground pans the map as the arrows do; it starts off until the map view first shows.
+        var drag = camera.SceneObject.AddComponent(new ViewDrag { Enabled = false });
 
         var manager = scene.CreateObject(ManagerName);
         var selection = manager.AddComponent(new MapSelection());
@@ -49,7 +53,9 @@ public static class MapScene
         var chapters = MapChapterPanels.Build(canvas, selection, levels);
         chapterList = chapters.List;
         var mode = MapModePanel.Build(canvas, selection, levels);
+        manager.AddComponent(new MapViewDragSwitch { Drag = drag, View = view, Over = mode });
         Wallet(canvas);
+        GamepadNotice.Build(canvas);
 
         selection.gamehideobject = new SceneObject?[] { view };
         selection.levelDesign = stagePanels;

@@ -50,7 +50,7 @@ public static class MapUi
     {
         var obj = SceneKit.Element(parent, name, anchor, position, size);
         obj.AddComponent(new UiImage { Colour = colour, CornerRadius = MathF.Min(UiKit.CornerRadius, size.Y / 2f) });
-        var button = obj.AddComponent(new UiButton { NormalColour = Colour.White, HoverColour = UiPalette.HoverTint, PressedColour = UiPalette.PressedTint });
+        var button = obj.AddComponent(new UiButton { NormalColour = Colour.White, HoverColour = UiPalette.HoverTint, PressedColour = UiPalette.PressedTint, IsBack = UiKit.IsBackName(name) });
         foreach (var call in calls)
             button.Bind(call);
         return button;

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Switchback.Engine.Audio;
 using Switchback.Engine.Core;
+using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
+using Switchback.Game.Cameras;
 using Switchback.Game.Garage;
 using Switchback.Game.Scenes.Kit;
 
@@ -9,8 +11,9 @@ namespace Switchback.Game.Scenes.Menu;
 
 /// <summary>
 /// The 3D scene behind the menu: a showroom floor in the open under an evening sky, hills and trees
-/// around it, and the chosen car turning on its stand. The menu camera looks at it from the front; the
-/// garage camera orbits it when the player drags.
+/// around it, clouds turning slowly round the sky, and the chosen car turning on its stand, which the
+/// player can turn by dragging it. The menu camera looks at it from the front; the garage camera orbits
+/// it when the player drags.
 /// </summary>
 internal static class MainMenuBackdrop
 {
@@ -26,6 +29,7 @@ internal static class MainMenuBackdrop
 
         Ground(scene);
         Surroundings(scene);
+        SkyClouds.Build(scene, Vector3.Zero, 140f, 20f, 9, 2);
 
         SceneKit.Shape(scene, "CarStand", PrimitiveShape.Cylinder, new Vector3(0f, 0.15f, 0f), new Vector3(6.2f, 0.3f, 6.2f), Colour.FromHex("#2B2F38"));
         SceneKit.Shape(scene, "StandRing", PrimitiveShape.Cylinder, new Vector3(0f, 0.22f, 0f), new Vector3(6.34f, 0.07f, 6.34f), Colour.FromHex("#1FA89B"))
@@ -33,6 +37,9 @@ internal static class MainMenuBackdrop
 
         var turntable = scene.CreateObject("Turntable", new Vector3(0f, 0.33f, 0f));
         turntable.AddComponent(new RotateCar { speed = 18 });
+        // Dragging the car on its stand turns it by hand, on top of its own slow turn.
+        turntable.AddComponent(new BoxCollider { Size = new Vector3(5.4f, 3f, 5.4f), Center = new Vector3(0f, 1.5f, 0f) });
+        turntable.AddComponent(new Paranoma());
         turntable.Transform.LocalEulerAngles = new Vector3(0f, -35f, 0f);
         for (int car = 1; car <= CarCatalogue.Count; car++)
         {

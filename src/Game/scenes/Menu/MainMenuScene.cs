@@ -39,6 +39,8 @@ public static class MainMenuScene
         MainMenuInfoPanels.Build(canvas, parts, chosenDetails);
         MainMenuGarage.Build(canvas, parts);
         MainMenuProfile.BuildNameEntry(canvas, parts);
+        MainMenuProgressNotice.Build(canvas);
+        GamepadNotice.Build(canvas);
 
         parts.ChosenCar.Carname = chosenNames;
         parts.ChosenCar.allcarsdetail = chosenDetails;
@@ -49,7 +51,7 @@ public static class MainMenuScene
         manager.gameallpanel = new[]
         {
             manager.MorePanel, manager.aboutusPanel, manager.settingpanel, manager.CarsPanel, manager.namePanel, manager.aBoutGame,
-            manager.ShopConvertor, parts.Menu.panelprofile, parts.Menu.control, parts.Menu.Sound, parts.Menu.Graphics,
+            manager.ShopConvertor, parts.Menu.panelprofile, parts.Menu.control, parts.Menu.Sound, parts.Menu.Graphics, parts.Menu.Keys,
         };
 
         // Every button of the menu clicks, after its own calls.

@@ -8,7 +8,7 @@ using Switchback.Game.State;
 
 namespace Switchback.Game.Scenes.Menu;
 
-/// <summary>The settings panel, its full screen switch and its three pages: control mode, sound volume and graphics quality.</summary>
+/// <summary>The settings panel, its full screen switch and its four pages: control mode, keys and gamepad, sound volume and graphics quality.</summary>
 internal static class MainMenuSettings
 {
     public static readonly Vector2 PanelAnchor = new(0.5f, 0.5f);
@@ -20,7 +20,8 @@ internal static class MainMenuSettings
         var menu = parts.Menu;
 
         var settings = Page(canvas, "SettingsPanel", "SETTINGS");
-        UiKit.Button(settings, "ControlsButton", "CONTROLS", new Vector2(0.5f, 0f), new Vector2(0f, 88f), new Vector2(440f, 56f), menu.ControlAccess, ButtonStyle.Secondary);
+        UiKit.Button(settings, "ControlsButton", "CONTROLS", new Vector2(0.5f, 0f), new Vector2(-112f, 88f), new Vector2(216f, 56f), menu.ControlAccess, ButtonStyle.Secondary);
+        UiKit.Button(settings, "KeysButton", "KEYS", new Vector2(0.5f, 0f), new Vector2(112f, 88f), new Vector2(216f, 56f), menu.KeysAccess, ButtonStyle.Secondary);
         UiKit.Button(settings, "SoundButton", "SOUND", new Vector2(0.5f, 0f), new Vector2(0f, 152f), new Vector2(440f, 56f), menu.soundAccess, ButtonStyle.Secondary);
         UiKit.Button(settings, "GraphicsButton", "GRAPHICS", new Vector2(0.5f, 0f), new Vector2(0f, 216f), new Vector2(440f, 56f), menu.GraphicsAccess, ButtonStyle.Secondary);
         var fullScreen = settings.AddComponent(new FullScreenToggle());
@@ -31,15 +32,17 @@ internal static class MainMenuSettings
         var control = ControlPage(canvas, parts);
         var sound = SoundPage(canvas, parts);
         var graphics = GraphicsPage(canvas, settings, parts);
+        var keys = MainMenuKeys.Build(canvas, parts);
 
         menu.panelsetting = settings;
         menu.control = control;
         menu.Sound = sound.Page;
         menu.Graphics = graphics;
+        menu.Keys = keys;
         parts.Manager.settingpanel = settings;
         parts.Sound = sound.Manager;
 
-        foreach (var page in new[] { settings, control, sound.Page, graphics })
+        foreach (var page in new[] { settings, control, sound.Page, graphics, keys })
             page.SetActive(false);
     }
 

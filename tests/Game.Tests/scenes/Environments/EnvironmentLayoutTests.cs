@@ -128,7 +128,7 @@ public class EnvironmentLayoutTests
         });
     }
 
-    // Every kind of track object the environments lay out, their jumps among them; not the coin, which
+    // Every kind of track object the environments lay out, their jumps and traffic among them; not the coin, which
     // no stage places (see above), nor the course model's pieces the environments do not use (wrecks,
     // bridges, gaps, walls, props).
     [Fact]
@@ -139,6 +139,7 @@ public class EnvironmentLayoutTests
         [
             FeatureKind.Mine, FeatureKind.Barrel, FeatureKind.Fence, FeatureKind.Crate, FeatureKind.Police, FeatureKind.Boost,
             FeatureKind.MovingPlatform, FeatureKind.AnimationSwitch, FeatureKind.FallZone, FeatureKind.LooseCrate, FeatureKind.Jump,
+            FeatureKind.Traffic,
         ];
         Assert.Equal(laidOut.ToHashSet(), kinds);
     }

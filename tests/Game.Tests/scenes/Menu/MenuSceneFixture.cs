@@ -11,7 +11,8 @@ namespace Switchback.Game.Tests.Scenes.Menu;
 internal sealed class MenuSceneFixture
 {
     /// <param name="garagePage">The garage page left open earlier in the run, before this menu loads.</param>
-    public MenuSceneFixture(Action<IPreferenceStore>? seed = null, string? name = "Tester", int garagePage = 0)
+    /// <param name="progressNotice">What the program has to tell the player about saved progress, posted before the menu starts.</param>
+    public MenuSceneFixture(Action<IPreferenceStore>? seed = null, string? name = "Tester", int garagePage = 0, string? progressNotice = null)
     {
         LoadingPageCollection.ForgetRegisteredLoadingPage();
         CarSelection.carPanelNo = garagePage;
@@ -19,6 +20,8 @@ internal sealed class MenuSceneFixture
         if (name is not null)
             Game.Prefs.SetString("ProfileName", name);
         seed?.Invoke(Game.Prefs);
+        if (progressNotice is not null)
+            Game.Runtime.ProgressNotice.Post(progressNotice);
         Game.Load(0);
         Game.Step();
     }

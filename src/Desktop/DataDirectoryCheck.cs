@@ -1,0 +1,18 @@
+using Switchback.Engine.Core;
+
+namespace Switchback.Desktop;
+
+/// <summary>Refuses a <c>--data-dir</c> that can never hold the store, before anything is opened there.</summary>
+public static class DataDirectoryCheck
+{
+    /// <returns>Why the path cannot be the data folder; null when it is a directory or can be made one.</returns>
+    public static string? Problem(string path)
+    {
+        if (Directory.Exists(path))
+            return null;
+        // File.Exists is true for anything that is there and not a directory: a file, a device, a pipe.
+        if (File.Exists(path))
+            return $"--data-dir {LogText.Quote(path)} is not a directory; progress and the log need a directory to be kept in";
+        return null;
+    }
+}

@@ -1,0 +1,124 @@
+using Switchback.Engine.Core;
+using Switchback.Engine.Input;
+using Switchback.Engine.Ui;
+
+namespace Switchback.Game.Frontend;
+
+/// <summary>
+/// The settings page that lists each driving action with its keys and gamepad button. A press on a
+/// binding waits for the next key (or button, in the gamepad column); a key in use elsewhere is
+/// swapped, Escape cancels, and every change is saved at once. Texts are set only when something
+/// changed, so an idle page makes no strings.
+/// </summary>
+public sealed class KeyMapPage : Behaviour
+{
+    public const string WaitingText = "PRESS...";
+    public const string IdleHint = "Click a key or button, then press the new one.";
+    public const string KeyHint = "Press the new key. Esc cancels.";
+    public const string PadHint = "Press the new gamepad button. Esc cancels.";
+
+    private ControlRemapper? _remapper;
+    private long _beganOnFrame = -1;
+    private bool _dirty = true;
+
+    /// <summary>The binding texts, three an action: key, second key, gamepad button.</summary>
+    public UiText?[] Cells { get; } = new UiText?[(int)DrivingAction.Count * 3];
+
+    public UiText? Hint { get; set; }
+
+    private ControlRemapper Remapper => _remapper ??= new ControlRemapper(Runtime.Controls.Map);
+
+    public bool IsCapturing => Remapper.IsCapturing;
+
+    public void Choose(DrivingAction action, ControlSlot slot)
+    {
+        Remapper.Begin(action, slot);
+        _beganOnFrame = Clock.FrameCount;
+        _dirty = true;
+    }
+
+    public void ResetToDefaults()
+    {
+        Remapper.ResetToDefaults();
+        Runtime.Controls.Save();
+        Print("Controls: back to the default keys and buttons");
+        _dirty = true;
+    }
+
+    public void Cancel()
+    {
+        if (!Remapper.IsCapturing)
+            return;
+        Remapper.Cancel();
+        _dirty = true;
+    }
+
+    protected override void OnEnable() => _dirty = true;
+
+    protected override void OnDisable()
+    {
+        _remapper?.Cancel();
+        if (Runtime.Pointer is UiPointerDispatcher pointer)
+            pointer.Navigator.Suspended = false;
+    }
+
+    protected override void OnFrame()
+    {
+        // The press that chose a binding must not be taken as its new key or button.
+        if (Remapper.IsCapturing && Clock.FrameCount != _beganOnFrame)
+            Capture();
+        if (_dirty)
+            Refresh();
+        // While a key is awaited, Escape and Enter are the page's, not the menu's.
+        if (Runtime.Pointer is UiPointerDispatcher pointer)
+            pointer.Navigator.Suspended = Remapper.IsCapturing;
+    }
+
+    private void Capture()
+    {
+        var input = Input;
+        for (var key = Key.None + 1; key < Key.Count && Remapper.IsCapturing; key++)
+        {
+            if (input.GetKeyDown(key))
+                Taken(Remapper.OfferKey(key), ControlNames.Of(key));
+        }
+        for (var button = (GamepadButton)0; button < GamepadButton.Count && Remapper.IsCapturing && input.GamepadConnected; button++)
+        {
+            if (input.GetGamepadButtonDown(button))
+                Taken(Remapper.OfferButton(button), ControlNames.Of(button));
+        }
+    }
+
+    private void Taken(bool changed, string name)
+    {
+        if (changed)
+        {
+            Runtime.Controls.Save();
+            Print($"Controls: {ControlNames.Of(Remapper.PendingAction)} is now on {name}");
+        }
+        _dirty = true;
+    }
+
+    private void Refresh()
+    {
+        _dirty = false;
+        var map = Runtime.Controls.Map;
+        for (var action = DrivingAction.Accelerate; action < DrivingAction.Count; action++)
+        {
+            int row = (int)action * 3;
+            SetCell(row, action, ControlSlot.Key, ControlNames.Of(map.KeyOf(action)));
+            SetCell(row + 1, action, ControlSlot.SecondKey, ControlNames.Of(map.SecondKeyOf(action)));
+            SetCell(row + 2, action, ControlSlot.Pad, ControlNames.Of(map.ButtonOf(action)));
+        }
+        if (Hint is not null)
+            Hint.Text = !Remapper.IsCapturing ? IdleHint : Remapper.PendingSlot == ControlSlot.Pad ? PadHint : KeyHint;
+    }
+
+    private void SetCell(int index, DrivingAction action, ControlSlot slot, string text)
+    {
+        if (Cells[index] is not { } cell)
+            return;
+        bool waiting = Remapper.IsCapturing && Remapper.PendingAction == action && Remapper.PendingSlot == slot;
+        cell.Text = waiting ? WaitingText : text;
+    }
+}
