@@ -10,6 +10,7 @@ public static class Program
     [
         ("frame", "cost and allocation of one frame of 1,000 busy objects", FrameBenchmark.Run),
         ("physics", "cost and allocation of a physics step: 5 cars, 200 static colliders, 100 triggers", PhysicsBenchmark.Run),
+        ("race", "cost and allocation of a race frame: a race stage (22 unless given) with five cars, one step a frame", RaceBenchmark.Run),
     ];
 
     public static int Main(string[] args)

@@ -42,8 +42,8 @@ public sealed class Options
           --screenshot FILE   save the last frame drawn as a PNG file before quitting
           --no-ads            never show adverts
           --autopilot         let the computer drive the player's car from a stage's first frame
-                              (environment and chapter stages, test track), for demos and tests;
-                              it pays as usual
+                              (environment and chapter stages, races, test track), for demos and
+                              tests; it pays as usual
           --quality N         start at graphics quality level N, 0 (fastest) to 5 (finest); default 3
           --size WxH          open the window at W by H pixels (default 1280x720)
           --hold KEY@FROM-TO  hold KEY (Up, W, Space, C, ...) down from frame FROM to frame TO,

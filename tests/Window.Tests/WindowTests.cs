@@ -10,11 +10,12 @@ namespace Switchback.Window.Tests;
 /// The real program in a virtual screen: each test runs it for a few frames and reads the last one back
 /// from a screenshot. The tests of this class run one after another, each on a virtual screen of its own.
 /// </summary>
+[Collection(nameof(WindowTests))]
 public class WindowTests
 {
     // The scenes' sky colours, as 0-255 bytes.
     private static readonly (int, int, int) MenuSky = (112, 158, 219);
-    private static readonly (int, int, int) StandInSky = (140, 191, 242);
+    private static readonly (int, int, int) CoastSky = (142, 201, 240);
 
     // The career card of the map's mode panel.
     private static readonly (int, int, int) CareerCard = (58, 134, 255);
@@ -104,23 +105,24 @@ public class WindowTests
     public void SceneOptionStartsInTheNamedSceneLitAndTheRightWayRound()
     {
         using var dir = new TempDirectory();
-        // A stand-in scene, whose crate, ball and pillar show the lighting and the handedness.
-        var run = ProgramRun.InWindow("--data-dir", dir.Path, "--scene", "RACE 01", "--frames", "30", "--screenshot", dir.File("stand-in.png"));
+        // The second race stage's grid: the player's red car on pole in the left column, the first
+        // computer car (the pink one) in the right column a place behind, seen from behind along +Z.
+        SavePreferences(dir, "\"spawnpoint\": { \"int\": 2 }, \"ProfileName\": { \"text\": \"Tester\" }");
+        var run = ProgramRun.InWindow("--data-dir", dir.Path, "--scene", "RACE 01", "--frames", "6", "--screenshot", dir.File("grid.png"));
 
         Assert.True(run.ExitCode == 0, run.Summary);
-        var shot = new Screenshot(dir.File("stand-in.png"));
-        Assert.True(Screenshot.Near(shot.Image[4, 4], StandInSky), $"top-left corner is {shot.Image[4, 4]}, not the stand-in scene's sky");
-        // The crate stands at x = -3 and the pillar at x = +3.5, seen by a camera looking along +Z:
-        // the crate must be on the left of the screen and the pillar on the right.
-        var crate = shot.Find(p => p.R > 60 && p.G > p.R * 0.5 && p.G < p.R * 0.8 && p.B < p.R * 0.45);
-        var pillar = shot.Find(p => p.R > 100 && p.G < p.R * 0.45 && p.B < p.R * 0.5);
-        Assert.True(crate.Count > 2000 && pillar.Count > 2000, $"crate {crate.Count}, pillar {pillar.Count} pixels");
-        Assert.True(crate.MeanX < 640 && pillar.MeanX > 640, $"crate at x {crate.MeanX:0}, pillar at x {pillar.MeanX:0}: left and right are swapped");
-        // Lit by the sun, the ball's pixels go from bright to dark rather than one flat colour.
-        var ball = shot.Find(p => p.B > 80 && p.R < p.B * 0.4 && p.G < p.B * 0.8);
-        var brightBall = shot.Find(p => p.B > 200 && p.R < p.B * 0.4 && p.G < p.B * 0.8);
-        var darkBall = shot.Find(p => p.B > 80 && p.B < 150 && p.R < p.B * 0.4 && p.G < p.B * 0.8);
-        Assert.True(ball.Count > 2000 && brightBall.Count > 100 && darkBall.Count > 100, $"ball {ball.Count}, bright {brightBall.Count}, dark {darkBall.Count}: not shaded");
+        var shot = new Screenshot(dir.File("grid.png"));
+        Assert.True(Screenshot.Near(shot.Image[4, 4], CoastSky), $"top-left corner is {shot.Image[4, 4]}, not the lakeside race's sky");
+        var rival = shot.Find(p => p.R > 200 && p.G > 70 && p.G < 150 && p.B > 120 && p.B < 200);
+        Assert.True(rival.Count > 300, $"only {rival.Count} pink pixels of the computer car");
+        Assert.True(rival.MeanX > 800, $"the computer car in the right column is at x {rival.MeanX:0}: left and right are swapped");
+        // The player's car, straight ahead of the chase camera: lit by the sun, its roof is brighter than its back.
+        static bool Red((byte R, byte G, byte B) p) => p.R > 150 && p.G < p.R * 0.4 && p.B < p.R * 0.5;
+        int car = CountIn(shot, 500, 330, 780, 540, Red);
+        int bright = CountIn(shot, 500, 330, 780, 540, p => Red(p) && p.R >= 235);
+        int dark = CountIn(shot, 500, 330, 780, 540, p => Red(p) && p.R <= 215);
+        Assert.True(car > 8000, $"only {car} red pixels of the player's car in the middle");
+        Assert.True(bright > 1000 && dark > 1000, $"bright {bright}, dark {dark}: the car is not shaded");
     }
 
     [WindowFact]

@@ -39,6 +39,9 @@ public sealed partial class JitterPhysics
                 DeliverTo(bodyObject, e.Phase, true, other, null);
             return;
         }
+        // Cars rubbing along each other make many contacts; a side with no one to hear them makes no record.
+        if (!HearsCollisions(own) && (bodyObject is null || !HearsCollisions(bodyObject)))
+            return;
         // The stored normal points from A to B; each side is given the one pointing at itself.
         var collision = new Collision
         {
@@ -54,6 +57,19 @@ public sealed partial class JitterPhysics
     }
 
     private static bool Listening(SceneObject obj) => !obj.IsGone && obj.ActiveInHierarchy;
+
+    private static bool HearsCollisions(SceneObject obj)
+    {
+        if (!Listening(obj))
+            return false;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour b && b.Overrides.Collision)
+                return true;
+        }
+        return false;
+    }
 
     private void DeliverTo(SceneObject target, ContactPhase phase, bool trigger, Collider other, Collision? collision)
     {

@@ -7,7 +7,8 @@ namespace Switchback.Game.Cameras;
 
 /// <summary>
 /// The look-back button: while it, or the look-back key, is held, the player car's own back camera is on. The car is looked
-/// for once, when the button starts; without a car, or a car without a camera, the button does nothing.
+/// for when the button starts, and again when it is pressed if it was not there yet; without a car, or a car without a
+/// camera, the button does nothing.
 /// </summary>
 public sealed class ChangingCamera : Behaviour
 {
@@ -38,7 +39,11 @@ public sealed class ChangingCamera : Behaviour
 
     protected override void OnFrame()
     {
+        bool held = pointerdown || Runtime.Controls.Map.Held(Input, DrivingAction.LookBack);
+        // A scene that makes its car after the screen's first frame (a race grid) is looked at again until the car is there.
+        if (Backcamera is null && held)
+            Access();
         if (Backcamera is not null && !Backcamera.IsGone)
-            Backcamera.Enabled = pointerdown || Runtime.Controls.Map.Held(Input, DrivingAction.LookBack);
+            Backcamera.Enabled = held;
     }
 }

@@ -11,6 +11,7 @@ public static class CourseSources
         new EnvironmentCourseSource(),
         new CourseList(() => new[] { TestTrackLayout.Course }),
         new Scenes.Chapters.ChapterCourseSource(),
+        Scenes.Races.RaceCourses.All,
     };
 }
 

@@ -32,8 +32,9 @@ public static class GameScenes
         }
         for (int c = 1; c <= 5; c++)
             list.Add(SceneTable.ChapterName(c), WithSavedVolume(ChapterScene.For(c)));
-        list.Add(SceneTable.FirstRaceName, WithSavedVolume(PlaceholderScene.For("Race stages 1 to 15")));
-        list.Add(SceneTable.SecondRaceName, WithSavedVolume(PlaceholderScene.For("Race stages 16 to 23")));
+        // The race controller sets the races' own sounds to the saved volume.
+        list.Add(SceneTable.FirstRaceName, RaceScene.First(RaceCourses.All));
+        list.Add(SceneTable.SecondRaceName, RaceScene.Second(RaceCourses.All));
         // Past the game's own scenes: the showroom of every element and effect, opened with --scene Gallery.
         list.Add(GalleryScene.Name, GalleryScene.Build);
         // Where the vehicle kit is driven, opened with --scene TestTrack.

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Switchback.Engine.Core;
+using Switchback.Engine.Services;
 
 namespace Switchback.Game.State;
 
@@ -16,16 +17,17 @@ public sealed class SavedVolume : Behaviour
     /// <summary>Adds the volume to a scene as it is built.</summary>
     public static void AddTo(Scene scene) => scene.CreateObject(ObjectName).AddComponent(new SavedVolume());
 
-    protected override void OnCreate() => Runtime.Audio.MasterVolume = Read();
+    protected override void OnCreate() => Runtime.Audio.MasterVolume = ReadFrom(Prefs, Log);
 
-    private float Read()
+    /// <summary>The saved volume, 0 to 1: full when nothing is saved yet or the saved value is no volume (said in the log).</summary>
+    public static float ReadFrom(IPreferenceStore prefs, IGameLog log)
     {
-        if (!Prefs.HasKey(SavedKeys.Sound.Name))
+        if (!prefs.HasKey(SavedKeys.Sound.Name))
             return 1f;
-        float saved = SavedKeys.Sound.Read(Prefs);
+        float saved = SavedKeys.Sound.Read(prefs);
         if (float.IsFinite(saved))
             return Math.Clamp(saved, 0f, 1f);
-        Print("Sound " + saved.ToString(CultureInfo.InvariantCulture) + " is not a volume: playing at full volume");
+        log.Write("Sound " + saved.ToString(CultureInfo.InvariantCulture) + " is not a volume: playing at full volume");
         return 1f;
     }
 }

@@ -24,7 +24,6 @@ public class SavedVolumeTests
     [InlineData(7, 1.7f, 1f)]
     [InlineData(4, -2f, 0f)]
     [InlineData(3, null, 1f)]
-    [InlineData(12, 0.6f, 0.6f)]
     public void ScenesAwayFromTheMenuPlayAtTheSavedVolume(int index, float? saved, float heard)
     {
         var game = Open(index, saved);

@@ -1,0 +1,55 @@
+using Switchback.Engine.Services;
+using Switchback.Game.Frontend;
+
+namespace Switchback.Game.Modes;
+
+/// <summary>The rewarded advert offered at a race's end, and the banner and interstitial hooks, which do nothing.</summary>
+public sealed partial class GameManager
+{
+    private RewardedAdvert? _advert;
+
+    public string androidGameId { get; set; } = AdvertHooks.GameId;
+    public string bannerAdId { get; set; } = string.Empty;
+    public string interstitialAdId { get; set; } = string.Empty;
+    public bool isOnTop { get; set; }
+    public bool ShowBannerBool { get; set; }
+    private readonly bool testMode = false;
+
+    internal bool TestMode => testMode;
+
+    /// <summary>Offers a rewarded advert when one is ready; the race does not wait for it.</summary>
+    public void AddverShow() => (_advert ??= new RewardedAdvert(HandleAdResult)).Offer(Runtime.Adverts);
+
+    /// <summary>A race advert pays nothing: its result is only logged.</summary>
+    public void HandleAdResult(ShowResult result)
+    {
+        switch (result)
+        {
+            case ShowResult.Failed:
+                Print(Freemoniads.FailedLine);
+                break;
+            case ShowResult.Skipped:
+                Print(Freemoniads.SkippedLine);
+                break;
+            case ShowResult.Finished:
+                Print(GameManagerFly.WatchedLine);
+                break;
+        }
+    }
+
+    public void MyBan()
+    {
+    }
+
+    public void loadInt()
+    {
+    }
+
+    public void MyInterShow()
+    {
+    }
+
+    public void onInterstitialEvent(object? sender, EventArgs args)
+    {
+    }
+}

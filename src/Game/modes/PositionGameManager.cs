@@ -1,0 +1,128 @@
+using System.Numerics;
+using Switchback.Engine.Core;
+using Switchback.Engine.Ui;
+
+namespace Switchback.Game.Modes;
+
+/// <summary>
+/// The player's live place among the five cars of a race: every frame the cars are ranked by their
+/// straight-line distance to one shared target waypoint, nearest first, and the player car's rank is
+/// shown as "n /  5". Waypoint triggers move the target on for every car at once. The race controller
+/// switches this off when the race ends, which freezes the place shown.
+/// </summary>
+public sealed class PositionGameManager : Behaviour
+{
+    public const int CarCount = 5;
+    private const string PlaceSuffix = " /  5";
+    private const string PlayerCarName = "car1(Clone)";
+
+    private static readonly string[] PlaceTexts = BuildPlaceTexts();
+
+    // One per game thread: the program runs one game on one thread, and tests run each of their games
+    // on a thread of its own, so games side by side never report to each other's placing.
+    [ThreadStatic]
+    private static PositionGameManager? _positiongame;
+
+    // A fixed buffer for the five distances, sorted in place each frame.
+    private readonly float[] _sorted = new float[CarCount];
+
+    private SceneObject? waypointlog;
+
+    /// <summary>The instance that the waypoint triggers report to.</summary>
+    public static PositionGameManager? positiongame
+    {
+        get => _positiongame;
+        internal set => _positiongame = value;
+    }
+
+    /// <summary>The course's waypoints, in driving order.</summary>
+    public List<SceneObject> waypoint { get; set; } = new();
+
+    /// <summary>Index of the current target waypoint.</summary>
+    public int number { get; set; }
+
+    public float Playerdistance { get; private set; }
+    public float EnemyDistance1 { get; private set; }
+    public float EnemyDistance2 { get; private set; }
+    public float EnemyDistance3 { get; private set; }
+    public float EnemyDistance4 { get; private set; }
+
+    public SceneObject? PlayerCar { get; set; }
+    public SceneObject? EnemyCar1 { get; set; }
+    public SceneObject? EnemyCar2 { get; set; }
+    public SceneObject? EnemyCar3 { get; set; }
+    public SceneObject? EnemyCar4 { get; set; }
+
+    public UiText? Position { get; set; }
+
+    /// <summary>The current target waypoint, as the last update saw it.</summary>
+    public SceneObject? Target => waypointlog;
+
+    protected override void OnCreate()
+    {
+        // A holder left behind by a scene that has gone, or by another game, counts as none.
+        if (_positiongame is null || _positiongame.IsGone || _positiongame.Scene.IsUnloaded || _positiongame.Runtime != Runtime)
+            _positiongame = this;
+    }
+
+    protected override void OnStart() => PlayerCar = Find(PlayerCarName);
+
+    protected override void OnFrame() => PositionofPlayer();
+
+    /// <summary>Moves the target on to the next waypoint, back to the first after the last.</summary>
+    public void CalltheTrigger()
+    {
+        number += 1;
+        if (number >= waypoint.Count)
+            number = 0;
+    }
+
+    public void PositionofPlayer()
+    {
+        if (waypoint.Count == 0)
+            return;
+        if ((uint)number >= (uint)waypoint.Count)
+            number = 0;
+        waypointlog = waypoint[number];
+        if (PlayerCar is null || PlayerCar.IsGone)
+        {
+            PlayerCar = Find(PlayerCarName);
+            if (PlayerCar is null)
+                return;
+        }
+        var target = waypointlog.Transform.Position;
+        Playerdistance = Vector3.Distance(target, PlayerCar.Transform.Position);
+        EnemyDistance1 = DistanceOf(EnemyCar1, target);
+        EnemyDistance2 = DistanceOf(EnemyCar2, target);
+        EnemyDistance3 = DistanceOf(EnemyCar3, target);
+        EnemyDistance4 = DistanceOf(EnemyCar4, target);
+
+        _sorted[0] = Playerdistance;
+        _sorted[1] = EnemyDistance1;
+        _sorted[2] = EnemyDistance2;
+        _sorted[3] = EnemyDistance3;
+        _sorted[4] = EnemyDistance4;
+        Array.Sort(_sorted);
+        // Every index that holds the player's distance sets the text, so a tie shows the worst place of it.
+        for (int i = 0; i < CarCount; i++)
+        {
+            if (_sorted[i] == Playerdistance && Position is not null)
+                Position.Text = PlaceTexts[i];
+        }
+    }
+
+    /// <summary>The place text for place n (1 to 5), as the display shows it.</summary>
+    public static string PlaceText(int place) => PlaceTexts[Math.Clamp(place, 1, CarCount) - 1];
+
+    // A computer car that is missing runs last: it can never take the player's place.
+    private static float DistanceOf(SceneObject? car, Vector3 target) =>
+        car is null || car.IsGone ? float.MaxValue : Vector3.Distance(target, car.Transform.Position);
+
+    private static string[] BuildPlaceTexts()
+    {
+        var texts = new string[CarCount];
+        for (int i = 0; i < CarCount; i++)
+            texts[i] = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + PlaceSuffix;
+        return texts;
+    }
+}

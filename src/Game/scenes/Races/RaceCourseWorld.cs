@@ -1,0 +1,97 @@
+using System.Numerics;
+using Switchback.Engine.Core;
+using Switchback.Engine.Rendering;
+using Switchback.Game.Course;
+using Switchback.Game.Scenes.Environments;
+
+namespace Switchback.Game.Scenes.Races;
+
+/// <summary>
+/// What stands round a race course beyond what the course builder lays: the ground with the stage's
+/// water cut out of it, the loose patches on the road, and the roadside props of its look.
+/// </summary>
+internal static class RaceCourseWorld
+{
+    /// <summary>Half the side of the square of ground that holds the whole course.</summary>
+    public static float HalfSize(RaceStage stage)
+    {
+        float most = 0f;
+        foreach (var p in stage.Route.Points)
+            most = MathF.Max(most, MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Z)));
+        return most + 120f;
+    }
+
+    /// <summary>Lays the ground (at the scene's top, for the caller to gather up) and the roadside under the holder.</summary>
+    public static void Build(Scene scene, SceneObject holder, RaceStage stage, RaceLook look)
+    {
+        float half = HalfSize(stage);
+        RaceStageObjects.Into(scene, holder, () =>
+        {
+            // The road carries the cars; the ground a hair below it catches whatever leaves it.
+            WorldKit.Ground(scene, half, look.Ground, stage.Water, look.Water, look.Bed);
+            foreach (var (from, to) in stage.LooseStretches)
+                CourseRoad.Patch(scene, stage.Route, stage.Course.Road, from, to, stage.RoadWidth * 0.8f, look.Loose);
+        });
+        Roadside(scene, holder, stage, look, half);
+    }
+
+    /// <summary>True when the road runs through the water, so it needs a bridge; water beside the road does not.</summary>
+    public static bool Crosses(CentreLine route, WaterArea water)
+    {
+        foreach (var p in route.Points)
+        {
+            if (water.Contains(p))
+                return true;
+        }
+        return false;
+    }
+
+    private static void Roadside(Scene scene, SceneObject holder, RaceStage stage, RaceLook look, float half)
+    {
+        var props = scene.CreateObject("Roadside", holder);
+        var random = new Random(1000 + stage.Stage);
+        // Clear of the road by more than a car running wide needs to gather itself.
+        float clearance = stage.RoadWidth / 2f + 12f;
+        int count = Math.Clamp((int)(stage.Route.Length / 14f), 40, 160);
+        var spots = new List<Vector3>();
+        for (int tries = 0; tries < count * 30 && spots.Count < count; tries++)
+        {
+            var p = new Vector3((float)(random.NextDouble() * 2 - 1) * (half - 10f), 0f, (float)(random.NextDouble() * 2 - 1) * (half - 10f));
+            float gap = stage.Route.DistanceTo(p);
+            if (gap < clearance || gap > 90f || stage.Water.Any(w => new WaterArea(w.MinX - 3f, w.MinZ - 3f, w.MaxX + 3f, w.MaxZ + 3f).Contains(p)))
+                continue;
+            if (spots.Any(s => Vector3.DistanceSquared(s, p) < 16f))
+                continue;
+            spots.Add(p);
+        }
+        foreach (var foot in spots)
+        {
+            float size = 0.7f + (float)random.NextDouble() * 0.8f;
+            float yaw = (float)random.NextDouble() * 360f;
+            switch (stage.Theme)
+            {
+                case RaceTheme.Desert:
+                    WorldKit.Rock(scene, props, foot, new Vector3(3f, 2f, 3f) * size * 1.6f, yaw, random.Next(2) == 0 ? look.Rock : look.PropMain);
+                    break;
+                case RaceTheme.Snow:
+                    WorldKit.Tree(scene, props, foot, 6f * size + 2f, look.PropMain, Colour.FromHex("#5B4230"), look.PropTrim);
+                    break;
+                case RaceTheme.Dusk:
+                    if (random.Next(3) == 0)
+                        WorldKit.LampPost(scene, props, foot, yaw, look.Rock, look.PropTrim);
+                    else
+                        WorldKit.Building(scene, props, foot, new Vector3(10f, 8f + 14f * size, 10f) * MathF.Min(1f, size + 0.2f), yaw, look.Rock, look.PropMain, look.PropTrim);
+                    break;
+                case RaceTheme.Coast:
+                    if (random.Next(2) == 0)
+                        WorldKit.Building(scene, props, foot, new Vector3(8f, 5f + 4f * size, 8f), yaw, look.PropMain, look.PropTrim, look.Rock);
+                    else
+                        WorldKit.Rock(scene, props, foot, new Vector3(2.5f, 1.6f, 2.5f) * size, yaw, look.Rock);
+                    break;
+                default:
+                    WorldKit.Tree(scene, props, foot, 7f * size + 3f, look.PropMain, look.PropTrim);
+                    break;
+            }
+        }
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Switchback.Engine.Core;
+using Switchback.Engine.Rendering;
+using Switchback.Engine.Vehicles;
+using Switchback.Game.Course;
+using Switchback.Game.Scenes.Cars;
+using Switchback.Game.Scenes.Kit;
+using Switchback.Game.Stage;
+using Switchback.Game.State;
+
+namespace Switchback.Game.Scenes.Races;
+
+/// <summary>
+/// A race's start grid: the player car's spawner on pole, the four computer cars behind and beside
+/// it, their line along the course, and the grid boxes on the road. The computer cars race in the
+/// handling of the player's chosen car, each in its own paint and shape, so a race is won by driving.
+/// </summary>
+internal static class RaceGrid
+{
+    /// <summary>The lane each computer car keeps, metres right of the line, so they do not all queue on it.</summary>
+    private static readonly float[] Lanes = { 2f, 0.5f, 2.5f, 1f };
+
+    /// <summary>The models whose look each stage's computer cars take, four a stage, chosen round the garage.</summary>
+    private static int RivalModel(int stage, int rival) => (stage * 3 + rival * 5) % CarModels.Count + 1;
+
+    /// <summary>Lays out the grid under its holder and returns the four computer cars.</summary>
+    public static SceneObject[] Build(Scene scene, SceneObject holder, RaceStage stage, BuiltCourse course)
+    {
+        var line = course.DrivingLine;
+        var grid = course.Grid;
+        GridBoxes(scene, holder, grid);
+
+        var pole = grid[0];
+        var spawner = scene.CreateObject("Spawner", pole.Position + Vector3.UnitY * 0.8f, holder);
+        spawner.Transform.Rotation = pole.Rotation;
+        var spawn = spawner.AddComponent(new Spawncar());
+        for (int n = ProgressNumbers.FirstCar; n <= ProgressNumbers.LastCar; n++)
+            spawn.SetTemplate(n, CarTemplates.Get(n, asPlayer: true));
+
+        int chosen = SavedKeys.PlayerCarSelection.Read(scene.Runtime.Prefs);
+        var handlingOf = CarModels.Get(chosen) ?? CarModels.Get(ProgressNumbers.FirstCar)!;
+        var rivals = new SceneObject[4];
+        for (int i = 0; i < rivals.Length; i++)
+        {
+            var pose = grid[i + 1];
+            var car = scene.Instantiate(CarTemplates.Get(RivalModel(stage.Stage, i), asPlayer: false)!, pose.Position + Vector3.UnitY * 0.8f, pose.Rotation, holder);
+            car.Name = "Enemy Car " + (i + 1);
+            car.GetComponent<VehicleController>()!.Handling = handlingOf.Handling();
+            var driver = car.GetComponent<AiDriver>()!;
+            driver.Path = line;
+            driver.Skill = stage.RivalSkill;
+            driver.LaneOffset = Lanes[i];
+            driver.Phase = 1.3f * (i + 1) + stage.Stage;
+            rivals[i] = car;
+        }
+        return rivals;
+    }
+
+    private static void GridBoxes(Scene scene, SceneObject holder, IReadOnlyList<CoursePose> slots)
+    {
+        var grid = scene.CreateObject("Grid", holder);
+        foreach (var slot in slots)
+        {
+            var box = scene.CreateObject("Grid Box", slot.Position + Vector3.Transform(new Vector3(0, 0.05f, 2.6f), slot.Rotation), grid);
+            box.Transform.Rotation = slot.Rotation;
+            SceneKit.Shape(scene, "Front", PrimitiveShape.Box, Vector3.Zero, new Vector3(2.6f, 0.02f, 0.25f), Colour.White, box).AsUnlit();
+            foreach (float side in new[] { -1f, 1f })
+                SceneKit.Shape(scene, "Side", PrimitiveShape.Box, new Vector3(side * 1.3f, 0f, -1.2f), new Vector3(0.2f, 0.02f, 2.4f), Colour.White, box).AsUnlit();
+        }
+    }
+}

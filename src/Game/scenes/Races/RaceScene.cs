@@ -1,0 +1,159 @@
+using System.Numerics;
+using Switchback.Engine.Core;
+using Switchback.Engine.Rendering;
+using Switchback.Engine.Vehicles;
+using Switchback.Game.Modes;
+using Switchback.Game.Scenes.Kit;
+using Switchback.Game.Stage;
+using Switchback.Game.State;
+
+namespace Switchback.Game.Scenes.Races;
+
+/// <summary>
+/// The two race scenes. The first holds a start grid, a course and a piece of far scenery for each of
+/// the 23 stages, and its layout shows the chosen stage's; the second holds stages 16 to 23, one object
+/// each, and opens on a view of the grid before the chase camera takes over. Only the chosen stage's
+/// objects are filled in (the others stay empty holders), so a scene costs one course, not 23. Both
+/// have the object "GameManager" with the controller, the placing and the distance, the stopwatch,
+/// the driving screen, the panels and the finish pictures.
+/// </summary>
+public static class RaceScene
+{
+    public const string FirstName = "RACE 01";
+    public const string SecondName = "Race 02";
+
+    public static Action<Scene> First(IRaceCourses courses) => scene => Build(scene, courses, second: false);
+
+    public static Action<Scene> Second(IRaceCourses courses) => scene => Build(scene, courses, second: true);
+
+    public static void Build(Scene scene, IRaceCourses courses, bool second) => scene.Build(() =>
+    {
+        int stage = SavedKeys.Spawnpoint.Read(scene.Runtime.Prefs);
+        bool held = second ? stage >= GameRallyChapterTwo.FirstStage && stage < GameRallyChapterTwo.FirstStage + GameRallyChapterTwo.StageCount : ProgressNumbers.IsStage(stage);
+        var course = held ? courses.Get(stage) : null;
+        if (!held)
+            scene.Runtime.Log.Write("race stage " + stage.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is not one of " + scene.Name + "'s stages: the race shows nothing");
+        else if (course is null)
+            scene.Runtime.Log.Write("race stage " + stage.ToString(System.Globalization.CultureInfo.InvariantCulture) + " has no course: the race shows nothing");
+        var look = RaceThemes.Of(course?.Theme ?? RaceTheme.Meadow, course?.RoadWidth ?? 12f);
+        scene.SkyColour = new Vector4(look.Sky.R, look.Sky.G, look.Sky.B, 1f);
+        scene.Fog.Enabled = true;
+        scene.Fog.Colour = look.Fog;
+        scene.Fog.StartDistance = 90f;
+        scene.Fog.EndDistance = look.FogEnd;
+        SceneKit.Sun(scene, new Vector3(48, -40, 0), 1.05f);
+
+        var manager = scene.CreateObject(GameManager.ObjectName);
+        var controller = new GameManager();
+        var placing = new PositionGameManager();
+        var distance = new DistanceFormula();
+
+        var chase = SceneKit.ChaseView(scene, new Vector3(0, 5, -12), 900f);
+        gameRally? first = null;
+        GameRallyChapterTwo? layout = null;
+        SceneObject? opening = null;
+        if (second)
+        {
+            opening = OpeningCamera(scene, course);
+            layout = new GameRallyChapterTwo { Camera2 = opening, CamZev = chase };
+            chase.SetActive(false);
+        }
+        else
+            first = new gameRally();
+
+        var screen = RaceDrivingScreen.Build(scene, controller, stage, course is null ? DistanceFormula.Zero : DistanceFormula.MetresText(course.RaceLength));
+        RacePanels.Build(scene, controller, layout);
+        var pictures = RacePanels.Pictures(scene);
+
+        var stages = scene.CreateObject("Stages");
+        RaceTrackParts? track = null;
+        SceneObject[] rivals = Array.Empty<SceneObject>();
+        if (second)
+        {
+            for (int k = 1; k <= GameRallyChapterTwo.StageCount; k++)
+            {
+                var point = RaceStageObjects.Holder(scene, stages, "point" + k);
+                layout!.SetPoint(k, point);
+                if (course is not null && k == stage - GameRallyChapterTwo.FirstStage + 1)
+                    (track, rivals) = Fill(scene, course, look, point, point, courses, both: true);
+            }
+        }
+        else
+        {
+            for (int n = 1; n <= ProgressNumbers.LastStage; n++)
+                first!.SetStageObjects(n, RaceStageObjects.Holder(scene, stages, "point" + n), RaceStageObjects.Holder(scene, stages, "triggerlevel" + n), RaceStageObjects.Holder(scene, stages, "levelacids" + n));
+            if (course is not null)
+            {
+                (track, rivals) = Fill(scene, course, look, first!.Point(stage)!, first.Triggerlevel(stage)!, courses, both: false);
+                var (a, b) = gameRally.SceneryOf(stage);
+                foreach (int piece in new[] { a, b })
+                {
+                    if (piece != 0)
+                        RaceScenery.Build(scene, first.Levelacids(piece)!, piece, courses.Get(piece)?.Theme ?? course.Theme, RaceCourseWorld.HalfSize(course));
+                }
+            }
+        }
+
+        controller.finishingtagstart = screen.RaceTag;
+        controller.FinishingtagFinal = pictures.FinishedTag;
+        controller.gameobjecthide = new SceneObject?[] { screen.Canvas };
+        controller.audioman = new Engine.Audio.AudioSource?[] { pictures.WinSound, pictures.LossSound };
+        placing.Position = screen.Place;
+        distance.leftdistance = screen.Distance;
+        if (track is not null)
+        {
+            placing.waypoint = track.Waypoints;
+            placing.EnemyCar1 = rivals[0];
+            placing.EnemyCar2 = rivals[1];
+            placing.EnemyCar3 = rivals[2];
+            placing.EnemyCar4 = rivals[3];
+            distance.distancepoints = track.DistancePoints;
+            var finish = track.Finish;
+            finish.gameManager = controller;
+            finish.positionfirstimage = pictures.FirstPlace;
+            finish.lossmatchimage = pictures.Lost;
+            finish.MainCameraacc = chase;
+            finish.FinishingCamera = track.FinishCamera;
+            finish.Finishingparticle = track.Effects;
+        }
+
+        manager.AddComponent(controller);
+        manager.AddComponent(placing);
+        manager.AddComponent(distance);
+        if (first is not null)
+            manager.AddComponent(first);
+        if (layout is not null)
+            manager.AddComponent(layout);
+        // The --autopilot option's driver: the best there is, a little left of the line, clear of the grid beside it.
+        if (track is not null)
+            manager.AddComponent(new PlayerAutopilot { Line = track.Line, Skill = 1f, LaneOffset = -1f });
+        manager.AddComponent(new RacePauseKey { Controller = controller });
+        scene.CreateObject("WatchTimer").AddComponent(new WatchTimer { Minutetext = screen.Watch });
+    });
+
+    /// <summary>Lays one stage's course, track objects and grid into its holders; the second scene puts everything in one.</summary>
+    private static (RaceTrackParts, SceneObject[]) Fill(Scene scene, RaceStage course, RaceLook look, SceneObject point, SceneObject triggerlevel, IRaceCourses courses, bool both)
+    {
+        var track = RaceTrackObjects.Build(scene, triggerlevel, course);
+        RaceCourseWorld.Build(scene, triggerlevel, course, look);
+        var rivals = RaceGrid.Build(scene, point, course, track.Built);
+        if (both)
+        {
+            float half = RaceCourseWorld.HalfSize(course);
+            RaceScenery.Build(scene, point, course.Stage, course.Theme, half);
+            RaceScenery.Build(scene, point, course.Stage + 1, courses.Get(course.Stage + 1)?.Theme ?? course.Theme, half);
+        }
+        return (track, rivals);
+    }
+
+    /// <summary>The second scene's opening view: high above the grid, looking down the road.</summary>
+    private static SceneObject OpeningCamera(Scene scene, RaceStage? course)
+    {
+        var grid = course?.Route.PointAt(RaceStage.StartAt) ?? Vector3.Zero;
+        var ahead = course?.Route.DirectionAt(RaceStage.StartAt) ?? Vector3.UnitZ;
+        var camera = scene.CreateObject("Camera2", grid - ahead * 30f + new Vector3(0, 14f, 0));
+        camera.Transform.LookAt(grid + ahead * 25f);
+        camera.AddComponent(new Camera { FieldOfView = 55f, NearClip = 0.2f, FarClip = 900f });
+        return camera;
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Switchback.Engine.Core;
+using Switchback.Game.Modes;
+
+namespace Switchback.Game.Tests.Modes;
+
+public class RacePlacingTests
+{
+    public static TheoryData<float, float[], string> Places => new()
+    {
+        // A tie shows the later of the tied places.
+        { 40f, new[] { 10f, 55f, 40f, 70f }, "3 /  5" },
+        { 5f, new[] { 10f, 55f, 40f, 70f }, "1 /  5" },
+        { 90f, new[] { 10f, 55f, 40f, 70f }, "5 /  5" },
+        { 30f, new[] { 30f, 30f, 30f, 30f }, "5 /  5" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Places))]
+    public void ThePlaceIsTheRankOfThePlayersDistanceToTheTargetWaypoint(float player, float[] enemies, string shown)
+    {
+        var race = RaceFixture.Load();
+        // Measured at once, before a physics step could push apart the blocks that share a place.
+        race.Put(race.Player, new Vector3(0, 0.5f, 100 - player));
+        for (int i = 0; i < 4; i++)
+            race.Put(race.Enemy(i + 1), new Vector3(0, 0.5f, 100 - enemies[i]));
+        race.Placing.PositionofPlayer();
+        Assert.Equal(shown, race.Text("Place").Text);
+    }
+
+    [Fact]
+    public void AWaypointTriggerMovesTheTargetOnForEveryoneAndRestsForFortyFiveSeconds()
+    {
+        var game = new HeadlessGame(frameTime: 0.02f);
+        PositionGameManager? placing = null;
+        SceneObject? enemy = null, player = null;
+        Engine.Physics.BoxCollider? gate = null;
+        game.LoadFixture(scene =>
+        {
+            scene.CreateObject("Ground", new Vector3(0, -0.5f, 0)).AddComponent(new Engine.Physics.BoxCollider { Size = new Vector3(200, 1, 200) });
+            placing = scene.CreateObject(GameManager.ObjectName).AddComponent(new PositionGameManager());
+            for (int i = 0; i < 4; i++)
+                placing.waypoint.Add(scene.CreateObject("Waypoint " + i));
+            var trigger = scene.CreateObject("Gate", new Vector3(0, 1, 20));
+            gate = trigger.AddComponent(new Engine.Physics.BoxCollider { IsTrigger = true, Size = new Vector3(10, 3, 2) });
+            trigger.AddComponent(new Game.Track.WaypointTrigger());
+            enemy = Car(scene, "Enemy", new Vector3(-20, 0.5f, 0));
+            player = Car(scene, "Player", new Vector3(20, 0.5f, 0));
+            Car(scene, "Untagged", new Vector3(40, 0.5f, 0)).Name = "Crate";
+        });
+        game.Step();
+        Assert.Same(placing, PositionGameManager.positiongame);
+
+        Move(game.Scene.Find("Crate")!, new Vector3(0, 0.5f, 20));
+        game.StepSeconds(0.2f);
+        Assert.Equal(0, placing!.number);
+        Move(game.Scene.Find("Crate")!, new Vector3(40, 0.5f, 0));
+
+        Move(enemy!, new Vector3(0, 0.5f, 20));
+        game.StepSeconds(0.2f);
+        Assert.Equal(1, placing.number);
+        Move(enemy!, new Vector3(-20, 0.5f, 0));
+        Move(player!, new Vector3(0, 0.5f, 20));
+        game.StepSeconds(0.2f);
+        Assert.Equal(1, placing.number);
+
+        // Rested, it counts again: out and back in after 45 seconds.
+        Move(player!, new Vector3(20, 0.5f, 0));
+        game.StepSeconds(45f);
+        Move(player!, new Vector3(0, 0.5f, 20));
+        game.StepSeconds(0.2f);
+        Assert.Equal(2, placing.number);
+    }
+
+    [Fact]
+    public void TheTargetGoesBackToTheFirstWaypointAfterTheLast()
+    {
+        var race = RaceFixture.Load(waypoints: 4);
+        for (int i = 0; i < 3; i++)
+            race.Placing.CalltheTrigger();
+        Assert.Equal(3, race.Placing.number);
+        race.Placing.CalltheTrigger();
+        Assert.Equal(0, race.Placing.number);
+        race.Game.Step();
+        Assert.Same(race.Object("Waypoint 0"), race.Placing.Target);
+    }
+
+    [Fact]
+    public void WithoutWaypointsOrWithoutThePlayerCarThePlaceStaysAsItWas()
+    {
+        var race = RaceFixture.Load(waypoints: 0);
+        race.Game.Step(5);
+        Assert.Equal("-", race.Text("Place").Text);
+
+        var carless = RaceFixture.Load();
+        carless.Player.Remove();
+        carless.Game.Step(3);
+        string before = carless.Text("Place").Text;
+        carless.Game.Step(3);
+        Assert.Equal(before, carless.Text("Place").Text);
+    }
+
+    [Fact]
+    public void ANewRaceTakesThePlaceOfTheLastGamesPlacingAndDistance()
+    {
+        var first = RaceFixture.Load();
+        var second = RaceFixture.Load();
+        Assert.Same(second.Placing, PositionGameManager.positiongame);
+        Assert.Same(second.Object(GameManager.ObjectName).GetComponent<DistanceFormula>(), DistanceFormula.instance);
+        Assert.NotSame(first.Placing, PositionGameManager.positiongame);
+    }
+
+    private static SceneObject Car(Scene scene, string tag, Vector3 at)
+    {
+        var car = scene.CreateObject(tag + " car", at);
+        car.Tag = tag;
+        car.AddComponent(new Engine.Physics.BoxCollider { Size = new Vector3(1.8f, 1f, 4f) });
+        car.AddComponent(new Engine.Physics.RigidBody { Mass = 1000f });
+        return car;
+    }
+
+    private static void Move(SceneObject car, Vector3 at)
+    {
+        car.Transform.Position = at;
+        var body = car.GetComponent<Engine.Physics.RigidBody>()!;
+        body.Velocity = Vector3.Zero;
+    }
+}

@@ -1,0 +1,85 @@
+using Switchback.Engine.Core;
+using Switchback.Engine.Ui;
+using Switchback.Game.Stage;
+using Switchback.Game.State;
+
+namespace Switchback.Game.Tests.Stage;
+
+public class WatchTimerTests
+{
+    private static (HeadlessGame Game, WatchTimer Watch, UiText Text) Start(float frameTime = 0.02f)
+    {
+        var game = new HeadlessGame(frameTime: frameTime);
+        WatchTimer? watch = null;
+        UiText? text = null;
+        game.LoadFixture(scene =>
+        {
+            text = scene.CreateObject("Text").AddComponent(new UiText());
+            watch = scene.CreateObject("Watch").AddComponent(new WatchTimer { Minutetext = text });
+        });
+        return (game, watch!, text!);
+    }
+
+    [Fact]
+    public void ItCountsTenthsSecondsAndMinutesWithoutLeadingZeros()
+    {
+        var (game, watch, text) = Start(0.1f);
+        Assert.Same(watch, WatchTimer.time);
+        game.Step(3);
+        Assert.Equal("0:0:3", text.Text);
+        // 75.3 seconds in: 1 minute, 15 seconds and 3 tenths.
+        game.Step(750);
+        Assert.Equal("1:15:3", text.Text);
+    }
+
+    [Fact]
+    public void ItsTenthsCanReadTenJustBeforeASecondIsCounted()
+    {
+        // 0.019 s frames: the tenths pass 9.5 a frame before they reach 10.
+        var (game, _, text) = Start(0.019f);
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 60; i++)
+        {
+            game.Step();
+            seen.Add(text.Text);
+        }
+        Assert.Contains("0:0:10", seen);
+        Assert.Contains("0:1:0", seen);
+    }
+
+    [Fact]
+    public void APauseHoldsItAndALongFrameCountsOneSecond()
+    {
+        var (game, _, text) = Start();
+        game.Step(10);
+        game.Clock.TimeScale = 0f;
+        string held = text.Text;
+        game.Step(100);
+        Assert.Equal(held, text.Text);
+        game.Clock.TimeScale = 1f;
+        game.FrameTime = 0.2f;
+        game.Step();
+        Assert.Equal("0:0:4", text.Text);
+    }
+
+    [Fact]
+    public void TimesaveStoresTheTextOfTheLatestFrame()
+    {
+        var (game, watch, text) = Start();
+        game.Step(77);
+        watch.Timesave();
+        Assert.Equal(text.Text, SavedKeys.PlayerTiming.Read(game.Prefs));
+        Assert.Equal(watch.Reading, text.Text);
+    }
+
+    [Fact]
+    public void TheRunningWatchMakesNoNewText()
+    {
+        var (game, _, _) = Start();
+        game.Step(5);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 300; i++)
+            WatchTimer.TextFor(i / 600, i / 10 % 60, i % 11);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+}
