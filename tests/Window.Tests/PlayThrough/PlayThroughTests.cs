@@ -86,7 +86,12 @@ public class PlayThroughTests
         play.UntilScene("RACE 01");
         play.Step(30);
         play.Picture("09-race");
+        // Escape pauses the race; its pause panel leaves for the menu.
         play.Tap(Key.Escape);
+        play.Step(5);
+        var paused = play.Object("PanelCanvas/PausePanel");
+        Assert.True(paused.ActiveSelf, "Escape did not pause the race");
+        play.Click(paused.Find("Card/MainMenuButton")!);
         play.UntilScene("mainmenu");
         play.Step(10);
 
