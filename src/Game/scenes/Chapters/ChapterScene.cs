@@ -62,6 +62,7 @@ public static class ChapterScene
         manager.AddComponent(clock);
         manager.AddComponent(progress);
         manager.AddComponent(keys);
+        manager.AddComponent(new EndedStageKeys { HasEnded = () => controller.HasEnded });
         manager.AddComponent(new ChapterRoadKeeper { Line = built.DrivingLine, Crossings = Crossings(course) });
         // With the autopilot option the computer drives the stage's line, through the car's own driver,
         // which still stops the car when the stage ends.

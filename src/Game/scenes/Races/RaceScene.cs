@@ -128,6 +128,7 @@ public static class RaceScene
         if (track is not null)
             manager.AddComponent(new PlayerAutopilot { Line = track.Line, Skill = 1f, LaneOffset = -1f });
         manager.AddComponent(new RacePauseKey { Controller = controller });
+        manager.AddComponent(new EndedStageKeys { HasEnded = () => controller.HasEnded });
         scene.CreateObject("WatchTimer").AddComponent(new WatchTimer { Minutetext = screen.Watch });
     });
 

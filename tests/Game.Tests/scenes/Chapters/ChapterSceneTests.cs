@@ -302,6 +302,25 @@ public class ChapterSceneTests
     }
 
     [Fact]
+    public void TheWinPanelIsWorkedWithTheKeysWhileTheCarStillRolls()
+    {
+        var (game, controller) = Play();
+        var navigator = ((UiPointerDispatcher)game.Runtime.Pointer!).Navigator;
+        game.Step();
+        // While the stage runs the keys drive the car, not the interface.
+        game.TapKey(Key.Tab);
+        Assert.Null(navigator.Focused);
+
+        controller.WintheGame();
+        game.StepUntil(() => controller.FinishingPanel!.ActiveSelf, maxFrames: 60 * 4);
+        for (int i = 0; i < 12 && navigator.Focused?.SceneObject.Name != "NextButton"; i++)
+            game.TapKey(Key.Tab);
+        Assert.Equal("NextButton", navigator.Focused?.SceneObject.Name);
+        game.TapKey(Key.Enter);
+        game.StepUntil(() => game.Scene.Name == "MAPPING", maxFrames: 120);
+    }
+
+    [Fact]
     public void DrivingAStageAllocatesNothingBeyondTheEnginesOwnFrame()
     {
         var (game, _) = Play();

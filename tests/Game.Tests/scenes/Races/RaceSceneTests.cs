@@ -88,6 +88,24 @@ public class RaceSceneTests
     }
 
     [Fact]
+    public void TheFailPanelIsWorkedWithTheKeysOnceTheRaceIsLost()
+    {
+        var run = RaceRun.Start(2, autopilot: false);
+        var navigator = ((UiPointerDispatcher)run.Game.Runtime.Pointer!).Navigator;
+        run.Game.StepSeconds(1f);
+        run.Game.TapKey(Key.Tab);
+        Assert.Null(navigator.Focused);
+
+        run.Controller.LossTheGame();
+        run.Game.StepUntil(() => run.Controller.failpanel!.ActiveInHierarchy, maxFrames: 60 * 6);
+        for (int i = 0; i < 12 && navigator.Focused?.SceneObject.Name != "MapButton"; i++)
+            run.Game.TapKey(Key.Tab);
+        Assert.Equal("MapButton", navigator.Focused?.SceneObject.Name);
+        run.Game.TapKey(Key.Enter);
+        run.Game.StepUntil(() => run.Game.Scene.Name == "MAPPING", maxFrames: 240);
+    }
+
+    [Fact]
     public void TheSecondSceneOpensOnItsOpeningViewAndSwitchesToTheChaseCameraAFifthOfASecondIn()
     {
         var run = RaceRun.Start(16, autopilot: false);
