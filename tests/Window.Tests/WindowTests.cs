@@ -209,13 +209,19 @@ public class WindowTests
     }
 
     [WindowFact]
-    public void SteadyFramesOfTheProgramAllocateNothing()
+    public void SteadyFramesOfTheProgramAllocateNothingAndTheRunSaysHowLongTheyTook()
     {
         using var dir = new TempDirectory();
         var run = ProgramRun.InWindow("--data-dir", dir.Path, "--scene", "1", "--frames", "240");
 
         Assert.True(run.ExitCode == 0, run.Summary);
-        Assert.Contains("the 120 before the last allocated 0 bytes per frame", File.ReadAllText(dir.File("switchback.log")));
+        string log = File.ReadAllText(dir.File("switchback.log"));
+        Assert.Contains("the 120 before the last allocated 0 bytes per frame", log);
+        var times = System.Text.RegularExpressions.Regex.Match(log, @"frame time median (\d+\.\d) ms, 99th percentile (\d+\.\d) ms");
+        Assert.True(times.Success, log);
+        double median = double.Parse(times.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        double p99 = double.Parse(times.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(median, 0.1, p99);
     }
 
     // An environment stage, the autopilot at the wheel.
