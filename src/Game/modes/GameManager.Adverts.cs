@@ -17,25 +17,14 @@ public sealed partial class GameManager
 
     internal bool TestMode => testMode;
 
-    /// <summary>Offers a rewarded advert when one is ready; the race does not wait for it.</summary>
-    public void AddverShow() => (_advert ??= new RewardedAdvert(HandleAdResult)).Offer(Runtime.Adverts);
+    /// <summary>
+    /// Offers an advert when one is ready; the race does not wait for it. It pays nothing, so it promises
+    /// nothing, and it plays beside the win or fail panel so their buttons stay in reach.
+    /// </summary>
+    public void AddverShow() => (_advert ??= new RewardedAdvert(HandleAdResult, reward: null, compact: true)).Offer(Runtime.Adverts);
 
     /// <summary>A race advert pays nothing: its result is only logged.</summary>
-    public void HandleAdResult(ShowResult result)
-    {
-        switch (result)
-        {
-            case ShowResult.Failed:
-                Print(Freemoniads.FailedLine);
-                break;
-            case ShowResult.Skipped:
-                Print(Freemoniads.SkippedLine);
-                break;
-            case ShowResult.Finished:
-                Print(GameManagerFly.WatchedLine);
-                break;
-        }
-    }
+    public void HandleAdResult(ShowResult result) => Print(RewardedAdvert.UnpaidResultLine(result));
 
     public void MyBan()
     {

@@ -28,21 +28,7 @@ public sealed partial class GameManagerFly
     public void AddverShow() => (_advert ??= new RewardedAdvert(HandleAdResult, reward: null, compact: true)).Offer(Runtime.Adverts);
 
     /// <summary>An environment advert pays nothing: its result is only logged.</summary>
-    public void HandleAdResult(ShowResult result)
-    {
-        switch (result)
-        {
-            case ShowResult.Failed:
-                Print(Freemoniads.FailedLine);
-                break;
-            case ShowResult.Skipped:
-                Print(Freemoniads.SkippedLine);
-                break;
-            case ShowResult.Finished:
-                Print(WatchedLine);
-                break;
-        }
-    }
+    public void HandleAdResult(ShowResult result) => Print(RewardedAdvert.UnpaidResultLine(result));
 
     public void MyBan()
     {

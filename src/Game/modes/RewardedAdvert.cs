@@ -22,6 +22,14 @@ internal sealed class RewardedAdvert
         set => _options.Reward = value;
     }
 
+    /// <summary>The log line of a stage advert's result: a stage's advert pays nothing, so its result is only logged.</summary>
+    public static string UnpaidResultLine(ShowResult result) => result switch
+    {
+        ShowResult.Failed => Freemoniads.FailedLine,
+        ShowResult.Skipped => Freemoniads.SkippedLine,
+        _ => GameManagerFly.WatchedLine,
+    };
+
     /// <summary>Shows the advert when one is ready; nobody waits for it.</summary>
     public void Offer(IAdService adverts)
     {

@@ -67,7 +67,13 @@ public static class EnvironmentScene
             manager.AddComponent(countdown);
             manager.AddComponent(times);
             manager.AddComponent(autopilot);
-            manager.AddComponent(new EnvironmentPauseKey { Controller = controller });
+            manager.AddComponent(new StagePauseKey
+            {
+                IsPaused = () => controller.pausepanel is { ActiveSelf: true },
+                HasEnded = () => controller.HasEnded,
+                Pause = controller.pauseaccess,
+                Resume = controller.Resume,
+            });
         });
     }
 

@@ -127,7 +127,13 @@ public static class RaceScene
         // The --autopilot option's driver: the best there is, a little left of the line, clear of the grid beside it.
         if (track is not null)
             manager.AddComponent(new PlayerAutopilot { Line = track.Line, Skill = 1f, LaneOffset = -1f });
-        manager.AddComponent(new RacePauseKey { Controller = controller });
+        manager.AddComponent(new StagePauseKey
+        {
+            IsPaused = () => controller.pausepanel is { ActiveSelf: true },
+            HasEnded = () => controller.HasEnded,
+            Pause = controller.pauseaccess,
+            Resume = controller.Resume,
+        });
         manager.AddComponent(new EndedStageKeys { HasEnded = () => controller.HasEnded });
         scene.CreateObject("WatchTimer").AddComponent(new WatchTimer { Minutetext = screen.Watch });
     });
