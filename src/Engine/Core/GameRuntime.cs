@@ -117,6 +117,7 @@ public sealed class GameRuntime
     {
         try
         {
+            Scenes.AbandonBackgroundLoad();
             ActiveScene?.Unload();
         }
         finally
