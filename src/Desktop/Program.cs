@@ -88,6 +88,7 @@ public static class Program
             {
                 Pointer = new UiPointerDispatcher(new PhysicsPointerRaycaster()),
                 WebOpener = new WebOpener(log),
+                Files = new FileDataFiles(location.Directory, log),
                 Autopilot = session?.RecordedAutopilot ?? options.Autopilot,
             };
             if (prefs is FilePreferenceStore { LoadNotice: { } notice })
