@@ -3,8 +3,8 @@ using Switchback.Engine.Core;
 namespace Switchback.Game.Records;
 
 /// <summary>
-/// Moves the see-through ghost car along a best run, by the game time since the stage started, so a pause
-/// or a slow-down holds it as it holds the player. It only moves a picture: the ghost has no body, no
+/// Moves the see-through ghost car along a best run, by the physics steps since the stage started, as the
+/// run's car moved: a pause or a slow-down holds it as it holds the player. It only moves a picture: the ghost has no body, no
 /// collider and no tag, so no trigger, contact, placing or map sees it. At the run's end it goes away.
 /// </summary>
 public sealed class GhostCar : Behaviour
@@ -13,10 +13,11 @@ public sealed class GhostCar : Behaviour
 
     public GhostRun? Run { get; set; }
 
-    /// <summary>The game time the stage started at, the run's zero.</summary>
-    public double StartedAt { get; set; }
+    private long _steps;
 
     protected override void OnStart() => Place();
+
+    protected override void OnPhysicsStep() => _steps++;
 
     protected override void OnFrame() => Place();
 
@@ -24,7 +25,7 @@ public sealed class GhostCar : Behaviour
     {
         if (Run is null)
             return;
-        float seconds = (float)(Clock.Time - StartedAt);
+        float seconds = (float)(_steps * (double)Clock.FixedStep);
         if (seconds > Run.Duration)
         {
             SceneObject.SetActive(false);

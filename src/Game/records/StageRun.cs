@@ -20,6 +20,7 @@ public sealed class StageRun : Behaviour
     private GhostSampler? _sampler;
     private SceneObject? _car;
     private double _startedAt;
+    private long _steps;
     private bool _over;
     private int _carNumber;
 
@@ -57,15 +58,18 @@ public sealed class StageRun : Behaviour
         ShowGhost();
     }
 
+    // The car moves only in physics steps, so its pose is timed by the steps since the start, as the ghost plays it:
+    // timed by the frame clock instead, the ghost would run up to a step ahead of or behind the car it copies.
+    protected override void OnPhysicsStep() => _steps++;
+
     protected override void OnFrame()
     {
         if (_over)
             return;
         if (_car is null || _car.IsGone)
             _car = Find(CarTemplates.PlayerCloneName);
-        float seconds = (float)(Clock.Time - _startedAt);
         if (_car is not null && _car.ActiveInHierarchy)
-            _sampler!.Feed(seconds, _car.Transform.Position, _car.Transform.Rotation);
+            _sampler!.Feed((float)(_steps * (double)Clock.FixedStep), _car.Transform.Position, _car.Transform.Rotation);
         if (HasWon())
             Finish(Clock.Time - _startedAt);
         else if (HasEnded())
@@ -95,7 +99,8 @@ public sealed class StageRun : Behaviour
         var model = CarModels.Get(run.Car)!;
         var ghost = Scene.CreateObject(GhostCar.ObjectName);
         CarBuilder.BuildGhost(ghost, model, GhostOpacity);
-        Ghost = ghost.AddComponent(new GhostCar { Run = run, StartedAt = _startedAt });
+        // Started in this same pass, so it counts the stage's physics steps from the first, as the sampling does.
+        Ghost = ghost.AddComponent(new GhostCar { Run = run });
         Print($"ghost: racing the best run of {StageKey}, {RecordTexts.Time(run.Seconds)} in car {Number(run.Car)}");
     }
 
