@@ -82,6 +82,7 @@ public class GhostStageTests
 
         // Every frame the ghost stands on the path driven, and it reaches the finish when the best run did.
         double start = run.Game.Clock.Time;
+        long allocatedWhilePlaying = 0;
         double finish = driven.First(p => p.Position.Z > FixtureLayout.FinishZ - 3f).Time;
         double? ghostFinish = null;
         float worst = 0f;
@@ -91,9 +92,14 @@ public class GhostStageTests
             worst = MathF.Max(worst, DistanceToPath(ghost.Transform.Position, driven));
             if (ghostFinish is null && ghost.Transform.Position.Z > FixtureLayout.FinishZ - 3f)
                 ghostFinish = run.Game.Clock.Time - start;
+            long before = GC.GetAllocatedBytesForCurrentThread();
             run.Game.Step();
+            // A second in, once the stage's own start-up is over, playing the ghost costs no bytes a frame.
+            if (frames is > 120 and <= 180)
+                allocatedWhilePlaying += GC.GetAllocatedBytesForCurrentThread() - before;
         }
         Assert.True(frames > 200, $"the ghost played {frames} frames");
+        Assert.Equal(0, allocatedWhilePlaying);
         Assert.True(worst < 0.05f, $"the ghost strayed {worst} m from the best run");
         Assert.NotNull(ghostFinish);
         Assert.InRange(ghostFinish.Value, finish - 0.035, finish + 0.035);
