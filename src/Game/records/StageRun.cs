@@ -117,8 +117,10 @@ public sealed class StageRun : Behaviour
             return;
         Runtime.Files.Save(BestTimes.FileName, BestTimesFormat.Instance, records);
         // A run that outgrew the buffer keeps its time, but no ghost that would stop short of the finish.
-        if (_sampler!.IsFull || _sampler.Count == 0)
+        if (_sampler!.IsFull)
             Print($"ghost: the run of {StageKey} is too long to keep as a ghost");
+        else if (_sampler.Count < 2)
+            Print($"ghost: the run of {StageKey} had no car to follow, so it keeps no ghost");
         else
             Runtime.Files.Save(RecordKeys.GhostFile(StageKey!), GhostRunFormat.Instance, _sampler.ToRun(StageKey!, _carNumber, seconds));
     }
