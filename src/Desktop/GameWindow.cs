@@ -92,7 +92,7 @@ public sealed class GameWindow
             return 2;
         }
         int frames = _options.Frames > 0 ? _options.Frames : Benchmarks.SceneBenchmarkDriver.DefaultFrames;
-        return new Benchmarks.SceneBenchmark(runtime, scene, canvases, player, frames, _log).Run(scenes);
+        return new Benchmarks.SceneBenchmark(runtime, scene, canvases, player, frames, _log, _signals).Run(scenes);
     }
 
     private static DisplayCheck HeldBack(Func<DisplayCheck> check)

@@ -40,7 +40,7 @@ public static class Program
         }
         // The scene benchmark starts one run of the program per quality level and reads their figures back.
         if (options.BenchScenes && !options.BenchScenesHere)
-            return Benchmarks.SceneBenchmarkDriver.Run(options, buildList);
+            return Benchmarks.SceneBenchmarkDriver.Run(options, buildList, signals);
         if (options.DataDir is { } dataDir && DataDirectoryCheck.Problem(dataDir) is { } problem)
         {
             Console.Error.WriteLine($"switchback: {problem}");

@@ -9,9 +9,9 @@ namespace Switchback.Desktop.Benchmarks;
 
 /// <summary>
 /// Plays scenes of the build list one after another in the window, at the quality level the window was
-/// opened with and without a frame-rate cap, and measures each: the switch into it from the scene before
-/// (through that scene's loading screen when it has one, as a player meets it), then a warm-up, then the
-/// frames asked for. Each frame is stepped, drawn and presented as the game's own loop does it.
+/// opened with and without a frame-rate cap, and measures each: the switch into it from the scene a
+/// player comes from (<see cref="PlayerRoute"/>: through the loading screen where the game uses one),
+/// then a warm-up, then the frames asked for. Each frame is stepped, drawn and presented as the game's own loop does it.
 /// Writes a tagged row per scene on standard output and a line per scene to the log.
 /// </summary>
 public sealed class SceneBenchmark
@@ -28,7 +28,6 @@ public sealed class SceneBenchmark
     /// <summary>The stage played in the chapter scenes and the first race scene, and in the second race scene (which holds the later races).</summary>
     public const int Stage = 5;
     public const int SecondRaceStage = 16;
-    private const int SecondRaceIndex = 13;
     private const string StageKey = "spawnpoint";
 
     private readonly GameRuntime _runtime;
@@ -37,11 +36,13 @@ public sealed class SceneBenchmark
     private readonly AudioPlayer _audio;
     private readonly IGameLog _log;
     private readonly int _frames;
+    private readonly StopSignals _signals;
     private readonly long[] _stamps;
     private readonly double[] _times;
 
-    public SceneBenchmark(GameRuntime runtime, SceneRenderer world, CanvasRenderer canvases, AudioPlayer audio, int frames, IGameLog log)
+    public SceneBenchmark(GameRuntime runtime, SceneRenderer world, CanvasRenderer canvases, AudioPlayer audio, int frames, IGameLog log, StopSignals signals)
     {
+        _signals = signals;
         _runtime = runtime;
         _world = world;
         _canvases = canvases;
@@ -77,7 +78,7 @@ public sealed class SceneBenchmark
                 failed++;
             Console.WriteLine(row.ToLine());
             _log.Write(row.ToLogLine());
-            if (Raylib.WindowShouldClose())
+            if (Stopped)
                 return 1;
         }
         return failed == 0 ? 0 : 1;
@@ -85,9 +86,16 @@ public sealed class SceneBenchmark
 
     private SceneBenchRow Measure(int index, int level)
     {
-        _runtime.Prefs.SetInt(StageKey, index == SecondRaceIndex ? SecondRaceStage : Stage);
+        _runtime.Prefs.SetInt(StageKey, index == PlayerRoute.SecondRaceIndex ? SecondRaceStage : Stage);
         string name = _runtime.Scenes.BuildList.TryGet(index, out var entry) ? entry.Name : index.ToString();
-        double switchMax = Switch(index, out bool arrived);
+        var (from, throughLoadingScreen) = PlayerRoute.Into(index);
+        if (_runtime.ActiveScene?.BuildIndex != from)
+        {
+            // Not timed: only the way there.
+            Switch(from, throughLoadingScreen: false, out _);
+            RunFrames(WarmUpFrames);
+        }
+        double switchMax = Switch(index, throughLoadingScreen, out bool arrived);
         if (!arrived)
             return new SceneBenchRow(index, name, level, 0, 0, 0, 0, 0, switchMax, "the switch did not finish");
         RunFrames(WarmUpFrames);
@@ -98,6 +106,8 @@ public sealed class SceneBenchmark
         _stamps[0] = Stopwatch.GetTimestamp();
         for (int i = 1; i <= _frames; i++)
         {
+            if (Stopped)
+                return new SceneBenchRow(index, name, level, 0, 0, 0, 0, 0, switchMax, "stopped");
             Frame();
             _stamps[i] = Stopwatch.GetTimestamp();
         }
@@ -117,14 +127,17 @@ public sealed class SceneBenchmark
     /// Asks for the scene the way the game's buttons do, then runs frames until it is the active scene
     /// and has run a few frames; returns the longest of those frames, timed from the moment of asking.
     /// </summary>
-    private double Switch(int index, out bool arrived)
+    private double Switch(int index, bool throughLoadingScreen, out bool arrived)
     {
         var before = _runtime.ActiveScene;
         long last = Stopwatch.GetTimestamp();
-        LoadingPage.LoadThroughRegistered(_runtime, index);
+        if (throughLoadingScreen)
+            LoadingPage.LoadThroughRegistered(_runtime, index);
+        else
+            _runtime.Scenes.LoadScene(index);
         double longest = 0;
         int settled = -1;
-        for (int frame = 0; frame < MaxSwitchFrames && settled < SettleFrames && !Raylib.WindowShouldClose(); frame++)
+        for (int frame = 0; frame < MaxSwitchFrames && settled < SettleFrames && !Stopped; frame++)
         {
             Frame();
             long now = Stopwatch.GetTimestamp();
@@ -139,9 +152,12 @@ public sealed class SceneBenchmark
         return longest;
     }
 
+    /// <summary>The window closed, or a stop asked for (Ctrl+C, or the run that started this one ending it).</summary>
+    private bool Stopped => Raylib.WindowShouldClose() || _signals.Received is not null;
+
     private void RunFrames(int count)
     {
-        for (int i = 0; i < count && !Raylib.WindowShouldClose(); i++)
+        for (int i = 0; i < count && !Stopped; i++)
             Frame();
     }
 

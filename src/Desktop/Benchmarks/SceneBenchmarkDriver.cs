@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Switchback.Engine.Core;
 
 namespace Switchback.Desktop.Benchmarks;
@@ -18,7 +19,13 @@ public static class SceneBenchmarkDriver
     /// <summary>The hidden option that makes a run measure the scenes in its own window at its one level.</summary>
     public const string InWindowOption = "--bench-scenes-here";
 
-    public static int Run(Options options, BuildList buildList)
+    private const int SignalTerminate = 15;
+    private static volatile int _runningLevel;
+
+    [DllImport("libc", EntryPoint = "kill")]
+    private static extern int SendSignal(int pid, int signal);
+
+    public static int Run(Options options, BuildList buildList, StopSignals signals)
     {
         if (!TryResolveScenes(options.BenchSceneList, buildList, out var scenes, out string error))
         {
@@ -34,10 +41,18 @@ public static class SceneBenchmarkDriver
             $"scene bench: {scenes.Count} scenes at quality {string.Join(", ", qualities)}, {frames} frames each after a {SceneBenchmark.WarmUpFrames}-frame warm-up; no frame-rate cap; logs in {root}"));
         var rows = new List<SceneBenchRow>();
         int exitCode = 0;
+        // A stop asked of this run is passed on to the level being measured, which ends at its next frame.
+        var forward = new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP }
+            .Select(signal => PosixSignalRegistration.Create(signal, ForwardStop)).ToArray();
         try
         {
             foreach (int quality in qualities)
             {
+                if (signals.Received is not null)
+                {
+                    exitCode = 1;
+                    break;
+                }
                 int code = RunLevel(options, quality, frames, string.Join(',', scenes), Path.Combine(root, $"quality-{quality}"), rows);
                 if (code != 0)
                 {
@@ -48,6 +63,8 @@ public static class SceneBenchmarkDriver
         }
         finally
         {
+            foreach (var registration in forward)
+                registration.Dispose();
             if (temporary)
                 TryDelete(root);
         }
@@ -73,6 +90,7 @@ public static class SceneBenchmarkDriver
         if (options.Verbose)
             info.ArgumentList.Add("--verbose");
         using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start the program again for the benchmark");
+        _runningLevel = process.Id;
         while (process.StandardOutput.ReadLine() is { } line)
         {
             if (SceneBenchRow.TryParse(line, out var row))
@@ -84,6 +102,7 @@ public static class SceneBenchmarkDriver
                 Console.WriteLine(line);
         }
         process.WaitForExit();
+        _runningLevel = 0;
         return process.ExitCode;
     }
 
@@ -110,6 +129,13 @@ public static class SceneBenchmarkDriver
             scenes.Add(number);
         }
         return true;
+    }
+
+    private static void ForwardStop(PosixSignalContext context)
+    {
+        int pid = _runningLevel;
+        if (pid > 0)
+            SendSignal(pid, SignalTerminate);
     }
 
     private static void TryDelete(string root)
