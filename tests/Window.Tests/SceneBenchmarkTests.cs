@@ -24,17 +24,17 @@ public class SceneBenchmarkTests
         foreach (var row in rows)
         {
             // Figures measured, not placeholders: every frame takes time, draws something and the switch into it is timed.
-            Assert.True(row.Fps > 0 && row.Median > 0 && row.P99 >= row.Median && row.Draws >= 1 && row.Bytes >= 0 && row.Switch > 0,
+            Assert.True(row.Fps > 0 && row.Median > 0 && row.P99 >= row.Median && row.Step > 0 && row.Draws >= 1 && row.Bytes >= 0 && row.Switch > 0,
                 $"{row}\n{run.Summary}");
         }
         // Where the game keeps a player's progress and log when no folder is given: never made.
         Assert.False(Directory.Exists(config.File("switchback")), "the benchmark wrote into the player's data folder");
     }
 
-    private static (string Scene, int Quality, double Fps, double Median, double P99, double Draws, double Bytes, double Switch) Row(string line)
+    private static (string Scene, int Quality, double Fps, double Median, double P99, double Step, double Draws, double Bytes, double Switch) Row(string line)
     {
         var t = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         double N(int fromEnd) => double.Parse(t[^fromEnd], CultureInfo.InvariantCulture);
-        return (string.Join(' ', t[..^8]), int.Parse(t[^8], CultureInfo.InvariantCulture), N(6), N(5), N(4), N(3), N(2), N(1));
+        return (string.Join(' ', t[..^9]), int.Parse(t[^9], CultureInfo.InvariantCulture), N(7), N(6), N(5), N(4), N(3), N(2), N(1));
     }
 }

@@ -39,6 +39,7 @@ public sealed class SceneBenchmark
     private readonly StopSignals _signals;
     private readonly long[] _stamps;
     private readonly double[] _times;
+    private long _stepTicks;
 
     public SceneBenchmark(GameRuntime runtime, SceneRenderer world, CanvasRenderer canvases, AudioPlayer audio, int frames, IGameLog log, StopSignals signals)
     {
@@ -97,17 +98,18 @@ public sealed class SceneBenchmark
         }
         double switchMax = Switch(index, throughLoadingScreen, out bool arrived);
         if (!arrived)
-            return new SceneBenchRow(index, name, level, 0, 0, 0, 0, 0, switchMax, "the switch did not finish");
+            return new SceneBenchRow(index, name, level, 0, 0, 0, 0, 0, 0, switchMax, "the switch did not finish");
         RunFrames(WarmUpFrames);
         var scene = _runtime.ActiveScene;
 
         long draws = GlDrawCounter.Calls;
         long bytes = GC.GetAllocatedBytesForCurrentThread();
+        _stepTicks = 0;
         _stamps[0] = Stopwatch.GetTimestamp();
         for (int i = 1; i <= _frames; i++)
         {
             if (Stopped)
-                return new SceneBenchRow(index, name, level, 0, 0, 0, 0, 0, switchMax, "stopped");
+                return new SceneBenchRow(index, name, level, 0, 0, 0, 0, 0, 0, switchMax, "stopped");
             Frame();
             _stamps[i] = Stopwatch.GetTimestamp();
         }
@@ -120,7 +122,7 @@ public sealed class SceneBenchmark
         double seconds = (_stamps[_frames] - _stamps[0]) / (double)Stopwatch.Frequency;
         string note = _runtime.ActiveScene == scene ? "" : $"left for {_runtime.ActiveScene?.Name} while measured";
         return new SceneBenchRow(index, name, level, _frames / seconds, Percentile(0.5), Percentile(0.99),
-            draws / (double)_frames, bytes / (double)_frames, switchMax, note);
+            Milliseconds(_stepTicks) / _frames, draws / (double)_frames, bytes / (double)_frames, switchMax, note);
     }
 
     /// <summary>
@@ -161,13 +163,19 @@ public sealed class SceneBenchmark
             Frame();
     }
 
-    /// <summary>One frame as the game's loop plays it: step by the real frame time, sound, world, interface, present.</summary>
+    /// <summary>
+    /// One frame as the game's loop plays it: step by the real frame time, sound, world, interface,
+    /// present. The step and the sound are timed apart; the rest is drawing, most of it done by the
+    /// driver when the frame is presented.
+    /// </summary>
     private void Frame()
     {
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _runtime.Input.ScreenSize = screen;
+        long start = Stopwatch.GetTimestamp();
         _runtime.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, MainLoop.MaxFrameTime));
         _audio.Update(_runtime.ActiveScene);
+        _stepTicks += Stopwatch.GetTimestamp() - start;
         var active = _runtime.ActiveScene;
         Raylib.BeginDrawing();
         _world.Draw(active, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());

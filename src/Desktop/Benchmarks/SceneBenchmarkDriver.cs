@@ -71,7 +71,7 @@ public static class SceneBenchmarkDriver
         Console.WriteLine(SceneBenchRow.Header);
         foreach (var row in rows.OrderBy(r => scenes.IndexOf(r.Index)).ThenBy(r => r.Quality))
             Console.WriteLine(row.ToTableLine());
-        Console.WriteLine($"draw calls: OpenGL draw calls that draw something, per frame; bytes: allocated by the main thread per frame; switch: the longest frame from asking for the scene until it has run {SceneBenchmark.SettleFrames} frames");
+        Console.WriteLine($"step: mean time a frame spends stepping the game and its sound (the rest of a frame is drawing and presenting); draw calls: OpenGL draw calls that draw something, per frame; bytes: allocated by the main thread per frame; switch: the longest frame from asking for the scene until it has run {SceneBenchmark.SettleFrames} frames");
         bool complete = rows.Count == scenes.Count * qualities.Length && rows.All(r => r.Note.Length == 0);
         return complete ? exitCode : 1;
     }
