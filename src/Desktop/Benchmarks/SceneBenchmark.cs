@@ -67,7 +67,7 @@ public sealed class SceneBenchmark
             _log.Warn("scene bench: OpenGL could not be reached to switch anti-aliasing");
         _runtime.Autopilot = true;
         int level = _runtime.Quality.Level;
-        // The game starts in the main menu; every scene, the first one too, is switched into from the one before.
+        // The game starts in the main menu; every scene, the menu too, is then switched into from where a player comes to it.
         if (!_runtime.Start(0))
             return 2;
         RunFrames(WarmUpFrames);
@@ -98,7 +98,7 @@ public sealed class SceneBenchmark
         }
         double switchMax = Switch(index, throughLoadingScreen, out bool arrived);
         if (!arrived)
-            return new SceneBenchRow(index, name, level, 0, 0, 0, 0, 0, 0, switchMax, "the switch did not finish");
+            return new SceneBenchRow(index, name, level, 0, 0, 0, 0, 0, 0, switchMax, Stopped ? "stopped" : "the switch did not finish");
         RunFrames(WarmUpFrames);
         var scene = _runtime.ActiveScene;
 
