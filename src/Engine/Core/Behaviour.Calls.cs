@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Switchback.Engine.Core;
@@ -8,8 +9,9 @@ public abstract partial class Behaviour
 {
     private const BindingFlags CallableMethods = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
-    // Each behaviour resolves a named method once; later calls of the same name reuse the delegate.
-    private (string Name, Action? Call)[]? _namedCalls;
+    // A named method is looked up once per behaviour class, not per behaviour: a checkpoint that comes
+    // alive mid-race and asks for a delayed call then finds it without reflection or a new delegate.
+    private static readonly ConcurrentDictionary<(Type Type, string Name), Action<Behaviour>?> NamedCalls = new();
 
     /// <summary>
     /// Calls the named parameterless method of this behaviour after a delay in game seconds. Hiding the
@@ -55,40 +57,36 @@ public abstract partial class Behaviour
 
     public void StopAllRoutines() => Scene.Scheduler.StopRoutines(this);
 
-    private Action? ResolveOrLog(string methodName)
+    private Action<Behaviour>? ResolveOrLog(string methodName)
     {
-        var call = ResolveNamedCall(methodName);
+        var call = NamedCalls.GetOrAdd((GetType(), methodName), static key => Resolve(key.Type, key.Name));
         if (call is null)
             Log.Warn($"{GetType().Name} has no method {methodName} to call later");
         return call;
     }
 
-    private Action? ResolveNamedCall(string methodName)
+    private static Action<Behaviour>? Resolve(Type behaviourType, string methodName)
     {
-        if (_namedCalls is not null)
-        {
-            foreach (var (name, call) in _namedCalls)
-            {
-                if (name == methodName)
-                    return call;
-            }
-        }
-        Action? resolved = null;
-        for (var type = GetType(); type is not null && resolved is null; type = type.BaseType)
+        for (var type = behaviourType; type is not null; type = type.BaseType)
         {
             var method = type.GetMethod(methodName, CallableMethods | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-            if (method is not null && method.ReturnType == typeof(void))
-                resolved = method.CreateDelegate<Action>(this);
-            else if (method is not null && method.ReturnType == typeof(IEnumerator))
-            {
-                var routineMethod = method.CreateDelegate<Func<IEnumerator>>(this);
-                resolved = () => StartRoutine(routineMethod());
-            }
+            if (method is null || (method.ReturnType != typeof(void) && method.ReturnType != typeof(IEnumerator)))
+                continue;
+            var open = typeof(Behaviour).GetMethod(nameof(OpenCall), BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(type);
+            return (Action<Behaviour>)open.Invoke(null, [method])!;
         }
-        var entries = _namedCalls ?? Array.Empty<(string, Action?)>();
-        Array.Resize(ref entries, entries.Length + 1);
-        entries[^1] = (methodName, resolved);
-        _namedCalls = entries;
-        return resolved;
+        return null;
+    }
+
+    // A call of the method on whichever behaviour of the class it is given; a routine method is started as a routine.
+    private static Action<Behaviour> OpenCall<T>(MethodInfo method) where T : Behaviour
+    {
+        if (method.ReturnType == typeof(IEnumerator))
+        {
+            var routine = method.CreateDelegate<Func<T, IEnumerator>>();
+            return b => b.StartRoutine(routine((T)b));
+        }
+        var call = method.CreateDelegate<Action<T>>();
+        return b => call((T)b);
     }
 }

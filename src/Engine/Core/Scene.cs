@@ -152,13 +152,13 @@ public sealed partial class Scene
             }
             return null;
         }
-        var rootName = nameOrPath[..slash];
-        var rest = nameOrPath[(slash + 1)..];
+        var rootName = nameOrPath.AsSpan(0, slash);
+        var rest = nameOrPath.AsSpan(slash + 1);
         foreach (var root in _roots)
         {
             if (root.IsNamed(rootName) && !root.IsGone)
             {
-                var found = root.Find(rest);
+                var found = root.Transform.Find(rest)?.SceneObject;
                 if (found is not null)
                     return found;
             }

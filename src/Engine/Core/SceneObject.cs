@@ -40,15 +40,18 @@ public sealed class SceneObject
     }
 
     /// <summary>True when the name or one of the aliases is exactly this text.</summary>
-    public bool IsNamed(string name)
+    public bool IsNamed(string name) => IsNamed(name.AsSpan());
+
+    /// <summary>The same test for a part of a longer text (a step of a path), so looking one up copies nothing.</summary>
+    public bool IsNamed(ReadOnlySpan<char> name)
     {
-        if (Name == name)
+        if (name.SequenceEqual(Name))
             return true;
         if (_aliases is null)
             return false;
         foreach (var alias in _aliases)
         {
-            if (alias == name)
+            if (name.SequenceEqual(alias))
                 return true;
         }
         return false;

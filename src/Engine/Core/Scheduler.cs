@@ -41,7 +41,7 @@ public sealed class Scheduler
         }
     }
 
-    internal void AddCall(Behaviour owner, string name, Action call, double due, float interval = 0f)
+    internal void AddCall(Behaviour owner, string name, Action<Behaviour> call, double due, float interval = 0f)
     {
         var entry = new DelayedCall(owner, name, call, due, interval);
         int index = _calls.Count;
@@ -202,7 +202,7 @@ public sealed class Scheduler
                     AddCall(call.Owner, call.Name, call.Call, call.Due + call.Interval, call.Interval);
                 try
                 {
-                    call.Call();
+                    call.Call(call.Owner);
                 }
                 catch (Exception e) when (!call.Owner.Scene.Runtime.RethrowBehaviourErrors)
                 {
@@ -276,7 +276,7 @@ public sealed class Scheduler
         }
     }
 
-    private readonly record struct DelayedCall(Behaviour Owner, string Name, Action Call, double Due, float Interval);
+    private readonly record struct DelayedCall(Behaviour Owner, string Name, Action<Behaviour> Call, double Due, float Interval);
 
     private sealed class Routine
     {

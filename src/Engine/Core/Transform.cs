@@ -169,15 +169,21 @@ public sealed class Transform
     }
 
     /// <summary>Finds a descendant by a slash-separated path of names, such as "RewardPanel/Money".</summary>
-    public Transform? Find(string path)
+    public Transform? Find(string path) => Find(path.AsSpan());
+
+    // Walks the path a step at a time over the text itself: behaviours look paths up as they come alive mid-race.
+    internal Transform? Find(ReadOnlySpan<char> path)
     {
         var current = this;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var range in path.Split('/'))
         {
+            var part = path[range];
+            if (part.IsEmpty)
+                continue;
             Transform? next = null;
             foreach (var child in current._children)
             {
-                if (child.SceneObject.Name == part)
+                if (part.SequenceEqual(child.SceneObject.Name))
                 {
                     next = child;
                     break;

@@ -131,6 +131,9 @@ public abstract class Collider : Component
             physics.ColliderChanged(this);
     }
 
+    // Known to the world from the start, hidden or not: a hidden static collider waits there on standby.
+    protected internal override void OnAttached() => MembershipChanged();
+
     protected internal override void OnActiveChanged(bool active) => MembershipChanged();
 
     protected internal override void OnDetached() => MembershipChanged();

@@ -25,12 +25,16 @@ public sealed partial class JitterPhysics
     // the rub is one enter and one exit rather than a pair every step.
     private const long SolidContactGrace = 3;
 
+    // Room for a race's pack rubbing along walls and each other from the start, so the contact books do
+    // not grow (and allocate) mid-race the first time more pairs touch than ever before.
+    private const int ExpectedContacts = 256;
+
     private readonly ContactFilters _filters;
-    private readonly List<Touch> _touches = new();
-    private readonly Dictionary<long, int> _touchIndex = new();
-    private readonly Dictionary<long, ContactState> _contacts = new();
-    private readonly List<long> _staleContacts = new();
-    private readonly List<ContactEvent> _events = new();
+    private readonly List<Touch> _touches = new(ExpectedContacts);
+    private readonly Dictionary<long, int> _touchIndex = new(ExpectedContacts);
+    private readonly Dictionary<long, ContactState> _contacts = new(ExpectedContacts);
+    private readonly List<long> _staleContacts = new(ExpectedContacts);
+    private readonly List<ContactEvent> _events = new(ExpectedContacts);
     private long _contactStamp;
 
     private static readonly Comparison<Touch> TouchOrder = static (x, y) => PairKey(x.A, x.B).CompareTo(PairKey(y.A, y.B));
@@ -154,6 +158,8 @@ public sealed partial class JitterPhysics
             bool bothStatic = bodyA.MotionType == MotionType.Static && bodyB.MotionType == MotionType.Static;
             if (!owners.TryGetValue(shapeA, out var a) || !owners.TryGetValue(shapeB, out var b))
                 return !bothStatic;
+            if (!Live(a) || !Live(b))
+                return false;
             if (!a.IsTrigger && !b.IsTrigger)
                 return !bothStatic;
             // Two things that never move meet nothing new: a trigger needs something moving through it. A
@@ -179,6 +185,8 @@ public sealed partial class JitterPhysics
             var owners = _physics._shapeOwners;
             if (owners.TryGetValue(shapeA, out var a) && owners.TryGetValue(shapeB, out var b))
             {
+                if (!Live(a) || !Live(b))
+                    return false;
                 Vector3 point = (pointA + pointB) * 0.5f;
                 Vector3 n = normal;
                 var bodyA = shapeA.RigidBody;

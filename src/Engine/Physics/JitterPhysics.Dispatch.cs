@@ -34,9 +34,9 @@ public sealed partial class JitterPhysics
 
         if (e.Trigger)
         {
-            DeliverTo(own, e.Phase, true, other, null);
+            DeliverTo(own, e.Phase, true, other, default);
             if (bodyObject is not null)
-                DeliverTo(bodyObject, e.Phase, true, other, null);
+                DeliverTo(bodyObject, e.Phase, true, other, default);
             return;
         }
         // Cars rubbing along each other make many contacts; a side with no one to hear them makes no record.
@@ -51,9 +51,9 @@ public sealed partial class JitterPhysics
             Normal = flip ? -e.Normal : e.Normal,
             RelativeSpeed = e.RelativeSpeed,
         };
-        DeliverTo(own, e.Phase, false, other, collision);
+        DeliverTo(own, e.Phase, false, other, in collision);
         if (bodyObject is not null)
-            DeliverTo(bodyObject, e.Phase, false, other, collision);
+            DeliverTo(bodyObject, e.Phase, false, other, in collision);
     }
 
     private static bool Listening(SceneObject obj) => !obj.IsGone && obj.ActiveInHierarchy;
@@ -71,7 +71,7 @@ public sealed partial class JitterPhysics
         return false;
     }
 
-    private void DeliverTo(SceneObject target, ContactPhase phase, bool trigger, Collider other, Collision? collision)
+    private void DeliverTo(SceneObject target, ContactPhase phase, bool trigger, Collider other, in Collision collision)
     {
         if (!Listening(target))
             return;
@@ -89,9 +89,9 @@ public sealed partial class JitterPhysics
                     _scene.Guard(b, "trigger exit", other, static (x, c) => x.OnTriggerExit(c));
             }
             else if (phase == ContactPhase.Enter)
-                _scene.Guard(b, "collision enter", collision!, static (x, c) => x.OnCollisionEnter(c));
+                _scene.Guard(b, "collision enter", collision, static (x, c) => x.OnCollisionEnter(c));
             else
-                _scene.Guard(b, "collision exit", collision!, static (x, c) => x.OnCollisionExit(c));
+                _scene.Guard(b, "collision exit", collision, static (x, c) => x.OnCollisionExit(c));
         }
     }
 }

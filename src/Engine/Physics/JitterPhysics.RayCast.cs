@@ -42,7 +42,7 @@ public sealed partial class JitterPhysics
     {
         if (proxy is not RigidBodyShape shape || !_shapeOwners.TryGetValue(shape, out var collider))
             return false;
-        if (collider.IsTrigger && !_rayHitsTriggers)
+        if (!Live(collider) || (collider.IsTrigger && !_rayHitsTriggers))
             return false;
         int layer = collider.SceneObject.Layer;
         if (layer is >= 0 and < 32 && (_rayLayers & (1 << layer)) == 0)

@@ -84,23 +84,37 @@ public sealed partial class JitterPhysics
             var collider = _dirtyColliders[i];
             collider.InDirtyList = false;
             var wanted = Home(collider);
+            bool standby = wanted is null && KeepsStandby(collider);
             if (wanted != collider.Proxy)
             {
                 if (collider.Proxy is { } old)
-                    Leave(collider, old);
+                {
+                    if (standby && old.Solo == collider)
+                        Park(collider);
+                    else
+                        Leave(collider, old);
+                }
                 if (wanted is not null)
-                    Join(collider, wanted);
+                {
+                    if (wanted.Solo == collider && wanted.Colliders.Contains(collider))
+                        Unpark(collider, wanted);
+                    else
+                        Join(collider, wanted);
+                }
             }
-            else if (collider.Proxy is { } same)
+            if (standby && collider.SoloProxy is null)
+                Join(collider, collider.SoloProxy = CreateSoloProxy(collider), parked: true);
+            var built = collider.Proxy ?? (standby ? collider.SoloProxy : null);
+            if (built is not null && wanted == collider.Proxy)
             {
-                if (collider.KindChanged)
+                if (collider.KindChanged && collider.Proxy is not null)
                     EndContactsOf(collider);
                 if (collider.GeometryDirty || collider.KindChanged)
-                    MarkProxy(same);
+                    MarkProxy(built);
             }
             collider.KindChanged = false;
             collider.GeometryDirty = false;
-            if (collider.SoloProxy is { } solo && solo != collider.Proxy)
+            if (collider.SoloProxy is { } solo && solo != collider.Proxy && !standby)
             {
                 collider.SoloProxy = null;
                 DestroyProxy(solo);
@@ -132,11 +146,39 @@ public sealed partial class JitterPhysics
         return collider.SoloProxy ??= CreateSoloProxy(collider);
     }
 
-    private void Join(Collider collider, BodyProxy proxy)
+    private void Join(Collider collider, BodyProxy proxy, bool parked = false)
     {
-        collider.Proxy = proxy;
+        collider.Proxy = parked ? null : proxy;
         proxy.Colliders.Add(collider);
         MarkProxy(proxy);
+    }
+
+    /// <summary>
+    /// A static collider with no rigid body keeps its body and shapes in the world while hidden or
+    /// disabled, passed over by contacts and rays: showing and hiding it again (a checkpoint revealed,
+    /// then passed) is then a switch, not a body made and thrown away mid-race.
+    /// </summary>
+    private static bool KeepsStandby(Collider collider) =>
+        !collider.IsGone && !collider.Scene.IsUnloaded && collider.AttachedBody is null;
+
+    /// <summary>Whether a shape's collider takes part in contacts and rays now; a standby one does not.</summary>
+    private static bool Live(Collider collider) => collider.Proxy is not null;
+
+    private void Park(Collider collider)
+    {
+        EndContactsOf(collider);
+        collider.Proxy = null;
+    }
+
+    private void Unpark(Collider collider, BodyProxy proxy)
+    {
+        collider.Proxy = proxy;
+        // Pairs the tree turned away while the collider stood by are looked at again from the next step.
+        if (_world is not null && !proxy.ShapesDirty)
+        {
+            foreach (var shape in proxy.Native.Shapes)
+                _world.DynamicTree.Update(shape);
+        }
     }
 
     private void Leave(Collider collider, BodyProxy proxy)

@@ -107,6 +107,7 @@ public sealed partial class JitterPhysics : IScenePhysics
     {
         if (_world is not null)
             return _world;
+        JitterWarmUp.Once();
         _world = new World
         {
             Gravity = _gravity,

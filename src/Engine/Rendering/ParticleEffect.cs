@@ -12,7 +12,7 @@ namespace Switchback.Engine.Rendering;
 public sealed class ParticleEffect : Behaviour
 {
     private Particle[] _pool = new Particle[128];
-    private Random _random = new(1);
+    private readonly SeededDraws _random = new(1);
     private float _emitted;
     private float _playTime;
     private bool _emitting;
@@ -75,7 +75,7 @@ public sealed class ParticleEffect : Behaviour
 
     public void Play()
     {
-        _random = new Random(Seed);
+        _random.Reset(Seed);
         _playTime = 0f;
         _emitted = 0f;
         _emitting = true;

@@ -16,6 +16,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IPeriodicallySa
     public const double RetryDelaySeconds = 5.0;
 
     private readonly PreferenceFiles _files;
+    private readonly PreferenceFileWriter _writer = new();
     private readonly IGameLog _log;
     private readonly Func<double> _now;
     private readonly List<string> _badFilesStillInPlace;
@@ -36,7 +37,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IPeriodicallySa
         _badFilesStillInPlace = Load();
         // What was rescued from a damaged file lives only in memory and in the file set aside: it is written
         // out at once, so a crash before the first change cannot send the next start back to an older backup.
-        if (LoadNotice is not null && Snapshot().Count > 0)
+        if (LoadNotice is not null && Values.Count > 0)
         {
             _hasPending = true;
             Save(_now());
@@ -106,8 +107,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IPeriodicallySa
 
     private void Save(double now)
     {
-        var values = Snapshot();
-        ReportNonFiniteFloats(values);
+        ReportNonFiniteFloats();
         try
         {
             // A bad file that could not be moved aside at load would otherwise be overwritten or become the backup.
@@ -119,7 +119,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IPeriodicallySa
                 _badFilesStillInPlace.RemoveAt(_badFilesStillInPlace.Count - 1);
             }
             MoveDirectoriesOutOfTheWay();
-            PreferenceFileWriter.Write(_files, values);
+            _writer.Write(_files, this);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -157,9 +157,9 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IPeriodicallySa
         _log.Warn($"prefs: a directory named {Path.GetFileName(path)} stood where the store saves; moved it aside as {Path.GetFileName(keptAs)}");
     }
 
-    private void ReportNonFiniteFloats(IReadOnlyDictionary<string, PreferenceValue> values)
+    private void ReportNonFiniteFloats()
     {
-        foreach (var (key, value) in values)
+        foreach (var (key, value) in Values)
         {
             if (value.Kind == PreferenceKind.Float && !float.IsFinite(value.FloatValue) && _reportedNonFiniteKeys.Add(key))
             {

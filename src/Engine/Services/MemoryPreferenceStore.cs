@@ -45,6 +45,16 @@ public class MemoryPreferenceStore : IPreferenceStore
         Changed();
     }
 
+    /// <summary>The values as they stand, for the file store's own reading without a copy.</summary>
+    internal Dictionary<string, PreferenceValue> Values => _values;
+
+    /// <summary>Adds every key and value to the list, for a save that reuses its list.</summary>
+    internal void CopyValuesTo(List<KeyValuePair<string, PreferenceValue>> into)
+    {
+        foreach (var pair in _values)
+            into.Add(pair);
+    }
+
     public IReadOnlyDictionary<string, PreferenceValue> Snapshot() => new Dictionary<string, PreferenceValue>(_values, StringComparer.Ordinal);
 
     public virtual void Flush()

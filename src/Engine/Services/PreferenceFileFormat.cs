@@ -26,14 +26,15 @@ internal static class PreferenceFileFormat
 
     private static readonly byte[] Utf8ByteOrderMark = [0xEF, 0xBB, 0xBF];
 
-    public static void Write(Stream stream, IEnumerable<KeyValuePair<string, PreferenceValue>> values)
+    /// <summary>Writes the values, sorted by key in place (the list is the caller's scratch), with a writer reset to its output.</summary>
+    public static void Write(Utf8JsonWriter writer, List<KeyValuePair<string, PreferenceValue>> values)
     {
-        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         writer.WriteStartObject();
-        writer.WriteNumber("version", Version);
-        writer.WriteStartObject("values");
+        writer.WriteNumber(VersionName, Version);
+        writer.WriteStartObject(ValuesName);
         // Sorted so that two saves of the same values give the same file, and a diff shows only what changed.
-        foreach (var (key, value) in values.OrderBy(pair => pair.Key, StringComparer.Ordinal))
+        values.Sort(static (x, y) => string.CompareOrdinal(x.Key, y.Key));
+        foreach (var (key, value) in values)
         {
             writer.WriteStartObject(key);
             switch (value.Kind)
@@ -56,7 +57,11 @@ internal static class PreferenceFileFormat
         }
         writer.WriteEndObject();
         writer.WriteEndObject();
+        writer.Flush();
     }
+
+    private static readonly JsonEncodedText VersionName = JsonEncodedText.Encode("version");
+    private static readonly JsonEncodedText ValuesName = JsonEncodedText.Encode("values");
 
     /// <summary>
     /// Reads a file key by key. A file whose shape is wrong (not JSON, no version, no values) gives nothing and

@@ -32,6 +32,35 @@ internal static class ReplacingFileWriter
         }
     }
 
+    /// <summary>
+    /// The same for bytes already made, sent in one write through a bare handle: the preference store
+    /// saves this way mid-race, and the file handle (64 bytes) is all a save then allocates.
+    /// </summary>
+    /// <exception cref="IOException">The save failed; the files on disk are as they were, give or take the temporary file.</exception>
+    /// <exception cref="UnauthorizedAccessException">The directory or a file in it may not be written.</exception>
+    public static void Write(string directory, string primary, string temporary, string backup, ReadOnlySpan<byte> bytes)
+    {
+        if (!Directory.Exists(directory))
+            Directory.CreateDirectory(directory);
+        try
+        {
+            using (var handle = File.OpenHandle(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                RandomAccess.Write(handle, bytes, 0);
+                RandomAccess.FlushToDisk(handle);
+            }
+            if (File.Exists(primary))
+                File.Replace(temporary, primary, backup, ignoreMetadataErrors: true);
+            else
+                File.Move(temporary, primary, overwrite: false);
+        }
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
+    }
+
     private static void TryDelete(string path)
     {
         try

@@ -72,6 +72,8 @@ public sealed class UiDrawList
         ScreenSize = screenSize;
         Scale = Canvas.ScaleFor(screenSize);
         var components = scene.Components;
+        if (scene != _sizedFor)
+            MakeRoomFor(scene);
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is Canvas canvas && !canvas.IsGone && canvas.SceneObject.ActiveInHierarchy
@@ -81,6 +83,26 @@ public sealed class UiDrawList
         var root = Canvas.RootRect(screenSize);
         foreach (var canvas in _canvases)
             Visit(canvas.SceneObject, canvas, root, Rect.Everything, 0);
+    }
+
+    private Scene? _sizedFor;
+
+    // Room for every element the scene holds, hidden ones too, so a panel first shown mid-race (a
+    // checkpoint's reward) does not grow the lists in that frame.
+    private void MakeRoomFor(Scene scene)
+    {
+        _sizedFor = scene;
+        int rects = 0, canvases = 0;
+        var components = scene.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is UiRect)
+                rects++;
+            else if (components[i] is Canvas)
+                canvases++;
+        }
+        _nodes.EnsureCapacity(rects);
+        _canvases.EnsureCapacity(canvases);
     }
 
     /// <summary>The topmost node that catches the pointer at a point in reference units; -1 when none.</summary>

@@ -128,6 +128,35 @@ public class FilePreferenceStoreSavingTests
     }
 
     [Fact]
+    public void Saves_after_the_first_reuse_their_buffers_and_make_only_the_handle_of_the_file_they_open()
+    {
+        using var dir = new PreferenceDirectoryFixture();
+        var store = dir.Open();
+        for (int i = 0; i < 40; i++)
+            store.SetInt("Stage" + i, i);
+        store.SetString("ProfileName", "Ann");
+        store.SetInt("Money", 0);
+        store.Flush();
+
+        const int Saves = 10;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i <= Saves; i++)
+        {
+            store.SetInt("Money", i * 50);
+            store.Flush();
+        }
+        long perSave = (GC.GetAllocatedBytesForCurrentThread() - before) / Saves;
+
+        // Opening the temporary file makes its handle object (64 bytes on this runtime), and the runtime's
+        // file calls now and then add a few bytes of their own; the text and its buffers are all kept (a
+        // save used to make some 14 KB).
+        Assert.InRange(perSave, 0, 128);
+        Assert.Equal(500, dir.Open().GetInt("Money"));
+        File.Delete(dir.PrefsPath);
+        Assert.Equal(450, dir.Open().GetInt("Money"));
+    }
+
+    [Fact]
     public void A_failing_save_logs_once_keeps_the_values_and_succeeds_once_the_disk_allows()
     {
         using var dir = new PreferenceDirectoryFixture();

@@ -11,6 +11,9 @@ public sealed class TestTrackGate : Behaviour
 {
     private static readonly string[] GateLines = { "gate 0", "gate 1", "gate 2", "gate 3", "gate 4", "gate 5", "gate 6", "gate 7" };
 
+    // Made once, so a lap driven makes no new text; a drive of more laps than this is told the slow way.
+    private static readonly string[] LapLines = Enumerable.Range(0, 100).Select(static n => "lap " + n).ToArray();
+
     public int Number { get; set; }
 
     public int Passes { get; private set; }
@@ -22,6 +25,6 @@ public sealed class TestTrackGate : Behaviour
         Passes++;
         Print(Number < GateLines.Length ? GateLines[Number] : "gate " + Number);
         if (GetComponentInParent<TestTrackLaps>() is { } laps && laps.Passed(Number, laps.GateCount))
-            Print("lap " + laps.Laps);
+            Print(laps.Laps is >= 0 and < 100 ? LapLines[laps.Laps] : "lap " + laps.Laps);
     }
 }

@@ -1,0 +1,60 @@
+using Switchback.Engine.Core;
+using Switchback.Game.Frontend;
+using Switchback.Game.Scenes;
+using Switchback.Game.State;
+using Switchback.Game.Tests.Modes;
+using Switchback.Game.Track;
+
+namespace Switchback.Game.Tests.Scenes;
+
+/// <summary>
+/// Scenes of the build list, driven as the program's --autopilot runs drive them, allocate nothing once
+/// they run: a collection pause mid-drive shows as a stutter. The windows begin after the start (the
+/// car's first contacts, the first checkpoint's panel) and end before the finish; in the environments
+/// they take in checkpoints being passed, each paying money into the store.
+/// </summary>
+public class SteadySceneAllocationTests
+{
+    public static TheoryData<string, int, int> Scenes() => new()
+    {
+        { SceneTable.MainMenuName, 60, 600 },
+        { SceneTable.MapName, 60, 600 },
+        { "City", 600, 1500 },
+        { "Canyon", 600, 1500 },
+        { "Snow", 1100, 1500 },
+        { "Forest", 600, 1400 },
+        { "Harbour", 800, 1400 },
+        { SceneTable.ChapterName(1), 660, 600 },
+        { SceneTable.ChapterName(3), 660, 900 },
+        { SceneTable.ChapterName(4), 660, 700 },
+        { SceneTable.ChapterName(5), 660, 800 },
+        { "Gallery", 300, 1200 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void ARunningSceneAllocatesNothingPerFrame(string scene, int warmUpFrames, int measuredFrames)
+    {
+        var game = new HeadlessGame(GameScenes.CreateBuildList());
+        game.Runtime.Adverts = new CountingAdverts();
+        SavedKeys.Spawnpoint.Write(game.Prefs, 5);
+        game.Runtime.Autopilot = true;
+        Assert.True(game.Load(scene));
+        game.Step(warmUpFrames);
+        var chain = game.Scene.FindComponent<TriggerEnaDis>();
+        int passedBefore = chain?.triggercount ?? 0;
+        int moneyBefore = SavedKeys.Money.Read(game.Prefs);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Step(measuredFrames);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(scene, game.Scene.Name);
+        Assert.Equal(0, allocated);
+        if (chain is not null)
+        {
+            Assert.True(chain.triggercount >= passedBefore + 2, $"{scene}: {chain.triggercount - passedBefore} checkpoints passed while measured");
+            Assert.True(SavedKeys.Money.Read(game.Prefs) > moneyBefore, $"{scene}: no money was paid while measured");
+        }
+    }
+}
