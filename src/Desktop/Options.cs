@@ -53,6 +53,7 @@ public sealed class Options
                               needs --data-dir, where the replay's progress is kept (Escape stops it)
           --verbose           repeat every log line on standard error, not only warnings and errors
           --bench-draw        measure drawing: 2,000 meshes and 200 interface elements (--frames N to set the count)
+          --no-merging        draw every mesh on its own rather than scenery and cars merged, to compare
           --help              show this text
         """;
 
@@ -91,6 +92,9 @@ public sealed class Options
     /// <summary>Runs the drawing benchmark instead of the game.</summary>
     public bool BenchDraw { get; private set; }
 
+    /// <summary>Draws each mesh renderer alone, as the merged meshes should look.</summary>
+    public bool NoMerging { get; private set; }
+
     /// <summary>Where to record the run's input; null records nothing.</summary>
     public string? RecordPath { get; private set; }
 
@@ -122,7 +126,7 @@ public sealed class Options
 
             switch (name)
             {
-                case "--help" or "-h" or "--no-ads" or "--autopilot" or "--bench-draw" or "--verbose" when inlineValue is not null:
+                case "--help" or "-h" or "--no-ads" or "--autopilot" or "--bench-draw" or "--no-merging" or "--verbose" when inlineValue is not null:
                     error = $"{name} takes no value";
                     return false;
                 case "--help" or "-h":
@@ -133,6 +137,9 @@ public sealed class Options
                     continue;
                 case "--bench-draw":
                     options.BenchDraw = true;
+                    continue;
+                case "--no-merging":
+                    options.NoMerging = true;
                     continue;
                 case "--autopilot":
                     options.Autopilot = true;
