@@ -5,7 +5,7 @@ using Switchback.Engine.Rendering;
 namespace Switchback.Desktop.Drawing.Merging;
 
 /// <summary>
-/// Groups renderers by anchor, look and facing (and, for scenery, by a square of the ground, so a
+/// Groups renderers by anchor, look (all but the colour, which goes with each vertex) and facing (and, for scenery, by a square of the ground, so a
 /// merged mesh out of view or past the draw distance is still skipped), and bakes each group into
 /// merged meshes of at most 65,535 vertices, the most a 16-bit index reaches. Renderers the shader
 /// cannot draw in any order (see-through colours and textures) and shapes with nothing to draw are
@@ -76,7 +76,7 @@ public sealed class BatchPlanner
         key = default;
         var r = candidate.Renderer;
         var material = r.Material;
-        if (r.IsGone || material is null || material.Colour.A < 1f)
+        if (r.IsGone || material is null || material.Colour.ToRaylib().A != 255)
             return false;
         if (material.Texture is { } texture && !_isOpaqueTexture(texture))
             return false;
@@ -114,7 +114,7 @@ public sealed class BatchPlanner
             cellZ = (int)MathF.Floor(centre.Z / CellSize);
         }
         part = new Part(r, geometry, geometry.Adjust * MirrorX * toAnchor * MirrorX);
-        key = new GroupKey(MaterialLook.Of(material), facing, candidate.Anchor, cellX, cellZ);
+        key = new GroupKey(MaterialLook.Of(material) with { Colour = Colour.White }, facing, candidate.Anchor, cellX, cellZ);
         return true;
     }
 
@@ -126,6 +126,7 @@ public sealed class BatchPlanner
         var positions = new float[vertexCount * 3];
         var normals = new float[vertexCount * 3];
         var uvs = new float[vertexCount * 2];
+        var colours = new byte[vertexCount * 4];
         var indices = new ushort[indexCount];
         var members = new BatchMember[count];
         int vertex = 0, index = 0;
@@ -150,12 +151,20 @@ public sealed class BatchPlanner
                 normals[o + 2] = n.Z;
             }
             g.TexCoords.AsSpan(0, g.VertexCount * 2).CopyTo(uvs.AsSpan(vertex * 2));
+            var colour = part.Renderer.Material.Colour.ToRaylib();
+            for (int v = vertex; v < vertex + g.VertexCount; v++)
+            {
+                colours[v * 4] = colour.R;
+                colours[v * 4 + 1] = colour.G;
+                colours[v * 4 + 2] = colour.B;
+                colours[v * 4 + 3] = colour.A;
+            }
             for (int i = 0; i < g.Indices.Length; i++)
                 indices[index + i] = (ushort)(g.Indices[i] + vertex);
             members[m] = new BatchMember(part.Renderer, key.Anchor, index, g.Indices.Length);
             vertex += g.VertexCount;
             index += g.Indices.Length;
         }
-        return new MergedBatch(key.Look, key.Facing, key.Anchor, positions, normals, uvs, indices, members);
+        return new MergedBatch(key.Look, key.Facing, key.Anchor, positions, normals, uvs, colours, indices, members);
     }
 }

@@ -16,7 +16,7 @@ public enum Facing
 }
 
 /// <summary>
-/// Renderers of one look merged into one mesh, drawn in one call at its anchor (the world for scenery
+/// Renderers of one look but for their colours merged into one mesh (each vertex carries its part's colour), drawn in one call at its anchor (the world for scenery
 /// that stands still, the car's body for a car's parts). The vertices are already in the anchor's
 /// space, in Raylib's handedness; the bounds are in ours, in the anchor's space too.
 /// </summary>
@@ -26,8 +26,9 @@ public sealed class MergedBatch
     private readonly Vector3 _centre;
     private readonly float _radius;
 
-    public MergedBatch(MaterialLook look, Facing facing, Transform? anchor, float[] positions, float[] normals, float[] texCoords, ushort[] indices, BatchMember[] members)
+    public MergedBatch(MaterialLook look, Facing facing, Transform? anchor, float[] positions, float[] normals, float[] texCoords, byte[] colours, ushort[] indices, BatchMember[] members)
     {
+        Colours = colours;
         Look = look;
         Material = look.ToMaterial();
         Facing = facing;
@@ -55,6 +56,9 @@ public sealed class MergedBatch
     public float[] Normals { get; }
 
     public float[] TexCoords { get; }
+
+    /// <summary>Each part's material colour, as the bytes the device is given for a material, four a vertex.</summary>
+    public byte[] Colours { get; }
 
     /// <summary>Every member's triangles, as merged; the device takes a member's out by zeroing its range.</summary>
     public ushort[] Indices { get; }

@@ -18,10 +18,12 @@ public sealed unsafe class MergedMeshes : IBatchDevice
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocTexCoords();
+        mesh.AllocColors();
         mesh.AllocIndices();
         batch.Positions.CopyTo(mesh.VerticesAs<float>());
         batch.Normals.CopyTo(mesh.NormalsAs<float>());
         batch.TexCoords.CopyTo(mesh.TexCoordsAs<float>());
+        batch.Colours.CopyTo(mesh.ColorsAs<byte>());
         batch.Indices.CopyTo(mesh.IndicesAs<ushort>());
         Raylib.UploadMesh(ref mesh, false);
         batch.Device = mesh;
