@@ -12,18 +12,19 @@ public class MergedDrawingTests
     private const int ChannelTolerance = 24;
 
     [WindowTheory]
-    // A drive down the city's street: the car's parts merged under its moving body, wheels turning,
-    // a checkpoint passed and hidden, blocks and street props merged with the world.
-    [InlineData("City", "3", new[] { "--hold", "Up@5-150", "--hold", "Left@70-95" }, 180)]
-    // The gallery: a platform going up and down, crates, a wall and water.
+    // The city's street on the autopilot, through a checkpoint: the car's parts merged under its moving
+    // body, wheels turning, objects laid out hidden (left out of their meshes), blocks and street props
+    // merged with the world.
+    [InlineData("City", "3", new[] { "--autopilot" }, 400)]
+    // The gallery at the finest level: a platform going up and down, crates, a wall and water.
     [InlineData("Gallery", "5", new string[0], 90)]
-    public void MergedMeshesDrawTheScenePictureOfEachRendererDrawnAlone(string scene, string quality, string[] holds, int frames)
+    public void MergedMeshesDrawTheScenePictureOfEachRendererDrawnAlone(string scene, string quality, string[] extra, int frames)
     {
         using var dir = new TempDirectory();
         string recording = dir.File("drive.rec");
         foreach (var run in new[] { "recorded", "merged", "alone" })
             Directory.CreateDirectory(dir.File(run));
-        var recorded = ProgramRun.InWindow(["--data-dir", dir.File("recorded"), "--scene", scene, "--quality", quality, "--record", recording, "--frames", frames.ToString(), .. holds]);
+        var recorded = ProgramRun.InWindow(["--data-dir", dir.File("recorded"), "--scene", scene, "--quality", quality, "--record", recording, "--frames", frames.ToString(), .. extra]);
         Assert.True(recorded.ExitCode == 0, recorded.Summary);
         var merged = ProgramRun.InWindow("--data-dir", dir.File("merged"), "--quality", quality, "--replay", recording, "--screenshot", dir.File("merged.png"));
         var alone = ProgramRun.InWindow("--data-dir", dir.File("alone"), "--quality", quality, "--replay", recording, "--screenshot", dir.File("alone.png"), "--no-merging");
