@@ -22,6 +22,9 @@ public static class DrawBenchmark
     {
         runtime.Scenes.LoadFixture("DrawBench", DrawBenchScene.For(MeshRenderers, UiElements));
         Raylib.SetTargetFPS(0);
+        if (Benchmarks.GlDrawCounter.Install() is { } problem)
+            log.Warn($"draw bench: {problem}; draw calls read 0");
+        long draws = 0;
         int measured = Math.Max(frames, 60);
         double step = 0, draw3d = 0, drawUi = 0, present = 0;
         var wall = new Stopwatch();
@@ -30,6 +33,7 @@ public static class DrawBenchmark
             if (frame == WarmUpFrames)
             {
                 step = draw3d = drawUi = present = 0;
+                draws = Benchmarks.GlDrawCounter.Calls;
                 wall.Restart();
             }
             long t0 = Stopwatch.GetTimestamp();
@@ -52,13 +56,14 @@ public static class DrawBenchmark
             present += t4 - t3;
         }
         wall.Stop();
+        draws = Benchmarks.GlDrawCounter.Calls - draws;
         double ms(double ticks) => ticks / Stopwatch.Frequency * 1000.0 / measured;
         double fps = measured / wall.Elapsed.TotalSeconds;
         string quality = $"{runtime.Quality.Level} ({runtime.Quality.Current.Name})";
         var lines = new[]
         {
             $"draw bench: {MeshRenderers} mesh renderers and {UiElements} interface elements at {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, quality {quality}, {measured} frames",
-            $"  {fps:0.0} frames per second ({1000.0 / fps:0.00} ms a frame); {world.DrawnLastFrame} renderers drawn after culling in {world.MeshDrawsLastFrame} meshes",
+            $"  {fps:0.0} frames per second ({1000.0 / fps:0.00} ms a frame); {world.DrawnLastFrame} renderers drawn after culling in {world.MeshDrawsLastFrame} meshes, {draws / (double)measured:0.0} OpenGL draw calls",
             $"  per frame: step {ms(step):0.00} ms, world {ms(draw3d):0.00} ms, interface {ms(drawUi):0.00} ms, present {ms(present):0.00} ms",
             $"  renderer: {Rlgl.GetVersion()}",
         };
