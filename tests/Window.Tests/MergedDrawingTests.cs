@@ -32,7 +32,7 @@ public class MergedDrawingTests
         Assert.True(alone.ExitCode == 0, alone.Summary);
 
         string log = File.ReadAllText(Path.Combine(dir.File("merged"), "switchback.log"));
-        Assert.Matches(@"drawing: [1-9]\d* of \d+ renderers that hold still merged into [1-9]\d* meshes", log);
+        Assert.Matches(@"drawing: [1-9]\d* of \d+ renderers that hold still merged into [1-9]\d* meshes in \d+ ms", log);
         var a = new Screenshot(dir.File("merged.png")).Image;
         var b = new Screenshot(dir.File("alone.png")).Image;
         Assert.True(new Screenshot(dir.File("alone.png")).DistinctColours() > 20, "the scene drew nothing");

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
@@ -109,6 +110,7 @@ public sealed class SceneBatching
 
     private void Look(Scene scene)
     {
+        long started = Stopwatch.GetTimestamp();
         var watchedFrom = _watchedFrom!;
         _watchedFrom = null;
         _lastLook = _frame;
@@ -151,7 +153,7 @@ public sealed class SceneBatching
         }
         foreach (var candidate in candidates)
             _known.TryAdd(candidate.Renderer, null);
-        _log.Write($"drawing: {merged} of {candidates.Count} renderers that hold still merged into {batches.Count} meshes");
+        _log.Write($"drawing: {merged} of {candidates.Count} renderers that hold still merged into {batches.Count} meshes in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
     }
 
     /// <summary>
