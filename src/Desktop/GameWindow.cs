@@ -68,6 +68,7 @@ public sealed class GameWindow
             using var fonts = new FontLibrary(_log);
             using var scene = new SceneRenderer(_log, textures) { Merging = !_options.NoMerging };
             using var canvases = new CanvasRenderer(fonts, textures);
+            BackgroundLoading.Configure(runtime, scene, textures, fonts, session is not null);
             if (_options.BenchDraw)
                 return DrawBenchmark.Run(runtime, scene, canvases, _options.Frames, _log);
             if (_options.BenchScenesHere)

@@ -18,6 +18,7 @@ public sealed unsafe class MeshCache : IPrimitiveGeometry, IDisposable
     private readonly LocalGeometry[] _primitiveGeometry = new LocalGeometry[4];
     private readonly Dictionary<Mesh, RaylibMesh> _uploaded = new();
     private readonly HashSet<Mesh> _refused = new();
+    private readonly HashSet<Mesh> _forNextScene = new();
     private readonly IGameLog _log;
 
     public MeshCache(IGameLog log)
@@ -87,13 +88,37 @@ public sealed unsafe class MeshCache : IPrimitiveGeometry, IDisposable
         return true;
     }
 
-    /// <summary>Unloads the built meshes of the scene that has just gone.</summary>
+    /// <summary>
+    /// Uploads a built mesh of a scene that a background load has made and that has not switched in yet,
+    /// so its first frame finds the mesh ready; the mesh outlives the switch. True when it was uploaded now.
+    /// </summary>
+    public bool Prewarm(MeshRenderer renderer)
+    {
+        if (renderer.Shape != PrimitiveShape.Custom || renderer.Mesh is not { } source || !_forNextScene.Add(source))
+            return false;
+        if (_uploaded.ContainsKey(source) || _refused.Contains(source) || !TryUpload(source, out var mesh))
+            return false;
+        _uploaded.Add(source, mesh);
+        return true;
+    }
+
+    /// <summary>Unloads the built meshes of the scene that has just gone, but those made ready for the scene that replaced it.</summary>
     public void ForgetBuiltMeshes()
     {
-        foreach (var mesh in _uploaded.Values)
-            UnloadMesh(mesh);
-        _uploaded.Clear();
-        _refused.Clear();
+        foreach (var (source, mesh) in _uploaded)
+        {
+            if (!_forNextScene.Contains(source))
+                UnloadMesh(mesh);
+        }
+        if (_forNextScene.Count == 0)
+            _uploaded.Clear();
+        else
+        {
+            foreach (var source in _uploaded.Keys.Where(m => !_forNextScene.Contains(m)).ToList())
+                _uploaded.Remove(source);
+        }
+        _refused.IntersectWith(_forNextScene);
+        _forNextScene.Clear();
     }
 
     private bool TryUpload(Mesh source, out RaylibMesh mesh)
@@ -147,6 +172,7 @@ public sealed unsafe class MeshCache : IPrimitiveGeometry, IDisposable
 
     public void Dispose()
     {
+        _forNextScene.Clear();
         ForgetBuiltMeshes();
         foreach (var mesh in _primitives)
             UnloadMesh(mesh);

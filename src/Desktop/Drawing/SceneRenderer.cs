@@ -57,6 +57,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             _material.Shader = _shader.Shader;
     }
 
+    /// <summary>Uploads a renderer's built mesh for a scene about to switch in (see <see cref="MeshCache.Prewarm"/>).</summary>
+    public bool PrewarmMesh(MeshRenderer renderer) => _meshes.Prewarm(renderer);
+
     /// <summary>Renderers drawn in the last frame, after culling, for the benchmark's report.</summary>
     public int DrawnLastFrame { get; private set; }
 

@@ -41,11 +41,13 @@ public sealed unsafe class TextureLibrary : IDisposable
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            texture = Raylib.LoadTextureFromImage(raylibImage);
+            // Mipmaps made here rather than by the driver: the first mipmap a software renderer makes
+            // costs it some 80 ms, a hitch in whichever frame first draws a texture.
+            var withMipmaps = Raylib.ImageCopy(raylibImage);
+            Raylib.ImageMipmaps(&withMipmaps);
+            texture = Raylib.LoadTextureFromImage(withMipmaps);
+            Raylib.UnloadImage(withMipmaps);
         }
-        var withMipmaps = texture;
-        Raylib.GenTextureMipmaps(&withMipmaps);
-        texture = withMipmaps;
         bool repeats = registry.TryGetDefinition(name, out var definition) && definition.Repeats;
         Raylib.SetTextureWrap(texture, repeats ? TextureWrap.Repeat : TextureWrap.Clamp);
         Raylib.SetTextureFilter(texture, _smooth ? TextureFilter.Trilinear : TextureFilter.Point);

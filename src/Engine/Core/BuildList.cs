@@ -1,7 +1,15 @@
 namespace Switchback.Engine.Core;
 
 /// <summary>One scene the game can load: its index, its name, and the builder that lays it out.</summary>
-public sealed record SceneEntry(int Index, string Name, Action<Scene> Build);
+public sealed record SceneEntry(int Index, string Name, Action<Scene> Build)
+{
+    /// <summary>
+    /// Makes the data the builder reads (courses, layouts) ahead of it; a background load runs it on a
+    /// worker thread while the loading screen plays, so it must touch no scene and nothing a frame changes.
+    /// Null when the builder has nothing worth making ahead.
+    /// </summary>
+    public Action? Warm { get; init; }
+}
 
 /// <summary>The scenes of the game, found by build index or by name.</summary>
 public sealed class BuildList
@@ -12,11 +20,11 @@ public sealed class BuildList
 
     public int Count => _entries.Count;
 
-    public BuildList Add(string name, Action<Scene> build)
+    public BuildList Add(string name, Action<Scene> build, Action? warm = null)
     {
         if (TryGet(name, out _))
             throw new ArgumentException($"A scene named '{name}' is already in the build list.", nameof(name));
-        _entries.Add(new SceneEntry(_entries.Count, name, build));
+        _entries.Add(new SceneEntry(_entries.Count, name, build) { Warm = warm });
         return this;
     }
 

@@ -120,6 +120,7 @@ public sealed class GameRuntime
     {
         try
         {
+            Scenes.AbandonBackgroundLoad();
             ActiveScene?.Unload();
         }
         finally

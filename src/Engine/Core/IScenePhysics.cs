@@ -16,4 +16,14 @@ public interface IScenePhysics
 
     /// <summary>Called once when the scene unloads.</summary>
     void Dispose();
+
+    /// <summary>
+    /// Puts the colliders laid out so far into the world ahead of the first step or ray, so the scene's
+    /// first frame does not. A background load calls it once the build has ended, with the scene not yet
+    /// in play; <paramref name="betweenItems"/> is called after each collider or body, to let the load
+    /// spread the work over frames.
+    /// </summary>
+    void Prepare(Action betweenItems)
+    {
+    }
 }

@@ -79,6 +79,7 @@ public sealed partial class Scene
         {
             EndBuild();
         }
+        BuildTurns?.SafePoint();
         return obj;
     }
 
@@ -260,6 +261,7 @@ public sealed partial class Scene
         {
             if (component.SceneObject.ActiveInHierarchy)
                 component.OnActiveChanged(true);
+            BuildTurns?.SafePoint();
             return;
         }
         _behaviours.Add(behaviour);
@@ -276,6 +278,7 @@ public sealed partial class Scene
             if (_buildDepth == 0)
                 FlushLifecycle();
         }
+        BuildTurns?.SafePoint();
     }
 
     internal void ActiveChanged(SceneObject obj, bool active)
@@ -363,6 +366,9 @@ public sealed partial class Scene
 
     private bool _flushing;
     private bool _unloading;
+
+    /// <summary>Set while a background load builds this scene a turn at a time; null otherwise.</summary>
+    internal SceneBuildTurns? BuildTurns { get; set; }
 
     internal void SetPhysics(IScenePhysics? physics) => Physics = physics;
 

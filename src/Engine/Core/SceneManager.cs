@@ -1,9 +1,9 @@
 namespace Switchback.Engine.Core;
 
 /// <summary>
-/// Loads scenes from the build list. Loads asked for at once switch at the end of the frame; background
-/// loads advance over real frames and switch when they reach 0.9. A request for a scene that is not in
-/// the build list is logged and the current scene stays.
+/// Loads scenes from the build list. Loads asked for at once build the scene and switch at the end of the
+/// frame; background loads build it over real frames while the current scene runs, and switch when they
+/// reach 0.9. A request for a scene that is not in the build list is logged and the current scene stays.
 /// </summary>
 public sealed class SceneManager
 {
@@ -21,8 +21,23 @@ public sealed class SceneManager
 
     public Scene? ActiveScene { get; private set; }
 
-    /// <summary>Real seconds a background load takes to reach 0.9; the loading screen is on show for that long.</summary>
-    public float BackgroundLoadSeconds { get; set; } = 0.6f;
+    /// <summary>The least real time, in seconds, a background load takes to reach 0.9, however quickly the scene is built.</summary>
+    public float BackgroundLoadSeconds { get; set; }
+
+    /// <summary>How much of a background load each frame takes.</summary>
+    public BackgroundLoadSettings BackgroundLoad { get; } = new();
+
+    /// <summary>The program's hook that readies a built scene on the graphics device before it switches in.</summary>
+    public ISceneWarmer? Warmer { get; set; }
+
+    // What each scene's last build added, so the next load's progress is measured against it.
+    private readonly Dictionary<SceneEntry, int> _buildSteps = new();
+
+    /// <summary>
+    /// A first build is measured against this many objects and components, about the largest scene's
+    /// (the map's): a smaller scene's bar then jumps ahead when its build ends, rather than waiting.
+    /// </summary>
+    private const int FirstBuildSteps = 6000;
 
     /// <summary>Raised after a new scene has been built and its first behaviours created.</summary>
     public event Action<Scene>? SceneLoaded;
@@ -88,23 +103,37 @@ public sealed class SceneManager
         // The last request is the scene the player wants: a load at once ends a background load still
         // running, which would otherwise switch again a few frames after this switch.
         _pendingSwitch = entry;
-        _background = null;
+        AbandonBackgroundLoad();
     }
 
     private SceneLoadOperation StartBackground(SceneEntry entry)
     {
-        // A second background load replaces the first: the last request is the scene the player wants.
+        // A second background load replaces the first: the last request is the scene the player wants,
+        // so a first one that became ready this frame does not switch in either.
+        if (_background is not null && _pendingSwitch == _background.Entry && _background.WorkDone >= 1f)
+            _pendingSwitch = null;
+        AbandonBackgroundLoad();
         _background = new SceneLoadOperation(entry, BackgroundLoadSeconds) { StartedFrame = _runtime.Clock.FrameCount };
         return _background;
+    }
+
+    /// <summary>Drops a background load that will not switch in, with the part of its scene already built.</summary>
+    internal void AbandonBackgroundLoad()
+    {
+        if (_background is null)
+            return;
+        _background.Abandon();
+        _background = null;
     }
 
     /// <summary>Called at the start of every frame, before any behaviour runs.</summary>
     internal void AdvanceBackgroundLoad(float realDeltaTime)
     {
-        if (_background is null || _background.StartedFrame == _runtime.Clock.FrameCount)
+        if (_background is null || _background.StartedFrame == _runtime.Clock.FrameCount || _pendingSwitch is not null)
             return;
-        if (_background.Advance(realDeltaTime))
-            _pendingSwitch ??= _background.Entry;
+        int expected = _buildSteps.GetValueOrDefault(_background.Entry, FirstBuildSteps);
+        if (_background.Advance(_runtime, BackgroundLoad, Warmer, expected, realDeltaTime))
+            _pendingSwitch = _background.Entry;
     }
 
     /// <summary>Called at the end of every frame, after removals.</summary>
@@ -114,12 +143,26 @@ public sealed class SceneManager
             return;
         var entry = _pendingSwitch;
         _pendingSwitch = null;
-        var finished = _background is not null && _background.Entry == entry ? _background : null;
-        if (finished is not null)
-            _background = null;
-        SwitchTo(entry);
-        if (finished is not null)
-            finished.IsDone = true;
+        var finished = _background is not null && _background.Entry == entry && _background.WorkDone >= 1f ? _background : null;
+        if (finished is null)
+        {
+            SwitchTo(entry);
+            return;
+        }
+        _background = null;
+        _buildSteps[entry] = finished.BuildSteps;
+        SwitchToBuilt(finished);
+        finished.IsDone = true;
+    }
+
+    /// <summary>The switch to a scene a background load built: the same order as a load at once, without the build.</summary>
+    private void SwitchToBuilt(SceneLoadOperation finished)
+    {
+        ActiveScene?.Unload();
+        _runtime.Prefs.Flush();
+        ActiveScene = finished.Scene;
+        var scene = finished.TakeScene();
+        SceneLoaded?.Invoke(scene);
     }
 
     private void SwitchTo(SceneEntry entry)

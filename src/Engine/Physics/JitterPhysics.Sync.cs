@@ -51,8 +51,10 @@ public sealed partial class JitterPhysics
             MarkProxy(proxy);
     }
 
+    public void Prepare(Action betweenItems) => SyncStructure(betweenItems);
+
     /// <summary>Applies every change gathered since the last sync. Cheap when nothing changed.</summary>
-    private void SyncStructure()
+    private void SyncStructure(Action? betweenItems = null)
     {
         if (_disposed || (_dirtyColliders.Count == 0 && _dirtyBodies.Count == 0 && _dirtyProxies.Count == 0))
             return;
@@ -73,6 +75,7 @@ public sealed partial class JitterPhysics
                 ColliderChanged(collider);
             if (body.Proxy is { } proxy)
                 MarkProxy(proxy);
+            betweenItems?.Invoke();
         }
         _dirtyBodies.Clear();
 
@@ -102,6 +105,7 @@ public sealed partial class JitterPhysics
                 collider.SoloProxy = null;
                 DestroyProxy(solo);
             }
+            betweenItems?.Invoke();
         }
         _dirtyColliders.Clear();
 
@@ -113,6 +117,7 @@ public sealed partial class JitterPhysics
                 continue;
             if (proxy.ShapesDirty)
                 RebuildShapes(proxy);
+            betweenItems?.Invoke();
         }
         _dirtyProxies.Clear();
     }

@@ -54,8 +54,11 @@ public sealed class TextureRegistry
         ArgumentException.ThrowIfNullOrEmpty(definition.Name);
         if (definition.Width <= 0 || definition.Height <= 0 || definition.Width > 4096 || definition.Height > 4096)
             throw new ArgumentException($"Texture '{definition.Name}' must be 1 to 4096 pixels on each side.");
-        _definitions[definition.Name] = definition;
-        _made.Remove(definition.Name);
+        lock (_made)
+        {
+            _definitions[definition.Name] = definition;
+            _made.Remove(definition.Name);
+        }
     }
 
     public void Register(string name, int width, int height, Func<int, int, Colour> pixel, bool repeats = true) =>
@@ -65,13 +68,35 @@ public sealed class TextureRegistry
 
     public bool TryGetDefinition(string name, out TextureDefinition definition) => _definitions.TryGetValue(name, out definition!);
 
-    /// <summary>The pixels of a texture, made on first request and kept; false for an unknown name.</summary>
+    /// <summary>
+    /// The pixels of a texture, made on first request and kept; false for an unknown name. A background
+    /// load makes a coming scene's textures on a worker thread while the game thread draws, so the look-ups
+    /// are locked; the pixels are made outside the lock.
+    /// </summary>
     public bool TryMake(string name, out TextureImage image)
     {
-        if (_made.TryGetValue(name, out image!))
-            return true;
-        if (!_definitions.TryGetValue(name, out var definition))
-            return false;
+        TextureDefinition? definition;
+        lock (_made)
+        {
+            if (_made.TryGetValue(name, out image!))
+                return true;
+            if (!_definitions.TryGetValue(name, out definition))
+                return false;
+        }
+        image = Make(definition);
+        lock (_made)
+        {
+            // Made twice at once, the first one kept wins, so every caller draws the same pixels.
+            if (_made.TryGetValue(name, out var first))
+                image = first;
+            else
+                _made[name] = image;
+        }
+        return true;
+    }
+
+    private static TextureImage Make(TextureDefinition definition)
+    {
         var rgba = new byte[definition.Width * definition.Height * 4];
         for (int y = 0; y < definition.Height; y++)
         {
@@ -85,8 +110,6 @@ public sealed class TextureRegistry
                 rgba[i + 3] = a;
             }
         }
-        image = new TextureImage(definition.Width, definition.Height, rgba);
-        _made[name] = image;
-        return true;
+        return new TextureImage(definition.Width, definition.Height, rgba);
     }
 }

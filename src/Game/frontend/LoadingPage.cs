@@ -68,10 +68,18 @@ public sealed class LoadingPage : Behaviour
         loadingscreen?.SetActive(true);
         PictureFor(Random.Range(1, 5))?.SetActive(true);
 
+        float lineShown = float.NaN;
+        string line = "";
         while (!operation.IsDone)
         {
             float shown = ShownProgress(operation.Progress);
-            Print(ProgressLogPrefix + shown.ToString("G7", CultureInfo.InvariantCulture));
+            // A line every frame, as the log has always had; a frame that shows what the last one showed reuses its text.
+            if (shown != lineShown)
+            {
+                lineShown = shown;
+                line = ProgressLogPrefix + shown.ToString("G7", CultureInfo.InvariantCulture);
+            }
+            Print(line);
             if (slider is not null)
                 slider.Value = shown;
             if (progressText is not null)

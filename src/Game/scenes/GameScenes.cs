@@ -1,4 +1,5 @@
 using Switchback.Engine.Core;
+using Switchback.Game.Course;
 using Switchback.Game.Frontend;
 using Switchback.Game.Scenes.Chapters;
 using Switchback.Game.Scenes.Environments;
@@ -24,14 +25,15 @@ public static class GameScenes
         var list = new BuildList();
         list.Add(SceneTable.MainMenuName, MainMenuScene.Build);
         // Every scene after the menu plays at the volume chosen there.
-        list.Add(SceneTable.MapName, WithSavedVolume(MapScene.Build));
+        list.Add(SceneTable.MapName, WithSavedVolume(MapScene.Build), MakeCourses);
         for (int n = 1; n <= 5; n++)
         {
             int environment = n;
-            list.Add(EnvironmentNames[n - 1], WithSavedVolume(scene => EnvironmentScene.Build(scene, EnvironmentLayouts.Get(environment)!)));
+            list.Add(EnvironmentNames[n - 1], WithSavedVolume(scene => EnvironmentScene.Build(scene, EnvironmentLayouts.Get(environment)!)),
+                () => { _ = EnvironmentLayouts.Get(environment); MakeCourses(); });
         }
         for (int c = 1; c <= 5; c++)
-            list.Add(SceneTable.ChapterName(c), WithSavedVolume(ChapterScene.For(c)));
+            list.Add(SceneTable.ChapterName(c), WithSavedVolume(ChapterScene.For(c)), MakeCourses);
         // The race controller sets the races' own sounds to the saved volume.
         list.Add(SceneTable.FirstRaceName, RaceScene.First(RaceCourses.All));
         list.Add(SceneTable.SecondRaceName, RaceScene.Second(RaceCourses.All));
@@ -40,6 +42,19 @@ public static class GameScenes
         // Where the vehicle kit is driven, opened with --scene TestTrack.
         list.Add(TestTrackScene.SceneName, WithSavedVolume(TestTrackScene.Build));
         return list;
+    }
+
+    /// <summary>
+    /// What a background load makes on a worker thread before building: every stage's course, made once
+    /// per run on first use (the first chapter stage's build spent a quarter of a second on them), and the
+    /// machine code of the game and the engine, compiled once per run rather than a method at a time in
+    /// the frames of the first build and the first frames of the new scene.
+    /// </summary>
+    public static void MakeCourses()
+    {
+        CodeWarmUp.Compile(typeof(GameScenes).Assembly);
+        CodeWarmUp.Compile(typeof(Scene).Assembly);
+        _ = CourseCatalogue.Default;
     }
 
     private static Action<Scene> WithSavedVolume(Action<Scene> build) => scene =>
