@@ -63,7 +63,7 @@ public static class DrawBenchmark
         var lines = new[]
         {
             $"draw bench: {MeshRenderers} mesh renderers and {UiElements} interface elements at {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, quality {quality}, {measured} frames",
-            $"  {fps:0.0} frames per second ({1000.0 / fps:0.00} ms a frame); {world.DrawnLastFrame} renderers drawn after culling, {draws / (double)measured:0.0} OpenGL draw calls",
+            $"  {fps:0.0} frames per second ({1000.0 / fps:0.00} ms a frame); {world.DrawnLastFrame} renderers drawn after culling in {world.MeshDrawsLastFrame} meshes, {draws / (double)measured:0.0} OpenGL draw calls",
             $"  per frame: step {ms(step):0.00} ms, world {ms(draw3d):0.00} ms, interface {ms(drawUi):0.00} ms, present {ms(present):0.00} ms",
             $"  renderer: {Rlgl.GetVersion()}",
         };

@@ -66,7 +66,7 @@ public sealed class GameWindow
             using var player = new AudioPlayer(audio.IsReady, _log);
             using var textures = new TextureLibrary(_log);
             using var fonts = new FontLibrary(_log);
-            using var scene = new SceneRenderer(_log, textures);
+            using var scene = new SceneRenderer(_log, textures) { Merging = !_options.NoMerging };
             using var canvases = new CanvasRenderer(fonts, textures);
             BackgroundLoading.Configure(runtime, scene, textures, fonts, session is not null);
             if (_options.BenchDraw)

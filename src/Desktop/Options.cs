@@ -53,6 +53,7 @@ public sealed class Options
                               needs --data-dir, where the replay's progress is kept (Escape stops it)
           --verbose           repeat every log line on standard error, not only warnings and errors
           --bench-draw        measure drawing: 2,000 meshes and 200 interface elements (--frames N to set the count)
+          --no-merging        draw every mesh on its own rather than scenery and cars merged, to compare
           --bench-scenes [LIST]
                               measure every scene of the build list (or those in LIST, names or
                               indexes, comma-separated) at each --quality given (a list, or repeated;
@@ -96,6 +97,8 @@ public sealed class Options
     /// <summary>Runs the drawing benchmark instead of the game.</summary>
     public bool BenchDraw { get; private set; }
 
+    /// <summary>Draws each mesh renderer alone, as the merged meshes should look.</summary>
+    public bool NoMerging { get; private set; }
     /// <summary>Runs the scene benchmark instead of the game.</summary>
     public bool BenchScenes { get; private set; }
 
@@ -139,7 +142,7 @@ public sealed class Options
 
             switch (name)
             {
-                case "--help" or "-h" or "--no-ads" or "--autopilot" or "--bench-draw" or "--verbose" or "--bench-scenes-here" when inlineValue is not null:
+                case "--help" or "-h" or "--no-ads" or "--autopilot" or "--bench-draw" or "--no-merging" or "--verbose" or "--bench-scenes-here" when inlineValue is not null:
                     error = $"{name} takes no value";
                     return false;
                 case "--help" or "-h":
@@ -150,6 +153,9 @@ public sealed class Options
                     continue;
                 case "--bench-draw":
                     options.BenchDraw = true;
+                    continue;
+                case "--no-merging":
+                    options.NoMerging = true;
                     continue;
                 case "--bench-scenes":
                     options.BenchScenes = true;

@@ -89,6 +89,9 @@ public static class SceneBenchmarkDriver
             info.ArgumentList.Add(arg);
         if (options.Verbose)
             info.ArgumentList.Add("--verbose");
+        // So the table can be taken with and without merged meshes, to compare.
+        if (options.NoMerging)
+            info.ArgumentList.Add("--no-merging");
         using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start the program again for the benchmark");
         _runningLevel = process.Id;
         while (process.StandardOutput.ReadLine() is { } line)

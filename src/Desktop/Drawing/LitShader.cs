@@ -6,7 +6,8 @@ namespace Switchback.Desktop.Drawing;
 
 /// <summary>
 /// Our own small shader: the material colour times its texture (Raylib's white texture when it has
-/// none), with the texture's offset and tiling, under one directional light (ambient plus diffuse),
+/// none) times the vertex colour (white unless the mesh has colours: merged meshes carry each part's
+/// colour there, one value over each triangle), with the texture's offset and tiling, under one directional light (ambient plus diffuse),
 /// faded into the fog colour with distance from the camera. Normals are turned by the inverse transpose
 /// of the model matrix (Raylib works it out once per draw as matNormal, rather than the software
 /// renderer once per vertex), so boxes scaled unevenly are still lit correctly.
@@ -19,6 +20,7 @@ public sealed unsafe class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -27,8 +29,10 @@ public sealed unsafe class LitShader : IDisposable
         out vec3 fragNormal;
         out vec2 fragUv;
         out vec3 fragWorld;
+        flat out vec4 fragColour;
         void main()
         {
+            fragColour = vertexColor;
             fragNormal = mat3(matNormal) * vertexNormal;
             fragUv = vertexTexCoord * uvScale + uvOffset;
             fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
@@ -42,6 +46,7 @@ public sealed unsafe class LitShader : IDisposable
         in vec3 fragNormal;
         in vec2 fragUv;
         in vec3 fragWorld;
+        flat in vec4 fragColour;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 towardsLight;
@@ -54,7 +59,7 @@ public sealed unsafe class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec4 base = colDiffuse * texture(texture0, fragUv);
+            vec4 base = colDiffuse * texture(texture0, fragUv) * fragColour;
             float diffuse = max(dot(normalize(fragNormal), towardsLight), 0.0);
             vec3 lit = base.rgb * (ambient + lightColour * diffuse);
             vec3 shaded = mix(lit, base.rgb, unlit);

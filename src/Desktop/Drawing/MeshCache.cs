@@ -1,4 +1,5 @@
 using System.Numerics;
+using Switchback.Desktop.Drawing.Merging;
 using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using RaylibMesh = Raylib_cs.Mesh;
@@ -10,10 +11,11 @@ namespace Switchback.Desktop.Drawing;
 /// The meshes on the graphics device. The four primitives are made once for the whole run; built meshes
 /// are uploaded on first draw and unloaded when the scene changes, since they belong to its templates.
 /// </summary>
-public sealed unsafe class MeshCache : IDisposable
+public sealed unsafe class MeshCache : IPrimitiveGeometry, IDisposable
 {
     private readonly RaylibMesh[] _primitives = new RaylibMesh[4];
     private readonly Matrix4x4[] _primitiveAdjust = new Matrix4x4[4];
+    private readonly LocalGeometry[] _primitiveGeometry = new LocalGeometry[4];
     private readonly Dictionary<Mesh, RaylibMesh> _uploaded = new();
     private readonly HashSet<Mesh> _refused = new();
     private readonly HashSet<Mesh> _forNextScene = new();
@@ -30,6 +32,23 @@ public sealed unsafe class MeshCache : IDisposable
             _primitiveAdjust[i] = Matrix4x4.Identity;
         // Raylib's cylinder stands on its base; ours is centred like the other primitives.
         _primitiveAdjust[(int)PrimitiveShape.Cylinder] = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
+        for (int i = 0; i < _primitives.Length; i++)
+            _primitiveGeometry[i] = CopyGeometry(_primitives[i], _primitiveAdjust[i]);
+    }
+
+    /// <summary>A primitive's vertices as the device draws it, for merging many into one mesh.</summary>
+    public LocalGeometry? Of(PrimitiveShape shape) =>
+        (uint)shape < (uint)_primitiveGeometry.Length ? _primitiveGeometry[(int)shape] : null;
+
+    /// <summary>Raylib keeps a copy of each primitive it makes; some are loose triangles without indices.</summary>
+    private static LocalGeometry CopyGeometry(RaylibMesh mesh, Matrix4x4 adjust)
+    {
+        int count = mesh.VertexCount;
+        var positions = new ReadOnlySpan<float>(mesh.Vertices, count * 3).ToArray();
+        var normals = new ReadOnlySpan<float>(mesh.Normals, count * 3).ToArray();
+        var uvs = new ReadOnlySpan<float>(mesh.TexCoords, count * 2).ToArray();
+        var indices = mesh.Indices is null ? null : new ReadOnlySpan<ushort>(mesh.Indices, mesh.TriangleCount * 3).ToArray();
+        return LocalGeometry.Welded(positions, normals, uvs, indices, adjust);
     }
 
     /// <summary>

@@ -1,9 +1,12 @@
 using System.Numerics;
 using Raylib_cs;
+using Switchback.Desktop.Drawing.Merging;
 using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using Camera = Switchback.Engine.Rendering.Camera;
+using Material = Switchback.Engine.Rendering.Material;
 using RaylibMaterial = Raylib_cs.Material;
+using RaylibMesh = Raylib_cs.Mesh;
 
 namespace Switchback.Desktop.Drawing;
 
@@ -12,13 +15,17 @@ namespace Switchback.Desktop.Drawing;
 /// renderer on an active object within the camera's view and the quality level's draw distance, in its
 /// material colour and texture, lit by the first active directional light and faded into the scene's
 /// fog; then soft shadows under objects and under whole cars (when the quality level has shadows) and
-/// particle effects.
+/// particle effects. Scenery that holds still, and each car's parts, are drawn as merged meshes
+/// (<see cref="SceneBatching"/>); everything else is drawn one renderer at a time.
 /// At render scales below 1 the world is drawn into a smaller picture and stretched to the window.
 /// A scene without a light is drawn in flat colours rather than black.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly MeshCache _meshes;
+    private readonly MergedMeshes _merged = new();
+    private readonly SceneBatching _batching;
+    private readonly TextureOpacity _opacity = new();
     private readonly LitShader? _shader;
     private readonly RaylibMaterial _material;
     private readonly TextureLibrary _textures;
@@ -41,6 +48,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(IGameLog log, TextureLibrary textures)
     {
         _meshes = new MeshCache(log);
+        _batching = new SceneBatching(new BatchPlanner(_meshes, name => _lastScene is { } s && _opacity.IsOpaque(s.Runtime.Textures, name)), _merged, log);
         _shader = LitShader.TryLoad(log);
         _material = Raylib.LoadMaterialDefault();
         _textures = textures;
@@ -55,6 +63,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Renderers drawn in the last frame, after culling, for the benchmark's report.</summary>
     public int DrawnLastFrame { get; private set; }
 
+    /// <summary>Meshes handed to the graphics driver for the world in the last frame, merged or alone.</summary>
+    public int MeshDrawsLastFrame { get; private set; }
+
+    /// <summary>Whether scenery and cars are drawn as merged meshes; off draws every renderer alone, to compare.</summary>
+    public bool Merging { get; set; } = true;
+
     public void Draw(Scene? scene, int renderWidth, int renderHeight)
     {
         var sky = scene is null ? Vector4.UnitW : scene.SkyColour;
@@ -64,11 +78,15 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (scene != _lastScene)
         {
             _meshes.ForgetBuiltMeshes();
+            _batching.Clear();
+            _opacity.Clear();
             _lastScene = scene;
         }
         _quality = scene.Runtime.Quality.Current;
         _textures.SetSmooth(_quality.SmoothTextures);
         Collect(scene);
+        if (Merging)
+            _batching.Update(scene, _renderers);
         PlaceFootprints();
 
         float renderScale = Math.Clamp(_quality.RenderScale, 0.25f, 1f);
@@ -99,6 +117,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void DrawCameras(Scene scene, Vector4 sky, int width, int height)
     {
         DrawnLastFrame = 0;
+        MeshDrawsLastFrame = 0;
         for (int i = 0; i < _cameras.Count; i++)
             DrawCamera(scene, _cameras[i], sky, width, height);
         Rlgl.Viewport(0, 0, width, height);
@@ -175,13 +194,18 @@ public sealed unsafe class SceneRenderer : IDisposable
         var eye = camera.Transform.Position;
         SetFog(scene, eye);
         var view = new ViewVolume(camera, w / (float)h, _quality.DrawDistance);
+        if (Merging)
+            DrawBatches(scene, view);
         for (int i = 0; i < _renderers.Count; i++)
         {
             var renderer = _renderers[i];
+            if (Merging && _batching.Covers(renderer))
+                continue;
             if (view.Contains(renderer))
             {
                 DrawRenderer(scene, renderer);
                 DrawnLastFrame++;
+                MeshDrawsLastFrame++;
             }
         }
         var t = camera.Transform;
@@ -270,16 +294,35 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shader.SetView(Handedness.ToRaylib(eye), colour, on ? MathF.Min(fog.StartDistance, end * 0.9f) : 0f, on ? end : 0f);
     }
 
+    private void DrawBatches(Scene scene, in ViewVolume view)
+    {
+        var batches = _batching.Batches;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            if (batch.ShownCount == 0 || batch.Device is not RaylibMesh mesh)
+                continue;
+            var (centre, radius) = batch.WorldBounds();
+            if (!view.Contains(centre, radius))
+                continue;
+            BindMaterial(scene, batch.Material);
+            bool cullBackFaces = batch.CullsBackFaces;
+            if (!cullBackFaces)
+                Rlgl.DisableBackfaceCulling();
+            Raylib.DrawMesh(mesh, _material, Handedness.ToRaylibModel(Matrix4x4.Identity, batch.AnchorWorld));
+            if (!cullBackFaces)
+                Rlgl.EnableBackfaceCulling();
+            DrawnLastFrame += batch.ShownCount;
+            MeshDrawsLastFrame++;
+        }
+    }
+
     private void DrawRenderer(Scene scene, MeshRenderer renderer)
     {
         if (!_meshes.TryGet(renderer, out var mesh, out var adjust))
             return;
         var world = renderer.Transform.WorldMatrix;
-        var material = renderer.Material;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = material.Colour.ToRaylib();
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Texture is { } name && _textures.TryGet(scene, name, out var texture) ? texture : _white;
-        _shader?.SetUnlit(material.Unlit);
-        _shader?.SetTextureTransform(material.TextureScale, material.TextureOffset);
+        BindMaterial(scene, renderer.Material);
         // Built meshes wind the other way once mirrored; a mirrored object flips them again.
         bool cullBackFaces = renderer.Shape != PrimitiveShape.Custom && world.GetDeterminant() > 0f;
         if (!cullBackFaces)
@@ -289,8 +332,17 @@ public sealed unsafe class SceneRenderer : IDisposable
             Rlgl.EnableBackfaceCulling();
     }
 
+    private void BindMaterial(Scene scene, Material material)
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = material.Colour.ToRaylib();
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Texture is { } name && _textures.TryGet(scene, name, out var texture) ? texture : _white;
+        _shader?.SetUnlit(material.Unlit);
+        _shader?.SetTextureTransform(material.TextureScale, material.TextureOffset);
+    }
+
     public void Dispose()
     {
+        _batching.Clear();
         _meshes.Dispose();
         _shader?.Dispose();
         _particles.Dispose();
