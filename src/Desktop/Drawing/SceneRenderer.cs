@@ -19,8 +19,10 @@ namespace Switchback.Desktop.Drawing;
 public sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly MeshCache _meshes;
-    private readonly LitShader? _shader;
-    private readonly RaylibMaterial _material;
+    private readonly LitShader? _pixelLit;
+    private readonly LitShader? _vertexLit;
+    private LitShader? _shader;
+    private RaylibMaterial _material;
     private readonly TextureLibrary _textures;
     private readonly ParticleRenderer _particles = new();
     private readonly BlobShadows _shadows = new();
@@ -39,7 +41,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(IGameLog log, TextureLibrary textures)
     {
         _meshes = new MeshCache(log);
-        _shader = LitShader.TryLoad(log);
+        _pixelLit = LitShader.TryLoad(log);
+        _vertexLit = _pixelLit is null ? null : LitShader.TryLoad(log, perVertex: true);
+        _shader = _pixelLit;
         _material = Raylib.LoadMaterialDefault();
         _textures = textures;
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -62,6 +66,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             _lastScene = scene;
         }
         _quality = scene.Runtime.Quality.Current;
+        UseShader(_quality.VertexLighting ? _vertexLit ?? _pixelLit : _pixelLit);
         _textures.SetSmooth(_quality.SmoothTextures);
         Collect(scene);
         PlaceFootprints();
@@ -89,6 +94,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndTextureMode();
         // Render textures are stored bottom-up.
         Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, renderWidth, renderHeight), Vector2.Zero, 0f, Color.White);
+    }
+
+    private void UseShader(LitShader? shader)
+    {
+        _shader = shader;
+        if (shader is not null)
+            _material.Shader = shader.Shader;
     }
 
     private void DrawCameras(Scene scene, Vector4 sky, int width, int height)
@@ -277,7 +289,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
-        _shader?.Dispose();
+        _pixelLit?.Dispose();
+        _vertexLit?.Dispose();
         _particles.Dispose();
         _shadows.Dispose();
         if (_target.Id != 0)
