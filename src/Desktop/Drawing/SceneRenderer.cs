@@ -179,8 +179,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         BeginCamera(camera, x, y, w, h);
         SetLight();
         var eye = camera.Transform.Position;
-        SetFog(scene, eye);
-        var view = new ViewVolume(camera, w / (float)h, _quality.DrawDistance);
+        float reach = camera.Overview ? camera.FarClip : _quality.DrawDistance;
+        SetFog(scene, eye, reach);
+        var view = new ViewVolume(camera, w / (float)h, reach);
         for (int i = 0; i < _renderers.Count; i++)
         {
             var renderer = _renderers[i];
@@ -255,7 +256,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shader.SetLight(towards, new Vector3(c.R, c.G, c.B) * _light.Intensity, new Vector3(a.R, a.G, a.B));
     }
 
-    private void SetFog(Scene scene, Vector3 eye)
+    private void SetFog(Scene scene, Vector3 eye, float reach)
     {
         if (_shader is null)
             return;
@@ -263,7 +264,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         bool on = fog.Enabled && _quality.Fog;
         var colour = new Vector3(fog.Colour.R, fog.Colour.G, fog.Colour.B);
         // The fog ends by the draw distance at the latest, so objects fade out rather than pop.
-        float end = MathF.Min(fog.EndDistance, _quality.DrawDistance);
+        float end = MathF.Min(fog.EndDistance, reach);
         _shader.SetView(Handedness.ToRaylib(eye), colour, on ? MathF.Min(fog.StartDistance, end * 0.9f) : 0f, on ? end : 0f);
     }
 
