@@ -136,8 +136,11 @@ public sealed class MainLoop
         var active = _runtime.ActiveScene;
         Raylib.BeginDrawing();
         BeginFrame();
-        _scene.Draw(active, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        _canvases.Draw(active, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // An interface that hides the whole window (the loading screen) leaves the world undrawn.
+        if (!_canvases.Prepare(active, screen))
+            _scene.Draw(active, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        _canvases.Draw(active, screen);
         _frame.End();
         // Saved before the frame is shown: after the swap the drawn buffer's content is undefined.
         bool saved = screenshot is null || ScreenshotWriter.Save(screenshot, _log);

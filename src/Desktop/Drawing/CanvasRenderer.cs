@@ -12,6 +12,8 @@ namespace Switchback.Desktop.Drawing;
 /// by sort order, each tree depth-first), the same order the pointer treats as back to front. For each
 /// element: its image (tinted by its button's state), slider, input field, then text. What lies in a
 /// scroll strip is cut to the strip. Layouts are in reference units, scaled to the window.
+/// Whatever lies under a plain opaque element that fills the window (the loading screen's backdrop) is
+/// not drawn, the world included: where OpenGL is drawn in software every filled pixel costs.
 /// </summary>
 public sealed unsafe class CanvasRenderer : IDisposable
 {
@@ -23,6 +25,8 @@ public sealed unsafe class CanvasRenderer : IDisposable
     private readonly FontLibrary _fonts;
     private readonly TextureLibrary _textures;
     private Scene? _scene;
+    private Scene? _prepared;
+    private int _firstShown;
     private Engine.Rendering.Rect _clip = Engine.Rendering.Rect.Everything;
 
     public CanvasRenderer(FontLibrary fonts, TextureLibrary textures)
@@ -31,7 +35,11 @@ public sealed unsafe class CanvasRenderer : IDisposable
         _textures = textures;
     }
 
-    public void Draw(Scene? scene, Vector2 screenSize)
+    /// <summary>
+    /// Lays the interface out for this frame, before the world is drawn; true when it covers the whole
+    /// window with an opaque element, so the world would not show.
+    /// </summary>
+    public bool Prepare(Scene? scene, Vector2 screenSize)
     {
         if (scene != _scene)
         {
@@ -40,13 +48,26 @@ public sealed unsafe class CanvasRenderer : IDisposable
         }
         else if (_layouts.Count > 512)
             DropRemoved();
+        _prepared = scene;
+        _firstShown = 0;
+        if (scene is null)
+            return false;
+        _list.Build(scene, screenSize);
+        RequestLetters(_list.Nodes);
+        _firstShown = LastCover(_list.Nodes, _list.Scale, screenSize);
+        return _firstShown > 0 || (_list.Nodes.Count > 0 && Covers(_list.Nodes[0], _list.Scale, screenSize));
+    }
+
+    public void Draw(Scene? scene, Vector2 screenSize)
+    {
+        if (scene != _prepared || scene is null)
+            Prepare(scene, screenSize);
+        _prepared = null;
         if (scene is null)
             return;
-        _list.Build(scene, screenSize);
         float scale = _list.Scale;
         var nodes = _list.Nodes;
-        RequestLetters(nodes);
-        for (int i = 0; i < nodes.Count; i++)
+        for (int i = _firstShown; i < nodes.Count; i++)
         {
             var node = nodes[i];
             SetClip(node.Clip, scale);
@@ -65,6 +86,29 @@ public sealed unsafe class CanvasRenderer : IDisposable
                 DrawText(text, pixels, scale);
         }
         SetClip(Engine.Rendering.Rect.Everything, scale);
+    }
+
+    /// <summary>The last element that hides all drawn before it, or 0.</summary>
+    private static int LastCover(IReadOnlyList<UiNode> nodes, float scale, Vector2 screenSize)
+    {
+        for (int i = nodes.Count - 1; i > 0; i--)
+        {
+            if (Covers(nodes[i], scale, screenSize))
+                return i;
+        }
+        return 0;
+    }
+
+    /// <summary>A plain square-cornered image, wholly opaque and uncut, over every pixel of the window.</summary>
+    private static bool Covers(UiNode node, float scale, Vector2 screenSize)
+    {
+        if (node.Image is not { Texture: null } image || image.OutlineWidth > 0f || image.CornerRadius * scale > 0.5f || node.Clip != Engine.Rendering.Rect.Everything)
+            return false;
+        var colour = node.Button is null ? image.Colour : image.Colour * node.Button.Tint;
+        if (colour.ToRaylib().A < 255)
+            return false;
+        var pixels = node.Bounds.Scaled(scale);
+        return pixels.X <= 0f && pixels.Y <= 0f && pixels.Right >= screenSize.X && pixels.Bottom >= screenSize.Y;
     }
 
     private void SetClip(Engine.Rendering.Rect clip, float scale)
