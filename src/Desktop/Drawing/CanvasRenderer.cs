@@ -12,8 +12,7 @@ namespace Switchback.Desktop.Drawing;
 /// by sort order, each tree depth-first), the same order the pointer treats as back to front. For each
 /// element: its image (tinted by its button's state), slider, input field, then text. What lies in a
 /// scroll strip is cut to the strip. Layouts are in reference units, scaled to the window.
-/// Whatever lies under a plain opaque element that fills the window (the loading screen's backdrop) is
-/// not drawn, the world included: where OpenGL is drawn in software every filled pixel costs.
+/// Whatever lies under a plain opaque element that fills the window is not drawn (<see cref="WindowCover"/>).
 /// </summary>
 public sealed unsafe class CanvasRenderer : IDisposable
 {
@@ -54,8 +53,9 @@ public sealed unsafe class CanvasRenderer : IDisposable
             return false;
         _list.Build(scene, screenSize);
         RequestLetters(_list.Nodes);
-        _firstShown = LastCover(_list.Nodes, _list.Scale, screenSize);
-        return _firstShown > 0 || (_list.Nodes.Count > 0 && Covers(_list.Nodes[0], _list.Scale, screenSize));
+        int cover = WindowCover.Last(_list.Nodes, _list.Scale, screenSize);
+        _firstShown = Math.Max(cover, 0);
+        return cover >= 0;
     }
 
     public void Draw(Scene? scene, Vector2 screenSize)
@@ -86,29 +86,6 @@ public sealed unsafe class CanvasRenderer : IDisposable
                 DrawText(text, pixels, scale);
         }
         SetClip(Engine.Rendering.Rect.Everything, scale);
-    }
-
-    /// <summary>The last element that hides all drawn before it, or 0.</summary>
-    private static int LastCover(IReadOnlyList<UiNode> nodes, float scale, Vector2 screenSize)
-    {
-        for (int i = nodes.Count - 1; i > 0; i--)
-        {
-            if (Covers(nodes[i], scale, screenSize))
-                return i;
-        }
-        return 0;
-    }
-
-    /// <summary>A plain square-cornered image, wholly opaque and uncut, over every pixel of the window.</summary>
-    private static bool Covers(UiNode node, float scale, Vector2 screenSize)
-    {
-        if (node.Image is not { Texture: null } image || image.OutlineWidth > 0f || image.CornerRadius * scale > 0.5f || node.Clip != Engine.Rendering.Rect.Everything)
-            return false;
-        var colour = node.Button is null ? image.Colour : image.Colour * node.Button.Tint;
-        if (colour.ToRaylib().A < 255)
-            return false;
-        var pixels = node.Bounds.Scaled(scale);
-        return pixels.X <= 0f && pixels.Y <= 0f && pixels.Right >= screenSize.X && pixels.Bottom >= screenSize.Y;
     }
 
     private void SetClip(Engine.Rendering.Rect clip, float scale)
