@@ -76,19 +76,21 @@ public sealed unsafe class MultisampledFrame : IDisposable
             Release();
             return samples <= 0;
         }
-        if (samples != _asked || width != _width || height != _height || _framebuffer == 0)
+        // A minimised window has nothing to draw into, and is no fault of the driver.
+        if (width <= 0 || height <= 0)
+            return true;
+        if (samples != _asked || width != _width || height != _height)
         {
             Release();
             _asked = samples;
             _width = width;
             _height = height;
+            // Made once for each size and count: a driver that refuses is not asked again every frame.
             if (!Make(Math.Min(samples, MaxSamples()), width, height))
-            {
-                Release();
-                _asked = samples;
-                return false;
-            }
+                ReleasePicture();
         }
+        if (_framebuffer == 0)
+            return false;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(_framebuffer);
         SetSampleShading(shadeEverySample);
@@ -154,6 +156,12 @@ public sealed unsafe class MultisampledFrame : IDisposable
 
     private void Release()
     {
+        ReleasePicture();
+        _asked = _width = _height = 0;
+    }
+
+    private void ReleasePicture()
+    {
         if (_framebuffer != 0)
             Rlgl.UnloadFramebuffer(_framebuffer);
         if (_colour != 0)
@@ -167,7 +175,6 @@ public sealed unsafe class MultisampledFrame : IDisposable
             _deleteRenderbuffers(1, &id);
         }
         _framebuffer = _colour = _depth = 0;
-        _asked = _width = _height = 0;
         Samples = 0;
     }
 
