@@ -25,6 +25,8 @@ public static class DrawBenchmark
     {
         runtime.Scenes.LoadFixture("DrawBench", DrawBenchScene.For(MeshRenderers, UiElements));
         Raylib.SetTargetFPS(0);
+        if (Benchmarks.GlDrawCounter.Install() is { } problem)
+            log.Warn($"draw bench: {problem}; draw calls read 0");
         int measured = Math.Max(frames, 60);
         Console.WriteLine($"draw bench: {MeshRenderers} mesh renderers and {UiElements} interface elements at {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, {measured} frames a level");
         Console.WriteLine($"  renderer: {Rlgl.GetVersion()}, at most {MultisampledFrame.MaxSamples()} samples a pixel");
@@ -40,6 +42,7 @@ public static class DrawBenchmark
     private static void Measure(GameRuntime runtime, SceneRenderer world, CanvasRenderer canvases, MultisampledFrame frame, int measured, IGameLog log)
     {
         double step = 0, draw3d = 0, drawUi = 0, present = 0;
+        long draws = 0;
         var wall = new Stopwatch();
         var quality = runtime.Quality.Current;
         for (int n = 0; n < WarmUpFrames + measured && !Raylib.WindowShouldClose(); n++)
@@ -47,6 +50,7 @@ public static class DrawBenchmark
             if (n == WarmUpFrames)
             {
                 step = draw3d = drawUi = present = 0;
+                draws = Benchmarks.GlDrawCounter.Calls;
                 wall.Restart();
             }
             long t0 = Stopwatch.GetTimestamp();
@@ -71,10 +75,11 @@ public static class DrawBenchmark
             present += t4 - t3;
         }
         wall.Stop();
+        draws = Benchmarks.GlDrawCounter.Calls - draws;
         double ms(double ticks) => ticks / Stopwatch.Frequency * 1000.0 / measured;
         double fps = measured / wall.Elapsed.TotalSeconds;
         string samples = frame.Samples > 0 ? $"{frame.Samples} samples{(quality.ShadeEverySample ? ", each shaded" : "")}" : "no anti-aliasing";
-        Console.WriteLine($"  quality {runtime.Quality.Level} ({quality.Name}, {samples}): {fps:0.0} frames per second ({1000.0 / fps:0.00} ms a frame); {world.DrawnLastFrame} renderers drawn after culling");
+        Console.WriteLine($"  quality {runtime.Quality.Level} ({quality.Name}, {samples}): {fps:0.0} frames per second ({1000.0 / fps:0.00} ms a frame); {world.DrawnLastFrame} renderers drawn after culling, {draws / (double)measured:0.0} OpenGL draw calls");
         Console.WriteLine($"    per frame: step {ms(step):0.00} ms, world {ms(draw3d):0.00} ms, interface {ms(drawUi):0.00} ms, present {ms(present):0.00} ms");
         log.Write($"draw bench: {fps:0.0} frames per second at quality {runtime.Quality.Level}");
     }

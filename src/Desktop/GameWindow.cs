@@ -67,6 +67,8 @@ public sealed class GameWindow
             using var frame = new MultisampledFrame();
             if (_options.BenchDraw)
                 return DrawBenchmark.Run(runtime, scene, canvases, frame, _options.Frames, _options.Quality, _log);
+            if (_options.BenchScenesHere)
+                return RunSceneBenchmark(runtime, scene, canvases, frame, player);
             if (_signals.Received is not null)
                 return 0;
             if (!runtime.Start(startScene))
@@ -77,6 +79,17 @@ public sealed class GameWindow
         {
             Raylib.CloseWindow();
         }
+    }
+
+    private int RunSceneBenchmark(GameRuntime runtime, SceneRenderer scene, CanvasRenderer canvases, MultisampledFrame frame, AudioPlayer player)
+    {
+        if (!Benchmarks.SceneBenchmarkDriver.TryResolveScenes(_options.BenchSceneList, runtime.Scenes.BuildList, out var scenes, out string error))
+        {
+            _log.Warn($"switchback: {error}");
+            return 2;
+        }
+        int frames = _options.Frames > 0 ? _options.Frames : Benchmarks.SceneBenchmarkDriver.DefaultFrames;
+        return new Benchmarks.SceneBenchmark(runtime, scene, canvases, frame, player, frames, _log, _signals).Run(scenes);
     }
 
     private static DisplayCheck HeldBack(Func<DisplayCheck> check)

@@ -111,16 +111,6 @@ public sealed class MainLoop
             SavedQuality.Save(_runtime);
     }
 
-    /// <summary>Starts the frame in the level's multisampled picture, or in the window when it has none or the driver gives none.</summary>
-    private void BeginFrame()
-    {
-        var level = _runtime.Quality.Current;
-        if (_frame.Begin(level.AntiAliasing, level.ShadeEverySample, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) || _toldAntiAliasing)
-            return;
-        _toldAntiAliasing = true;
-        _log.Warn($"quality: the graphics driver gave no multisampled picture, so level {_runtime.Quality.Level} is drawn without anti-aliasing");
-    }
-
     private void PaceFrameRate()
     {
         int wanted = _runtime.Clock.TargetFrameRate;
@@ -135,13 +125,11 @@ public sealed class MainLoop
     {
         var active = _runtime.ActiveScene;
         Raylib.BeginDrawing();
-        BeginFrame();
-        var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        // An interface that hides the whole window (the loading screen) leaves the world undrawn.
-        if (!_canvases.Prepare(active, screen))
-            _scene.Draw(active, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        _canvases.Draw(active, screen);
-        _frame.End();
+        if (!FrameDrawing.Draw(active, _runtime.Quality.Current, _scene, _canvases, _frame) && !_toldAntiAliasing)
+        {
+            _toldAntiAliasing = true;
+            _log.Warn($"quality: the graphics driver gave no multisampled picture, so level {_runtime.Quality.Level} is drawn without anti-aliasing");
+        }
         // Saved before the frame is shown: after the swap the drawn buffer's content is undefined.
         bool saved = screenshot is null || ScreenshotWriter.Save(screenshot, _log);
         Raylib.EndDrawing();

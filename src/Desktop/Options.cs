@@ -53,12 +53,17 @@ public sealed class Options
                               needs --data-dir, where the replay's progress is kept (Escape stops it)
           --verbose           repeat every log line on standard error, not only warnings and errors
           --bench-draw        measure drawing: 2,000 meshes and 200 interface elements (--frames N to set the count)
+          --bench-scenes [LIST]
+                              measure every scene of the build list (or those in LIST, names or
+                              indexes, comma-separated) at each --quality given (a list, or repeated;
+                              default 0,3,5), --frames N each (default 300), and print a table
           --help              show this text
         """;
 
     private readonly List<ScriptedClick> _clicks = new();
     private readonly List<ScriptedHold> _holds = new();
     private readonly List<ScriptedShot> _shots = new();
+    private readonly List<int> _qualities = new();
 
     public string? DataDir { get; private set; }
 
@@ -91,6 +96,18 @@ public sealed class Options
     /// <summary>Runs the drawing benchmark instead of the game.</summary>
     public bool BenchDraw { get; private set; }
 
+    /// <summary>Runs the scene benchmark instead of the game.</summary>
+    public bool BenchScenes { get; private set; }
+
+    /// <summary>The scenes the benchmark measures, as typed; null measures the whole build list.</summary>
+    public string? BenchSceneList { get; private set; }
+
+    /// <summary>This run is one quality level of the scene benchmark, measured in its own window.</summary>
+    public bool BenchScenesHere { get; private set; }
+
+    /// <summary>Every level given with --quality, in order; only the scene benchmark takes more than one.</summary>
+    public IReadOnlyList<int> Qualities => _qualities;
+
     /// <summary>Where to record the run's input; null records nothing.</summary>
     public string? RecordPath { get; private set; }
 
@@ -122,7 +139,7 @@ public sealed class Options
 
             switch (name)
             {
-                case "--help" or "-h" or "--no-ads" or "--autopilot" or "--bench-draw" or "--verbose" when inlineValue is not null:
+                case "--help" or "-h" or "--no-ads" or "--autopilot" or "--bench-draw" or "--verbose" or "--bench-scenes-here" when inlineValue is not null:
                     error = $"{name} takes no value";
                     return false;
                 case "--help" or "-h":
@@ -133,6 +150,16 @@ public sealed class Options
                     continue;
                 case "--bench-draw":
                     options.BenchDraw = true;
+                    continue;
+                case "--bench-scenes":
+                    options.BenchScenes = true;
+                    // The list of scenes is optional: a next word that is not an option is it.
+                    if (inlineValue is null && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                        inlineValue = args[++i];
+                    options.BenchSceneList = inlineValue;
+                    continue;
+                case "--bench-scenes-here":
+                    options.BenchScenesHere = true;
                     continue;
                 case "--autopilot":
                     options.Autopilot = true;
@@ -199,12 +226,16 @@ public sealed class Options
                     options.Frames = frames;
                     break;
                 case "--quality":
-                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int quality) || quality > 5)
+                    foreach (var level in value.Split(','))
                     {
-                        error = $"--quality needs a level from 0 to 5, not \"{value}\"";
-                        return false;
+                        if (!int.TryParse(level, NumberStyles.None, CultureInfo.InvariantCulture, out int quality) || quality > 5)
+                        {
+                            error = $"--quality needs a level from 0 to 5, not \"{value}\"";
+                            return false;
+                        }
+                        options.Quality = quality;
+                        options._qualities.Add(quality);
                     }
-                    options.Quality = quality;
                     break;
                 case "--size":
                     if (!TryParseSize(value, out int width, out int height))
@@ -234,6 +265,8 @@ public sealed class Options
             }
         }
         error = ReplayConflict(options);
+        if (error.Length == 0 && options._qualities.Count > 1 && !options.BenchScenes)
+            error = "--quality takes one level, except with --bench-scenes";
         return error.Length == 0;
     }
 

@@ -38,6 +38,9 @@ public static class Program
             Console.Error.WriteLine(LogText.Escape($"switchback: {error}"));
             return 2;
         }
+        // The scene benchmark starts one run of the program per quality level and reads their figures back.
+        if (options.BenchScenes && !options.BenchScenesHere)
+            return Benchmarks.SceneBenchmarkDriver.Run(options, buildList, signals);
         if (options.DataDir is { } dataDir && DataDirectoryCheck.Problem(dataDir) is { } problem)
         {
             Console.Error.WriteLine($"switchback: {problem}");
@@ -81,7 +84,10 @@ public static class Program
             if (options.Autopilot)
                 log.Write("autopilot: on (--autopilot)");
 
-            var prefs = PreferenceStoreFactory.Create(location.Directory, log, () => runtime?.Clock.UnscaledTime ?? 0.0);
+            // The benchmark plays from fresh progress held in memory: its wins and purchases are kept nowhere.
+            IPreferenceStore prefs = options.BenchScenesHere
+                ? new MemoryPreferenceStore()
+                : PreferenceStoreFactory.Create(location.Directory, log, () => runtime?.Clock.UnscaledTime ?? 0.0);
             bool noAds = session?.RecordedAdvertsOff ?? options.NoAds;
             runtime = new GameRuntime(buildList, prefs, log, physics: JitterPhysics.Factory,
                 adverts: game => new AdService(game) { Disabled = noAds, Promotion = CarPromotion.Instance }, randomSeed: session?.Seed)

@@ -58,6 +58,18 @@ public class OptionsTests
         Assert.Equal((1280, 720), (defaults.WindowWidth, defaults.WindowHeight));
     }
 
+    [Fact]
+    public void TheSceneBenchmarkTakesAnOptionalListOfScenesAndSeveralLevels()
+    {
+        Assert.True(Options.TryParse(["--bench-scenes", "City,0", "--quality", "0,3", "--quality=5", "--frames", "50"], out var listed, out string error), error);
+        Assert.True(Options.TryParse(["--bench-scenes", "--quality", "4"], out var all, out error), error);
+
+        Assert.Equal((true, "City,0", 50), (listed.BenchScenes, listed.BenchSceneList, listed.Frames));
+        Assert.Equal([0, 3, 5], listed.Qualities);
+        Assert.Equal((true, null), (all.BenchScenes, all.BenchSceneList));
+        Assert.Equal([4], all.Qualities);
+    }
+
     [Theory]
     [InlineData("--scene", "")]
     [InlineData("--click", "1,2@0")]
@@ -67,6 +79,8 @@ public class OptionsTests
     [InlineData("--data-dir", "--no-ads")]
     [InlineData("--quality", "6")]
     [InlineData("--quality", "-1")]
+    [InlineData("--quality", "0,3")]
+    [InlineData("--quality", "3,")]
     [InlineData("--size", "1920")]
     [InlineData("--size", "100x100")]
     [InlineData("--hold", "Up@0-5")]
