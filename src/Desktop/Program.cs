@@ -94,6 +94,8 @@ public static class Program
             {
                 Pointer = new UiPointerDispatcher(new PhysicsPointerRaycaster()),
                 WebOpener = new WebOpener(log),
+                // The benchmark's best times and runs are kept nowhere too, so no ghost of an earlier run joins a measurement.
+                Files = options.BenchScenesHere ? new MemoryDataFiles() : new FileDataFiles(location.Directory, log),
                 Autopilot = session?.RecordedAutopilot ?? options.Autopilot,
             };
             if (prefs is FilePreferenceStore { LoadNotice: { } notice })

@@ -28,6 +28,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly BlobShadows _shadows = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<MeshRenderer> _renderers = new();
+    // Materials with some transparency (the ghost car): drawn after everything opaque, so what is behind them shows.
+    private readonly List<MeshRenderer> _seeThrough = new();
     private readonly List<ParticleEffect> _effects = new();
     private readonly List<ShadowFootprint> _footprints = new();
     private readonly List<FootprintShadow> _footprintShadows = new();
@@ -115,6 +117,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         _cameras.Clear();
         _renderers.Clear();
+        _seeThrough.Clear();
         _effects.Clear();
         _footprints.Clear();
         _light = null;
@@ -124,7 +127,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             switch (components[i])
             {
                 case MeshRenderer r when r.Visible && !r.IsGone && r.SceneObject.ActiveInHierarchy:
-                    _renderers.Add(r);
+                    (r.Material.Colour.A < 1f ? _seeThrough : _renderers).Add(r);
                     break;
                 case Camera c when c.IsActiveCamera:
                     InsertByDepth(c);
@@ -194,6 +197,15 @@ public sealed unsafe class SceneRenderer : IDisposable
         var t = camera.Transform;
         if (_quality.Shadows && _light is not null)
             _shadows.Draw(_renderers, _footprintShadows, view, _slant);
+        for (int i = 0; i < _seeThrough.Count; i++)
+        {
+            var renderer = _seeThrough[i];
+            if (view.Contains(renderer))
+            {
+                DrawRenderer(scene, renderer);
+                DrawnLastFrame++;
+            }
+        }
         var right = Handedness.ToRaylib(t.Right);
         var up = Handedness.ToRaylib(t.Up);
         for (int i = 0; i < _effects.Count; i++)

@@ -59,6 +59,9 @@ public sealed class GameRuntime
     /// <summary>The advert client the program gave; tests put their own in its place.</summary>
     public IAdService Adverts { get; set; }
 
+    /// <summary>The small files kept beside the preferences (best times, best runs); in memory unless the program gives the data folder's.</summary>
+    public IDataFiles Files { get; set; } = new MemoryDataFiles();
+
     /// <summary>What the player is told once about saved progress that could not be read; the main menu shows it.</summary>
     public PlayerNotice ProgressNotice { get; } = new();
 

@@ -46,6 +46,9 @@ public sealed partial class GameManager : Behaviour
     /// <summary>True once the race has been won or lost.</summary>
     public bool HasEnded => iswin;
 
+    /// <summary>True once the stage has been won; a loss leaves it false.</summary>
+    public bool HasWon { get; private set; }
+
     /// <summary>The seconds between the finish and the win panel.</summary>
     public float EndingHold => endingtimehold;
 
@@ -82,6 +85,7 @@ public sealed partial class GameManager : Behaviour
             return;
         StopPlacing();
         iswin = true;
+        HasWon = true;
         AddverShow();
         finishingtagstart?.SetActive(false);
         FinishingtagFinal?.SetActive(true);

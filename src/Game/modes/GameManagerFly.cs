@@ -50,6 +50,9 @@ public sealed partial class GameManagerFly : Behaviour
     /// <summary>True once the stage has been won or lost.</summary>
     public bool HasEnded => iswin;
 
+    /// <summary>True once the stage has been won; a loss leaves it false.</summary>
+    public bool HasWon { get; private set; }
+
     protected override void OnStart()
     {
         _startedAt = Clock.Time;
@@ -72,6 +75,7 @@ public sealed partial class GameManagerFly : Behaviour
         Winningsound?.Play();
         CallLater(nameof(GameFinishing), CelebrationDelay);
         iswin = true;
+        HasWon = true;
         Print(WinLine);
         CallLater(nameof(WinningCollection), RewardDelay);
     }

@@ -42,6 +42,9 @@ public sealed partial class GameManagerForChapter : Behaviour
     /// <summary>True once the stage has been won or lost.</summary>
     public bool HasEnded => iswin;
 
+    /// <summary>True once the stage has been won; a loss leaves it false.</summary>
+    public bool HasWon { get; private set; }
+
     protected override void OnCreate()
     {
         StartRoutine(startingaccess());
@@ -56,6 +59,7 @@ public sealed partial class GameManagerForChapter : Behaviour
         if (iswin)
             return;
         iswin = true;
+        HasWon = true;
         CallLater(nameof(WaitForsecond), endingtimehold);
     }
 

@@ -22,6 +22,8 @@ public static class SavedKeys
     /// <summary>1 once the driving keys have been shown at the start of the player's first stage.</summary>
     public static readonly IntKey KeysShown = new("KeysShown");
     public static readonly FloatKey Sound = new("Sound");
+    /// <summary>1 when the player has switched the ghost of a stage's best run off; missing (on) by default.</summary>
+    public static readonly IntKey GhostCarOff = new("GhostCarOff");
     public static readonly TextKey ProfileName = new("ProfileName");
     public static readonly IntKey PlayerProfileLevel = new("PlayerProfileLevel");
     public static readonly IntKey PlayerProfileOldLevel = new("PlayerProfileOldLevel");

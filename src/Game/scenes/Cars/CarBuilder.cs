@@ -81,6 +81,27 @@ internal static class CarBuilder
             Wheel(chassis, mount - new Vector3(0f, shape.Sag, 0f), label, model.WheelRadius);
     }
 
+    /// <summary>
+    /// A best run's ghost: the car's look about its centre of mass, as the driving car's root is, with its
+    /// wheels at their resting height and every part see-through; no body, colliders, controller, tag or
+    /// shadow, so nothing in the world can meet it.
+    /// </summary>
+    public static void BuildGhost(SceneObject root, CarModel model, float opacity)
+    {
+        var shape = new Shape(model, model.Handling());
+        Look(root, model, shape, footprint: false);
+        foreach (var (mount, label) in shape.Mounts)
+            Wheel(root, mount - new Vector3(0f, shape.Sag, 0f), label, model.WheelRadius);
+        var parts = new List<MeshRenderer>();
+        root.GetComponentsInChildren(parts, includeHidden: true);
+        foreach (var part in parts)
+        {
+            // A paler body reads as a ghost against both dark and bright roads.
+            var c = part.Material.Colour;
+            part.Material.Colour = new Colour(0.45f * c.R + 0.55f * 0.85f, 0.45f * c.G + 0.55f * 0.95f, 0.45f * c.B + 0.55f, opacity);
+        }
+    }
+
     /// <summary>Where a car's parts go, measured from its centre of mass.</summary>
     private readonly struct Shape
     {
@@ -110,7 +131,7 @@ internal static class CarBuilder
         public (Vector3 Mount, string Label)[] Mounts { get; }
     }
 
-    private static void Look(SceneObject root, CarModel model, Shape shape)
+    private static void Look(SceneObject root, CarModel model, Shape shape, bool footprint = true)
     {
         float bodyBottom = shape.BodyBottom;
         float bodyTop = shape.BodyTop;
@@ -127,11 +148,14 @@ internal static class CarBuilder
         Lights(root, model, bodyTop);
         Extras(root, model, bodyTop, trim);
         // The parts cast none of their own: one shadow of the whole car, bumpers included, reads cleaner than a pile of them.
-        root.AddComponent(new ShadowFootprint
+        if (footprint)
         {
-            Size = new Vector2(model.Width, model.Length + 0.22f),
-            Centre = new Vector3(0f, -shape.GroundBelow, 0f),
-        });
+            root.AddComponent(new ShadowFootprint
+            {
+                Size = new Vector2(model.Width, model.Length + 0.22f),
+                Centre = new Vector3(0f, -shape.GroundBelow, 0f),
+            });
+        }
     }
 
     private static VehicleWheel Wheel(SceneObject root, Vector3 mount, string label, float radius)

@@ -4,6 +4,7 @@ using Switchback.Engine.Audio;
 using Switchback.Engine.Core;
 using Switchback.Engine.Vehicles;
 using Switchback.Game.Course;
+using Switchback.Game.Records;
 using Switchback.Game.Scenes.Kit;
 using Switchback.Game.Scenes.Loading;
 using Switchback.Game.Stage;
@@ -58,11 +59,18 @@ public static class ChapterScene
 
         string title = "Chapter " + theme.Chapter.ToString(CultureInfo.InvariantCulture) + "  ·  Stage " + stage.ToString(CultureInfo.InvariantCulture);
         string goal = theme.Name + ": reach the finish in " + Allowed(clock, stage);
-        ChapterScenePanels.Build(scene, controller, clock, progress, keys, title, goal);
+        ChapterScenePanels.Build(scene, controller, clock, progress, keys, title, goal, out var bestTime);
         manager.AddComponent(clock);
         manager.AddComponent(progress);
         manager.AddComponent(keys);
         manager.AddComponent(new EndedStageKeys { HasEnded = () => controller.HasEnded });
+        manager.AddComponent(new StageRun
+        {
+            Stage = prefs => StageRecordNames.Chapter(theme.Chapter, prefs),
+            HasWon = () => controller.HasWon,
+            HasEnded = () => controller.HasEnded,
+            Verdict = bestTime,
+        });
         manager.AddComponent(new ChapterRoadKeeper { Line = built.DrivingLine, Crossings = Crossings(course) });
         // With the autopilot option the computer drives the stage's line, through the car's own driver,
         // which still stops the car when the stage ends.

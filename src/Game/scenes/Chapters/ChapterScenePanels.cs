@@ -2,6 +2,7 @@ using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Ui;
+using Switchback.Game.Records;
 using Switchback.Game.Scenes.Kit;
 using Switchback.Game.Stage;
 
@@ -14,7 +15,7 @@ namespace Switchback.Game.Scenes.Chapters;
 /// </summary>
 public static class ChapterScenePanels
 {
-    public static SceneObject Build(Scene scene, GameManagerForChapter controller, TimeLeft clock, ChapterProgress progress, ChapterStageKeys keys, string title, string goal)
+    public static SceneObject Build(Scene scene, GameManagerForChapter controller, TimeLeft clock, ChapterProgress progress, ChapterStageKeys keys, string title, string goal, out UiText bestTime)
     {
         var canvas = SceneKit.Canvas(scene, "Canvas");
         ChapterDrivingScreen.Build(canvas, controller, clock, progress, keys, title);
@@ -23,7 +24,7 @@ public static class ChapterScenePanels
         FirstStageKeys.Build(canvas);
         controller.startingpanel = StartPanel(canvas, title, goal);
         controller.pausepanel = PausePanel(canvas, controller);
-        controller.FinishingPanel = FinishingPanel(canvas, controller, out var price, out var gold);
+        controller.FinishingPanel = FinishingPanel(canvas, controller, out var price, out var gold, out bestTime);
         controller.Pricetext = price;
         controller.GoldText = gold;
         controller.failpanel = FailPanel(canvas, controller);
@@ -58,14 +59,15 @@ public static class ChapterScenePanels
         return card.Parent!;
     }
 
-    private static SceneObject FinishingPanel(SceneObject canvas, GameManagerForChapter controller, out UiText price, out UiText gold)
+    private static SceneObject FinishingPanel(SceneObject canvas, GameManagerForChapter controller, out UiText price, out UiText gold, out UiText bestTime)
     {
-        var card = Card(canvas, "FinishingPanel", "STAGE COMPLETE", new Vector2(620, 460), UiPalette.Primary);
-        price = RewardRow(card, "Money", "MONEY  +", 100, UiPalette.Money, Currency.Money);
-        gold = RewardRow(card, "Gold", "GOLD  +", 166, UiPalette.Gold, Currency.Gold);
-        PanelButton(card, "NextButton", "NEXT", 250, controller.NextGame, ButtonStyle.Primary);
-        PanelButton(card, "RetryButton", "RETRY", 320, controller.ResetTheGame, ButtonStyle.Secondary);
-        PanelButton(card, "MainMenuButton", "MAIN MENU", 390, controller.MainMenutheGame, ButtonStyle.Neutral);
+        var card = Card(canvas, "FinishingPanel", "STAGE COMPLETE", new Vector2(620, 500), UiPalette.Primary);
+        bestTime = RecordLine.Build(card, 94, 580);
+        price = RewardRow(card, "Money", "MONEY  +", 140, UiPalette.Money, Currency.Money);
+        gold = RewardRow(card, "Gold", "GOLD  +", 206, UiPalette.Gold, Currency.Gold);
+        PanelButton(card, "NextButton", "NEXT", 290, controller.NextGame, ButtonStyle.Primary);
+        PanelButton(card, "RetryButton", "RETRY", 360, controller.ResetTheGame, ButtonStyle.Secondary);
+        PanelButton(card, "MainMenuButton", "MAIN MENU", 430, controller.MainMenutheGame, ButtonStyle.Neutral);
         return card.Parent!;
     }
 

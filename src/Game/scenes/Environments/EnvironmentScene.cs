@@ -5,6 +5,7 @@ using Switchback.Engine.Rendering;
 using Switchback.Engine.Vehicles;
 using Switchback.Game.Course;
 using Switchback.Game.Modes;
+using Switchback.Game.Records;
 using Switchback.Game.Scenes.Kit;
 using Switchback.Game.Stage;
 
@@ -49,7 +50,7 @@ public static class EnvironmentScene
 
         var hud = DrivingHud.Build(scene, controller, layout.Name);
         countdown.Timetext = hud.Countdown;
-        EnvironmentScenePanels.Build(scene, controller);
+        EnvironmentScenePanels.Build(scene, controller, out var bestTime);
 
         Sound(scene, "Winningsound", GameClips.WinJingle);
         Sound(scene, "BlastSound", GameClips.Blast);
@@ -67,6 +68,13 @@ public static class EnvironmentScene
             manager.AddComponent(countdown);
             manager.AddComponent(times);
             manager.AddComponent(autopilot);
+            manager.AddComponent(new StageRun
+            {
+                Stage = prefs => StageRecordNames.Environment(scene.BuildIndex, prefs),
+                HasWon = () => controller.HasWon,
+                HasEnded = () => controller.HasEnded,
+                Verdict = bestTime,
+            });
             manager.AddComponent(new StagePauseKey
             {
                 IsPaused = () => controller.pausepanel is { ActiveSelf: true },

@@ -3,6 +3,7 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Ui;
 using Switchback.Game.Modes;
+using Switchback.Game.Records;
 using Switchback.Game.Scenes.Kit;
 
 namespace Switchback.Game.Scenes.Environments;
@@ -18,7 +19,8 @@ public static class EnvironmentScenePanels
     public static readonly Colour Idle = Colour.FromHex("#EF476F");
     public static readonly Colour Pressed = Colour.FromHex("#2EC4B6");
 
-    public static void Build(Scene scene, GameManagerFly controller)
+    /// <param name="bestTime">The win panel's line about the stage's best time.</param>
+    public static void Build(Scene scene, GameManagerFly controller, out UiText bestTime)
     {
         var canvas = SceneKit.Canvas(scene, "PanelCanvas", sortOrder: 10);
         controller.Pink = Idle;
@@ -35,13 +37,14 @@ public static class EnvironmentScenePanels
         DrivingKeysHelp.Build(keys, 520f, 19f, UiPalette.TextMuted);
         controller.pausepanel = pause.Parent;
 
-        var win = Card(canvas, "WinningPanel", "STAGE COMPLETE", new Vector2(620, 500), UiPalette.Primary);
+        var win = Card(canvas, "WinningPanel", "STAGE COMPLETE", new Vector2(620, 540), UiPalette.Primary);
         controller.time = Row(win, "Time", "TIME", 100, UiPalette.Text);
-        controller.Pricetext = Row(win, "Money", "MONEY  +", 160, UiPalette.Money);
-        controller.GoldText = Row(win, "Gold", "GOLD  +", 220, UiPalette.Gold);
-        controller.next2 = PanelButton(win, "NextButton", "NEXT", 300, controller.Next);
-        controller.reply2 = PanelButton(win, "RetryButton", "RETRY", 370, controller.Retry);
-        controller.MainMenu2 = PanelButton(win, "MainMenuButton", "MAIN MENU", 440, controller.MainMenu);
+        bestTime = RecordLine.Build(win, 156, 580);
+        controller.Pricetext = Row(win, "Money", "MONEY  +", 196, UiPalette.Money);
+        controller.GoldText = Row(win, "Gold", "GOLD  +", 256, UiPalette.Gold);
+        controller.next2 = PanelButton(win, "NextButton", "NEXT", 336, controller.Next);
+        controller.reply2 = PanelButton(win, "RetryButton", "RETRY", 406, controller.Retry);
+        controller.MainMenu2 = PanelButton(win, "MainMenuButton", "MAIN MENU", 476, controller.MainMenu);
         controller.WinningPanel = win.Parent;
 
         var fail = Card(canvas, "FailPanel", "STAGE FAILED", new Vector2(520, 400), UiPalette.Danger);

@@ -4,6 +4,7 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Ui;
 using Switchback.Game.Frontend;
+using Switchback.Game.Records;
 using Switchback.Game.Scenes.Kit;
 using Switchback.Game.Stage;
 using Switchback.Game.State;
@@ -63,10 +64,12 @@ public static class MapChapterPanels
         int scene = SceneTable.FirstChapterIndex + chapter - 1;
         var grid = MapStageGrid.Build(panel, ProgressNumbers.StagesPerChapterScene + 1, 116f);
         var display = new Batches();
+        var best = panel.AddComponent(new MapBestTimes());
         for (int stage = ProgressNumbers.FirstStage; stage <= ProgressNumbers.LastStage; stage++)
         {
             var (cell, veil) = MapStageGrid.Cell(grid, stage - 1, stage, StageColour, locked: stage > ProgressNumbers.FirstStage);
             cell.Bind(levels.ChooseChapterStage, stage).Bind(levels.Callthescene, scene);
+            best.Add(cell.SceneObject, RecordKeys.Chapter(chapter, stage), MapStageGrid.CellSize.X - 8f, 17f, 8f);
             if (veil is not null)
                 display.SetSlot(stage - 1, veil);
         }

@@ -3,6 +3,7 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Ui;
 using Switchback.Game.Frontend;
+using Switchback.Game.Records;
 
 namespace Switchback.Game.Scenes.Map;
 
@@ -22,10 +23,12 @@ public static class MapRacePanel
 
         var operations = play.StageOperations();
         var grid = MapStageGrid.Build(panel, operations.Length, 116f);
+        var best = panel.AddComponent(new MapBestTimes());
         for (int stage = 1; stage <= operations.Length; stage++)
         {
             var colour = stage <= PLay.LastStageOfFirstRaceScene ? FirstSceneColour : SecondSceneColour;
-            MapStageGrid.Cell(grid, stage - 1, stage, colour, locked: false, operations[stage - 1]);
+            var (cell, _) = MapStageGrid.Cell(grid, stage - 1, stage, colour, locked: false, operations[stage - 1]);
+            best.Add(cell.SceneObject, RecordKeys.Race(stage), MapStageGrid.CellSize.X - 8f, 17f, 8f);
         }
 
         MapUi.Button(panel, "BackButton", UiGlyphs.Left + " BACK", new Vector2(0f, 1f), new Vector2(24f, -22f), new Vector2(180f, 54f), MapUi.NeutralColour, selection.BackButtonProcess);

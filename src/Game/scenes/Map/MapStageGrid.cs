@@ -25,12 +25,14 @@ public static class MapStageGrid
     }
 
     /// <summary>Cell <paramref name="index"/> (from 0): a button labelled with its stage number, under a lock when asked for.</summary>
+    /// <remarks>The caller adds the cell's best-time line to the button with <see cref="MapBestTimes.Add"/>.</remarks>
     public static (UiButton Button, SceneObject? Lock) Cell(SceneObject grid, int index, int stage, Colour colour, bool locked, params Action[] calls)
     {
         var (_, button, veil) = MapUi.LockableCard(grid, CellName(stage), new Vector2(0f, 0f), CellPosition(index), CellSize, colour, locked, caption: string.Empty);
         foreach (var call in calls)
             button.Bind(call);
-        MapUi.Label(button.SceneObject, "Number", stage.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 0.5f), Vector2.Zero, CellSize, 40f).Bold = true;
+        // A little above the middle, leaving the bottom edge to the stage's best time.
+        MapUi.Label(button.SceneObject, "Number", stage.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(CellSize.X, 60f), 40f).Bold = true;
         return (button, veil);
     }
 

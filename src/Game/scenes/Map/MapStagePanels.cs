@@ -3,6 +3,7 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Ui;
 using Switchback.Game.Frontend;
+using Switchback.Game.Records;
 using Switchback.Game.Scenes.Kit;
 using Switchback.Game.State;
 
@@ -65,15 +66,17 @@ public static class MapStagePanels
         var overlays = new SceneObject?[stages - 1];
         var images = new UiImage?[stages - 1];
         int scene = SceneTable.EnvironmentIndex(environment);
+        var best = panel.AddComponent(new MapBestTimes());
         for (int stage = 1; stage <= stages; stage++)
         {
             var (_, card, veil) = MapUi.LockableCard(row, CardName(stage), new Vector2(0f, 0.5f), new Vector2(CardGap + (stage - 1) * (CardWidth + CardGap), 0f), new Vector2(CardWidth, CardHeight), colour, locked: stage >= 2);
             card.Bind(levels.Callingthelevel, stage).Bind(levels.Callthescene, scene);
             var caption = MapUi.Label(card.SceneObject, "Caption", "STAGE", new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(CardWidth, 28f), 22f, TextAlign.Centre, MapUi.TextColour);
             caption.Bold = true;
-            var number = MapUi.Label(card.SceneObject, "Number", stage.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0.5f, 0.5f), new Vector2(0f, 14f), new Vector2(CardWidth, 90f), 72f);
+            var number = MapUi.Label(card.SceneObject, "Number", stage.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(CardWidth, 90f), 72f);
             number.Bold = true;
-            card.SceneObject.AddComponent(new MapCardTextContrast { Card = card.GetComponent<UiImage>(), Texts = [caption, number] });
+            var bestTime = best.Add(card.SceneObject, RecordKeys.EnvironmentCareer(environment, stage), CardWidth - 12f, 20f, 14f);
+            card.SceneObject.AddComponent(new MapCardTextContrast { Card = card.GetComponent<UiImage>(), Texts = [caption, number, bestTime] });
             if (veil is not null)
             {
                 overlays[stage - 2] = veil;

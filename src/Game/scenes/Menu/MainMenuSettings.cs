@@ -8,7 +8,7 @@ using Switchback.Game.State;
 
 namespace Switchback.Game.Scenes.Menu;
 
-/// <summary>The settings panel, its full screen switch and its four pages: control mode, keys and gamepad, sound volume and graphics quality.</summary>
+/// <summary>The settings panel, its full screen and ghost car switches and its four pages: control mode, keys and gamepad, sound volume and graphics quality.</summary>
 internal static class MainMenuSettings
 {
     public static readonly Vector2 PanelAnchor = new(0.5f, 0.5f);
@@ -25,8 +25,11 @@ internal static class MainMenuSettings
         UiKit.Button(settings, "SoundButton", "SOUND", new Vector2(0.5f, 0f), new Vector2(0f, 152f), new Vector2(440f, 56f), menu.soundAccess, ButtonStyle.Secondary);
         UiKit.Button(settings, "GraphicsButton", "GRAPHICS", new Vector2(0.5f, 0f), new Vector2(0f, 216f), new Vector2(440f, 56f), menu.GraphicsAccess, ButtonStyle.Secondary);
         var fullScreen = settings.AddComponent(new FullScreenToggle());
-        var fullScreenButton = UiKit.Button(settings, "FullScreenButton", FullScreenToggle.OffLabel, new Vector2(0.5f, 0f), new Vector2(0f, 280f), new Vector2(440f, 56f), fullScreen.Toggle, ButtonStyle.Neutral);
+        var fullScreenButton = UiKit.Button(settings, "FullScreenButton", FullScreenToggle.OffLabel, new Vector2(0.5f, 0f), new Vector2(-112f, 280f), new Vector2(216f, 56f), fullScreen.Toggle, ButtonStyle.Neutral);
         fullScreen.Label = fullScreenButton.SceneObject.Find("Label")?.GetComponent<UiText>();
+        var ghost = settings.AddComponent(new GhostCarToggle());
+        var ghostButton = UiKit.Button(settings, "GhostCarButton", GhostCarToggle.OnLabel, new Vector2(0.5f, 0f), new Vector2(112f, 280f), new Vector2(216f, 56f), ghost.Toggle, ButtonStyle.Neutral);
+        ghost.Label = ghostButton.SceneObject.Find("Label")?.GetComponent<UiText>();
         UiKit.Button(settings, "CloseButton", "CLOSE", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(220f, 56f), menu.BackButtonAccess, ButtonStyle.Neutral);
 
         var control = ControlPage(canvas, parts);

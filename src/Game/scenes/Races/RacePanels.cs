@@ -4,6 +4,7 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Ui;
 using Switchback.Game.Modes;
+using Switchback.Game.Records;
 using Switchback.Game.Scenes.Kit;
 
 namespace Switchback.Game.Scenes.Races;
@@ -18,7 +19,8 @@ internal sealed record RacePictures(SceneObject FirstPlace, SceneObject Lost, Sc
 /// </summary>
 internal static class RacePanels
 {
-    public static void Build(Scene scene, GameManager controller, GameRallyChapterTwo? second)
+    /// <param name="bestTime">The win panel's line about the stage's best time.</param>
+    public static void Build(Scene scene, GameManager controller, GameRallyChapterTwo? second, out UiText bestTime)
     {
         var canvas = SceneKit.Canvas(scene, "PanelCanvas", sortOrder: 10);
 
@@ -29,14 +31,15 @@ internal static class RacePanels
         PanelButton(pause, "MainMenuButton", "MAIN MENU", 350, controller.MainMenu, ButtonStyle.Neutral);
         controller.pausepanel = pause.Parent;
 
-        var win = Card(canvas, "WinningPanel", "YOU WON THE RACE!", new Vector2(640, 560), UiPalette.Primary);
+        var win = Card(canvas, "WinningPanel", "YOU WON THE RACE!", new Vector2(640, 600), UiPalette.Primary);
         controller.FinishingPaneltext = Name(win);
         controller.time = Row(win, "Time", "TIME", 146, UiPalette.Text);
-        controller.Pricetext = Row(win, "Money", "MONEY  +", 206, UiPalette.Money);
-        controller.GoldText = Row(win, "Gold", "GOLD  +", 266, UiPalette.Gold);
-        PanelButton(win, "NextButton", "NEXT", 346, controller.NextGame, ButtonStyle.Primary);
-        PanelButton(win, "RetryButton", "RACE AGAIN", 416, controller.Retry, ButtonStyle.Secondary);
-        PanelButton(win, "MainMenuButton", "MAIN MENU", 486, controller.MainMenu, ButtonStyle.Neutral);
+        bestTime = RecordLine.Build(win, 202, 600);
+        controller.Pricetext = Row(win, "Money", "MONEY  +", 242, UiPalette.Money);
+        controller.GoldText = Row(win, "Gold", "GOLD  +", 302, UiPalette.Gold);
+        PanelButton(win, "NextButton", "NEXT", 382, controller.NextGame, ButtonStyle.Primary);
+        PanelButton(win, "RetryButton", "RACE AGAIN", 452, controller.Retry, ButtonStyle.Secondary);
+        PanelButton(win, "MainMenuButton", "MAIN MENU", 522, controller.MainMenu, ButtonStyle.Neutral);
         controller.WinningPanel = win.Parent;
 
         var fail = Card(canvas, "FailPanel", "RACE LOST", new Vector2(560, 450), UiPalette.Danger);

@@ -3,6 +3,7 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Vehicles;
 using Switchback.Game.Modes;
+using Switchback.Game.Records;
 using Switchback.Game.Scenes.Kit;
 using Switchback.Game.Stage;
 using Switchback.Game.State;
@@ -62,7 +63,7 @@ public static class RaceScene
             first = new gameRally();
 
         var screen = RaceDrivingScreen.Build(scene, controller, stage, course is null ? DistanceFormula.Zero : DistanceFormula.MetresText(course.RaceLength));
-        RacePanels.Build(scene, controller, layout);
+        RacePanels.Build(scene, controller, layout, out var bestTime);
         var pictures = RacePanels.Pictures(scene);
 
         var stages = scene.CreateObject("Stages");
@@ -135,6 +136,16 @@ public static class RaceScene
             Resume = controller.Resume,
         });
         manager.AddComponent(new EndedStageKeys { HasEnded = () => controller.HasEnded });
+        if (track is not null)
+        {
+            manager.AddComponent(new StageRun
+            {
+                Stage = StageRecordNames.Race,
+                HasWon = () => controller.HasWon,
+                HasEnded = () => controller.HasEnded,
+                Verdict = bestTime,
+            });
+        }
         scene.CreateObject("WatchTimer").AddComponent(new WatchTimer { Minutetext = screen.Watch });
     });
 

@@ -1,0 +1,46 @@
+namespace Switchback.Engine.Services;
+
+/// <summary>
+/// Writes a file so that a crash or power cut at any moment leaves a loadable one: the new bytes are
+/// written and flushed to disk under a temporary name, and only then take the place of the old file,
+/// which becomes the backup.
+/// </summary>
+internal static class ReplacingFileWriter
+{
+    /// <exception cref="IOException">The save failed; the files on disk are as they were, give or take the temporary file.</exception>
+    /// <exception cref="UnauthorizedAccessException">The directory or a file in it may not be written.</exception>
+    public static void Write(string primary, string temporary, string backup, Action<Stream> write)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(primary)!);
+        try
+        {
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                write(stream);
+                stream.Flush(flushToDisk: true);
+            }
+            // Replace keeps the old file as the backup without a moment in which there is no file at all.
+            if (File.Exists(primary))
+                File.Replace(temporary, primary, backup, ignoreMetadataErrors: true);
+            else
+                File.Move(temporary, primary, overwrite: false);
+        }
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A stale temporary file is harmless: it is never read and the next save overwrites it.
+        }
+    }
+}
