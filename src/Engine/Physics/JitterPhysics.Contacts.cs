@@ -33,6 +33,8 @@ public sealed partial class JitterPhysics
     private readonly List<ContactEvent> _events = new();
     private long _contactStamp;
 
+    private static readonly Comparison<Touch> TouchOrder = static (x, y) => PairKey(x.A, x.B).CompareTo(PairKey(y.A, y.B));
+
     private static long PairKey(Collider a, Collider b) => ((long)a.Id << 32) | (uint)b.Id;
 
     private void RecordTouch(Collider a, Collider b, bool trigger, Vector3 point, Vector3 normal, float penetration, float speed)
@@ -45,9 +47,10 @@ public sealed partial class JitterPhysics
         long key = PairKey(a, b);
         if (_touchIndex.TryGetValue(key, out int index))
         {
-            // Several shapes of one pair (a mesh's triangles) report separately; keep the deepest.
+            // Several shapes of one pair (a mesh's triangles) report separately; keep the deepest, and of
+            // equally deep ones (a box flat on two triangles) the same one whatever order they came in.
             var existing = _touches[index];
-            if (penetration > existing.Penetration)
+            if (penetration > existing.Penetration || (penetration == existing.Penetration && Before(point, existing.Point)))
             {
                 existing.Point = point;
                 existing.Normal = normal;
@@ -61,10 +64,16 @@ public sealed partial class JitterPhysics
         _touches.Add(new Touch { A = a, B = b, Trigger = trigger, Point = point, Normal = normal, Penetration = penetration, RelativeSpeed = speed });
     }
 
+    private static bool Before(Vector3 a, Vector3 b) =>
+        a.X != b.X ? a.X < b.X : a.Y != b.Y ? a.Y < b.Y : a.Z < b.Z;
+
     /// <summary>Turns this step's touching pairs into enter events, and last step's pairs now missing into exits.</summary>
     private void FinishContacts()
     {
         long stamp = ++_contactStamp;
+        // Jitter reports pairs in an order of its own (a hash seeded anew in each process), so the events
+        // go out by our colliders' ids: the same scene tells its behaviours of its contacts in the same order.
+        _touches.Sort(TouchOrder);
         for (int i = 0; i < _touches.Count; i++)
         {
             var touch = _touches[i];

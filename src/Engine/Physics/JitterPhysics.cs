@@ -113,6 +113,10 @@ public sealed partial class JitterPhysics : IScenePhysics
             // Sleeping bodies stop reporting contacts; the game's bodies are few, so keep them all awake.
             AllowDeactivation = false,
             SubstepCount = 2,
+            // Jitter's regular solver takes the contacts begun in a step in an order that follows its own
+            // hash of the shape pair, and .NET seeds that hash afresh in every process: one race came out
+            // differently from one run of the program to the next. The deterministic solver sorts them first.
+            SolveMode = SolveMode.Deterministic,
             NarrowPhaseFilter = _filters,
             BroadPhaseFilter = _filters,
         };

@@ -87,7 +87,9 @@ public sealed class AiDriver : Behaviour, IVehicleDriver
 
         var local = Transform.InverseTransformDirection(aim - position);
         float angle = MathF.Atan2(local.X, local.Z) * MathUtil.Rad2Deg;
-        float steer = angle / MathF.Max(3f, vehicle.MaxSteerAngleNow);
+        // Off a jump the wheels steer nothing; turned in the air they would land turned and throw a fast car
+        // into a weave, so the driver holds them straight until it is down.
+        float steer = vehicle.IsGrounded ? angle / MathF.Max(3f, vehicle.MaxSteerAngleNow) : 0f;
 
         float wantSpeed = SafeSpeed(vehicle, path, along, MathF.Max(0f, speed));
         float throttle = 0f, brake = 0f;

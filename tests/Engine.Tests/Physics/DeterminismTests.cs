@@ -33,14 +33,42 @@ public class DeterminismTests
         return (poses, calls);
     }
 
+    /// <summary>Another scene's worth of bodies stepped in the same process, as the test runner and the game's scene changes do.</summary>
+    private static void FillTheProcess()
+    {
+        var other = Start(s =>
+        {
+            Ground(s);
+            for (int i = 0; i < 150; i++)
+                Box(s, $"Other{i}", new Vector3(i % 10 * 1.5f, 1 + i / 10 * 1.1f, 8), body: BodyKind.Dynamic);
+        });
+        other.StepSeconds(1f);
+    }
+
     [Fact]
-    public void TwoIdenticalRunsEndInExactlyTheSameState()
+    public void TwoIdenticalRunsEndInExactlyTheSameStateWhateverRanBetweenThem()
     {
         var first = Run();
+        FillTheProcess();
         var second = Run();
         Assert.Equal(first.Poses, second.Poses);
         Assert.Equal(first.Calls, second.Calls);
         Assert.Contains(first.Calls, c => c.EndsWith("trigger-enter:Zone"));
         Assert.Contains(first.Calls, c => c.EndsWith("collision-enter:Wall"));
+    }
+
+    [Fact]
+    public void ContactsBegunInOneStepAreToldInTheOrderTheirCollidersWereMade()
+    {
+        ContactLog? ground = null;
+        var game = Start(s =>
+        {
+            ground = Ground(s).AddComponent(new ContactLog());
+            // A row of boxes dropped from one height lands in one step.
+            for (int i = 0; i < 12; i++)
+                Box(s, $"Box{i}", new Vector3(i * 2f - 12f, 1f, i % 3 * 2f), body: BodyKind.Dynamic);
+        });
+        game.StepSeconds(1f);
+        Assert.Equal(Enumerable.Range(0, 12).Select(i => $"collision-enter:Box{i}"), ground!.Calls);
     }
 }
