@@ -41,13 +41,9 @@ public sealed class GameWindow
                 return 1;
             }
             SavedQuality.ApplyAtStart(runtime, _options.Quality);
-            // Samples can only be given to the window as it opens, so it has them when the starting level
-            // wants them; a level without them switches them off at once. Asked for always, they would
-            // slow the cheapest levels down for nothing where OpenGL is drawn in software.
-            var flags = ConfigFlags.ResizableWindow;
-            if (runtime.Quality.Current.AntiAliasing > 0)
-                flags |= ConfigFlags.Msaa4xHint;
-            Raylib.SetConfigFlags(flags);
+            // The window has no samples of its own: anti-aliasing draws into a multisampled picture of the
+            // level's choosing (MultisampledFrame), so the cheapest levels pay nothing for it.
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
             // Nothing has been played yet, but whatever the store set up on loading is kept.
             StopSignalsHeldBack.Run(() => RaylibLog.OpenWindow(_options.WindowWidth, _options.WindowHeight, Title, beforeExit: () => runtime.Shutdown()));
         }
@@ -69,15 +65,16 @@ public sealed class GameWindow
             using var scene = new SceneRenderer(_log, textures) { Merging = !_options.NoMerging };
             using var canvases = new CanvasRenderer(fonts, textures);
             BackgroundLoading.Configure(runtime, scene, textures, fonts, session is not null);
+            using var frame = new MultisampledFrame();
             if (_options.BenchDraw)
-                return DrawBenchmark.Run(runtime, scene, canvases, _options.Frames, _log);
+                return DrawBenchmark.Run(runtime, scene, canvases, frame, _options.Frames, _options.Quality, _log);
             if (_options.BenchScenesHere)
-                return RunSceneBenchmark(runtime, scene, canvases, player);
+                return RunSceneBenchmark(runtime, scene, canvases, frame, player);
             if (_signals.Received is not null)
                 return 0;
             if (!runtime.Start(startScene))
                 return 2;
-            return new MainLoop(runtime, _options, _log, scene, canvases, player, Multisampling.WindowSamples(), _signals, session).Run();
+            return new MainLoop(runtime, _options, _log, scene, canvases, player, frame, _signals, session).Run();
         }
         finally
         {
@@ -85,7 +82,7 @@ public sealed class GameWindow
         }
     }
 
-    private int RunSceneBenchmark(GameRuntime runtime, SceneRenderer scene, CanvasRenderer canvases, AudioPlayer player)
+    private int RunSceneBenchmark(GameRuntime runtime, SceneRenderer scene, CanvasRenderer canvases, MultisampledFrame frame, AudioPlayer player)
     {
         if (!Benchmarks.SceneBenchmarkDriver.TryResolveScenes(_options.BenchSceneList, runtime.Scenes.BuildList, out var scenes, out string error))
         {
@@ -93,7 +90,7 @@ public sealed class GameWindow
             return 2;
         }
         int frames = _options.Frames > 0 ? _options.Frames : Benchmarks.SceneBenchmarkDriver.DefaultFrames;
-        return new Benchmarks.SceneBenchmark(runtime, scene, canvases, player, frames, _log, _signals).Run(scenes);
+        return new Benchmarks.SceneBenchmark(runtime, scene, canvases, frame, player, frames, _log, _signals).Run(scenes);
     }
 
     private static DisplayCheck HeldBack(Func<DisplayCheck> check)

@@ -22,7 +22,7 @@ public sealed class MainLoop
     private readonly SceneRenderer _scene;
     private readonly CanvasRenderer _canvases;
     private readonly AudioPlayer _audio;
-    private readonly int _windowSamples;
+    private readonly MultisampledFrame _frame;
     private readonly InputReader _input;
     private readonly StopSignals _signals;
     private readonly FrameAllocationMeter _meter = new();
@@ -31,12 +31,12 @@ public sealed class MainLoop
 
     private readonly InputSession? _session;
 
-    public MainLoop(GameRuntime runtime, Options options, IGameLog log, SceneRenderer scene, CanvasRenderer canvases, AudioPlayer audio, int windowSamples,
+    public MainLoop(GameRuntime runtime, Options options, IGameLog log, SceneRenderer scene, CanvasRenderer canvases, AudioPlayer audio, MultisampledFrame frame,
         StopSignals signals, InputSession? session = null)
     {
         _signals = signals;
         _session = session;
-        _windowSamples = windowSamples;
+        _frame = frame;
         _canvases = canvases;
         _audio = audio;
         _runtime = runtime;
@@ -98,10 +98,7 @@ public sealed class MainLoop
     private int _qualityVersion = -1;
     private bool _toldAntiAliasing;
 
-    /// <summary>
-    /// Every part of a level chosen in play holds from the next frame and is kept for the next start;
-    /// only anti-aliasing, in a window opened without samples, waits for that start.
-    /// </summary>
+    /// <summary>Every part of a level chosen in play holds from the next frame and is kept for the next start.</summary>
     private void ApplyQuality()
     {
         var quality = _runtime.Quality;
@@ -112,20 +109,6 @@ public sealed class MainLoop
         quality.ExpensiveChangesPending = false;
         if (chosenInPlay)
             SavedQuality.Save(_runtime);
-        bool wanted = quality.Current.AntiAliasing > 0;
-        if (wanted && _windowSamples == 0)
-        {
-            if (chosenInPlay)
-                _log.Write($"quality: level {quality.Level} applied; its anti-aliasing takes effect the next time the game starts");
-            else
-                _log.Warn($"quality: the display gave the window no multisampled pixels, so level {quality.Level} is drawn without anti-aliasing");
-            return;
-        }
-        if (!Multisampling.TrySet(wanted) && !_toldAntiAliasing)
-        {
-            _log.Warn("quality: OpenGL could not be reached to switch anti-aliasing; it stays as the window opened");
-            _toldAntiAliasing = true;
-        }
     }
 
     private void PaceFrameRate()
@@ -142,8 +125,11 @@ public sealed class MainLoop
     {
         var active = _runtime.ActiveScene;
         Raylib.BeginDrawing();
-        _scene.Draw(active, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        _canvases.Draw(active, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        if (!FrameDrawing.Draw(active, _runtime.Quality.Current, _scene, _canvases, _frame) && !_toldAntiAliasing)
+        {
+            _toldAntiAliasing = true;
+            _log.Warn($"quality: the graphics driver gave no multisampled picture, so level {_runtime.Quality.Level} is drawn without anti-aliasing");
+        }
         // Saved before the frame is shown: after the swap the drawn buffer's content is undefined.
         bool saved = screenshot is null || ScreenshotWriter.Save(screenshot, _log);
         Raylib.EndDrawing();

@@ -1,9 +1,6 @@
 namespace Switchback.Window.Tests;
 
-/// <summary>
-/// A quality level chosen in play draws as it does when the game starts at it, anti-aliasing included;
-/// where it cannot at once, it does from the next start, as the log says.
-/// </summary>
+/// <summary>A quality level chosen in play draws at once as it does when the game starts at it, anti-aliasing included.</summary>
 public class QualityTests
 {
     // The gallery's quality buttons, at (997 + 45 × level, 304) of the 1280 × 720 layout.
@@ -14,7 +11,7 @@ public class QualityTests
     private static readonly (int Left, int Top, int Right, int Bottom) StillEdges = (20, 20, 440, 150);
 
     [WindowFact]
-    public void AntiAliasingFollowsALevelChosenInPlayAtOnceOrFromTheNextStartAsTheLogSays()
+    public void AntiAliasingFollowsALevelChosenInPlayAtOnce()
     {
         using var ultra = Gallery("--quality", "5");
         using var low = Gallery("--quality", "0");
@@ -23,9 +20,8 @@ public class QualityTests
 
         Assert.True(DifferingPixels(ultra, low) > 10, "ultra and low quality draw the same edges: no anti-aliasing at ultra");
         Assert.Equal(0, DifferingPixels(ultraToLow, low));
-        // The window opened without samples: the log says they come with the next start, which keeps the level.
-        Assert.Contains("quality: level 5 applied; its anti-aliasing takes effect the next time the game starts",
-            File.ReadAllText(lowToUltra.File("switchback.log")));
+        Assert.Equal(0, DifferingPixels(lowToUltra, ultra));
+        // The level chosen is kept: the next start draws at it.
         var again = ProgramRun.InWindow("--data-dir", lowToUltra.Path, "--scene", "Gallery", "--frames", "30", "--screenshot", lowToUltra.File("again.png"));
         Assert.True(again.ExitCode == 0, again.Summary);
         Assert.Equal(0, DifferingPixels(ultra, lowToUltra, "again.png"));

@@ -33,6 +33,7 @@ public sealed class SceneBenchmark
     private readonly GameRuntime _runtime;
     private readonly SceneRenderer _world;
     private readonly CanvasRenderer _canvases;
+    private readonly MultisampledFrame _frame;
     private readonly AudioPlayer _audio;
     private readonly IGameLog _log;
     private readonly int _frames;
@@ -40,13 +41,15 @@ public sealed class SceneBenchmark
     private readonly long[] _stamps;
     private readonly double[] _times;
     private long _stepTicks;
+    private bool _toldAntiAliasing;
 
-    public SceneBenchmark(GameRuntime runtime, SceneRenderer world, CanvasRenderer canvases, AudioPlayer audio, int frames, IGameLog log, StopSignals signals)
+    public SceneBenchmark(GameRuntime runtime, SceneRenderer world, CanvasRenderer canvases, MultisampledFrame frame, AudioPlayer audio, int frames, IGameLog log, StopSignals signals)
     {
         _signals = signals;
         _runtime = runtime;
         _world = world;
         _canvases = canvases;
+        _frame = frame;
         _audio = audio;
         _log = log;
         _frames = frames;
@@ -60,11 +63,7 @@ public sealed class SceneBenchmark
         Raylib.SetTargetFPS(0);
         if (GlDrawCounter.Install() is { } problem)
             _log.Warn($"scene bench: {problem}; draw calls read 0");
-        // As the game's loop does on its first frame: the window's samples are used when the level wants them.
-        bool wantsSamples = _runtime.Quality.Current.AntiAliasing > 0;
         _runtime.Quality.ExpensiveChangesPending = false;
-        if (!Multisampling.TrySet(wantsSamples && Multisampling.WindowSamples() > 0))
-            _log.Warn("scene bench: OpenGL could not be reached to switch anti-aliasing");
         _runtime.Autopilot = true;
         int level = _runtime.Quality.Level;
         // The game starts in the main menu; every scene, the menu too, is then switched into from where a player comes to it.
@@ -178,8 +177,11 @@ public sealed class SceneBenchmark
         _stepTicks += Stopwatch.GetTimestamp() - start;
         var active = _runtime.ActiveScene;
         Raylib.BeginDrawing();
-        _world.Draw(active, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        _canvases.Draw(active, screen);
+        if (!FrameDrawing.Draw(active, _runtime.Quality.Current, _world, _canvases, _frame) && !_toldAntiAliasing)
+        {
+            _toldAntiAliasing = true;
+            _log.Warn("scene bench: the graphics driver gave no multisampled picture; this level is measured without anti-aliasing");
+        }
         Raylib.EndDrawing();
     }
 

@@ -12,6 +12,7 @@ namespace Switchback.Desktop.Drawing;
 /// by sort order, each tree depth-first), the same order the pointer treats as back to front. For each
 /// element: its image (tinted by its button's state), slider, input field, then text. What lies in a
 /// scroll strip is cut to the strip. Layouts are in reference units, scaled to the window.
+/// Whatever lies under a plain opaque element that fills the window is not drawn (<see cref="WindowCover"/>).
 /// </summary>
 public sealed unsafe class CanvasRenderer : IDisposable
 {
@@ -23,6 +24,8 @@ public sealed unsafe class CanvasRenderer : IDisposable
     private readonly FontLibrary _fonts;
     private readonly TextureLibrary _textures;
     private Scene? _scene;
+    private Scene? _prepared;
+    private int _firstShown;
     private Engine.Rendering.Rect _clip = Engine.Rendering.Rect.Everything;
 
     public CanvasRenderer(FontLibrary fonts, TextureLibrary textures)
@@ -31,7 +34,11 @@ public sealed unsafe class CanvasRenderer : IDisposable
         _textures = textures;
     }
 
-    public void Draw(Scene? scene, Vector2 screenSize)
+    /// <summary>
+    /// Lays the interface out for this frame, before the world is drawn; true when it covers the whole
+    /// window with an opaque element, so the world would not show.
+    /// </summary>
+    public bool Prepare(Scene? scene, Vector2 screenSize)
     {
         if (scene != _scene)
         {
@@ -40,13 +47,27 @@ public sealed unsafe class CanvasRenderer : IDisposable
         }
         else if (_layouts.Count > 512)
             DropRemoved();
+        _prepared = scene;
+        _firstShown = 0;
+        if (scene is null)
+            return false;
+        _list.Build(scene, screenSize);
+        RequestLetters(_list.Nodes);
+        int cover = WindowCover.Last(_list.Nodes, _list.Scale, screenSize);
+        _firstShown = Math.Max(cover, 0);
+        return cover >= 0;
+    }
+
+    public void Draw(Scene? scene, Vector2 screenSize)
+    {
+        if (scene != _prepared || scene is null)
+            Prepare(scene, screenSize);
+        _prepared = null;
         if (scene is null)
             return;
-        _list.Build(scene, screenSize);
         float scale = _list.Scale;
         var nodes = _list.Nodes;
-        RequestLetters(nodes);
-        for (int i = 0; i < nodes.Count; i++)
+        for (int i = _firstShown; i < nodes.Count; i++)
         {
             var node = nodes[i];
             SetClip(node.Clip, scale);

@@ -10,7 +10,9 @@ namespace Switchback.Desktop.Drawing;
 /// colour there, one value over each triangle), with the texture's offset and tiling, under one directional light (ambient plus diffuse),
 /// faded into the fog colour with distance from the camera. Normals are turned by the inverse transpose
 /// of the model matrix (Raylib works it out once per draw as matNormal, rather than the software
-/// renderer once per vertex), so boxes scaled unevenly are still lit correctly.
+/// renderer once per vertex), so boxes scaled unevenly are still lit correctly. The cheaper form works
+/// the light out at each vertex and blends it across the triangle (flat faces come out the same, round
+/// ones a little softer); fog stays per pixel, since a few vertices far apart cannot carry it.
 /// </summary>
 public sealed unsafe class LitShader : IDisposable
 {
@@ -37,6 +39,58 @@ public sealed unsafe class LitShader : IDisposable
             fragUv = vertexTexCoord * uvScale + uvOffset;
             fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string VertexLitSource =
+        """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec2 uvScale;
+        uniform vec2 uvOffset;
+        uniform vec3 towardsLight;
+        uniform vec3 lightColour;
+        uniform vec3 ambient;
+        uniform float unlit;
+        out vec3 fragLight;
+        out vec2 fragUv;
+        out vec3 fragWorld;
+        flat out vec4 fragColour;
+        void main()
+        {
+            fragColour = vertexColor;
+            float diffuse = max(dot(normalize(mat3(matNormal) * vertexNormal), towardsLight), 0.0);
+            fragLight = mix(ambient + lightColour * diffuse, vec3(1.0), unlit);
+            fragUv = vertexTexCoord * uvScale + uvOffset;
+            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string VertexLitFragmentSource =
+        """
+        #version 330
+        in vec3 fragLight;
+        in vec2 fragUv;
+        in vec3 fragWorld;
+        flat in vec4 fragColour;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 eye;
+        uniform vec3 fogColour;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = colDiffuse * texture(texture0, fragUv) * fragColour;
+            float fog = fogRange.y > fogRange.x ? clamp((distance(fragWorld, eye) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
+            finalColor = vec4(mix(base.rgb * fragLight, fogColour, fog), base.a);
         }
         """;
 
@@ -98,12 +152,15 @@ public sealed unsafe class LitShader : IDisposable
     public Shader Shader { get; }
 
     /// <summary>Compiles the shader; null (and one log line) when the graphics driver refuses it.</summary>
-    public static LitShader? TryLoad(IGameLog log)
+    /// <param name="perVertex">The cheaper form, lit at the vertices.</param>
+    public static LitShader? TryLoad(IGameLog log, bool perVertex = false)
     {
-        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        var shader = perVertex ? Raylib.LoadShaderFromMemory(VertexLitSource, VertexLitFragmentSource) : Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault() || !Raylib.IsShaderValid(shader))
         {
-            log.Warn("drawing: the lighting shader did not compile; the world is drawn unlit");
+            log.Warn(perVertex
+                ? "drawing: the vertex-lit shader did not compile; the cheapest levels are lit at every pixel"
+                : "drawing: the lighting shader did not compile; the world is drawn unlit");
             return null;
         }
         return new LitShader(shader);

@@ -25,8 +25,9 @@ public sealed unsafe class MeshCache : IPrimitiveGeometry, IDisposable
     {
         _log = log;
         _primitives[(int)PrimitiveShape.Box] = GenMeshCube(1f, 1f, 1f);
-        _primitives[(int)PrimitiveShape.Sphere] = GenMeshSphere(0.5f, 16, 24);
-        _primitives[(int)PrimitiveShape.Cylinder] = GenMeshCylinder(0.5f, 1f, 24);
+        // Our own round shapes, indexed and with no more triangles than their outline needs.
+        _primitives[(int)PrimitiveShape.Sphere] = PrimitiveGeometry.Sphere(16, 24).Upload();
+        _primitives[(int)PrimitiveShape.Cylinder] = PrimitiveGeometry.Cylinder(24).Upload();
         _primitives[(int)PrimitiveShape.Plane] = GenMeshPlane(1f, 1f, 1, 1);
         for (int i = 0; i < _primitiveAdjust.Length; i++)
             _primitiveAdjust[i] = Matrix4x4.Identity;

@@ -26,8 +26,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly MergedMeshes _merged = new();
     private readonly SceneBatching _batching;
     private readonly TextureOpacity _opacity = new();
-    private readonly LitShader? _shader;
-    private readonly RaylibMaterial _material;
+    private readonly LitShader? _pixelLit;
+    private readonly LitShader? _vertexLit;
+    private LitShader? _shader;
+    private RaylibMaterial _material;
     private readonly TextureLibrary _textures;
     private readonly ParticleRenderer _particles = new();
     private readonly BlobShadows _shadows = new();
@@ -49,7 +51,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         _meshes = new MeshCache(log);
         _batching = new SceneBatching(new BatchPlanner(_meshes, name => _lastScene is { } s && _opacity.IsOpaque(s.Runtime.Textures, name)), _merged, log);
-        _shader = LitShader.TryLoad(log);
+        _pixelLit = LitShader.TryLoad(log);
+        _vertexLit = _pixelLit is null ? null : LitShader.TryLoad(log, perVertex: true);
+        _shader = _pixelLit;
         _material = Raylib.LoadMaterialDefault();
         _textures = textures;
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -83,6 +87,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             _lastScene = scene;
         }
         _quality = scene.Runtime.Quality.Current;
+        UseShader(_quality.VertexLighting ? _vertexLit ?? _pixelLit : _pixelLit);
         _textures.SetSmooth(_quality.SmoothTextures);
         Collect(scene);
         if (Merging)
@@ -112,6 +117,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndTextureMode();
         // Render textures are stored bottom-up.
         Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, renderWidth, renderHeight), Vector2.Zero, 0f, Color.White);
+    }
+
+    private void UseShader(LitShader? shader)
+    {
+        _shader = shader;
+        if (shader is not null)
+            _material.Shader = shader.Shader;
     }
 
     private void DrawCameras(Scene scene, Vector4 sky, int width, int height)
@@ -192,8 +204,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         BeginCamera(camera, x, y, w, h);
         SetLight();
         var eye = camera.Transform.Position;
-        SetFog(scene, eye);
-        var view = new ViewVolume(camera, w / (float)h, _quality.DrawDistance);
+        float reach = camera.Overview ? camera.FarClip : _quality.DrawDistance;
+        SetFog(scene, eye, reach);
+        var view = new ViewVolume(camera, w / (float)h, reach);
         if (Merging)
             DrawBatches(scene, view);
         for (int i = 0; i < _renderers.Count; i++)
@@ -282,7 +295,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shader.SetLight(towards, new Vector3(c.R, c.G, c.B) * _light.Intensity, new Vector3(a.R, a.G, a.B));
     }
 
-    private void SetFog(Scene scene, Vector3 eye)
+    private void SetFog(Scene scene, Vector3 eye, float reach)
     {
         if (_shader is null)
             return;
@@ -290,7 +303,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         bool on = fog.Enabled && _quality.Fog;
         var colour = new Vector3(fog.Colour.R, fog.Colour.G, fog.Colour.B);
         // The fog ends by the draw distance at the latest, so objects fade out rather than pop.
-        float end = MathF.Min(fog.EndDistance, _quality.DrawDistance);
+        float end = MathF.Min(fog.EndDistance, reach);
         _shader.SetView(Handedness.ToRaylib(eye), colour, on ? MathF.Min(fog.StartDistance, end * 0.9f) : 0f, on ? end : 0f);
     }
 
@@ -344,7 +357,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         _batching.Clear();
         _meshes.Dispose();
-        _shader?.Dispose();
+        _pixelLit?.Dispose();
+        _vertexLit?.Dispose();
         _particles.Dispose();
         _shadows.Dispose();
         if (_target.Id != 0)

@@ -31,6 +31,12 @@ public sealed class Camera : Component
 
     public float FarClip { get; set; } = 1000f;
 
+    /// <summary>
+    /// A view from afar over a small world (the map), which shows all within its far clip at every quality
+    /// level: the levels' draw distances are for what lies ahead of a driving camera.
+    /// </summary>
+    public bool Overview { get; set; }
+
     /// <summary>Clears to the scene's sky colour when true; otherwise draws over what is there.</summary>
     public bool ClearsToSky { get; set; } = true;
 

@@ -32,6 +32,7 @@ public static class MapScene
 
         var camera = SceneKit.Camera(scene, CameraName, CameraStart, CameraLooksAt, 50f);
         camera.FarClip = 800f;
+        camera.Overview = true;
         var cameraControl = camera.SceneObject.AddComponent(new MapCameraControl());
         // Dragging the ground pans the map as the arrows do; it starts off until the map view first shows.
         var drag = camera.SceneObject.AddComponent(new ViewDrag { Enabled = false });
