@@ -45,12 +45,25 @@ public class SteadySceneAllocationTests
         int passedBefore = chain?.triggercount ?? 0;
         int moneyBefore = SavedKeys.Money.Read(game.Prefs);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        game.Step(measuredFrames);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Frame by frame, so a failure says when in the drive the bytes came and what the game logged then.
+        int logBefore = game.Log.Lines.Count;
+        var allocatingFrames = new long[8];
+        int allocatingCount = 0;
+        long allocated = 0;
+        for (int frame = 0; frame < measuredFrames; frame++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            game.Step();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes != 0 && allocatingCount < allocatingFrames.Length)
+                allocatingFrames[allocatingCount++] = ((long)frame << 32) | bytes;
+            allocated += bytes;
+        }
 
         Assert.Equal(scene, game.Scene.Name);
-        Assert.Equal(0, allocated);
+        Assert.True(allocated == 0, $"{scene}: {allocated} bytes over {measuredFrames} frames; first frames that allocated (frame: bytes): "
+            + string.Join(", ", allocatingFrames.Take(allocatingCount).Select(f => $"{f >> 32}: {f & 0xFFFFFFFF}"))
+            + "; logged meanwhile: " + string.Join(" | ", game.Log.Lines.Skip(logBefore).Take(20)));
         if (chain is not null)
         {
             Assert.True(chain.triggercount >= passedBefore + 2, $"{scene}: {chain.triggercount - passedBefore} checkpoints passed while measured");
