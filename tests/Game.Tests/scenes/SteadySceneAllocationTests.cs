@@ -13,6 +13,7 @@ namespace Switchback.Game.Tests.Scenes;
 /// car's first contacts, the first checkpoint's panel) and end before the finish; in the environments
 /// they take in checkpoints being passed, each paying money into the store.
 /// </summary>
+[Collection(SteadySceneAllocationCollection.Name)]
 public class SteadySceneAllocationTests
 {
     public static TheoryData<string, int, int> Scenes() => new()
