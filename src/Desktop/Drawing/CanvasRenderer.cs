@@ -44,6 +44,8 @@ public sealed unsafe class CanvasRenderer : IDisposable
         {
             _scene = scene;
             _layouts.Clear();
+            if (scene is not null)
+                LayOutEveryText(scene);
         }
         else if (_layouts.Count > 512)
             DropRemoved();
@@ -280,6 +282,27 @@ public sealed unsafe class CanvasRenderer : IDisposable
             return false;
         layout.LettersAskedFor = text;
         return _fonts.Request(text);
+    }
+
+    /// <summary>
+    /// Makes the layouts of every text of a new scene, hidden ones too: a panel or control shown
+    /// mid-drive would otherwise make its layout, and grow the table, in the frame it first appears.
+    /// </summary>
+    private void LayOutEveryText(Scene scene)
+    {
+        var components = scene.Components;
+        int texts = 0;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is UiText or UiInputField)
+                texts++;
+        }
+        _layouts.EnsureCapacity(texts * 2);
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is UiText or UiInputField)
+                LayoutOf(components[i]);
+        }
     }
 
     private TextLayout LayoutOf(object element)

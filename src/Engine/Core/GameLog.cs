@@ -15,7 +15,8 @@ public interface IGameLog
 /// <summary>Keeps every line in memory, for tests and for the program's own log writer to drain.</summary>
 public sealed class MemoryLog : IGameLog
 {
-    private readonly List<string> _lines = new();
+    // Room for a drive's lines, so a lap or checkpoint logged mid-drive grows nothing.
+    private readonly List<string> _lines = new(256);
 
     public IReadOnlyList<string> Lines => _lines;
 

@@ -3,6 +3,17 @@ namespace Switchback.Engine.Core;
 /// <summary>The frame loop of a scene, in the order the runtime contract gives.</summary>
 public sealed partial class Scene
 {
+    // Made with the class rather than on first use: the first object removed mid-drive would otherwise
+    // allocate the calls of its removal.
+    private static readonly Action<Behaviour> CreationCall = static x => x.OnCreate();
+    private static readonly Action<Behaviour> EnableCall = static x => x.OnEnable();
+    private static readonly Action<Behaviour> DisableCall = static x => x.OnDisable();
+    private static readonly Action<Behaviour> StartCall = static x => x.OnStart();
+    private static readonly Action<Behaviour> RemovalCall = static x => x.OnRemoved();
+    private static readonly Predicate<SceneObject> ObjectGone = static o => o.IsGone;
+    private static readonly Predicate<Component> ComponentRemoved = static c => c.Removed;
+    private static readonly Predicate<Behaviour> BehaviourRemoved = static b => b.Removed;
+
     internal void RunFrame(int physicsSteps)
     {
         RunStarts();
@@ -38,7 +49,7 @@ public sealed partial class Scene
             if (!b.IsActiveAndEnabled)
                 continue;
             b.Started = true;
-            Guard(b, "start", static x => x.OnStart());
+            Guard(b, "start", StartCall);
         }
         for (int i = _startQueue.Count - 1; i >= 0; i--)
         {
@@ -92,14 +103,14 @@ public sealed partial class Scene
             if (components[i] is Behaviour b && b.EnabledCalled)
             {
                 b.EnabledCalled = false;
-                Guard(b, "disable", static x => x.OnDisable());
+                Guard(b, "disable", DisableCall);
             }
         }
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
             if (c is Behaviour b && b.Created)
-                Guard(b, "removal", static x => x.OnRemoved());
+                Guard(b, "removal", RemovalCall);
             c.OnDetached();
             c.Removed = true;
         }
@@ -120,13 +131,13 @@ public sealed partial class Scene
 
     private void Sweep()
     {
-        _objects.RemoveAll(static o => o.IsGone);
-        _components.RemoveAll(static c => c.Removed);
-        _behaviours.RemoveAll(static b => b.Removed);
-        _frameBehaviours.RemoveAll(static b => b.Removed);
-        _physicsBehaviours.RemoveAll(static b => b.Removed);
-        _afterFrameBehaviours.RemoveAll(static b => b.Removed);
-        _startQueue.RemoveAll(static b => b.Removed);
+        _objects.RemoveAll(ObjectGone);
+        _components.RemoveAll(ComponentRemoved);
+        _behaviours.RemoveAll(BehaviourRemoved);
+        _frameBehaviours.RemoveAll(BehaviourRemoved);
+        _physicsBehaviours.RemoveAll(BehaviourRemoved);
+        _afterFrameBehaviours.RemoveAll(BehaviourRemoved);
+        _startQueue.RemoveAll(BehaviourRemoved);
     }
 
     /// <summary>Ends the scene: every behaviour is disabled and told it is removed; calls and routines are dropped.</summary>
@@ -144,14 +155,14 @@ public sealed partial class Scene
             if (b.EnabledCalled)
             {
                 b.EnabledCalled = false;
-                Guard(b, "disable", static x => x.OnDisable());
+                Guard(b, "disable", DisableCall);
             }
         }
         for (int i = 0; i < _behaviours.Count; i++)
         {
             var b = _behaviours[i];
             if (b.Created)
-                Guard(b, "removal", static x => x.OnRemoved());
+                Guard(b, "removal", RemovalCall);
         }
         for (int i = 0; i < _components.Count; i++)
         {

@@ -19,7 +19,8 @@ public sealed partial class Scene
     private readonly List<Behaviour> _startQueue = new();
     private readonly List<(Behaviour Behaviour, bool Activate)> _lifecycleQueue = new();
     private readonly List<Component> _components = new();
-    private readonly List<SceneObject> _removalQueue = new();
+    // Room for what a drive removes (wrecks, effects), so the first removal grows nothing.
+    private readonly List<SceneObject> _removalQueue = new(16);
     private int _buildDepth;
 
     internal Scene(GameRuntime runtime, string name, int buildIndex)
@@ -325,7 +326,7 @@ public sealed partial class Scene
                 if (activate && !b.Created && b.SceneObject.ActiveInHierarchy && !b.IsGone)
                 {
                     b.Created = true;
-                    Guard(b, "creation", static x => x.OnCreate());
+                    Guard(b, "creation", CreationCall);
                 }
             }
             // Entries that enable and disable calls queue (an object they show) wait for the next round,
@@ -340,7 +341,7 @@ public sealed partial class Scene
                 if (shouldBeOn && !b.EnabledCalled)
                 {
                     b.EnabledCalled = true;
-                    Guard(b, "enable", static x => x.OnEnable());
+                    Guard(b, "enable", EnableCall);
                     if (!b.Started && !b.InStartQueue)
                     {
                         b.InStartQueue = true;
@@ -350,7 +351,7 @@ public sealed partial class Scene
                 else if (!shouldBeOn && b.EnabledCalled)
                 {
                     b.EnabledCalled = false;
-                    Guard(b, "disable", static x => x.OnDisable());
+                    Guard(b, "disable", DisableCall);
                 }
             }
             _lifecycleQueue.RemoveRange(0, batch);

@@ -71,6 +71,13 @@ public sealed partial class JitterPhysics
         return false;
     }
 
+    // Made with the class, not on their first use: the first exit of a run (a car leaving a checkpoint
+    // mid-drive) would otherwise allocate its call.
+    private static readonly Action<Behaviour, Collider> TriggerEnter = static (x, c) => x.OnTriggerEnter(c);
+    private static readonly Action<Behaviour, Collider> TriggerExit = static (x, c) => x.OnTriggerExit(c);
+    private static readonly Action<Behaviour, Collision> CollisionEnter = static (x, c) => x.OnCollisionEnter(c);
+    private static readonly Action<Behaviour, Collision> CollisionExit = static (x, c) => x.OnCollisionExit(c);
+
     private void DeliverTo(SceneObject target, ContactPhase phase, bool trigger, Collider other, in Collision collision)
     {
         if (!Listening(target))
@@ -84,14 +91,14 @@ public sealed partial class JitterPhysics
             if (trigger)
             {
                 if (phase == ContactPhase.Enter)
-                    _scene.Guard(b, "trigger enter", other, static (x, c) => x.OnTriggerEnter(c));
+                    _scene.Guard(b, "trigger enter", other, TriggerEnter);
                 else
-                    _scene.Guard(b, "trigger exit", other, static (x, c) => x.OnTriggerExit(c));
+                    _scene.Guard(b, "trigger exit", other, TriggerExit);
             }
             else if (phase == ContactPhase.Enter)
-                _scene.Guard(b, "collision enter", collision, static (x, c) => x.OnCollisionEnter(c));
+                _scene.Guard(b, "collision enter", collision, CollisionEnter);
             else
-                _scene.Guard(b, "collision exit", collision, static (x, c) => x.OnCollisionExit(c));
+                _scene.Guard(b, "collision exit", collision, CollisionExit);
         }
     }
 }

@@ -232,7 +232,9 @@ public sealed partial class JitterPhysics
 
     private Jitter2.Dynamics.RigidBody NewNativeBody(SceneObject owner)
     {
-        var native = EnsureWorld().CreateRigidBody();
+        var world = EnsureWorld();
+        var native = world.CreateRigidBody();
+        JitterRoom.Make(native);
         // The pose goes first: Jitter files shapes in its tree where the body stands when they are added.
         native.Position = owner.Transform.Position;
         native.Orientation = owner.Transform.Rotation;

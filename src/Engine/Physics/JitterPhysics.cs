@@ -122,6 +122,7 @@ public sealed partial class JitterPhysics : IScenePhysics
             BroadPhaseFilter = _filters,
         };
         _world.PreSubStep += _onSubStep;
+        JitterRoom.Make(_world);
         return _world;
     }
 }

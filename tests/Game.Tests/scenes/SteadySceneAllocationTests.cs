@@ -1,6 +1,7 @@
 using Switchback.Engine.Core;
 using Switchback.Game.Frontend;
 using Switchback.Game.Scenes;
+using Switchback.Game.Scenes.TestTrack;
 using Switchback.Game.State;
 using Switchback.Game.Tests.Modes;
 using Switchback.Game.Track;
@@ -11,40 +12,48 @@ namespace Switchback.Game.Tests.Scenes;
 /// Scenes of the build list, driven as the program's --autopilot runs drive them, allocate nothing once
 /// they run: a collection pause mid-drive shows as a stutter. The windows begin after the start (the
 /// car's first contacts, the first checkpoint's panel) and end before the finish; in the environments
-/// they take in checkpoints being passed, each paying money into the store.
+/// they take in checkpoints being passed, each paying money into the store. The races' windows begin
+/// just after the lights, with the five cars bunched and bumping, and run past checkpoints to before
+/// the finish; the test track's takes in a lap.
 /// </summary>
 [Collection(SteadySceneAllocationCollection.Name)]
 public class SteadySceneAllocationTests
 {
-    public static TheoryData<string, int, int> Scenes() => new()
+    public static TheoryData<string, int, int, int> Scenes() => new()
     {
-        { SceneTable.MainMenuName, 60, 600 },
-        { SceneTable.MapName, 60, 600 },
-        { "City", 600, 1500 },
-        { "Canyon", 600, 1500 },
-        { "Snow", 1100, 1500 },
-        { "Forest", 600, 1400 },
-        { "Harbour", 800, 1400 },
-        { SceneTable.ChapterName(1), 660, 600 },
-        { SceneTable.ChapterName(3), 660, 900 },
-        { SceneTable.ChapterName(4), 660, 700 },
-        { SceneTable.ChapterName(5), 660, 800 },
-        { "Gallery", 300, 1200 },
+        { SceneTable.MainMenuName, 5, 60, 600 },
+        { SceneTable.MapName, 5, 60, 600 },
+        { "City", 5, 600, 1500 },
+        { "Canyon", 5, 600, 1500 },
+        { "Snow", 5, 1100, 1500 },
+        { "Forest", 5, 600, 1400 },
+        { "Harbour", 5, 800, 1400 },
+        { SceneTable.ChapterName(1), 5, 660, 600 },
+        { SceneTable.ChapterName(2), 5, 660, 700 },
+        { SceneTable.ChapterName(3), 5, 660, 900 },
+        { SceneTable.ChapterName(4), 5, 660, 700 },
+        { SceneTable.ChapterName(5), 5, 660, 800 },
+        { "Gallery", 5, 300, 1200 },
+        { "TestTrack", 5, 60, 1800 },
+        { SceneTable.FirstRaceName, 5, 30, 1200 },
+        { SceneTable.SecondRaceName, 16, 30, 1500 },
     };
 
     [Theory]
     [MemberData(nameof(Scenes))]
-    public void ARunningSceneAllocatesNothingPerFrame(string scene, int warmUpFrames, int measuredFrames)
+    public void ARunningSceneAllocatesNothingPerFrame(string scene, int stage, int warmUpFrames, int measuredFrames)
     {
         var game = new HeadlessGame(GameScenes.CreateBuildList());
         game.Runtime.Adverts = new CountingAdverts();
-        SavedKeys.Spawnpoint.Write(game.Prefs, 5);
+        SavedKeys.Spawnpoint.Write(game.Prefs, stage);
         game.Runtime.Autopilot = true;
         Assert.True(game.Load(scene));
         game.Step(warmUpFrames);
         var chain = game.Scene.FindComponent<TriggerEnaDis>();
         int passedBefore = chain?.triggercount ?? 0;
         int moneyBefore = SavedKeys.Money.Read(game.Prefs);
+        var laps = game.Scene.FindComponent<TestTrackLaps>();
+        int lapsBefore = laps?.Laps ?? 0;
 
         // Frame by frame, so a failure says when in the drive the bytes came and what the game logged then.
         int logBefore = game.Log.Lines.Count;
@@ -70,5 +79,7 @@ public class SteadySceneAllocationTests
             Assert.True(chain.triggercount >= passedBefore + 2, $"{scene}: {chain.triggercount - passedBefore} checkpoints passed while measured");
             Assert.True(SavedKeys.Money.Read(game.Prefs) > moneyBefore, $"{scene}: no money was paid while measured");
         }
+        if (laps is not null)
+            Assert.True(laps.Laps > lapsBefore, $"{scene}: no lap was finished while measured ({lapsBefore} -> {laps.Laps}); " + string.Join(" | ", game.Log.Lines.Skip(logBefore)));
     }
 }
