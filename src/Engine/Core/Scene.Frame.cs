@@ -123,10 +123,10 @@ public sealed partial class Scene
         if (obj.Transform.Parent is not null)
             obj.Transform.SetParent(null, keepWorldPose: false);
         if (obj.ListedAsRoot)
-            _roots.Remove(obj);
+            SameItem.RemoveFrom(_roots, obj);
         obj.ListedAsRoot = false;
         if (_byTag.TryGetValue(obj.Tag, out var tagged))
-            tagged.Remove(obj);
+            SameItem.RemoveFrom(tagged, obj);
     }
 
     private void Sweep()

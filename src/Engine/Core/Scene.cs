@@ -238,13 +238,13 @@ public sealed partial class Scene
         if (root)
             _roots.Add(obj);
         else
-            _roots.Remove(obj);
+            SameItem.RemoveFrom(_roots, obj);
     }
 
     internal void RetagObject(SceneObject obj, string oldTag)
     {
         if (_byTag.TryGetValue(oldTag, out var old))
-            old.Remove(obj);
+            SameItem.RemoveFrom(old, obj);
         AddTagged(obj);
     }
 

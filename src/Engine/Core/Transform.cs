@@ -150,7 +150,7 @@ public sealed class Transform
         var rotation = Rotation;
         if (_parent is not null)
         {
-            _parent._children.Remove(this);
+            SameItem.RemoveFrom(_parent._children, this);
             _parent.ChildListVersion++;
         }
         _parent = parent;

@@ -96,7 +96,7 @@ public sealed partial class JitterPhysics
                 }
                 if (wanted is not null)
                 {
-                    if (wanted.Solo == collider && wanted.Colliders.Contains(collider))
+                    if (wanted.Solo == collider && SameItem.IndexIn(wanted.Colliders, collider) >= 0)
                         Unpark(collider, wanted);
                     else
                         Join(collider, wanted);
@@ -184,7 +184,7 @@ public sealed partial class JitterPhysics
     private void Leave(Collider collider, BodyProxy proxy)
     {
         EndContactsOf(collider);
-        proxy.Colliders.Remove(collider);
+        SameItem.RemoveFrom(proxy.Colliders, collider);
         collider.Proxy = null;
         MarkProxy(proxy);
         if (proxy.Solo == collider)
@@ -260,7 +260,7 @@ public sealed partial class JitterPhysics
         }
         if (proxy.Solo is { } solo && solo.SoloProxy == proxy)
             solo.SoloProxy = null;
-        _proxies.Remove(proxy);
+        SameItem.RemoveFrom(_proxies, proxy);
         if (_world is not null && proxy.Native.IsValid)
             _world.Remove(proxy.Native);
     }

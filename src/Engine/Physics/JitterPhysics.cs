@@ -64,6 +64,8 @@ public sealed partial class JitterPhysics : IScenePhysics
     {
         if (_disposed || !(fixedStep > 0f) || !float.IsFinite(fixedStep))
             return;
+        // A world built on one thread may be stepped on another, which has its own working memory to warm.
+        JitterWarmUp.Once();
         long start = Stopwatch.GetTimestamp();
         SyncStructure();
         StepCount++;

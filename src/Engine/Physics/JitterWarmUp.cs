@@ -6,33 +6,31 @@ using Jitter2.LinearMath;
 namespace Switchback.Engine.Physics;
 
 /// <summary>
-/// Jitter sets up some of its own working memory (about 36 KB) the first time in a process that bodies
-/// pile up and touch; left alone, that happens in the middle of the first stage driven. A throwaway
-/// world with a small pile of every kind of shape the game uses takes that cost once, before any
-/// scene's world is made. Scene worlds are not touched, so what they simulate is unchanged.
+/// Jitter sets up some of its own working memory (about 36 KB) the first time on a thread that bodies
+/// pile up and touch; left alone, that happens in the middle of the first stage driven on that thread.
+/// A throwaway world with a small pile of every kind of shape the game uses takes that cost once per
+/// thread, before the thread's first scene world is made. Scene worlds are not touched, so what they
+/// simulate is unchanged.
 /// </summary>
 internal static class JitterWarmUp
 {
-    private static readonly object Gate = new();
+    // Per thread, as Jitter keeps that memory: a world stepped on a thread that did not warm up (a test
+    // runner's, a loader's) would otherwise pay it mid-drive.
+    [ThreadStatic]
     private static bool _done;
 
     public static void Once()
     {
-        if (Volatile.Read(ref _done))
+        if (_done)
             return;
-        lock (Gate)
+        _done = true;
+        try
         {
-            if (_done)
-                return;
-            try
-            {
-                Run();
-            }
-            catch (Exception e) when (e is InvalidOperationException or NotSupportedException or ArgumentException)
-            {
-                // Only a saving: without it the first stage allocates once more, and plays the same.
-            }
-            Volatile.Write(ref _done, true);
+            Run();
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or ArgumentException)
+        {
+            // Only a saving: without it the first stage allocates once more, and plays the same.
         }
     }
 
