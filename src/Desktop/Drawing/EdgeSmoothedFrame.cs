@@ -66,29 +66,29 @@ public sealed class EdgeSmoothedFrame : IDisposable
         """;
 
     private Shader _shader;
-    private bool _tried;
     private RenderTexture2D _picture;
     private bool _drawing;
+
+    /// <summary>Compiles the pass as the window opens, so the first frame that uses it does not wait for the driver.</summary>
+    public EdgeSmoothedFrame(IGameLog log)
+    {
+        _shader = Raylib.LoadShaderFromMemory(null, FragmentSource);
+        if (_shader.Id == 0 || _shader.Id == Rlgl.GetShaderIdDefault() || !Raylib.IsShaderValid(_shader))
+        {
+            log.Warn("drawing: the edge-smoothing pass did not compile; the level that uses it draws without anti-aliasing");
+            _shader = default;
+        }
+    }
 
     /// <summary>
     /// Starts the frame's drawing in a picture of the window's size, to be smoothed into it at <see cref="End"/>.
     /// False when the pass could not be had (the driver refused the shader or the picture): the frame is
     /// then drawn straight into the window, unsmoothed.
     /// </summary>
-    public bool Begin(int width, int height, IGameLog log)
+    public bool Begin(int width, int height)
     {
         if (width <= 0 || height <= 0)
             return true;
-        if (!_tried)
-        {
-            _tried = true;
-            _shader = Raylib.LoadShaderFromMemory(null, FragmentSource);
-            if (_shader.Id == 0 || _shader.Id == Rlgl.GetShaderIdDefault() || !Raylib.IsShaderValid(_shader))
-            {
-                log.Warn("drawing: the edge-smoothing pass did not compile; the level that uses it draws without anti-aliasing");
-                _shader = default;
-            }
-        }
         if (_shader.Id == 0)
             return false;
         if (_picture.Texture.Width != width || _picture.Texture.Height != height)

@@ -12,10 +12,9 @@ namespace Switchback.Desktop.Drawing;
 public sealed class FrameAntiAliasing : IDisposable
 {
     private readonly MultisampledFrame _samples = new();
-    private readonly EdgeSmoothedFrame _pass = new();
-    private readonly IGameLog _log;
+    private readonly EdgeSmoothedFrame _pass;
 
-    public FrameAntiAliasing(IGameLog log) => _log = log;
+    public FrameAntiAliasing(IGameLog log) => _pass = new EdgeSmoothedFrame(log);
 
     /// <summary>Samples per pixel of the multisampled picture in use; 0 when there is none.</summary>
     public int Samples => _samples.Samples;
@@ -34,7 +33,7 @@ public sealed class FrameAntiAliasing : IDisposable
             Smoothing = false;
             return had;
         }
-        Smoothing = _pass.Begin(width, height, _log);
+        Smoothing = _pass.Begin(width, height);
         return Smoothing;
     }
 
