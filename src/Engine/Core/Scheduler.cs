@@ -11,16 +11,20 @@ public sealed class Scheduler
     // Waits compare against accumulated frame times; this keeps 60 steps of 1/60 s equal to one second.
     private const double TimeTolerance = 1e-5;
 
+    // Room for a stage's calls, routines and timed removals from the start, so the first one of each
+    // kind due mid-drive grows no list.
+    private const int Room = 32;
+
     private readonly GameClock _clock;
-    private readonly List<DelayedCall> _calls = new();
+    private readonly List<DelayedCall> _calls = new(Room);
 
     // The calls of the current pass, taken off the pending list in one sweep; a call cancelled while
     // the pass runs is marked here so it does not run.
-    private readonly List<DelayedCall> _dueCalls = new();
-    private readonly List<bool> _dueCancelled = new();
-    private readonly List<Routine> _routines = new();
-    private readonly Stack<Routine> _freeRoutines = new();
-    private readonly List<(SceneObject Target, double Due)> _removals = new();
+    private readonly List<DelayedCall> _dueCalls = new(Room);
+    private readonly List<bool> _dueCancelled = new(Room);
+    private readonly List<Routine> _routines = new(Room);
+    private readonly Stack<Routine> _freeRoutines = new(Room);
+    private readonly List<(SceneObject Target, double Due)> _removals = new(Room);
     private int _nextRoutineId;
 
     internal Scheduler(GameClock clock) => _clock = clock;
