@@ -26,6 +26,6 @@ internal sealed class PreferenceFileWriter
         _json.Reset(_text);
         PreferenceFileFormat.Write(_json, _values);
         _values.Clear();
-        ReplacingFileWriter.Write(files.Directory, files.Primary, files.Temporary, files.Backup, _text.WrittenSpan);
+        ReplacingFileWriter.Write(files.Directory, files.Primary, files.Temporary, files.TemporaryPathBytes, files.Backup, _text.WrittenSpan);
     }
 }

@@ -13,12 +13,16 @@ internal sealed class PreferenceFiles
         Primary = Path.Combine(directory, FileName);
         Backup = Primary + ".bak";
         Temporary = Primary + ".tmp";
+        TemporaryPathBytes = LinuxWholeFile.PathBytes(Temporary);
     }
 
     public string Directory { get; }
     public string Primary { get; }
     public string Backup { get; }
     public string Temporary { get; }
+
+    /// <summary>The temporary file's name as the C library's calls take it, made once rather than at every save.</summary>
+    public byte[] TemporaryPathBytes { get; }
 
     /// <summary>
     /// Renames a bad file, or a directory that stands where a file of the store must go, to <c>&lt;name&gt;.corrupt-&lt;UTC time&gt;</c> so that it is out of the way but still there

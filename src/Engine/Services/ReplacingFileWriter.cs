@@ -33,19 +33,21 @@ internal static class ReplacingFileWriter
     }
 
     /// <summary>
-    /// The same for bytes already made, sent in one write through a bare handle: the preference store
-    /// saves this way mid-race, and the file handle (64 bytes) is all a save then allocates.
+    /// The same for bytes already made, sent in one write: the preference store saves this way mid-race.
+    /// On Linux the temporary file is written with the C library's calls, given its name's bytes, and a
+    /// save allocates nothing; elsewhere through a bare handle, the handle (64 bytes) all it allocates.
     /// </summary>
     /// <exception cref="IOException">The save failed; the files on disk are as they were, give or take the temporary file.</exception>
     /// <exception cref="UnauthorizedAccessException">The directory or a file in it may not be written.</exception>
-    public static void Write(string directory, string primary, string temporary, string backup, ReadOnlySpan<byte> bytes)
+    public static void Write(string directory, string primary, string temporary, byte[] temporaryPathBytes, string backup, ReadOnlySpan<byte> bytes)
     {
         if (!Directory.Exists(directory))
             Directory.CreateDirectory(directory);
         try
         {
-            using (var handle = File.OpenHandle(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            if (!LinuxWholeFile.Usable || !LinuxWholeFile.TryWrite(temporary, temporaryPathBytes, bytes))
             {
+                using var handle = File.OpenHandle(temporary, FileMode.Create, FileAccess.Write, FileShare.None);
                 RandomAccess.Write(handle, bytes, 0);
                 RandomAccess.FlushToDisk(handle);
             }

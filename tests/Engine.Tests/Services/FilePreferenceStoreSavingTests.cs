@@ -157,6 +157,50 @@ public class FilePreferenceStoreSavingTests
     }
 
     [Fact]
+    public void On_Linux_a_save_after_the_first_allocates_nothing()
+    {
+        // Elsewhere a save makes its file handle, which the test above holds in bounds.
+        if (!OperatingSystem.IsLinux())
+            return;
+        using var dir = new PreferenceDirectoryFixture();
+        var store = dir.Open();
+        store.SetInt("Money", 0);
+        store.SetString("ProfileName", "Ann");
+        store.Flush();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i <= 10; i++)
+        {
+            store.SetInt("Money", i * 50);
+            store.Flush();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(500, dir.Open().GetInt("Money"));
+        File.Delete(dir.PrefsPath);
+        Assert.Equal(450, dir.Open().GetInt("Money"));
+    }
+
+    [Fact]
+    public void A_temporary_file_that_cannot_be_opened_fails_the_save_with_a_line_and_keeps_the_values()
+    {
+        using var dir = new PreferenceDirectoryFixture();
+        var store = dir.Open();
+        dir.Log.Clear();
+        // A link to a folder that does not exist: the directory is there, but the file cannot be made.
+        File.CreateSymbolicLink(dir.TemporaryPath, Path.Combine(dir.Directory, "gone", "prefs.json.tmp"));
+        store.SetInt("Money", 9);
+
+        store.Flush();
+
+        Assert.Equal(9, store.GetInt("Money"));
+        Assert.True(store.HasUnsavedChanges);
+        Assert.Contains("could not save", Assert.Single(dir.Log.Lines));
+        Assert.Contains("prefs.json.tmp", store.LastSaveError);
+    }
+
+    [Fact]
     public void A_failing_save_logs_once_keeps_the_values_and_succeeds_once_the_disk_allows()
     {
         using var dir = new PreferenceDirectoryFixture();
