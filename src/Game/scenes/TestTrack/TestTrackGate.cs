@@ -1,3 +1,4 @@
+using System.Globalization;
 using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 
@@ -9,22 +10,22 @@ namespace Switchback.Game.Scenes.TestTrack;
 /// </summary>
 public sealed class TestTrackGate : Behaviour
 {
-    private static readonly string[] GateLines = { "gate 0", "gate 1", "gate 2", "gate 3", "gate 4", "gate 5", "gate 6", "gate 7" };
-
-    // Made once, so a lap driven makes no new text; a drive of more laps than this is told the slow way.
-    private static readonly string[] LapLines = Enumerable.Range(0, 100).Select(static n => "lap " + n).ToArray();
+    // The gate's line, made as the gate comes alive rather than as the car passes.
+    private string _line = "";
 
     public int Number { get; set; }
 
     public int Passes { get; private set; }
+
+    protected override void OnCreate() => _line = "gate " + Number.ToString(CultureInfo.InvariantCulture);
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.BodyObject.Tag != "Player")
             return;
         Passes++;
-        Print(Number < GateLines.Length ? GateLines[Number] : "gate " + Number);
+        Print(_line);
         if (GetComponentInParent<TestTrackLaps>() is { } laps && laps.Passed(Number, laps.GateCount))
-            Print(laps.Laps is >= 0 and < 100 ? LapLines[laps.Laps] : "lap " + laps.Laps);
+            Print(laps.LapLine());
     }
 }
