@@ -21,7 +21,7 @@ public static class DrawBenchmark
     private const int WarmUpFrames = 30;
 
     /// <param name="level">The one level to measure; null for every level.</param>
-    public static int Run(GameRuntime runtime, SceneRenderer world, CanvasRenderer canvases, MultisampledFrame frame, int frames, int? level, IGameLog log)
+    public static int Run(GameRuntime runtime, SceneRenderer world, CanvasRenderer canvases, FrameAntiAliasing frame, int frames, int? level, IGameLog log)
     {
         runtime.Scenes.LoadFixture("DrawBench", DrawBenchScene.For(MeshRenderers, UiElements));
         Raylib.SetTargetFPS(0);
@@ -39,7 +39,7 @@ public static class DrawBenchmark
         return 0;
     }
 
-    private static void Measure(GameRuntime runtime, SceneRenderer world, CanvasRenderer canvases, MultisampledFrame frame, int measured, IGameLog log)
+    private static void Measure(GameRuntime runtime, SceneRenderer world, CanvasRenderer canvases, FrameAntiAliasing frame, int measured, IGameLog log)
     {
         double step = 0, draw3d = 0, drawUi = 0, present = 0;
         long draws = 0;
@@ -58,7 +58,7 @@ public static class DrawBenchmark
             runtime.Step(1f / 60f);
             long t1 = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
-            frame.Begin(quality.AntiAliasing, quality.ShadeEverySample, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            frame.Begin(quality, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             world.Draw(runtime.ActiveScene, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             // Make the driver finish the world before the interface, so the two are timed apart.
             Rlgl.DrawRenderBatchActive();
@@ -78,7 +78,8 @@ public static class DrawBenchmark
         draws = Benchmarks.GlDrawCounter.Calls - draws;
         double ms(double ticks) => ticks / Stopwatch.Frequency * 1000.0 / measured;
         double fps = measured / wall.Elapsed.TotalSeconds;
-        string samples = frame.Samples > 0 ? $"{frame.Samples} samples{(quality.ShadeEverySample ? ", each shaded" : "")}" : "no anti-aliasing";
+        string samples = frame.Samples > 0 ? $"{frame.Samples} samples{(quality.ShadeEverySample ? ", each shaded" : "")}"
+            : frame.Smoothing ? "edges smoothed in one pass" : "no anti-aliasing";
         Console.WriteLine($"  quality {runtime.Quality.Level} ({quality.Name}, {samples}): {fps:0.0} frames per second ({1000.0 / fps:0.00} ms a frame); {world.DrawnLastFrame} renderers drawn after culling in {world.MeshDrawsLastFrame} meshes, {draws / (double)measured:0.0} OpenGL draw calls");
         Console.WriteLine($"    per frame: step {ms(step):0.00} ms, world {ms(draw3d):0.00} ms, interface {ms(drawUi):0.00} ms, present {ms(present):0.00} ms");
         log.Write($"draw bench: {fps:0.0} frames per second at quality {runtime.Quality.Level}");

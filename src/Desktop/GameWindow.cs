@@ -41,8 +41,8 @@ public sealed class GameWindow
                 return 1;
             }
             SavedQuality.ApplyAtStart(runtime, _options.Quality);
-            // The window has no samples of its own: anti-aliasing draws into a multisampled picture of the
-            // level's choosing (MultisampledFrame), so the cheapest levels pay nothing for it.
+            // The window has no samples of its own: anti-aliasing draws into a picture of the level's
+            // choosing (FrameAntiAliasing), so the cheapest levels pay nothing for it.
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
             // Nothing has been played yet, but whatever the store set up on loading is kept.
             StopSignalsHeldBack.Run(() => RaylibLog.OpenWindow(_options.WindowWidth, _options.WindowHeight, Title, beforeExit: () => runtime.Shutdown()));
@@ -65,7 +65,7 @@ public sealed class GameWindow
             using var scene = new SceneRenderer(_log, textures) { Merging = !_options.NoMerging };
             using var canvases = new CanvasRenderer(fonts, textures);
             BackgroundLoading.Configure(runtime, scene, textures, fonts, session is not null);
-            using var frame = new MultisampledFrame();
+            using var frame = new FrameAntiAliasing(_log);
             if (_options.BenchDraw)
                 return DrawBenchmark.Run(runtime, scene, canvases, frame, _options.Frames, _options.Quality, _log);
             if (_options.BenchScenesHere)
@@ -82,7 +82,7 @@ public sealed class GameWindow
         }
     }
 
-    private int RunSceneBenchmark(GameRuntime runtime, SceneRenderer scene, CanvasRenderer canvases, MultisampledFrame frame, AudioPlayer player)
+    private int RunSceneBenchmark(GameRuntime runtime, SceneRenderer scene, CanvasRenderer canvases, FrameAntiAliasing frame, AudioPlayer player)
     {
         if (!Benchmarks.SceneBenchmarkDriver.TryResolveScenes(_options.BenchSceneList, runtime.Scenes.BuildList, out var scenes, out string error))
         {

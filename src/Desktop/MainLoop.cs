@@ -22,7 +22,7 @@ public sealed class MainLoop
     private readonly SceneRenderer _scene;
     private readonly CanvasRenderer _canvases;
     private readonly AudioPlayer _audio;
-    private readonly MultisampledFrame _frame;
+    private readonly FrameAntiAliasing _frame;
     private readonly InputReader _input;
     private readonly StopSignals _signals;
     private readonly FrameAllocationMeter _meter = new();
@@ -31,7 +31,7 @@ public sealed class MainLoop
 
     private readonly InputSession? _session;
 
-    public MainLoop(GameRuntime runtime, Options options, IGameLog log, SceneRenderer scene, CanvasRenderer canvases, AudioPlayer audio, MultisampledFrame frame,
+    public MainLoop(GameRuntime runtime, Options options, IGameLog log, SceneRenderer scene, CanvasRenderer canvases, AudioPlayer audio, FrameAntiAliasing frame,
         StopSignals signals, InputSession? session = null)
     {
         _signals = signals;

@@ -5,6 +5,7 @@ public class QualityTests
 {
     // The gallery's quality buttons, at (997 + 45 × level, 304) of the 1280 × 720 layout.
     private const string ChooseLow = "997,304@10";
+    private const string ChooseBalanced = "1132,304@10";
     private const string ChooseUltra = "1222,304@10";
 
     // Its title and first row of buttons: still, and full of rounded edges that anti-aliasing smooths.
@@ -25,6 +26,18 @@ public class QualityTests
         var again = ProgramRun.InWindow("--data-dir", lowToUltra.Path, "--scene", "Gallery", "--frames", "30", "--screenshot", lowToUltra.File("again.png"));
         Assert.True(again.ExitCode == 0, again.Summary);
         Assert.Equal(0, DifferingPixels(ultra, lowToUltra, "again.png"));
+    }
+
+    /// <summary>Balanced smooths its edges in one pass over the frame rather than with samples: it must still smooth them.</summary>
+    [WindowFact]
+    public void BalancedSmoothsTheEdgesThatMediumLeavesAndDoesSoWhenChosenInPlay()
+    {
+        using var balanced = Gallery("--quality", "3");
+        using var medium = Gallery("--quality", "2");
+        using var lowToBalanced = Gallery("--quality", "0", "--click", ChooseBalanced);
+
+        Assert.True(DifferingPixels(balanced, medium) > 10, "balanced and medium quality draw the same edges: no smoothing at balanced");
+        Assert.Equal(0, DifferingPixels(lowToBalanced, balanced));
     }
 
     private static TempDirectory Gallery(params string[] args)

@@ -33,7 +33,7 @@ public sealed class SceneBenchmark
     private readonly GameRuntime _runtime;
     private readonly SceneRenderer _world;
     private readonly CanvasRenderer _canvases;
-    private readonly MultisampledFrame _frame;
+    private readonly FrameAntiAliasing _frame;
     private readonly AudioPlayer _audio;
     private readonly IGameLog _log;
     private readonly int _frames;
@@ -43,7 +43,7 @@ public sealed class SceneBenchmark
     private long _stepTicks;
     private bool _toldAntiAliasing;
 
-    public SceneBenchmark(GameRuntime runtime, SceneRenderer world, CanvasRenderer canvases, MultisampledFrame frame, AudioPlayer audio, int frames, IGameLog log, StopSignals signals)
+    public SceneBenchmark(GameRuntime runtime, SceneRenderer world, CanvasRenderer canvases, FrameAntiAliasing frame, AudioPlayer audio, int frames, IGameLog log, StopSignals signals)
     {
         _signals = signals;
         _runtime = runtime;

@@ -115,8 +115,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.ClearBackground(RaylibColours.FromVector(sky));
         DrawCameras(scene, sky, w, h);
         Raylib.EndTextureMode();
+        // The picture's alpha is not coverage: see-through things drawn into it leave it below 1, and
+        // blended into the window they would let the window's own clear colour show through.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         // Render textures are stored bottom-up.
         Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, renderWidth, renderHeight), Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private void UseShader(LitShader? shader)

@@ -21,16 +21,18 @@ public class QualitySettingsTests
             Assert.True(high.ParticleFraction >= low.ParticleFraction);
             Assert.True(high.RenderScale >= low.RenderScale);
             Assert.True(high.AntiAliasing >= low.AntiAliasing);
+            Assert.True(!low.SmoothsEdges || high.SmoothsEdges, $"level {i} smooths no edges and level {i - 1} does");
             Assert.True(!high.VertexLighting || low.VertexLighting, $"level {i} lights more cheaply than level {i - 1}");
             Assert.True(!low.ShadeEverySample || high.ShadeEverySample);
             Assert.True(!low.Shadows || high.Shadows);
         }
-        Assert.All(table, level => Assert.True(level.AntiAliasing == 0 || level.RenderScale >= 1f, $"{level.Name} smooths a stretched picture"));
+        Assert.All(table, level => Assert.True(!level.SmoothsEdges || level.RenderScale >= 1f, $"{level.Name} smooths a stretched picture"));
+        Assert.All(table, level => Assert.True(!(level.EdgeSmoothing && level.AntiAliasing > 0), $"{level.Name} smooths edges twice"));
         Assert.All(table, level => Assert.True(!level.ShadeEverySample || level.AntiAliasing > 0, $"{level.Name} shades samples it does not have"));
         Assert.False(table[0].Shadows);
         Assert.True(table[0].VertexLighting);
         // From Balanced up the picture is the finest the world has: lit at every pixel, edges smoothed.
-        Assert.All(table.Skip(3), level => Assert.True(!level.VertexLighting && level.AntiAliasing > 0 && level.Shadows && level.RenderScale >= 1f));
+        Assert.All(table.Skip(3), level => Assert.True(!level.VertexLighting && level.SmoothsEdges && level.Shadows && level.RenderScale >= 1f));
         Assert.True(table[5].ShadeEverySample);
     }
 
