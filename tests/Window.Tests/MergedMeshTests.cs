@@ -108,6 +108,103 @@ public class MergedMeshTests
         }
     }
 
+    [Fact]
+    public void AMergeSpreadOverFramesMakesTheMeshesOneMadeAtOnceMakes()
+    {
+        var atOnce = new World();
+        atOnce.Settle();
+        // One part a frame: the fixture's merge takes a dozen frames, each drawn whole.
+        var spread = new World(verticesPerFrame: Triangle.Geometry.VertexCount);
+        for (int i = 0; i <= SceneBatching.WatchedFrames; i++)
+            spread.Step();
+        Assert.True(spread.Batching.IsMerging);
+        int frames = 0;
+        for (; spread.Batching.IsMerging && frames < 100; frames++)
+            spread.Step();
+        Assert.True(frames > 5, $"the merge took {frames} frames");
+
+        Assert.Equal(atOnce.Batching.Batches.Count, spread.Batching.Batches.Count);
+        for (int i = 0; i < atOnce.Batching.Batches.Count; i++)
+        {
+            var a = atOnce.Batching.Batches[i];
+            var b = spread.Batching.Batches[i];
+            Assert.Equal(Names(a), Names(b));
+            Assert.Equal((a.Look, a.Facing, a.Anchor?.SceneObject.Name), (b.Look, b.Facing, b.Anchor?.SceneObject.Name));
+            Assert.Equal(a.Positions, b.Positions);
+            Assert.Equal(a.Normals, b.Normals);
+            Assert.Equal(a.TexCoords, b.TexCoords);
+            Assert.Equal(a.Colours, b.Colours);
+            Assert.Equal(a.Indices, b.Indices);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void ARendererThatChangesWhileItsMeshIsBakingIsDrawnAloneOnceTheMeshIsMade(string change)
+    {
+        var world = new World(verticesPerFrame: Triangle.Geometry.VertexCount);
+        for (int i = 0; i <= SceneBatching.WatchedFrames; i++)
+            world.Step();
+        Assert.True(world.Batching.IsMerging);
+        Assert.False(world.Batching.Covers(world.Red));
+        Assert.DoesNotContain(world.Batching.Batches, b => b.Members.ToArray().Any(m => m.Renderer == world.Red));
+        var r = world.Red;
+        switch (change)
+        {
+            case "moved": r.Transform.Position += Vector3.UnitY; break;
+            case "parent moved": world.Block.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.3f); break;
+            case "recoloured": r.Material.Colour = BluePaint; break;
+            case "material swapped": r.Material = new Material(RedPaint); break;
+            case "shape changed": r.Shape = PrimitiveShape.Sphere; break;
+            case "removed": r.SceneObject.Remove(); break;
+        }
+        // Each frame checks that every renderer is drawn once, merged or alone.
+        for (int i = 0; i < 100 && world.Batching.IsMerging; i++)
+            world.Step();
+        Assert.False(world.Batching.IsMerging);
+
+        var member = Member(BatchOf(world, r), r);
+        Assert.Equal(MemberState.Left, member.State);
+        Assert.False(member.OnDevice);
+        Assert.False(world.Batching.Covers(r));
+        Assert.Equal(change != "removed", world.Drawn.Contains(r));
+        Assert.True(world.Batching.Covers(world.Other));
+    }
+
+    [Fact]
+    public void ARendererHiddenWhileItsMeshIsBakingIsLeftOutOfItUntilItShows()
+    {
+        var world = new World(verticesPerFrame: Triangle.Geometry.VertexCount);
+        for (int i = 0; i <= SceneBatching.WatchedFrames; i++)
+            world.Step();
+        Assert.True(world.Batching.IsMerging);
+        world.Red.Visible = false;
+        for (int i = 0; i < 100 && world.Batching.IsMerging; i++)
+            world.Step();
+        var member = Member(BatchOf(world, world.Red), world.Red);
+        Assert.Equal(MemberState.Hidden, member.State);
+        Assert.False(member.OnDevice);
+        world.Red.Visible = true;
+        world.Step();
+        Assert.True(member.OnDevice);
+        Assert.True(world.Batching.Covers(world.Red));
+    }
+
+    [Fact]
+    public void ASceneLeftWhileItsMergeIsUnderWayLetsGoOfTheMeshesMadeAndMakesNoMore()
+    {
+        var world = new World(verticesPerFrame: Triangle.Geometry.VertexCount);
+        for (int i = 0; i < 100 && world.Batching.Batches.Count == 0; i++)
+            world.Step();
+        Assert.True(world.Batching.IsMerging);
+        Assert.NotEmpty(world.Batching.Batches);
+        world.Game.LoadFixture(s => World.Box(s, "Other", Vector3.Zero, RedPaint), "other");
+        world.Step();
+        Assert.False(world.Batching.IsMerging);
+        Assert.Empty(world.Batching.Batches);
+        Assert.Equal(world.Device.Uploaded, world.Device.Released);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -187,7 +284,7 @@ public class MergedMeshTests
                 renderers.Add(World.Box(s, $"Big {i}", new Vector3(i, 0f, 0f), RedPaint));
         });
         game.Step();
-        var batches = new BatchPlanner(big, _ => true).Plan(renderers.Select(r => new BatchPlanner.Candidate(r, null)).ToList());
+        var batches = new BatchPlanner(big, _ => true).Plan(renderers.Select(r => new BatchPlanner.Candidate(r, null)).ToList()).Select(BakeWhole).ToList();
         Assert.True(batches.Count >= 2);
         Assert.Equal(8, batches.Sum(b => b.Members.Length));
         Assert.All(batches, b =>
@@ -209,6 +306,14 @@ public class MergedMeshTests
         for (int i = 0; i < 100; i++)
             world.Batching.Update(world.Game.Scene, world.Drawn);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static string[] Names(MergedBatch batch) => batch.Members.ToArray().Select(m => m.Renderer.Name).ToArray();
+
+    private static MergedBatch BakeWhole(PlannedBatch planned)
+    {
+        planned.Bake(int.MaxValue);
+        return planned.ToBatch();
     }
 
     private static MergedBatch BatchOf(World world, MeshRenderer renderer) =>
@@ -307,9 +412,10 @@ public class MergedMeshTests
         public MeshRenderer[] Textured = null!, Unlit = null!, Mirrored = null!, Cones = null!, CarParts = null!, WheelParts = null!;
         public SceneObject Block = null!, Car = null!, Wheel = null!;
 
-        public World()
+        /// <param name="verticesPerFrame">The merge's allowance a frame: one fixture part is 3 vertices.</param>
+        public World(int verticesPerFrame = SceneBatching.VerticesPerFrame)
         {
-            Batching = new SceneBatching(new BatchPlanner(new Triangle(), name => name == BuiltinTextures.Checker), Device, Game.Log);
+            Batching = new SceneBatching(new BatchPlanner(new Triangle(), name => name == BuiltinTextures.Checker), Device, Game.Log, verticesPerFrame);
             Game.LoadFixture(Build);
         }
 
@@ -358,11 +464,14 @@ public class MergedMeshTests
             return o.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Box, Material = new Material(colour) });
         }
 
-        /// <summary>Steps through the frames the merging watches the scene before it merges.</summary>
+        /// <summary>Steps through the frames the merging watches the scene, and on until its meshes are made.</summary>
         public void Settle()
         {
             for (int i = 0; i <= SceneBatching.WatchedFrames; i++)
                 Step();
+            for (int i = 0; i < 100 && Batching.IsMerging; i++)
+                Step();
+            Assert.False(Batching.IsMerging, "the merge never finished");
         }
 
         public void Step()
@@ -375,6 +484,30 @@ public class MergedMeshTests
                     Drawn.Add(r);
             }
             Batching.Update(Game.Scene, Drawn);
+            AssertEachDrawnOnce();
+        }
+
+        /// <summary>
+        /// Every renderer to be drawn is drawn once: alone, or by a mesh on the device that holds its
+        /// triangles, never both, never neither, and by one mesh at most.
+        /// </summary>
+        private void AssertEachDrawnOnce()
+        {
+            var shownIn = new Dictionary<MeshRenderer, int>();
+            foreach (var batch in Batching.Batches)
+            {
+                foreach (var member in batch.Members)
+                {
+                    if (member.State == MemberState.Shown && member.OnDevice)
+                        shownIn[member.Renderer] = shownIn.GetValueOrDefault(member.Renderer) + 1;
+                }
+            }
+            foreach (var r in Drawn)
+            {
+                int meshes = shownIn.GetValueOrDefault(r);
+                Assert.True(meshes <= 1, $"{r.Name} is in {meshes} merged meshes");
+                Assert.True(Batching.Covers(r) == (meshes == 1), $"{r.Name}: covered {Batching.Covers(r)}, drawn by {meshes} merged meshes");
+            }
         }
     }
 }

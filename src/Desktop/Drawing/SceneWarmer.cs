@@ -10,7 +10,7 @@ namespace Switchback.Desktop.Drawing;
 /// <summary>
 /// Puts a background-loaded scene's built meshes, textures and the font sizes of its texts on the
 /// graphics device over the loading screen's frames, a time budget at a time, so the scene's first drawn
-/// frame makes none of them.
+/// frame makes none of them; then starts a collection of the load's garbage, so its first frames make none.
 /// </summary>
 public sealed class SceneWarmer : ISceneWarmer
 {
@@ -19,6 +19,7 @@ public sealed class SceneWarmer : ISceneWarmer
     private readonly FontLibrary _fonts;
     private Scene? _scene;
     private int _next;
+    private bool _collected;
 
     public SceneWarmer(SceneRenderer renderer, TextureLibrary textures, FontLibrary fonts)
     {
@@ -33,6 +34,7 @@ public sealed class SceneWarmer : ISceneWarmer
         {
             _scene = scene;
             _next = 0;
+            _collected = false;
         }
         var components = scene.Components;
         float scale = Canvas.ScaleFor(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
@@ -55,6 +57,13 @@ public sealed class SceneWarmer : ISceneWarmer
                     _fonts.Get(text.Bold, MathF.Max(8f, MathF.Round(text.FontSize * scale)));
                     break;
             }
+        }
+        if (_next == components.Count && !_collected)
+        {
+            // The load's garbage is collected now, in the background behind a loading frame: left to
+            // itself the runtime collected everything in the city's first played frame, stopping it 7-10 ms.
+            _collected = true;
+            GC.Collect(2, GCCollectionMode.Forced, blocking: false);
         }
         return components.Count == 0 ? 1f : _next / (float)components.Count;
     }

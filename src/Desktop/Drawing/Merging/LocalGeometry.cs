@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Switchback.Engine.Rendering;
 
 namespace Switchback.Desktop.Drawing.Merging;
@@ -31,6 +32,8 @@ public sealed class LocalGeometry
     public int VertexCount => Positions.Length / 3;
 
     /// <summary>A built mesh mirrored into Raylib's space, as it is uploaded to be drawn alone.</summary>
+    /// <remarks>Run a few times a scene over many vertices: compiled optimised from the first call, so no frame waits for its loop to be recompiled midway.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static LocalGeometry FromMesh(Mesh mesh)
     {
         var positions = (float[])mesh.Vertices.Clone();

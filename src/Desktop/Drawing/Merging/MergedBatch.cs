@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 
@@ -115,6 +116,7 @@ public sealed class MergedBatch
         return (t.TransformPoint(_centre), _radius * largest);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static (Vector3, float) MeasureBounds(float[] positions)
     {
         var min = new Vector3(float.MaxValue);

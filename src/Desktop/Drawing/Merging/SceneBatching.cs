@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
@@ -15,6 +16,10 @@ namespace Switchback.Desktop.Drawing.Merging;
 /// relative to its anchor, changes its material or its shape, or is removed, leaves its mesh and is
 /// drawn alone; one that is hidden is left out of its mesh until it shows again. Renderers that appear
 /// later (a car spawned, a prop made) are watched and merged in their turn.
+/// The meshes decided on at a look are baked and put on the device some thousands of vertices a frame
+/// over the frames that follow (<see cref="MergeInTurns"/>): made at once, a city's held up a frame by
+/// 40 ms and more. Until its mesh is ready a renderer is drawn alone, so the picture is the same all
+/// along; the allowance is counted in vertices, not time, so a replay merges on its recording's frames.
 /// </summary>
 public sealed class SceneBatching
 {
@@ -24,6 +29,10 @@ public sealed class SceneBatching
     private const int NewRenderersWorthALook = 4;
     private const int FramesBetweenLooks = 30;
 
+    /// <summary>Vertices baked and uploaded a frame while a merge is under way.</summary>
+    public const int VerticesPerFrame = 16384;
+
+    private readonly int _verticesPerFrame;
     private readonly BatchPlanner _planner;
     private readonly IBatchDevice _device;
     private readonly IGameLog _log;
@@ -34,15 +43,21 @@ public sealed class SceneBatching
     private int _frame;
     private int _lookAt;
     private int _lastLook;
+    private MergeInTurns? _merging;
 
-    public SceneBatching(BatchPlanner planner, IBatchDevice device, IGameLog log)
+    /// <param name="verticesPerFrame">The allowance of a frame while a merge is under way; tests spread a small scene's merge with a smaller one.</param>
+    public SceneBatching(BatchPlanner planner, IBatchDevice device, IGameLog log, int verticesPerFrame = VerticesPerFrame)
     {
+        _verticesPerFrame = verticesPerFrame;
         _planner = planner;
         _device = device;
         _log = log;
     }
 
     public IReadOnlyList<MergedBatch> Batches => _batches;
+
+    /// <summary>Whether meshes decided on are still being baked.</summary>
+    public bool IsMerging => _merging is not null;
 
     /// <summary>Once a frame, after the renderers to draw are known and before any is drawn.</summary>
     /// <param name="drawn">The renderers that would be drawn this frame, each alone.</param>
@@ -56,14 +71,20 @@ public sealed class SceneBatching
             Watch(scene);
         }
         _frame++;
-        if (_watchedFrom is not null && _frame >= _lookAt)
+        if (_merging is not null)
+        {
+            _merging.Advance(_verticesPerFrame, _device, _batches, _known);
+            if (_merging.Done)
+                FinishMerge();
+        }
+        else if (_watchedFrom is not null && _frame >= _lookAt)
             Look(scene);
         for (int i = 0; i < _batches.Count; i++)
         {
             if (_batches[i].Refresh())
                 _device.Sync(_batches[i]);
         }
-        if (_watchedFrom is null && _frame - _lastLook >= FramesBetweenLooks && CountUnknown(drawn) >= NewRenderersWorthALook)
+        if (_watchedFrom is null && _merging is null && _frame - _lastLook >= FramesBetweenLooks && CountUnknown(drawn) >= NewRenderersWorthALook)
             Watch(scene);
     }
 
@@ -79,6 +100,7 @@ public sealed class SceneBatching
         _batches.Clear();
         _known.Clear();
         _watchedFrom = null;
+        _merging = null;
         _scene = null;
     }
 
@@ -94,6 +116,8 @@ public sealed class SceneBatching
     }
 
     /// <summary>Notes the version of every transform that holds a renderer not yet merged or left alone.</summary>
+    /// <remarks>Optimised from the first call, as <see cref="Look"/> is.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Watch(Scene scene)
     {
         _watchedFrom = new Dictionary<Transform, int>();
@@ -108,6 +132,11 @@ public sealed class SceneBatching
         _lookAt = _frame + WatchedFrames;
     }
 
+    /// <remarks>
+    /// Run once a scene over every component: compiled optimised from the first call. Compiled quickly
+    /// first, its loop was recompiled midway through a later scene's look, and that frame waited 20 to 30 ms.
+    /// </remarks>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Look(Scene scene)
     {
         long started = Stopwatch.GetTimestamp();
@@ -141,19 +170,18 @@ public sealed class SceneBatching
                 _known[r] = null;
         }
 
-        var batches = _planner.Plan(candidates);
-        int merged = 0;
-        foreach (var batch in batches)
-        {
-            _device.Upload(batch);
-            _batches.Add(batch);
-            foreach (var member in batch.Members)
-                _known[member.Renderer] = member;
-            merged += batch.Members.Length;
-        }
+        // Drawn alone until their meshes are ready; then the members take their place.
         foreach (var candidate in candidates)
             _known.TryAdd(candidate.Renderer, null);
-        _log.Write($"drawing: {merged} of {candidates.Count} renderers that hold still merged into {batches.Count} meshes in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
+        _merging = new MergeInTurns(_planner.Plan(candidates), candidates.Count, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        if (_merging.Done)
+            FinishMerge();
+    }
+
+    private void FinishMerge()
+    {
+        _log.Write(_merging!.Report());
+        _merging = null;
     }
 
     /// <summary>
