@@ -109,7 +109,9 @@ public sealed partial class JitterPhysics : IScenePhysics
     {
         if (_world is not null)
             return _world;
-        JitterWarmUp.Once();
+        // No warm-up here: it is for the thread that steps the world (see Step), and a scene loaded in
+        // the background builds its world on a loader thread of its own, where the warm-up's 50-70 ms
+        // would land in one loading frame.
         _world = new World
         {
             Gravity = _gravity,
