@@ -170,6 +170,42 @@ public sealed class MeshBuilder
     }
 
     /// <summary>
+    /// A ball of diameter 1 centred on the origin, of <paramref name="rings"/> bands from the bottom pole
+    /// to the top and <paramref name="slices"/> round, with smooth normals: for round things seen small,
+    /// where the primitive sphere's finer outline would cost triangles that cover no more pixels.
+    /// </summary>
+    public static Mesh Ball(string name, int rings, int slices)
+    {
+        rings = Math.Max(rings, 2);
+        slices = Math.Max(slices, 3);
+        var builder = new MeshBuilder();
+        int columns = slices + 1;
+        for (int r = 0; r <= rings; r++)
+        {
+            float theta = MathF.PI * r / rings;
+            for (int s = 0; s <= slices; s++)
+            {
+                float phi = MathF.Tau * s / slices;
+                var n = new Vector3(MathF.Sin(theta) * MathF.Sin(phi), -MathF.Cos(theta), MathF.Sin(theta) * MathF.Cos(phi));
+                builder.AddVertex(n * 0.5f, n, new Vector2(s / (float)slices, r / (float)rings));
+            }
+        }
+        for (int r = 0; r < rings; r++)
+        {
+            for (int s = 0; s < slices; s++)
+            {
+                int a = r * columns + s, b = a + columns, c = a + 1, d = b + 1;
+                // The triangles that would meet in a point at each pole are left out.
+                if (r > 0)
+                    builder.OrientAndAdd(a, b, c, builder.Position(a) + builder.Position(b) + builder.Position(c));
+                if (r < rings - 1)
+                    builder.OrientAndAdd(c, b, d, builder.Position(c) + builder.Position(b) + builder.Position(d));
+            }
+        }
+        return builder.Build(name);
+    }
+
+    /// <summary>
     /// A flat road strip along a path of points (y taken from the points), a width across; the texture
     /// runs once across the road and repeats every <paramref name="metresPerTile"/> along it, so road
     /// markings line up with the distance driven.
@@ -217,7 +253,7 @@ public sealed class MeshBuilder
         AddTriangleIndices(a, b, c);
     }
 
-    private Vector3 Position(int index) => new(_vertices[index * 3], _vertices[index * 3 + 1], _vertices[index * 3 + 2]);
+    internal Vector3 Position(int index) => new(_vertices[index * 3], _vertices[index * 3 + 1], _vertices[index * 3 + 2]);
 
     /// <summary>Outlines are written in the natural order; this turns them so their faces point outwards.</summary>
     private static Vector2[] OrientOutline(ReadOnlySpan<Vector2> outline)

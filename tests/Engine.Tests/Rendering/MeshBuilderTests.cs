@@ -5,12 +5,13 @@ namespace Switchback.Engine.Tests.Rendering;
 
 public class MeshBuilderTests
 {
-    public static TheoryData<string> ClosedShapes => new() { "wedge", "ramp", "cone" };
+    public static TheoryData<string> ClosedShapes => new() { "wedge", "ramp", "cone", "ball" };
 
     private static Mesh Make(string kind) => kind switch
     {
         "wedge" => MeshBuilder.Wedge("w", 4f, 6f, 2f),
         "ramp" => MeshBuilder.Ramp("r", 4f, 6f, 3f, 1.5f),
+        "ball" => MeshBuilder.Ball("b", 8, 12),
         _ => MeshBuilder.Cone("c", 1.5f, 4f, 10),
     };
 
@@ -31,6 +32,26 @@ public class MeshBuilderTests
             // Stored normals agree with the winding, so lighting and culling agree.
             Assert.True(Vector3.Dot(mesh.GetNormal(mesh.Indices[t * 3]), winding) > 0f, $"{kind} triangle {t} has a normal against its winding");
         }
+    }
+
+    /// <summary>The ball stands in for the primitive sphere: the same size and place, and round to the last vertex.</summary>
+    [Fact]
+    public void ABallIsTheUnitSphereOfTheSizeThePrimitiveHas()
+    {
+        var ball = MeshBuilder.Ball("b", 8, 12);
+        Assert.Equal(new Vector3(-0.5f), ball.BoundsMin, new Vector3Tolerance(1e-5f));
+        Assert.Equal(new Vector3(0.5f), ball.BoundsMax, new Vector3Tolerance(1e-5f));
+        for (int i = 0; i < ball.VertexCount; i++)
+        {
+            Assert.Equal(0.5f, ball.GetVertex(i).Length(), 5);
+            Assert.Equal(1f, Vector3.Dot(ball.GetNormal(i), ball.GetVertex(i) * 2f), 4);
+        }
+    }
+
+    private sealed class Vector3Tolerance(float within) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= within;
+        public int GetHashCode(Vector3 v) => 0;
     }
 
     [Fact]

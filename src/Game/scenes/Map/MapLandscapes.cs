@@ -121,6 +121,9 @@ public static class MapLandscapes
         Cylinder(scene, tile, "Lake", lakeCentre + new Vector3(0f, 0.05f, 0f), new Vector3(28f, 0.12f, 22f), Colour.FromHex("#2F7FBF"));
         var crowns = new[] { Colour.FromHex("#2D6A4F"), Colour.FromHex("#40916C"), Colour.FromHex("#1B4332"), Colour.FromHex("#52B788") };
         var trunk = Colour.FromHex("#6B4226");
+        // The map shows the crowns a few dozen pixels across: the primitive sphere's 700 triangles each
+        // would cost the map a third of its frame for an outline no rounder on the screen.
+        var crownMesh = MeshBuilder.Ball("MapCrown", 8, 12);
         int n = 0;
         for (int gx = 0; gx < 7; gx++)
         {
@@ -134,7 +137,10 @@ public static class MapLandscapes
                     continue;
                 float size = 5f + ((gx + gz) % 3) * 1.5f;
                 Cylinder(scene, tile, "Trunk" + n, new Vector3(x, Top + 1.5f, z), new Vector3(1f, 3f, 1f), trunk);
-                Sphere(scene, tile, "Crown" + n, new Vector3(x, Top + 3f + size / 2f, z), new Vector3(size, size * 1.1f, size), crowns[n % crowns.Length]);
+                var crown = Sphere(scene, tile, "Crown" + n, new Vector3(x, Top + 3f + size / 2f, z), new Vector3(size, size * 1.1f, size), crowns[n % crowns.Length]);
+                var ball = crown.GetComponent<MeshRenderer>()!;
+                ball.Shape = PrimitiveShape.Custom;
+                ball.Mesh = crownMesh;
                 n++;
             }
         }
