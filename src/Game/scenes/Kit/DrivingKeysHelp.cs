@@ -39,6 +39,10 @@ public sealed class DrivingKeysHelp : Behaviour
         var help = parent.AddComponent(new DrivingKeysHelp());
         help.First = Line(parent, "Line1", 0f, width, fontSize, colour);
         help.Second = Line(parent, "Line2", 28f, width, fontSize, colour);
+        // Written once as the scene is built, in the loading screen's turns: the control map is read
+        // from the settings on first use, some milliseconds that would otherwise fall in the frame that
+        // first shows the lines.
+        help.Refresh();
         return help;
     }
 

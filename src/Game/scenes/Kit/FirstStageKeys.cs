@@ -16,6 +16,8 @@ public sealed class FirstStageKeys : Behaviour
 
     public SceneObject? Card { get; set; }
 
+    private double _hideAt = double.PositiveInfinity;
+
     /// <summary>A card over the lower middle of the screen that lets the pointer through to the pedals.</summary>
     public static FirstStageKeys Build(SceneObject canvas, string extra = "")
     {
@@ -35,8 +37,16 @@ public sealed class FirstStageKeys : Behaviour
             return;
         SavedKeys.KeysShown.Write(Prefs, 1);
         Card.SetActive(true);
-        CallLater(nameof(Hide), ShownSeconds);
+        // Counted here rather than by a named delayed call: the first such call of a class in a run
+        // resolves its name, 3 to 4 ms of the stage's first played frame.
+        _hideAt = Clock.Time + ShownSeconds;
     }
 
-    private void Hide() => Card?.SetActive(false);
+    protected override void OnFrame()
+    {
+        if (Clock.Time < _hideAt)
+            return;
+        _hideAt = double.PositiveInfinity;
+        Card?.SetActive(false);
+    }
 }
