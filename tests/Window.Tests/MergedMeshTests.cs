@@ -82,15 +82,7 @@ public class MergedMeshTests
         world.Settle();
         var batch = BatchOf(world, world.Red);
         var r = world.Red;
-        switch (change)
-        {
-            case "moved": r.Transform.Position += Vector3.UnitY; break;
-            case "parent moved": world.Block.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.3f); break;
-            case "recoloured": r.Material.Colour = BluePaint; break;
-            case "material swapped": r.Material = new Material(RedPaint); break;
-            case "shape changed": r.Shape = PrimitiveShape.Sphere; break;
-            case "removed": r.SceneObject.Remove(); break;
-        }
+        Change(world, r, change);
         world.Step();
         var member = Member(batch, r);
         Assert.Equal(MemberState.Left, member.State);
@@ -149,15 +141,7 @@ public class MergedMeshTests
         Assert.False(world.Batching.Covers(world.Red));
         Assert.DoesNotContain(world.Batching.Batches, b => b.Members.ToArray().Any(m => m.Renderer == world.Red));
         var r = world.Red;
-        switch (change)
-        {
-            case "moved": r.Transform.Position += Vector3.UnitY; break;
-            case "parent moved": world.Block.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.3f); break;
-            case "recoloured": r.Material.Colour = BluePaint; break;
-            case "material swapped": r.Material = new Material(RedPaint); break;
-            case "shape changed": r.Shape = PrimitiveShape.Sphere; break;
-            case "removed": r.SceneObject.Remove(); break;
-        }
+        Change(world, r, change);
         // Each frame checks that every renderer is drawn once, merged or alone.
         for (int i = 0; i < 100 && world.Batching.IsMerging; i++)
             world.Step();
@@ -306,6 +290,20 @@ public class MergedMeshTests
         for (int i = 0; i < 100; i++)
             world.Batching.Update(world.Game.Scene, world.Drawn);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    /// <summary>One of <see cref="Changes"/>, made to a renderer of the world.</summary>
+    private static void Change(World world, MeshRenderer r, string change)
+    {
+        switch (change)
+        {
+            case "moved": r.Transform.Position += Vector3.UnitY; break;
+            case "parent moved": world.Block.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.3f); break;
+            case "recoloured": r.Material.Colour = BluePaint; break;
+            case "material swapped": r.Material = new Material(RedPaint); break;
+            case "shape changed": r.Shape = PrimitiveShape.Sphere; break;
+            case "removed": r.SceneObject.Remove(); break;
+        }
     }
 
     private static string[] Names(MergedBatch batch) => batch.Members.ToArray().Select(m => m.Renderer.Name).ToArray();

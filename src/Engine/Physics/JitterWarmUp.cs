@@ -9,13 +9,13 @@ namespace Switchback.Engine.Physics;
 /// Jitter sets up some of its own working memory (about 36 KB) the first time on a thread that bodies
 /// pile up and touch; left alone, that happens in the middle of the first stage driven on that thread.
 /// A throwaway world with a small pile of every kind of shape the game uses takes that cost once per
-/// thread, before the thread's first scene world is made. Scene worlds are not touched, so what they
+/// thread, before the thread's first step of a scene world. Scene worlds are not touched, so what they
 /// simulate is unchanged.
 /// </summary>
 internal static class JitterWarmUp
 {
     // Per thread, as Jitter keeps that memory: a world stepped on a thread that did not warm up (a test
-    // runner's, a loader's) would otherwise pay it mid-drive.
+    // runner's) would otherwise pay it mid-drive.
     [ThreadStatic]
     private static bool _done;
 

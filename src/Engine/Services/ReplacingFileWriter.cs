@@ -19,11 +19,7 @@ internal static class ReplacingFileWriter
                 write(stream);
                 stream.Flush(flushToDisk: true);
             }
-            // Replace keeps the old file as the backup without a moment in which there is no file at all.
-            if (File.Exists(primary))
-                File.Replace(temporary, primary, backup, ignoreMetadataErrors: true);
-            else
-                File.Move(temporary, primary, overwrite: false);
+            TakePlace(temporary, primary, backup);
         }
         catch
         {
@@ -51,16 +47,22 @@ internal static class ReplacingFileWriter
                 RandomAccess.Write(handle, bytes, 0);
                 RandomAccess.FlushToDisk(handle);
             }
-            if (File.Exists(primary))
-                File.Replace(temporary, primary, backup, ignoreMetadataErrors: true);
-            else
-                File.Move(temporary, primary, overwrite: false);
+            TakePlace(temporary, primary, backup);
         }
         catch
         {
             TryDelete(temporary);
             throw;
         }
+    }
+
+    /// <summary>Replace keeps the old file as the backup without a moment in which there is no file at all.</summary>
+    private static void TakePlace(string temporary, string primary, string backup)
+    {
+        if (File.Exists(primary))
+            File.Replace(temporary, primary, backup, ignoreMetadataErrors: true);
+        else
+            File.Move(temporary, primary, overwrite: false);
     }
 
     private static void TryDelete(string path)

@@ -3,10 +3,7 @@ using Switchback.Engine.Input;
 using Switchback.Engine.Input.Recording;
 using Switchback.Game.Frontend;
 using Switchback.Game.Rewind;
-using Switchback.Game.Scenes;
 using Switchback.Game.Scenes.Cars;
-using Switchback.Game.State;
-using Switchback.Game.Tests.Modes;
 
 namespace Switchback.Game.Tests.Scenes;
 
@@ -17,21 +14,10 @@ namespace Switchback.Game.Tests.Scenes;
 [Collection(SteadySceneAllocationCollection.Name)]
 public class RewindAndRecordingAllocationTests
 {
-    private static HeadlessGame Chapter(string scene, int stage, int warmUpFrames)
-    {
-        var game = new HeadlessGame(GameScenes.CreateBuildList());
-        game.Runtime.Adverts = new CountingAdverts();
-        SavedKeys.Spawnpoint.Write(game.Prefs, stage);
-        game.Runtime.Autopilot = true;
-        Assert.True(game.Load(scene));
-        game.Step(warmUpFrames);
-        return game;
-    }
-
     [Fact]
     public void WindingTheCarBackAndDrivingOnAllocatesNothing()
     {
-        var game = Chapter(SceneTable.ChapterName(1), 5, 660);
+        var game = SteadySceneAllocationTests.Driven(SceneTable.ChapterName(1), 5, 660);
         var recorder = game.Scene.Find(CarTemplates.PlayerCloneName)!.GetComponent<TimeBody>()!;
         float along = game.Scene.Find(CarTemplates.PlayerCloneName)!.Transform.Position.Z;
 
@@ -59,7 +45,7 @@ public class RewindAndRecordingAllocationTests
     [Fact]
     public void ARaceBeingRecordedAllocatesNothingPerFrame()
     {
-        var game = Chapter(SceneTable.FirstRaceName, 5, 0);
+        var game = SteadySceneAllocationTests.Driven(SceneTable.FirstRaceName, 5, 0);
         var header = new RecordingHeader("test", SceneTable.FirstRaceName, 1, AdvertsOff: true, []) { Autopilot = true };
         using var writer = new InputRecordingWriter(new StreamWriter(Stream.Null, bufferSize: 64 * 1024), header);
         var input = new InputFrame { FrameTime = game.FrameTime };

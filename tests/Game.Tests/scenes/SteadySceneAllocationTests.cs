@@ -39,9 +39,8 @@ public class SteadySceneAllocationTests
         { SceneTable.SecondRaceName, 16, 30, 1500 },
     };
 
-    [Theory]
-    [MemberData(nameof(Scenes))]
-    public void ARunningSceneAllocatesNothingPerFrame(string scene, int stage, int warmUpFrames, int measuredFrames)
+    /// <summary>A scene of the build list at a stage, on the autopilot, run for its warm-up frames.</summary>
+    internal static HeadlessGame Driven(string scene, int stage, int warmUpFrames)
     {
         var game = new HeadlessGame(GameScenes.CreateBuildList());
         game.Runtime.Adverts = new CountingAdverts();
@@ -49,6 +48,14 @@ public class SteadySceneAllocationTests
         game.Runtime.Autopilot = true;
         Assert.True(game.Load(scene));
         game.Step(warmUpFrames);
+        return game;
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void ARunningSceneAllocatesNothingPerFrame(string scene, int stage, int warmUpFrames, int measuredFrames)
+    {
+        var game = Driven(scene, stage, warmUpFrames);
         var chain = game.Scene.FindComponent<TriggerEnaDis>();
         int passedBefore = chain?.triggercount ?? 0;
         int moneyBefore = SavedKeys.Money.Read(game.Prefs);

@@ -137,10 +137,7 @@ public static class MapLandscapes
                     continue;
                 float size = 5f + ((gx + gz) % 3) * 1.5f;
                 Cylinder(scene, tile, "Trunk" + n, new Vector3(x, Top + 1.5f, z), new Vector3(1f, 3f, 1f), trunk);
-                var crown = Sphere(scene, tile, "Crown" + n, new Vector3(x, Top + 3f + size / 2f, z), new Vector3(size, size * 1.1f, size), crowns[n % crowns.Length]);
-                var ball = crown.GetComponent<MeshRenderer>()!;
-                ball.Shape = PrimitiveShape.Custom;
-                ball.Mesh = crownMesh;
+                Ball(scene, tile, "Crown" + n, new Vector3(x, Top + 3f + size / 2f, z), new Vector3(size, size * 1.1f, size), crowns[n % crowns.Length], crownMesh);
                 n++;
             }
         }
@@ -213,6 +210,9 @@ public static class MapLandscapes
     private static SceneObject Cylinder(Scene scene, SceneObject tile, string name, Vector3 local, Vector3 size, Colour colour) =>
         SceneKit.Shape(scene, name, PrimitiveShape.Cylinder, local, size, colour, tile);
 
-    private static SceneObject Sphere(Scene scene, SceneObject tile, string name, Vector3 local, Vector3 size, Colour colour) =>
-        SceneKit.Shape(scene, name, PrimitiveShape.Sphere, local, size, colour, tile);
+    private static void Ball(Scene scene, SceneObject tile, string name, Vector3 local, Vector3 size, Colour colour, Mesh ball)
+    {
+        var renderer = SceneKit.Shape(scene, name, PrimitiveShape.Custom, local, size, colour, tile).GetComponent<MeshRenderer>()!;
+        renderer.Mesh = ball;
+    }
 }
