@@ -7,10 +7,16 @@ using Switchback.Engine.Ui;
 using Switchback.Game.Records;
 using Switchback.Game.State;
 using Switchback.Game.Tests.Modes;
+using Switchback.Game.Tests.Scenes;
 
 namespace Switchback.Game.Tests.Records;
 
 /// <summary>The fixture's career stage won by the autopilot, then tried again in the same game against its ghost.</summary>
+/// <remarks>
+/// With the allocation tests, since one counts its thread's bytes while the ghost plays: in a full
+/// parallel run it once counted 1,824 bytes that it never counts alone.
+/// </remarks>
+[Collection(SteadySceneAllocationCollection.Name)]
 public class GhostStageTests
 {
     // The fixture scene stands at build index 2, the first environment's; the stage is the one stored for environment 3.
