@@ -1,7 +1,9 @@
 using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Ui;
-using Switchback.Game.Scenes.Kit;
+using Switchback.Game.Rewind.Screen;
+using Switchback.Game.Scenes.DrivingScreen;
+using Switchback.Game.Scenes.Interface;
 using Switchback.Game.Stage;
 using Switchback.Game.State;
 
@@ -21,7 +23,7 @@ public static class ChapterDrivingScreen
         Clock(canvas, clock);
         FinishBar(canvas, progress);
         DrivingHud.PauseButton(canvas, controller.PausetheGame);
-        controller.rewindButtonForm = DrivingHud.RewindControl(canvas);
+        controller.rewindButtonForm = DrivingHudRewind.RewindControl(canvas);
         DrivingHud.LookBackButton(canvas);
         DrivingHud.CourseMap(canvas);
 

@@ -6,7 +6,9 @@ using Switchback.Engine.Vehicles;
 using Switchback.Game.Course;
 using Switchback.Game.Modes;
 using Switchback.Game.Records;
-using Switchback.Game.Scenes.Kit;
+using Switchback.Game.Scenes.Autopilot;
+using Switchback.Game.Scenes.DrivingScreen;
+using Switchback.Game.Scenes.Stages;
 using Switchback.Game.Stage;
 
 namespace Switchback.Game.Scenes.Environments;

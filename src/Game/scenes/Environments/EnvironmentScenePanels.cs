@@ -4,7 +4,8 @@ using Switchback.Engine.Rendering;
 using Switchback.Engine.Ui;
 using Switchback.Game.Modes;
 using Switchback.Game.Records;
-using Switchback.Game.Scenes.Kit;
+using Switchback.Game.Scenes.DrivingScreen;
+using Switchback.Game.Scenes.Interface;
 
 namespace Switchback.Game.Scenes.Environments;
 

@@ -3,7 +3,9 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Ui;
 using Switchback.Game.Modes;
-using Switchback.Game.Scenes.Kit;
+using Switchback.Game.Rewind.Screen;
+using Switchback.Game.Scenes.DrivingScreen;
+using Switchback.Game.Scenes.Interface;
 using Switchback.Game.State;
 
 namespace Switchback.Game.Scenes.Races;
@@ -32,7 +34,7 @@ internal static class RaceDrivingScreen
         var watch = Readout(canvas, "Stopwatch", "TIME", 260f, 190f, "0:0:0", UiPalette.Text);
 
         DrivingHud.PauseButton(canvas, controller.pauseaccess);
-        DrivingHud.RewindControl(canvas);
+        DrivingHudRewind.RewindControl(canvas);
         DrivingHud.LookBackButton(canvas);
         DrivingHud.OnScreenControls(canvas, CarControlSetting.ReadForDriving(scene.Runtime.Prefs));
         return new RaceScreenParts(canvas, place, distance, watch, tag);

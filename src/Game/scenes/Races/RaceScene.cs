@@ -4,7 +4,8 @@ using Switchback.Engine.Rendering;
 using Switchback.Engine.Vehicles;
 using Switchback.Game.Modes;
 using Switchback.Game.Records;
-using Switchback.Game.Scenes.Kit;
+using Switchback.Game.Scenes.Autopilot;
+using Switchback.Game.Scenes.Stages;
 using Switchback.Game.Stage;
 using Switchback.Game.State;
 

@@ -4,7 +4,7 @@ using Switchback.Engine.Ui;
 using Switchback.Game.Frontend;
 using Switchback.Game.Modes;
 using Switchback.Game.Scenes;
-using Switchback.Game.Scenes.Kit;
+using Switchback.Game.Scenes.DrivingScreen;
 using Switchback.Game.State;
 using Switchback.Game.Tests.Modes;
 

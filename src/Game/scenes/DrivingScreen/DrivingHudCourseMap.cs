@@ -3,8 +3,9 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Ui;
 using Switchback.Game.Cameras;
+using Switchback.Game.Scenes.Interface;
 
-namespace Switchback.Game.Scenes.Kit;
+namespace Switchback.Game.Scenes.DrivingScreen;
 
 /// <summary>The course map of the driving screen: the road round the player car seen from straight above.</summary>
 public static partial class DrivingHud

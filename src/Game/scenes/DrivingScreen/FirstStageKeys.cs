@@ -2,9 +2,10 @@ using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Ui;
+using Switchback.Game.Scenes.Interface;
 using Switchback.Game.State;
 
-namespace Switchback.Game.Scenes.Kit;
+namespace Switchback.Game.Scenes.DrivingScreen;
 
 /// <summary>
 /// A card of the driving keys shown for the first seconds of the player's first stage, and never again

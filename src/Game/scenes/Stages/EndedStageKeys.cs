@@ -2,7 +2,7 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Vehicles;
 using Switchback.Game.Scenes.Cars;
 
-namespace Switchback.Game.Scenes.Kit;
+namespace Switchback.Game.Scenes.Stages;
 
 /// <summary>
 /// Once a stage has ended, won or lost, the player's keys stop driving the car, so the arrows, Enter

@@ -3,7 +3,7 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using Switchback.Game.Cameras;
 
-namespace Switchback.Game.Scenes.Kit;
+namespace Switchback.Game.Scenes.Props;
 
 /// <summary>
 /// A ring of flat clouds round a point, low over the horizon, that turns slowly about the vertical: the

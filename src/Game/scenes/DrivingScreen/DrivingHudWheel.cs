@@ -5,7 +5,7 @@ using Switchback.Engine.Ui;
 using Switchback.Engine.Vehicles;
 using Switchback.Game.Scenes.Cars;
 
-namespace Switchback.Game.Scenes.Kit;
+namespace Switchback.Game.Scenes.DrivingScreen;
 
 /// <summary>
 /// The on-screen steering wheel of control mode 3: dragging sideways turns it, up to full lock at a

@@ -5,7 +5,7 @@ using Switchback.Game.Course;
 using Switchback.Game.Scenes.Cars;
 using Switchback.Game.Track;
 
-namespace Switchback.Game.Scenes.Kit;
+namespace Switchback.Game.Scenes.Traffic;
 
 /// <summary>
 /// Lays a traffic car on a course: one of the garage's cars, tagged "EnemyCar", with a computer driver

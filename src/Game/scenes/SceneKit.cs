@@ -3,8 +3,9 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Ui;
 using Switchback.Engine.Vehicles;
+using Switchback.Game.Scenes.Interface;
 
-namespace Switchback.Game.Scenes.Kit;
+namespace Switchback.Game.Scenes;
 
 /// <summary>Small helpers the scene builders share to lay out shapes, lights, cameras and interface elements.</summary>
 public static class SceneKit

@@ -4,7 +4,7 @@ using Switchback.Engine.Ui;
 using Switchback.Game.Rewind;
 using Switchback.Game.Scenes.Cars;
 
-namespace Switchback.Game.Scenes.Kit;
+namespace Switchback.Game.Rewind.Screen;
 
 /// <summary>
 /// Shows the rewind tint while the player car winds back, with a bar of the history that is left, so

@@ -3,7 +3,7 @@ using Switchback.Engine.Input;
 using Switchback.Engine.Vehicles;
 using Switchback.Game.Scenes.Cars;
 
-namespace Switchback.Game.Scenes.Kit;
+namespace Switchback.Game.Scenes.DrivingScreen;
 
 /// <summary>What an on-screen control of the driving screen works while it is held.</summary>
 public enum PedalAction

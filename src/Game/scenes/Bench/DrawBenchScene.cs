@@ -2,8 +2,9 @@ using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Ui;
+using Switchback.Game.Scenes.Interface;
 
-namespace Switchback.Game.Scenes.Kit;
+namespace Switchback.Game.Scenes.Bench;
 
 /// <summary>
 /// A heavy scene for measuring drawing: a field of mesh renderers (boxes, spheres, cylinders and cones,

@@ -2,7 +2,7 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Vehicles;
 using Switchback.Game.Scenes.Cars;
 
-namespace Switchback.Game.Scenes.Kit;
+namespace Switchback.Game.Scenes.Autopilot;
 
 /// <summary>
 /// Hands the player's car to a computer driver from the stage's first frame when the game runs with

@@ -1,7 +1,7 @@
 using Switchback.Engine.Core;
 using Switchback.Engine.Input;
 
-namespace Switchback.Game.Scenes.Kit;
+namespace Switchback.Game.Scenes.Stages;
 
 /// <summary>
 /// The pause key of the control map (Escape by default) pauses a stage and resumes it, as the pause

@@ -3,7 +3,7 @@ using Switchback.Engine.Rendering;
 using Switchback.Game.Cameras;
 using Switchback.Game.Scenes.Cars;
 
-namespace Switchback.Game.Scenes.Kit;
+namespace Switchback.Game.Scenes.DrivingScreen;
 
 /// <summary>
 /// Hands the course map the player car to stay on, once it is made and again if it is made anew, and

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Ui;
+using Switchback.Game.Scenes.Interface;
 
-namespace Switchback.Game.Scenes.Kit;
+namespace Switchback.Game.Scenes.DrivingScreen;
 
 /// <summary>A short message at the top of the screen when a gamepad is plugged in or pulled out while the game runs.</summary>
 public sealed class GamepadNotice : Behaviour

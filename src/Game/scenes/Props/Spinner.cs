@@ -1,7 +1,7 @@
 using System.Numerics;
 using Switchback.Engine.Core;
 
-namespace Switchback.Game.Scenes.Kit;
+namespace Switchback.Game.Scenes.Props;
 
 /// <summary>Turns its object about the vertical axis at a steady rate.</summary>
 public sealed class Spinner : Behaviour

@@ -3,7 +3,7 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
 
-namespace Switchback.Game.Scenes.Kit;
+namespace Switchback.Game.Scenes.Props;
 
 /// <summary>
 /// The templates the track objects make at run time: the burnt-out car that a blown-up car leaves, the

@@ -3,7 +3,7 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Ui;
 
-namespace Switchback.Game.Scenes.Kit;
+namespace Switchback.Game.Scenes.Interface;
 
 /// <summary>
 /// Flat interface shapes for pictures drawn in code: areas given as fractions of their parent, so a

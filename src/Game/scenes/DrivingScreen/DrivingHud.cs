@@ -2,10 +2,13 @@ using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Ui;
+using Switchback.Game.Cameras;
 using Switchback.Game.Modes;
+using Switchback.Game.Rewind.Screen;
+using Switchback.Game.Scenes.Interface;
 using Switchback.Game.State;
 
-namespace Switchback.Game.Scenes.Kit;
+namespace Switchback.Game.Scenes.DrivingScreen;
 
 /// <summary>The parts of the driving screen that the scene's behaviours are given.</summary>
 public sealed record DrivingHudParts(SceneObject Canvas, UiText Countdown, SceneObject CameraFx);
@@ -33,7 +36,7 @@ public static partial class DrivingHud
         StageBadge(canvas, title);
         PauseButton(canvas, controller.pauseaccess);
 
-        RewindControl(canvas);
+        DrivingHudRewind.RewindControl(canvas);
         LookBackButton(canvas);
         CourseMap(canvas);
         OnScreenControls(canvas, CarControlSetting.ReadForDriving(scene.Runtime.Prefs));
@@ -94,6 +97,22 @@ public static partial class DrivingHud
                 arrows.AddComponent(new InputBike { left = left, right = right });
                 break;
         }
+    }
+
+    /// <summary>
+    /// A button under the rewind form that shows the player car's back camera while it is held. The car
+    /// must be made before the screen's first frame: the button looks for it once.
+    /// </summary>
+    public static SceneObject LookBackButton(SceneObject canvas)
+    {
+        var button = UiKit.Panel(canvas, "LookBackButton", new Vector2(1f, 0f), new Vector2(-20, 164), new Vector2(160, 56), UiPalette.PanelRaised);
+        UiKit.Label(button, "Label", "LOOK BACK", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 44), 22f, TextAlign.Centre).Bold = true;
+        var changing = button.AddComponent(new ChangingCamera());
+        var caption = SceneKit.Plate(canvas, "RearViewCaption", new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(220, 44), UiPalette.Panel, 14f);
+        UiKit.Label(caption, "Label", "REAR VIEW", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(210, 40), 24f, TextAlign.Centre, UiPalette.Selection).Bold = true;
+        caption.SetActive(false);
+        canvas.AddComponent(new DrivingHudRearView { Button = changing, Caption = caption });
+        return button;
     }
 
     private static SceneObject Pedal(SceneObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, PedalAction action, ButtonStyle style)

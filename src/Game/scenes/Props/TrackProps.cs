@@ -6,7 +6,7 @@ using Switchback.Game.Course;
 using Switchback.Game.Scenes.Environments;
 using Switchback.Game.Track;
 
-namespace Switchback.Game.Scenes.Kit;
+namespace Switchback.Game.Scenes.Props;
 
 /// <summary>
 /// Lays out the environments' track objects from their placements: mines and barrels that blow the car

@@ -1,6 +1,6 @@
 using Switchback.Engine.Rendering;
 
-namespace Switchback.Game.Scenes.Kit;
+namespace Switchback.Game.Scenes.Interface;
 
 /// <summary>
 /// The game's interface colours, in one place so every scene looks like the same game: deep navy

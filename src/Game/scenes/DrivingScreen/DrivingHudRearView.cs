@@ -1,7 +1,7 @@
 using Switchback.Engine.Core;
 using Switchback.Game.Cameras;
 
-namespace Switchback.Game.Scenes.Kit;
+namespace Switchback.Game.Scenes.DrivingScreen;
 
 /// <summary>Shows the "REAR VIEW" caption while the look-back button has the car's back camera on, so the view reads as the one behind.</summary>
 public sealed class DrivingHudRearView : Behaviour

@@ -1,6 +1,6 @@
 using Switchback.Engine.Core;
 
-namespace Switchback.Game.Scenes.Kit;
+namespace Switchback.Game.Scenes.Props;
 
 /// <summary>Removes an effect's object once it has played, so explosions do not pile up.</summary>
 public sealed class RemoveAfter : Behaviour

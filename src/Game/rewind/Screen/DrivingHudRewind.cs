@@ -2,13 +2,15 @@ using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Ui;
-using Switchback.Game.Cameras;
 using Switchback.Game.Rewind;
+using Switchback.Game.Scenes;
+using Switchback.Game.Scenes.DrivingScreen;
+using Switchback.Game.Scenes.Interface;
 
-namespace Switchback.Game.Scenes.Kit;
+namespace Switchback.Game.Rewind.Screen;
 
-/// <summary>The rewind control and the look-back button of the driving screen, for every kind of stage.</summary>
-public static partial class DrivingHud
+/// <summary>The rewind control of the driving screen, for every kind of stage.</summary>
+public static class DrivingHudRewind
 {
     private static readonly Colour RewindTint = Colour.FromHex("#7B2FF733");
     private static readonly Colour RewindHistory = Colour.FromHex("#C77DFF");
@@ -33,22 +35,6 @@ public static partial class DrivingHud
 
         RewindShade(canvas.Scene);
         return form;
-    }
-
-    /// <summary>
-    /// A button under the rewind form that shows the player car's back camera while it is held. The car
-    /// must be made before the screen's first frame: the button looks for it once.
-    /// </summary>
-    public static SceneObject LookBackButton(SceneObject canvas)
-    {
-        var button = UiKit.Panel(canvas, "LookBackButton", new Vector2(1f, 0f), new Vector2(-20, 164), new Vector2(160, 56), UiPalette.PanelRaised);
-        UiKit.Label(button, "Label", "LOOK BACK", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 44), 22f, TextAlign.Centre).Bold = true;
-        var changing = button.AddComponent(new ChangingCamera());
-        var caption = SceneKit.Plate(canvas, "RearViewCaption", new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(220, 44), UiPalette.Panel, 14f);
-        UiKit.Label(caption, "Label", "REAR VIEW", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(210, 40), 24f, TextAlign.Centre, UiPalette.Selection).Bold = true;
-        caption.SetActive(false);
-        canvas.AddComponent(new DrivingHudRearView { Button = changing, Caption = caption });
-        return button;
     }
 
     /// <summary>The tint and the history bar, on a canvas of their own beneath the screen, so they show whichever screen is up.</summary>

@@ -4,7 +4,7 @@ using Switchback.Engine.Vehicles;
 using Switchback.Game.Scenes.Cars;
 using Switchback.Game.State;
 
-namespace Switchback.Game.Scenes.Kit;
+namespace Switchback.Game.Scenes.Stages;
 
 /// <summary>
 /// The win celebration's own camera: when the celebration is shown it takes the chase camera's place

@@ -4,8 +4,9 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Input;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Ui;
+using Switchback.Game.Scenes.Interface;
 
-namespace Switchback.Game.Scenes.Kit;
+namespace Switchback.Game.Scenes.DrivingScreen;
 
 /// <summary>
 /// Two lines that say which keys drive, read from the control map each time they are shown, so a key
