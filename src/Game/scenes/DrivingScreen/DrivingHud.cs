@@ -3,46 +3,21 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Ui;
 using Switchback.Game.Cameras;
-using Switchback.Game.Modes;
-using Switchback.Game.Rewind.Screen;
 using Switchback.Game.Scenes.Interface;
 using Switchback.Game.State;
 
 namespace Switchback.Game.Scenes.DrivingScreen;
 
-/// <summary>The parts of the driving screen that the scene's behaviours are given.</summary>
-public sealed record DrivingHudParts(SceneObject Canvas, UiText Countdown, SceneObject CameraFx);
-
 /// <summary>
-/// The driving screen of a stage, the object "Canvas" that the controller hides when the stage ends or
-/// pauses: the countdown, the pause button, the rewind control, the look-back button, the course map,
-/// and the on-screen controls of the control
-/// mode chosen in the menu (pedals and arrows, pedals only for tilt, or pedals and a steering wheel).
-/// The camera effect of a slow-down sits on a canvas of its own, so it shows whatever the screen does.
+/// The parts of a stage's driving screen, which every kind of stage lays out through the stage scene
+/// builder: the stage badge, the pause button, the look-back button, the course map, and the on-screen
+/// controls of the control mode chosen in the menu (pedals and arrows, pedals only for tilt, or pedals
+/// and a steering wheel). The camera effect of a slow-down sits on a canvas of its own, so it shows
+/// whatever the screen does.
 /// </summary>
 public static partial class DrivingHud
 {
     private static readonly Colour FxEdge = Colour.FromHex("#3A86FF59");
-
-    public static DrivingHudParts Build(Scene scene, GameManagerFly controller, string title)
-    {
-        var canvas = SceneKit.Canvas(scene, "Canvas");
-
-        var clock = UiKit.Panel(canvas, "Clock", new Vector2(0.5f, 0f), new Vector2(0, 18), new Vector2(240, 72));
-        UiKit.Label(clock, "Caption", "TIME", new Vector2(0.5f, 0f), new Vector2(0, 4), new Vector2(220, 22), 18f, TextAlign.Centre, UiPalette.TextMuted);
-        var countdown = UiKit.Label(clock, "Timetext", "0 : 0", new Vector2(0.5f, 1f), new Vector2(0, -4), new Vector2(220, 46), 38f, TextAlign.Centre, UiPalette.Gold);
-        countdown.Bold = true;
-
-        StageBadge(canvas, title);
-        PauseButton(canvas, controller.pauseaccess);
-
-        DrivingHudRewind.RewindControl(canvas);
-        LookBackButton(canvas);
-        CourseMap(canvas);
-        OnScreenControls(canvas, CarControlSetting.ReadForDriving(scene.Runtime.Prefs));
-
-        return new DrivingHudParts(canvas, countdown, CameraFx(scene));
-    }
 
     public const string CameraFxName = "CameraFx";
 

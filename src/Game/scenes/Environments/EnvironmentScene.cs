@@ -50,9 +50,10 @@ public static class EnvironmentScene
         };
         var autopilot = new PlayerAutopilot();
 
-        var hud = DrivingHud.Build(scene, controller, layout.Name);
-        countdown.Timetext = hud.Countdown;
-        EnvironmentScenePanels.Build(scene, controller, out var bestTime);
+        var stage = new StageSceneBuilder(scene, manager, controller);
+        countdown.Timetext = stage.DrivingScreen(layout.Name, EnvironmentDrivingScreen.Countdown).Readouts;
+        var cameraFx = DrivingHud.CameraFx(scene);
+        EnvironmentScenePanels.Build(scene, stage, controller, out var bestTime);
 
         Sound(scene, "Winningsound", GameClips.WinJingle);
         Sound(scene, "BlastSound", GameClips.Blast);
@@ -64,26 +65,14 @@ public static class EnvironmentScene
         // build ends, after the controller and the panels exist.
         scene.Build(() =>
         {
-            EnvironmentSceneStages.Build(scene, layout, hud.CameraFx, autopilot);
+            EnvironmentSceneStages.Build(scene, layout, cameraFx, autopilot);
             CourseBuilder.Shared(scene, layout.FreeRideCourse);
             manager.AddComponent(controller);
             manager.AddComponent(countdown);
             manager.AddComponent(times);
             manager.AddComponent(autopilot);
-            manager.AddComponent(new StageRun
-            {
-                Stage = prefs => StageRecordNames.Environment(scene.BuildIndex, prefs),
-                HasWon = () => controller.HasWon,
-                HasEnded = () => controller.HasEnded,
-                Verdict = bestTime,
-            });
-            manager.AddComponent(new StagePauseKey
-            {
-                IsPaused = () => controller.pausepanel is { ActiveSelf: true },
-                HasEnded = () => controller.HasEnded,
-                Pause = controller.pauseaccess,
-                Resume = controller.Resume,
-            });
+            stage.Records(prefs => StageRecordNames.Environment(scene.BuildIndex, prefs), bestTime);
+            stage.PauseKey();
         });
     }
 

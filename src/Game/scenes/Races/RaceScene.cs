@@ -31,19 +31,8 @@ public static class RaceScene
     public static void Build(Scene scene, IRaceCourses courses, bool second) => scene.Build(() =>
     {
         int stage = SavedKeys.Spawnpoint.Read(scene.Runtime.Prefs);
-        bool held = second ? stage >= GameRallyChapterTwo.FirstStage && stage < GameRallyChapterTwo.FirstStage + GameRallyChapterTwo.StageCount : ProgressNumbers.IsStage(stage);
-        var course = held ? courses.Get(stage) : null;
-        if (!held)
-            scene.Runtime.Log.Write("race stage " + stage.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is not one of " + scene.Name + "'s stages: the race shows nothing");
-        else if (course is null)
-            scene.Runtime.Log.Write("race stage " + stage.ToString(System.Globalization.CultureInfo.InvariantCulture) + " has no course: the race shows nothing");
-        var look = RaceThemes.Of(course?.Theme ?? RaceTheme.Meadow, course?.RoadWidth ?? 12f);
-        scene.SkyColour = new Vector4(look.Sky.R, look.Sky.G, look.Sky.B, 1f);
-        scene.Fog.Enabled = true;
-        scene.Fog.Colour = look.Fog;
-        scene.Fog.StartDistance = 90f;
-        scene.Fog.EndDistance = look.FogEnd;
-        SceneKit.Sun(scene, new Vector3(48, -40, 0), 1.05f);
+        var course = ChosenCourse(scene, courses, stage, second);
+        var look = Look(scene, course);
 
         var manager = scene.CreateObject(GameManager.ObjectName);
         var controller = new GameManager();
@@ -53,71 +42,27 @@ public static class RaceScene
         var chase = SceneKit.ChaseView(scene, new Vector3(0, 5, -12), 900f);
         gameRally? first = null;
         GameRallyChapterTwo? layout = null;
-        SceneObject? opening = null;
         if (second)
         {
-            opening = OpeningCamera(scene, course);
-            layout = new GameRallyChapterTwo { Camera2 = opening, CamZev = chase };
+            layout = new GameRallyChapterTwo { Camera2 = OpeningCamera(scene, course), CamZev = chase };
             chase.SetActive(false);
         }
         else
             first = new gameRally();
 
-        var screen = RaceDrivingScreen.Build(scene, controller, stage, course is null ? DistanceFormula.Zero : DistanceFormula.MetresText(course.RaceLength));
-        RacePanels.Build(scene, controller, layout, out var bestTime);
+        var frame = new StageSceneBuilder(scene, manager, controller);
+        var screen = RaceDrivingScreen.Build(frame, stage, course is null ? DistanceFormula.Zero : DistanceFormula.MetresText(course.RaceLength));
+        RacePanels.Build(frame, controller, layout, out var bestTime);
         var pictures = RacePanels.Pictures(scene);
 
         var stages = scene.CreateObject("Stages");
-        RaceTrackParts? track = null;
-        SceneObject[] rivals = Array.Empty<SceneObject>();
-        if (second)
-        {
-            for (int k = 1; k <= GameRallyChapterTwo.StageCount; k++)
-            {
-                var point = RaceStageObjects.Holder(scene, stages, "point" + k);
-                layout!.SetPoint(k, point);
-                if (course is not null && k == stage - GameRallyChapterTwo.FirstStage + 1)
-                    (track, rivals) = Fill(scene, course, look, point, point, courses, both: true);
-            }
-        }
-        else
-        {
-            for (int n = 1; n <= ProgressNumbers.LastStage; n++)
-                first!.SetStageObjects(n, RaceStageObjects.Holder(scene, stages, "point" + n), RaceStageObjects.Holder(scene, stages, "triggerlevel" + n), RaceStageObjects.Holder(scene, stages, "levelacids" + n));
-            if (course is not null)
-            {
-                (track, rivals) = Fill(scene, course, look, first!.Point(stage)!, first.Triggerlevel(stage)!, courses, both: false);
-                var (a, b) = gameRally.SceneryOf(stage);
-                foreach (int piece in new[] { a, b })
-                {
-                    if (piece != 0)
-                        RaceScenery.Build(scene, first.Levelacids(piece)!, piece, courses.Get(piece)?.Theme ?? course.Theme, RaceCourseWorld.HalfSize(course));
-                }
-            }
-        }
+        var (track, rivals) = second
+            ? LaySecondScene(scene, courses, course, look, stage, stages, layout!)
+            : LayFirstScene(scene, courses, course, look, stage, stages, first!);
 
-        controller.finishingtagstart = screen.RaceTag;
-        controller.FinishingtagFinal = pictures.FinishedTag;
-        controller.gameobjecthide = new SceneObject?[] { screen.Canvas };
-        controller.audioman = new Engine.Audio.AudioSource?[] { pictures.WinSound, pictures.LossSound };
-        placing.Position = screen.Place;
-        distance.leftdistance = screen.Distance;
+        Wire(controller, placing, distance, screen, pictures);
         if (track is not null)
-        {
-            placing.waypoint = track.Waypoints;
-            placing.EnemyCar1 = rivals[0];
-            placing.EnemyCar2 = rivals[1];
-            placing.EnemyCar3 = rivals[2];
-            placing.EnemyCar4 = rivals[3];
-            distance.distancepoints = track.DistancePoints;
-            var finish = track.Finish;
-            finish.gameManager = controller;
-            finish.positionfirstimage = pictures.FirstPlace;
-            finish.lossmatchimage = pictures.Lost;
-            finish.MainCameraacc = chase;
-            finish.FinishingCamera = track.FinishCamera;
-            finish.Finishingparticle = track.Effects;
-        }
+            WireTrack(track, rivals, controller, placing, distance, pictures, chase);
 
         manager.AddComponent(controller);
         manager.AddComponent(placing);
@@ -129,26 +74,97 @@ public static class RaceScene
         // The --autopilot option's driver: the best there is, a little left of the line, clear of the grid beside it.
         if (track is not null)
             manager.AddComponent(new PlayerAutopilot { Line = track.Line, Skill = 1f, LaneOffset = -1f });
-        manager.AddComponent(new StagePauseKey
-        {
-            IsPaused = () => controller.pausepanel is { ActiveSelf: true },
-            HasEnded = () => controller.HasEnded,
-            Pause = controller.pauseaccess,
-            Resume = controller.Resume,
-        });
-        manager.AddComponent(new EndedStageKeys { HasEnded = () => controller.HasEnded });
+        frame.PauseKey();
+        frame.EndedKeys();
         if (track is not null)
-        {
-            manager.AddComponent(new StageRun
-            {
-                Stage = StageRecordNames.Race,
-                HasWon = () => controller.HasWon,
-                HasEnded = () => controller.HasEnded,
-                Verdict = bestTime,
-            });
-        }
+            frame.Records(StageRecordNames.Race, bestTime);
         scene.CreateObject("WatchTimer").AddComponent(new WatchTimer { Minutetext = screen.Watch });
     });
+
+    /// <summary>The stored stage's course when this scene holds it; null, with a line in the log, when it does not.</summary>
+    private static RaceStage? ChosenCourse(Scene scene, IRaceCourses courses, int stage, bool second)
+    {
+        bool held = second ? stage >= GameRallyChapterTwo.FirstStage && stage < GameRallyChapterTwo.FirstStage + GameRallyChapterTwo.StageCount : ProgressNumbers.IsStage(stage);
+        var course = held ? courses.Get(stage) : null;
+        if (!held)
+            scene.Runtime.Log.Write("race stage " + stage.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is not one of " + scene.Name + "'s stages: the race shows nothing");
+        else if (course is null)
+            scene.Runtime.Log.Write("race stage " + stage.ToString(System.Globalization.CultureInfo.InvariantCulture) + " has no course: the race shows nothing");
+        return course;
+    }
+
+    /// <summary>The sky, the fog and the sun of the course's theme.</summary>
+    private static RaceLook Look(Scene scene, RaceStage? course)
+    {
+        var look = RaceThemes.Of(course?.Theme ?? RaceTheme.Meadow, course?.RoadWidth ?? 12f);
+        scene.SkyColour = new Vector4(look.Sky.R, look.Sky.G, look.Sky.B, 1f);
+        scene.Fog.Enabled = true;
+        scene.Fog.Colour = look.Fog;
+        scene.Fog.StartDistance = 90f;
+        scene.Fog.EndDistance = look.FogEnd;
+        SceneKit.Sun(scene, new Vector3(48, -40, 0), 1.05f);
+        return look;
+    }
+
+    /// <summary>The first scene: three holders for each of the 23 stages, the chosen one's filled, with the far scenery it shows.</summary>
+    private static (RaceTrackParts?, SceneObject[]) LayFirstScene(Scene scene, IRaceCourses courses, RaceStage? course, RaceLook look, int stage, SceneObject stages, gameRally first)
+    {
+        for (int n = 1; n <= ProgressNumbers.LastStage; n++)
+            first.SetStageObjects(n, RaceStageObjects.Holder(scene, stages, "point" + n), RaceStageObjects.Holder(scene, stages, "triggerlevel" + n), RaceStageObjects.Holder(scene, stages, "levelacids" + n));
+        if (course is null)
+            return (null, Array.Empty<SceneObject>());
+        var laid = Fill(scene, course, look, first.Point(stage)!, first.Triggerlevel(stage)!, courses, both: false);
+        var (a, b) = gameRally.SceneryOf(stage);
+        foreach (int piece in new[] { a, b })
+        {
+            if (piece != 0)
+                RaceScenery.Build(scene, first.Levelacids(piece)!, piece, courses.Get(piece)?.Theme ?? course.Theme, RaceCourseWorld.HalfSize(course));
+        }
+        return laid;
+    }
+
+    /// <summary>The second scene: one holder for each of its stages, the chosen one's filled.</summary>
+    private static (RaceTrackParts?, SceneObject[]) LaySecondScene(Scene scene, IRaceCourses courses, RaceStage? course, RaceLook look, int stage, SceneObject stages, GameRallyChapterTwo layout)
+    {
+        (RaceTrackParts?, SceneObject[]) laid = (null, Array.Empty<SceneObject>());
+        for (int k = 1; k <= GameRallyChapterTwo.StageCount; k++)
+        {
+            var point = RaceStageObjects.Holder(scene, stages, "point" + k);
+            layout.SetPoint(k, point);
+            if (course is not null && k == stage - GameRallyChapterTwo.FirstStage + 1)
+                laid = Fill(scene, course, look, point, point, courses, both: true);
+        }
+        return laid;
+    }
+
+    /// <summary>The controller's markers, hidden screen and sounds, and the placing's and distance's texts.</summary>
+    private static void Wire(GameManager controller, PositionGameManager placing, DistanceFormula distance, RaceScreenParts screen, RacePictures pictures)
+    {
+        controller.finishingtagstart = screen.RaceTag;
+        controller.FinishingtagFinal = pictures.FinishedTag;
+        controller.gameobjecthide = new SceneObject?[] { screen.Canvas };
+        controller.audioman = new Engine.Audio.AudioSource?[] { pictures.WinSound, pictures.LossSound };
+        placing.Position = screen.Place;
+        distance.leftdistance = screen.Distance;
+    }
+
+    /// <summary>The laid course's waypoints, rivals and distance points, and its finish line's controller, pictures and cameras.</summary>
+    private static void WireTrack(RaceTrackParts track, SceneObject[] rivals, GameManager controller, PositionGameManager placing, DistanceFormula distance, RacePictures pictures, SceneObject chase)
+    {
+        placing.waypoint = track.Waypoints;
+        placing.EnemyCar1 = rivals[0];
+        placing.EnemyCar2 = rivals[1];
+        placing.EnemyCar3 = rivals[2];
+        placing.EnemyCar4 = rivals[3];
+        distance.distancepoints = track.DistancePoints;
+        var finish = track.Finish;
+        finish.gameManager = controller;
+        finish.positionfirstimage = pictures.FirstPlace;
+        finish.lossmatchimage = pictures.Lost;
+        finish.MainCameraacc = chase;
+        finish.FinishingCamera = track.FinishCamera;
+        finish.Finishingparticle = track.Effects;
+    }
 
     /// <summary>Lays one stage's course, track objects and grid into its holders; the second scene puts everything in one.</summary>
     private static (RaceTrackParts, SceneObject[]) Fill(Scene scene, RaceStage course, RaceLook look, SceneObject point, SceneObject triggerlevel, IRaceCourses courses, bool both)

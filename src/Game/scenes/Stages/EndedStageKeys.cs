@@ -1,6 +1,7 @@
 using Switchback.Engine.Core;
 using Switchback.Engine.Vehicles;
 using Switchback.Game.Scenes.Cars;
+using Switchback.Game.Stage;
 
 namespace Switchback.Game.Scenes.Stages;
 
@@ -11,13 +12,13 @@ namespace Switchback.Game.Scenes.Stages;
 /// </summary>
 public sealed class EndedStageKeys : Behaviour
 {
-    public Func<bool>? HasEnded { get; set; }
+    public IStageController? Controller { get; set; }
 
     private bool handedBack;
 
     protected override void OnFrame()
     {
-        if (handedBack || HasEnded is null || !HasEnded())
+        if (handedBack || Controller is null || !Controller.HasEnded)
             return;
         handedBack = true;
         if (Find(CarTemplates.PlayerCloneName)?.GetComponent<VehicleInput>() is { } keys)
