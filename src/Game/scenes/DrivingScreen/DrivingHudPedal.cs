@@ -5,15 +5,6 @@ using Switchback.Game.Scenes.Cars;
 
 namespace Switchback.Game.Scenes.DrivingScreen;
 
-/// <summary>What an on-screen control of the driving screen works while it is held.</summary>
-public enum PedalAction
-{
-    Throttle,
-    Brake,
-    SteerLeft,
-    SteerRight,
-}
-
 /// <summary>An on-screen pedal or arrow: held down, it works the player car's control; let go, it stops.</summary>
 public sealed class DrivingHudPedal : Behaviour
 {

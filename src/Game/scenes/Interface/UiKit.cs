@@ -5,21 +5,6 @@ using Switchback.Engine.Ui;
 
 namespace Switchback.Game.Scenes.Interface;
 
-public enum ButtonStyle
-{
-    Primary,
-    Secondary,
-    Gold,
-    Danger,
-    Neutral,
-}
-
-public enum Currency
-{
-    Money,
-    Gold,
-}
-
 /// <summary>
 /// The game's interface templates: panels, titles, buttons, icon buttons, price tags, lock overlays,
 /// slider rows, input fields and scroll strips, all in <see cref="UiPalette"/>'s colours. Positions are

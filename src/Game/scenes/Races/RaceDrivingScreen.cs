@@ -10,9 +10,6 @@ using Switchback.Game.State;
 
 namespace Switchback.Game.Scenes.Races;
 
-/// <summary>The parts of the race's driving screen that the controller, the placing, the distance and the stopwatch write.</summary>
-internal sealed record RaceScreenParts(SceneObject Canvas, UiText Place, UiText Distance, UiText Watch, SceneObject RaceTag);
-
 /// <summary>
 /// The race's own parts of the driving screen that every stage has: the race marker under the stage
 /// badge, and the placing, the distance left and the stopwatch across the top. A race has no course map.

@@ -10,9 +10,6 @@ using Switchback.Game.Scenes.Stages;
 
 namespace Switchback.Game.Scenes.Races;
 
-/// <summary>The race's pictures at the finish, with their sounds.</summary>
-internal sealed record RacePictures(SceneObject FirstPlace, SceneObject Lost, SceneObject FinishedTag, AudioSource WinSound, AudioSource LossSound);
-
 /// <summary>
 /// The race's panels, laid out hidden and handed to the controller: pause, win (the player's name, the
 /// race time, the money and gold paid) and fail (the player's name); and on a canvas of their own the
