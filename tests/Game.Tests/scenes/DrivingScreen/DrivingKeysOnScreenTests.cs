@@ -8,7 +8,7 @@ using Switchback.Game.Scenes.DrivingScreen;
 using Switchback.Game.State;
 using Switchback.Game.Tests.Modes;
 
-namespace Switchback.Game.Tests.Scenes.Kit;
+namespace Switchback.Game.Tests.Scenes.DrivingScreen;
 
 /// <summary>The driving screens name the keys of the control map in force, not the keys it started with.</summary>
 // The chapter scene carries the game's loading screen.
