@@ -1,5 +1,6 @@
 using System.Numerics;
 using Switchback.Engine.Core;
+using Switchback.Engine.Rendering;
 using Switchback.Engine.Ui;
 using Switchback.Game.Scenes.DrivingScreen;
 using Switchback.Game.Scenes.Interface;
@@ -14,25 +15,25 @@ namespace Switchback.Game.Scenes.Chapters;
 /// </summary>
 public static class ChapterScenePanels
 {
-    public static void Build(StageSceneBuilder stage, SceneObject canvas, GameManagerForChapter controller, string title, string goal, out UiText bestTime)
+    public static void Build(StageSceneBuilder stageScene, SceneObject canvas, GameManagerForChapter controller, string title, string goal, out UiText bestTime)
     {
         // Before the panels, so they cover it.
         FirstStageKeys.Build(canvas);
-        controller.startingpanel = StartPanel(stage, canvas, title, goal);
-        controller.pausepanel = PausePanel(stage, canvas, controller);
-        controller.FinishingPanel = FinishingPanel(stage, canvas, controller, out var price, out var gold, out bestTime);
+        controller.startingpanel = StartPanel(stageScene, canvas, title, goal);
+        controller.pausepanel = PausePanel(stageScene, canvas, controller);
+        controller.FinishingPanel = FinishingPanel(stageScene, canvas, controller, out var price, out var gold, out bestTime);
         controller.Pricetext = price;
         controller.GoldText = gold;
-        controller.failpanel = FailPanel(stage, canvas, controller);
+        controller.failpanel = FailPanel(stageScene, canvas, controller);
 
-        stage.HidePanels();
+        stageScene.HidePanels();
         GamepadNotice.Build(canvas);
     }
 
-    private static SceneObject StartPanel(StageSceneBuilder stage, SceneObject canvas, string title, string goal)
+    private static SceneObject StartPanel(StageSceneBuilder stageScene, SceneObject canvas, string title, string goal)
     {
         // No backdrop: the first second is already driving time, and the pedals must take presses.
-        var panel = stage.Panel(canvas, "StartPanel", title.ToUpperInvariant(), new Vector2(560, 220), UiPalette.Primary, withBackdrop: false);
+        var panel = stageScene.Panel(canvas, "StartPanel", title.ToUpperInvariant(), new Vector2(560, 220), UiPalette.Primary, withBackdrop: false);
         panel.Card.Find("Header/Title")!.GetComponent<UiText>()!.ShrinkToFit = true;
         UiKit.Label(panel.Card, "Goal", goal, new Vector2(0.5f, 0f), new Vector2(0, 96), new Vector2(520, 36), 26f, TextAlign.Centre).ShrinkToFit = true;
         var ready = UiKit.Label(panel.Card, "Ready", "GET READY!", new Vector2(0.5f, 0f), new Vector2(0, 146), new Vector2(480, 50), 38f, TextAlign.Centre, UiPalette.Gold);
@@ -40,9 +41,9 @@ public static class ChapterScenePanels
         return panel.Root;
     }
 
-    private static SceneObject PausePanel(StageSceneBuilder stage, SceneObject canvas, GameManagerForChapter controller)
+    private static SceneObject PausePanel(StageSceneBuilder stageScene, SceneObject canvas, GameManagerForChapter controller)
     {
-        var panel = stage.Panel(canvas, "PausePanel", "PAUSED", new Vector2(560, 440), UiPalette.Secondary);
+        var panel = stageScene.Panel(canvas, "PausePanel", "PAUSED", new Vector2(560, 440), UiPalette.Secondary);
         panel.Button("ResumeButton", "RESUME", 110, controller.ResumetheGame, ButtonStyle.Primary);
         panel.Button("RetryButton", "RETRY", 190, controller.ResetTheGame, ButtonStyle.Secondary);
         panel.Button("MainMenuButton", "MAIN MENU", 270, controller.MainMenutheGame, ButtonStyle.Neutral);
@@ -50,9 +51,9 @@ public static class ChapterScenePanels
         return panel.Root;
     }
 
-    private static SceneObject FinishingPanel(StageSceneBuilder stage, SceneObject canvas, GameManagerForChapter controller, out UiText price, out UiText gold, out UiText bestTime)
+    private static SceneObject FinishingPanel(StageSceneBuilder stageScene, SceneObject canvas, GameManagerForChapter controller, out UiText price, out UiText gold, out UiText bestTime)
     {
-        var panel = stage.Panel(canvas, "FinishingPanel", "STAGE COMPLETE", new Vector2(620, 500), UiPalette.Primary);
+        var panel = stageScene.Panel(canvas, "FinishingPanel", "STAGE COMPLETE", new Vector2(620, 500), UiPalette.Primary);
         bestTime = panel.BestTimeLine(94, 580);
         price = RewardRow(panel.Card, "Money", "MONEY  +", 140, UiPalette.Money, Currency.Money);
         gold = RewardRow(panel.Card, "Gold", "GOLD  +", 206, UiPalette.Gold, Currency.Gold);
@@ -62,9 +63,9 @@ public static class ChapterScenePanels
         return panel.Root;
     }
 
-    private static SceneObject FailPanel(StageSceneBuilder stage, SceneObject canvas, GameManagerForChapter controller)
+    private static SceneObject FailPanel(StageSceneBuilder stageScene, SceneObject canvas, GameManagerForChapter controller)
     {
-        var panel = stage.Panel(canvas, "FailPanel", "STAGE FAILED", new Vector2(520, 330), UiPalette.Danger);
+        var panel = stageScene.Panel(canvas, "FailPanel", "STAGE FAILED", new Vector2(520, 330), UiPalette.Danger);
         panel.Message("The stage is lost this time.", 96, 480, 26f);
         panel.Button("RetryButton", "RETRY", 160, controller.ResetTheGame, ButtonStyle.Secondary);
         panel.Button("MainMenuButton", "MAIN MENU", 240, controller.MainMenutheGame, ButtonStyle.Neutral);
@@ -72,7 +73,7 @@ public static class ChapterScenePanels
     }
 
     /// <summary>A row with its caption on the left and the amount paid in a price tag on the right; returns the amount.</summary>
-    private static UiText RewardRow(SceneObject card, string name, string caption, float y, Engine.Rendering.Colour colour, Currency currency)
+    private static UiText RewardRow(SceneObject card, string name, string caption, float y, Colour colour, Currency currency)
     {
         var row = UiKit.Panel(card, name + "Row", new Vector2(0.5f, 0f), new Vector2(0, y), new Vector2(480, 56), UiPalette.PanelRaised);
         UiKit.Label(row, "Caption", caption, new Vector2(0f, 0.5f), new Vector2(20, 0), new Vector2(240, 44), 28f, TextAlign.Left, colour);

@@ -50,10 +50,10 @@ public static class EnvironmentScene
         };
         var autopilot = new PlayerAutopilot();
 
-        var stage = new StageSceneBuilder(scene, manager, controller);
-        countdown.Timetext = stage.DrivingScreen(layout.Name, EnvironmentDrivingScreen.Countdown).Readouts;
+        var stageScene = new StageSceneBuilder(scene, manager, controller);
+        countdown.Timetext = stageScene.DrivingScreen(layout.Name, EnvironmentDrivingScreen.Countdown).Readouts;
         var cameraFx = DrivingHud.CameraFx(scene);
-        EnvironmentScenePanels.Build(scene, stage, controller, out var bestTime);
+        EnvironmentScenePanels.Build(scene, stageScene, controller, out var bestTime);
 
         Sound(scene, "Winningsound", GameClips.WinJingle);
         Sound(scene, "BlastSound", GameClips.Blast);
@@ -71,8 +71,8 @@ public static class EnvironmentScene
             manager.AddComponent(countdown);
             manager.AddComponent(times);
             manager.AddComponent(autopilot);
-            stage.Records(prefs => StageRecordNames.Environment(scene.BuildIndex, prefs), bestTime);
-            stage.PauseKey();
+            stageScene.Records(prefs => StageRecordNames.Environment(scene.BuildIndex, prefs), bestTime);
+            stageScene.PauseKey();
         });
     }
 

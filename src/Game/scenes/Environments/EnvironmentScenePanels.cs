@@ -21,15 +21,15 @@ public static class EnvironmentScenePanels
     public static readonly Colour Pressed = Colour.FromHex("#2EC4B6");
 
     /// <param name="bestTime">The win panel's line about the stage's best time.</param>
-    public static void Build(Scene scene, StageSceneBuilder stage, GameManagerFly controller, out UiText bestTime)
+    public static void Build(Scene scene, StageSceneBuilder stageScene, GameManagerFly controller, out UiText bestTime)
     {
-        var canvas = stage.PanelCanvas();
+        var canvas = stageScene.PanelCanvas();
         controller.Pink = Idle;
         controller.Green = Pressed;
 
         // Before the panels, so they cover it.
         FirstStageKeys.Build(canvas);
-        var pause = stage.Panel(canvas, "PausePanel", "PAUSED", new Vector2(560, 500), UiPalette.Secondary);
+        var pause = stageScene.Panel(canvas, "PausePanel", "PAUSED", new Vector2(560, 500), UiPalette.Secondary);
         controller.Resumeb = Background(pause.Button("ResumeButton", "RESUME", 110, controller.Resume));
         controller.mainmenu1 = Background(pause.Button("MainMenuButton", "MAIN MENU", 190, controller.MainMenu));
         controller.reply1 = Background(pause.Button("RetryButton", "RETRY", 270, controller.Retry));
@@ -37,7 +37,7 @@ public static class EnvironmentScenePanels
         pause.KeysHelp(428);
         controller.pausepanel = pause.Root;
 
-        var win = stage.Panel(canvas, "WinningPanel", "STAGE COMPLETE", new Vector2(620, 540), UiPalette.Primary);
+        var win = stageScene.Panel(canvas, "WinningPanel", "STAGE COMPLETE", new Vector2(620, 540), UiPalette.Primary);
         controller.time = win.AmountRow("Time", "TIME", 100, UiPalette.Text, AmountWidth);
         bestTime = win.BestTimeLine(156, 580);
         controller.Pricetext = win.AmountRow("Money", "MONEY  +", 196, UiPalette.Money, AmountWidth);
@@ -47,14 +47,14 @@ public static class EnvironmentScenePanels
         controller.MainMenu2 = Background(win.Button("MainMenuButton", "MAIN MENU", 476, controller.MainMenu));
         controller.WinningPanel = win.Root;
 
-        var fail = stage.Panel(canvas, "FailPanel", "STAGE FAILED", new Vector2(520, 400), UiPalette.Danger);
+        var fail = stageScene.Panel(canvas, "FailPanel", "STAGE FAILED", new Vector2(520, 400), UiPalette.Danger);
         fail.Message("Out of time, or out of car.", 96, 480, 26f);
         controller.reply3 = Background(fail.Button("RetryButton", "RETRY", 160, controller.Retry));
         controller.MainMenu3 = Background(fail.Button("MainMenuButton", "MAIN MENU", 240, controller.MainMenu));
         controller.next3 = Background(fail.Button("NextButton", "MAP", 320, controller.Next));
         controller.failpanel = fail.Root;
 
-        stage.HidePanels();
+        stageScene.HidePanels();
         GamepadNotice.Build(canvas);
 
         RewardPanel(scene);

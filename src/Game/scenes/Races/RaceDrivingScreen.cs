@@ -11,14 +11,14 @@ using Switchback.Game.State;
 namespace Switchback.Game.Scenes.Races;
 
 /// <summary>
-/// The race's own parts of the driving screen that every stage has: the race marker under the stage
+/// The race's own parts of the driving screen, beside those every stage has: the race marker under the stage
 /// badge, and the placing, the distance left and the stopwatch across the top. A race has no course map.
 /// </summary>
 internal static class RaceDrivingScreen
 {
-    public static RaceScreenParts Build(StageSceneBuilder frame, int stage, string startDistance)
+    public static RaceScreenParts Build(StageSceneBuilder stageScene, int stage, string startDistance)
     {
-        var (screen, own) = frame.DrivingScreen(ProgressNumbers.IsStage(stage) ? "Race " + stage : "Race", canvas => Readouts(canvas, startDistance), courseMap: false);
+        var (screen, own) = stageScene.DrivingScreen(ProgressNumbers.IsStage(stage) ? "Race " + stage : "Race", canvas => Readouts(canvas, startDistance), courseMap: false);
         return new RaceScreenParts(screen.Canvas, own.Place, own.Distance, own.Watch, own.RaceTag);
     }
 

@@ -18,18 +18,18 @@ namespace Switchback.Game.Scenes.Races;
 internal static class RacePanels
 {
     /// <param name="bestTime">The win panel's line about the stage's best time.</param>
-    public static void Build(StageSceneBuilder frame, GameManager controller, GameRallyChapterTwo? second, out UiText bestTime)
+    public static void Build(StageSceneBuilder stageScene, GameManager controller, GameRallyChapterTwo? second, out UiText bestTime)
     {
-        var canvas = frame.PanelCanvas();
+        var canvas = stageScene.PanelCanvas();
 
-        var pause = frame.Panel(canvas, "PausePanel", "PAUSED", new Vector2(520, 430), UiPalette.Secondary);
+        var pause = stageScene.Panel(canvas, "PausePanel", "PAUSED", new Vector2(520, 430), UiPalette.Secondary);
         pause.Button("ResumeButton", "RESUME", 110, controller.Resume, ButtonStyle.Primary);
         pause.Button("RetryButton", "RETRY", 190, controller.Retry, ButtonStyle.Secondary);
         pause.Button("MapButton", "MAP", 270, controller.Next, ButtonStyle.Secondary);
         pause.Button("MainMenuButton", "MAIN MENU", 350, controller.MainMenu, ButtonStyle.Neutral);
         controller.pausepanel = pause.Root;
 
-        var win = frame.Panel(canvas, "WinningPanel", "YOU WON THE RACE!", new Vector2(640, 600), UiPalette.Primary);
+        var win = stageScene.Panel(canvas, "WinningPanel", "YOU WON THE RACE!", new Vector2(640, 600), UiPalette.Primary);
         controller.FinishingPaneltext = Name(win.Card);
         controller.time = win.AmountRow("Time", "TIME", 146, UiPalette.Text, AmountWidth);
         bestTime = win.BestTimeLine(202, 600);
@@ -40,7 +40,7 @@ internal static class RacePanels
         win.Button("MainMenuButton", "MAIN MENU", 522, controller.MainMenu, ButtonStyle.Neutral);
         controller.WinningPanel = win.Root;
 
-        var fail = frame.Panel(canvas, "FailPanel", "RACE LOST", new Vector2(560, 450), UiPalette.Danger);
+        var fail = stageScene.Panel(canvas, "FailPanel", "RACE LOST", new Vector2(560, 450), UiPalette.Danger);
         controller.FailPaneltext = Name(fail.Card);
         fail.Message("Beaten to the line, or off the road.", 146, 520, 24f, UiPalette.TextMuted);
         // The second scene's own two buttons run it again and leave it; the first scene's do the same through the controller.
@@ -49,7 +49,7 @@ internal static class RacePanels
         fail.Button("MainMenuButton", "MAIN MENU", 346, second is null ? controller.RetryGame : second.Mainmenu, ButtonStyle.Neutral);
         controller.failpanel = fail.Root;
 
-        frame.HidePanels();
+        stageScene.HidePanels();
     }
 
     private const float AmountWidth = 220f;

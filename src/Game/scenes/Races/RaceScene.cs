@@ -31,8 +31,19 @@ public static class RaceScene
     public static void Build(Scene scene, IRaceCourses courses, bool second) => scene.Build(() =>
     {
         int stage = SavedKeys.Spawnpoint.Read(scene.Runtime.Prefs);
-        var course = ChosenCourse(scene, courses, stage, second);
-        var look = Look(scene, course);
+        bool held = second ? stage >= GameRallyChapterTwo.FirstStage && stage < GameRallyChapterTwo.FirstStage + GameRallyChapterTwo.StageCount : ProgressNumbers.IsStage(stage);
+        var course = held ? courses.Get(stage) : null;
+        if (!held)
+            scene.Runtime.Log.Write("race stage " + stage.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is not one of " + scene.Name + "'s stages: the race shows nothing");
+        else if (course is null)
+            scene.Runtime.Log.Write("race stage " + stage.ToString(System.Globalization.CultureInfo.InvariantCulture) + " has no course: the race shows nothing");
+        var look = RaceThemes.Of(course?.Theme ?? RaceTheme.Meadow, course?.RoadWidth ?? 12f);
+        scene.SkyColour = new Vector4(look.Sky.R, look.Sky.G, look.Sky.B, 1f);
+        scene.Fog.Enabled = true;
+        scene.Fog.Colour = look.Fog;
+        scene.Fog.StartDistance = 90f;
+        scene.Fog.EndDistance = look.FogEnd;
+        SceneKit.Sun(scene, new Vector3(48, -40, 0), 1.05f);
 
         var manager = scene.CreateObject(GameManager.ObjectName);
         var controller = new GameManager();
@@ -42,23 +53,49 @@ public static class RaceScene
         var chase = SceneKit.ChaseView(scene, new Vector3(0, 5, -12), 900f);
         gameRally? first = null;
         GameRallyChapterTwo? layout = null;
+        SceneObject? opening = null;
         if (second)
         {
-            layout = new GameRallyChapterTwo { Camera2 = OpeningCamera(scene, course), CamZev = chase };
+            opening = OpeningCamera(scene, course);
+            layout = new GameRallyChapterTwo { Camera2 = opening, CamZev = chase };
             chase.SetActive(false);
         }
         else
             first = new gameRally();
 
-        var frame = new StageSceneBuilder(scene, manager, controller);
-        var screen = RaceDrivingScreen.Build(frame, stage, course is null ? DistanceFormula.Zero : DistanceFormula.MetresText(course.RaceLength));
-        RacePanels.Build(frame, controller, layout, out var bestTime);
+        var stageScene = new StageSceneBuilder(scene, manager, controller);
+        var screen = RaceDrivingScreen.Build(stageScene, stage, course is null ? DistanceFormula.Zero : DistanceFormula.MetresText(course.RaceLength));
+        RacePanels.Build(stageScene, controller, layout, out var bestTime);
         var pictures = RacePanels.Pictures(scene);
 
         var stages = scene.CreateObject("Stages");
-        var (track, rivals) = second
-            ? LaySecondScene(scene, courses, course, look, stage, stages, layout!)
-            : LayFirstScene(scene, courses, course, look, stage, stages, first!);
+        RaceTrackParts? track = null;
+        SceneObject[] rivals = Array.Empty<SceneObject>();
+        if (second)
+        {
+            for (int k = 1; k <= GameRallyChapterTwo.StageCount; k++)
+            {
+                var point = RaceStageObjects.Holder(scene, stages, "point" + k);
+                layout!.SetPoint(k, point);
+                if (course is not null && k == stage - GameRallyChapterTwo.FirstStage + 1)
+                    (track, rivals) = Fill(scene, course, look, point, point, courses, both: true);
+            }
+        }
+        else
+        {
+            for (int n = 1; n <= ProgressNumbers.LastStage; n++)
+                first!.SetStageObjects(n, RaceStageObjects.Holder(scene, stages, "point" + n), RaceStageObjects.Holder(scene, stages, "triggerlevel" + n), RaceStageObjects.Holder(scene, stages, "levelacids" + n));
+            if (course is not null)
+            {
+                (track, rivals) = Fill(scene, course, look, first!.Point(stage)!, first.Triggerlevel(stage)!, courses, both: false);
+                var (a, b) = gameRally.SceneryOf(stage);
+                foreach (int piece in new[] { a, b })
+                {
+                    if (piece != 0)
+                        RaceScenery.Build(scene, first.Levelacids(piece)!, piece, courses.Get(piece)?.Theme ?? course.Theme, RaceCourseWorld.HalfSize(course));
+                }
+            }
+        }
 
         Wire(controller, placing, distance, screen, pictures);
         if (track is not null)
@@ -74,68 +111,12 @@ public static class RaceScene
         // The --autopilot option's driver: the best there is, a little left of the line, clear of the grid beside it.
         if (track is not null)
             manager.AddComponent(new PlayerAutopilot { Line = track.Line, Skill = 1f, LaneOffset = -1f });
-        frame.PauseKey();
-        frame.EndedKeys();
+        stageScene.PauseKey();
+        stageScene.EndedKeys();
         if (track is not null)
-            frame.Records(StageRecordNames.Race, bestTime);
+            stageScene.Records(StageRecordNames.Race, bestTime);
         scene.CreateObject("WatchTimer").AddComponent(new WatchTimer { Minutetext = screen.Watch });
     });
-
-    /// <summary>The stored stage's course when this scene holds it; null, with a line in the log, when it does not.</summary>
-    private static RaceStage? ChosenCourse(Scene scene, IRaceCourses courses, int stage, bool second)
-    {
-        bool held = second ? stage >= GameRallyChapterTwo.FirstStage && stage < GameRallyChapterTwo.FirstStage + GameRallyChapterTwo.StageCount : ProgressNumbers.IsStage(stage);
-        var course = held ? courses.Get(stage) : null;
-        if (!held)
-            scene.Runtime.Log.Write("race stage " + stage.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is not one of " + scene.Name + "'s stages: the race shows nothing");
-        else if (course is null)
-            scene.Runtime.Log.Write("race stage " + stage.ToString(System.Globalization.CultureInfo.InvariantCulture) + " has no course: the race shows nothing");
-        return course;
-    }
-
-    /// <summary>The sky, the fog and the sun of the course's theme.</summary>
-    private static RaceLook Look(Scene scene, RaceStage? course)
-    {
-        var look = RaceThemes.Of(course?.Theme ?? RaceTheme.Meadow, course?.RoadWidth ?? 12f);
-        scene.SkyColour = new Vector4(look.Sky.R, look.Sky.G, look.Sky.B, 1f);
-        scene.Fog.Enabled = true;
-        scene.Fog.Colour = look.Fog;
-        scene.Fog.StartDistance = 90f;
-        scene.Fog.EndDistance = look.FogEnd;
-        SceneKit.Sun(scene, new Vector3(48, -40, 0), 1.05f);
-        return look;
-    }
-
-    /// <summary>The first scene: three holders for each of the 23 stages, the chosen one's filled, with the far scenery it shows.</summary>
-    private static (RaceTrackParts?, SceneObject[]) LayFirstScene(Scene scene, IRaceCourses courses, RaceStage? course, RaceLook look, int stage, SceneObject stages, gameRally first)
-    {
-        for (int n = 1; n <= ProgressNumbers.LastStage; n++)
-            first.SetStageObjects(n, RaceStageObjects.Holder(scene, stages, "point" + n), RaceStageObjects.Holder(scene, stages, "triggerlevel" + n), RaceStageObjects.Holder(scene, stages, "levelacids" + n));
-        if (course is null)
-            return (null, Array.Empty<SceneObject>());
-        var laid = Fill(scene, course, look, first.Point(stage)!, first.Triggerlevel(stage)!, courses, both: false);
-        var (a, b) = gameRally.SceneryOf(stage);
-        foreach (int piece in new[] { a, b })
-        {
-            if (piece != 0)
-                RaceScenery.Build(scene, first.Levelacids(piece)!, piece, courses.Get(piece)?.Theme ?? course.Theme, RaceCourseWorld.HalfSize(course));
-        }
-        return laid;
-    }
-
-    /// <summary>The second scene: one holder for each of its stages, the chosen one's filled.</summary>
-    private static (RaceTrackParts?, SceneObject[]) LaySecondScene(Scene scene, IRaceCourses courses, RaceStage? course, RaceLook look, int stage, SceneObject stages, GameRallyChapterTwo layout)
-    {
-        (RaceTrackParts?, SceneObject[]) laid = (null, Array.Empty<SceneObject>());
-        for (int k = 1; k <= GameRallyChapterTwo.StageCount; k++)
-        {
-            var point = RaceStageObjects.Holder(scene, stages, "point" + k);
-            layout.SetPoint(k, point);
-            if (course is not null && k == stage - GameRallyChapterTwo.FirstStage + 1)
-                laid = Fill(scene, course, look, point, point, courses, both: true);
-        }
-        return laid;
-    }
 
     /// <summary>The controller's markers, hidden screen and sounds, and the placing's and distance's texts.</summary>
     private static void Wire(GameManager controller, PositionGameManager placing, DistanceFormula distance, RaceScreenParts screen, RacePictures pictures)

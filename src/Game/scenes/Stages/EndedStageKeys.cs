@@ -1,7 +1,6 @@
 using Switchback.Engine.Core;
 using Switchback.Engine.Vehicles;
 using Switchback.Game.Scenes.Cars;
-using Switchback.Game.Stage;
 
 namespace Switchback.Game.Scenes.Stages;
 
@@ -12,13 +11,13 @@ namespace Switchback.Game.Scenes.Stages;
 /// </summary>
 public sealed class EndedStageKeys : Behaviour
 {
-    public IStageController? Controller { get; set; }
+    public Func<bool>? HasEnded { get; set; }
 
     private bool handedBack;
 
     protected override void OnFrame()
     {
-        if (handedBack || Controller is null || !Controller.HasEnded)
+        if (handedBack || HasEnded is null || !HasEnded())
             return;
         handedBack = true;
         if (Find(CarTemplates.PlayerCloneName)?.GetComponent<VehicleInput>() is { } keys)

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Input;
+using Switchback.Engine.Rendering;
 using Switchback.Engine.Services;
 using Switchback.Engine.Ui;
 using Switchback.Game.Records;
@@ -64,7 +66,7 @@ public sealed class StageSceneBuilder
     public SceneObject PanelCanvas() => SceneKit.Canvas(_scene, "PanelCanvas", sortOrder: 10);
 
     /// <summary>A panel, laid out hidden by <see cref="HidePanels"/> once every panel is made.</summary>
-    public StagePanel Panel(SceneObject canvas, string name, string title, System.Numerics.Vector2 size, Engine.Rendering.Colour accent, bool withBackdrop = true)
+    public StagePanel Panel(SceneObject canvas, string name, string title, Vector2 size, Colour accent, bool withBackdrop = true)
     {
         var panel = StagePanel.Make(canvas, name, title, size, accent, withBackdrop);
         _panels.Add(panel);
@@ -79,11 +81,25 @@ public sealed class StageSceneBuilder
     }
 
     /// <summary>The pause key, and the window's focus and the gamepad, pausing the stage; with a stage's own second key when given.</summary>
-    public StagePauseKey PauseKey(Key? extraKey = null) =>
-        _manager.AddComponent(new StagePauseKey { Controller = _controller, ExtraKey = extraKey });
+    public StagePauseKey PauseKey(Key? extraKey = null)
+    {
+        var controller = _controller;
+        return _manager.AddComponent(new StagePauseKey
+        {
+            IsPaused = () => controller.IsPaused,
+            HasEnded = () => controller.HasEnded,
+            Pause = controller.Pause,
+            Resume = controller.Resume,
+            ExtraKey = extraKey,
+        });
+    }
 
     /// <summary>The player's keys stop driving the car when the stage ends, so they work the end panel.</summary>
-    public EndedStageKeys EndedKeys() => _manager.AddComponent(new EndedStageKeys { Controller = _controller });
+    public EndedStageKeys EndedKeys()
+    {
+        var controller = _controller;
+        return _manager.AddComponent(new EndedStageKeys { HasEnded = () => controller.HasEnded });
+    }
 
     /// <summary>The stage's best time and ghost: a won run is offered to the record, and the win panel's line says what came of it.</summary>
     /// <param name="stage">The record's name, worked out from the progress when the stage starts.</param>
