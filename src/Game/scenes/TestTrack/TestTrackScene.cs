@@ -33,7 +33,7 @@ public static class TestTrackScene
         (9, 0.55f, new Vector3(2.5f, 0f, -16f), 2.5f),
     };
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, CourseCatalogue courses)
     {
         scene.SkyColour = new Vector4(0.58f, 0.76f, 0.95f, 1f);
         SceneKit.Sun(scene, new Vector3(50, -35, 0), 1.05f);
@@ -41,7 +41,7 @@ public static class TestTrackScene
         var ground = SceneKit.Shape(scene, "Ground", PrimitiveShape.Box, new Vector3(0, -0.5f, 0), new Vector3(600, 1, 600), Grass);
         ground.AddComponent(new BoxCollider());
 
-        var course = CourseBuilder.Build(scene, TestTrackLayout.Course, CourseBuildOptions.Whole with
+        var course = CourseBuilder.Build(scene, courses.Find(CourseMode.TestTrack, SceneName, 1) ?? TestTrackLayout.Course, CourseBuildOptions.Whole with
         {
             Gates = false,
             OnWaypoint = (n, gate) => gate.AddComponent(new TestTrackGate { Number = n }),
