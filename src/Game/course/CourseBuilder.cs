@@ -135,6 +135,7 @@ public static class CourseBuilder
     public static SceneObject Place(Scene scene, SceneObject? parent, CentreLine line, RoadLook road, CourseFeature feature) => feature.Kind switch
     {
         FeatureKind.Jump => CourseStructures.Jump(scene, parent!, line, road, feature),
+        FeatureKind.Wedge => CourseStructures.Wedge(scene, parent, line, road, feature),
         // On a solid road the deck stands in for the road; over the ground it spans water between the banks.
         FeatureKind.Bridge when road.Solid => CourseStructures.Bridge(scene, parent!, line, road, feature),
         FeatureKind.Bridge => CourseStructures.GroundBridge(scene, parent, line, road, feature),

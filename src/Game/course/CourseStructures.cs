@@ -44,6 +44,24 @@ public static class CourseStructures
     }
 
     /// <summary>
+    /// A wedge across the road, its foot at the feature's place, rising in the direction of travel to its
+    /// lip and dropping sheer behind it; size: width, height, slope length.
+    /// </summary>
+    public static SceneObject Wedge(Scene scene, SceneObject? parent, CentreLine line, RoadLook road, CourseFeature wedge)
+    {
+        float width = wedge.Size.X > 0f ? wedge.Size.X : road.Width - 2f;
+        float height = wedge.Size.Y > 0f ? wedge.Size.Y : 1.1f;
+        float slope = wedge.Size.Z > 0f ? wedge.Size.Z : 11f;
+        var mesh = WedgeMesh.Build("wedge", width, slope, height);
+        var pose = wedge.PoseOn(line);
+        var ramp = scene.CreateObject("Ramp", pose.Position + Vector3.UnitY * road.Lift, parent);
+        ramp.Transform.Rotation = pose.Rotation;
+        ramp.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Custom, Mesh = mesh, Material = new Material(wedge.Colour ?? JumpYellow) });
+        ramp.AddComponent(new MeshCollider { Mesh = mesh });
+        return ramp;
+    }
+
+    /// <summary>
     /// A deck from the feature's distance for its length, as wide as its size says (the road's width by
     /// default), its top flush with the road at both ends, with a rail along each side tagged as a wall.
     /// </summary>

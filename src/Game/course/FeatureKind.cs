@@ -29,6 +29,8 @@ public enum FeatureKind
     Wreck,
     /// <summary>A ramp across the road rising in the direction of travel.</summary>
     Jump,
+    /// <summary>A ramp across the road rising in the direction of travel to a lip with a sheer drop behind it, and no top.</summary>
+    Wedge,
     /// <summary>A deck carrying the road over a gap for its length, as narrow as its size says, with rails.</summary>
     Bridge,
     /// <summary>

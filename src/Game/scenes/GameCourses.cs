@@ -20,6 +20,8 @@ public static class GameCourses
         RaceCourses.All,
     };
 
-    /// <summary>The catalogue of every source, made on its first look-up and kept for the run.</summary>
-    public static CourseCatalogue Catalogue { get; } = new(Sources);
+    private static readonly Lazy<CourseCatalogue> Game = new(() => new CourseCatalogue(Sources));
+
+    /// <summary>The catalogue of every source, made on its first use (from whichever thread comes first) and kept for the run.</summary>
+    public static CourseCatalogue Catalogue => Game.Value;
 }

@@ -24,8 +24,6 @@ public static class ChapterScene
     public const string ManagerName = "ChapterGameManager";
     public const string LineName = "Stage Line";
 
-    public static Action<Scene> For(int chapter, CourseCatalogue courses) => scene => Build(scene, chapter, courses);
-
     public static void Build(Scene scene, int chapter, CourseCatalogue courses)
     {
         var log = scene.Runtime.Log;

@@ -11,11 +11,7 @@ namespace Switchback.Game.Scenes.Environments;
 /// </summary>
 public static class CanyonLayout
 {
-    private static readonly CentreLine Route = CentreLine.Through(new Vector2[]
-    {
-        new(0, -250), new(30, -150), new(-20, -60), new(40, 20), new(110, 30), new(140, 50), new(140, 65), new(140, 100),
-        new(140, 115), new(125, 160), new(80, 205), new(0, 220), new(-80, 160), new(-160, 180), new(-220, 100),
-    });
+    private static readonly CentreLine Route = CentreLine.Through(new Vector2[] { new(0, -250), new(30, -150), new(-20, -60), new(40, 20), new(110, 30), new(140, 50), new(140, 65), new(140, 100), new(140, 115), new(125, 160), new(80, 205), new(0, 220), new(-80, 160), new(-160, 180), new(-220, 100) });
 
     private static readonly WaterArea[] Gorge = { new(122f, 72f, 330f, 94f) };
     private static readonly CourseFeature Bridge = EnvironmentWorks.Bridges(Route, Gorge[0], Colour.FromHex("#7A5A3A"), Colour.FromHex("#4A3626")).Single();
@@ -36,11 +32,9 @@ public static class CanyonLayout
 
     private static void Scenery(Scene scene, EnvironmentLayout layout)
     {
-        var lift = layout.LiftSpot;
-        float half = layout.Half;
         var mesas = scene.CreateObject("Mesas");
         var random = new Random(23);
-        foreach (var foot in WorldKit.Scatter(Route, 5, 26, half - 20f, 24f, 140f, Gorge, lift))
+        foreach (var foot in WorldKit.Scatter(Route, 5, 26, layout.Half - 20f, 24f, 140f, Gorge, layout.LiftSpot))
         {
             float width = 12f + (float)random.NextDouble() * 22f;
             float height = 14f + (float)random.NextDouble() * 30f;
@@ -61,7 +55,7 @@ public static class CanyonLayout
             WorldKit.Cliff(scene, walls, Route, s, side * (15f + (float)random.NextDouble() * 5f), 26f, 12f + (float)random.NextDouble() * 14f, Rock[random.Next(Rock.Length)]);
         }
         var rocks = scene.CreateObject("Rocks");
-        foreach (var foot in WorldKit.Scatter(Route, 6, 40, half - 20f, 9.5f, 40f, Gorge, lift))
+        foreach (var foot in WorldKit.Scatter(Route, 6, 40, layout.Half - 20f, 9.5f, 40f, Gorge, layout.LiftSpot))
         {
             float size = 1.5f + (float)random.NextDouble() * 3f;
             WorldKit.Rock(scene, rocks, foot, new Vector3(size * 1.3f, size, size), (float)random.NextDouble() * 180f, Rock[random.Next(Rock.Length)]);

@@ -11,11 +11,7 @@ namespace Switchback.Game.Scenes.Environments;
 /// </summary>
 public static class ForestLayout
 {
-    private static readonly CentreLine Route = CentreLine.Through(new Vector2[]
-    {
-        new(-220, -150), new(-100, -170), new(0, -120), new(10, -40), new(10, 0), new(10, 50),
-        new(10, 90), new(60, 150), new(180, 150), new(220, 60), new(180, -40), new(240, -120),
-    });
+    private static readonly CentreLine Route = CentreLine.Through(new Vector2[] { new(-220, -150), new(-100, -170), new(0, -120), new(10, -40), new(10, 0), new(10, 50), new(10, 90), new(60, 150), new(180, 150), new(220, 60), new(180, -40), new(240, -120) });
 
     private static readonly WaterArea[] Lake = { new(-130f, 10f, 90f, 42f) };
     private static readonly CourseFeature Bridge = EnvironmentWorks.Bridges(Route, Lake[0], Colour.FromHex("#8B5E34"), Colour.FromHex("#5A3C22")).Single();
@@ -35,14 +31,12 @@ public static class ForestLayout
 
     private static void Scenery(Scene scene, EnvironmentLayout layout)
     {
-        var lift = layout.LiftSpot;
-        float half = layout.Half;
         var random = new Random(41);
         var woods = scene.CreateObject("Woods");
-        foreach (var foot in WorldKit.Scatter(Route, 12, 90, half - 15f, 9f, 60f, Lake, lift))
+        foreach (var foot in WorldKit.Scatter(Route, 12, 90, layout.Half - 15f, 9f, 60f, Lake, layout.LiftSpot))
             WorldKit.Tree(scene, woods, foot, 8f + (float)random.NextDouble() * 8f, Leaves[random.Next(Leaves.Length)], Colour.FromHex("#5B4128"));
         var rocks = scene.CreateObject("Boulders");
-        foreach (var foot in WorldKit.Scatter(Route, 13, 18, half - 15f, 9f, 30f, Lake, lift))
+        foreach (var foot in WorldKit.Scatter(Route, 13, 18, layout.Half - 15f, 9f, 30f, Lake, layout.LiftSpot))
             WorldKit.Rock(scene, rocks, foot, new Vector3(2.5f, 1.8f, 2f), (float)random.NextDouble() * 180f, Colour.FromHex("#7D8378"));
         // Reeds along the lake's banks, away from the bridge.
         var reeds = scene.CreateObject("Reeds");

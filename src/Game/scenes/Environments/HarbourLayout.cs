@@ -15,11 +15,7 @@ public static class HarbourLayout
     private const float Half = 340f;
     private const float QuayEdge = 200f;
 
-    private static readonly CentreLine Route = CentreLine.Through(new Vector2[]
-    {
-        new(-200, -220), new(-60, -220), new(-20, -190), new(-20, -80), new(-20, 20), new(-20, 60), new(10, 90),
-        new(150, 90), new(185, 60), new(185, 20), new(185, -80), new(185, -120), new(150, -150), new(60, -150),
-    });
+    private static readonly CentreLine Route = CentreLine.Through(new Vector2[] { new(-200, -220), new(-60, -220), new(-20, -190), new(-20, -80), new(-20, 20), new(-20, 60), new(10, 90), new(150, 90), new(185, 60), new(185, 20), new(185, -80), new(185, -120), new(150, -150), new(60, -150) });
 
     private static readonly WaterArea[] Water = { new(QuayEdge, -Half, Half, Half), new(-100f, -45f, QuayEdge, -15f) };
 
@@ -42,7 +38,6 @@ public static class HarbourLayout
 
     private static void Scenery(Scene scene, EnvironmentLayout layout)
     {
-        var lift = layout.LiftSpot;
         var dock = scene.CreateObject("Docks");
         foreach (float z in new[] { 130f, 200f, -200f, -270f })
         {
@@ -61,7 +56,7 @@ public static class HarbourLayout
             for (float z = -300f; z < 300f && placed < 70; z += 30f)
             {
                 var foot = new Vector3(x, 0f, z);
-                if (Route.DistanceTo(foot) < 16f || Vector3.Distance(foot, lift) < 16f || Water.Any(w => w.Grown(8f).Contains(foot)) || random.NextDouble() < 0.6)
+                if (Route.DistanceTo(foot) < 16f || Vector3.Distance(foot, layout.LiftSpot) < 16f || Water.Any(w => w.Grown(8f).Contains(foot)) || random.NextDouble() < 0.6)
                     continue;
                 int high = 1 + random.Next(3);
                 for (int h = 0; h < high; h++, placed++)
@@ -75,7 +70,7 @@ public static class HarbourLayout
             WorldKit.LampPost(scene, lamps, foot, Route.YawAt(s) + 90f, Colour.FromHex("#5D6D7E"), Colour.FromHex("#FFF6D5"));
         }
         var sheds = scene.CreateObject("Warehouses");
-        foreach (var foot in WorldKit.Scatter(Route, 17, 10, Half - 30f, 30f, 90f, Water, lift))
+        foreach (var foot in WorldKit.Scatter(Route, 17, 10, Half - 30f, 30f, 90f, Water, layout.LiftSpot))
             WorldKit.Building(scene, sheds, foot, new Vector3(30f, 10f, 18f), 0f, Colour.FromHex("#A9B4BE"), Colour.FromHex("#5D6D7E"), Colour.FromHex("#34495E"));
     }
 

@@ -11,11 +11,7 @@ namespace Switchback.Game.Scenes.Environments;
 /// </summary>
 public static class SnowLayout
 {
-    private static readonly CentreLine Route = CentreLine.Through(new Vector2[]
-    {
-        new(-200, -200), new(0, -200), new(60, -170), new(0, -130), new(-160, -120), new(-200, -80), new(-150, -40),
-        new(50, -40), new(90, 0), new(40, 40), new(-120, 50), new(-160, 100), new(-100, 140), new(100, 140),
-    });
+    private static readonly CentreLine Route = CentreLine.Through(new Vector2[] { new(-200, -200), new(0, -200), new(60, -170), new(0, -130), new(-160, -120), new(-200, -80), new(-150, -40), new(50, -40), new(90, 0), new(40, 40), new(-120, 50), new(-160, 100), new(-100, 140), new(100, 140) });
 
     private static readonly WaterArea[] Ravine = { new(-62f, -80f, -40f, 2f) };
     private static readonly CourseFeature Bridge = EnvironmentWorks.Bridges(Route, Ravine[0], Colour.FromHex("#6B4E37"), Colour.FromHex("#3E2F24")).Single();
@@ -36,18 +32,16 @@ public static class SnowLayout
 
     private static void Scenery(Scene scene, EnvironmentLayout layout)
     {
-        var lift = layout.LiftSpot;
-        float half = layout.Half;
         var random = new Random(31);
         var forest = scene.CreateObject("Pines");
-        foreach (var foot in WorldKit.Scatter(Route, 7, 60, half - 15f, 10f, 55f, Ravine, lift))
+        foreach (var foot in WorldKit.Scatter(Route, 7, 60, layout.Half - 15f, 10f, 55f, Ravine, layout.LiftSpot))
             WorldKit.Tree(scene, forest, foot, 7f + (float)random.NextDouble() * 6f, Colour.FromHex("#1F4A36"), Colour.FromHex("#4A3728"), Snow);
         var banks = scene.CreateObject("Snow Banks");
-        foreach (var foot in WorldKit.Scatter(Route, 8, 24, half - 15f, 9f, 14f, Ravine, lift))
+        foreach (var foot in WorldKit.Scatter(Route, 8, 24, layout.Half - 15f, 9f, 14f, Ravine, layout.LiftSpot))
             WorldKit.Rock(scene, banks, foot, new Vector3(4f, 1.4f, 2.5f), (float)random.NextDouble() * 180f, Colour.FromHex("#FAFCFD"));
 
         var peaks = scene.CreateObject("Peaks");
-        foreach (var foot in WorldKit.Scatter(Route, 9, 12, half - 40f, 70f, 400f, Ravine, lift))
+        foreach (var foot in WorldKit.Scatter(Route, 9, 12, layout.Half - 40f, 70f, 400f, Ravine, layout.LiftSpot))
         {
             float height = 60f + (float)random.NextDouble() * 70f;
             WorldKit.Cone(scene, peaks, foot, height * 0.7f, height, Colour.FromHex("#8E9CA8"), 10);

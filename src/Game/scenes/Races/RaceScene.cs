@@ -24,10 +24,6 @@ public static class RaceScene
     public const string FirstName = "RACE 01";
     public const string SecondName = "Race 02";
 
-    public static Action<Scene> First(CourseCatalogue courses) => scene => Build(scene, courses, second: false);
-
-    public static Action<Scene> Second(CourseCatalogue courses) => scene => Build(scene, courses, second: true);
-
     public static void Build(Scene scene, CourseCatalogue courses, bool second) => scene.Build(() =>
     {
         int stage = SavedKeys.Spawnpoint.Read(scene.Runtime.Prefs);

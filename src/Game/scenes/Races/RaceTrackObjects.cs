@@ -8,18 +8,6 @@ using Switchback.Game.Track;
 
 namespace Switchback.Game.Scenes.Races;
 
-/// <summary>What the course hands to the race controller, its placing and distance, and the cars.</summary>
-internal sealed record RaceTrackParts(
-    BuiltCourse Built,
-    List<SceneObject> Waypoints,
-    SceneObject?[] DistancePoints,
-    WinningTrigger Finish,
-    SceneObject FinishCamera,
-    SceneObject?[] Effects)
-{
-    public WaypointPath Line => Built.DrivingLine;
-}
-
 /// <summary>
 /// A race's course laid by the course builder under its holder, with the race's behaviours on its
 /// triggers: the finish line decides the race, each waypoint moves the placing's target on, each fall
