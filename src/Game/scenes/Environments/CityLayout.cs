@@ -13,9 +13,6 @@ public static class CityLayout
 {
     public const float RampAt = 120f;
 
-    private static readonly Colour[] Walls = { Colour.FromHex("#C9B79C"), Colour.FromHex("#8E9AAF"), Colour.FromHex("#B56B55"), Colour.FromHex("#D8D4CC"), Colour.FromHex("#6C7A89") };
-    private static readonly Colour Glass = Colour.FromHex("#2F4858");
-
     /// <summary>Roadworks past the builders' ramp: a barrier along the right-hand curb, builders' crates against it.</summary>
     private static readonly CourseFeature Roadworks = new(FeatureKind.Wall, 145f, 12f / 2f + 0.7f) { Length = 30f };
 
@@ -46,6 +43,8 @@ public static class CityLayout
             WorldKit.LampPost(scene, lamps, foot, route.YawAt(s) + (side > 0 ? -90f : 90f), Colour.FromHex("#3B3F45"), Colour.FromHex("#FFF3C4"));
         }
 
+        var walls = new[] { Colour.FromHex("#C9B79C"), Colour.FromHex("#8E9AAF"), Colour.FromHex("#B56B55"), Colour.FromHex("#D8D4CC"), Colour.FromHex("#6C7A89") };
+        var glass = Colour.FromHex("#2F4858");
         var blocks = scene.CreateObject("Blocks");
         var random = new Random(11);
         int count = 0;
@@ -59,8 +58,8 @@ public static class CityLayout
                     continue;
                 count++;
                 var size = new Vector3(14f + (float)random.NextDouble() * 8f, 10f + (float)random.NextDouble() * 34f, 14f + (float)random.NextDouble() * 8f);
-                var wall = Walls[random.Next(Walls.Length)];
-                WorldKit.Building(scene, blocks, foot, size, 0f, wall, Colour.Lerp(wall, Colour.Black, 0.35f), Glass);
+                var wall = walls[random.Next(walls.Length)];
+                WorldKit.Building(scene, blocks, foot, size, 0f, wall, Colour.Lerp(wall, Colour.Black, 0.35f), glass);
             }
         }
     }

@@ -3,6 +3,7 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using Switchback.Game.Course;
 using Switchback.Game.Frontend;
+using Switchback.Game.Scenes.Kit;
 
 namespace Switchback.Game.Scenes.Environments;
 
@@ -76,6 +77,27 @@ public sealed record EnvironmentLayout
     /// <summary>Where the lift stands: the world's props keep clear of it.</summary>
     public Vector3 LiftSpot => Route.PoseAt(PlatformAt, EnvironmentHazards.PlatformSide(Road.Width)).Position;
 
-    /// <summary>Lays the world alone: its look, sun, ground, road and works, then its scenery.</summary>
-    public void BuildWorld(Scene scene) => EnvironmentWorld.Build(scene, this);
+    /// <summary>
+    /// Lays the world alone from the row: the sky and fog, the sun, the ground with its water cut out,
+    /// the road with the works built into it, then the scenery. The stages' own parts come later.
+    /// </summary>
+    public void BuildWorld(Scene scene)
+    {
+        // The scene's look comes with its world, so a world built on its own looks the same.
+        scene.SkyColour = new Vector4(Sky.R, Sky.G, Sky.B, 1f);
+        scene.Fog.Enabled = true;
+        scene.Fog.Colour = FogColour;
+        scene.Fog.StartDistance = FogStart;
+        scene.Fog.EndDistance = FogEnd;
+        if (Sun is { } sun)
+            SceneKit.Sun(scene, sun.Direction, sun.Intensity);
+        if (Half > 0f)
+        {
+            WorldKit.Ground(scene, Half, GroundColour, Water, WaterColour, BedColour);
+            CourseRoad.Lay(scene, Route, Road);
+        }
+        foreach (var work in Works)
+            CourseBuilder.Place(scene, null, Route, Road, work);
+        Scenery(scene, this);
+    }
 }

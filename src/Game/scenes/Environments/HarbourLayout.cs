@@ -12,22 +12,19 @@ namespace Switchback.Game.Scenes.Environments;
 /// </summary>
 public static class HarbourLayout
 {
-    private const float Half = 340f;
     private const float QuayEdge = 200f;
 
     private static readonly CentreLine Route = CentreLine.Through(new Vector2[] { new(-200, -220), new(-60, -220), new(-20, -190), new(-20, -80), new(-20, 20), new(-20, 60), new(10, 90), new(150, 90), new(185, 60), new(185, 20), new(185, -80), new(185, -120), new(150, -150), new(60, -150) });
 
-    private static readonly WaterArea[] Water = { new(QuayEdge, -Half, Half, Half), new(-100f, -45f, QuayEdge, -15f) };
+    private static readonly WaterArea[] Water = { new(QuayEdge, -340f, 340f, 340f), new(-100f, -45f, QuayEdge, -15f) };
 
     /// <summary>The dock basin's two bridges: a stack of crates against the left rail of the first and the right rail of the second.</summary>
     private static readonly CourseFeature[] Bridges = EnvironmentWorks.Bridges(Route, Water[1], Colour.FromHex("#5D6D7E"), Colour.FromHex("#F2C94C"), count: 2).ToArray();
 
-    private static readonly Colour[] Boxes = { Colour.FromHex("#C0392B"), Colour.FromHex("#2471A3"), Colour.FromHex("#D68910"), Colour.FromHex("#1E8449"), Colour.FromHex("#7D3C98"), Colour.FromHex("#CACFD2") };
-
     public static readonly EnvironmentLayout Layout = new()
     {
         Number = 5, Sky = Colour.FromHex("#84B6D8"), FogColour = Colour.FromHex("#B4C4CF"), FogStart = 80f, FogEnd = 380f, Sun = (new Vector3(45, -50, 0), 1.05f),
-        Half = Half, GroundColour = Colour.FromHex("#8F918C"), Water = Water, WaterColour = Colour.FromHex("#1F5F8B"), BedColour = Colour.FromHex("#2B3A42"), Route = Route,
+        Half = 340f, GroundColour = Colour.FromHex("#8F918C"), Water = Water, WaterColour = Colour.FromHex("#1F5F8B"), BedColour = Colour.FromHex("#2B3A42"), Route = Route,
         Road = new RoadLook { Width = 12f, Solid = false, Surface = Colour.FromHex("#3C3F44"), CentreColour = Colour.FromHex("#F4F4F4"), Edge = Colour.FromHex("#F2C94C"), Curb = Colour.FromHex("#F2C94C"), CurbAlternate = Colour.FromHex("#2B2B2B") },
         StageStarts = new[] { 0.0f, 0.55f, 0.3f, 0.75f, 0.4f, 0.9f, 0.15f, 0f }, StageSeconds = new[] { 15, 20, 27, 30, 35, 40, 45, 50 }, FreeRideSeconds = 65, PlatformAt = 40f, SwitchAt = 520f,
         Works = Bridges,
@@ -48,6 +45,7 @@ public static class HarbourLayout
         foreach (float z in new[] { 110f, 30f, -60f, -150f })
             Crane(scene, dock, new Vector3(QuayEdge - 4f, 0f, z));
 
+        var boxes = new[] { Colour.FromHex("#C0392B"), Colour.FromHex("#2471A3"), Colour.FromHex("#D68910"), Colour.FromHex("#1E8449"), Colour.FromHex("#7D3C98"), Colour.FromHex("#CACFD2") };
         var random = new Random(53);
         var stacks = scene.CreateObject("Containers");
         int placed = 0;
@@ -60,7 +58,7 @@ public static class HarbourLayout
                     continue;
                 int high = 1 + random.Next(3);
                 for (int h = 0; h < high; h++, placed++)
-                    WorldKit.Box(scene, "Container", foot + new Vector3(0, 1.3f + 2.6f * h, 0), new Vector3(2.5f, 2.6f, 12f), Boxes[random.Next(Boxes.Length)], parent: stacks);
+                    WorldKit.Box(scene, "Container", foot + new Vector3(0, 1.3f + 2.6f * h, 0), new Vector3(2.5f, 2.6f, 12f), boxes[random.Next(boxes.Length)], parent: stacks);
             }
         }
         var lamps = scene.CreateObject("Floodlights");
@@ -70,7 +68,7 @@ public static class HarbourLayout
             WorldKit.LampPost(scene, lamps, foot, Route.YawAt(s) + 90f, Colour.FromHex("#5D6D7E"), Colour.FromHex("#FFF6D5"));
         }
         var sheds = scene.CreateObject("Warehouses");
-        foreach (var foot in WorldKit.Scatter(Route, 17, 10, Half - 30f, 30f, 90f, Water, layout.LiftSpot))
+        foreach (var foot in WorldKit.Scatter(Route, 17, 10, layout.Half - 30f, 30f, 90f, Water, layout.LiftSpot))
             WorldKit.Building(scene, sheds, foot, new Vector3(30f, 10f, 18f), 0f, Colour.FromHex("#A9B4BE"), Colour.FromHex("#5D6D7E"), Colour.FromHex("#34495E"));
     }
 

@@ -44,6 +44,7 @@ internal static class RaceCourseWorld
     private static void Roadside(Scene scene, SceneObject holder, CourseDefinition course, RaceLook look, float half)
     {
         var route = course.Route;
+        var theme = RaceCourses.ThemeOf(course);
         var props = scene.CreateObject("Roadside", holder);
         var random = new Random(1000 + course.Key.Stage);
         // Clear of the road by more than a car running wide needs to gather itself.
@@ -64,7 +65,7 @@ internal static class RaceCourseWorld
         {
             float size = 0.7f + (float)random.NextDouble() * 0.8f;
             float yaw = (float)random.NextDouble() * 360f;
-            switch (RaceCourses.ThemeOf(course))
+            switch (theme)
             {
                 case RaceTheme.Desert:
                     WorldKit.Rock(scene, props, foot, new Vector3(3f, 2f, 3f) * size * 1.6f, yaw, random.Next(2) == 0 ? look.Rock : look.PropMain);
