@@ -3,6 +3,7 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 using Switchback.Engine.Services;
 using Switchback.Engine.Vehicles;
+using Switchback.Game.Course;
 using Switchback.Game.Modes;
 using Switchback.Game.Scenes;
 using Switchback.Game.Scenes.Races;
@@ -46,8 +47,8 @@ public static class RaceBenchmark
         var drivers = new List<AiDriver>();
         scene.FindComponents(drivers);
         var controller = scene.FindComponent<GameManager>()!;
-        var course = RaceCourses.All.Get(stage)!;
-        Console.WriteLine($"race: stage {stage} \"{course.Name}\", {course.RaceLength:0} m, {drivers.Count} driven cars ({physics.BodyCount} bodies); {MeasuredSteps} frames of one {Step} s step each, after {WarmUpSteps} warm-up");
+        var course = GameCourses.Catalogue.Find(CourseMode.Race, RaceScene.FirstName, stage)!;
+        Console.WriteLine($"race: stage {stage} \"{course.Name}\", {RaceCourses.LengthOf(course):0} m, {drivers.Count} driven cars ({physics.BodyCount} bodies); {MeasuredSteps} frames of one {Step} s step each, after {WarmUpSteps} warm-up");
         Console.WriteLine($"  time per step: mean {times.Average():0.000} ms, min {times[0]:0.000} ms, median {StepTimer.Percentile(times, 0.5):0.000} ms, p99 {StepTimer.Percentile(times, 0.99):0.000} ms (the cars, the world, the triggers, the placing, distance and stopwatch)");
         Console.WriteLine($"  of which the world step: {worldMs:0.000} ms on average");
         Console.WriteLine($"  allocated: {bytes / (double)MeasuredSteps:0.##} bytes per step ({bytes} bytes in all, {collections} gen-0 collections)");

@@ -129,16 +129,25 @@ public static class CourseBuilder
     }
 
     /// <summary>One feature with its behaviour, at its place on the course.</summary>
-    public static SceneObject Place(Scene scene, SceneObject? parent, CourseDefinition course, CourseFeature feature) => feature.Kind switch
+    public static SceneObject Place(Scene scene, SceneObject? parent, CourseDefinition course, CourseFeature feature) =>
+        Place(scene, parent, course.Route, course.Road, feature);
+
+    /// <summary>One feature with its behaviour, at its place along a road (a scene's own road, laid once for all its stages).</summary>
+    public static SceneObject Place(Scene scene, SceneObject? parent, CentreLine line, RoadLook road, CourseFeature feature) => feature.Kind switch
     {
-        FeatureKind.Jump => CourseStructures.Jump(scene, parent!, course.Route, course.Road, feature),
-        FeatureKind.Bridge => CourseStructures.Bridge(scene, parent!, course.Route, course.Road, feature),
-        FeatureKind.Wall => CourseStructures.Wall(scene, parent!, course.Route, feature),
-        FeatureKind.Prop => CourseStructures.Prop(scene, parent!, course.Route, feature),
-        FeatureKind.FallZone => FallZone(scene, parent, course.Route, feature),
-        FeatureKind.Traffic => TrafficCars.Lay(scene, parent, course.Route, feature),
-        FeatureKind.Gap => scene.CreateObject("Gap", feature.PoseOn(course.Route).Position, parent),
-        _ => TrackProps.Place(scene, feature.Kind, feature.PoseOn(course.Route), feature.Size, feature.Travel, parent),
+        FeatureKind.Jump => CourseStructures.Jump(scene, parent!, line, road, feature),
+        FeatureKind.Wedge => CourseStructures.Wedge(scene, parent, line, road, feature),
+        // On a solid road the deck stands in for the road; over the ground it spans water between the banks.
+        FeatureKind.Bridge when road.Solid => CourseStructures.Bridge(scene, parent!, line, road, feature),
+        FeatureKind.Bridge => CourseStructures.GroundBridge(scene, parent, line, road, feature),
+        FeatureKind.Wall => CourseStructures.Wall(scene, parent!, line, feature),
+        FeatureKind.Prop => CourseStructures.Prop(scene, parent!, line, feature),
+        FeatureKind.Crossing => CourseStructures.Crossing(scene, parent, line, road, feature),
+        FeatureKind.Patch => CourseRoad.Patch(scene, parent, line, road, feature),
+        FeatureKind.FallZone => FallZone(scene, parent, line, feature),
+        FeatureKind.Traffic => TrafficCars.Lay(scene, parent, line, feature),
+        FeatureKind.Gap => scene.CreateObject("Gap", feature.PoseOn(line).Position, parent),
+        _ => TrackProps.Place(scene, feature.Kind, feature.PoseOn(line), feature.Size, feature.Travel, parent),
     };
 
     /// <summary>The driving line as a path for the engine's computer driver: open, or a loop when the whole loop is driven.</summary>

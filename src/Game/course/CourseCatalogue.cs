@@ -1,14 +1,8 @@
 namespace Switchback.Game.Course;
 
-/// <summary>A kind of stage's courses: the environments', the races', the chapters'.</summary>
-public interface ICourseSource
-{
-    IEnumerable<CourseDefinition> Courses();
-}
-
 /// <summary>
-/// Every course of the game, found by mode, scene and stage number. The sources are asked once, on the
-/// first look-up; a key given twice is a fault in the sources and is refused loudly there.
+/// Every course of a game, found by mode, scene and stage number. The sources are asked once, when the
+/// catalogue is made; a key given twice is a fault in the sources and is refused loudly there.
 /// </summary>
 public sealed class CourseCatalogue
 {
@@ -27,11 +21,6 @@ public sealed class CourseCatalogue
             }
         }
     }
-
-    private static readonly Lazy<CourseCatalogue> Game = new(() => new CourseCatalogue(CourseSources.All));
-
-    /// <summary>The game's own catalogue, built from every registered source.</summary>
-    public static CourseCatalogue Default => Game.Value;
 
     public IReadOnlyList<CourseDefinition> All => _all;
 

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Switchback.Game.Course;
 
 /// <summary>
@@ -32,6 +34,12 @@ public sealed record CourseDefinition
 
     public IReadOnlyList<CourseFeature> Features { get; init; } = Array.Empty<CourseFeature>();
 
+    /// <summary>The water cut out of the ground round the road; its bridges and fall zones are features.</summary>
+    public IReadOnlyList<WaterArea> Water { get; init; } = Array.Empty<WaterArea>();
+
+    /// <summary>The name of the look its scene dresses the world in (a race's theme); empty: the scene's own.</summary>
+    public string Look { get; init; } = "";
+
     public CourseTimes Times { get; init; }
 
     public CourseReward Reward { get; init; }
@@ -42,6 +50,15 @@ public sealed record CourseDefinition
     /// <summary>The driving line this course uses, given or by default.</summary>
     public DrivingLine DrivenLine => Line ?? new DrivingLine(Start.At, Finish);
 
+    /// <summary>Where the front slot of the grid stands, facing along the road.</summary>
+    public CoursePose StartPose => Route.PoseAt(Start.At);
+
+    /// <summary>The finish line's middle, facing along the road.</summary>
+    public CoursePose FinishPose => Route.PoseAt(Finish);
+
+    /// <summary>The driving line's stretch of the centre line, a point every few metres (its lane left out).</summary>
+    public IReadOnlyList<Vector3> DrivenPath => Route.Slice(DrivenLine.From, DrivenLine.To);
+
     /// <summary>Distances from one to another at a step: waypoints or markers spread evenly.</summary>
     public static IReadOnlyList<float> Every(float from, float to, float step)
     {
@@ -51,17 +68,3 @@ public sealed record CourseDefinition
         return list;
     }
 }
-
-/// <summary>The time allowed, and the faster times a stage's stars or keys ask for (fastest last), in seconds.</summary>
-public readonly record struct CourseTimes(int LimitSeconds, IReadOnlyList<int>? TargetSeconds = null)
-{
-    public int Minutes => LimitSeconds / 60;
-
-    public int Seconds => LimitSeconds % 60;
-}
-
-/// <summary>What a win pays; for races, what each finishing place pays (first place first).</summary>
-public readonly record struct CourseReward(int Money, int Gold, IReadOnlyList<int>? MoneyByPlace = null);
-
-/// <summary>A stretch of the centre line to drive, kept a lane's metres to its right (negative: left).</summary>
-public readonly record struct DrivingLine(float From, float To, float Lane = 0f);

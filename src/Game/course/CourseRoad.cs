@@ -47,15 +47,22 @@ public static class CourseRoad
         return road;
     }
 
-    /// <summary>A patch of another surface laid on the road between two distances: ice on a bend, sand blown over it.</summary>
-    public static void Patch(Scene scene, CentreLine line, RoadLook look, float from, float to, float width, Colour colour)
+    /// <summary>
+    /// A patch of another surface laid on the road for the feature's length, as wide as its size says
+    /// (the road's width by default): ice on a bend, sand blown over it. At the scene's top it sits with the scene's road.
+    /// </summary>
+    public static SceneObject Patch(Scene scene, SceneObject? parent, CentreLine line, RoadLook look, CourseFeature patch)
     {
-        var slice = line.Slice(from, to);
+        var slice = line.Slice(patch.At, patch.At + patch.Length);
         var builder = new MeshBuilder();
         var lean = MathF.Tan(look.Camber * MathF.PI / 180f);
+        float width = patch.Size.X > 0f ? patch.Size.X : look.Width;
         AddRibbon(builder, slice, false, 0f, width, look.Lift * 1.5f, lean, 0f, _ => true);
-        Strip(scene, scene.Find(ObjectName) ?? scene.CreateObject(ObjectName), "Patch", builder.Build("patch"), colour);
+        return Strip(scene, parent ?? SceneRoad(scene), "Patch", builder.Build("patch"), patch.Colour ?? look.Surface);
     }
+
+    /// <summary>The road laid once for the whole scene, for its paint to sit with; made empty where there is none yet.</summary>
+    public static SceneObject SceneRoad(Scene scene) => scene.Find(ObjectName) ?? scene.CreateObject(ObjectName);
 
     /// <summary>The height of the road's surface at a distance along it and metres to the right of the centre line.</summary>
     public static float SurfaceAt(CentreLine line, RoadLook look, float at, float right) =>
@@ -162,9 +169,10 @@ public static class CourseRoad
         return false;
     }
 
-    private static void Strip(Scene scene, SceneObject parent, string name, Mesh mesh, Colour colour, bool unlit = false)
+    private static SceneObject Strip(Scene scene, SceneObject parent, string name, Mesh mesh, Colour colour, bool unlit = false)
     {
         var strip = scene.CreateObject(name, parent);
         strip.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Custom, Mesh = mesh, Material = new Material(colour) { Unlit = unlit }, CastsShadow = false });
+        return strip;
     }
 }

@@ -22,6 +22,8 @@ public static class CourseStructures
     private static readonly Colour BoardWhite = Colour.FromHex("#F4F4F4");
     private static readonly Colour BoardBlue = Colour.FromHex("#2E86DE");
 
+    private static readonly Colour CrossingWhite = Colour.FromHex("#F4F4F4");
+
     private const float DeckThickness = 0.8f;
     private const float RailHeight = 1.2f;
     private const float RailThickness = 0.3f;
@@ -37,6 +39,24 @@ public static class CourseStructures
         var ramp = CourseBuilder.At(scene.CreateObject("Ramp", parent), pose.Position + Vector3.UnitY * road.Lift);
         ramp.Transform.Rotation = pose.Rotation;
         ramp.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Custom, Mesh = mesh, Material = new Material(jump.Colour ?? JumpYellow) });
+        ramp.AddComponent(new MeshCollider { Mesh = mesh });
+        return ramp;
+    }
+
+    /// <summary>
+    /// A wedge across the road, its foot at the feature's place, rising in the direction of travel to its
+    /// lip and dropping sheer behind it; size: width, height, slope length.
+    /// </summary>
+    public static SceneObject Wedge(Scene scene, SceneObject? parent, CentreLine line, RoadLook road, CourseFeature wedge)
+    {
+        float width = wedge.Size.X > 0f ? wedge.Size.X : road.Width - 2f;
+        float height = wedge.Size.Y > 0f ? wedge.Size.Y : 1.1f;
+        float slope = wedge.Size.Z > 0f ? wedge.Size.Z : 11f;
+        var mesh = WedgeMesh.Build("wedge", width, slope, height);
+        var pose = wedge.PoseOn(line);
+        var ramp = scene.CreateObject("Ramp", pose.Position + Vector3.UnitY * road.Lift, parent);
+        ramp.Transform.Rotation = pose.Rotation;
+        ramp.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Custom, Mesh = mesh, Material = new Material(wedge.Colour ?? JumpYellow) });
         ramp.AddComponent(new MeshCollider { Mesh = mesh });
         return ramp;
     }
@@ -65,6 +85,75 @@ public static class CourseStructures
         return deck;
     }
 
+    /// <summary>
+    /// A bridge for a road painted over the ground: a deck a little wider than the road spanning the
+    /// feature's length level between the banks, rails along its sides tagged as walls, piers under them.
+    /// </summary>
+    public static SceneObject GroundBridge(Scene scene, SceneObject? parent, CentreLine line, RoadLook road, CourseFeature bridge)
+    {
+        const float railOut = 0.7f;
+        float from = bridge.At, length = bridge.Length, to = from + length;
+        float width = bridge.Size.X > 0f ? bridge.Size.X : road.Width;
+        var rail = bridge.Trim ?? RailDark;
+        var deck = scene.CreateObject("Bridge", (line.PointAt(from) + line.PointAt(to)) / 2f, parent);
+        deck.Transform.Rotation = MathUtil.FromEulerDegrees(0f, line.YawAt((from + to) / 2f), 0f);
+        Block(scene, deck, "Deck", new Vector3(0, -0.4f, 0), new Vector3(width + 2f, 0.8f, length), bridge.Colour ?? DeckBrown, solid: true);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            Block(scene, deck, "Rail", new Vector3(side * (width / 2f + railOut), 0.6f, 0), new Vector3(RailThickness, 1.2f, length), rail, solid: true).Tag = TrackTags.Wall;
+            for (float z = -length / 2f + 2f; z < length / 2f; z += 8f)
+                Block(scene, deck, "Pillar", new Vector3(side * (width / 2f + railOut), -2.5f, z), new Vector3(0.8f, 4f, 0.8f), rail, solid: false);
+        }
+        return deck;
+    }
+
+    /// <summary>How far the inside face of a ground bridge's rails stands from the centre line, for a road of this width.</summary>
+    public static float GroundBridgeRailInside(float roadWidth) => roadWidth / 2f + 0.7f - RailThickness / 2f;
+
+    /// <summary>Zebra stripes across the road at the feature's distance, with the road's paint.</summary>
+    public static SceneObject Crossing(Scene scene, SceneObject? parent, CentreLine line, RoadLook road, CourseFeature crossing)
+    {
+        var builder = new MeshBuilder();
+        var centre = line.PointAt(crossing.At) + Vector3.UnitY * road.Lift * 2f;
+        var along = line.DirectionAt(crossing.At);
+        var right = line.RightAt(crossing.At);
+        for (float x = -road.Width / 2f + 0.8f; x < road.Width / 2f - 0.5f; x += 1.2f)
+        {
+            var a = centre + right * x - along * 2f;
+            var b = a + along * 4f;
+            var c = b + right * 0.6f;
+            var d = a + right * 0.6f;
+            builder.AddQuad(a, b, c, d);
+        }
+        var stripes = scene.CreateObject("Crossing", parent ?? CourseRoad.SceneRoad(scene));
+        stripes.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Custom, Mesh = Upward(builder.Build("crossing")), Material = new Material(crossing.Colour ?? CrossingWhite) { Unlit = true }, CastsShadow = false });
+        return stripes;
+    }
+
+    /// <summary>Quads are wound by the order of their corners; flat pieces seen from above must face up.</summary>
+    private static Mesh Upward(Mesh mesh)
+    {
+        var indices = mesh.Indices.ToArray();
+        var v = mesh.Vertices;
+        var normals = mesh.Normals.ToArray();
+        for (int i = 0; i < indices.Length; i += 3)
+        {
+            var a = VertexAt(v, indices[i]);
+            var n = Vector3.Cross(VertexAt(v, indices[i + 1]) - a, VertexAt(v, indices[i + 2]) - a);
+            if (n.Y < 0f)
+                (indices[i + 1], indices[i + 2]) = (indices[i + 2], indices[i + 1]);
+        }
+        for (int i = 1; i < normals.Length; i += 3)
+        {
+            normals[i - 1] = 0f;
+            normals[i] = 1f;
+            normals[i + 1] = 0f;
+        }
+        return new Mesh(mesh.Name, v.ToArray(), normals, indices, mesh.TexCoords?.ToArray());
+    }
+
+    private static Vector3 VertexAt(IReadOnlyList<float> v, int i) => new(v[i * 3], v[i * 3 + 1], v[i * 3 + 2]);
+
     /// <summary>Blocks in a row along the road for the feature's length, their near face at its side, alternating two colours.</summary>
     public static SceneObject Wall(Scene scene, SceneObject? parent, CentreLine line, CourseFeature wall)
     {
@@ -77,7 +166,7 @@ public static class CourseStructures
         for (float s = wall.At + block / 2f; s + block / 2f <= wall.At + MathF.Max(wall.Length, block); s += block + 0.2f, n++)
         {
             var at = line.PointAt(s) + line.RightAt(s) * (wall.Side + outward * thickness / 2f) + Vector3.UnitY * (height / 2f + wall.Lift);
-            var piece = Block(scene, row, "Wall Block", Vector3.Zero, new Vector3(thickness, height, block), n % 2 == 0 ? wall.Colour ?? WallRed : WallWhite, solid: true);
+            var piece = Block(scene, row, "Wall Block", Vector3.Zero, new Vector3(thickness, height, block), n % 2 == 0 ? wall.Colour ?? WallRed : wall.Trim ?? WallWhite, solid: true);
             piece.Transform.Position = at;
             piece.Transform.Rotation = MathUtil.FromEulerDegrees(0f, line.YawAt(s), 0f);
             piece.Tag = TrackTags.Wall;

@@ -20,27 +20,35 @@ public static class GameScenes
 
     public static IReadOnlyList<string> EnvironmentNames => SceneTable.EnvironmentNames;
 
-    public static BuildList CreateBuildList()
+    /// <summary>
+    /// The build list, every scene that lays a course reading it from the one catalogue (the game's own
+    /// unless given), which is made when a scene first asks for it: not before the menu opens.
+    /// </summary>
+    public static BuildList CreateBuildList(CourseCatalogue? catalogue = null)
     {
+        Func<CourseCatalogue> courses = catalogue is null ? () => GameCourses.Catalogue : () => catalogue;
         var list = new BuildList();
+        void MakeCourses() => GameScenes.MakeCourses(courses());
         list.Add(SceneTable.MainMenuName, MainMenuScene.Build);
         // Every scene after the menu plays at the volume chosen there.
         list.Add(SceneTable.MapName, WithSavedVolume(MapScene.Build), MakeCourses);
         for (int n = 1; n <= 5; n++)
         {
             int environment = n;
-            list.Add(EnvironmentNames[n - 1], WithSavedVolume(scene => EnvironmentScene.Build(scene, EnvironmentLayouts.Get(environment)!)),
-                () => { _ = EnvironmentLayouts.Get(environment); MakeCourses(); });
+            list.Add(EnvironmentNames[n - 1], WithSavedVolume(scene => EnvironmentScene.Build(scene, EnvironmentLayouts.Get(environment)!, courses())), MakeCourses);
         }
         for (int c = 1; c <= 5; c++)
-            list.Add(SceneTable.ChapterName(c), WithSavedVolume(ChapterScene.For(c)), MakeCourses);
+        {
+            int chapter = c;
+            list.Add(SceneTable.ChapterName(c), WithSavedVolume(scene => ChapterScene.Build(scene, chapter, courses())), MakeCourses);
+        }
         // The race controller sets the races' own sounds to the saved volume.
-        list.Add(SceneTable.FirstRaceName, RaceScene.First(RaceCourses.All));
-        list.Add(SceneTable.SecondRaceName, RaceScene.Second(RaceCourses.All));
+        list.Add(SceneTable.FirstRaceName, scene => RaceScene.Build(scene, courses(), second: false));
+        list.Add(SceneTable.SecondRaceName, scene => RaceScene.Build(scene, courses(), second: true));
         // Past the game's own scenes: the showroom of every element and effect, opened with --scene Gallery.
         list.Add(GalleryScene.Name, GalleryScene.Build);
         // Where the vehicle kit is driven, opened with --scene TestTrack.
-        list.Add(TestTrackScene.SceneName, WithSavedVolume(TestTrackScene.Build));
+        list.Add(TestTrackScene.SceneName, WithSavedVolume(scene => TestTrackScene.Build(scene, courses())));
         return list;
     }
 
@@ -50,11 +58,13 @@ public static class GameScenes
     /// machine code of the game and the engine, compiled once per run rather than a method at a time in
     /// the frames of the first build and the first frames of the new scene.
     /// </summary>
-    public static void MakeCourses()
+    public static void MakeCourses() => MakeCourses(GameCourses.Catalogue);
+
+    public static void MakeCourses(CourseCatalogue courses)
     {
         CodeWarmUp.Compile(typeof(GameScenes).Assembly);
         CodeWarmUp.Compile(typeof(Scene).Assembly);
-        _ = CourseCatalogue.Default;
+        _ = courses.All;
     }
 
     private static Action<Scene> WithSavedVolume(Action<Scene> build) => scene =>

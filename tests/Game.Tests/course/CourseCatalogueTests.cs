@@ -1,6 +1,7 @@
 using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 using Switchback.Game.Course;
+using Switchback.Game.Scenes;
 
 namespace Switchback.Game.Tests.Course;
 
@@ -9,7 +10,7 @@ public class CourseCatalogueTests
     public static TheoryData<CourseMode, string, int> EveryCourse()
     {
         var data = new TheoryData<CourseMode, string, int>();
-        foreach (var course in CourseCatalogue.Default.All)
+        foreach (var course in GameCourses.Catalogue.All)
             data.Add(course.Key.Mode, course.Key.Scene, course.Key.Stage);
         return data;
     }
@@ -18,7 +19,7 @@ public class CourseCatalogueTests
     [MemberData(nameof(EveryCourse))]
     public void EveryCourseIsSoundAndLaysOutHeadless(CourseMode mode, string scene, int stage)
     {
-        var course = CourseCatalogue.Default.Find(mode, scene, stage)!;
+        var course = GameCourses.Catalogue.Find(mode, scene, stage)!;
         Assert.Empty(CourseChecks.Problems(course));
 
         var game = new HeadlessGame(frameTime: 0.02f);
@@ -35,7 +36,7 @@ public class CourseCatalogueTests
     [Fact]
     public void NoTwoCoursesOfOneSceneAndModeAreTheSame()
     {
-        var repeats = CourseCatalogue.Default.All
+        var repeats = GameCourses.Catalogue.All
             .GroupBy(c => (c.Key.Mode, c.Key.Scene, CourseChecks.Fingerprint(c)))
             .Where(g => g.Count() > 1)
             .Select(g => string.Join(", ", g.Select(c => c.Key)))
@@ -48,16 +49,16 @@ public class CourseCatalogueTests
     {
         foreach (var scene in Switchback.Game.Scenes.GameScenes.EnvironmentNames)
         {
-            Assert.Equal(Enumerable.Range(1, 8), CourseCatalogue.Default.Of(CourseMode.Career, scene).Select(c => c.Key.Stage));
-            Assert.Single(CourseCatalogue.Default.Of(CourseMode.FreeRide, scene));
+            Assert.Equal(Enumerable.Range(1, 8), GameCourses.Catalogue.Of(CourseMode.Career, scene).Select(c => c.Key.Stage));
+            Assert.Single(GameCourses.Catalogue.Of(CourseMode.FreeRide, scene));
         }
-        Assert.Null(CourseCatalogue.Default.Find(CourseMode.Career, "City", 9));
+        Assert.Null(GameCourses.Catalogue.Find(CourseMode.Career, "City", 9));
     }
 
     [Fact]
     public void TwoCoursesUnderOneKeyAreRefused()
     {
-        var course = CourseCatalogue.Default.All[0];
+        var course = GameCourses.Catalogue.All[0];
         var error = Assert.Throws<InvalidOperationException>(() => new CourseCatalogue(new[] { new Fixed(course, course with { Name = "again" }) }));
         Assert.Contains(course.Key.ToString(), error.Message);
     }

@@ -22,7 +22,7 @@ public class CareerRoundTripTests
         for (int n = 1; n <= 5; n++)
         {
             int number = n;
-            list.Add(GameScenes.EnvironmentNames[n - 1], scene => EnvironmentScene.Build(scene, FixtureLayout.Create(number)));
+            list.Add(GameScenes.EnvironmentNames[n - 1], scene => EnvironmentScene.Build(scene, FixtureLayout.Create(number), FixtureLayout.Courses(number)));
         }
         var game = new HeadlessGame(list, prefs);
         game.Runtime.Adverts = new CountingAdverts();

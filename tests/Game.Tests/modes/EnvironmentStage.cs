@@ -3,6 +3,7 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Services;
 using Switchback.Engine.Ui;
 using Switchback.Game.Modes;
+using Switchback.Game.Scenes;
 using Switchback.Game.Scenes.Environments;
 using Switchback.Game.Stage;
 using Switchback.Game.State;
@@ -65,7 +66,7 @@ internal sealed class EnvironmentStage
         var list = new BuildList()
             .Add("mainmenu", _ => { })
             .Add("MAPPING", _ => { })
-            .Add("environment", scene => EnvironmentScene.Build(scene, chosen));
+            .Add("environment", scene => EnvironmentScene.Build(scene, chosen, layout is null ? FixtureLayout.Courses(chosen.Number) : GameCourses.Catalogue));
         var game = new HeadlessGame(list);
         game.Runtime.Autopilot = autopilot;
         if (adverts is not null)

@@ -24,9 +24,28 @@ internal static class FixtureLayout
     /// <summary>The straight road, 300 m north from the origin.</summary>
     private static readonly CentreLine Road = CentreLine.Exact(new Vector2[] { new(0f, 0f), new(0f, 300f) });
 
-    public static EnvironmentLayout Create(int number = 3)
+    public static EnvironmentLayout Create(int number = 3) => new()
     {
-        string scene = "fixture " + number;
+        Number = number,
+        Name = "Test Flats",
+        SceneName = SceneName(number),
+        Sky = new Colour(0.5f, 0.7f, 0.9f),
+        FogColour = new Colour(0.8f, 0.8f, 0.85f),
+        FogStart = 80f,
+        FogEnd = 300f,
+        Route = Road,
+        Road = RoadLook.Plain with { Width = 10f, Solid = false },
+        Scenery = (scene, _) => BuildWorld(scene),
+    };
+
+    /// <summary>The fixture's courses under its scene name, as the environment scene finds them.</summary>
+    public static CourseCatalogue Courses(int number = 3) => new(new[] { new CourseList(() => Stages(number)) });
+
+    private static string SceneName(int number) => "fixture " + number;
+
+    private static IEnumerable<CourseDefinition> Stages(int number)
+    {
+        string scene = SceneName(number);
         var stages = new List<CourseDefinition>();
         for (int k = 1; k <= 8; k++)
         {
@@ -54,8 +73,7 @@ internal static class FixtureLayout
             Reward = new CourseReward(EnvironmentCourses.FreeRideMoney, EnvironmentCourses.FreeRideGold),
             Line = new DrivingLine(0f, FreeFinishZ + 40f),
         };
-        return new EnvironmentLayout(number, "Test Flats", new Colour(0.5f, 0.7f, 0.9f), new Colour(0.8f, 0.8f, 0.85f), 80f, 300f,
-            BuildWorld, stages, free);
+        return stages.Append(free);
     }
 
     private static void BuildWorld(Scene scene)

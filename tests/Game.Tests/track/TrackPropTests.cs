@@ -26,8 +26,8 @@ public class TrackPropTests
         return game;
     }
 
-    private static HazardPlacement At(FeatureKind kind, float z, Vector3 size = default, Vector3 travel = default) =>
-        new(kind, new CoursePose(new Vector3(0, 0, z), 0f), size) { Travel = travel };
+    private static SceneObject Place(Scene scene, FeatureKind kind, float z, Vector3 size = default, Vector3 travel = default) =>
+        TrackProps.Place(scene, kind, new CoursePose(new Vector3(0, 0, z), 0f), size, travel);
 
     private static SceneObject Box(Scene scene, string name, string tag, Vector3 at, BodyKind kind = BodyKind.Dynamic)
     {
@@ -44,7 +44,7 @@ public class TrackPropTests
         SceneObject deck = null!, car = null!;
         var game = Ground(scene =>
         {
-            var platform = TrackProps.Place(scene, At(FeatureKind.MovingPlatform, 0f, new Vector3(8, 0.6f, 10), new Vector3(20, 0, 0)));
+            var platform = Place(scene, FeatureKind.MovingPlatform, 0f, new Vector3(8, 0.6f, 10), new Vector3(20, 0, 0));
             platform.Transform.Position = new Vector3(0, 3f, 0);
             deck = platform.Find("Deck")!;
             car = Box(scene, "car", TrackTags.Player, new Vector3(40, 0.6f, 40));
@@ -71,7 +71,7 @@ public class TrackPropTests
         SceneObject deck = null!, player = null!;
         var game = Ground(scene =>
         {
-            deck = TrackProps.Place(scene, At(FeatureKind.MovingPlatform, 0f, new Vector3(8, 0.6f, 10), new Vector3(20, 0, 0))).Find("Deck")!;
+            deck = Place(scene, FeatureKind.MovingPlatform, 0f, new Vector3(8, 0.6f, 10), new Vector3(20, 0, 0)).Find("Deck")!;
             player = Box(scene, "player", TrackTags.Player, new Vector3(40, 0.6f, 40));
         });
         game.StepSeconds(1.1f);
@@ -94,7 +94,7 @@ public class TrackPropTests
         SceneObject prop = null!, car = null!;
         var game = Ground(scene =>
         {
-            prop = TrackProps.Place(scene, new HazardPlacement(kind, new CoursePose(new Vector3(0, 0, 10), 30f), Vector3.Zero));
+            prop = TrackProps.Place(scene, kind, new CoursePose(new Vector3(0, 0, 10), 30f), Vector3.Zero, Vector3.Zero);
             car = Box(scene, "car", tag, new Vector3(0, 0.6f, 0));
         });
         game.Step();
@@ -153,7 +153,7 @@ public class TrackPropTests
         SceneObject boost = null!, car = null!;
         var game = Ground(scene =>
         {
-            boost = TrackProps.Place(scene, At(FeatureKind.Boost, 15f));
+            boost = Place(scene, FeatureKind.Boost, 15f);
             car = scene.Instantiate(CarTemplates.Get(1, asPlayer: true)!, new Vector3(0, 0.8f, 0), Quaternion.Identity);
         });
         game.Step();
@@ -166,7 +166,7 @@ public class TrackPropTests
     public void AnAnimationSwitchStartsItsAnimationOnAnyEntryAndLeavesItOn()
     {
         SceneObject gate = null!;
-        var game = Ground(scene => gate = TrackProps.Place(scene, At(FeatureKind.AnimationSwitch, 0f)));
+        var game = Ground(scene => gate = Place(scene, FeatureKind.AnimationSwitch, 0f));
         var animation = gate.Find("Barrier")!.GetComponent<TransformAnimation>()!;
         game.Step();
         Assert.False(animation.Enabled);

@@ -134,9 +134,3 @@ public static class ChapterCourseGenerator
         }
     }
 }
-
-/// <summary>The chapter stages' place in the game's course catalogue.</summary>
-public sealed class ChapterCourseSource : ICourseSource
-{
-    public IEnumerable<CourseDefinition> Courses() => ChapterCourseGenerator.All();
-}

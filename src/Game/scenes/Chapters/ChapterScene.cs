@@ -28,23 +28,21 @@ public static class ChapterScene
     public const string ManagerName = "ChapterGameManager";
     public const string LineName = "Stage Line";
 
-    public static Action<Scene> For(int chapter) => scene => Build(scene, chapter);
-
-    public static void Build(Scene scene, int chapter)
+    public static void Build(Scene scene, int chapter, CourseCatalogue courses)
     {
         var log = scene.Runtime.Log;
         var theme = ChapterThemes.Get(chapter) ?? ChapterThemes.Get(1)!;
         int stage = SavedKeys.Spawnpoint.Read(scene.Runtime.Prefs);
         if (!ProgressNumbers.IsStage(stage))
             log.Write($"Chapter {chapter} has no stage {stage} (stages are 1 to 23): stage 1's road is laid, with no time on the clock.");
-        var course = CourseCatalogue.Default.Find(CourseMode.Chapter, ChapterCourseGenerator.SceneName(theme.Chapter), ProgressNumbers.IsStage(stage) ? stage : 1)
+        var course = courses.Find(CourseMode.Chapter, ChapterCourseGenerator.SceneName(theme.Chapter), ProgressNumbers.IsStage(stage) ? stage : 1)
             ?? ChapterCourseGenerator.Define(theme, 1);
 
         ChapterWorld.Build(scene, theme, course);
         var manager = scene.CreateObject(ManagerName);
         var controller = manager.AddComponent(new GameManagerForChapter());
         var clock = new TimeLeft { gamemanager = controller };
-        FillTables(controller, clock, theme.Chapter);
+        FillTables(controller, clock, courses.Of(CourseMode.Chapter, ChapterCourseGenerator.SceneName(theme.Chapter)));
 
         var built = CourseBuilder.Build(scene, course, CourseBuildOptions.Whole with
         {
@@ -97,9 +95,9 @@ public static class ChapterScene
     }
 
     /// <summary>The reward and time tables of the chapter's 23 stages, from their courses.</summary>
-    private static void FillTables(GameManagerForChapter controller, TimeLeft clock, int chapter)
+    private static void FillTables(GameManagerForChapter controller, TimeLeft clock, IReadOnlyList<CourseDefinition> stages)
     {
-        foreach (var course in CourseCatalogue.Default.Of(CourseMode.Chapter, ChapterCourseGenerator.SceneName(chapter)))
+        foreach (var course in stages)
         {
             int stage = course.Key.Stage;
             controller.SetStageReward(stage, course.Reward.Money, course.Reward.Gold);

@@ -29,47 +29,50 @@ public static class EnvironmentCourses
         _ => 760f,
     };
 
-    public static (IReadOnlyList<CourseDefinition> Career, CourseDefinition FreeRide) Make(EnvironmentRecipe recipe)
+    /// <summary>An environment's courses, made from its row: the eight career stages in order, then the free run.</summary>
+    public static IEnumerable<CourseDefinition> Make(EnvironmentLayout layout)
     {
-        var route = recipe.Route;
-        string scene = GameScenes.EnvironmentNames[recipe.Number - 1];
-        var starts = recipe.Stages.Select(plan => 10f + plan.StartShare * MathF.Max(0f, route.Length - StageLength(plan.Stage) - 20f)).ToList();
-        var shared = EnvironmentHazards.Shared(recipe, starts);
+        var route = layout.Route;
+        string scene = layout.SceneName;
+        var starts = Starts(layout);
+        var shared = EnvironmentHazards.Shared(layout, starts);
 
-        var career = new List<CourseDefinition>(recipe.Stages.Count);
-        for (int i = 0; i < recipe.Stages.Count; i++)
+        for (int i = 0; i < starts.Count; i++)
         {
-            var plan = recipe.Stages[i];
+            int stage = i + 1;
             float from = starts[i];
-            career.Add(new CourseDefinition
+            yield return new CourseDefinition
             {
-                Key = new CourseKey(CourseMode.Career, scene, plan.Stage),
-                Name = recipe.Name + " " + plan.Stage,
+                Key = new CourseKey(CourseMode.Career, scene, stage),
+                Name = layout.Name + " " + stage,
                 Route = route,
-                Road = recipe.Road,
+                Road = layout.Road,
                 Start = new StartGrid(from),
-                Finish = MathF.Min(from + StageLength(plan.Stage), route.Length - 5f),
-                Features = EnvironmentHazards.Stage(plan.Stage, from, StageLength(plan.Stage), recipe.Road.Width).Concat(shared).ToList(),
-                Times = new CourseTimes(plan.Seconds),
-                Reward = new CourseReward(100 * plan.Stage + 50 * (recipe.Number - 1), plan.Stage >= 4 ? plan.Stage / 2 : 0),
-            });
+                Finish = MathF.Min(from + StageLength(stage), route.Length - 5f),
+                Features = EnvironmentHazards.Stage(stage, from, StageLength(stage), layout.Road.Width).Concat(shared).ToList(),
+                Times = new CourseTimes(layout.StageSeconds[i]),
+                Reward = new CourseReward(100 * stage + 50 * (layout.Number - 1), stage >= 4 ? stage / 2 : 0),
+            };
         }
 
         const float freeFrom = 10f;
         float freeTo = route.Length - 10f;
-        var free = new CourseDefinition
+        yield return new CourseDefinition
         {
             Key = new CourseKey(CourseMode.FreeRide, scene, 1),
-            Name = recipe.Name,
+            Name = layout.Name,
             Route = route,
-            Road = recipe.Road,
+            Road = layout.Road,
             Start = new StartGrid(freeFrom),
             Finish = freeTo,
             Checkpoints = Enumerable.Range(1, FreeRideCheckpoints).Select(c => freeFrom + (freeTo - freeFrom) * c / (FreeRideCheckpoints + 1)).ToList(),
             Features = shared,
-            Times = new CourseTimes(recipe.FreeRideSeconds),
+            Times = new CourseTimes(layout.FreeRideSeconds),
             Reward = new CourseReward(FreeRideMoney, FreeRideGold),
         };
-        return (career, free);
     }
+
+    /// <summary>Metres along the route where each career stage starts, stage 1 first.</summary>
+    public static IReadOnlyList<float> Starts(EnvironmentLayout layout) =>
+        Enumerable.Range(1, layout.StageStarts.Count).Select(stage => 10f + layout.StageStarts[stage - 1] * MathF.Max(0f, layout.Route.Length - StageLength(stage) - 20f)).ToList();
 }

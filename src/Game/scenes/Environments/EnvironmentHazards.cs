@@ -69,31 +69,31 @@ public static class EnvironmentHazards
     public static float PlatformSide(float roadWidth) => roadWidth / 2f + 6f;
 
     /// <summary>The objects every course of the environment shares, given where its career stages start.</summary>
-    public static List<CourseFeature> Shared(EnvironmentRecipe recipe, IReadOnlyList<float> starts)
+    public static List<CourseFeature> Shared(EnvironmentLayout layout, IReadOnlyList<float> starts)
     {
-        var route = recipe.Route;
-        float width = recipe.Road.Width;
+        var route = layout.Route;
+        float width = layout.Road.Width;
         var shared = new List<CourseFeature>
         {
             // A lift beside the road off the driving line: the platform rises when the car rolls onto it,
             // and a switch on the road raises a barrier out of the way.
-            new(FeatureKind.MovingPlatform, recipe.PlatformAt, PlatformSide(width)) { Size = new Vector3(6f, 0.5f, 6f), Travel = new Vector3(0f, 4f, 0f), Shared = true },
-            new(FeatureKind.AnimationSwitch, recipe.SwitchAt) { Size = new Vector3(width, 2f, 1f), Travel = new Vector3(0f, 3.5f, 0f), Shared = true },
+            new(FeatureKind.MovingPlatform, layout.PlatformAt, PlatformSide(width)) { Size = new Vector3(6f, 0.5f, 6f), Travel = new Vector3(0f, 4f, 0f), Shared = true },
+            new(FeatureKind.AnimationSwitch, layout.SwitchAt) { Size = new Vector3(width, 2f, 1f), Travel = new Vector3(0f, 3.5f, 0f), Shared = true },
         };
-        foreach (var water in recipe.Water)
+        foreach (var water in layout.Water)
             shared.Add(FallZone(water));
 
         // Last, so the crates find their places clear of everything else on the road, every stage's own too.
         var taken = new List<Vector3>();
-        for (int i = 0; i < recipe.Stages.Count; i++)
+        for (int i = 0; i < starts.Count; i++)
         {
-            foreach (var feature in Stage(recipe.Stages[i].Stage, starts[i], EnvironmentCourses.StageLength(recipe.Stages[i].Stage), width))
+            foreach (var feature in Stage(i + 1, starts[i], EnvironmentCourses.StageLength(i + 1), width))
                 taken.Add(feature.PoseOn(route).Position);
         }
         taken.AddRange(shared.Where(f => f.Kind != FeatureKind.FallZone).Select(f => f.PoseOn(route).Position));
-        foreach (var wall in recipe.CrateWalls)
+        foreach (var wall in layout.CrateWalls)
             LooseCrates(shared, taken, route, wall);
-        shared.AddRange(recipe.Jumps.Select(jump => jump with { Shared = true }));
+        shared.AddRange(layout.Jumps.Select(jump => jump with { Shared = true }));
         return shared;
     }
 

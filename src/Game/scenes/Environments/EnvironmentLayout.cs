@@ -2,100 +2,102 @@ using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using Switchback.Game.Course;
+using Switchback.Game.Frontend;
+using Switchback.Game.Scenes.Props;
 
 namespace Switchback.Game.Scenes.Environments;
 
 /// <summary>
-/// One career stage of an environment as the scene's tables and previews read it: where the car
-/// starts, where the finish stands, the line a driver can follow between them, the time allowed and
-/// what a win pays. A view of its course.
+/// One environment as a row of data: its look (sky, fog, sun, ground), its one route and road with the
+/// works built into it (bridges, walls, crossings, patches), the water cut out of its ground, where its
+/// eight career stages start and the time each allows, the places of the lift and the barrier switch,
+/// and the scenery dressing its world. Its courses are made from the row by <see cref="EnvironmentCourses"/>.
 /// </summary>
-public sealed record CareerStageLayout(
-    int Number,
-    CoursePose Start,
-    CoursePose Finish,
-    IReadOnlyList<Vector3> Path,
-    int Minutes,
-    int Seconds,
-    int RewardMoney,
-    int RewardGold)
+public sealed record EnvironmentLayout
 {
-    public static CareerStageLayout Of(CourseDefinition course) => new(
-        course.Key.Stage,
-        course.Route.PoseAt(course.Start.At),
-        course.Route.PoseAt(course.Finish),
-        course.Route.Slice(course.DrivenLine.From, course.DrivenLine.To),
-        course.Times.Minutes,
-        course.Times.Seconds,
-        course.Reward.Money,
-        course.Reward.Gold);
-}
+    public required int Number { get; init; }
 
-/// <summary>The free-mode run: a start, a chain of checkpoints revealed one at a time, a finish, and a line through them. A view of its course.</summary>
-public sealed record FreeRideLayout(
-    CoursePose Start,
-    IReadOnlyList<CoursePose> Checkpoints,
-    CoursePose Finish,
-    IReadOnlyList<Vector3> Path,
-    int Minutes,
-    int Seconds)
-{
-    public static FreeRideLayout Of(CourseDefinition course) => new(
-        course.Route.PoseAt(course.Start.At),
-        course.Checkpoints.Select(at => course.Route.PoseAt(at)).ToList(),
-        course.Route.PoseAt(course.Finish),
-        course.Route.Slice(course.DrivenLine.From, course.DrivenLine.To),
-        course.Times.Minutes,
-        course.Times.Seconds);
-}
+    /// <summary>The name a player sees; by default the build list's name for the environment.</summary>
+    public string Name { get => _name ?? SceneTable.EnvironmentNames[Number - 1]; init => _name = value; }
 
-/// <summary>A track object as placed: what it is, where, which way, how big, and its stage (0: every stage and free mode).</summary>
-public sealed record HazardPlacement(FeatureKind Kind, CoursePose Pose, Vector3 Size, int Stage = 0)
-{
-    /// <summary>For moving platforms and animation switches: where the moving part travels to, relative to its start.</summary>
-    public Vector3 Travel { get; init; }
-}
+    /// <summary>The build list's name of its scene, which its courses are filed under.</summary>
+    public string SceneName { get => _sceneName ?? SceneTable.EnvironmentNames[Number - 1]; init => _sceneName = value; }
 
-/// <summary>
-/// Everything that makes one environment scene apart from the game objects every environment shares:
-/// its look (sky, fog, the world's roads and props) and its courses, eight career stages and the
-/// free-mode run, all on its one route.
-/// </summary>
-public sealed record EnvironmentLayout(
-    int Number,
-    string Name,
-    Colour Sky,
-    Colour FogColour,
-    float FogStart,
-    float FogEnd,
-    Action<Scene> BuildWorld,
-    IReadOnlyList<CourseDefinition> Career,
-    CourseDefinition FreeRideCourse)
-{
-    private IReadOnlyList<CareerStageLayout>? _stages;
-    private FreeRideLayout? _freeRide;
-    private IReadOnlyList<HazardPlacement>? _hazards;
+    private readonly string? _name;
+    private readonly string? _sceneName;
 
-    public IReadOnlyList<CareerStageLayout> CareerStages => _stages ??= Career.Select(CareerStageLayout.Of).ToList();
+    public required Colour Sky { get; init; }
+    public required Colour FogColour { get; init; }
+    public required float FogStart { get; init; }
+    public required float FogEnd { get; init; }
 
-    public FreeRideLayout FreeRide => _freeRide ??= FreeRideLayout.Of(FreeRideCourse);
+    /// <summary>The sun's direction and strength; none: the scene's own.</summary>
+    public (Vector3 Direction, float Intensity)? Sun { get; init; }
 
-    /// <summary>Every track object of the scene as placed: each stage's own, then those every stage shares.</summary>
-    public IReadOnlyList<HazardPlacement> Hazards => _hazards ??= Placements();
+    /// <summary>Half the side of the square of ground round the origin; 0: the scenery lays its own ground and road.</summary>
+    public float Half { get; init; }
 
-    private List<HazardPlacement> Placements()
+    public Colour GroundColour { get; init; }
+    public Colour WaterColour { get; init; }
+    public Colour BedColour { get; init; }
+
+    /// <summary>The water and gorges cut out of the ground, each with a fall zone in it.</summary>
+    public IReadOnlyList<WaterArea> Water { get; init; } = Array.Empty<WaterArea>();
+
+    public required CentreLine Route { get; init; }
+    public required RoadLook Road { get; init; }
+
+    /// <summary>What is built into the road, laid with it once for every stage: bridges, walls, crossings, patches.</summary>
+    public IReadOnlyList<CourseFeature> Works { get; init; } = Array.Empty<CourseFeature>();
+
+    /// <summary>
+    /// Where each career stage starts, stage 1 first: a share of the route left over once the stage's
+    /// length is taken out, so stage 8 can take in the jump and the bridge.
+    /// </summary>
+    public IReadOnlyList<float> StageStarts { get; init; } = Array.Empty<float>();
+
+    /// <summary>The seconds each career stage allows, stage 1 first.</summary>
+    public IReadOnlyList<int> StageSeconds { get; init; } = Array.Empty<int>();
+
+    public int FreeRideSeconds { get; init; }
+
+    /// <summary>Metres along the route of the lift beside the road, and of the switch that raises the barrier.</summary>
+    public float PlatformAt { get; init; }
+    public float SwitchAt { get; init; }
+
+    /// <summary>The walls and rails beside the road that loose crates stand against.</summary>
+    public IReadOnlyList<RoadsideWall> CrateWalls { get; init; } = Array.Empty<RoadsideWall>();
+
+    /// <summary>The jumps across the road, there for every stage.</summary>
+    public IReadOnlyList<CourseFeature> Jumps { get; init; } = Array.Empty<CourseFeature>();
+
+    /// <summary>The rest of the world: buildings, trees, rocks and the like, laid after the ground and the road.</summary>
+    public required Action<Scene, EnvironmentLayout> Scenery { get; init; }
+
+    /// <summary>Where the lift stands: the world's props keep clear of it.</summary>
+    public Vector3 LiftSpot => Route.PoseAt(PlatformAt, EnvironmentHazards.PlatformSide(Road.Width)).Position;
+
+    /// <summary>
+    /// Lays the world alone from the row: the sky and fog, the sun, the ground with its water cut out,
+    /// the road with the works built into it, then the scenery. The stages' own parts come later.
+    /// </summary>
+    public void BuildWorld(Scene scene)
     {
-        var placements = new List<HazardPlacement>();
-        foreach (var course in Career)
+        // The scene's look comes with its world, so a world built on its own looks the same.
+        scene.SkyColour = new Vector4(Sky.R, Sky.G, Sky.B, 1f);
+        scene.Fog.Enabled = true;
+        scene.Fog.Colour = FogColour;
+        scene.Fog.StartDistance = FogStart;
+        scene.Fog.EndDistance = FogEnd;
+        if (Sun is { } sun)
+            SceneKit.Sun(scene, sun.Direction, sun.Intensity);
+        if (Half > 0f)
         {
-            foreach (var feature in course.Features.Where(f => !f.Shared))
-                placements.Add(Placement(course, feature, course.Key.Stage));
+            WorldKit.Ground(scene, Half, GroundColour, Water, WaterColour, BedColour);
+            CourseRoad.Lay(scene, Route, Road);
         }
-        foreach (var feature in FreeRideCourse.Features.Where(f => f.Shared))
-            placements.Add(Placement(FreeRideCourse, feature, 0));
-        return placements;
+        foreach (var work in Works)
+            CourseBuilder.Place(scene, null, Route, Road, work);
+        Scenery(scene, this);
     }
-
-    private static HazardPlacement Placement(CourseDefinition course, CourseFeature feature, int stage) =>
-        new(feature.Kind, feature.PoseOn(course.Route), feature.Size, stage) { Travel = feature.Travel };
 }

@@ -5,15 +5,12 @@ public static class EnvironmentLayouts
 {
     public const int Count = 5;
 
-    private static readonly Lazy<EnvironmentLayout>[] Layouts =
+    /// <summary>The rows, environment 1 first.</summary>
+    public static IReadOnlyList<EnvironmentLayout> All { get; } = new[]
     {
-        new(CityLayout.Create),
-        new(CanyonLayout.Create),
-        new(SnowLayout.Create),
-        new(ForestLayout.Create),
-        new(HarbourLayout.Create),
+        CityLayout.Layout, CanyonLayout.Layout, SnowLayout.Layout, ForestLayout.Layout, HarbourLayout.Layout,
     };
 
     /// <summary>The layout of environment n; null for any number outside 1 to 5.</summary>
-    public static EnvironmentLayout? Get(int n) => n is >= 1 and <= Count ? Layouts[n - 1].Value : null;
+    public static EnvironmentLayout? Get(int n) => n is >= 1 and <= Count ? All[n - 1] : null;
 }

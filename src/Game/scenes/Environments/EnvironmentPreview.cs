@@ -14,7 +14,7 @@ namespace Switchback.Game.Scenes.Environments;
 /// </summary>
 public static class EnvironmentPreview
 {
-    public static void Build(Scene scene, int environment, int stage = 8)
+    public static void Build(Scene scene, CourseCatalogue courses, int environment, int stage = 8)
     {
         if (EnvironmentLayouts.Get(environment) is not { } layout)
         {
@@ -22,9 +22,15 @@ public static class EnvironmentPreview
             return;
         }
         layout.BuildWorld(scene);
-        var career = layout.CareerStages[Math.Clamp(stage, 1, layout.CareerStages.Count) - 1];
-        SpawnDriven(scene, career.Start, career.Path);
-        var cameraObject = scene.CreateObject(SceneKit.ChaseCameraName, career.Start.Position + new Vector3(0, 4, -12));
+        var career = courses.Of(CourseMode.Career, layout.SceneName);
+        if (career.Count == 0)
+        {
+            scene.Runtime.Log.Write($"No career stages of environment {environment} to preview.");
+            return;
+        }
+        var course = career[Math.Clamp(stage, 1, career.Count) - 1];
+        SpawnDriven(scene, course.StartPose, course.DrivenPath);
+        var cameraObject = scene.CreateObject(SceneKit.ChaseCameraName, course.StartPose.Position + new Vector3(0, 4, -12));
         cameraObject.AddComponent(new Camera { FieldOfView = 62f, NearClip = 0.2f, FarClip = 600f });
         cameraObject.AddComponent(SceneKit.PlayerChase());
     }

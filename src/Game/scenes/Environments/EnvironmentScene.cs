@@ -21,8 +21,12 @@ namespace Switchback.Game.Scenes.Environments;
 /// </summary>
 public static class EnvironmentScene
 {
-    public static void Build(Scene scene, EnvironmentLayout layout)
+    /// <summary>Builds the environment of the row, its stages being the catalogue's courses filed under its scene.</summary>
+    public static void Build(Scene scene, EnvironmentLayout layout, CourseCatalogue courses)
     {
+        var career = courses.Of(CourseMode.Career, layout.SceneName);
+        var free = courses.Find(CourseMode.FreeRide, layout.SceneName, 1)
+            ?? throw new InvalidOperationException($"The catalogue has no free run for {layout.SceneName}.");
         scene.SkyColour = new Vector4(layout.Sky.R, layout.Sky.G, layout.Sky.B, 1f);
         scene.Fog.Enabled = layout.FogEnd > layout.FogStart;
         scene.Fog.Colour = layout.FogColour;
@@ -35,18 +39,18 @@ public static class EnvironmentScene
         var manager = scene.CreateObject(GameManagerFly.ObjectName);
         var controller = new GameManagerFly
         {
-            winningxp = layout.Career.Select(c => c.Reward.Money).ToArray(),
-            winninggold = layout.Career.Select(c => c.Reward.Gold).ToArray(),
-            ChaceRacingMoney = layout.FreeRideCourse.Reward.Money,
-            ChaceRacingGold = layout.FreeRideCourse.Reward.Gold,
+            winningxp = career.Select(c => c.Reward.Money).ToArray(),
+            winninggold = career.Select(c => c.Reward.Gold).ToArray(),
+            ChaceRacingMoney = free.Reward.Money,
+            ChaceRacingGold = free.Reward.Gold,
         };
         var countdown = new TimeOUt();
         var times = new TimeManager
         {
-            min = layout.Career.Select(c => c.Times.Minutes).ToList(),
-            sec = layout.Career.Select(c => c.Times.Seconds).ToList(),
-            startingcheckmin = layout.FreeRideCourse.Times.Minutes,
-            startingchecksec = layout.FreeRideCourse.Times.Seconds,
+            min = career.Select(c => c.Times.Minutes).ToList(),
+            sec = career.Select(c => c.Times.Seconds).ToList(),
+            startingcheckmin = free.Times.Minutes,
+            startingchecksec = free.Times.Seconds,
         };
         var autopilot = new PlayerAutopilot();
 
@@ -65,8 +69,8 @@ public static class EnvironmentScene
         // build ends, after the controller and the panels exist.
         scene.Build(() =>
         {
-            EnvironmentSceneStages.Build(scene, layout, cameraFx, autopilot);
-            CourseBuilder.Shared(scene, layout.FreeRideCourse);
+            EnvironmentSceneStages.Build(scene, career, free, cameraFx, autopilot);
+            CourseBuilder.Shared(scene, free);
             manager.AddComponent(controller);
             manager.AddComponent(countdown);
             manager.AddComponent(times);

@@ -15,11 +15,11 @@ namespace Switchback.Game.Scenes.Environments;
 /// </summary>
 public static class EnvironmentSceneStages
 {
-    public static LevelManager Build(Scene scene, EnvironmentLayout layout, SceneObject? cameraFx, PlayerAutopilot autopilot)
+    public static LevelManager Build(Scene scene, IReadOnlyList<CourseDefinition> career, CourseDefinition free, SceneObject? cameraFx, PlayerAutopilot autopilot)
     {
         var root = scene.CreateObject("Stages");
         var manager = root.AddComponent(new LevelManager());
-        foreach (var course in layout.Career)
+        foreach (var course in career)
         {
             string name = "Stage " + course.Key.Stage;
             var start = StartObject(scene, root, name + " Start", course, cameraFx);
@@ -33,7 +33,6 @@ public static class EnvironmentSceneStages
             autopilot.AddLine(start, built.DrivingLine);
         }
 
-        var free = layout.FreeRideCourse;
         manager.startingcheckpoint = StartObject(scene, root, "Free Start", free, cameraFx);
         // The chain is the free run's course itself: its checkpoints are each hidden until the chain reaches them.
         var run = CourseBuilder.Build(scene, free, StageOnly with

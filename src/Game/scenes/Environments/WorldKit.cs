@@ -8,8 +8,8 @@ using Switchback.Game.Track;
 namespace Switchback.Game.Scenes.Environments;
 
 /// <summary>
-/// The pieces every environment is built from besides its road (which the course road lays): ground
-/// with water cut out of it, crossings, ramps, bridges, buildings, trees, rocks and walls. The ground's top is
+/// The pieces every environment is built from besides its road and the works built into it (which the
+/// course builder lays): ground with water cut out of it, buildings, trees, rocks and cliffs. The ground's top is
 /// y = 0 everywhere the car may drive; anything lower is water or a gorge with a fall zone over it.
 /// </summary>
 public static class WorldKit
@@ -17,7 +17,6 @@ public static class WorldKit
     public const float GroundThickness = 3f;
     public const float WaterLevel = -1.2f;
     public const float BedLevel = -3.5f;
-    public const float RoadLift = 0.02f;
 
     public static SceneObject Box(Scene scene, string name, Vector3 centre, Vector3 size, Colour colour, float yaw = 0f, bool solid = true, SceneObject? parent = null)
     {
@@ -81,80 +80,6 @@ public static class WorldKit
         piece.GetComponent<MeshRenderer>()!.CastsShadow = false;
     }
 
-    /// <summary>Zebra stripes across the road at a distance along the route.</summary>
-    public static void Crossing(Scene scene, CentreLine route, float at, float roadWidth, Colour colour)
-    {
-        var builder = new MeshBuilder();
-        var centre = route.PointAt(at) + Vector3.UnitY * RoadLift * 2f;
-        var along = route.DirectionAt(at);
-        var right = route.RightAt(at);
-        for (float x = -roadWidth / 2f + 0.8f; x < roadWidth / 2f - 0.5f; x += 1.2f)
-        {
-            var a = centre + right * x - along * 2f;
-            var b = a + along * 4f;
-            var c = b + right * 0.6f;
-            var d = a + right * 0.6f;
-            builder.AddQuad(a, b, c, d);
-        }
-        Strip(scene, scene.Find("Road") ?? scene.CreateObject("Road"), "Crossing", Upward(builder.Build("crossing")), colour, unlit: true);
-    }
-
-    /// <summary>
-    /// A deck carrying the road over a water area where the route crosses it, flush with the ground on
-    /// both banks, with rails along its sides. Returns the route distances where it starts and ends.
-    /// </summary>
-    public static (float From, float To) Bridge(Scene scene, CentreLine route, WaterArea water, float width, Colour deck, Colour rail, float searchFrom = 0f)
-    {
-        var (from, to) = BridgeSpan(route, water, searchFrom);
-        float mid = (from + to) / 2f;
-        float yaw = route.YawAt(mid);
-        float length = to - from;
-        var centre = (route.PointAt(from) + route.PointAt(to)) / 2f;
-        var bridge = scene.CreateObject("Bridge", centre);
-        bridge.Transform.Rotation = MathUtil.FromEulerDegrees(0f, yaw, 0f);
-        Box(scene, "Deck", new Vector3(0, -0.4f, 0), new Vector3(width + 2f, 0.8f, length), deck, parent: bridge);
-        foreach (float side in new[] { -1f, 1f })
-        {
-            Box(scene, "Rail", new Vector3(side * (width / 2f + RailOut), 0.6f, 0), new Vector3(RailThickness, 1.2f, length), rail, parent: bridge).Tag = TrackTags.Wall;
-            for (float z = -length / 2f + 2f; z < length / 2f; z += 8f)
-                Box(scene, "Pillar", new Vector3(side * (width / 2f + RailOut), -2.5f, z), new Vector3(0.8f, 4f, 0.8f), rail, solid: false, parent: bridge);
-        }
-        return (from, to);
-    }
-
-    private const float RailOut = 0.7f;
-    private const float RailThickness = 0.3f;
-
-    /// <summary>How far the inside face of a bridge's rails stands from the centre line, for a road of this width.</summary>
-    public static float RailInside(float roadWidth) => roadWidth / 2f + RailOut - RailThickness / 2f;
-
-    /// <summary>One side's rail of the bridge over the water area (side -1 the left, 1 the right), for loose crates to stand against.</summary>
-    public static RoadsideWall BridgeRail(CentreLine route, WaterArea water, float roadWidth, float side, float searchFrom = 0f)
-    {
-        var (from, to) = BridgeSpan(route, water, searchFrom);
-        return new RoadsideWall(from, to, side * RailInside(roadWidth));
-    }
-
-    /// <summary>The route distances a bridge over the water area covers, reaching 4 m on to each bank.</summary>
-    public static (float From, float To) BridgeSpan(CentreLine route, WaterArea water, float searchFrom = 0f)
-    {
-        float from = -1f, to = -1f;
-        for (float s = searchFrom; s < route.Length; s += 0.5f)
-        {
-            bool inside = water.Contains(route.PointAt(s));
-            if (inside && from < 0f)
-                from = s;
-            if (!inside && from >= 0f)
-            {
-                to = s;
-                break;
-            }
-        }
-        if (from < 0f || to < 0f)
-            throw new InvalidOperationException("The route does not cross this water area.");
-        return (from - 4f, to + 4f);
-    }
-
     public static void Building(Scene scene, SceneObject parent, Vector3 foot, Vector3 size, float yaw, Colour wall, Colour roof, Colour windows)
     {
         var block = scene.CreateObject("Building", foot, parent);
@@ -186,24 +111,6 @@ public static class WorldKit
         var cliff = Box(scene, "Cliff", centre + new Vector3(0, height / 2f, 0), new Vector3(thickness, height, length), colour, route.YawAt(at), parent: parent);
         cliff.Tag = "Wall";
         return true;
-    }
-
-    /// <summary>
-    /// Roadworks blocks in a row along the road between two distances, alternating in their two colours,
-    /// their near face a distance off the centre line (negative: on the left). Tagged as a wall, so what is
-    /// knocked into them breaks as on any wall.
-    /// </summary>
-    public static void Barrier(Scene scene, CentreLine route, float from, float to, float inside, Colour colour, Colour alternate)
-    {
-        const float block = 3f;
-        const float thickness = 0.6f;
-        var row = scene.CreateObject("Roadworks Barrier");
-        int n = 0;
-        for (float s = from + block / 2f; s + block / 2f <= to; s += block + 0.2f, n++)
-        {
-            var centre = route.PointAt(s) + route.RightAt(s) * (inside + MathF.Sign(inside) * thickness / 2f) + new Vector3(0, 0.45f, 0);
-            Box(scene, "Barrier Block", centre, new Vector3(thickness, 0.9f, block), n % 2 == 0 ? colour : alternate, route.YawAt(s), parent: row).Tag = TrackTags.Wall;
-        }
     }
 
     public static void Tree(Scene scene, SceneObject parent, Vector3 foot, float height, Colour leaves, Colour trunk, Colour? cap = null)
@@ -249,7 +156,7 @@ public static class WorldKit
         {
             var p = new Vector3((float)(random.NextDouble() * 2 - 1) * half, 0f, (float)(random.NextDouble() * 2 - 1) * half);
             float d = route.DistanceTo(p);
-            if (d < clearance || d > maxFromRoute || water.Any(w => Grown(w, 3f).Contains(p)))
+            if (d < clearance || d > maxFromRoute || water.Any(w => w.Grown(3f).Contains(p)))
                 continue;
             if (keepClearOf is { } spot && Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(spot.X, spot.Z)) < 14f)
                 continue;
@@ -259,36 +166,4 @@ public static class WorldKit
         }
         return spots;
     }
-
-    private static WaterArea Grown(WaterArea w, float by) => new(w.MinX - by, w.MinZ - by, w.MaxX + by, w.MaxZ + by);
-
-    private static void Strip(Scene scene, SceneObject parent, string name, Mesh mesh, Colour colour, bool unlit = false)
-    {
-        var strip = scene.CreateObject(name, parent);
-        strip.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Custom, Mesh = mesh, Material = new Material(colour) { Unlit = unlit }, CastsShadow = false });
-    }
-
-    /// <summary>Quads are wound by the order of their corners; flat pieces seen from above must face up.</summary>
-    private static Mesh Upward(Mesh mesh)
-    {
-        var indices = mesh.Indices.ToArray();
-        var v = mesh.Vertices;
-        var normals = mesh.Normals.ToArray();
-        for (int i = 0; i < indices.Length; i += 3)
-        {
-            var a = At(v, indices[i]);
-            var n = Vector3.Cross(At(v, indices[i + 1]) - a, At(v, indices[i + 2]) - a);
-            if (n.Y < 0f)
-                (indices[i + 1], indices[i + 2]) = (indices[i + 2], indices[i + 1]);
-        }
-        for (int i = 1; i < normals.Length; i += 3)
-        {
-            normals[i - 1] = 0f;
-            normals[i] = 1f;
-            normals[i + 1] = 0f;
-        }
-        return new Mesh(mesh.Name, v.ToArray(), normals, indices, mesh.TexCoords?.ToArray());
-    }
-
-    private static Vector3 At(IReadOnlyList<float> v, int i) => new(v[i * 3], v[i * 3 + 1], v[i * 3 + 2]);
 }

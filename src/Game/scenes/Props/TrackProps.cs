@@ -34,9 +34,6 @@ public static class TrackProps
     private static readonly Colour WreckCharred = Colour.FromHex("#2A2522");
     private static readonly Colour WreckSoot = Colour.FromHex("#151312");
 
-    public static SceneObject Place(Scene scene, HazardPlacement placement, SceneObject? parent = null) =>
-        Place(scene, placement.Kind, placement.Pose, placement.Size, placement.Travel, parent);
-
     /// <summary>
     /// One track object of a kind at a pose; a zero size takes the kind's own. Kinds that are built from
     /// the road itself (jumps, bridges, walls, props) are laid by the course builder, not here.

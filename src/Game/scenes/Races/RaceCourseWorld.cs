@@ -13,26 +13,21 @@ namespace Switchback.Game.Scenes.Races;
 internal static class RaceCourseWorld
 {
     /// <summary>Half the side of the square of ground that holds the whole course.</summary>
-    public static float HalfSize(RaceStage stage)
+    public static float HalfSize(CourseDefinition course)
     {
         float most = 0f;
-        foreach (var p in stage.Route.Points)
+        foreach (var p in course.Route.Points)
             most = MathF.Max(most, MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Z)));
         return most + 120f;
     }
 
     /// <summary>Lays the ground (at the scene's top, for the caller to gather up) and the roadside under the holder.</summary>
-    public static void Build(Scene scene, SceneObject holder, RaceStage stage, RaceLook look)
+    public static void Build(Scene scene, SceneObject holder, CourseDefinition course, RaceLook look)
     {
-        float half = HalfSize(stage);
-        RaceStageObjects.Into(scene, holder, () =>
-        {
-            // The road carries the cars; the ground a hair below it catches whatever leaves it.
-            WorldKit.Ground(scene, half, look.Ground, stage.Water, look.Water, look.Bed);
-            foreach (var (from, to) in stage.LooseStretches)
-                CourseRoad.Patch(scene, stage.Route, stage.Course.Road, from, to, stage.RoadWidth * 0.8f, look.Loose);
-        });
-        Roadside(scene, holder, stage, look, half);
+        float half = HalfSize(course);
+        // The road carries the cars; the ground a hair below it catches whatever leaves it.
+        RaceStageObjects.Into(scene, holder, () => WorldKit.Ground(scene, half, look.Ground, course.Water, look.Water, look.Bed));
+        Roadside(scene, holder, course, look, half);
     }
 
     /// <summary>True when the road runs through the water, so it needs a bridge; water beside the road does not.</summary>
@@ -46,19 +41,21 @@ internal static class RaceCourseWorld
         return false;
     }
 
-    private static void Roadside(Scene scene, SceneObject holder, RaceStage stage, RaceLook look, float half)
+    private static void Roadside(Scene scene, SceneObject holder, CourseDefinition course, RaceLook look, float half)
     {
+        var route = course.Route;
+        var theme = RaceCourses.ThemeOf(course);
         var props = scene.CreateObject("Roadside", holder);
-        var random = new Random(1000 + stage.Stage);
+        var random = new Random(1000 + course.Key.Stage);
         // Clear of the road by more than a car running wide needs to gather itself.
-        float clearance = stage.RoadWidth / 2f + 12f;
-        int count = Math.Clamp((int)(stage.Route.Length / 14f), 40, 160);
+        float clearance = course.Road.Width / 2f + 12f;
+        int count = Math.Clamp((int)(route.Length / 14f), 40, 160);
         var spots = new List<Vector3>();
         for (int tries = 0; tries < count * 30 && spots.Count < count; tries++)
         {
             var p = new Vector3((float)(random.NextDouble() * 2 - 1) * (half - 10f), 0f, (float)(random.NextDouble() * 2 - 1) * (half - 10f));
-            float gap = stage.Route.DistanceTo(p);
-            if (gap < clearance || gap > 90f || stage.Water.Any(w => new WaterArea(w.MinX - 3f, w.MinZ - 3f, w.MaxX + 3f, w.MaxZ + 3f).Contains(p)))
+            float gap = route.DistanceTo(p);
+            if (gap < clearance || gap > 90f || course.Water.Any(w => w.Grown(3f).Contains(p)))
                 continue;
             if (spots.Any(s => Vector3.DistanceSquared(s, p) < 16f))
                 continue;
@@ -68,7 +65,7 @@ internal static class RaceCourseWorld
         {
             float size = 0.7f + (float)random.NextDouble() * 0.8f;
             float yaw = (float)random.NextDouble() * 360f;
-            switch (stage.Theme)
+            switch (theme)
             {
                 case RaceTheme.Desert:
                     WorldKit.Rock(scene, props, foot, new Vector3(3f, 2f, 3f) * size * 1.6f, yaw, random.Next(2) == 0 ? look.Rock : look.PropMain);

@@ -23,8 +23,9 @@ internal static class RaceGrid
     private static int RivalModel(int stage, int rival) => (stage * 3 + rival * 5) % CarModels.Count + 1;
 
     /// <summary>Lays out the grid under its holder and returns the four computer cars.</summary>
-    public static SceneObject[] Build(Scene scene, SceneObject holder, RaceStage stage, BuiltCourse course)
+    public static SceneObject[] Build(Scene scene, SceneObject holder, BuiltCourse course)
     {
+        int stage = course.Definition.Key.Stage;
         var line = course.DrivingLine;
         var grid = course.Grid;
         GridBoxes(scene, holder, grid);
@@ -42,14 +43,14 @@ internal static class RaceGrid
         for (int i = 0; i < rivals.Length; i++)
         {
             var pose = grid[i + 1];
-            var car = scene.Instantiate(CarTemplates.Get(RivalModel(stage.Stage, i), asPlayer: false)!, pose.Position + Vector3.UnitY * 0.8f, pose.Rotation, holder);
+            var car = scene.Instantiate(CarTemplates.Get(RivalModel(stage, i), asPlayer: false)!, pose.Position + Vector3.UnitY * 0.8f, pose.Rotation, holder);
             car.Name = "Enemy Car " + (i + 1);
             car.GetComponent<VehicleController>()!.Handling = handlingOf.Handling();
             var driver = car.GetComponent<AiDriver>()!;
             driver.Path = line;
-            driver.Skill = stage.RivalSkill;
+            driver.Skill = RaceCourses.RivalSkillOf(stage);
             driver.LaneOffset = Lanes[i];
-            driver.Phase = 1.3f * (i + 1) + stage.Stage;
+            driver.Phase = 1.3f * (i + 1) + stage;
             rivals[i] = car;
         }
         return rivals;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Vehicles;
+using Switchback.Game.Course;
 using Switchback.Game.Modes;
 using Switchback.Game.Records;
 using Switchback.Game.Scenes.Autopilot;
@@ -24,20 +25,17 @@ public static class RaceScene
     public const string FirstName = "RACE 01";
     public const string SecondName = "Race 02";
 
-    public static Action<Scene> First(IRaceCourses courses) => scene => Build(scene, courses, second: false);
-
-    public static Action<Scene> Second(IRaceCourses courses) => scene => Build(scene, courses, second: true);
-
-    public static void Build(Scene scene, IRaceCourses courses, bool second) => scene.Build(() =>
+    public static void Build(Scene scene, CourseCatalogue courses, bool second) => scene.Build(() =>
     {
         int stage = SavedKeys.Spawnpoint.Read(scene.Runtime.Prefs);
         bool held = second ? stage >= GameRallyChapterTwo.FirstStage && stage < GameRallyChapterTwo.FirstStage + GameRallyChapterTwo.StageCount : ProgressNumbers.IsStage(stage);
-        var course = held ? courses.Get(stage) : null;
+        var course = held ? courses.Find(CourseMode.Race, second ? SecondName : FirstName, stage) : null;
+        var theme = course is null ? RaceTheme.Meadow : RaceCourses.ThemeOf(course);
         if (!held)
             scene.Runtime.Log.Write("race stage " + stage.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is not one of " + scene.Name + "'s stages: the race shows nothing");
         else if (course is null)
             scene.Runtime.Log.Write("race stage " + stage.ToString(System.Globalization.CultureInfo.InvariantCulture) + " has no course: the race shows nothing");
-        var look = RaceThemes.Of(course?.Theme ?? RaceTheme.Meadow, course?.RoadWidth ?? 12f);
+        var look = RaceThemes.Of(theme, course?.Road.Width ?? 12f);
         scene.SkyColour = new Vector4(look.Sky.R, look.Sky.G, look.Sky.B, 1f);
         scene.Fog.Enabled = true;
         scene.Fog.Colour = look.Fog;
@@ -64,7 +62,7 @@ public static class RaceScene
             first = new gameRally();
 
         var stageScene = new StageSceneBuilder(scene, manager, controller);
-        var screen = RaceDrivingScreen.Build(stageScene, stage, course is null ? DistanceFormula.Zero : DistanceFormula.MetresText(course.RaceLength));
+        var screen = RaceDrivingScreen.Build(stageScene, stage, course is null ? DistanceFormula.Zero : DistanceFormula.MetresText(RaceCourses.LengthOf(course)));
         RacePanels.Build(stageScene, controller, layout, out var bestTime);
         var pictures = RacePanels.Pictures(scene);
 
@@ -92,7 +90,7 @@ public static class RaceScene
                 foreach (int piece in new[] { a, b })
                 {
                     if (piece != 0)
-                        RaceScenery.Build(scene, first.Levelacids(piece)!, piece, courses.Get(piece)?.Theme ?? course.Theme, RaceCourseWorld.HalfSize(course));
+                        RaceScenery.Build(scene, first.Levelacids(piece)!, piece, ThemeOf(courses, piece) ?? theme, RaceCourseWorld.HalfSize(course));
                 }
             }
         }
@@ -147,26 +145,32 @@ public static class RaceScene
         finish.Finishingparticle = track.Effects;
     }
 
+    /// <summary>The theme of another stage's course, for the far scenery it shares; none when there is no such stage.</summary>
+    private static RaceTheme? ThemeOf(CourseCatalogue courses, int stage) =>
+        courses.Find(CourseMode.Race, FirstName, stage) is { } course ? RaceCourses.ThemeOf(course) : null;
+
     /// <summary>Lays one stage's course, track objects and grid into its holders; the second scene puts everything in one.</summary>
-    private static (RaceTrackParts, SceneObject[]) Fill(Scene scene, RaceStage course, RaceLook look, SceneObject point, SceneObject triggerlevel, IRaceCourses courses, bool both)
+
+    private static (RaceTrackParts, SceneObject[]) Fill(Scene scene, CourseDefinition course, RaceLook look, SceneObject point, SceneObject triggerlevel, CourseCatalogue courses, bool both)
     {
         var track = RaceTrackObjects.Build(scene, triggerlevel, course);
         RaceCourseWorld.Build(scene, triggerlevel, course, look);
-        var rivals = RaceGrid.Build(scene, point, course, track.Built);
+        var rivals = RaceGrid.Build(scene, point, track.Built);
         if (both)
         {
             float half = RaceCourseWorld.HalfSize(course);
-            RaceScenery.Build(scene, point, course.Stage, course.Theme, half);
-            RaceScenery.Build(scene, point, course.Stage + 1, courses.Get(course.Stage + 1)?.Theme ?? course.Theme, half);
+            var theme = RaceCourses.ThemeOf(course);
+            RaceScenery.Build(scene, point, course.Key.Stage, theme, half);
+            RaceScenery.Build(scene, point, course.Key.Stage + 1, ThemeOf(courses, course.Key.Stage + 1) ?? theme, half);
         }
         return (track, rivals);
     }
 
     /// <summary>The second scene's opening view: high above the grid, looking down the road.</summary>
-    private static SceneObject OpeningCamera(Scene scene, RaceStage? course)
+    private static SceneObject OpeningCamera(Scene scene, CourseDefinition? course)
     {
-        var grid = course?.Route.PointAt(RaceStage.StartAt) ?? Vector3.Zero;
-        var ahead = course?.Route.DirectionAt(RaceStage.StartAt) ?? Vector3.UnitZ;
+        var grid = course?.Route.PointAt(RaceCourses.StartAt) ?? Vector3.Zero;
+        var ahead = course?.Route.DirectionAt(RaceCourses.StartAt) ?? Vector3.UnitZ;
         var camera = scene.CreateObject("Camera2", grid - ahead * 30f + new Vector3(0, 14f, 0));
         camera.Transform.LookAt(grid + ahead * 25f);
         camera.AddComponent(new Camera { FieldOfView = 55f, NearClip = 0.2f, FarClip = 900f });

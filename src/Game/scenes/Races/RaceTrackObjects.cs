@@ -8,18 +8,6 @@ using Switchback.Game.Track;
 
 namespace Switchback.Game.Scenes.Races;
 
-/// <summary>What the course hands to the race controller, its placing and distance, and the cars.</summary>
-internal sealed record RaceTrackParts(
-    BuiltCourse Built,
-    List<SceneObject> Waypoints,
-    SceneObject?[] DistancePoints,
-    WinningTrigger Finish,
-    SceneObject FinishCamera,
-    SceneObject?[] Effects)
-{
-    public WaypointPath Line => Built.DrivingLine;
-}
-
 /// <summary>
 /// A race's course laid by the course builder under its holder, with the race's behaviours on its
 /// triggers: the finish line decides the race, each waypoint moves the placing's target on, each fall
@@ -28,9 +16,8 @@ internal sealed record RaceTrackParts(
 /// </summary>
 internal static class RaceTrackObjects
 {
-    public static RaceTrackParts Build(Scene scene, SceneObject holder, RaceStage stage)
+    public static RaceTrackParts Build(Scene scene, SceneObject holder, CourseDefinition course)
     {
-        var course = stage.Course;
         WinningTrigger? finish = null;
         var built = CourseBuilder.Build(scene, course, CourseBuildOptions.Whole with
         {
@@ -44,9 +31,9 @@ internal static class RaceTrackObjects
         var waypoints = new List<SceneObject>(built.Waypoints) { built.Finish };
 
         // The distance is measured between the boards at the road's edge, from one standing level with the start line.
-        float edge = stage.RoadWidth / 2f + 1.5f;
+        float edge = course.Road.Width / 2f + 1.5f;
         float gate = CourseGates.WidthFor(course.Road);
-        var points = new List<SceneObject?> { scene.CreateObject("Distance Point 0", course.Route.PoseAt(RaceStage.StartAt, edge).Position, built.Root) };
+        var points = new List<SceneObject?> { scene.CreateObject("Distance Point 0", course.Route.PoseAt(RaceCourses.StartAt, edge).Position, built.Root) };
         foreach (var board in built.DistanceMarkers)
         {
             board.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(gate, 6f, 2f), Center = new Vector3(-edge, 3f, 0) });
@@ -54,17 +41,18 @@ internal static class RaceTrackObjects
             points.Add(board);
         }
 
-        var (camera, effects) = FinishView(scene, holder, stage);
+        var (camera, effects) = FinishView(scene, holder, course);
         return new RaceTrackParts(built, waypoints, points.ToArray(), finish!, camera, effects);
     }
 
-    private static (SceneObject, SceneObject?[]) FinishView(Scene scene, SceneObject holder, RaceStage stage)
+    private static (SceneObject, SceneObject?[]) FinishView(Scene scene, SceneObject holder, CourseDefinition course)
     {
-        var route = stage.Route;
-        float at = stage.FinishAt;
+        var route = course.Route;
+        float at = course.Finish;
+        float roadWidth = course.Road.Width;
         var side = route.RightAt(at);
         // Beside the line, looking across it and back down the road.
-        var camera = scene.CreateObject("FinishingCamera", route.PointAt(at) + side * (stage.RoadWidth / 2f + 9f) + route.DirectionAt(at) * 10f + Vector3.UnitY * 4f, holder);
+        var camera = scene.CreateObject("FinishingCamera", route.PointAt(at) + side * (roadWidth / 2f + 9f) + route.DirectionAt(at) * 10f + Vector3.UnitY * 4f, holder);
         camera.Transform.LookAt(route.PointAt(at - 12f) + Vector3.UnitY * 1f);
         camera.AddComponent(new Camera { FieldOfView = 55f, Depth = 1f, NearClip = 0.2f, FarClip = 900f });
         camera.SetActive(false);
@@ -72,7 +60,7 @@ internal static class RaceTrackObjects
         var effects = new SceneObject?[2];
         for (int i = 0; i < effects.Length; i++)
         {
-            var effect = scene.CreateObject("Finish Confetti " + (i + 1), route.PointAt(at) + side * ((i == 0 ? -1f : 1f) * (stage.RoadWidth / 2f + 1.2f)) + Vector3.UnitY * 6f, holder);
+            var effect = scene.CreateObject("Finish Confetti " + (i + 1), route.PointAt(at) + side * ((i == 0 ? -1f : 1f) * (roadWidth / 2f + 1.2f)) + Vector3.UnitY * 6f, holder);
             effect.AddComponent(ParticleEffect.Confetti());
             effect.SetActive(false);
             effects[i] = effect;

@@ -19,6 +19,9 @@ public static class TestTrackLayout
 
     public static readonly Vector3 StartLine = new(-Radius, 0f, -40f);
 
+    /// <summary>Where the ramp's foot stands on the ground, in the middle of the road.</summary>
+    public static readonly Vector3 RampFoot = new(Radius, 0f, RampZ);
+
     /// <summary>Length of the centre line, one lap.</summary>
     public static float LapLength => 4f * HalfStraight + 2f * MathF.PI * Radius;
 
@@ -54,10 +57,15 @@ public static class TestTrackLayout
             Waypoints = gates.Select(line.DistanceAlong).ToList(),
             Times = new CourseTimes(600),
             Line = new DrivingLine(0f, line.Length),
+            // A ramp across the right straight, climbing in the direction of travel (-z).
+            Features = new[]
+            {
+                new CourseFeature(FeatureKind.Wedge, line.DistanceAlong(RampFoot)) { Position = RampFoot, Yaw = 180f, Size = new Vector3(RoadWidth - 2f, 1.1f, 11f) },
+            },
         };
     });
 
-    /// <summary>The test track as a course: the loop, its road, its gates as waypoints, the whole loop as the driving line.</summary>
+    /// <summary>The test track as a course: the loop, its road, its ramp, its gates as waypoints, the whole loop as the driving line.</summary>
     public static CourseDefinition Course => Definition.Value;
 
     /// <summary>Points of the centre line about every spacing metres, in driving order from the bottom of the left straight.</summary>
@@ -81,48 +89,5 @@ public static class TestTrackLayout
             points.Add(new Vector3(Radius * MathF.Cos(a), 0f, -HalfStraight + Radius * MathF.Sin(a)));
         }
         return points;
-    }
-
-    /// <summary>
-    /// A wedge across the road: a slope rising along +z or -z to its lip, then a sheer drop, with sides.
-    /// The origin is the middle of its foot; the lip is length metres along the direction of travel.
-    /// </summary>
-    public static Mesh Wedge(string name, float width, float length, float height)
-    {
-        float w = width / 2f;
-        // Foot at z = 0 (ground), lip at z = length (raised), then straight down.
-        Vector3 fl = new(-w, 0, 0), fr = new(w, 0, 0), ll = new(-w, height, length), lr = new(w, height, length);
-        Vector3 bl = new(-w, 0, length), br = new(w, 0, length);
-        var slope = Vector3.Normalize(new Vector3(0, length, -height));
-        var faces = new (Vector3 A, Vector3 B, Vector3 C, Vector3 Normal)[]
-        {
-            (fl, fr, lr, slope), (fl, lr, ll, slope),
-            (bl, ll, lr, Vector3.UnitZ), (bl, lr, br, Vector3.UnitZ),
-            (fl, ll, bl, -Vector3.UnitX),
-            (fr, br, lr, Vector3.UnitX),
-        };
-        var vertices = new float[faces.Length * 9];
-        var normals = new float[faces.Length * 9];
-        var indices = new ushort[faces.Length * 3];
-        for (int f = 0; f < faces.Length; f++)
-        {
-            var (a, b, c, n) = faces[f];
-            Put(vertices, f * 3, a);
-            Put(vertices, f * 3 + 1, b);
-            Put(vertices, f * 3 + 2, c);
-            for (int v = 0; v < 3; v++)
-            {
-                Put(normals, f * 3 + v, n);
-                indices[f * 3 + v] = (ushort)(f * 3 + v);
-            }
-        }
-        return new Mesh(name, vertices, normals, indices);
-    }
-
-    private static void Put(float[] target, int index, Vector3 v)
-    {
-        target[index * 3] = v.X;
-        target[index * 3 + 1] = v.Y;
-        target[index * 3 + 2] = v.Z;
     }
 }

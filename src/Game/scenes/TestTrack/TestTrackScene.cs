@@ -23,7 +23,6 @@ public static class TestTrackScene
     private static readonly Colour CurbRed = Colour.FromHex("#C8102E");
     private static readonly Colour CurbWhite = Colour.FromHex("#F2F2F2");
     private static readonly Colour WallGrey = Colour.FromHex("#9AA3AD");
-    private static readonly Colour RampYellow = Colour.FromHex("#F2B705");
     private static readonly Colour GateBlue = Colour.FromHex("#2E86DE");
 
     /// <summary>The computer cars: model number, skill, grid place from the start line, and lane (metres right of the line).</summary>
@@ -33,7 +32,7 @@ public static class TestTrackScene
         (9, 0.55f, new Vector3(2.5f, 0f, -16f), 2.5f),
     };
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, CourseCatalogue courses)
     {
         scene.SkyColour = new Vector4(0.58f, 0.76f, 0.95f, 1f);
         SceneKit.Sun(scene, new Vector3(50, -35, 0), 1.05f);
@@ -41,7 +40,7 @@ public static class TestTrackScene
         var ground = SceneKit.Shape(scene, "Ground", PrimitiveShape.Box, new Vector3(0, -0.5f, 0), new Vector3(600, 1, 600), Grass);
         ground.AddComponent(new BoxCollider());
 
-        var course = CourseBuilder.Build(scene, TestTrackLayout.Course, CourseBuildOptions.Whole with
+        var course = CourseBuilder.Build(scene, courses.Find(CourseMode.TestTrack, SceneName, 1) ?? TestTrackLayout.Course, CourseBuildOptions.Whole with
         {
             Gates = false,
             OnWaypoint = (n, gate) => gate.AddComponent(new TestTrackGate { Number = n }),
@@ -51,7 +50,6 @@ public static class TestTrackScene
 
         Curbs(scene);
         Walls(scene);
-        Ramp(scene);
         foreach (var gate in course.Waypoints)
             GateFrame(scene, gate, gate == course.Waypoints[0]);
 
@@ -154,16 +152,6 @@ public static class TestTrackScene
     {
         wall.Tag = "Wall";
         wall.AddComponent(new BoxCollider { Friction = 0.1f });
-    }
-
-    /// <summary>A ramp across the right straight, climbing in the direction of travel (-z).</summary>
-    private static void Ramp(Scene scene)
-    {
-        var ramp = scene.CreateObject("Ramp", new Vector3(TestTrackLayout.Radius, TestTrackLayout.RoadHeight, TestTrackLayout.RampZ));
-        ramp.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
-        var mesh = TestTrackLayout.Wedge("test track ramp", TestTrackLayout.RoadWidth - 2f, 11f, 1.1f);
-        ramp.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Custom, Mesh = mesh, Material = new Material(RampYellow) });
-        ramp.AddComponent(new MeshCollider { Mesh = mesh });
     }
 
     /// <summary>A banner over the road on two posts at a gate, the start line's white, the others blue.</summary>

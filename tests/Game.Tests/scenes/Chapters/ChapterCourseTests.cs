@@ -8,7 +8,7 @@ namespace Switchback.Game.Tests.Scenes.Chapters;
 public class ChapterCourseTests
 {
     private static IReadOnlyList<CourseDefinition> Chapter(int chapter) =>
-        CourseCatalogue.Default.Of(CourseMode.Chapter, ChapterCourseGenerator.SceneName(chapter));
+        GameCourses.Catalogue.Of(CourseMode.Chapter, ChapterCourseGenerator.SceneName(chapter));
 
     private static ChapterStagePlan Plan(CourseDefinition course) =>
         ChapterStagePlanner.Plan(ChapterThemes.Get(int.Parse(course.Key.Scene["Chapter".Length..]))!, course.Key.Stage);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Switchback.Game.Course;
+using Switchback.Game.Scenes;
 using Switchback.Game.Scenes.Chapters;
 using Switchback.Game.Tests.Scenes.Loading;
 
@@ -11,7 +12,7 @@ public class ChapterHazardTests
 {
     public ChapterHazardTests() => LoadingPageCollection.ForgetRegisteredLoadingPage();
 
-    private static CourseDefinition Course(int chapter, int stage) => CourseCatalogue.Default.Find(CourseMode.Chapter, ChapterCourseGenerator.SceneName(chapter), stage)!;
+    private static CourseDefinition Course(int chapter, int stage) => GameCourses.Catalogue.Find(CourseMode.Chapter, ChapterCourseGenerator.SceneName(chapter), stage)!;
 
     [Fact]
     public void ACarThatFallsIntoAGullyIsPutBackOnTheRoadBeforeItAndTheClockRunsOn()

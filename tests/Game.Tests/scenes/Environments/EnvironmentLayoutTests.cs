@@ -34,40 +34,40 @@ public class EnvironmentLayoutTests
     [MemberData(nameof(Environments))]
     public void CareerStagesAreNumberedOneToEightAndGrowLongerWithTimeToSpare(int n)
     {
-        var stages = EnvironmentLayouts.Get(n)!.CareerStages;
-        Assert.Equal(Enumerable.Range(1, 8), stages.Select(s => s.Number));
-        var lengths = stages.Select(s => PathLength(s.Path)).ToList();
+        var stages = EnvironmentLayouts.Get(n)!.Career();
+        Assert.Equal(Enumerable.Range(1, 8), stages.Select(s => s.Key.Stage));
+        var lengths = stages.Select(s => PathLength(s.DrivenPath)).ToList();
         Assert.InRange(lengths[0], 120f, 200f);
         Assert.True(lengths[7] >= 700f, $"stage 8 is {lengths[7]:F0} m");
         for (int i = 1; i < lengths.Count; i++)
             Assert.True(lengths[i] > lengths[i - 1], $"stage {i + 1} ({lengths[i]:F0} m) is not longer than stage {i} ({lengths[i - 1]:F0} m)");
         foreach (var stage in stages)
         {
-            Assert.True(stage.Minutes * 60 + stage.Seconds > 0);
-            Assert.InRange(stage.Seconds, 0, 59);
-            Assert.True(stage.RewardMoney > 0);
+            Assert.True(stage.Times.Minutes * 60 + stage.Times.Seconds > 0);
+            Assert.InRange(stage.Times.Seconds, 0, 59);
+            Assert.True(stage.Reward.Money > 0);
             // The path runs from the start to the finish.
-            Assert.True(Vector3.Distance(stage.Path[0], stage.Start.Position) < 1f);
-            Assert.True(Vector3.Distance(stage.Path[^1], stage.Finish.Position) < 1f);
+            Assert.True(Vector3.Distance(stage.DrivenPath[0], stage.StartPose.Position) < 1f);
+            Assert.True(Vector3.Distance(stage.DrivenPath[^1], stage.FinishPose.Position) < 1f);
         }
-        Assert.True(stages[7].RewardMoney > stages[0].RewardMoney);
+        Assert.True(stages[7].Reward.Money > stages[0].Reward.Money);
     }
 
     [Theory]
     [MemberData(nameof(Environments))]
     public void TheFreeRideChainsAtLeastEightCheckpointsInDrivingOrder(int n)
     {
-        var ride = EnvironmentLayouts.Get(n)!.FreeRide;
+        var ride = EnvironmentLayouts.Get(n)!.Free();
         Assert.True(ride.Checkpoints.Count >= 8);
-        Assert.True(ride.Minutes * 60 + ride.Seconds > 0);
-        var route = new List<Vector3> { ride.Start.Position };
-        route.AddRange(ride.Checkpoints.Select(c => c.Position));
-        route.Add(ride.Finish.Position);
+        Assert.True(ride.Times.Minutes * 60 + ride.Times.Seconds > 0);
+        var route = new List<Vector3> { ride.StartPose.Position };
+        route.AddRange(ride.Checkpoints.Select(at => ride.Route.PointAt(at)));
+        route.Add(ride.FinishPose.Position);
         // Each checkpoint lies further along the path than the one before it.
         float previous = -1f;
         foreach (var point in route)
         {
-            float along = AlongPath(ride.Path, point);
+            float along = AlongPath(ride.DrivenPath, point);
             Assert.True(along > previous, $"a checkpoint at {point} comes before the one ahead of it");
             previous = along;
         }
@@ -77,15 +77,15 @@ public class EnvironmentLayoutTests
     [Theory]
     [MemberData(nameof(Environments))]
     public void NoStagePlacesACoinThatWouldNeverBeSeen(int n) =>
-        Assert.DoesNotContain(EnvironmentLayouts.Get(n)!.Hazards, h => h.Kind == FeatureKind.Coin);
+        Assert.DoesNotContain(EnvironmentLayouts.Get(n)!.Placements(), h => h.Kind == FeatureKind.Coin);
 
     [Theory]
     [MemberData(nameof(Environments))]
     public void NoMineLiesWithinTwoMetresOfAnyStagePath(int n)
     {
         var layout = EnvironmentLayouts.Get(n)!;
-        var paths = layout.CareerStages.Select(s => s.Path).Append(layout.FreeRide.Path).ToList();
-        foreach (var mine in layout.Hazards.Where(h => h.Kind == FeatureKind.Mine))
+        var paths = layout.Career().Select(s => s.DrivenPath).Append(layout.Free().DrivenPath).ToList();
+        foreach (var mine in layout.Placements().Where(h => h.Kind == FeatureKind.Mine))
         {
             float nearest = paths.Min(p => DistanceToPath(p, mine.Pose.Position));
             Assert.True(nearest >= 2f, $"a mine of stage {mine.Stage} is {nearest:F1} m from a path");
@@ -98,14 +98,14 @@ public class EnvironmentLayoutTests
     public void LooseCratesStandOffEveryPathAndClearOfTheOtherTrackObjects(int n)
     {
         var layout = EnvironmentLayouts.Get(n)!;
-        var paths = layout.CareerStages.Select(s => s.Path).Append(layout.FreeRide.Path).ToList();
-        var crates = layout.Hazards.Where(h => h.Kind == FeatureKind.LooseCrate).ToList();
+        var paths = layout.Career().Select(s => s.DrivenPath).Append(layout.Free().DrivenPath).ToList();
+        var crates = layout.Placements().Where(h => h.Kind == FeatureKind.LooseCrate).ToList();
         Assert.NotEmpty(crates);
         foreach (var crate in crates)
         {
             float nearest = paths.Min(p => DistanceToPath(p, crate.Pose.Position));
             Assert.True(nearest >= 4f, $"{layout.Name}: a loose crate is {nearest:F1} m from a path");
-            foreach (var other in layout.Hazards.Where(h => h.Kind is not (FeatureKind.LooseCrate or FeatureKind.FallZone)))
+            foreach (var other in layout.Placements().Where(h => h.Kind is not (FeatureKind.LooseCrate or FeatureKind.FallZone)))
             {
                 float apart = Vector2.Distance(new Vector2(other.Pose.Position.X, other.Pose.Position.Z), new Vector2(crate.Pose.Position.X, crate.Pose.Position.Z));
                 Assert.True(apart > 6f, $"{layout.Name}: a {other.Kind} of stage {other.Stage} stands {apart:F1} m from a loose crate");
@@ -118,13 +118,13 @@ public class EnvironmentLayoutTests
     public void HazardsBelongToAStageThatExistsAndPlatformsMove(int n)
     {
         var layout = EnvironmentLayouts.Get(n)!;
-        Assert.All(layout.Hazards, h => Assert.InRange(h.Stage, 0, 8));
-        Assert.All(layout.Hazards.Where(h => h.Kind == FeatureKind.MovingPlatform), h =>
+        Assert.All(layout.Placements(), h => Assert.InRange(h.Stage, 0, 8));
+        Assert.All(layout.Placements().Where(h => h.Kind == FeatureKind.MovingPlatform), h =>
         {
             Assert.NotEqual(Vector3.Zero, h.Travel);
             Assert.True(h.Size.X > 0f && h.Size.Z > 0f);
             // Beside the road, so no path needs the platform.
-            Assert.True(layout.CareerStages.Min(s => DistanceToPath(s.Path, h.Pose.Position)) > h.Size.X / 2f + 4f);
+            Assert.True(layout.Career().Min(s => DistanceToPath(s.DrivenPath, h.Pose.Position)) > h.Size.X / 2f + 4f);
         });
     }
 
@@ -134,7 +134,7 @@ public class EnvironmentLayoutTests
     [Fact]
     public void EveryKindOfTrackObjectThatCanBeSeenAppearsSomewhere()
     {
-        var kinds = Enumerable.Range(1, 5).SelectMany(n => EnvironmentLayouts.Get(n)!.Hazards).Select(h => h.Kind).ToHashSet();
+        var kinds = Enumerable.Range(1, 5).SelectMany(n => EnvironmentLayouts.Get(n)!.Placements()).Select(h => h.Kind).ToHashSet();
         FeatureKind[] laidOut =
         [
             FeatureKind.Mine, FeatureKind.Barrel, FeatureKind.Fence, FeatureKind.Crate, FeatureKind.Police, FeatureKind.Boost,

@@ -69,7 +69,7 @@ public class EnvironmentScenesTests
     [InlineData(5)]
     public void EveryCareerStageLeavesAPlayerRoomBeyondTheAutopilotsTime(int environment)
     {
-        for (int stage = 1; stage <= EnvironmentLayouts.Get(environment)!.CareerStages.Count; stage++)
+        for (int stage = 1; stage <= EnvironmentLayouts.Get(environment)!.Career().Count; stage++)
         {
             var game = Open(environment, prefs => Career(prefs, environment, stage));
             var countdown = game.Scene.Find(GameManagerFly.ObjectName)!.GetComponent<TimeOUt>()!;
@@ -123,7 +123,7 @@ public class EnvironmentScenesTests
         Assert.True(ComputedKeys.TryEnvironmentLevelUnlocked(environment, out var unlock));
         Assert.Equal(stage + 1, unlock.Read(game.Prefs));
         var layout = EnvironmentLayouts.Get(environment)!;
-        Assert.Equal(layout.CareerStages[stage - 1].RewardMoney, SavedKeys.Money.Read(game.Prefs));
+        Assert.Equal(layout.Career()[stage - 1].Reward.Money, SavedKeys.Money.Read(game.Prefs));
     }
 
     [Theory]
@@ -150,7 +150,7 @@ public class EnvironmentScenesTests
     {
         // Any stage with a mine or barrel of its own, or one every stage shares.
         var (environment, stage, hazard) = Enumerable.Range(1, 5)
-            .SelectMany(n => EnvironmentLayouts.Get(n)!.Hazards.Where(h => h.Kind is FeatureKind.Mine or FeatureKind.Barrel).Select(h => (n, Math.Max(1, h.Stage), h)))
+            .SelectMany(n => EnvironmentLayouts.Get(n)!.Placements().Where(h => h.Kind is FeatureKind.Mine or FeatureKind.Barrel).Select(h => (n, Math.Max(1, h.Stage), h)))
             .First();
         var game = Open(environment, prefs => Career(prefs, environment, stage));
         var car = game.Scene.Find("Car1(Clone)")!;

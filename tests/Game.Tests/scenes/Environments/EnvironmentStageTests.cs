@@ -25,12 +25,12 @@ public abstract class EnvironmentStageTests
     public void TheCareerStageIsWonInsideItsTime(int number)
     {
         var drive = new EnvironmentDriving(Environment);
-        var stage = drive.Layout.CareerStages[number - 1];
-        float allowed = stage.Minutes * 60 + stage.Seconds;
-        drive.Spawn(stage.Start, stage.Path);
-        bool arrived = drive.DriveThrough(stage.Finish, GateHalfWidth, allowed);
+        var stage = drive.Layout.Career()[number - 1];
+        float allowed = stage.Times.Minutes * 60 + stage.Times.Seconds;
+        drive.Spawn(stage.StartPose, stage.DrivenPath);
+        bool arrived = drive.DriveThrough(stage.FinishPose, GateHalfWidth, allowed);
         _output.WriteLine($"{drive.Layout.Name} stage {number}: {drive.Seconds:F1} s of {allowed} s, recoveries {drive.Car!.Recoveries}, strayed {drive.WorstStray:F1} m");
-        Assert.True(arrived, $"{drive.Layout.Name} stage {number}: {drive.GroundDistance(stage.Finish.Position):F0} m short of the finish after {allowed} s, car at {drive.Car.Transform.Position}");
+        Assert.True(arrived, $"{drive.Layout.Name} stage {number}: {drive.GroundDistance(stage.FinishPose.Position):F0} m short of the finish after {allowed} s, car at {drive.Car.Transform.Position}");
         Assert.Equal(0, drive.Car.Recoveries);
         Assert.True(drive.WorstStray < GateHalfWidth, $"{drive.Layout.Name} stage {number}: the car strayed {drive.WorstStray:F1} m off its path");
     }
@@ -39,12 +39,12 @@ public abstract class EnvironmentStageTests
     public void TheFreeRideIsWonThroughEveryCheckpointInOrder()
     {
         var drive = new EnvironmentDriving(Environment);
-        var ride = drive.Layout.FreeRide;
-        float allowed = ride.Minutes * 60 + ride.Seconds;
-        drive.Spawn(ride.Start, ride.Path);
+        var ride = drive.Layout.Free();
+        float allowed = ride.Times.Minutes * 60 + ride.Times.Seconds;
+        drive.Spawn(ride.StartPose, ride.DrivenPath);
         for (int c = 0; c < ride.Checkpoints.Count; c++)
-            Assert.True(drive.DriveThrough(ride.Checkpoints[c], GateHalfWidth, allowed), $"{drive.Layout.Name}: checkpoint {c + 1} not reached by {drive.Seconds:F0} s, car at {drive.Car!.Transform.Position}, checkpoint at {ride.Checkpoints[c].Position}");
-        bool arrived = drive.DriveThrough(ride.Finish, GateHalfWidth, allowed);
+            Assert.True(drive.DriveThrough(ride.Route.PoseAt(ride.Checkpoints[c]), GateHalfWidth, allowed), $"{drive.Layout.Name}: checkpoint {c + 1} not reached by {drive.Seconds:F0} s, car at {drive.Car!.Transform.Position}, checkpoint at {ride.Route.PoseAt(ride.Checkpoints[c]).Position}");
+        bool arrived = drive.DriveThrough(ride.FinishPose, GateHalfWidth, allowed);
         _output.WriteLine($"{drive.Layout.Name} free ride: {drive.Seconds:F1} s of {allowed} s, strayed {drive.WorstStray:F1} m");
         Assert.True(arrived, $"{drive.Layout.Name}: finish not reached in {allowed} s");
         Assert.Equal(0, drive.Car!.Recoveries);

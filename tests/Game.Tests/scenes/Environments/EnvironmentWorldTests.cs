@@ -29,7 +29,7 @@ public class EnvironmentWorldTests(ITestOutputHelper output)
     public void SolidGroundLiesUnderEveryPathAcrossTheRoad(int n)
     {
         var (game, layout) = World(n);
-        var paths = layout.CareerStages.Select(s => s.Path).Append(layout.FreeRide.Path);
+        var paths = layout.Career().Select(s => s.DrivenPath).Append(layout.Free().DrivenPath);
         foreach (var path in paths)
         {
             for (int i = 1; i < path.Count; i++)
@@ -72,7 +72,7 @@ public class EnvironmentWorldTests(ITestOutputHelper output)
     public void EveryFallZoneLiesBelowTheGroundsTop(int n)
     {
         var layout = EnvironmentLayouts.Get(n)!;
-        foreach (var zone in layout.Hazards.Where(h => h.Kind == FeatureKind.FallZone))
+        foreach (var zone in layout.Placements().Where(h => h.Kind == FeatureKind.FallZone))
             Assert.True(zone.Pose.Position.Y + zone.Size.Y / 2f < 0f, $"{layout.Name}: a fall zone reaches up to {zone.Pose.Position.Y + zone.Size.Y / 2f:F1} m");
     }
 }

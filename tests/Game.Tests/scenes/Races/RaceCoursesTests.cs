@@ -1,5 +1,5 @@
 using System.Numerics;
-using Switchback.Game.Scenes.Environments;
+using Switchback.Game.Scenes;
 using Switchback.Game.Scenes.Races;
 using Switchback.Game.Course;
 
@@ -7,50 +7,52 @@ namespace Switchback.Game.Tests.Scenes.Races;
 
 public class RaceCoursesTests
 {
-    private static readonly RaceStage[] Courses = Enumerable.Range(1, 23).Select(s => RaceCourses.All.Get(s)!).ToArray();
+    private static readonly CourseDefinition[] Courses = Enumerable.Range(1, 23).Select(s => GameCourses.Catalogue.Find(CourseMode.Race, RaceScene.FirstName, s)!).ToArray();
+
+    private static IEnumerable<CourseFeature> Of(CourseDefinition course, FeatureKind kind) => course.Features.Where(f => f.Kind == kind);
 
     public static TheoryData<int> Stages => new(Enumerable.Range(1, 23));
 
     [Fact]
     public void TheCatalogueHoldsEveryStageInTheFirstRaceSceneAndTheLastEightInTheSecond()
     {
-        var catalogue = CourseCatalogue.Default;
+        var catalogue = GameCourses.Catalogue;
         Assert.Equal(Enumerable.Range(1, 23), catalogue.Of(CourseMode.Race, RaceScene.FirstName).Select(c => c.Key.Stage));
         Assert.Equal(Enumerable.Range(16, 8), catalogue.Of(CourseMode.Race, RaceScene.SecondName).Select(c => c.Key.Stage));
-        Assert.All(Courses, c => Assert.Same(c.Route, catalogue.Find(CourseMode.Race, RaceScene.FirstName, c.Stage)!.Route));
-        Assert.All(Courses, c => Assert.Equal(5, c.Course.Start.Slots));
+        Assert.All(Courses, c => Assert.Same(c.Route, catalogue.Find(CourseMode.Race, RaceScene.FirstName, c.Key.Stage)!.Route));
+        Assert.All(Courses, c => Assert.Equal(5, c.Start.Slots));
     }
 
     [Theory]
     [InlineData(0)]
     [InlineData(24)]
     [InlineData(-1)]
-    public void ThereIsNoCourseOutsideTheStages(int stage) => Assert.Null(RaceCourses.All.Get(stage));
+    public void ThereIsNoCourseOutsideTheStages(int stage) => Assert.Null(GameCourses.Catalogue.Find(CourseMode.Race, RaceScene.FirstName, stage));
 
     [Fact]
     public void TheCoursesDifferAndGetHarderWithTheStage()
     {
         Assert.Equal(23, Courses.Select(c => c.Name).Distinct().Count());
-        Assert.All(Courses.Zip(Courses.Skip(1)), pair => Assert.True(pair.Second.RivalSkill > pair.First.RivalSkill));
+        Assert.All(Courses.Zip(Courses.Skip(1)), pair => Assert.True(RaceCourses.RivalSkillOf(pair.Second.Key.Stage) > RaceCourses.RivalSkillOf(pair.First.Key.Stage)));
         // Later courses are longer, narrower and turn more on average than the first ones.
-        static float Turning(RaceStage c)
+        static float Turning(CourseDefinition c)
         {
             float total = 0f;
             for (float s = 0f; s + 10f < c.Route.Length; s += 10f)
                 total += MathF.Acos(Math.Clamp(Vector3.Dot(c.Route.DirectionAt(s), c.Route.DirectionAt(s + 10f)), -1f, 1f));
             return total;
         }
-        Assert.True(Courses[15..].Average(c => c.RaceLength) > Courses[..5].Average(c => c.RaceLength) * 1.5f, "length");
-        Assert.True(Courses[15..].Average(c => c.RoadWidth) < Courses[..5].Average(c => c.RoadWidth), "width");
+        Assert.True(Courses[15..].Average(c => RaceCourses.LengthOf(c)) > Courses[..5].Average(c => RaceCourses.LengthOf(c)) * 1.5f, "length");
+        Assert.True(Courses[15..].Average(c => c.Road.Width) < Courses[..5].Average(c => c.Road.Width), "width");
         Assert.True(Courses[15..].Average(Turning) > Courses[..5].Average(Turning), $"turning {Courses[15..].Average(Turning)} against {Courses[..5].Average(Turning)}");
         // What the courses hold: bridges, water beside the road, jumps, rock faces and loose surfaces, each on several.
         Assert.True(Courses.Count(c => c.Water.Any(w => RaceCourseWorld.Crosses(c.Route, w))) >= 5);
         Assert.True(Courses.Count(c => c.Water.Any(w => !RaceCourseWorld.Crosses(c.Route, w))) >= 3);
-        Assert.True(Courses.Count(c => c.Jumps.Any()) >= 10);
-        Assert.True(Courses.Count(c => c.RockFaces.Any()) >= 4);
-        Assert.True(Courses.Count(c => c.LooseStretches.Count > 0) >= 4);
+        Assert.True(Courses.Count(c => Of(c, FeatureKind.Jump).Any()) >= 10);
+        Assert.True(Courses.Count(c => Of(c, FeatureKind.Prop).Any()) >= 4);
+        Assert.True(Courses.Count(c => Of(c, FeatureKind.Patch).Any()) >= 4);
         Assert.True(Courses.Count(c => c.Route.Points.Any(p => p.Y > 3f)) >= 4);
-        Assert.Equal(6, Courses.Select(c => c.Theme).Distinct().Count());
+        Assert.Equal(6, Courses.Select(c => c.Look).Distinct().Count());
     }
 
     [Theory]
@@ -70,13 +72,13 @@ public class RaceCoursesTests
             {
                 // Beside the road: a car on the road, or just off it, stays dry.
                 float nearest = Enumerable.Range(0, (int)course.Route.Length).Min(s => DistanceOutside(water, course.Route.PointAt(s)));
-                Assert.True(nearest > course.RoadWidth / 2f + 6f, $"stage {stage}: water {water} is {nearest:F1} m from the centre line");
+                Assert.True(nearest > course.Road.Width / 2f + 6f, $"stage {stage}: water {water} is {nearest:F1} m from the centre line");
                 continue;
             }
             // One stretch of the road, short enough for a bridge, away from the start and the finish.
             Assert.True(inside[^1] - inside[0] < inside.Count + 2, $"stage {stage}: the road enters the water {water} more than once");
             Assert.True(inside.Count < 60, $"stage {stage}: a bridge of {inside.Count} m");
-            Assert.True(inside[0] > RaceStage.StartAt + 30f && inside[^1] < course.FinishAt - 30f, $"stage {stage}: water from {inside[0]} to {inside[^1]} m, too near the start or the finish");
+            Assert.True(inside[0] > RaceCourses.StartAt + 30f && inside[^1] < course.Finish - 30f, $"stage {stage}: water from {inside[0]} to {inside[^1]} m, too near the start or the finish");
         }
     }
 
@@ -85,15 +87,15 @@ public class RaceCoursesTests
     public void JumpsStandOnStraightsBetweenTheStartAndTheFinish(int stage)
     {
         var course = Courses[stage - 1];
-        foreach (float jump in course.Jumps)
+        foreach (float jump in Of(course, FeatureKind.Jump).Select(j => j.At))
         {
-            Assert.InRange(jump, RaceStage.StartAt + 40f, course.FinishAt - 100f);
+            Assert.InRange(jump, RaceCourses.StartAt + 40f, course.Finish - 100f);
             Assert.Equal(jump, RaceCourses.StraightAfter(course.Route, jump));
         }
         // Every bridge spans water the road crosses, and every stretch of water has its fall zone.
-        Assert.Equal(course.Water.Count(w => RaceCourseWorld.Crosses(course.Route, w)), course.Bridges.Count());
-        Assert.True(course.Water.Count <= course.Course.Features.Count(f => f.Kind == FeatureKind.FallZone));
-        Assert.InRange(course.RaceLength, 500f, 2200f);
+        Assert.Equal(course.Water.Count(w => RaceCourseWorld.Crosses(course.Route, w)), Of(course, FeatureKind.Bridge).Count());
+        Assert.True(course.Water.Count <= course.Features.Count(f => f.Kind == FeatureKind.FallZone));
+        Assert.InRange(RaceCourses.LengthOf(course), 500f, 2200f);
     }
 
     private static float DistanceOutside(WaterArea w, Vector3 p)

@@ -3,7 +3,9 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Input;
 using Switchback.Engine.Ui;
 using Switchback.Engine.Vehicles;
+using Switchback.Game.Course;
 using Switchback.Game.Modes;
+using Switchback.Game.Scenes;
 using Switchback.Game.Rewind;
 using Switchback.Game.Scenes.Autopilot;
 using Switchback.Game.Scenes.Races;
@@ -42,14 +44,14 @@ public class RaceSceneTests
     public void TheDrivingScreenShowsThePlaceTheDistanceLeftAndTheStopwatch()
     {
         var run = RaceRun.Start(3, autopilot: true);
-        var course = RaceCourses.All.Get(3)!;
+        var course = GameCourses.Catalogue.Find(CourseMode.Race, RaceScene.FirstName, 3)!;
         UiText Text(string name) => run.Object(name).GetComponent<UiText>()!;
-        Assert.Equal(DistanceFormula.MetresText(course.RaceLength), Text("DistanceLeftText").Text);
+        Assert.Equal(DistanceFormula.MetresText(RaceCourses.LengthOf(course)), Text("DistanceLeftText").Text);
         run.Game.StepSeconds(12f);
         Assert.Matches(@"^[1-5] /  5$", Text("PlacingText").Text);
         Assert.Matches(@"^\d+ Mtr$", Text("DistanceLeftText").Text);
         int left = int.Parse(Text("DistanceLeftText").Text.Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
-        Assert.InRange(left, 1, (int)course.RaceLength - 100);
+        Assert.InRange(left, 1, (int)RaceCourses.LengthOf(course) - 100);
         Assert.StartsWith("0:1", Text("StopwatchText").Text);
         Assert.True(run.Object("Canvas").ActiveSelf);
         Assert.NotNull(run.Object("PauseButton"));

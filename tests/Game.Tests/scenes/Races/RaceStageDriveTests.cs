@@ -1,4 +1,6 @@
+using Switchback.Game.Course;
 using Switchback.Game.Modes;
+using Switchback.Game.Scenes;
 using Switchback.Game.Scenes.Races;
 using Switchback.Game.State;
 using Xunit.Abstractions;
@@ -27,7 +29,7 @@ public abstract class RaceStageDriveTests
 
     protected void TheAutopilotWinsAndAStandingCarLoses(int stage)
     {
-        float limit = RaceCourses.All.Get(stage)!.Course.Times.LimitSeconds;
+        float limit = GameCourses.Catalogue.Find(CourseMode.Race, RaceScene.FirstName, stage)!.Times.LimitSeconds;
         RaceRun? won = null, lost = null;
         bool wonDecided = false, lostDecided = false;
         Parallel.Invoke(
@@ -47,11 +49,11 @@ public abstract class RaceStageDriveTests
                 lostDecided = lost.RunToTheEnd(limit);
                 lost.Game.StepSeconds(2.1f);
             });
-        var course = RaceCourses.All.Get(stage)!;
-        _output.WriteLine($"stage {stage} {course.Name}: {course.RaceLength:F0} m, won in {won!.Seconds:F1} s, a computer car decided the standing car's race at {lost!.Seconds:F1} s");
+        var course = GameCourses.Catalogue.Find(CourseMode.Race, RaceScene.FirstName, stage)!;
+        _output.WriteLine($"stage {stage} {course.Name}: {RaceCourses.LengthOf(course):F0} m, won in {won!.Seconds:F1} s, a computer car decided the standing car's race at {lost!.Seconds:F1} s");
 
         Assert.True(wonDecided, $"stage {stage}: no car reached the finish in {limit} s");
-        Assert.True(won.Object("PositionFirstImage").ActiveSelf, $"stage {stage}: the autopilot did not win; the player car was {won.PlayerAlong:F0} m along a {course.FinishAt:F0} m course");
+        Assert.True(won.Object("PositionFirstImage").ActiveSelf, $"stage {stage}: the autopilot did not win; the player car was {won.PlayerAlong:F0} m along a {course.Finish:F0} m course");
         Assert.False(won.Object("LossMatchImage").ActiveSelf);
         Assert.True(won.Object("WinningPanel").ActiveSelf);
         Assert.Equal(105, SavedKeys.Money.Read(won.Game.Prefs));
