@@ -59,7 +59,7 @@ public sealed class GameWindow
             Raylib.SetExitKey(KeyboardKey.Null);
             using var audio = AudioDevice.Open(_log);
             runtime.Audio.DeviceAvailable = audio.IsReady;
-            using var player = new AudioPlayer(audio.IsReady, _log);
+            using var player = new AudioPlayer(audio.IsReady, runtime.Audio.Mix, _log);
             using var textures = new TextureLibrary(_log);
             using var fonts = new FontLibrary(_log);
             using var scene = new SceneRenderer(_log, textures) { Merging = !_options.NoMerging };

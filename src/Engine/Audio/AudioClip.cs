@@ -6,8 +6,9 @@ namespace Switchback.Engine.Audio;
 /// </summary>
 public sealed class AudioClip
 {
-    public AudioClip(string name, short[] samples, int sampleRate = DefaultSampleRate, bool loopsSeamlessly = false)
+    public AudioClip(string name, short[] samples, int sampleRate = DefaultSampleRate, bool loopsSeamlessly = false, bool ducksMusic = false)
     {
+        DucksMusic = ducksMusic;
         ArgumentException.ThrowIfNullOrEmpty(name);
         if (sampleRate <= 0)
             throw new ArgumentOutOfRangeException(nameof(sampleRate));
@@ -27,6 +28,9 @@ public sealed class AudioClip
 
     /// <summary>True for clips made to repeat without a click (engine hum).</summary>
     public bool LoopsSeamlessly { get; }
+
+    /// <summary>True for stingers: the music dips under them while they sound.</summary>
+    public bool DucksMusic { get; }
 
     public float LengthSeconds => Samples.Length / (float)SampleRate;
 

@@ -18,6 +18,11 @@ public sealed class AudioSource : Component
 
     public AudioClip? Clip { get; set; }
 
+    // Which of the mix's clip voices plays this source, and the play it last started: kept here so following
+    // the sources each frame needs no table.
+    internal int MixVoice = -1;
+    internal int MixHeardPlayCount = -1;
+
     /// <summary>0 to 1; other values are clamped, and a value that is not a number reads as 0.</summary>
     public float Volume
     {
