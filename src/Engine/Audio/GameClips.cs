@@ -55,7 +55,14 @@ public static class GameClips
         _ => ButtonClick,
     };
 
-    /// <summary>Every clip: made ahead on a loader thread, so none is made in the middle of a frame.</summary>
+    /// <summary>Makes every clip not made yet; safe from any thread, and quick once they are all made.</summary>
+    public static void MakeAll()
+    {
+        foreach (var clip in All)
+            _ = clip.Samples.Length;
+    }
+
+    /// <summary>Every clip, each made on first use.</summary>
     public static IEnumerable<AudioClip> All
     {
         get

@@ -35,6 +35,7 @@ public sealed partial class SoundMix
     private float _musicGain;
     private float _duck = 1f;
     private uint _seeds = 1;
+    private readonly int[] _cues = new int[Enum.GetValues<SoundCue>().Length];
 
     public SoundMix(int sampleRate = DefaultSampleRate)
     {
@@ -159,7 +160,15 @@ public sealed partial class SoundMix
     }
 
     /// <summary>Sounds one of the game's signals.</summary>
-    public void Cue(SoundCue cue, float volume = 1f) => Play(GameClips.For(cue), SoundBus.Interface, volume);
+    public void Cue(SoundCue cue, float volume = 1f)
+    {
+        if ((int)cue >= 0 && (int)cue < _cues.Length)
+            _cues[(int)cue]++;
+        Play(GameClips.For(cue), SoundBus.Interface, volume);
+    }
+
+    /// <summary>How many times a signal has sounded since the mix was made: what tests and the log count.</summary>
+    public int CueCount(SoundCue cue) => (int)cue >= 0 && (int)cue < _cues.Length ? _cues[(int)cue] : 0;
 
     /// <summary>Starts a clip that goes round until <see cref="StopLoop"/>; returns its handle, or -1.</summary>
     public int StartLoop(AudioClip? clip, SoundBus bus, float volume)

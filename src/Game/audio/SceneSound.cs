@@ -58,7 +58,10 @@ public sealed class SceneSound : Behaviour
 
     protected override void OnCreate()
     {
-        Mix.EffectsVolume = SavedVolume.ReadFrom(Prefs, Log);
+        // Every clip is made while the scene is built (once a run), never in the frame that first sounds it.
+        GameClips.MakeAll();
+        // The scene's own volume behaviours say what is wrong with a saved value; this only follows it.
+        Mix.EffectsVolume = SavedVolume.ReadFrom(Prefs, log: null);
         Mix.MusicVolume = MusicVolumeSetting.ReadFrom(Prefs);
         Mix.Paused = false;
         Mix.PlayTheme(Theme);

@@ -12,7 +12,8 @@ namespace Switchback.Game.Audio;
 /// </summary>
 public sealed class SurfaceQuery
 {
-    private readonly Dictionary<Collider, GroundKind> _known = new();
+    // Room for every piece of ground a course is made of, made up front: a new collider met mid-drive must not grow the table.
+    private readonly Dictionary<Collider, GroundKind> _known = new(256);
 
     public SurfaceQuery(GroundKind road, GroundKind openGround)
     {
