@@ -28,6 +28,14 @@ public static class AudioBenchmark
     public static int Run(string[] args)
     {
         int stage = args.Length > 0 && int.TryParse(args[0], out int chosen) && chosen is >= 1 and <= 23 ? chosen : 22;
+        // What start-up pays, measured cold, first thing in the process.
+        long clipsFrom = Stopwatch.GetTimestamp();
+        GameClips.MakeAll();
+        double clipsMs = Ms(Stopwatch.GetTimestamp() - clipsFrom);
+        long songFrom = Stopwatch.GetTimestamp();
+        new SoundMix().PlayTheme(MusicThemes.Menu);
+        double songMs = Ms(Stopwatch.GetTimestamp() - songFrom);
+        Console.WriteLine($"audio start-up: every clip made in {clipsMs:0.0} ms (on a worker while the window opens), the menu's song composed in {songMs:0.0} ms");
         var (audioTimes, bufferMax, bytes, withSound, engines) = Race(stage, sounding: true);
         var (_, _, _, without, _) = Race(stage, sounding: false);
         Console.WriteLine($"audio: race stage {stage}, {engines} engines in the mix, {MeasuredSteps} frames of {Step} s after {WarmUpSteps} warm-up, mixed at {SoundMix.DefaultSampleRate} Hz in buffers of {BufferFrames} frames");
