@@ -1,43 +1,5 @@
 namespace Switchback.Engine.Audio;
 
-/// <summary>The sound of a lead line.</summary>
-public enum LeadSound
-{
-    /// <summary>A hollow square-ish pulse whose width breathes.</summary>
-    Pulse,
-    /// <summary>A bright saw through a low-pass.</summary>
-    Saw,
-    /// <summary>A glassy bell.</summary>
-    Bell,
-    /// <summary>A soft triangle, like a flute.</summary>
-    Soft,
-}
-
-/// <summary>The sound of the bass.</summary>
-public enum BassSound
-{
-    Saw,
-    Triangle,
-    Sub,
-}
-
-/// <summary>How the drums go.</summary>
-public enum DrumStyle
-{
-    /// <summary>Kick on every beat, open hats between.</summary>
-    Steady,
-    /// <summary>Rock: kick on one and three, snare on two and four.</summary>
-    Backbeat,
-    /// <summary>Snare on three only: slow and heavy.</summary>
-    HalfTime,
-    /// <summary>A broken beat with kicks off the beat.</summary>
-    Broken,
-    /// <summary>A light pulse: rim and shaker, soft kick.</summary>
-    Sparse,
-    /// <summary>Sixteenth hats and a busy kick: a chase.</summary>
-    Driving,
-}
-
 /// <summary>
 /// A world's music as a recipe: the tempo, the key (a root note and a scale), the chords the tune moves
 /// through, the instruments' sounds, how the drums go, and a seed that picks this theme's own tunes. The
