@@ -4,7 +4,7 @@ namespace Switchback.Engine.Audio;
 
 /// <summary>
 /// Plays a clip at a volume (kept within 0 to 1) and a pitch. The state lives here, so it holds with no
-/// sound device at all; the program follows it each frame. Hiding the object stops the sound; sources
+/// sound device at all; the mix follows it each frame. Hiding the object stops the sound; sources
 /// that play on start begin when their object is shown. Playback runs on real time, as sound goes on
 /// while the game is paused.
 /// </summary>

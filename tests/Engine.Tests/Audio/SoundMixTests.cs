@@ -1,4 +1,5 @@
 using System.Numerics;
+using Switchback.Engine.Core;
 using Switchback.Engine.Audio;
 
 namespace Switchback.Engine.Tests.Audio;
@@ -209,5 +210,57 @@ public class SoundMixTests
             mix.Render(buffer);
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
+
+public class SoundMixSourceTests
+{
+    [Fact]
+    public void TheScenesSourcesAreHeardWhilePlayingAndFallSilentWhenStoppedRemovedOrLeftBehind()
+    {
+        var game = new HeadlessGame(frameTime: 0.05f);
+        AudioSource loop = null!, once = null!;
+        game.LoadFixture(s =>
+        {
+            loop = s.CreateObject("Hum").AddComponent(new AudioSource { Clip = GameClips.EngineHum, Loop = true, Volume = 0.5f });
+            once = s.CreateObject("Chime").AddComponent(new AudioSource { Clip = GameClips.CheckpointChime });
+        });
+        var mix = game.Runtime.Audio.Mix;
+        mix.SampleRate = Listening.Rate;
+        float[] Hear(float seconds)
+        {
+            var all = new List<float>();
+            for (int i = 0; i < seconds / game.FrameTime; i++)
+            {
+                game.Step();
+                mix.Follow(game.Runtime.ActiveScene);
+                all.AddRange(Listening.Render(mix, game.FrameTime));
+            }
+            return all.ToArray();
+        }
+
+        Assert.Equal(0f, Listening.Peak(Hear(0.2f)));
+        loop.Play();
+        once.Play();
+        Assert.True(Listening.Rms(Hear(0.3f)) > 0.01f);
+        Assert.Equal(2, mix.ClipsPlaying);
+        // The chime runs out by itself; the hum goes round until it is stopped.
+        Hear(1f);
+        Assert.Equal(1, mix.ClipsPlaying);
+        loop.Stop();
+        Hear(0.1f);
+        Assert.Equal(0, mix.ClipsPlaying);
+
+        loop.Play();
+        Hear(0.1f);
+        loop.SceneObject.Remove();
+        Hear(0.1f);
+        Assert.Equal(0, mix.ClipsPlaying);
+
+        once.Play();
+        Hear(0.1f);
+        game.LoadFixture(_ => { }, "next");
+        Hear(0.1f);
+        Assert.Equal(0, mix.ClipsPlaying);
     }
 }
