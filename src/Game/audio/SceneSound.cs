@@ -14,7 +14,7 @@ namespace Switchback.Game.Audio;
 /// A scene's sound as a whole: its music (faded in over the last scene's), the ears at the camera, the
 /// world hushed and the music lowered while the game is paused, both volumes as saved, and the stage's
 /// signals that nothing else sounds: the start, the last seconds of a clock (the environments' count
-/// down with beeps, a chapter's ticks), the win or loss stinger when no panel sounds its own, and the
+/// down with beeps, a chapter's ticks), the win or loss stinger where no panel has its own, and the
 /// rewind's warble while it runs. It watches the stage's own state rather than being told, so the
 /// stage code needs no changes to be heard.
 /// </summary>
@@ -50,8 +50,8 @@ public sealed class SceneSound : Behaviour
     public SoundMix Mix => Runtime.Audio.Mix;
 
     /// <summary>Adds the scene's sound as it is built.</summary>
-    public static SceneSound AddTo(Scene scene, MusicTheme? theme, GroundKind road = GroundKind.Asphalt, GroundKind ground = GroundKind.Grass, bool waterBelow = false) =>
-        scene.CreateObject(ObjectName).AddComponent(new SceneSound { Theme = theme, Surfaces = new SurfaceQuery(road, ground), WaterBelow = waterBelow });
+    public static SceneSound AddTo(Scene scene, MusicTheme? theme, GroundKind road = GroundKind.Asphalt, GroundKind ground = GroundKind.Grass, bool waterBelow = false, GroundKind bridges = GroundKind.Planks) =>
+        scene.CreateObject(ObjectName).AddComponent(new SceneSound { Theme = theme, Surfaces = new SurfaceQuery(road, ground, bridges), WaterBelow = waterBelow });
 
     /// <summary>The scene's sound, for the cars that ask what they drive on.</summary>
     public static SceneSound? Of(Scene scene) => scene.Find(ObjectName)?.GetComponent<SceneSound>();
@@ -185,10 +185,12 @@ public sealed class SceneSound : Behaviour
             return;
         _ended = true;
         StopRewindLoop();
-        // The environments and the races sound their own stinger from their panels; don't play a second one over it.
+        // The environments and the races sound their own stingers from their panels (a race's win when its
+        // first-place picture shows); where the scene has one for this end, a second would only echo it.
+        var stinger = GameClips.For(won ? SoundCue.Win : SoundCue.Loss);
         foreach (var source in _sources)
         {
-            if (!source.IsGone && source.IsPlaying && source.Clip is { DucksMusic: true })
+            if (!source.IsGone && source.Clip == stinger)
                 return;
         }
         mix.Cue(won ? SoundCue.Win : SoundCue.Loss);

@@ -22,7 +22,7 @@ public static class SceneSounds
         for (int c = 1; c <= 5; c++)
         {
             if (name == SceneTable.ChapterName(c))
-                return SceneSound.AddTo(scene, MusicThemes.ForChapter(c), ChapterRoad(c), ChapterGround(c), waterBelow: c == 4);
+                return SceneSound.AddTo(scene, MusicThemes.ForChapter(c), ChapterRoad(c), ChapterGround(c), waterBelow: c == 4, bridges: c == 3 ? GroundKind.Ice : GroundKind.Planks);
         }
         return SceneSound.AddTo(scene, name == "TestTrack" ? MusicThemes.RaceMeadow : MusicThemes.Menu);
     }

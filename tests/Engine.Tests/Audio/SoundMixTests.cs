@@ -78,6 +78,32 @@ public class SoundMixTests
     }
 
     [Fact]
+    public void TheRollSoundsBrighterFromAsphaltThroughGrassSnowAndDirtToSand()
+    {
+        float Brightness(GroundKind ground)
+        {
+            var mix = new SoundMix(Listening.Rate) { MusicVolume = 0f };
+            var tyres = mix.AcquireTyres()!;
+            tyres.Speed = 20f;
+            tyres.Ground = ground;
+            Listening.Render(mix, 0.2f);
+            var mono = Listening.Mono(Listening.Render(mix, 1f));
+            // Crossings of zero a second: noise shaped brighter crosses more often.
+            int crossings = 0;
+            for (int i = 1; i < mono.Length; i++)
+            {
+                if ((mono[i - 1] < 0f) != (mono[i] < 0f))
+                    crossings++;
+            }
+            return crossings;
+        }
+        var order = new[] { GroundKind.Asphalt, GroundKind.Grass, GroundKind.Snow, GroundKind.Dirt, GroundKind.Sand };
+        var heard = order.Select(Brightness).ToArray();
+        for (int i = 1; i < heard.Length; i++)
+            Assert.True(heard[i] > heard[i - 1], $"{order[i - 1]} {heard[i - 1]}, {order[i]} {heard[i]}");
+    }
+
+    [Fact]
     public void APassingCarMovesFromLeftToRightAndDropsInPitchAsItGoesBy()
     {
         var mix = new SoundMix(Listening.Rate) { MusicVolume = 0f, Listener = new SoundListener { Right = Vector3.UnitX, Forward = Vector3.UnitZ } };

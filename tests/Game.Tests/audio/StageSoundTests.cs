@@ -38,6 +38,9 @@ public class StageSoundTests
         Assert.InRange(heard.Peak, 0.05f, 1f);
         Assert.True(HeardGame.Rms(end) > 0.005f);
         Assert.Same(MusicThemes.ForRaceLook((int)RaceCoursesTheme(3)), heard.Mix.Theme);
+        // The race's first-place picture sounds the win; the scene does not add a second one.
+        Assert.Equal(0, heard.Mix.CueCount(SoundCue.Win));
+        Assert.True(race.Object("PositionFirstImage").GetComponent<AudioSource>()!.PlayCount > 0);
     }
 
     private static Game.Scenes.Races.RaceTheme RaceCoursesTheme(int stage) => Game.Scenes.Races.RaceCourses.All.Get(stage)!.Theme;
