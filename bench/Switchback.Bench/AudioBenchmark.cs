@@ -43,7 +43,42 @@ public static class AudioBenchmark
         Console.WriteLine($"  allocated by the sound work: {bytes} bytes over {MeasuredSteps} frames");
         Console.WriteLine($"  frame step with the sound behaviours {withSound:0.000} ms, without {without:0.000} ms (difference {withSound - without:0.000} ms)");
         Console.WriteLine($"  the game thread's sound work per frame: about {audioTimes.Average() + Math.Max(0, withSound - without):0.000} ms");
+        var (fullFrame, fullBytes) = FullPool();
+        Console.WriteLine($"  the mix at its fullest (all {SoundMix.MaxEngines} engines near, tyres skidding, music, a clip every frame): {fullFrame:0.000} ms of mixing per 1/60 s frame, {fullBytes} bytes allocated");
         return 0;
+    }
+
+    /// <summary>Every engine voice near the listener and sounding, the tyres sliding, music and clips: the most the mix can be asked to do.</summary>
+    private static (double FrameMs, long Bytes) FullPool()
+    {
+        var mix = new SoundMix();
+        mix.PlayTheme(MusicThemes.FireMountain);
+        for (int i = 0; i < SoundMix.MaxEngines; i++)
+        {
+            var engine = mix.AcquireEngine(EngineProfile.All[i % EngineProfile.All.Count])!;
+            engine.Spatial = true;
+            engine.Position = new System.Numerics.Vector3(i - 12f, 0f, 5f);
+            engine.Revs = 0.7f;
+            engine.Load = 1f;
+        }
+        var tyres = mix.AcquireTyres()!;
+        tyres.Speed = 30f;
+        tyres.Slip = 0.8f;
+        tyres.Roughness = 0.5f;
+        var buffer = new float[BufferFrames * 2];
+        for (int i = 0; i < 50; i++)
+            mix.Render(buffer);
+        const int buffers = 400;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < buffers; i++)
+        {
+            mix.PlayAt(GameClips.Impact, new System.Numerics.Vector3(2f, 0f, 2f), 0.3f);
+            mix.Render(buffer);
+        }
+        double perBuffer = Ms(Stopwatch.GetTimestamp() - start) / buffers;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        return (perBuffer * SoundMix.DefaultSampleRate / 60.0 / BufferFrames, bytes);
     }
 
     private static (double[] AudioTimes, double BufferMax, long Bytes, double StepMean, int Engines) Race(int stage, bool sounding)

@@ -61,6 +61,21 @@ public class SoundMixTests
     }
 
     [Fact]
+    public void LiftingOffTheThrottleDropsTheEnginesVoice()
+    {
+        float Level(float load)
+        {
+            var mix = new SoundMix(Listening.Rate) { MusicVolume = 0f };
+            var engine = mix.AcquireEngine(EngineProfile.Six)!;
+            engine.Revs = 0.7f;
+            engine.Load = load;
+            Listening.Render(mix, 0.2f);
+            return Listening.Rms(Listening.Render(mix, 0.5f));
+        }
+        Assert.True(Level(0f) < Level(1f) * 0.6f, $"{Level(0f)} off the throttle, {Level(1f)} on it");
+    }
+
+    [Fact]
     public void TheSkidGetsLouderWithTheSlip()
     {
         float[] levels = new[] { 0f, 0.25f, 0.5f, 1f }.Select(slip =>
