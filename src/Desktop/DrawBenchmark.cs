@@ -4,7 +4,7 @@ using Raylib_cs;
 using Switchback.Desktop.Drawing;
 using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
-using Switchback.Game.Scenes.Kit;
+using Switchback.Game.Scenes.Bench;
 
 namespace Switchback.Desktop;
 

@@ -3,7 +3,7 @@ using Switchback.Desktop.Drawing;
 using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Ui;
-using Switchback.Game.Scenes.Kit;
+using Switchback.Game.Scenes;
 
 namespace Switchback.Window.Tests;
 

@@ -1,8 +1,9 @@
 using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Ui;
-using Switchback.Game.Scenes.Kit;
 using Switchback.Game.Scenes;
+using Switchback.Game.Scenes.Autopilot;
+using Switchback.Game.Scenes.Interface;
 
 namespace Switchback.Window.Tests;
 

@@ -2,7 +2,8 @@ using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 using Switchback.Engine.Vehicles;
-using Switchback.Game.Scenes.Kit;
+using Switchback.Game.Scenes.Props;
+using Switchback.Game.Scenes.Traffic;
 using Switchback.Game.Track;
 
 namespace Switchback.Game.Course;

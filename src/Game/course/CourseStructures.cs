@@ -2,7 +2,7 @@ using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
-using Switchback.Game.Scenes.Kit;
+using Switchback.Game.Scenes;
 using Switchback.Game.Track;
 
 namespace Switchback.Game.Course;

@@ -9,7 +9,7 @@ namespace Switchback.Game.Frontend;
 /// stage number and does the same. Which stages can be pressed is the scene's business: lock overlays
 /// and the chapter display lie over the buttons.
 /// </summary>
-public sealed partial class LevelSelection : Behaviour
+public sealed partial class LevelSelection : AdvertHookBehaviour
 {
     /// <summary>Stores the stage for the environment under "location"; with no environment chosen, nothing.</summary>
     public void Callingthelevel(int levelnumber)

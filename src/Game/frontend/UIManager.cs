@@ -9,7 +9,7 @@ namespace Switchback.Game.Frontend;
 /// The menu's mutually exclusive panels (more, about, settings, cars, name), the player-level text, and
 /// the control-mode buttons, of which it paints the chosen one in the selection colour every frame.
 /// </summary>
-public sealed class UIManager : Behaviour
+public sealed class UIManager : AdvertHookBehaviour
 {
     private readonly NumberLabel _levelLabel = new();
     private bool iscar;
@@ -31,14 +31,6 @@ public sealed class UIManager : Behaviour
 
     public SceneObject? BackFormMainmenuGarage { get; set; }
 
-    // Banner and interstitial settings: carried for the advert hooks, which do nothing.
-    public string bannerAdId { get; set; } = string.Empty;
-    public string interstitialAdId { get; set; } = string.Empty;
-    public bool isOnTop { get; set; }
-    public bool ShowBannerBool { get; set; }
-    public string androidGameId { get; set; } = AdvertHooks.GameId;
-    private readonly bool testMode = false;
-
     public Colour colorselection { get; set; } = Colour.FromHex("#FFB400");
 
     public UiImage? Touchbuttons { get; set; }
@@ -52,8 +44,6 @@ public sealed class UIManager : Behaviour
 
     /// <summary>Whether the more panel was last opened by its button.</summary>
     public bool MorePanelToggled => ismore;
-
-    internal bool TestMode => testMode;
 
     protected override void OnCreate() => BackFormMainmenuGarage?.SetActive(false);
 
@@ -124,12 +114,6 @@ public sealed class UIManager : Behaviour
     }
 
     public void MoreGame(string url) => WebAddresses.Open(Runtime, url);
-
-    public void MyBan()
-    {
-    }
-
-    public void onInterstitialEvent(object? sender, EventArgs args) => Print(AdvertHooks.AdLoadedLine);
 
     /// <summary>The shown level never goes down, though the stored one may.</summary>
     private void ShowPlayerLevel()

@@ -7,16 +7,8 @@ namespace Switchback.Game.Frontend;
 /// The main menu's panels: the main panel, the garage and its extra controls, the settings panel with
 /// its control, sound and graphics sub-panels, the profile, about and shop panels; the two play buttons.
 /// </summary>
-public sealed class UImainmenu : Behaviour
+public sealed class UImainmenu : AdvertHookBehaviour
 {
-    // Banner and interstitial settings: carried for the advert hooks, which do nothing.
-    public string bannerAdId { get; set; } = string.Empty;
-    public string interstitialAdId { get; set; } = string.Empty;
-    public bool isOnTop { get; set; }
-    public bool ShowBannerBool { get; set; }
-    public string androidGameId { get; set; } = AdvertHooks.GameId;
-    private readonly bool testMode = false;
-
     public SceneObject? panelgarage { get; set; }
     public SceneObject? panelprofile { get; set; }
     public SceneObject? panelaboutus { get; set; }
@@ -30,8 +22,6 @@ public sealed class UImainmenu : Behaviour
 
     /// <summary>The garage's controls that live outside its panel; shown only while the garage is open.</summary>
     public List<SceneObject?> buttons { get; set; } = new();
-
-    internal bool TestMode => testMode;
 
     protected override void OnStart() => ShowButtons(false);
 
@@ -99,20 +89,6 @@ public sealed class UImainmenu : Behaviour
     public void SelectSteering() => ChooseControlMode(CarControlMode.SteeringWheel);
 
     public void MoreGames(string moreUrl) => WebAddresses.Open(Runtime, moreUrl);
-
-    public void loadInt()
-    {
-    }
-
-    public void MyBan()
-    {
-    }
-
-    public void MyInterShow()
-    {
-    }
-
-    public void onInterstitialEvent(object? sender, EventArgs args) => Print(AdvertHooks.AdLoadedLine);
 
     private void OpenSettingsPage(SceneObject? page)
     {

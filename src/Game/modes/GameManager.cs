@@ -1,6 +1,8 @@
 using Switchback.Engine.Audio;
 using Switchback.Engine.Core;
+using Switchback.Game.Frontend;
 using Switchback.Engine.Ui;
+using Switchback.Game.Stage;
 using Switchback.Game.State;
 
 namespace Switchback.Game.Modes;
@@ -11,7 +13,7 @@ namespace Switchback.Game.Modes;
 /// race time and pays; a loss offers an advert and shows the fail panel at once, hiding the driving
 /// controls two seconds later. Every delay is game time, so a pause holds it.
 /// </summary>
-public sealed partial class GameManager : Behaviour
+public sealed partial class GameManager : AdvertHookBehaviour, IStageController
 {
     /// <summary>The object that carries this controller and the race placing.</summary>
     public const string ObjectName = "GameManager";
@@ -48,6 +50,10 @@ public sealed partial class GameManager : Behaviour
 
     /// <summary>True once the stage has been won; a loss leaves it false.</summary>
     public bool HasWon { get; private set; }
+
+    public bool IsPaused => pausepanel is { ActiveSelf: true };
+
+    void IStageController.Pause() => pauseaccess();
 
     /// <summary>The seconds between the finish and the win panel.</summary>
     public float EndingHold => endingtimehold;

@@ -4,6 +4,7 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Ui;
 using Switchback.Game.Frontend;
+using Switchback.Game.Stage;
 
 namespace Switchback.Game.Modes;
 
@@ -12,7 +13,7 @@ namespace Switchback.Game.Modes;
 /// its panel, with the run's time, and reward at 6, the fail panel at once, an advert offered 2 seconds after either panel,
 /// and the buttons of the pause, win and fail panels. Every delay is game time, so a pause holds it.
 /// </summary>
-public sealed partial class GameManagerFly : Behaviour
+public sealed partial class GameManagerFly : AdvertHookBehaviour, IStageController
 {
     /// <summary>The object that carries this controller and the countdown.</summary>
     public const string ObjectName = "GameManager";
@@ -52,6 +53,10 @@ public sealed partial class GameManagerFly : Behaviour
 
     /// <summary>True once the stage has been won; a loss leaves it false.</summary>
     public bool HasWon { get; private set; }
+
+    public bool IsPaused => pausepanel is { ActiveSelf: true };
+
+    void IStageController.Pause() => pauseaccess();
 
     protected override void OnStart()
     {

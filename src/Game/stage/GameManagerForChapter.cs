@@ -12,7 +12,7 @@ namespace Switchback.Game.Stage;
 /// of the pause, finishing and fail panels. The panels are laid out hidden by the scene; the controller
 /// only shows and hides them.
 /// </summary>
-public sealed partial class GameManagerForChapter : Behaviour
+public sealed partial class GameManagerForChapter : AdvertHookBehaviour, IStageController
 {
     private const string LossLogLine = "loss the match";
     private const float StartPanelSeconds = 1f;
@@ -44,6 +44,12 @@ public sealed partial class GameManagerForChapter : Behaviour
 
     /// <summary>True once the stage has been won; a loss leaves it false.</summary>
     public bool HasWon { get; private set; }
+
+    public bool IsPaused => pausepanel is { ActiveSelf: true };
+
+    void IStageController.Pause() => PausetheGame();
+
+    void IStageController.Resume() => ResumetheGame();
 
     protected override void OnCreate()
     {

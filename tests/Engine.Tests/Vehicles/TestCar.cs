@@ -2,7 +2,7 @@ using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 using Switchback.Engine.Vehicles;
-using Switchback.Game.Scenes.Kit;
+using Switchback.Game.Scenes.Props;
 
 namespace Switchback.Engine.Tests.Vehicles;
 

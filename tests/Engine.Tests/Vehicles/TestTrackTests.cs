@@ -4,7 +4,6 @@ using Switchback.Engine.Input;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Vehicles;
 using Switchback.Game.Scenes;
-using Switchback.Game.Scenes.Kit;
 using Switchback.Game.Scenes.TestTrack;
 
 namespace Switchback.Engine.Tests.Vehicles;

@@ -1,6 +1,6 @@
 using Switchback.Engine.Input;
 using Switchback.Engine.Vehicles;
-using Switchback.Game.Scenes.Kit;
+using Switchback.Game.Scenes.Autopilot;
 using Switchback.Game.Scenes.Environments;
 using Switchback.Game.State;
 

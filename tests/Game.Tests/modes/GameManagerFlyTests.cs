@@ -2,6 +2,7 @@ using Switchback.Engine.Audio;
 using Switchback.Engine.Services;
 using Switchback.Game.Modes;
 using Switchback.Game.Scenes.Environments;
+using Switchback.Game.Scenes.Stages;
 using Switchback.Game.State;
 
 namespace Switchback.Game.Tests.Modes;
@@ -135,7 +136,7 @@ public class GameManagerFlyTests
         stage.Game.StepSeconds(1.1f);
 
         Assert.False(stage.Car.ActiveSelf);
-        var display = stage.Celebration.Find(Switchback.Game.Scenes.Kit.CelebrationView.DisplayName)!;
+        var display = stage.Celebration.Find(Switchback.Game.Scenes.Stages.CelebrationView.DisplayName)!;
         Assert.True(display.ActiveInHierarchy);
         var renderers = new List<Engine.Rendering.MeshRenderer>();
         display.GetComponentsInChildren(renderers);

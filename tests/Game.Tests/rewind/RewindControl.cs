@@ -5,8 +5,10 @@ using Switchback.Engine.Physics;
 using Switchback.Engine.Services;
 using Switchback.Engine.Ui;
 using Switchback.Game.Rewind;
+using Switchback.Game.Rewind.Screen;
+using Switchback.Game.Scenes;
 using Switchback.Game.Scenes.Cars;
-using Switchback.Game.Scenes.Kit;
+using Switchback.Game.Scenes.DrivingScreen;
 using Switchback.Game.State;
 
 namespace Switchback.Game.Tests.Rewind;
@@ -25,7 +27,7 @@ internal sealed class RewindControl
             if (withCar)
                 AddCar(scene, carName);
             var canvas = SceneKit.Canvas(scene, "Canvas");
-            Form = DrivingHud.RewindControl(canvas);
+            Form = DrivingHudRewind.RewindControl(canvas);
         });
         Game.Step();
     }

@@ -3,7 +3,7 @@ using Switchback.Engine.Ui;
 using Switchback.Game.Frontend;
 using Switchback.Game.Modes;
 using Switchback.Game.Scenes;
-using Switchback.Game.Scenes.Kit;
+using Switchback.Game.Scenes.DrivingScreen;
 using Switchback.Game.Stage;
 using Switchback.Game.State;
 using Switchback.Game.Tests.Scenes.Loading;

@@ -6,7 +6,7 @@ using Switchback.Engine.Vehicles;
 using Switchback.Game.Course;
 using Switchback.Game.Scenes.Cars;
 using Switchback.Game.Scenes.Environments;
-using Switchback.Game.Scenes.Kit;
+using Switchback.Game.Scenes.Props;
 using Switchback.Game.Track;
 
 namespace Switchback.Game.Tests.Track;

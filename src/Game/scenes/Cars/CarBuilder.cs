@@ -4,7 +4,7 @@ using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Vehicles;
 using Switchback.Game.Rewind;
-using Switchback.Game.Scenes.Kit;
+using Switchback.Game.Scenes.Props;
 using Switchback.Game.State;
 
 namespace Switchback.Game.Scenes.Cars;

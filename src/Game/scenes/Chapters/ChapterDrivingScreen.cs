@@ -1,33 +1,27 @@
 using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Ui;
-using Switchback.Game.Scenes.Kit;
+using Switchback.Game.Scenes.Interface;
 using Switchback.Game.Stage;
-using Switchback.Game.State;
 
 namespace Switchback.Game.Scenes.Chapters;
 
 /// <summary>
-/// The chapter stage's driving screen: the chapter and stage badge at the top left, the clock's
-/// minutes and seconds at the top middle with the bar and metres to the finish under them, the pause
-/// button, the rewind form and the look-back button at the top right, the course map under the badge,
-/// and along the bottom the chosen control mode's controls with the cruise button between them.
+/// The chapter stage's own parts of the driving screen: the clock's minutes and seconds at the top
+/// middle with the bar and metres to the finish under them, and the cruise button between the
+/// controls along the bottom. The badge, the pause button, the rewind form, the look-back button, the
+/// course map and the controls are every stage's.
 /// </summary>
 public static class ChapterDrivingScreen
 {
-    public static void Build(SceneObject canvas, GameManagerForChapter controller, TimeLeft clock, ChapterProgress progress, ChapterStageKeys keys, string title)
+    public static void Readouts(SceneObject canvas, TimeLeft clock, ChapterProgress progress)
     {
-        DrivingHud.StageBadge(canvas, title).Find("Title")!.GetComponent<UiText>()!.ShrinkToFit = true;
         Clock(canvas, clock);
         FinishBar(canvas, progress);
-        DrivingHud.PauseButton(canvas, controller.PausetheGame);
-        controller.rewindButtonForm = DrivingHud.RewindControl(canvas);
-        DrivingHud.LookBackButton(canvas);
-        DrivingHud.CourseMap(canvas);
-
-        DrivingHud.OnScreenControls(canvas, CarControlSetting.ReadForDriving(canvas.Scene.Runtime.Prefs));
-        UiKit.Button(canvas, "CruiseButton", "CRUISE", new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(180, 60), keys.ToggleCruise, ButtonStyle.Secondary);
     }
+
+    public static void CruiseButton(SceneObject canvas, ChapterStageKeys keys) =>
+        UiKit.Button(canvas, "CruiseButton", "CRUISE", new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(180, 60), keys.ToggleCruise, ButtonStyle.Secondary);
 
     /// <summary>Minutes and seconds side by side; the seconds' side is wide enough for the time-out words.</summary>
     private static void Clock(SceneObject canvas, TimeLeft clock)

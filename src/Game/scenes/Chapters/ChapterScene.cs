@@ -2,11 +2,15 @@ using System.Globalization;
 using System.Numerics;
 using Switchback.Engine.Audio;
 using Switchback.Engine.Core;
+using Switchback.Engine.Input;
+using Switchback.Engine.Ui;
 using Switchback.Engine.Vehicles;
 using Switchback.Game.Course;
 using Switchback.Game.Records;
-using Switchback.Game.Scenes.Kit;
+using Switchback.Game.Scenes.Autopilot;
+using Switchback.Game.Scenes.DrivingScreen;
 using Switchback.Game.Scenes.Loading;
+using Switchback.Game.Scenes.Stages;
 using Switchback.Game.Stage;
 using Switchback.Game.State;
 using Switchback.Game.Track;
@@ -49,7 +53,7 @@ public static class ChapterScene
         });
         built.DrivingLine.SceneObject.Name = LineName;
         var progress = new ChapterProgress { Line = built.DrivingLine, Finish = course.Finish - course.DrivenLine.From };
-        var keys = new ChapterStageKeys { Controller = controller };
+        var keys = new ChapterStageKeys();
 
         var start = built.Grid[0];
         // Made before the car, whose slow-down finds it by name.
@@ -59,18 +63,19 @@ public static class ChapterScene
 
         string title = "Chapter " + theme.Chapter.ToString(CultureInfo.InvariantCulture) + "  ·  Stage " + stage.ToString(CultureInfo.InvariantCulture);
         string goal = theme.Name + ": reach the finish in " + Allowed(clock, stage);
-        ChapterScenePanels.Build(scene, controller, clock, progress, keys, title, goal, out var bestTime);
+        var stageScene = new StageSceneBuilder(scene, manager, controller);
+        var screen = stageScene.DrivingScreen(title, canvas => ChapterDrivingScreen.Readouts(canvas, clock, progress));
+        screen.Badge.Find("Title")!.GetComponent<UiText>()!.ShrinkToFit = true;
+        controller.rewindButtonForm = screen.RewindForm;
+        ChapterDrivingScreen.CruiseButton(screen.Canvas, keys);
+        ChapterScenePanels.Build(stageScene, screen.Canvas, controller, title, goal, out var bestTime);
         manager.AddComponent(clock);
         manager.AddComponent(progress);
         manager.AddComponent(keys);
-        manager.AddComponent(new EndedStageKeys { HasEnded = () => controller.HasEnded });
-        manager.AddComponent(new StageRun
-        {
-            Stage = prefs => StageRecordNames.Chapter(theme.Chapter, prefs),
-            HasWon = () => controller.HasWon,
-            HasEnded = () => controller.HasEnded,
-            Verdict = bestTime,
-        });
+        // P pauses a chapter stage as well as the control map's pause key.
+        stageScene.PauseKey(Key.P);
+        stageScene.EndedKeys();
+        stageScene.Records(prefs => StageRecordNames.Chapter(theme.Chapter, prefs), bestTime);
         manager.AddComponent(new ChapterRoadKeeper { Line = built.DrivingLine, Crossings = Crossings(course) });
         // With the autopilot option the computer drives the stage's line, through the car's own driver,
         // which still stops the car when the stage ends.

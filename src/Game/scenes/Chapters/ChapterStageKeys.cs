@@ -1,34 +1,14 @@
 using Switchback.Engine.Core;
-using Switchback.Engine.Input;
 using Switchback.Game.Scenes.Cars;
-using Switchback.Game.Stage;
 
 namespace Switchback.Game.Scenes.Chapters;
 
 /// <summary>
-/// The chapter stage's own keys and its cruise button: P or the control map's pause key (Escape by
-/// default) pauses and resumes, and the window losing the focus or the gamepad being pulled out pauses
-/// (frames run while paused, so the key that paused can resume); the cruise button reaches the driver
-/// on the player car, which the spawner makes after the screen is laid out.
+/// The chapter stage's cruise button, which reaches the driver on the player car: the spawner makes the
+/// car after the screen is laid out, so the car is looked up when the button is pressed. The stage's
+/// pause keys are the ones every stage has, with P beside them.
 /// </summary>
 public sealed class ChapterStageKeys : Behaviour
 {
-    public GameManagerForChapter? Controller { get; set; }
-
     public void ToggleCruise() => Find(CarTemplates.PlayerCloneName)?.GetComponent<ChapterCarDriver>()?.ToggleCruise();
-
-    protected override void OnFrame()
-    {
-        if (Controller is null)
-            return;
-        if ((Input.FocusLost || Input.GamepadLost) && Controller.pausepanel is not { ActiveSelf: true } && !Controller.HasEnded)
-            Controller.PausetheGame();
-        else if (Input.GetKeyDown(Key.P) || Runtime.Controls.Map.Pressed(Input, DrivingAction.Pause))
-        {
-            if (Controller.pausepanel is { ActiveSelf: true })
-                Controller.ResumetheGame();
-            else if (!Controller.HasEnded)
-                Controller.PausetheGame();
-        }
-    }
 }

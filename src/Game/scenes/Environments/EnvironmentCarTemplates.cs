@@ -1,6 +1,6 @@
 using Switchback.Engine.Core;
 using Switchback.Game.Scenes.Cars;
-using Switchback.Game.Scenes.Kit;
+using Switchback.Game.Scenes.Props;
 using Switchback.Game.Track;
 
 namespace Switchback.Game.Scenes.Environments;

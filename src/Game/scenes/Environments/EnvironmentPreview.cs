@@ -5,7 +5,6 @@ using Switchback.Engine.Vehicles;
 using Switchback.Game.Course;
 using Switchback.Game.Scenes.Cars;
 
-using Switchback.Game.Scenes.Kit;
 
 namespace Switchback.Game.Scenes.Environments;
 

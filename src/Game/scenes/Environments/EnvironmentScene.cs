@@ -6,7 +6,9 @@ using Switchback.Engine.Vehicles;
 using Switchback.Game.Course;
 using Switchback.Game.Modes;
 using Switchback.Game.Records;
-using Switchback.Game.Scenes.Kit;
+using Switchback.Game.Scenes.Autopilot;
+using Switchback.Game.Scenes.DrivingScreen;
+using Switchback.Game.Scenes.Stages;
 using Switchback.Game.Stage;
 
 namespace Switchback.Game.Scenes.Environments;
@@ -48,9 +50,10 @@ public static class EnvironmentScene
         };
         var autopilot = new PlayerAutopilot();
 
-        var hud = DrivingHud.Build(scene, controller, layout.Name);
-        countdown.Timetext = hud.Countdown;
-        EnvironmentScenePanels.Build(scene, controller, out var bestTime);
+        var stageScene = new StageSceneBuilder(scene, manager, controller);
+        countdown.Timetext = stageScene.DrivingScreen(layout.Name, EnvironmentDrivingScreen.Countdown).Readouts;
+        var cameraFx = DrivingHud.CameraFx(scene);
+        EnvironmentScenePanels.Build(scene, stageScene, controller, out var bestTime);
 
         Sound(scene, "Winningsound", GameClips.WinJingle);
         Sound(scene, "BlastSound", GameClips.Blast);
@@ -62,26 +65,14 @@ public static class EnvironmentScene
         // build ends, after the controller and the panels exist.
         scene.Build(() =>
         {
-            EnvironmentSceneStages.Build(scene, layout, hud.CameraFx, autopilot);
+            EnvironmentSceneStages.Build(scene, layout, cameraFx, autopilot);
             CourseBuilder.Shared(scene, layout.FreeRideCourse);
             manager.AddComponent(controller);
             manager.AddComponent(countdown);
             manager.AddComponent(times);
             manager.AddComponent(autopilot);
-            manager.AddComponent(new StageRun
-            {
-                Stage = prefs => StageRecordNames.Environment(scene.BuildIndex, prefs),
-                HasWon = () => controller.HasWon,
-                HasEnded = () => controller.HasEnded,
-                Verdict = bestTime,
-            });
-            manager.AddComponent(new StagePauseKey
-            {
-                IsPaused = () => controller.pausepanel is { ActiveSelf: true },
-                HasEnded = () => controller.HasEnded,
-                Pause = controller.pauseaccess,
-                Resume = controller.Resume,
-            });
+            stageScene.Records(prefs => StageRecordNames.Environment(scene.BuildIndex, prefs), bestTime);
+            stageScene.PauseKey();
         });
     }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Game.Course;
-using Switchback.Game.Scenes.Kit;
+using Switchback.Game.Scenes.Autopilot;
 using Switchback.Game.Stage;
 using Switchback.Game.Track;
 

@@ -3,7 +3,6 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using Switchback.Game.Course;
 using Switchback.Game.Frontend;
-using Switchback.Game.Scenes.Kit;
 
 namespace Switchback.Game.Scenes.Environments;
 

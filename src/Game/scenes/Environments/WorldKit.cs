@@ -3,7 +3,6 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
 using Switchback.Game.Course;
-using Switchback.Game.Scenes.Kit;
 using Switchback.Game.Track;
 
 namespace Switchback.Game.Scenes.Environments;

@@ -5,7 +5,9 @@ using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Ui;
 using Switchback.Game.Cameras;
-using Switchback.Game.Scenes.Kit;
+using Switchback.Game.Scenes.DrivingScreen;
+using Switchback.Game.Scenes.Interface;
+using Switchback.Game.Scenes.Props;
 
 namespace Switchback.Game.Scenes.Gallery;
 

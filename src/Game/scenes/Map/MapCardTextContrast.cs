@@ -1,7 +1,7 @@
 using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Ui;
-using Switchback.Game.Scenes.Kit;
+using Switchback.Game.Scenes.Interface;
 
 namespace Switchback.Game.Scenes.Map;
 

@@ -5,7 +5,7 @@ using Switchback.Engine.Rendering;
 using Switchback.Engine.Ui;
 using Switchback.Game.Frontend;
 using Switchback.Game.Records;
-using Switchback.Game.Scenes.Kit;
+using Switchback.Game.Scenes.Interface;
 using Switchback.Game.Stage;
 using Switchback.Game.State;
 

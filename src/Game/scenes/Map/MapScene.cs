@@ -5,7 +5,8 @@ using Switchback.Engine.Ui;
 using Switchback.Game.Cameras;
 using Switchback.Game.Frontend;
 using Switchback.Game.Garage;
-using Switchback.Game.Scenes.Kit;
+using Switchback.Game.Scenes.DrivingScreen;
+using Switchback.Game.Scenes.Interface;
 using Switchback.Game.Scenes.Loading;
 
 namespace Switchback.Game.Scenes.Map;

@@ -3,7 +3,6 @@ using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Ui;
-using Switchback.Game.Scenes.Kit;
 
 namespace Switchback.Game.Scenes.Map;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
-using Switchback.Game.Scenes.Kit;
 
 namespace Switchback.Game.Scenes.Map;
 

@@ -5,7 +5,7 @@ using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
 using Switchback.Game.Cameras;
 using Switchback.Game.Garage;
-using Switchback.Game.Scenes.Kit;
+using Switchback.Game.Scenes.Props;
 
 namespace Switchback.Game.Scenes.Menu;
 

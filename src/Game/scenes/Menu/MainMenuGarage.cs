@@ -4,7 +4,7 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Ui;
 using Switchback.Game.Garage;
-using Switchback.Game.Scenes.Kit;
+using Switchback.Game.Scenes.Interface;
 
 namespace Switchback.Game.Scenes.Menu;
 

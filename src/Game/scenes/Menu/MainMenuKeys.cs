@@ -3,7 +3,7 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Input;
 using Switchback.Engine.Ui;
 using Switchback.Game.Frontend;
-using Switchback.Game.Scenes.Kit;
+using Switchback.Game.Scenes.Interface;
 
 namespace Switchback.Game.Scenes.Menu;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Ui;
-using Switchback.Game.Scenes.Kit;
+using Switchback.Game.Scenes.Interface;
 using Switchback.Game.State;
 
 namespace Switchback.Game.Scenes.Menu;

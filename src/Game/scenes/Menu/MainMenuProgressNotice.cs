@@ -2,7 +2,7 @@ using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Ui;
 using Switchback.Game.Frontend;
-using Switchback.Game.Scenes.Kit;
+using Switchback.Game.Scenes.Interface;
 
 namespace Switchback.Game.Scenes.Menu;
 

@@ -3,7 +3,7 @@ using Switchback.Engine.Services;
 using Switchback.Game.Frontend;
 using Switchback.Game.Garage;
 using Switchback.Game.Modes;
-using Switchback.Game.Scenes.Kit;
+using Switchback.Game.Scenes.DrivingScreen;
 using Switchback.Game.Scenes.Loading;
 
 namespace Switchback.Game.Scenes.Menu;

@@ -3,7 +3,7 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Ui;
 using Switchback.Game.Frontend;
-using Switchback.Game.Scenes.Kit;
+using Switchback.Game.Scenes.Interface;
 using Switchback.Game.State;
 
 namespace Switchback.Game.Scenes.Menu;

@@ -3,26 +3,27 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Ui;
 using Switchback.Game.Modes;
-using Switchback.Game.Scenes.Kit;
+using Switchback.Game.Scenes.DrivingScreen;
+using Switchback.Game.Scenes.Interface;
+using Switchback.Game.Scenes.Stages;
 using Switchback.Game.State;
 
 namespace Switchback.Game.Scenes.Races;
 
-/// <summary>The parts of the race's driving screen that the controller, the placing, the distance and the stopwatch write.</summary>
-internal sealed record RaceScreenParts(SceneObject Canvas, UiText Place, UiText Distance, UiText Watch, SceneObject RaceTag);
-
 /// <summary>
-/// The race's driving screen on the object "Canvas", laid out as the environments' and chapters' ones:
-/// the stage badge with the race marker under it, the placing, the distance left and the stopwatch
-/// across the top, the pause button, the rewind control and the look-back button under it, and the
-/// chosen control mode's on-screen controls.
+/// The race's own parts of the driving screen, beside those every stage has: the race marker under the stage
+/// badge, and the placing, the distance left and the stopwatch across the top. A race has no course map.
 /// </summary>
 internal static class RaceDrivingScreen
 {
-    public static RaceScreenParts Build(Scene scene, GameManager controller, int stage, string startDistance)
+    public static RaceScreenParts Build(StageSceneBuilder stageScene, int stage, string startDistance)
     {
-        var canvas = SceneKit.Canvas(scene, "Canvas");
-        DrivingHud.StageBadge(canvas, ProgressNumbers.IsStage(stage) ? "Race " + stage : "Race");
+        var (screen, own) = stageScene.DrivingScreen(ProgressNumbers.IsStage(stage) ? "Race " + stage : "Race", canvas => Readouts(canvas, startDistance), courseMap: false);
+        return new RaceScreenParts(screen.Canvas, own.Place, own.Distance, own.Watch, own.RaceTag);
+    }
+
+    private static (SceneObject RaceTag, UiText Place, UiText Distance, UiText Watch) Readouts(SceneObject canvas, string startDistance)
+    {
         var tag = UiKit.Panel(canvas, "RaceTag", new Vector2(0f, 0f), new Vector2(20, 80), new Vector2(300, 30), UiPalette.Primary);
         UiKit.Label(tag, "Text", "RACING  ·  BEAT FOUR RIVALS", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(290, 26), 17f, TextAlign.Centre, UiPalette.TextDark).Bold = true;
 
@@ -30,12 +31,7 @@ internal static class RaceDrivingScreen
         var place = Readout(canvas, "Placing", "POSITION", -170f, 170f, PositionGameManager.PlaceText(1), UiPalette.Gold);
         var distance = Readout(canvas, "DistanceLeft", "TO THE FINISH", 40f, 230f, startDistance, UiPalette.Text);
         var watch = Readout(canvas, "Stopwatch", "TIME", 260f, 190f, "0:0:0", UiPalette.Text);
-
-        DrivingHud.PauseButton(canvas, controller.pauseaccess);
-        DrivingHud.RewindControl(canvas);
-        DrivingHud.LookBackButton(canvas);
-        DrivingHud.OnScreenControls(canvas, CarControlSetting.ReadForDriving(scene.Runtime.Prefs));
-        return new RaceScreenParts(canvas, place, distance, watch, tag);
+        return (tag, place, distance, watch);
     }
 
     private static UiText Readout(SceneObject canvas, string name, string caption, float x, float width, string text, Colour colour)

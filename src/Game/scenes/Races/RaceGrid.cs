@@ -4,7 +4,6 @@ using Switchback.Engine.Rendering;
 using Switchback.Engine.Vehicles;
 using Switchback.Game.Course;
 using Switchback.Game.Scenes.Cars;
-using Switchback.Game.Scenes.Kit;
 using Switchback.Game.Stage;
 using Switchback.Game.State;
 

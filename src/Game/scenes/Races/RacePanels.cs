@@ -5,12 +5,10 @@ using Switchback.Engine.Rendering;
 using Switchback.Engine.Ui;
 using Switchback.Game.Modes;
 using Switchback.Game.Records;
-using Switchback.Game.Scenes.Kit;
+using Switchback.Game.Scenes.Interface;
+using Switchback.Game.Scenes.Stages;
 
 namespace Switchback.Game.Scenes.Races;
-
-/// <summary>The race's pictures at the finish, with their sounds.</summary>
-internal sealed record RacePictures(SceneObject FirstPlace, SceneObject Lost, SceneObject FinishedTag, AudioSource WinSound, AudioSource LossSound);
 
 /// <summary>
 /// The race's panels, laid out hidden and handed to the controller: pause, win (the player's name, the
@@ -20,41 +18,41 @@ internal sealed record RacePictures(SceneObject FirstPlace, SceneObject Lost, Sc
 internal static class RacePanels
 {
     /// <param name="bestTime">The win panel's line about the stage's best time.</param>
-    public static void Build(Scene scene, GameManager controller, GameRallyChapterTwo? second, out UiText bestTime)
+    public static void Build(StageSceneBuilder stageScene, GameManager controller, GameRallyChapterTwo? second, out UiText bestTime)
     {
-        var canvas = SceneKit.Canvas(scene, "PanelCanvas", sortOrder: 10);
+        var canvas = stageScene.PanelCanvas();
 
-        var pause = Card(canvas, "PausePanel", "PAUSED", new Vector2(520, 430), UiPalette.Secondary);
-        PanelButton(pause, "ResumeButton", "RESUME", 110, controller.Resume, ButtonStyle.Primary);
-        PanelButton(pause, "RetryButton", "RETRY", 190, controller.Retry, ButtonStyle.Secondary);
-        PanelButton(pause, "MapButton", "MAP", 270, controller.Next, ButtonStyle.Secondary);
-        PanelButton(pause, "MainMenuButton", "MAIN MENU", 350, controller.MainMenu, ButtonStyle.Neutral);
-        controller.pausepanel = pause.Parent;
+        var pause = stageScene.Panel(canvas, "PausePanel", "PAUSED", new Vector2(520, 430), UiPalette.Secondary);
+        pause.Button("ResumeButton", "RESUME", 110, controller.Resume, ButtonStyle.Primary);
+        pause.Button("RetryButton", "RETRY", 190, controller.Retry, ButtonStyle.Secondary);
+        pause.Button("MapButton", "MAP", 270, controller.Next, ButtonStyle.Secondary);
+        pause.Button("MainMenuButton", "MAIN MENU", 350, controller.MainMenu, ButtonStyle.Neutral);
+        controller.pausepanel = pause.Root;
 
-        var win = Card(canvas, "WinningPanel", "YOU WON THE RACE!", new Vector2(640, 600), UiPalette.Primary);
-        controller.FinishingPaneltext = Name(win);
-        controller.time = Row(win, "Time", "TIME", 146, UiPalette.Text);
-        bestTime = RecordLine.Build(win, 202, 600);
-        controller.Pricetext = Row(win, "Money", "MONEY  +", 242, UiPalette.Money);
-        controller.GoldText = Row(win, "Gold", "GOLD  +", 302, UiPalette.Gold);
-        PanelButton(win, "NextButton", "NEXT", 382, controller.NextGame, ButtonStyle.Primary);
-        PanelButton(win, "RetryButton", "RACE AGAIN", 452, controller.Retry, ButtonStyle.Secondary);
-        PanelButton(win, "MainMenuButton", "MAIN MENU", 522, controller.MainMenu, ButtonStyle.Neutral);
-        controller.WinningPanel = win.Parent;
+        var win = stageScene.Panel(canvas, "WinningPanel", "YOU WON THE RACE!", new Vector2(640, 600), UiPalette.Primary);
+        controller.FinishingPaneltext = Name(win.Card);
+        controller.time = win.AmountRow("Time", "TIME", 146, UiPalette.Text, AmountWidth);
+        bestTime = win.BestTimeLine(202, 600);
+        controller.Pricetext = win.AmountRow("Money", "MONEY  +", 242, UiPalette.Money, AmountWidth);
+        controller.GoldText = win.AmountRow("Gold", "GOLD  +", 302, UiPalette.Gold, AmountWidth);
+        win.Button("NextButton", "NEXT", 382, controller.NextGame, ButtonStyle.Primary);
+        win.Button("RetryButton", "RACE AGAIN", 452, controller.Retry, ButtonStyle.Secondary);
+        win.Button("MainMenuButton", "MAIN MENU", 522, controller.MainMenu, ButtonStyle.Neutral);
+        controller.WinningPanel = win.Root;
 
-        var fail = Card(canvas, "FailPanel", "RACE LOST", new Vector2(560, 450), UiPalette.Danger);
-        controller.FailPaneltext = Name(fail);
-        UiKit.Label(fail, "Message", "Beaten to the line, or off the road.", new Vector2(0.5f, 0f), new Vector2(0, 146), new Vector2(520, 36), 24f, TextAlign.Centre, UiPalette.TextMuted);
+        var fail = stageScene.Panel(canvas, "FailPanel", "RACE LOST", new Vector2(560, 450), UiPalette.Danger);
+        controller.FailPaneltext = Name(fail.Card);
+        fail.Message("Beaten to the line, or off the road.", 146, 520, 24f, UiPalette.TextMuted);
         // The second scene's own two buttons run it again and leave it; the first scene's do the same through the controller.
-        PanelButton(fail, "RetryButton", "RETRY", 206, second is null ? controller.Retry : second.RestartGameManager, ButtonStyle.Secondary);
-        PanelButton(fail, "MapButton", "MAP", 276, controller.Next, ButtonStyle.Secondary);
-        PanelButton(fail, "MainMenuButton", "MAIN MENU", 346, second is null ? controller.RetryGame : second.Mainmenu, ButtonStyle.Neutral);
-        controller.failpanel = fail.Parent;
+        fail.Button("RetryButton", "RETRY", 206, second is null ? controller.Retry : second.RestartGameManager, ButtonStyle.Secondary);
+        fail.Button("MapButton", "MAP", 276, controller.Next, ButtonStyle.Secondary);
+        fail.Button("MainMenuButton", "MAIN MENU", 346, second is null ? controller.RetryGame : second.Mainmenu, ButtonStyle.Neutral);
+        controller.failpanel = fail.Root;
 
-        controller.pausepanel!.SetActive(false);
-        controller.WinningPanel!.SetActive(false);
-        controller.failpanel!.SetActive(false);
+        stageScene.HidePanels();
     }
+
+    private const float AmountWidth = 220f;
 
     /// <summary>
     /// Over the panels, so the lost-race picture still shows above the fail panel that comes with it:
@@ -89,28 +87,5 @@ internal static class RacePanels
         var name = UiKit.Label(card, "PlayerName", string.Empty, new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(520, 44), 32f, TextAlign.Centre, UiPalette.Selection);
         name.Bold = true;
         return name;
-    }
-
-    private static SceneObject Card(SceneObject canvas, string name, string title, Vector2 size, Colour accent)
-    {
-        var root = canvas.AddChild(name);
-        root.AddComponent(new UiRect().Stretch());
-        root.AddComponent(new UiImage { Colour = new Colour(0f, 0f, 0f, 0.5f) });
-        var card = UiKit.Panel(root, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, size);
-        var header = UiKit.Panel(card, "Header", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(size.X, 76), accent);
-        UiKit.Title(header, "Title", title, 40f, 12f);
-        return card;
-    }
-
-    private static void PanelButton(SceneObject card, string name, string label, float y, Action onClick, ButtonStyle style) =>
-        UiKit.Button(card, name, label, new Vector2(0.5f, 0f), new Vector2(0, y), new Vector2(320, 60), onClick, style);
-
-    private static UiText Row(SceneObject card, string name, string caption, float y, Colour colour)
-    {
-        var row = UiKit.Panel(card, name + "Row", new Vector2(0.5f, 0f), new Vector2(0, y), new Vector2(480, 52), UiPalette.PanelRaised);
-        UiKit.Label(row, "Caption", caption, new Vector2(0f, 0.5f), new Vector2(20, 0), new Vector2(220, 44), 28f, TextAlign.Left, colour);
-        var amount = UiKit.Label(row, name + "Amount", "0", new Vector2(1f, 0.5f), new Vector2(-20, 0), new Vector2(220, 44), 32f, TextAlign.Right, colour);
-        amount.Bold = true;
-        return amount;
     }
 }

@@ -4,7 +4,8 @@ using Switchback.Engine.Rendering;
 using Switchback.Engine.Vehicles;
 using Switchback.Game.Modes;
 using Switchback.Game.Records;
-using Switchback.Game.Scenes.Kit;
+using Switchback.Game.Scenes.Autopilot;
+using Switchback.Game.Scenes.Stages;
 using Switchback.Game.Stage;
 using Switchback.Game.State;
 
@@ -63,8 +64,9 @@ public static class RaceScene
         else
             first = new gameRally();
 
-        var screen = RaceDrivingScreen.Build(scene, controller, stage, course is null ? DistanceFormula.Zero : DistanceFormula.MetresText(course.RaceLength));
-        RacePanels.Build(scene, controller, layout, out var bestTime);
+        var stageScene = new StageSceneBuilder(scene, manager, controller);
+        var screen = RaceDrivingScreen.Build(stageScene, stage, course is null ? DistanceFormula.Zero : DistanceFormula.MetresText(course.RaceLength));
+        RacePanels.Build(stageScene, controller, layout, out var bestTime);
         var pictures = RacePanels.Pictures(scene);
 
         var stages = scene.CreateObject("Stages");
@@ -96,28 +98,9 @@ public static class RaceScene
             }
         }
 
-        controller.finishingtagstart = screen.RaceTag;
-        controller.FinishingtagFinal = pictures.FinishedTag;
-        controller.gameobjecthide = new SceneObject?[] { screen.Canvas };
-        controller.audioman = new Engine.Audio.AudioSource?[] { pictures.WinSound, pictures.LossSound };
-        placing.Position = screen.Place;
-        distance.leftdistance = screen.Distance;
+        Wire(controller, placing, distance, screen, pictures);
         if (track is not null)
-        {
-            placing.waypoint = track.Waypoints;
-            placing.EnemyCar1 = rivals[0];
-            placing.EnemyCar2 = rivals[1];
-            placing.EnemyCar3 = rivals[2];
-            placing.EnemyCar4 = rivals[3];
-            distance.distancepoints = track.DistancePoints;
-            var finish = track.Finish;
-            finish.gameManager = controller;
-            finish.positionfirstimage = pictures.FirstPlace;
-            finish.lossmatchimage = pictures.Lost;
-            finish.MainCameraacc = chase;
-            finish.FinishingCamera = track.FinishCamera;
-            finish.Finishingparticle = track.Effects;
-        }
+            WireTrack(track, rivals, controller, placing, distance, pictures, chase);
 
         manager.AddComponent(controller);
         manager.AddComponent(placing);
@@ -129,26 +112,41 @@ public static class RaceScene
         // The --autopilot option's driver: the best there is, a little left of the line, clear of the grid beside it.
         if (track is not null)
             manager.AddComponent(new PlayerAutopilot { Line = track.Line, Skill = 1f, LaneOffset = -1f });
-        manager.AddComponent(new StagePauseKey
-        {
-            IsPaused = () => controller.pausepanel is { ActiveSelf: true },
-            HasEnded = () => controller.HasEnded,
-            Pause = controller.pauseaccess,
-            Resume = controller.Resume,
-        });
-        manager.AddComponent(new EndedStageKeys { HasEnded = () => controller.HasEnded });
+        stageScene.PauseKey();
+        stageScene.EndedKeys();
         if (track is not null)
-        {
-            manager.AddComponent(new StageRun
-            {
-                Stage = StageRecordNames.Race,
-                HasWon = () => controller.HasWon,
-                HasEnded = () => controller.HasEnded,
-                Verdict = bestTime,
-            });
-        }
+            stageScene.Records(StageRecordNames.Race, bestTime);
         scene.CreateObject("WatchTimer").AddComponent(new WatchTimer { Minutetext = screen.Watch });
     });
+
+    /// <summary>The controller's markers, hidden screen and sounds, and the placing's and distance's texts.</summary>
+    private static void Wire(GameManager controller, PositionGameManager placing, DistanceFormula distance, RaceScreenParts screen, RacePictures pictures)
+    {
+        controller.finishingtagstart = screen.RaceTag;
+        controller.FinishingtagFinal = pictures.FinishedTag;
+        controller.gameobjecthide = new SceneObject?[] { screen.Canvas };
+        controller.audioman = new Engine.Audio.AudioSource?[] { pictures.WinSound, pictures.LossSound };
+        placing.Position = screen.Place;
+        distance.leftdistance = screen.Distance;
+    }
+
+    /// <summary>The laid course's waypoints, rivals and distance points, and its finish line's controller, pictures and cameras.</summary>
+    private static void WireTrack(RaceTrackParts track, SceneObject[] rivals, GameManager controller, PositionGameManager placing, DistanceFormula distance, RacePictures pictures, SceneObject chase)
+    {
+        placing.waypoint = track.Waypoints;
+        placing.EnemyCar1 = rivals[0];
+        placing.EnemyCar2 = rivals[1];
+        placing.EnemyCar3 = rivals[2];
+        placing.EnemyCar4 = rivals[3];
+        distance.distancepoints = track.DistancePoints;
+        var finish = track.Finish;
+        finish.gameManager = controller;
+        finish.positionfirstimage = pictures.FirstPlace;
+        finish.lossmatchimage = pictures.Lost;
+        finish.MainCameraacc = chase;
+        finish.FinishingCamera = track.FinishCamera;
+        finish.Finishingparticle = track.Effects;
+    }
 
     /// <summary>Lays one stage's course, track objects and grid into its holders; the second scene puts everything in one.</summary>
     private static (RaceTrackParts, SceneObject[]) Fill(Scene scene, RaceStage course, RaceLook look, SceneObject point, SceneObject triggerlevel, IRaceCourses courses, bool both)

@@ -2,7 +2,6 @@ using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using Switchback.Game.Scenes.Environments;
-using Switchback.Game.Scenes.Kit;
 
 namespace Switchback.Game.Scenes.Races;
 

@@ -4,8 +4,8 @@ using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Vehicles;
 using Switchback.Game.Course;
+using Switchback.Game.Scenes.Autopilot;
 using Switchback.Game.Scenes.Cars;
-using Switchback.Game.Scenes.Kit;
 using Switchback.Game.State;
 
 namespace Switchback.Game.Scenes.TestTrack;

@@ -3,7 +3,7 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Services;
 using Switchback.Game.Modes;
 using Switchback.Game.Scenes;
-using Switchback.Game.Scenes.Kit;
+using Switchback.Game.Scenes.Autopilot;
 using Switchback.Game.Stage;
 using Switchback.Game.State;
 using Switchback.Game.Tests.Modes;

@@ -1,9 +1,9 @@
 using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Ui;
-using Switchback.Game.Scenes.Gallery;
-using Switchback.Game.Scenes.Kit;
 using Switchback.Game.Scenes;
+using Switchback.Game.Scenes.Gallery;
+using Switchback.Game.Scenes.Interface;
 
 namespace Switchback.Game.Tests.Scenes.Gallery;
 

@@ -1,10 +1,10 @@
+using M = Switchback.Game.Tests.Scenes.Map.MapSceneFixture;
 using Switchback.Engine.Services;
 using Switchback.Game.Frontend;
-using Switchback.Game.Scenes.Kit;
+using Switchback.Game.Scenes.Interface;
 using Switchback.Game.Scenes.Map;
 using Switchback.Game.State;
 using Switchback.Game.Tests.Scenes.Loading;
-using M = Switchback.Game.Tests.Scenes.Map.MapSceneFixture;
 
 namespace Switchback.Game.Tests.Scenes.Map;
 

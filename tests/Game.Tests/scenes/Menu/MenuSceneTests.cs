@@ -3,7 +3,7 @@ using Switchback.Engine.Input;
 using Switchback.Engine.Services;
 using Switchback.Engine.Ui;
 using Switchback.Game.Garage;
-using Switchback.Game.Scenes.Kit;
+using Switchback.Game.Scenes.Interface;
 using Switchback.Game.State;
 using Switchback.Game.Tests.Scenes.Loading;
 
@@ -252,7 +252,7 @@ public class MenuSceneTests
         Assert.Equal(2, menu.Prefs.GetInt("CarControl"));
         Assert.True(menu.Shown("SettingsPanel"));
         Assert.False(menu.Shown("ControlPanel"));
-        Assert.Equal(Switchback.Game.Scenes.Kit.UiPalette.Selection, tilt.Colour);
+        Assert.Equal(Switchback.Game.Scenes.Interface.UiPalette.Selection, tilt.Colour);
         Assert.Equal(Engine.Rendering.Colour.White, menu.Get("TouchButtons").GetComponent<UiImage>()!.Colour);
     }
 

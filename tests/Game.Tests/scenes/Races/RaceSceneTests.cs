@@ -5,7 +5,7 @@ using Switchback.Engine.Ui;
 using Switchback.Engine.Vehicles;
 using Switchback.Game.Modes;
 using Switchback.Game.Rewind;
-using Switchback.Game.Scenes.Kit;
+using Switchback.Game.Scenes.Autopilot;
 using Switchback.Game.Scenes.Races;
 using Switchback.Game.State;
 

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Switchback.Engine.Core;
+using Switchback.Engine.Input;
+using Switchback.Engine.Rendering;
+using Switchback.Engine.Services;
+using Switchback.Engine.Ui;
+using Switchback.Game.Records;
+using Switchback.Game.Rewind.Screen;
+using Switchback.Game.Scenes.DrivingScreen;
+using Switchback.Game.Stage;
+using Switchback.Game.State;
+
+namespace Switchback.Game.Scenes.Stages;
+
+/// <summary>
+/// Lays out what every stage scene has around its course, whatever kind of stage it is: the driving
+/// screen (the stage badge, the stage's own readouts, the pause button, the rewind form, the look-back
+/// button, the course map and the chosen control mode's controls), the panels, the pause key, the keys
+/// handed back at the end, and the best-time record with its ghost. The controller is reached through
+/// <see cref="IStageController"/>; the kind of stage fills in its own readouts and panel contents.
+/// </summary>
+public sealed class StageSceneBuilder
+{
+    private readonly Scene _scene;
+    private readonly SceneObject _manager;
+    private readonly IStageController _controller;
+    private readonly List<StagePanel> _panels = new();
+
+    /// <param name="manager">The object that carries the controller, which the stage's keys and record go on beside it.</param>
+    public StageSceneBuilder(Scene scene, SceneObject manager, IStageController controller)
+    {
+        _scene = scene;
+        _manager = manager;
+        _controller = controller;
+    }
+
+    /// <summary>
+    /// The driving screen on the object "Canvas", which the controllers hide when a stage ends: the badge
+    /// first, then the stage's own readouts, then the controls every stage has.
+    /// </summary>
+    /// <param name="readouts">Lays the stage's own clocks and counters on the canvas and returns what the stage writes to.</param>
+    /// <param name="courseMap">Whether the course map stands under the badge.</param>
+    public (StageScreenParts Screen, T Readouts) DrivingScreen<T>(string title, Func<SceneObject, T> readouts, bool courseMap = true)
+    {
+        var canvas = SceneKit.Canvas(_scene, "Canvas");
+        var badge = DrivingHud.StageBadge(canvas, title);
+        var own = readouts(canvas);
+        DrivingHud.PauseButton(canvas, _controller.Pause);
+        var rewind = DrivingHudRewind.RewindControl(canvas);
+        DrivingHud.LookBackButton(canvas);
+        if (courseMap)
+            DrivingHud.CourseMap(canvas);
+        DrivingHud.OnScreenControls(canvas, CarControlSetting.ReadForDriving(_scene.Runtime.Prefs));
+        return (new StageScreenParts(canvas, badge, rewind), own);
+    }
+
+    /// <summary>The driving screen of a stage whose readouts are laid by <paramref name="readouts"/> and keep their own texts.</summary>
+    public StageScreenParts DrivingScreen(string title, Action<SceneObject> readouts, bool courseMap = true) =>
+        DrivingScreen(title, canvas =>
+        {
+            readouts(canvas);
+            return canvas;
+        }, courseMap).Screen;
+
+    /// <summary>The canvas the panels stand on when they are not on the driving screen's own, above it.</summary>
+    public SceneObject PanelCanvas() => SceneKit.Canvas(_scene, "PanelCanvas", sortOrder: 10);
+
+    /// <summary>A panel, laid out hidden by <see cref="HidePanels"/> once every panel is made.</summary>
+    public StagePanel Panel(SceneObject canvas, string name, string title, Vector2 size, Colour accent, bool withBackdrop = true)
+    {
+        var panel = StagePanel.Make(canvas, name, title, size, accent, withBackdrop);
+        _panels.Add(panel);
+        return panel;
+    }
+
+    /// <summary>Every panel hidden: the controller shows them.</summary>
+    public void HidePanels()
+    {
+        foreach (var panel in _panels)
+            panel.Root.SetActive(false);
+    }
+
+    /// <summary>The pause key, and the window's focus and the gamepad, pausing the stage; with a stage's own second key when given.</summary>
+    public StagePauseKey PauseKey(Key? extraKey = null)
+    {
+        var controller = _controller;
+        return _manager.AddComponent(new StagePauseKey
+        {
+            IsPaused = () => controller.IsPaused,
+            HasEnded = () => controller.HasEnded,
+            Pause = controller.Pause,
+            Resume = controller.Resume,
+            ExtraKey = extraKey,
+        });
+    }
+
+    /// <summary>The player's keys stop driving the car when the stage ends, so they work the end panel.</summary>
+    public EndedStageKeys EndedKeys()
+    {
+        var controller = _controller;
+        return _manager.AddComponent(new EndedStageKeys { HasEnded = () => controller.HasEnded });
+    }
+
+    /// <summary>The stage's best time and ghost: a won run is offered to the record, and the win panel's line says what came of it.</summary>
+    /// <param name="stage">The record's name, worked out from the progress when the stage starts.</param>
+    public StageRun Records(Func<IPreferenceStore, string?> stage, UiText verdict)
+    {
+        var controller = _controller;
+        return _manager.AddComponent(new StageRun
+        {
+            Stage = stage,
+            HasWon = () => controller.HasWon,
+            HasEnded = () => controller.HasEnded,
+            Verdict = verdict,
+        });
+    }
+}

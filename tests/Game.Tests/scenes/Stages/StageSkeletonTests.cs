@@ -1,0 +1,84 @@
+using Switchback.Engine.Core;
+using Switchback.Engine.Input;
+using Switchback.Game.Modes;
+using Switchback.Game.Scenes;
+using Switchback.Game.Stage;
+using Switchback.Game.State;
+using Switchback.Game.Tests.Scenes.Loading;
+
+namespace Switchback.Game.Tests.Scenes.Stages;
+
+/// <summary>
+/// Every kind of stage is laid out by the one stage scene builder around a controller that answers to
+/// the one stage interface: the same driving screen controls, a pause button that pauses, and a stage
+/// that ends through its own handlers and is then seen as ended by the shared parts.
+/// </summary>
+// The chapter scene carries the game's loading screen.
+[Collection(LoadingPageCollection.Name)]
+public class StageSkeletonTests
+{
+    public static TheoryData<string, int> Stages => new()
+    {
+        { "environment", 2 },
+        { "chapter", 7 },
+        { "race", 12 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Stages))]
+    public void EveryStageKindHasTheSameDrivingScreenAndPausesThroughItsButton(string kind, int buildIndex)
+    {
+        var game = Start(buildIndex);
+        var controller = game.Scene.FindComponent<IStageController>();
+        Assert.True(controller is not null, kind + " has no stage controller");
+        foreach (var part in new[] { "StageBadge", "PauseButton", "RewindForm", "LookBackButton", "Pedals" })
+            Assert.True(game.Scene.Find("Canvas/" + part) is not null, kind + "'s driving screen has no " + part);
+
+        game.Click(game.Scene.Find("Canvas/PauseButton")!);
+        game.Step();
+        Assert.True(controller.IsPaused);
+        Assert.Equal(0f, game.Clock.TimeScale);
+        game.TapKey(Key.Escape);
+        Assert.False(controller.IsPaused);
+        Assert.Equal(1f, game.Clock.TimeScale);
+        Assert.False(controller.HasEnded);
+    }
+
+    [Theory]
+    [MemberData(nameof(Stages))]
+    public void AStageLostByItsOwnHandlerIsEndedAndThePauseKeyNoLongerPausesIt(string kind, int buildIndex)
+    {
+        var game = Start(buildIndex);
+        var controller = game.Scene.FindComponent<IStageController>()!;
+        Lose(game.Scene);
+        game.Step();
+        Assert.True(controller.HasEnded, kind);
+        Assert.False(controller.HasWon, kind);
+
+        game.TapKey(Key.Escape);
+        Assert.False(controller.IsPaused, kind);
+        Assert.Equal(1f, game.Clock.TimeScale);
+    }
+
+    private static HeadlessGame Start(int buildIndex)
+    {
+        var game = new HeadlessGame(GameScenes.CreateBuildList());
+        SavedKeys.PlayerMode.Write(game.Prefs, 1);
+        SavedKeys.Spawnpoint.Write(game.Prefs, 1);
+        SavedKeys.Scene.Write(game.Prefs, buildIndex);
+        Assert.True(game.Load(buildIndex));
+        game.StepSeconds(1f);
+        return game;
+    }
+
+    /// <summary>Each controller's own loss handler, as its Part names it.</summary>
+    private static void Lose(Scene scene)
+    {
+        if (scene.FindComponent<GameManagerFly>() is { } environment)
+            environment.LossMatch();
+        else if (scene.FindComponent<GameManagerForChapter>() is { } chapter)
+            chapter.LossTheGame();
+        else
+            scene.FindComponent<GameManager>()!.LossTheGame();
+    }
+}
