@@ -2,7 +2,6 @@ using System.Numerics;
 using Switchback.Engine.Audio;
 using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
-using Switchback.Game.Modes;
 using Switchback.Game.Rewind;
 using Switchback.Game.Scenes.Cars;
 using Switchback.Game.Stage;
@@ -29,7 +28,7 @@ public sealed class SceneSound : Behaviour
     private Vector3 _lastListener;
     private bool _hasListened;
     private int _cameraCheck;
-    private Behaviour? _controller;
+    private IStageController? _controller;
     private TimeLeft? _chapterClock;
     private TimeOUt? _countdown;
     private TimeBody? _rewind;
@@ -69,9 +68,7 @@ public sealed class SceneSound : Behaviour
 
     protected override void OnStart()
     {
-        var manager = Find(GameManagerFly.ObjectName);
-        _controller = manager?.GetComponent<GameManagerFly>() ?? (Behaviour?)manager?.GetComponent<GameManager>() ?? manager?.GetComponent<GameManagerForChapter>();
-        _controller ??= Scene.FindComponent<GameManagerForChapter>();
+        _controller = Scene.FindComponent<IStageController>();
         _chapterClock = Scene.FindComponent<TimeLeft>();
         _countdown = Scene.FindComponent<TimeOUt>();
         Scene.FindComponents(_sources, includeHidden: true);
@@ -90,7 +87,7 @@ public sealed class SceneSound : Behaviour
     protected override void OnAfterFrame()
     {
         var mix = Mix;
-        mix.Paused = Clock.TimeScale <= 0f;
+        mix.Paused = Clock.TimeScale <= 0f || _controller is { IsPaused: true };
         Listen(mix);
         if (_controller is null)
             return;
@@ -174,15 +171,9 @@ public sealed class SceneSound : Behaviour
     {
         if (_ended)
             return;
-        var (ended, won) = _controller switch
-        {
-            GameManagerFly fly => (fly.HasEnded, fly.HasWon),
-            GameManager race => (race.HasEnded, race.HasWon),
-            GameManagerForChapter chapter => (chapter.HasEnded, chapter.HasWon),
-            _ => (false, false),
-        };
-        if (!ended)
+        if (_controller is not { HasEnded: true } controller)
             return;
+        bool won = controller.HasWon;
         _ended = true;
         StopRewindLoop();
         // The environments and the races sound their own stingers from their panels (a race's win when its
