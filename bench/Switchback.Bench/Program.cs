@@ -11,6 +11,8 @@ public static class Program
         ("frame", "cost and allocation of one frame of 1,000 busy objects", FrameBenchmark.Run),
         ("physics", "cost and allocation of a physics step: 5 cars, 200 static colliders, 100 triggers", PhysicsBenchmark.Run),
         ("race", "cost and allocation of a race frame: a race stage (22 unless given) with five cars, one step a frame", RaceBenchmark.Run),
+        ("audio", "the sound's share of a race frame: mixing, following the sources and the sound behaviours (stage 22 unless given)", AudioBenchmark.Run),
+        ("sounds", "writes a few seconds of every world's music, a race start and a slide as WAV files into a folder (sounds unless given)", SoundSamples.Run),
     ];
 
     public static int Main(string[] args)

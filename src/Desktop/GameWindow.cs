@@ -41,6 +41,8 @@ public sealed class GameWindow
                 return 1;
             }
             SavedQuality.ApplyAtStart(runtime, _options.Quality);
+            // The game's clips are made while the window opens, so the first scene finds them ready.
+            _ = Task.Run(Engine.Audio.GameClips.MakeAll);
             // The window has no samples of its own: anti-aliasing draws into a picture of the level's
             // choosing (FrameAntiAliasing), so the cheapest levels pay nothing for it.
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -59,7 +61,7 @@ public sealed class GameWindow
             Raylib.SetExitKey(KeyboardKey.Null);
             using var audio = AudioDevice.Open(_log);
             runtime.Audio.DeviceAvailable = audio.IsReady;
-            using var player = new AudioPlayer(audio.IsReady, _log);
+            using var player = new AudioPlayer(audio.IsReady, runtime.Audio.Mix, _log);
             using var textures = new TextureLibrary(_log);
             using var fonts = new FontLibrary(_log);
             using var scene = new SceneRenderer(_log, textures) { Merging = !_options.NoMerging };

@@ -2,12 +2,13 @@ namespace Switchback.Engine.Audio;
 
 /// <summary>
 /// A sound as mono 16-bit samples at a sample rate, made in code. Clips never change once made, so one
-/// clip can be shared by every source and scene; the program turns each into a device sound once.
+/// clip can be shared by every source and scene; the mix reads them as they play.
 /// </summary>
 public sealed class AudioClip
 {
-    public AudioClip(string name, short[] samples, int sampleRate = DefaultSampleRate, bool loopsSeamlessly = false)
+    public AudioClip(string name, short[] samples, int sampleRate = DefaultSampleRate, bool loopsSeamlessly = false, bool ducksMusic = false)
     {
+        DucksMusic = ducksMusic;
         ArgumentException.ThrowIfNullOrEmpty(name);
         if (sampleRate <= 0)
             throw new ArgumentOutOfRangeException(nameof(sampleRate));
@@ -28,12 +29,12 @@ public sealed class AudioClip
     /// <summary>True for clips made to repeat without a click (engine hum).</summary>
     public bool LoopsSeamlessly { get; }
 
+    /// <summary>True for stingers: the music dips under them while they sound.</summary>
+    public bool DucksMusic { get; }
+
     public float LengthSeconds => Samples.Length / (float)SampleRate;
 
-    /// <summary>Set by the program once the clip is on the sound device.</summary>
-    public object? DeviceHandle { get; set; }
-
-    /// <summary>The clip as a 16-bit mono WAV file in memory, for players that load whole files.</summary>
+    /// <summary>The clip as a 16-bit mono WAV file in memory, for writing it out to listen to.</summary>
     public byte[] ToWav()
     {
         int dataBytes = Samples.Length * 2;

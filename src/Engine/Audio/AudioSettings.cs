@@ -8,6 +8,12 @@ public sealed class AudioSettings
     /// <summary>False until the program opens a sound device; sources keep their state either way.</summary>
     public bool DeviceAvailable { get; set; }
 
+    /// <summary>Everything the game sounds, mixed in code; the program plays it, tests render it offline.</summary>
+    public SoundMix Mix { get; } = new();
+
+    /// <summary>Plays one of the game's signals (an interface press, a checkpoint, a stinger) at the effects volume.</summary>
+    public void Cue(SoundCue cue) => Mix.Cue(cue);
+
     public float MasterVolume
     {
         get => _masterVolume;

@@ -4,7 +4,7 @@ namespace Switchback.Engine.Audio;
 
 /// <summary>
 /// Plays a clip at a volume (kept within 0 to 1) and a pitch. The state lives here, so it holds with no
-/// sound device at all; the program follows it each frame. Hiding the object stops the sound; sources
+/// sound device at all; the mix follows it each frame. Hiding the object stops the sound; sources
 /// that play on start begin when their object is shown. Playback runs on real time, as sound goes on
 /// while the game is paused.
 /// </summary>
@@ -17,6 +17,11 @@ public sealed class AudioSource : Component
     private float _pitchWhenStarted = 1f;
 
     public AudioClip? Clip { get; set; }
+
+    // Which of the mix's clip voices plays this source, and the play it last started: kept here so following
+    // the sources each frame needs no table.
+    internal int MixVoice = -1;
+    internal int MixHeardPlayCount = -1;
 
     /// <summary>0 to 1; other values are clamped, and a value that is not a number reads as 0.</summary>
     public float Volume

@@ -51,7 +51,7 @@ public static class ClipSynth
     {
         float[] notes = { 523.25f, 659.25f, 783.99f, 1046.5f };
         float[] lengths = { 0.14f, 0.14f, 0.14f, 0.5f };
-        return Melody("win jingle", notes, lengths, 0.7f);
+        return Melody("win jingle", notes, lengths, 0.7f, ducksMusic: true);
     }
 
     /// <summary>A tiny soft tick for interface buttons.</summary>
@@ -80,7 +80,7 @@ public static class ClipSynth
         return Make("checkpoint chime", samples, 0.7f);
     }
 
-    private static AudioClip Melody(string name, float[] notes, float[] lengths, float peak)
+    internal static AudioClip Melody(string name, float[] notes, float[] lengths, float peak, bool ducksMusic = false)
     {
         float total = 0f;
         foreach (var l in lengths)
@@ -101,10 +101,10 @@ public static class ClipSynth
             }
             start += lengths[n];
         }
-        return Make(name, samples, peak);
+        return Make(name, samples, peak, ducksMusic: ducksMusic);
     }
 
-    private static float Bell(float frequency, float t) =>
+    internal static float Bell(float frequency, float t) =>
         MathF.Exp(-t * 5f) * (MathF.Sin(MathF.Tau * frequency * t) + 0.4f * MathF.Sin(MathF.Tau * frequency * 2.76f * t) * MathF.Exp(-t * 8f));
 
     private static float Saw(float phase)
@@ -116,7 +116,7 @@ public static class ClipSynth
     private static float Square(float phase) => MathF.Sin(phase) >= 0f ? 1f : -1f;
 
     /// <summary>Scales the samples so the loudest reaches the peak, then converts to 16-bit.</summary>
-    private static AudioClip Make(string name, float[] samples, float peak, bool loops = false)
+    internal static AudioClip Make(string name, float[] samples, float peak, bool loops = false, bool ducksMusic = false)
     {
         float max = 1e-6f;
         foreach (var s in samples)
@@ -125,6 +125,6 @@ public static class ClipSynth
         float gain = peak / max * short.MaxValue;
         for (int i = 0; i < samples.Length; i++)
             pcm[i] = (short)Math.Clamp((int)MathF.Round(samples[i] * gain), short.MinValue, short.MaxValue);
-        return new AudioClip(name, pcm, Rate, loops);
+        return new AudioClip(name, pcm, Rate, loops, ducksMusic);
     }
 }

@@ -58,6 +58,7 @@ public sealed class UiButton : Component
     {
         if (!Interactable || IsGone || !SceneObject.ActiveInHierarchy)
             return;
+        Scene.Runtime.Audio.Cue(Audio.SoundCue.InterfacePress);
         // A call may hide the button or load a scene; the remaining calls still run, as bound.
         for (int i = 0; i < _calls.Count; i++)
             _calls[i]();

@@ -226,6 +226,8 @@ public sealed class UiNavigator
 
     private void SetFocus(UiButton? button)
     {
+        if (button is not null && button != Focused && !button.IsGone)
+            button.Scene.Runtime.Audio.Cue(Audio.SoundCue.InterfaceFocus);
         if (Focused is not null)
             Focused.HasFocus = false;
         Focused = button;

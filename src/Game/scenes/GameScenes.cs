@@ -1,4 +1,5 @@
 using Switchback.Engine.Core;
+using Switchback.Game.Audio;
 using Switchback.Game.Course;
 using Switchback.Game.Frontend;
 using Switchback.Game.Scenes.Chapters;
@@ -29,7 +30,7 @@ public static class GameScenes
         Func<CourseCatalogue> courses = catalogue is null ? () => GameCourses.Catalogue : () => catalogue;
         var list = new BuildList();
         void MakeCourses() => GameScenes.MakeCourses(courses());
-        list.Add(SceneTable.MainMenuName, MainMenuScene.Build);
+        list.Add(SceneTable.MainMenuName, WithSound(MainMenuScene.Build));
         // Every scene after the menu plays at the volume chosen there.
         list.Add(SceneTable.MapName, WithSavedVolume(MapScene.Build), MakeCourses);
         for (int n = 1; n <= 5; n++)
@@ -46,7 +47,7 @@ public static class GameScenes
         list.Add(SceneTable.FirstRaceName, scene => RaceScene.Build(scene, courses(), second: false));
         list.Add(SceneTable.SecondRaceName, scene => RaceScene.Build(scene, courses(), second: true));
         // Past the game's own scenes: the showroom of every element and effect, opened with --scene Gallery.
-        list.Add(GalleryScene.Name, GalleryScene.Build);
+        list.Add(GalleryScene.Name, WithSound(GalleryScene.Build));
         // Where the vehicle kit is driven, opened with --scene TestTrack.
         list.Add(TestTrackScene.SceneName, WithSavedVolume(scene => TestTrackScene.Build(scene, courses())));
         return list;
@@ -71,5 +72,12 @@ public static class GameScenes
     {
         build(scene);
         SavedVolume.AddTo(scene);
+        SceneSounds.AddTo(scene);
+    };
+
+    private static Action<Scene> WithSound(Action<Scene> build) => scene =>
+    {
+        build(scene);
+        SceneSounds.AddTo(scene);
     };
 }

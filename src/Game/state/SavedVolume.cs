@@ -19,15 +19,15 @@ public sealed class SavedVolume : Behaviour
 
     protected override void OnCreate() => Runtime.Audio.MasterVolume = ReadFrom(Prefs, Log);
 
-    /// <summary>The saved volume, 0 to 1: full when nothing is saved yet or the saved value is no volume (said in the log).</summary>
-    public static float ReadFrom(IPreferenceStore prefs, IGameLog log)
+    /// <summary>The saved volume, 0 to 1: full when nothing is saved yet or the saved value is no volume (said in the log, when one is given).</summary>
+    public static float ReadFrom(IPreferenceStore prefs, IGameLog? log)
     {
         if (!prefs.HasKey(SavedKeys.Sound.Name))
             return 1f;
         float saved = SavedKeys.Sound.Read(prefs);
         if (float.IsFinite(saved))
             return Math.Clamp(saved, 0f, 1f);
-        log.Write("Sound " + saved.ToString(CultureInfo.InvariantCulture) + " is not a volume: playing at full volume");
+        log?.Write("Sound " + saved.ToString(CultureInfo.InvariantCulture) + " is not a volume: playing at full volume");
         return 1f;
     }
 }

@@ -61,6 +61,7 @@ public sealed class SoundManager : Behaviour
         _volume = float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 0f;
         if (audio is not null)
             audio.Volume = _volume;
+        Runtime.Audio.Mix.EffectsVolume = _volume;
         // Sounds shown later (a panel's click, the advert) follow from the next frame.
         _sources.Clear();
         Scene.FindComponents(_sources, includeHidden: true);

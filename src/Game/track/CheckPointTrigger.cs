@@ -48,6 +48,7 @@ public sealed class CheckPointTrigger : Behaviour
             timeout.sec += timesec;
         ThisGameobject?.SetActive(false);
         RewardPanel?.SetActive(true);
+        Runtime.Audio.Cue(Engine.Audio.SoundCue.Checkpoint);
         Wallet.Pay(Prefs, PassMoney, 0);
         CallLater(nameof(Rewardacccess), PanelSeconds);
         if (triggerenable is not null)

@@ -11,6 +11,17 @@ public class ClipSynthTests
         { "win jingle", 1f, 1.5f },
         { "button click", 0.03f, 0.08f },
         { "checkpoint chime", 0.5f, 1f },
+        { "countdown beep", 0.1f, 0.2f },
+        { "start", 0.4f, 0.6f },
+        { "lap chime", 0.7f, 1f },
+        { "clock tick", 0.04f, 0.08f },
+        { "loss stinger", 1f, 1.7f },
+        { "focus blip", 0.02f, 0.05f },
+        { "impact", 0.3f, 0.5f },
+        { "crash", 0.7f, 1f },
+        { "landing", 0.3f, 0.5f },
+        { "splash", 1f, 1.3f },
+        { "rewind", 0.9f, 1.1f },
     };
 
     [Theory]

@@ -45,6 +45,7 @@ internal static class CarBuilder
         var controller = root.AddComponent(new VehicleController { Handling = handling });
         foreach (var (mount, label) in shape.Mounts)
             controller.Wheels.Add(Wheel(root, mount, label, model.WheelRadius));
+        root.AddComponent(new Audio.CarSound { Profile = Audio.CarEngineVoices.For(model.Name), IsPlayer = asPlayer });
 
         if (asPlayer)
         {

@@ -54,12 +54,6 @@ public static class MainMenuScene
             manager.ShopConvertor, parts.Menu.panelprofile, parts.Menu.control, parts.Menu.Sound, parts.Menu.Graphics, parts.Menu.Keys,
         };
 
-        // Every button of the menu clicks, after its own calls.
-        var buttons = new List<Engine.Ui.UiButton>();
-        scene.FindComponents(buttons, includeHidden: true);
-        foreach (var button in buttons)
-            button.Bind(parts.ClickSound.Play);
-
         LoadingScreenLayout.Build(scene);
         if (scene.Runtime.Adverts is AdService house)
             house.Promotion = CarPromotion.Instance;

@@ -118,17 +118,32 @@ internal static class MainMenuSettings
     private static (SceneObject Page, SoundManager Manager) SoundPage(SceneObject canvas, MainMenuParts parts)
     {
         var page = Page(canvas, "SoundPanel", "SOUND");
-        var slider = UiKit.SliderRow(page, "Volume", "VOLUME", new Vector2(0.5f, 0f), new Vector2(0f, 150f), 520f, 0.8f);
-        var percent = UiKit.Label(page, "Percent", "80%", new Vector2(0.5f, 0f), new Vector2(0f, 210f), new Vector2(200f, 50f), 40f, TextAlign.Centre, UiPalette.Primary);
+        var slider = UiKit.SliderRow(page, "Volume", "VOLUME", new Vector2(0.5f, 0f), new Vector2(0f, 80f), 520f, 0.8f);
+        var percent = UiKit.Label(page, "Percent", "80%", new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(200f, 50f), 40f, TextAlign.Centre, UiPalette.Primary);
         percent.Bold = true;
         page.AddComponent(new SliderPercent { slider = slider, Text = percent });
         var steps = page.AddComponent(new VolumeSteps { slider = slider });
-        UiKit.IconButton(page, "Quieter", "-", new Vector2(0.5f, 0f), new Vector2(-170f, 235f), 64f, steps.Quieter, ButtonStyle.Secondary);
-        UiKit.IconButton(page, "Louder", "+", new Vector2(0.5f, 0f), new Vector2(170f, 235f), 64f, steps.Louder, ButtonStyle.Secondary);
+        UiKit.IconButton(page, "Quieter", "-", new Vector2(0.5f, 0f), new Vector2(-170f, 127f), 56f, steps.Quieter, ButtonStyle.Secondary);
+        UiKit.IconButton(page, "Louder", "+", new Vector2(0.5f, 0f), new Vector2(170f, 127f), 56f, steps.Louder, ButtonStyle.Secondary);
+        MusicRow(canvas, page);
         UiKit.Button(page, "BackButton", "BACK", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(220f, 56f), parts.Menu.BackfromSetting, ButtonStyle.Neutral);
         // The sound setting lives on the canvas, not on its page, so the saved volume is in force from the menu's first frame.
         var manager = canvas.AddComponent(new SoundManager { slider = slider, audio = parts.EngineSound });
         return (page, manager);
+    }
+
+    /// <summary>The music's own volume under the effects' one, worked the same way and kept under its own key.</summary>
+    private static void MusicRow(SceneObject canvas, SceneObject page)
+    {
+        var slider = UiKit.SliderRow(page, "Music", "MUSIC", new Vector2(0.5f, 0f), new Vector2(0f, 210f), 520f, Audio.MusicVolumeSetting.Default);
+        var percent = UiKit.Label(page, "MusicPercent", "70%", new Vector2(0.5f, 0f), new Vector2(0f, 260f), new Vector2(200f, 50f), 40f, TextAlign.Centre, UiPalette.Primary);
+        percent.Bold = true;
+        page.AddComponent(new SliderPercent { slider = slider, Text = percent });
+        var steps = page.AddComponent(new VolumeSteps { slider = slider });
+        UiKit.IconButton(page, "MusicQuieter", "-", new Vector2(0.5f, 0f), new Vector2(-170f, 257f), 56f, steps.Quieter, ButtonStyle.Secondary);
+        UiKit.IconButton(page, "MusicLouder", "+", new Vector2(0.5f, 0f), new Vector2(170f, 257f), 56f, steps.Louder, ButtonStyle.Secondary);
+        // On the canvas, as the effects' volume is, so the saved music volume holds from the menu's first frame.
+        canvas.AddComponent(new Audio.MusicVolumeSetting { slider = slider });
     }
 
     private static SceneObject GraphicsPage(SceneObject canvas, SceneObject settings, MainMenuParts parts)

@@ -64,7 +64,7 @@ internal static class RacePanels
         var first = Picture(canvas, "PositionFirstImage", "1ST PLACE!", UiPalette.Gold, UiPalette.TextDark);
         var winSound = first.AddComponent(new AudioSource { Clip = GameClips.WinJingle, PlayOnStart = true });
         var lost = Picture(canvas, "LossMatchImage", "A RIVAL WON", UiPalette.Danger, UiPalette.Text);
-        var lossSound = lost.AddComponent(new AudioSource { Clip = GameClips.Blast, PlayOnStart = true, Volume = 0.6f });
+        var lossSound = lost.AddComponent(new AudioSource { Clip = GameClips.LossStinger, PlayOnStart = true, Volume = 0.6f });
         var finished = UiKit.Panel(canvas, "FinishedTag", new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(300, 40), UiPalette.Backdrop);
         finished.GetComponent<UiImage>()!.BlocksPointer = false;
         UiKit.Label(finished, "Text", "RACE OVER", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(280, 32), 24f, TextAlign.Centre, UiPalette.TextMuted).Bold = true;

@@ -36,6 +36,7 @@ public static class RaceScene
         else if (course is null)
             scene.Runtime.Log.Write("race stage " + stage.ToString(System.Globalization.CultureInfo.InvariantCulture) + " has no course: the race shows nothing");
         var look = RaceThemes.Of(theme, course?.Road.Width ?? 12f);
+        Audio.SceneSounds.AddRace(scene, (int)theme);
         scene.SkyColour = new Vector4(look.Sky.R, look.Sky.G, look.Sky.B, 1f);
         scene.Fog.Enabled = true;
         scene.Fog.Colour = look.Fog;

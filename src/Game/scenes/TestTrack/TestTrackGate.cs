@@ -26,6 +26,9 @@ public sealed class TestTrackGate : Behaviour
         Passes++;
         Print(_line);
         if (GetComponentInParent<TestTrackLaps>() is { } laps && laps.Passed(Number, laps.GateCount))
+        {
             Print(laps.LapLine());
+            Runtime.Audio.Cue(Engine.Audio.SoundCue.Lap);
+        }
     }
 }
