@@ -44,12 +44,14 @@ nuget=$(dotnet nuget locals global-packages --list | sed 's/^global-packages: */
 # The icon is drawn by a small program of ours, at every size the platforms ask for.
 dotnet run "$here/make-icon.cs" -- "$work/icon" >/dev/null
 
-# Fills @VERSION@, @BUILD@, @PLATFORM@ and the platform's own paragraphs into a text.
+# Fills @VERSION@, @BUILD@, @PLATFORM@ and the platform's own paragraphs into a text; an & in them is
+# meant as it stands, not as the matched placeholder.
+shopt -u patsub_replacement 2>/dev/null || true
 fill() {
     local platform=$1 name=$2
     local start progress
-    start=$(sed 's/^/  /' "$here/$platform/start.txt")
-    progress=$(sed 's/^/  /' "$here/$platform/progress.txt")
+    start=$(sed 's/^./  &/' "$here/$platform/start.txt")
+    progress=$(sed 's/^./  &/' "$here/$platform/progress.txt")
     local text
     text=$(<"$here/README.txt")
     text=${text//@START@/$start}
@@ -72,9 +74,17 @@ for platform in "${platforms[@]}"; do
     # The ahead-of-time compiler's outputs are kept between builds and not all of its settings are
     # tracked, so each package compiles afresh.
     rm -rf "$root/src/Desktop/obj/Release/net10.0/$platform"
+    # The runtime and the game are compiled ahead of time as one image, which starts faster than
+    # assemblies compiled one by one. Only the runtime's own libraries are trimmed of what the game
+    # never calls: the game's assemblies and Jitter2 stay whole, as the engine finds behaviours'
+    # methods by name, which the trimmer's analysis cannot follow (hence its warnings are not shown).
     dotnet publish "$project" -c Release -r "$platform" --self-contained \
-        -p:PublishReadyToRun=true -p:SourceRevisionId="$commit" -o "$publish" -nologo -v:quiet
-    rm -f "$publish"/*.pdb
+        -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true \
+        -p:PublishTrimmed=true -p:TrimMode=partial -p:SuppressTrimAnalysisWarnings=true \
+        -p:SourceRevisionId="$commit" -o "$publish" -nologo -v:quiet
+    # Symbols are for developers; the LTTng tracing provider only slows every start on Linux, where
+    # the runtime goes on without it.
+    rm -f "$publish"/*.pdb "$publish"/libcoreclrtraceptprovider.so
 
     # The notices of what ships inside: the runtime pack this build used, and the packages' own files.
     runtime=$(grep -o "runtimepack.Microsoft.NETCore.App.Runtime.$platform/[0-9.]*" "$publish/Switchback.deps.json" | head -n 1 | cut -d/ -f2)

@@ -82,7 +82,7 @@ public static class SceneBenchmarkDriver
         var info = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
         // Run as "dotnet Switchback.dll", the program is the library the host was given.
         if (Path.GetFileNameWithoutExtension(info.FileName) == "dotnet")
-            info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, Path.GetFileName(typeof(Program).Assembly.GetName().Name + ".dll")));
+            info.ArgumentList.Add(typeof(Program).Assembly.Location);
         foreach (var arg in new[] { InWindowOption, "--bench-scenes", scenes, "--quality", quality.ToString(CultureInfo.InvariantCulture),
                      "--frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", dataDir, "--no-ads",
                      "--size", $"{options.WindowWidth}x{options.WindowHeight}" })
