@@ -51,7 +51,7 @@ fill() {
     local platform=$1 name=$2
     local start progress
     start=$(sed 's/^./  &/' "$here/$platform/start.txt")
-    progress=$(sed 's/^./  &/' "$here/$platform/progress.txt")
+    progress=$(<"$here/$platform/progress.txt")
     local text
     text=$(<"$here/README.txt")
     text=${text//@START@/$start}
@@ -78,9 +78,11 @@ for platform in "${platforms[@]}"; do
     # assemblies compiled one by one. Only the runtime's own libraries are trimmed of what the game
     # never calls: the game's assemblies and Jitter2 stay whole, as the engine finds behaviours'
     # methods by name, which the trimmer's analysis cannot follow (hence its warnings are not shown).
+    # Without profile-guided tiering, code compiled ahead that turns out hot is compiled again once,
+    # rather than first into a slower measuring form and then again.
     dotnet publish "$project" -c Release -r "$platform" --self-contained \
         -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true \
-        -p:PublishTrimmed=true -p:TrimMode=partial -p:SuppressTrimAnalysisWarnings=true \
+        -p:PublishTrimmed=true -p:TrimMode=partial -p:SuppressTrimAnalysisWarnings=true -p:TieredPGO=false \
         -p:SourceRevisionId="$commit" -o "$publish" -nologo -v:quiet
     # Symbols are for developers; the LTTng tracing provider only slows every start on Linux, where
     # the runtime goes on without it.
