@@ -9,7 +9,8 @@ namespace Switchback.Desktop;
 /// </summary>
 public static class GameVersion
 {
-    private static readonly string Stamp =
+    /// <summary>The whole stamp, "1.0.0+HASH": recordings name the build that made them by it.</summary>
+    public static string Stamp { get; } =
         typeof(GameVersion).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
         ?? typeof(GameVersion).Assembly.GetName().Version?.ToString() ?? "unknown";
 
