@@ -2,7 +2,7 @@ namespace Switchback.Window.Tests;
 
 /// <summary>
 /// A test of the Linux release package that <c>packaging/make-packages.sh</c> made, named by the variable
-/// SWITCHBACK_LINUX_PACKAGE (as <c>.ci/run</c> sets it). Skipped without it, except in CI (CI=true), where a
+/// SWITCHBACK_LINUX_PACKAGE by its full path (as <c>.ci/run</c> sets it). Skipped without it, except in CI (CI=true), where a
 /// package that was not made fails the test instead of passing quietly; and skipped like every window test
 /// on a machine without Xvfb.
 /// </summary>
