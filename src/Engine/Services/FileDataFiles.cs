@@ -10,9 +10,6 @@ namespace Switchback.Engine.Services;
 /// </summary>
 public sealed class FileDataFiles : IDataFiles
 {
-    // Far above any real data file; stops a stray huge file from being read into memory whole.
-    private const long MaxFileBytes = 8 * 1024 * 1024;
-
     private readonly string _directory;
     private readonly IGameLog _log;
 
@@ -36,6 +33,9 @@ public sealed class FileDataFiles : IDataFiles
                 _log.Warn($"data: {name} had {first.Dropped.Count} part(s) that could not be read; kept the rest; {CopyAside(primary)}");
                 foreach (var line in first.Dropped)
                     _log.Warn($"data: {name}: {line}");
+                // Written back without the bad parts at once, so the next read is clean and copies no more.
+                if (Save(name, format, (T)first.Value))
+                    _log.Write($"data: wrote {name} again with the parts that could be read");
             }
             return (T)first.Value;
         }
@@ -77,22 +77,28 @@ public sealed class FileDataFiles : IDataFiles
     private static Reading Read<T>(string path, IDataFileFormat<T> format) where T : class
     {
         var dropped = new List<string>();
-        byte[] bytes;
+        switch (RegularFile.TryRead(path, out byte[] bytes, out string problem))
+        {
+            case RegularFileState.Missing:
+                return new Reading(null, true, string.Empty, dropped);
+            case RegularFileState.Read:
+                break;
+            default:
+                return new Reading(null, false, PreferenceFileLoader.OneLine(problem), dropped);
+        }
+        T? value;
+        string reason;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-                return Directory.Exists(path) ? new Reading(null, false, "it is a directory", dropped) : new Reading(null, true, string.Empty, dropped);
-            if (info.Length > MaxFileBytes)
-                return new Reading(null, false, $"{info.Length} bytes, far more than such a file holds", dropped);
-            bytes = File.ReadAllBytes(path);
+            if (!format.TryRead(bytes, out value, out reason, dropped) || value is null)
+                return new Reading(null, false, PreferenceFileLoader.OneLine(reason), dropped);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is InvalidOperationException or FormatException or ArgumentException)
         {
-            return new Reading(null, false, "could not read it: " + PreferenceFileLoader.OneLine(e.Message), dropped);
+            // A format reads every text with care; this only keeps a slip in one from stopping every later save.
+            dropped.Clear();
+            return new Reading(null, false, "could not be read: " + PreferenceFileLoader.OneLine(e.Message), dropped);
         }
-        if (!format.TryRead(bytes, out var value, out string reason, dropped) || value is null)
-            return new Reading(null, false, PreferenceFileLoader.OneLine(reason), dropped);
         return new Reading(value, false, string.Empty, dropped);
     }
 
@@ -100,7 +106,8 @@ public sealed class FileDataFiles : IDataFiles
     {
         try
         {
-            return "kept it as " + Path.GetFileName(PreferenceFiles.SetAside(path, DateTime.UtcNow));
+            string keptAs = PreferenceFiles.SetAside(path, DateTime.UtcNow, out int removed);
+            return "kept it as " + Path.GetFileName(keptAs) + PreferenceFileLoader.RemovedText(removed);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -111,14 +118,10 @@ public sealed class FileDataFiles : IDataFiles
     // The file is still in use for what it had that reads: a copy keeps what did not.
     private static string CopyAside(string path)
     {
-        string stem = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
         try
         {
-            string target = stem;
-            for (int n = 2; File.Exists(target) || Directory.Exists(target); n++)
-                target = stem + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            File.Copy(path, target, overwrite: false);
-            return "a copy is kept as " + Path.GetFileName(target);
+            string target = PreferenceFiles.CopyAside(path, DateTime.UtcNow, out int removed);
+            return "a copy is kept as " + Path.GetFileName(target) + PreferenceFileLoader.RemovedText(removed);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
