@@ -116,7 +116,11 @@ public static class Program
             session?.Begin(runtime, buildList.Entries[startScene].Name, noAds, log);
             var sceneLog = log;
             runtime.Scenes.SceneLoaded += scene => sceneLog.Write($"scene: {scene.Name} ({scene.BuildIndex})");
-            exitCode = new GameWindow(options, log, signals).Run(runtime, startScene, session);
+            var window = new GameWindow(options, log, signals)
+            {
+                DisplayLost = () => QuitWithoutDisplay(runtime, session, log),
+            };
+            exitCode = window.Run(runtime, startScene, session);
         }
         catch (Exception e)
         {
@@ -139,6 +143,22 @@ public static class Program
             log?.Dispose();
         }
         return exitCode;
+    }
+
+    /// <summary>The quit path of a run whose display went away: the window cannot be closed, but everything else ends as usual.</summary>
+    private static void QuitWithoutDisplay(GameRuntime runtime, InputSession? session, DesktopLog log)
+    {
+        log.Warn("switchback: the display went away (the X server closed the connection); saving and quitting");
+        try
+        {
+            session?.End(runtime);
+            QuitReport.Finish(runtime, null, 1, log);
+        }
+        finally
+        {
+            session?.Dispose();
+            log.Dispose();
+        }
     }
 
     private static void WriteFatal(DesktopLog? log, Exception e)

@@ -62,6 +62,20 @@ public sealed class ProgramRun
         });
     }
 
+    /// <summary>
+    /// Runs the program on a screen the caller keeps until <paramref name="ready"/> holds for what it has written
+    /// to standard error so far (or a log it watches), then does <paramref name="then"/> to it, and waits for it to end.
+    /// </summary>
+    public static ProgramRun OnScreenUntil(VirtualScreen screen, Func<string, bool> ready, Action then, params string[] args) =>
+        Start("dotnet", ProgramArguments(args), screen.Display, whileRunning: (process, errorSoFar) =>
+        {
+            var until = DateTime.UtcNow + Timeout;
+            while (!ready(errorSoFar()) && !process.HasExited && DateTime.UtcNow < until)
+                Thread.Sleep(50);
+            if (!process.HasExited)
+                then();
+        });
+
     public const int SignalTerminate = 15;
     public const int SignalHangUp = 1;
 
