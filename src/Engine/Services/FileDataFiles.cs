@@ -33,9 +33,18 @@ public sealed class FileDataFiles : IDataFiles
                 _log.Warn($"data: {name} had {first.Dropped.Count} part(s) that could not be read; kept the rest; {CopyAside(primary)}");
                 foreach (var line in first.Dropped)
                     _log.Warn($"data: {name}: {line}");
+                // What was lost with a bad part may still be in the backup: the game never removes a part of such a file.
+                var older = Read(backup, format);
+                if (older.Value is not null)
+                {
+                    var taken = new List<string>();
+                    format.TakeMissing((T)first.Value, (T)older.Value, taken);
+                    if (taken.Count > 0)
+                        _log.Warn($"data: {name}: took {taken.Count} part(s) it no longer had from the backup {Path.GetFileName(backup)}: {string.Join(", ", taken.Take(12))}{(taken.Count > 12 ? " and more" : string.Empty)}");
+                }
                 // Written back without the bad parts at once, so the next read is clean and copies no more.
-                if (Save(name, format, (T)first.Value))
-                    _log.Write($"data: wrote {name} again with the parts that could be read");
+                if (Save(name, format, (T)first.Value, keepBackup: true))
+                    _log.Write($"data: wrote {name} again without the parts that could not be read");
             }
             return (T)first.Value;
         }
@@ -57,12 +66,14 @@ public sealed class FileDataFiles : IDataFiles
         return null;
     }
 
-    public bool Save<T>(string name, IDataFileFormat<T> format, T value) where T : class
+    public bool Save<T>(string name, IDataFileFormat<T> format, T value) where T : class => Save(name, format, value, keepBackup: false);
+
+    private bool Save<T>(string name, IDataFileFormat<T> format, T value, bool keepBackup) where T : class
     {
         string primary = PathOf(name);
         try
         {
-            ReplacingFileWriter.Write(primary, primary + ".tmp", primary + ".bak", stream => format.Write(stream, value));
+            ReplacingFileWriter.Write(primary, primary + ".tmp", primary + ".bak", stream => format.Write(stream, value), keepBackup);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

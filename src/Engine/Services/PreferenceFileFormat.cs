@@ -119,7 +119,7 @@ internal static class PreferenceFileFormat
             if (!JsonTexts.TryGetName(entry, out string key))
             {
                 // Its name is lost, so it cannot be matched to the backup's key; the loader fills the gaps instead.
-                dropped.Add(new DroppedValue(string.Empty, $"is the value at place {position.ToString(System.Globalization.CultureInfo.InvariantCulture)}, whose name is not valid text (bad UTF-8 or a lone surrogate escape)"));
+                dropped.Add(new DroppedValue(string.Empty, $"the value at place {position.ToString(System.Globalization.CultureInfo.InvariantCulture)}, whose name is not valid text (bad UTF-8 or a lone surrogate escape)"));
                 continue;
             }
             if (!TryReadValue(entry.Value, out var value, out string problem))

@@ -56,7 +56,7 @@ internal static class PreferenceFileLoader
                 if (key.Length == 0)
                 {
                     namesLost = true;
-                    lines.Add($"prefs: dropped the value that {problem}");
+                    lines.Add($"prefs: dropped {problem}");
                     continue;
                 }
                 string line = $"prefs: dropped value {LogText.Quote(key)}, which {problem}";

@@ -43,7 +43,7 @@ public sealed class PreferenceFiles
             System.IO.Directory.Move(path, target);
         else
             File.Move(path, target, overwrite: false);
-        removed = RemoveOldCopies(path);
+        removed = RemoveOldCopies(path, target);
         return target;
     }
 
@@ -52,7 +52,7 @@ public sealed class PreferenceFiles
     {
         string target = FreeName(path, utcNow);
         File.Copy(path, target, overwrite: false);
-        removed = RemoveOldCopies(path);
+        removed = RemoveOldCopies(path, target);
         return target;
     }
 
@@ -71,9 +71,10 @@ public sealed class PreferenceFiles
 
     /// <summary>
     /// Removes all but the newest <see cref="KeptCopies"/> copies of the file, newest by the time in their
-    /// names and then by their number. Directories set aside are left alone: they may hold anything.
+    /// names and then by their number; the copy just made always stays, whatever a wrong clock named the
+    /// others. Directories set aside are left alone: they may hold anything.
     /// </summary>
-    private static int RemoveOldCopies(string path)
+    private static int RemoveOldCopies(string path, string justMade)
     {
         string? folder = Path.GetDirectoryName(path);
         if (folder is null)
@@ -84,17 +85,20 @@ public sealed class PreferenceFiles
             var copies = new List<(string Time, int Number, string Path)>();
             foreach (string file in System.IO.Directory.EnumerateFiles(folder, prefix + "*"))
             {
+                if (string.Equals(file, justMade, StringComparison.Ordinal))
+                    continue;
                 string rest = Path.GetFileName(file)[prefix.Length..];
                 int dash = rest.IndexOf('-');
                 string time = dash < 0 ? rest : rest[..dash];
                 int number = dash < 0 ? 1 : int.TryParse(rest.AsSpan(dash + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : 0;
                 copies.Add((time, number, file));
             }
-            if (copies.Count <= KeptCopies)
+            int others = KeptCopies - 1;
+            if (copies.Count <= others)
                 return 0;
             copies.Sort((a, b) => string.CompareOrdinal(a.Time, b.Time) is var byTime and not 0 ? byTime : a.Number.CompareTo(b.Number));
             int removed = 0;
-            for (int i = 0; i < copies.Count - KeptCopies; i++)
+            for (int i = 0; i < copies.Count - others; i++)
             {
                 File.Delete(copies[i].Path);
                 removed++;

@@ -9,7 +9,9 @@ internal static class ReplacingFileWriter
 {
     /// <exception cref="IOException">The save failed; the files on disk are as they were, give or take the temporary file.</exception>
     /// <exception cref="UnauthorizedAccessException">The directory or a file in it may not be written.</exception>
-    public static void Write(string primary, string temporary, string backup, Action<Stream> write)
+    /// <param name="keepBackup">The backup stays as it is and the old file goes: for a damaged file written back
+    /// mended, which must not become the backup, a copy of it having been kept aside.</param>
+    public static void Write(string primary, string temporary, string backup, Action<Stream> write, bool keepBackup = false)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(primary)!);
         try
@@ -19,7 +21,10 @@ internal static class ReplacingFileWriter
                 write(stream);
                 stream.Flush(flushToDisk: true);
             }
-            TakePlace(temporary, primary, backup);
+            if (keepBackup)
+                File.Move(temporary, primary, overwrite: true);
+            else
+                TakePlace(temporary, primary, backup);
         }
         catch
         {

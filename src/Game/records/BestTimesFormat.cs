@@ -89,6 +89,17 @@ public sealed class BestTimesFormat : IDataFileFormat<BestTimes>
         return null;
     }
 
+    public void TakeMissing(BestTimes value, BestTimes older, List<string> taken)
+    {
+        foreach (var (key, best) in older.All.OrderBy(pair => pair.Key, StringComparer.Ordinal))
+        {
+            if (value.TryGet(key, out _))
+                continue;
+            value.Put(key, best);
+            taken.Add(Engine.Core.LogText.Quote(key));
+        }
+    }
+
     public void Write(Stream stream, BestTimes value)
     {
         using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
