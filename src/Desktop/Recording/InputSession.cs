@@ -77,10 +77,10 @@ public sealed class InputSession : IDisposable
         error = string.Empty;
         if (_replay is not null || _file is not null)
             return true;
-        // A pipe would hold the start until something read it; a device would swallow the drive.
-        if (RegularFile.IsNeitherFileNorDirectory(_path))
+        // A pipe would hold the start until something read it.
+        if (RegularFile.IsPipe(_path))
         {
-            error = $"cannot record to {_path}: it is not an ordinary file";
+            error = $"cannot record to {_path}: it is a named pipe, which would hold the game until something read it";
             return false;
         }
         try

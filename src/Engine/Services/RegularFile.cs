@@ -55,10 +55,10 @@ public static class RegularFile
     }
 
     /// <summary>
-    /// True when something other than a file or a directory stands under the name (a pipe, a device): writing
-    /// to it could block for ever or go nowhere. False when nothing is there, or where this cannot be told.
+    /// True when a named pipe or a socket stands under the name: opening it to write would wait, deaf to
+    /// Ctrl+C, until something read from it. False when nothing is there, or where this cannot be told.
     /// </summary>
-    public static bool IsNeitherFileNorDirectory(string path)
+    public static bool IsPipe(string path)
     {
         if (!OperatingSystem.IsLinux() || _noLinuxCalls)
             return false;
@@ -73,7 +73,7 @@ public static class RegularFile
             return false;
         }
         int type = BitConverter.ToUInt16(status, ModeOffset) & TypeMask;
-        return type is not (RegularType or DirectoryType);
+        return type is PipeType or SocketType;
     }
 
     private static RegularFileState TryReadPortably(string path, int maxBytes, out byte[] bytes, out string problem)
