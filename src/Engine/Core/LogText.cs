@@ -44,8 +44,11 @@ public static class LogText
         return string.Concat(text[..cut], "…");
     }
 
-    /// <summary>The text escaped and in double quotes, as log lines name keys and values.</summary>
-    public static string Quote(string text) => "\"" + Escape(text) + "\"";
+    /// <summary>
+    /// The text escaped and in double quotes, as log lines name keys and values; cut short past
+    /// <paramref name="maxChars"/> characters, since a name or a value read from a file may be of any length.
+    /// </summary>
+    public static string Quote(string text, int maxChars = 200) => "\"" + Escape(Excerpt(text, maxChars)) + "\"";
 
     private static int FirstUnsafe(string text)
     {

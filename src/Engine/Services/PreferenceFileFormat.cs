@@ -8,7 +8,8 @@ namespace Switchback.Engine.Services;
 /// Each value names its type, so a key keeps reading with the type it was written with.
 /// </summary>
 /// <summary>A value of the file that could not be read, and why.</summary>
-internal readonly record struct DroppedValue(string Key, string Problem);
+/// <param name="Key">Null for a value whose name could not be read.</param>
+internal readonly record struct DroppedValue(string? Key, string Problem);
 
 internal static class PreferenceFileFormat
 {
@@ -119,7 +120,7 @@ internal static class PreferenceFileFormat
             if (!JsonTexts.TryGetName(entry, out string key))
             {
                 // Its name is lost, so it cannot be matched to the backup's key; the loader fills the gaps instead.
-                dropped.Add(new DroppedValue(string.Empty, $"the value at place {position.ToString(System.Globalization.CultureInfo.InvariantCulture)}, whose name is not valid text (bad UTF-8 or a lone surrogate escape)"));
+                dropped.Add(new DroppedValue(null, $"the value at place {position.ToString(System.Globalization.CultureInfo.InvariantCulture)}, whose name is not valid text (bad UTF-8 or a lone surrogate escape)"));
                 continue;
             }
             if (!TryReadValue(entry.Value, out var value, out string problem))
@@ -130,7 +131,7 @@ internal static class PreferenceFileFormat
                 values[key] = value;
         }
         // A key written twice, once bad and once good, keeps the good reading and loses nothing.
-        dropped.RemoveAll(d => values.ContainsKey(d.Key));
+        dropped.RemoveAll(d => d.Key is not null && values.ContainsKey(d.Key));
         return string.Empty;
     }
 

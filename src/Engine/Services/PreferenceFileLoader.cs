@@ -53,7 +53,7 @@ internal static class PreferenceFileLoader
             bool namesLost = false;
             foreach (var (key, problem) in primary.Dropped)
             {
-                if (key.Length == 0)
+                if (key is null)
                 {
                     namesLost = true;
                     lines.Add($"prefs: dropped {problem}");
@@ -96,7 +96,11 @@ internal static class PreferenceFileLoader
                     + $"{Count(fallback.Dropped.Count, "value")} that could not be read; " + SetAside(files.Backup, utcNow, stillInPlace, out string? backupKeptAs);
                 keptAs ??= backupKeptAs;
                 foreach (var (key, problem) in fallback.Dropped)
-                    droppedFromBackup.Add($"prefs: dropped value {LogText.Quote(key)} of the backup, which {problem}; it reads as missing");
+                {
+                    droppedFromBackup.Add(key is null
+                        ? $"prefs: dropped {problem} of the backup"
+                        : $"prefs: dropped value {LogText.Quote(key)} of the backup, which {problem}; it reads as missing");
+                }
                 break;
             case FileState.Missing when primary.State == FileState.Missing:
                 summary = $"prefs: no saved preferences in {files.Directory}; starting a new store";
