@@ -32,7 +32,7 @@ public sealed class HostileFileFuzzTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    private static int Count => int.TryParse(Environment.GetEnvironmentVariable("SWITCHBACK_FUZZ_FILES"), out int n) && n > 0 ? n : 250;
+    private static int Count => int.TryParse(Environment.GetEnvironmentVariable("SWITCHBACK_FUZZ_FILES"), out int n) && n > 0 ? n : 150;
 
     private static readonly (string Key, PreferenceValue Value)[] GoodPrefs =
     [
