@@ -49,10 +49,13 @@ public sealed class ProgramRun
     /// Runs the program in a virtual screen until <paramref name="ready"/> holds for what it has written to
     /// standard error so far, then sends it <paramref name="signal"/>, and waits for it to end.
     /// </summary>
-    public static ProgramRun InWindowStoppedBySignal(Func<string, bool> ready, int signal, params string[] args)
+    public static ProgramRun InWindowStoppedBySignal(Func<string, bool> ready, int signal, params string[] args) =>
+        InWindowStoppedBySignal(ready, signal, null, args);
+
+    public static ProgramRun InWindowStoppedBySignal(Func<string, bool> ready, int signal, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         using var screen = VirtualScreen.Start();
-        return Start("dotnet", ProgramArguments(args), screen.Display, whileRunning: (process, errorSoFar) =>
+        return Start("dotnet", ProgramArguments(args), screen.Display, environment: environment, whileRunning: (process, errorSoFar) =>
         {
             var until = DateTime.UtcNow + Timeout;
             while (!ready(errorSoFar()) && !process.HasExited && DateTime.UtcNow < until)

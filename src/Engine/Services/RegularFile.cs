@@ -58,21 +58,24 @@ public static class RegularFile
     /// True when a named pipe or a socket stands under the name: opening it to write would wait, deaf to
     /// Ctrl+C, until something read from it. False when nothing is there, or where this cannot be told.
     /// </summary>
-    public static bool IsPipe(string path)
+    public static bool IsPipe(string path) => OperatingSystem.IsLinux() && IsPipe(LinuxWholeFile.PathBytes(path));
+
+    /// <summary>The same for a name already made into the C library's bytes; allocates nothing, for the saves made mid-race.</summary>
+    internal static bool IsPipe(byte[] pathBytes)
     {
         if (!OperatingSystem.IsLinux() || _noLinuxCalls)
             return false;
-        var status = new byte[StatusSize];
+        Span<byte> status = stackalloc byte[StatusSize];
         try
         {
-            if (Status(CurrentDirectory, path, 0, TypeAndSize, status) != 0)
+            if (Status(CurrentDirectory, ref pathBytes[0], 0, TypeAndSize, ref status[0]) != 0)
                 return false;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return false;
         }
-        int type = BitConverter.ToUInt16(status, ModeOffset) & TypeMask;
+        int type = BitConverter.ToUInt16(status[ModeOffset..]) & TypeMask;
         return type is PipeType or SocketType;
     }
 
@@ -213,4 +216,7 @@ public static class RegularFile
 
     [DllImport("libc.so.6", EntryPoint = "statx", SetLastError = true)]
     private static extern int Status(int directory, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] status);
+
+    [DllImport("libc.so.6", EntryPoint = "statx", SetLastError = true)]
+    private static extern int Status(int directory, ref byte path, int flags, uint mask, ref byte status);
 }

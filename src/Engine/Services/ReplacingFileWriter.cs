@@ -16,6 +16,7 @@ internal static class ReplacingFileWriter
         Directory.CreateDirectory(Path.GetDirectoryName(primary)!);
         try
         {
+            RemovePipe(temporary, LinuxWholeFile.PathBytes(temporary));
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 write(stream);
@@ -46,6 +47,7 @@ internal static class ReplacingFileWriter
             Directory.CreateDirectory(directory);
         try
         {
+            RemovePipe(temporary, temporaryPathBytes);
             if (!LinuxWholeFile.Usable || !LinuxWholeFile.TryWrite(temporary, temporaryPathBytes, bytes))
             {
                 using var handle = File.OpenHandle(temporary, FileMode.Create, FileAccess.Write, FileShare.None);
@@ -68,6 +70,16 @@ internal static class ReplacingFileWriter
             File.Replace(temporary, primary, backup, ignoreMetadataErrors: true);
         else
             File.Move(temporary, primary, overwrite: false);
+    }
+
+    /// <summary>
+    /// The temporary name is the game's own: a named pipe put there would hold every save until something
+    /// read from it, so it is removed first.
+    /// </summary>
+    private static void RemovePipe(string temporary, byte[] temporaryPathBytes)
+    {
+        if (RegularFile.IsPipe(temporaryPathBytes))
+            File.Delete(temporary);
     }
 
     private static void TryDelete(string path)

@@ -96,6 +96,21 @@ public class DamagedPreferenceFileTests
     }
 
     [Fact]
+    public async Task ANamedPipeAtTheTemporaryNameDoesNotHoldTheSave()
+    {
+        using var dir = new PreferenceDirectoryFixture();
+        File.Copy(Fixture("backup.json"), dir.PrefsPath);
+        Assert.Equal(0, MakeFifo(dir.TemporaryPath, 0x1B6));
+        var store = new FilePreferenceStore(dir.Directory, dir.Log, () => 0, Schema);
+
+        store.SetInt("Money", 6000);
+        await Task.Run(store.Flush).WaitAsync(TimeSpan.FromSeconds(5));
+
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Equal(6000, new FilePreferenceStore(dir.Directory, dir.Log, () => 0, Schema).GetInt("Money"));
+    }
+
+    [Fact]
     public void SetAsideCopiesKeepTheNewestFive()
     {
         using var dir = new PreferenceDirectoryFixture();
