@@ -11,7 +11,7 @@ public static class Program
         ("frame", "cost and allocation of one frame of 1,000 busy objects", FrameBenchmark.Run),
         ("physics", "cost and allocation of a physics step: 5 cars, 200 static colliders, 100 triggers", PhysicsBenchmark.Run),
         ("race", "cost and allocation of a race frame: a race stage (22 unless given) with five cars, one step a frame", RaceBenchmark.Run),
-        ("retry", "memory over repeated RACE AGAIN: [RETRIES] [STAGE], a retry every 40 s of game time", RetrySoak.Run),
+        ("retry", "memory over repeated RACE AGAIN: [RETRIES] [STAGE], a retry every 40 s of game time (stage 1 unless given)", RetrySoak.Run),
     ];
 
     public static int Main(string[] args)

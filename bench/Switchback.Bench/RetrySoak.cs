@@ -23,7 +23,7 @@ public static class RetrySoak
     public static int Run(string[] args)
     {
         int retries = args.Length > 0 && int.TryParse(args[0], out int n) && n > 0 ? n : DefaultRetries;
-        int stage = args.Length > 1 && int.TryParse(args[1], out int s) && s is >= 1 and <= 23 ? s : 3;
+        int stage = args.Length > 1 && int.TryParse(args[1], out int s) && s is >= 1 and <= 23 ? s : 1;
         string dir = Path.Combine(Path.GetTempPath(), "switchback-retry-soak-" + Environment.ProcessId);
         Directory.CreateDirectory(dir);
         try
