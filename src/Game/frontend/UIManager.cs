@@ -1,5 +1,6 @@
 using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
+using Switchback.Engine.Services;
 using Switchback.Engine.Ui;
 using Switchback.Game.State;
 
@@ -123,7 +124,7 @@ public sealed class UIManager : Behaviour
             PaintChosen((CarControlMode)stored);
     }
 
-    public void MoreGame(string url) => WebAddresses.Open(Runtime, url);
+    public void MoreGame(string url) => WebAddresses.Open(OptionalService<IWebOpener>(), Log, url);
 
     public void MyBan()
     {

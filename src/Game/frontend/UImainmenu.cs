@@ -1,4 +1,5 @@
 using Switchback.Engine.Core;
+using Switchback.Engine.Services;
 using Switchback.Game.State;
 
 namespace Switchback.Game.Frontend;
@@ -36,7 +37,7 @@ public sealed class UImainmenu : Behaviour
     protected override void OnStart() => ShowButtons(false);
 
     /// <summary>Opens the map through the loading screen.</summary>
-    public void play() => LoadingPage.LoadThroughRegistered(Runtime, SceneTable.MapIndex);
+    public void play() => LoadingPage.LoadThroughRegistered(Scene, SceneTable.MapIndex);
 
     /// <summary>Opens the map at once.</summary>
     public void PlayAccess() => Scenes.LoadScene(SceneTable.MapName);
@@ -98,7 +99,7 @@ public sealed class UImainmenu : Behaviour
 
     public void SelectSteering() => ChooseControlMode(CarControlMode.SteeringWheel);
 
-    public void MoreGames(string moreUrl) => WebAddresses.Open(Runtime, moreUrl);
+    public void MoreGames(string moreUrl) => WebAddresses.Open(OptionalService<IWebOpener>(), Log, moreUrl);
 
     public void loadInt()
     {

@@ -6,6 +6,8 @@ namespace Switchback.Game.Modes;
 /// <summary>The rewarded advert offered at a race's end, and the banner and interstitial hooks, which do nothing.</summary>
 public sealed partial class GameManager
 {
+    private IAdService Adverts => Service<IAdService>();
+
     private RewardedAdvert? _advert;
 
     public string androidGameId { get; set; } = AdvertHooks.GameId;
@@ -21,7 +23,7 @@ public sealed partial class GameManager
     /// Offers an advert when one is ready; the race does not wait for it. It pays nothing, so it promises
     /// nothing, and it plays beside the win or fail panel so their buttons stay in reach.
     /// </summary>
-    public void AddverShow() => (_advert ??= new RewardedAdvert(HandleAdResult, reward: null, compact: true)).Offer(Runtime.Adverts);
+    public void AddverShow() => (_advert ??= new RewardedAdvert(HandleAdResult, reward: null, compact: true)).Offer(Adverts);
 
     /// <summary>A race advert pays nothing: its result is only logged.</summary>
     public void HandleAdResult(ShowResult result) => Print(RewardedAdvert.UnpaidResultLine(result));

@@ -6,6 +6,8 @@ namespace Switchback.Game.Modes;
 /// <summary>The rewarded advert offered after a stage ends, and the banner and interstitial hooks, which do nothing.</summary>
 public sealed partial class GameManagerFly
 {
+    private IAdService Adverts => Service<IAdService>();
+
     public const string WatchedLine = "player watched the advertisement to the end";
 
     private RewardedAdvert? _advert;
@@ -25,7 +27,7 @@ public sealed partial class GameManagerFly
     /// Offers an advert when one is ready; the stage does not wait for it. It pays nothing, so it
     /// promises nothing, and it plays beside the win or fail panel so their buttons stay in reach.
     /// </summary>
-    public void AddverShow() => (_advert ??= new RewardedAdvert(HandleAdResult, reward: null, compact: true)).Offer(Runtime.Adverts);
+    public void AddverShow() => (_advert ??= new RewardedAdvert(HandleAdResult, reward: null, compact: true)).Offer(Adverts);
 
     /// <summary>An environment advert pays nothing: its result is only logged.</summary>
     public void HandleAdResult(ShowResult result) => Print(RewardedAdvert.UnpaidResultLine(result));

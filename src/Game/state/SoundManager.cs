@@ -14,6 +14,8 @@ namespace Switchback.Game.State;
 /// </summary>
 public sealed class SoundManager : Behaviour
 {
+    private AudioSettings Audio => Service<AudioSettings>();
+
     private readonly List<AudioSource> _sources = new();
     private float _volume = 1f;
 
@@ -27,7 +29,7 @@ public sealed class SoundManager : Behaviour
     protected override void OnStart()
     {
         // Here each sound carries the volume itself; the master volume is for the scenes without a slider.
-        Runtime.Audio.MasterVolume = 1f;
+        Audio.MasterVolume = 1f;
         float start = slider?.Value ?? Volume;
         if (Prefs.HasKey(SavedKeys.Sound.Name))
         {

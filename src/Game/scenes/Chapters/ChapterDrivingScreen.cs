@@ -25,7 +25,7 @@ public static class ChapterDrivingScreen
         DrivingHud.LookBackButton(canvas);
         DrivingHud.CourseMap(canvas);
 
-        DrivingHud.OnScreenControls(canvas, CarControlSetting.ReadForDriving(canvas.Scene.Runtime.Prefs));
+        DrivingHud.OnScreenControls(canvas, CarControlSetting.ReadForDriving(canvas.Scene.Prefs));
         UiKit.Button(canvas, "CruiseButton", "CRUISE", new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(180, 60), keys.ToggleCruise, ButtonStyle.Secondary);
     }
 

@@ -13,6 +13,8 @@ namespace Switchback.Game.Scenes.Chapters;
 /// </summary>
 public sealed class ChapterStageKeys : Behaviour
 {
+    private ControlSettings Controls => Service<ControlSettings>();
+
     public GameManagerForChapter? Controller { get; set; }
 
     public void ToggleCruise() => Find(CarTemplates.PlayerCloneName)?.GetComponent<ChapterCarDriver>()?.ToggleCruise();
@@ -23,7 +25,7 @@ public sealed class ChapterStageKeys : Behaviour
             return;
         if ((Input.FocusLost || Input.GamepadLost) && Controller.pausepanel is not { ActiveSelf: true } && !Controller.HasEnded)
             Controller.PausetheGame();
-        else if (Input.GetKeyDown(Key.P) || Runtime.Controls.Map.Pressed(Input, DrivingAction.Pause))
+        else if (Input.GetKeyDown(Key.P) || Controls.Map.Pressed(Input, DrivingAction.Pause))
         {
             if (Controller.pausepanel is { ActiveSelf: true })
                 Controller.ResumetheGame();

@@ -19,7 +19,7 @@ public static class EnvironmentPreview
     {
         if (EnvironmentLayouts.Get(environment) is not { } layout)
         {
-            scene.Runtime.Log.Write($"No environment {environment} to preview.");
+            scene.Log.Write($"No environment {environment} to preview.");
             return;
         }
         layout.BuildWorld(scene);

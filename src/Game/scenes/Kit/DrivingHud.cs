@@ -36,7 +36,7 @@ public static partial class DrivingHud
         RewindControl(canvas);
         LookBackButton(canvas);
         CourseMap(canvas);
-        OnScreenControls(canvas, CarControlSetting.ReadForDriving(scene.Runtime.Prefs));
+        OnScreenControls(canvas, CarControlSetting.ReadForDriving(scene.Prefs));
 
         return new DrivingHudParts(canvas, countdown, CameraFx(scene));
     }

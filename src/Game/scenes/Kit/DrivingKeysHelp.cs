@@ -13,6 +13,8 @@ namespace Switchback.Game.Scenes.Kit;
 /// </summary>
 public sealed class DrivingKeysHelp : Behaviour
 {
+    private ControlSettings Controls => Service<ControlSettings>();
+
     private static readonly DrivingAction[] FirstLine = [DrivingAction.Accelerate, DrivingAction.BrakeAndReverse, DrivingAction.SteerLeft];
     private static readonly DrivingAction[] SecondLine = [DrivingAction.Handbrake, DrivingAction.ResetCar, DrivingAction.Rewind, DrivingAction.LookBack, DrivingAction.Pause];
 
@@ -57,7 +59,7 @@ public sealed class DrivingKeysHelp : Behaviour
 
     public void Refresh()
     {
-        var map = Runtime.Controls.Map;
+        var map = Controls.Map;
         if (First is not null)
             First.Text = Describe(map, FirstLine, string.Empty);
         if (Second is not null)

@@ -11,6 +11,8 @@ namespace Switchback.Game.Scenes.Kit;
 /// </summary>
 public sealed class StagePauseKey : Behaviour
 {
+    private ControlSettings Controls => Service<ControlSettings>();
+
     public Func<bool>? IsPaused { get; set; }
 
     public Func<bool>? HasEnded { get; set; }
@@ -30,7 +32,7 @@ public sealed class StagePauseKey : Behaviour
                 Pause();
             return;
         }
-        if (!Runtime.Controls.Map.Pressed(Input, DrivingAction.Pause))
+        if (!Controls.Map.Pressed(Input, DrivingAction.Pause))
             return;
         if (paused)
             Resume();

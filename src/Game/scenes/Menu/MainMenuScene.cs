@@ -61,7 +61,7 @@ public static class MainMenuScene
             button.Bind(parts.ClickSound.Play);
 
         LoadingScreenLayout.Build(scene);
-        if (scene.Runtime.Adverts is AdService house)
+        if (scene.Service<IAdService>() is AdService house)
             house.Promotion = CarPromotion.Instance;
     }
 

@@ -34,7 +34,7 @@ internal static class RaceDrivingScreen
         DrivingHud.PauseButton(canvas, controller.pauseaccess);
         DrivingHud.RewindControl(canvas);
         DrivingHud.LookBackButton(canvas);
-        DrivingHud.OnScreenControls(canvas, CarControlSetting.ReadForDriving(scene.Runtime.Prefs));
+        DrivingHud.OnScreenControls(canvas, CarControlSetting.ReadForDriving(scene.Prefs));
         return new RaceScreenParts(canvas, place, distance, watch, tag);
     }
 
