@@ -4,8 +4,10 @@ using Switchback.Engine.Services;
 namespace Switchback.Engine.Core;
 
 /// <summary>
-/// One running game: its clock, store, log, random draws, input and scenes. The program makes one;
-/// every test makes its own, so tests share nothing and run in parallel.
+/// One running game: its clock, store, log, random draws, input and scenes, its other services and its
+/// class-wide values. The program makes one; every test makes its own, so tests share nothing and run in
+/// parallel. Behaviours never see it whole: they ask for the services they use (<see cref="GameServices"/>),
+/// and what the program adds to a game goes through its <see cref="IGameHost"/>.
 /// </summary>
 public sealed class GameRuntime
 {
