@@ -6,7 +6,7 @@ namespace Switchback.Game.Scenes.Kit;
 
 /// <summary>
 /// Hands the player's car to a computer driver from the stage's first frame when the game runs with
-/// <see cref="GameOptions.Autopilot"/> on (the --autopilot option): for demos, pictures and tests, never
+/// <see cref="PlayOptions.Autopilot"/> on (the --autopilot option): for demos, pictures and tests, never
 /// a player's control. The stage pays and opens the next one as if the player had driven it.
 /// </summary>
 /// <remarks>
