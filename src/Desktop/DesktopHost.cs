@@ -9,7 +9,8 @@ namespace Switchback.Desktop;
 /// <summary>
 /// Everything the program adds to the game, in one place: the services it hands over when the game is
 /// made, the window's keys before each frame, the graphics device's part of a background load, and the
-/// log line of each scene switch. The window gives it the device once it is open.
+/// log line of each scene switch. The window gives it the device once it is open. What the program does
+/// before the game starts (the saved quality level, a replay's progress) is the program's own start-up.
 /// </summary>
 public sealed class DesktopHost : IGameHost
 {
@@ -41,11 +42,15 @@ public sealed class DesktopHost : IGameHost
             runtime.ProgressNotice.Post(_progressNotice);
     }
 
-    /// <summary>Once the window is open: the device's part of background loads, and whether there is sound.</summary>
-    public void UseDevice(GameRuntime runtime, SceneWarmer warmer, bool audioReady)
+    /// <summary>
+    /// Once the window is open: the device's part of background loads and their time budget (a recorded
+    /// or replayed run keeps the counted one), and whether there is sound.
+    /// </summary>
+    public void UseDevice(GameRuntime runtime, SceneWarmer warmer, bool audioReady, bool recordedOrReplayed)
     {
         _warmer = warmer;
         runtime.Audio.DeviceAvailable = audioReady;
+        BackgroundLoading.Configure(runtime, recordedOrReplayed);
     }
 
     public void BeforeFrame(GameRuntime runtime) => _windowMode.Update(runtime);

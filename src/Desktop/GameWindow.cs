@@ -63,8 +63,7 @@ public sealed class GameWindow
             using var fonts = new FontLibrary(_log);
             using var scene = new SceneRenderer(_log, textures) { Merging = !_options.NoMerging };
             using var canvases = new CanvasRenderer(fonts, textures);
-            host.UseDevice(runtime, new SceneWarmer(scene, textures, fonts), audio.IsReady);
-            BackgroundLoading.Configure(runtime, session is not null);
+            host.UseDevice(runtime, new SceneWarmer(scene, textures, fonts), audio.IsReady, recordedOrReplayed: session is not null);
             using var frame = new FrameAntiAliasing(_log);
             if (_options.BenchDraw)
                 return DrawBenchmark.Run(runtime, scene, canvases, frame, _options.Frames, _options.Quality, _log);

@@ -161,6 +161,18 @@ public class CarSelectionTests
     }
 
     [Fact]
+    public void AnotherGameOpensItsGarageOnTheFirstPage()
+    {
+        var first = new Pager();
+        first.Selection.RightButton();
+
+        var other = new Pager();
+        Assert.Equal(0, other.Page);
+        Assert.Equal(new[] { 0 }, other.ShownPanels);
+        Assert.Equal(1, first.Page);
+    }
+
+    [Fact]
     public void PagingPastEitherEndHidesEveryPanelAndLeavesTheArrows()
     {
         var pager = new Pager();
