@@ -7,6 +7,8 @@ namespace Switchback.Game.Frontend;
 /// <summary>Names the graphics quality level in force on the graphics page.</summary>
 public sealed class QualityLevelText : Behaviour
 {
+    private QualitySettings Quality => Service<QualitySettings>();
+
     private string[] _names = Array.Empty<string>();
 
     public UiText? Text { get; set; }
@@ -21,6 +23,6 @@ public sealed class QualityLevelText : Behaviour
     protected override void OnFrame()
     {
         if (Text is not null)
-            Text.Text = _names[Math.Clamp(Runtime.Quality.Level, 0, _names.Length - 1)];
+            Text.Text = _names[Math.Clamp(Quality.Level, 0, _names.Length - 1)];
     }
 }

@@ -24,7 +24,7 @@ public sealed class GaragePageNumber : Behaviour
     {
         if (Text is null)
             return;
-        int page = CarSelection.carPanelNo;
+        int page = CarSelection.carPanelNo.Of(this);
         Text.Text = page >= 0 && page < _texts.Length ? _texts[page] : string.Empty;
     }
 }

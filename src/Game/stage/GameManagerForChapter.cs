@@ -106,7 +106,7 @@ public sealed partial class GameManagerForChapter : AdvertHookBehaviour, IStageC
     }
 
     /// <summary>Back to the map through the loading screen; the next stage is chosen there again.</summary>
-    public void NextGame() => LoadingPage.LoadThroughRegistered(Runtime, SceneTable.MapIndex);
+    public void NextGame() => LoadingPage.LoadThroughRegistered(Scene, SceneTable.MapIndex);
 
     private IEnumerator startingaccess()
     {

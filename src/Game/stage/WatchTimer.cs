@@ -17,22 +17,14 @@ public sealed class WatchTimer : Behaviour
     // Every reading of the first ten minutes, made once, so the running stopwatch makes no new text.
     private static readonly string[] Texts = BuildTexts();
 
-    // One per game thread, as the race placing's instance: the stopwatch created last.
-    [ThreadStatic]
-    private static WatchTimer? _time;
-
     // Tenths of a second run since the last whole second, 0 up to 10.
     private float millisecond;
     private int second;
     private int minute;
     private string timers = string.Empty;
 
-    /// <summary>The stopwatch created last.</summary>
-    public static WatchTimer? time
-    {
-        get => _time;
-        internal set => _time = value;
-    }
+    /// <summary>The stopwatch created last in each game.</summary>
+    public static readonly ClassWide<WatchTimer?> time = new();
 
     public UiText? Minutetext { get; set; }
 
@@ -42,7 +34,7 @@ public sealed class WatchTimer : Behaviour
     /// <summary>The text of the latest frame.</summary>
     public string Reading => timers;
 
-    protected override void OnCreate() => _time = this;
+    protected override void OnCreate() => time.Of(this) = this;
 
     protected override void OnFrame()
     {

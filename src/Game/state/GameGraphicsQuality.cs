@@ -1,4 +1,5 @@
 using Switchback.Engine.Core;
+using Switchback.Engine.Rendering;
 
 namespace Switchback.Game.State;
 
@@ -8,6 +9,8 @@ namespace Switchback.Game.State;
 /// </summary>
 public sealed class GameGraphicsQuality : Behaviour
 {
+    private QualitySettings Quality => Service<QualitySettings>();
+
     public SceneObject? graphic { get; set; }
     public SceneObject? Settingpanel { get; set; }
 
@@ -21,7 +24,7 @@ public sealed class GameGraphicsQuality : Behaviour
 
     private void SetQuality(int level)
     {
-        Runtime.Quality.SetLevel(level, applyExpensiveChanges: true);
+        Quality.SetLevel(level, applyExpensiveChanges: true);
         Settingpanel?.SetActive(true);
         graphic?.SetActive(false);
     }

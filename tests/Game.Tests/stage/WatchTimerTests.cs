@@ -24,7 +24,7 @@ public class WatchTimerTests
     public void ItCountsTenthsSecondsAndMinutesWithoutLeadingZeros()
     {
         var (game, watch, text) = Start(0.1f);
-        Assert.Same(watch, WatchTimer.time);
+        Assert.Same(watch, WatchTimer.time.Of(game.Runtime));
         game.Step(3);
         Assert.Equal("0:0:3", text.Text);
         // 75.3 seconds in: 1 minute, 15 seconds and 3 tenths.

@@ -30,9 +30,9 @@ public static class ChapterScene
 
     public static void Build(Scene scene, int chapter, CourseCatalogue courses)
     {
-        var log = scene.Runtime.Log;
+        var log = scene.Log;
         var theme = ChapterThemes.Get(chapter) ?? ChapterThemes.Get(1)!;
-        int stage = SavedKeys.Spawnpoint.Read(scene.Runtime.Prefs);
+        int stage = SavedKeys.Spawnpoint.Read(scene.Prefs);
         if (!ProgressNumbers.IsStage(stage))
             log.Write($"Chapter {chapter} has no stage {stage} (stages are 1 to 23): stage 1's road is laid, with no time on the clock.");
         var course = courses.Find(CourseMode.Chapter, ChapterCourseGenerator.SceneName(theme.Chapter), ProgressNumbers.IsStage(stage) ? stage : 1)

@@ -73,7 +73,7 @@ internal static class MainMenuGarage
         pager.carPanel.Add(TopCarsPage(pages, parts, showroom, catalogue, choose));
         // The page number lasts the whole run: a menu loaded again opens the garage on the page it was
         // left on, the one its label names and its arrows move on from.
-        int startPage = Math.Clamp(CarSelection.carPanelNo, 0, pager.carPanel.Count - 1);
+        int startPage = Math.Clamp(CarSelection.carPanelNo.Of(garage.Scene), 0, pager.carPanel.Count - 1);
         for (int page = 0; page < pager.carPanel.Count; page++)
             pager.carPanel[page]!.SetActive(page == startPage);
 

@@ -39,7 +39,7 @@ internal static class MainMenuProfile
         var field = UiKit.InputField(card, "NameField", "Click here and type", new Vector2(0.5f, 0f), new Vector2(0f, 124f), new Vector2(480f, 70f), ProfileNameDisplay.MaxLength);
 
         // Changing the name starts from the saved one, so confirming without typing keeps it instead of erasing it.
-        var prefs = canvas.Scene.Runtime.Prefs;
+        var prefs = canvas.Scene.Prefs;
         parts.ChangeNameButton.Bind(() => field.Text = ProfileNameDisplay.Clean(SavedKeys.ProfileName.Read(prefs)));
 
         var pictures = canvas.AddComponent(new PictureSelection { nameField = field, startingpanel = dim });

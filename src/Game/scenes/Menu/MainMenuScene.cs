@@ -55,7 +55,7 @@ public static class MainMenuScene
         };
 
         LoadingScreenLayout.Build(scene);
-        if (scene.Runtime.Adverts is AdService house)
+        if (scene.Service<IAdService>() is AdService house)
             house.Promotion = CarPromotion.Instance;
     }
 

@@ -27,14 +27,14 @@ public static class RaceScene
 
     public static void Build(Scene scene, CourseCatalogue courses, bool second) => scene.Build(() =>
     {
-        int stage = SavedKeys.Spawnpoint.Read(scene.Runtime.Prefs);
+        int stage = SavedKeys.Spawnpoint.Read(scene.Prefs);
         bool held = second ? stage >= GameRallyChapterTwo.FirstStage && stage < GameRallyChapterTwo.FirstStage + GameRallyChapterTwo.StageCount : ProgressNumbers.IsStage(stage);
         var course = held ? courses.Find(CourseMode.Race, second ? SecondName : FirstName, stage) : null;
         var theme = course is null ? RaceTheme.Meadow : RaceCourses.ThemeOf(course);
         if (!held)
-            scene.Runtime.Log.Write("race stage " + stage.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is not one of " + scene.Name + "'s stages: the race shows nothing");
+            scene.Log.Write("race stage " + stage.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is not one of " + scene.Name + "'s stages: the race shows nothing");
         else if (course is null)
-            scene.Runtime.Log.Write("race stage " + stage.ToString(System.Globalization.CultureInfo.InvariantCulture) + " has no course: the race shows nothing");
+            scene.Log.Write("race stage " + stage.ToString(System.Globalization.CultureInfo.InvariantCulture) + " has no course: the race shows nothing");
         var look = RaceThemes.Of(theme, course?.Road.Width ?? 12f);
         Audio.SceneSounds.AddRace(scene, (int)theme);
         scene.SkyColour = new Vector4(look.Sky.R, look.Sky.G, look.Sky.B, 1f);

@@ -50,7 +50,7 @@ public sealed class StageSceneBuilder
         DrivingHud.LookBackButton(canvas);
         if (courseMap)
             DrivingHud.CourseMap(canvas);
-        DrivingHud.OnScreenControls(canvas, CarControlSetting.ReadForDriving(_scene.Runtime.Prefs));
+        DrivingHud.OnScreenControls(canvas, CarControlSetting.ReadForDriving(_scene.Prefs));
         return (new StageScreenParts(canvas, badge, rewind), own);
     }
 

@@ -80,7 +80,7 @@ public static class TestTrackScene
 
     private static void Cars(Scene scene, WaypointPath path)
     {
-        int chosen = SavedKeys.PlayerCarSelection.Read(scene.Runtime.Prefs);
+        int chosen = SavedKeys.PlayerCarSelection.Read(scene.Prefs);
         var template = CarTemplates.Get(chosen, asPlayer: true) ?? CarTemplates.Get(1, asPlayer: true)!;
         // The player starts in the left lane, the computer cars keep to the right one.
         scene.Instantiate(template, TestTrackLayout.StartLine + new Vector3(-3f, 0.8f, -3f), Quaternion.Identity);

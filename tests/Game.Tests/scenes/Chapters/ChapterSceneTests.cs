@@ -11,17 +11,13 @@ using Switchback.Game.Scenes.Cars;
 using Switchback.Game.Scenes.Chapters;
 using Switchback.Game.Stage;
 using Switchback.Game.State;
-using Switchback.Game.Tests.Scenes.Loading;
 
 namespace Switchback.Game.Tests.Scenes.Chapters;
 
 // The chapter scene carries the game's loading screen.
-[Collection(LoadingPageCollection.Name)]
 public class ChapterSceneTests
 {
     private const int ChapterOne = 7;
-
-    public ChapterSceneTests() => LoadingPageCollection.ForgetRegisteredLoadingPage();
 
     private static (HeadlessGame Game, GameManagerForChapter Controller) Play(int stage = 3, int chosenCar = 0, int controlMode = 0)
     {

@@ -3,12 +3,10 @@ using Switchback.Engine.Services;
 using Switchback.Game.Frontend;
 using Switchback.Game.Scenes.Map;
 using Switchback.Game.State;
-using Switchback.Game.Tests.Scenes.Loading;
 using M = Switchback.Game.Tests.Scenes.Map.MapSceneFixture;
 
 namespace Switchback.Game.Tests.Scenes.Map;
 
-[Collection(LoadingPageCollection.Name)]
 public class MapStageButtonTests
 {
     [Theory]

@@ -5,12 +5,10 @@ using Switchback.Engine.Ui;
 using Switchback.Game.Garage;
 using Switchback.Game.Scenes.Interface;
 using Switchback.Game.State;
-using Switchback.Game.Tests.Scenes.Loading;
 
 namespace Switchback.Game.Tests.Scenes.Menu;
 
 // The menu carries the game's loading screen and the garage's page number, both class-wide.
-[Collection(LoadingPageCollection.Name)]
 public class MenuSceneTests
 {
     [Fact]

@@ -13,8 +13,6 @@ namespace Switchback.Game.Tests.Scenes.Stages;
 /// the one stage interface: the same driving screen controls, a pause button that pauses, and a stage
 /// that ends through its own handlers and is then seen as ended by the shared parts.
 /// </summary>
-// The chapter scene carries the game's loading screen.
-[Collection(LoadingPageCollection.Name)]
 public class StageSkeletonTests
 {
     public static TheoryData<string, int> Stages => new()
