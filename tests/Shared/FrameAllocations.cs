@@ -1,4 +1,5 @@
 using System.Runtime;
+using System.Runtime.CompilerServices;
 
 namespace Switchback.Testing;
 
@@ -34,18 +35,28 @@ public static class FrameAllocations
 
     /// <summary>
     /// For a run that must be measured from its start (a stage's first bumps, a lap): a throwaway copy is
-    /// started and stepped for the measured frames first, then a fresh copy is started and measured.
+    /// started and stepped for the measured frames first, then a fresh copy is started and measured. The
+    /// rehearsal runs through <paramref name="rehearse"/> when given (on another thread, say), else here.
     /// </summary>
-    public static (T Subject, FrameAllocationReport Report) MeasureFresh<T>(Func<T> start, Action<T> frame, int measuredFrames)
+    public static (T Subject, FrameAllocationReport Report) MeasureFresh<T>(Func<T> start, Action<T> frame, int measuredFrames, Action<Action>? rehearse = null)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(measuredFrames, 1);
-        var rehearsal = start();
-        for (int i = 0; i < measuredFrames; i++)
-            frame(rehearsal);
+        void Rehearsal()
+        {
+            var copy = start();
+            for (int i = 0; i < measuredFrames; i++)
+                frame(copy);
+        }
+        if (rehearse is null)
+            Rehearsal();
+        else
+            rehearse(Rehearsal);
         var subject = start();
         return (subject, MeasureNow(() => frame(subject), measuredFrames));
     }
 
+    // Compiled optimised at once: the loop that measures is never itself recompiled while it measures.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static FrameAllocationReport MeasureNow(Action frame, int measuredFrames)
     {
         var allocating = new List<FrameBytes>();
