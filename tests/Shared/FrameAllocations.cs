@@ -18,8 +18,9 @@ namespace Switchback.Testing;
 /// </summary>
 public static class FrameAllocations
 {
-    // Room for the garbage of the tests running beside a measurement; only what is used is committed.
-    private const long RegionBytes = 256L << 20;
+    // Room for the garbage of the tests running beside a measurement, for a few seconds of theirs; only
+    // what they use is committed.
+    private const long RegionBytes = 512L << 20;
 
     // The runtime has one such region at a time, for the whole process.
     private static readonly object OneRegionAtATime = new();

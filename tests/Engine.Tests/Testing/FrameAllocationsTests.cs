@@ -72,9 +72,14 @@ public class FrameAllocationsTests
     [Fact]
     public void AnotherThreadsGarbageAndCollectionsAreNotCountedAsTheFramesOwn()
     {
+        const int Measured = 3000;
+        using var measuring = new ManualResetEventSlim();
         using var stop = new CancellationTokenSource();
+        // Garbage, and a collection now and then, only while this proof measures, so no other test's proof
+        // beside it loses frames to them.
         var garbage = new Thread(() =>
         {
+            measuring.Wait();
             var keep = new object[512];
             for (int i = 0; !stop.IsCancellationRequested; i++)
             {
@@ -84,9 +89,15 @@ public class FrameAllocationsTests
             }
         }) { IsBackground = true };
         garbage.Start();
+        int frame = 0;
         try
         {
-            var report = FrameAllocations.Measure(() => Work(), 3000);
+            var report = FrameAllocations.Measure(() =>
+            {
+                if (frame++ == Measured)
+                    measuring.Set();
+                Work();
+            }, Measured);
             report.AssertNothingAllocated("work beside another thread's garbage");
             // Collections did run meanwhile: those frames are the ones left out.
             Assert.NotEmpty(report.UncountedFrames);
@@ -94,6 +105,7 @@ public class FrameAllocationsTests
         finally
         {
             stop.Cancel();
+            measuring.Set();
             garbage.Join();
         }
     }
