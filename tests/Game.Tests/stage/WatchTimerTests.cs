@@ -2,6 +2,7 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Ui;
 using Switchback.Game.Stage;
 using Switchback.Game.State;
+using Switchback.Testing;
 
 namespace Switchback.Game.Tests.Stage;
 
@@ -77,9 +78,12 @@ public class WatchTimerTests
     {
         var (game, _, _) = Start();
         game.Step(5);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++)
-            WatchTimer.TextFor(i / 600, i / 10 % 60, i % 11);
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        int i = 0;
+        // Each of the 300 readings once in the warm-up, then again measured.
+        FrameAllocations.Measure(() =>
+        {
+            WatchTimer.TextFor(i % 300 / 600, i % 300 / 10 % 60, i % 300 % 11);
+            i++;
+        }, measuredFrames: 300).AssertNothingAllocated("the watch's texts");
     }
 }

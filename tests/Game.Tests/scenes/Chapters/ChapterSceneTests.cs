@@ -11,6 +11,7 @@ using Switchback.Game.Scenes.Cars;
 using Switchback.Game.Scenes.Chapters;
 using Switchback.Game.Stage;
 using Switchback.Game.State;
+using Switchback.Testing;
 
 namespace Switchback.Game.Tests.Scenes.Chapters;
 
@@ -317,28 +318,18 @@ public class ChapterSceneTests
     }
 
     [Fact]
-    public void DrivingAStageAllocatesNothingBeyondTheEnginesOwnFrame()
+    public void DrivingAStageAllocatesNothing()
     {
-        var (game, _) = Play();
-        game.Step();
-        game.Input.SetKey(Key.W, true);
-        game.Input.SetKey(Key.D, true);
-        // Long enough for the car to have left the road for the grass: the physics sets up a body's
-        // first contact with a new surface once, and that is not a frame's cost.
-        game.StepSeconds(4f);
-
-        // The engine's frame with an interface has a cost of its own; the stage must add nothing to it.
-        var bare = new HeadlessGame();
-        bare.LoadFixture(scene => SceneKit.Canvas(scene, "Canvas"));
-        bare.Step(10);
-
-        Assert.Equal(AllocatedOver(bare, 120), AllocatedOver(game, 120));
-    }
-
-    private static long AllocatedOver(HeadlessGame game, int frames)
-    {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        game.Step(frames);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        FrameAllocations.MeasureFresh(() =>
+        {
+            var (game, _) = Play();
+            game.Step();
+            game.Input.SetKey(Key.W, true);
+            game.Input.SetKey(Key.D, true);
+            // Long enough for the car to have left the road for the grass: the physics sets up a body's
+            // first contact with a new surface once, and that is not a frame's cost.
+            game.StepSeconds(4f);
+            return game;
+        }, game => game.Step(), measuredFrames: 120).Report.AssertNothingAllocated("driving a chapter stage");
     }
 }

@@ -5,6 +5,7 @@ using Switchback.Engine.Ui;
 using Switchback.Game.Garage;
 using Switchback.Game.Scenes.Interface;
 using Switchback.Game.State;
+using Switchback.Testing;
 
 namespace Switchback.Game.Tests.Scenes.Menu;
 
@@ -375,9 +376,6 @@ public class MenuSceneTests
     {
         var menu = new MenuSceneFixture(p => { p.SetInt("Money", 1234); p.SetInt("PlayerProfileLevel", 3); });
         menu.Game.Step(30);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        menu.Game.Step(60);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
+        FrameAllocations.Measure(() => menu.Game.Step(), measuredFrames: 60).AssertNothingAllocated("an idle menu");
     }
 }
