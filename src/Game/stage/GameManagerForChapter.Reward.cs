@@ -18,6 +18,7 @@ public sealed partial class GameManagerForChapter
     /// Pays stage s its money and gold on top of the balances as stored now, shows the two amounts, and
     /// stores the career level number under "Unlocked" and s under "Batches". A stage number outside
     /// 1 to 23 pays and writes nothing; a chapter scene outside the numbering leaves "Unlocked" alone.
+    /// The chapter's own highest stage won is kept too, which is what opens its stages on the map.
     /// </summary>
     public void CalltheFinishingrewardFunction()
     {
@@ -43,5 +44,6 @@ public sealed partial class GameManagerForChapter
         if (stage == ProgressNumbers.FirstStage)
             Print(FirstStageUnlockLogPrefix + SavedKeys.Unlocked.Read(Prefs).ToString(CultureInfo.InvariantCulture));
         SavedKeys.Batches.Write(Prefs, stage);
+        ChapterStagesWon.RecordWin(Prefs, chapterScene, stage);
     }
 }

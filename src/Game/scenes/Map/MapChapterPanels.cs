@@ -63,7 +63,7 @@ public static class MapChapterPanels
 
         int scene = SceneTable.FirstChapterIndex + chapter - 1;
         var grid = MapStageGrid.Build(panel, ProgressNumbers.StagesPerChapterScene + 1, 116f);
-        var display = new Batches();
+        var display = new Batches { ChapterScene = scene };
         var best = panel.AddComponent(new MapBestTimes());
         for (int stage = ProgressNumbers.FirstStage; stage <= ProgressNumbers.LastStage; stage++)
         {
