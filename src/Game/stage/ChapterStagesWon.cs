@@ -10,7 +10,7 @@ namespace Switchback.Game.Stage;
 /// chapter's build index), so a win in one chapter neither opens nor re-locks another. "Batches" stays
 /// the stage won last in any chapter; a save from before these keys has only that, and the chapter it
 /// came from is the one named by the career level of that win ("Unlocked"), or else the chapter scene
-/// played last ("scene").
+/// played last ("scene"); the first win recorded here keeps that progress under its chapter's key.
 /// </summary>
 public static class ChapterStagesWon
 {
@@ -18,14 +18,18 @@ public static class ChapterStagesWon
 
     public static bool IsChapterScene(int scene) => scene >= SceneTable.FirstChapterIndex && scene <= SceneTable.LastChapterIndex;
 
-    /// <summary>Records a win of stage s in chapter scene c; the key only ever rises.</summary>
+    /// <summary>
+    /// Records a win of stage s in chapter scene c; the key only ever rises. Called before the win
+    /// overwrites "Batches" and "Unlocked": an older save's progress is first kept under its chapter's key.
+    /// </summary>
     public static void RecordWin(IPreferenceStore prefs, int chapterScene, int stage)
     {
         if (!IsChapterScene(chapterScene) || !ProgressNumbers.IsStage(stage))
             return;
-        var key = Keys[chapterScene - SceneTable.FirstChapterIndex];
+        if (!AnyStored(prefs) && IsChapterScene(LegacyChapterScene(prefs)))
+            KeyOf(LegacyChapterScene(prefs)).Write(prefs, LegacyStage(prefs));
         int before = Read(prefs, chapterScene);
-        key.Write(prefs, Math.Max(before, stage));
+        KeyOf(chapterScene).Write(prefs, Math.Max(before, stage));
     }
 
     /// <summary>The highest stage won in chapter scene c, 0 for none; 0 for a scene that is no chapter.</summary>
@@ -33,10 +37,21 @@ public static class ChapterStagesWon
     {
         if (!IsChapterScene(chapterScene))
             return 0;
-        var key = Keys[chapterScene - SceneTable.FirstChapterIndex];
-        if (prefs.HasKey(key.Name))
-            return Math.Clamp(key.Read(prefs), 0, ProgressNumbers.LastStage);
+        if (AnyStored(prefs))
+            return Math.Clamp(KeyOf(chapterScene).Read(prefs), 0, ProgressNumbers.LastStage);
         return LegacyChapterScene(prefs) == chapterScene ? LegacyStage(prefs) : 0;
+    }
+
+    private static IntKey KeyOf(int chapterScene) => Keys[chapterScene - SceneTable.FirstChapterIndex];
+
+    private static bool AnyStored(IPreferenceStore prefs)
+    {
+        foreach (var key in Keys)
+        {
+            if (prefs.HasKey(key.Name))
+                return true;
+        }
+        return false;
     }
 
     private static int LegacyStage(IPreferenceStore prefs)

@@ -39,11 +39,12 @@ public sealed partial class GameManagerForChapter
         if (GoldText is not null)
             GoldText.Text = goldPaid.ToString(CultureInfo.InvariantCulture);
 
+        // Before "Unlocked" and "Batches" change: an older save's progress is read from them.
+        ChapterStagesWon.RecordWin(Prefs, chapterScene, stage);
         if (ProgressNumbers.TryCareerLevel(chapterScene, stage, out int careerLevel))
             SavedKeys.Unlocked.Write(Prefs, careerLevel);
         if (stage == ProgressNumbers.FirstStage)
             Print(FirstStageUnlockLogPrefix + SavedKeys.Unlocked.Read(Prefs).ToString(CultureInfo.InvariantCulture));
         SavedKeys.Batches.Write(Prefs, stage);
-        ChapterStagesWon.RecordWin(Prefs, chapterScene, stage);
     }
 }

@@ -49,6 +49,22 @@ public class ChapterRewardTests
         Assert.Equal(9, ChapterStagesWon.Read(stage.Game.Prefs, SceneTable.FirstChapterIndex + 1));
     }
 
+    [Fact]
+    public void AWinInAnotherChapterKeepsWhatAnOlderSaveHadOpened()
+    {
+        // Chapter 1 cleared, saved before each chapter kept its own key.
+        var stage = StageWith(SceneTable.FirstChapterIndex + 1, 1, game =>
+        {
+            SavedKeys.Batches.Write(game.Prefs, 23);
+            SavedKeys.Unlocked.Write(game.Prefs, 23 * 5 + 23 + 1);
+        });
+        stage.Pay();
+
+        Assert.Equal(1, SavedKeys.Batches.Read(stage.Game.Prefs));
+        Assert.Equal(23, ChapterStagesWon.Read(stage.Game.Prefs, SceneTable.FirstChapterIndex));
+        Assert.Equal(1, ChapterStagesWon.Read(stage.Game.Prefs, SceneTable.FirstChapterIndex + 1));
+    }
+
     [Theory]
     [InlineData(12, 12)]
     [InlineData(0, 3)]

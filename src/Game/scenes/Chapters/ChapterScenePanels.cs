@@ -27,6 +27,8 @@ public static class ChapterScenePanels
         controller.failpanel = FailPanel(stageScene, canvas, controller);
 
         stageScene.HidePanels();
+        // The clock, which runs on to its own end, and the controls go once the stage is over.
+        stageScene.HideScreenUnderEndPanels(canvas, controller.FinishingPanel, controller.failpanel);
         GamepadNotice.Build(canvas);
     }
 

@@ -80,6 +80,22 @@ public sealed class StageSceneBuilder
             panel.Root.SetActive(false);
     }
 
+    /// <summary>
+    /// Once one of <paramref name="endPanels"/> shows, everything laid on <paramref name="canvas"/> so far
+    /// that is not one of the panels goes: for a stage whose panels share the driving screen's canvas.
+    /// </summary>
+    public EndPanelCover HideScreenUnderEndPanels(SceneObject canvas, params SceneObject[] endPanels)
+    {
+        var controls = new List<SceneObject>();
+        foreach (var child in canvas.Transform.Children)
+        {
+            var control = child.SceneObject;
+            if (!_panels.Exists(panel => panel.Root == control))
+                controls.Add(control);
+        }
+        return _manager.AddComponent(new EndPanelCover { EndPanels = endPanels, Controls = controls.ToArray() });
+    }
+
     /// <summary>The pause key, and the window's focus and the gamepad, pausing the stage; with a stage's own second key when given.</summary>
     public StagePauseKey PauseKey(Key? extraKey = null)
     {

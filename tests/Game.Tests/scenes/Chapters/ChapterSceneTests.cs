@@ -288,17 +288,50 @@ public class ChapterSceneTests
         Assert.Equal(1f, game.Clock.TimeScale);
     }
 
+    // One press of NEXT plays the stage the win opened; after the chapter's last stage it is the map.
+    [Theory]
+    [InlineData(3, "Chapter1", 4)]
+    [InlineData(22, "Chapter1", 23)]
+    [InlineData(23, "MAPPING", 23)]
+    public void TheNextButtonPlaysTheNextStageThroughTheLoadingScreen(int stage, string sceneAfter, int stageAfter)
+    {
+        var (game, controller) = Play(stage);
+        game.Step();
+        controller.WintheGame();
+        game.StepUntil(() => controller.FinishingPanel!.ActiveSelf, maxFrames: 60 * 4);
+        var before = game.Scene;
+
+        game.Click(game.Scene.Find("Canvas/FinishingPanel/Card/NextButton")!);
+        Assert.True(game.Scene.FindIncludingHidden("LoadingScreen")!.ActiveInHierarchy);
+        game.StepUntil(() => game.Scene != before && game.Scene.Name == sceneAfter, maxFrames: 240);
+        Assert.Equal(stageAfter, SavedKeys.Spawnpoint.Read(game.Prefs));
+        if (sceneAfter == "Chapter1")
+            Assert.False(game.Scene.FindComponent<GameManagerForChapter>()!.HasEnded);
+    }
+
     [Fact]
-    public void TheNextButtonOpensTheMapThroughTheLoadingScreen()
+    public void NoClockOrControlShowsOverTheEndPanels()
     {
         var (game, controller) = Play();
         game.Step();
         controller.WintheGame();
         game.StepUntil(() => controller.FinishingPanel!.ActiveSelf, maxFrames: 60 * 4);
+        game.Step(2);
 
-        game.Click(game.Scene.Find("Canvas/FinishingPanel/Card/NextButton")!);
-        Assert.True(game.Scene.FindIncludingHidden("LoadingScreen")!.ActiveInHierarchy);
-        game.StepUntil(() => game.Scene.Name == "MAPPING", maxFrames: 120);
+        var shown = new List<UiText>();
+        game.Scene.Find("Canvas")!.GetComponentsInChildren(shown);
+        var stray = shown.Where(text => !IsUnder(text.SceneObject, controller.FinishingPanel!)).Select(text => text.Text).ToList();
+        Assert.Empty(stray);
+    }
+
+    private static bool IsUnder(SceneObject item, SceneObject panel)
+    {
+        for (var at = item.Transform; at is not null; at = at.Parent)
+        {
+            if (at.SceneObject == panel)
+                return true;
+        }
+        return false;
     }
 
     [Fact]
@@ -316,8 +349,10 @@ public class ChapterSceneTests
         for (int i = 0; i < 12 && navigator.Focused?.SceneObject.Name != "NextButton"; i++)
             game.TapKey(Key.Tab);
         Assert.Equal("NextButton", navigator.Focused?.SceneObject.Name);
+        var won = game.Scene;
         game.TapKey(Key.Enter);
-        game.StepUntil(() => game.Scene.Name == "MAPPING", maxFrames: 120);
+        game.StepUntil(() => game.Scene != won, maxFrames: 240);
+        Assert.Equal(4, SavedKeys.Spawnpoint.Read(game.Prefs));
     }
 
     [Fact]
