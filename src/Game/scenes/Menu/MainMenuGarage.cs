@@ -27,6 +27,8 @@ internal static class MainMenuGarage
 
         // The garage's controls outside its panel, laid out first so the garage's dialogs cover them.
         var back = UiKit.Button(canvas, "GarageBackButton", "BACK", new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(220f, 72f), menu.BackFromGarage, ButtonStyle.Neutral);
+        // Escape and the gamepad's back button leave the garage as this button does.
+        back.IsBack = true;
         back.Bind(parts.ChosenCar.ShowChosenCar).Bind(parts.MenuCamera.SetActive, true).Bind(parts.PlayButton.SetActive, true);
         foreach (var hidden in parts.HiddenInGarage)
             back.Bind(hidden.SetActive, true);

@@ -52,6 +52,8 @@ internal static class MainMenuSettings
     internal static SceneObject Page(SceneObject canvas, string name, string title)
     {
         var page = UiKit.Panel(canvas, name, PanelAnchor, PanelPosition, PanelSize);
+        // Open over the main menu's buttons: the keys stay on the page until it closes.
+        page.AddComponent(new UiFocusTrap());
         UiKit.Title(page, "Title", title);
         return page;
     }

@@ -46,4 +46,56 @@ public class KeyboardWalkTests
         menu.Game.TapKey(Key.Escape);
         Assert.False(menu.Shown("SettingsPanel"));
     }
+
+    // Every way the keys move the focus stays on an open settings page: none reaches the menu behind it.
+    [Theory]
+    [InlineData("KeysButton", "KeysPanel", Key.Tab)]
+    [InlineData("KeysButton", "KeysPanel", Key.Down)]
+    [InlineData("GraphicsButton", "GraphicsPanel", Key.Tab)]
+    [InlineData("GraphicsButton", "GraphicsPanel", Key.Right)]
+    public void AnOpenPanelHoldsTheFocusUntilItCloses(string pageButton, string page, Key move)
+    {
+        var menu = new MenuSceneFixture();
+        var navigator = ((UiPointerDispatcher)menu.Game.Runtime.Pointer!).Navigator;
+        menu.Click("Canvas/MainPanel/Buttons/SettingsButton");
+        menu.Click("Canvas/SettingsPanel/" + pageButton);
+        var panel = menu.Get(page);
+
+        var reached = new List<string>();
+        for (int i = 0; i < 40; i++)
+        {
+            menu.Game.TapKey(move);
+            if (navigator.Focused is { } focused && !IsUnder(focused.SceneObject, panel))
+                reached.Add(focused.SceneObject.Name);
+        }
+        Assert.Empty(reached);
+
+        menu.Game.TapKey(Key.Escape);
+        Assert.False(menu.Shown(page));
+        Assert.Equal("mainmenu", menu.Game.Scene.Name);
+    }
+
+    [Fact]
+    public void EscapeLeavesTheGarageForTheMainMenu()
+    {
+        var menu = new MenuSceneFixture();
+        menu.Click("Canvas/MainPanel/Buttons/GarageButton");
+        Assert.True(menu.Shown("GaragePanel"));
+
+        menu.Game.TapKey(Key.Escape);
+
+        Assert.False(menu.Shown("GaragePanel"));
+        Assert.True(menu.Shown("MainPanel"));
+        Assert.True(menu.Shown("PlayButton"));
+    }
+
+    private static bool IsUnder(Engine.Core.SceneObject item, Engine.Core.SceneObject panel)
+    {
+        for (var at = item; at is not null; at = at.Parent)
+        {
+            if (at == panel)
+                return true;
+        }
+        return false;
+    }
 }
