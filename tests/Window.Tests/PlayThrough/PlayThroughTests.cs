@@ -268,6 +268,73 @@ public class PlayThroughTests
         Assert.Equal(1, saved["ChapterStagesWon8"].IntValue);
     }
 
+    /// <summary>
+    /// The menus by the keys alone: on the settings' keys page Tab and Down never leave the page, so
+    /// Enter cannot open what lies behind it; Escape closes the page and the settings; in the garage
+    /// Escape goes back to the menu.
+    /// </summary>
+    private static void MenuKeysRun(ScriptedPlayer play)
+    {
+        play.Step(10);
+        play.Click("Canvas/MainPanel/Buttons/SettingsButton");
+        play.Click("Canvas/SettingsPanel/KeysButton");
+        play.Step(5);
+        var keysPage = play.Object("Canvas/KeysPanel");
+        for (int i = 0; i < 30; i++)
+            play.Tap(i % 2 == 0 ? Key.Tab : Key.Down);
+        play.Picture("m1-keys-page-focus");
+        play.Tap(Key.Enter);
+        play.Step(10);
+        Assert.Equal("mainmenu", play.Scene.Name);
+        Assert.False(play.Scene.FindIncludingHidden("GaragePanel")!.ActiveInHierarchy, "Enter on the keys page opened the garage behind it");
+        Assert.False(play.Scene.FindIncludingHidden("ShopPanel")!.ActiveInHierarchy, "Enter on the keys page opened the shop behind it");
+        Assert.True(keysPage.ActiveInHierarchy, "the keys page closed");
+        // A key the page waits for, if Enter chose one, is let go by Escape; then the page and the settings close.
+        for (int i = 0; i < 3 && play.Scene.FindIncludingHidden("SettingsPanel")!.ActiveInHierarchy | keysPage.ActiveInHierarchy; i++)
+        {
+            play.Tap(Key.Escape);
+            play.Step(3);
+        }
+        Assert.False(keysPage.ActiveInHierarchy);
+
+        play.Click("Canvas/MainPanel/Buttons/GarageButton");
+        play.Step(10);
+        play.Picture("m2-garage");
+        play.Tap(Key.Escape);
+        play.Step(10);
+        Assert.True(play.Object("Canvas/MainPanel").ActiveInHierarchy, "Escape did not leave the garage");
+        play.Picture("m3-menu-after-garage");
+    }
+
+    [WindowFact]
+    public void TheMenusByKeysAnOpenPanelHoldsTheFocusAndEscapeLeavesTheGarage()
+    {
+        using var temporary = new TempDirectory();
+        string dir = Environment.GetEnvironmentVariable("SWITCHBACK_PLAYTHROUGH_DIR") is { Length: > 0 } kept
+            ? Directory.CreateDirectory(kept).FullName
+            : temporary.Path;
+        string recording = Path.Combine(dir, "menus.rec");
+        var before = new Dictionary<string, PreferenceValue>
+        {
+            ["FirstMoney"] = PreferenceValue.Of("OK"),
+            ["ProfileName"] = PreferenceValue.Of("Tester"),
+        };
+        IReadOnlyDictionary<string, PreferenceValue> after;
+        List<(string Name, int Frame)> pictures;
+        using (var play = new ScriptedPlayer(recording, "mainmenu", before, Seed + 3))
+        {
+            MenuKeysRun(play);
+            after = play.Game.Prefs.Snapshot();
+            pictures = play.Pictures;
+        }
+
+        var saved = Replay(dir, "menus", recording, pictures);
+        Assert.Equal(Describe(after), Describe(saved));
+        string log = File.ReadAllText(Path.Combine(dir, "menus", "switchback.log"));
+        Assert.DoesNotContain("scene: MAPPING", log);
+        AssertInOrder(log, "scene: mainmenu (0)", "replay: all ");
+    }
+
     /// <summary>Replays a recording in the window with a picture at each noted frame; returns the progress it saved.</summary>
     private static Dictionary<string, PreferenceValue> Replay(string dir, string name, string recording, List<(string Name, int Frame)> pictures)
     {
