@@ -310,6 +310,27 @@ public class ChapterSceneTests
     }
 
     [Fact]
+    public void ARewindTakesTheDistanceToTheFinishBackWithTheCar()
+    {
+        var (game, _) = Play();
+        var progress = game.Scene.FindComponent<ChapterProgress>()!;
+        game.Step();
+        game.Input.SetKey(Key.W, true);
+        game.StepSeconds(3f);
+        game.Input.SetKey(Key.W, false);
+        float driven = progress.Along;
+        string before = progress.MetresLeft!.Text;
+
+        game.Input.SetKey(Key.E, true);
+        game.StepSeconds(1.5f);
+        game.Input.SetKey(Key.E, false);
+        game.Step();
+
+        Assert.True(progress.Along < driven - 5f, $"{driven:0.0} m along before the rewind, {progress.Along:0.0} m after");
+        Assert.NotEqual(before, progress.MetresLeft.Text);
+    }
+
+    [Fact]
     public void NoClockOrControlShowsOverTheEndPanels()
     {
         var (game, controller) = Play();
