@@ -321,11 +321,20 @@ public class ChapterSceneTests
         float driven = progress.Along;
         string before = progress.MetresLeft!.Text;
 
+        var camera = game.Scene.FindComponent<ChaseCamera>()!.Transform;
+        var car = game.Scene.Find(CarTemplates.PlayerCloneName)!.Transform;
+        float nearest = float.MaxValue;
         game.Input.SetKey(Key.E, true);
-        game.StepSeconds(1.5f);
+        for (int frame = 0; frame < 90; frame++)
+        {
+            game.Step();
+            nearest = MathF.Min(nearest, Vector3.Distance(camera.Position, car.Position));
+        }
         game.Input.SetKey(Key.E, false);
         game.Step();
 
+        // The chase camera stays behind the car while it is wound back, not on it.
+        Assert.True(nearest > 6.5f, $"the camera came within {nearest:0.0} m of the car");
         Assert.True(progress.Along < driven - 5f, $"{driven:0.0} m along before the rewind, {progress.Along:0.0} m after");
         Assert.NotEqual(before, progress.MetresLeft.Text);
     }
