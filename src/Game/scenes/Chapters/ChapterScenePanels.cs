@@ -67,10 +67,12 @@ public static class ChapterScenePanels
 
     private static SceneObject FailPanel(StageSceneBuilder stageScene, SceneObject canvas, GameManagerForChapter controller)
     {
-        var panel = stageScene.Panel(canvas, "FailPanel", "STAGE FAILED", new Vector2(520, 330), UiPalette.Danger);
+        var panel = stageScene.Panel(canvas, "FailPanel", "STAGE FAILED", new Vector2(520, 400), UiPalette.Danger);
         panel.Message("The stage is lost this time.", 96, 480, 26f);
         panel.Button("RetryButton", "RETRY", 160, controller.ResetTheGame, ButtonStyle.Secondary);
-        panel.Button("MainMenuButton", "MAIN MENU", 240, controller.MainMenutheGame, ButtonStyle.Neutral);
+        // After a loss NEXT's way leads to the map, where another stage can be chosen.
+        panel.Button("MapButton", "MAP", 236, controller.NextGame, ButtonStyle.Secondary);
+        panel.Button("MainMenuButton", "MAIN MENU", 312, controller.MainMenutheGame, ButtonStyle.Neutral);
         return panel.Root;
     }
 

@@ -7,6 +7,7 @@ using Switchback.Engine.Ui;
 using Switchback.Game.Records;
 using Switchback.Game.Rewind.Screen;
 using Switchback.Game.Scenes.DrivingScreen;
+using Switchback.Game.Scenes.Interface;
 using Switchback.Game.Stage;
 using Switchback.Game.State;
 
@@ -78,6 +79,18 @@ public sealed class StageSceneBuilder
     {
         foreach (var panel in _panels)
             panel.Root.SetActive(false);
+    }
+
+    /// <summary>
+    /// For a stage number the scene does not hold: a panel, shown at once, that says so, with a MENU
+    /// button (which Escape presses too) to leave by.
+    /// </summary>
+    public StagePanel NoSuchStagePanel(SceneObject canvas, string message, Action toMenu)
+    {
+        var panel = StagePanel.Make(canvas, "NoSuchStagePanel", "NO SUCH STAGE", new Vector2(560, 260), UiPalette.Danger);
+        panel.Message(message, 100, 520, 24f);
+        panel.Button("MenuButton", "MENU", 170, toMenu, ButtonStyle.Neutral);
+        return panel;
     }
 
     /// <summary>

@@ -120,8 +120,28 @@ public class ChapterSceneTests
         game.Step();
         Assert.True(controller.failpanel!.ActiveSelf);
         Assert.Equal(TimeLeft.TimeOutText, game.Scene.FindComponent<TimeLeft>()!.secondleft!.Text);
-        game.Click(game.Scene.Find("Canvas/FailPanel/Card/RetryButton")!);
-        game.StepUntil(() => game.Scene.FindComponent<GameManagerForChapter>() is { HasEnded: true } c && !ReferenceEquals(c, controller), maxFrames: 10);
+        game.Step();
+        // The panel says there is no such stage, and offers no retry of it.
+        Assert.Equal($"Chapter 1 has no stage {stage}.", game.Scene.Find("Canvas/FailPanel/Card/Message")!.GetComponent<UiText>()!.Text);
+        Assert.False(game.Scene.FindIncludingHidden("FailPanel")!.Find("Card/RetryButton")!.ActiveInHierarchy);
+        game.Click(game.Scene.Find("Canvas/FailPanel/Card/MainMenuButton")!);
+        game.StepUntil(() => game.Scene.BuildIndex == 0, maxFrames: 10);
+    }
+
+    [Fact]
+    public void TheFailPanelSaysTheTimeRanOutAndOffersTheMap()
+    {
+        var (game, controller) = Play();
+        game.Step();
+        var clock = game.Scene.FindComponent<TimeLeft>()!;
+        game.StepUntil(() => clock.IsOut, maxFrames: 60 * 60 * 5);
+        game.Step(2);
+
+        Assert.True(controller.failpanel!.ActiveSelf);
+        Assert.Equal("The time ran out.", game.Scene.Find("Canvas/FailPanel/Card/Message")!.GetComponent<UiText>()!.Text);
+        var won = game.Scene;
+        game.Click(game.Scene.Find("Canvas/FailPanel/Card/MapButton")!);
+        game.StepUntil(() => game.Scene != won && game.Scene.Name == "MAPPING", maxFrames: 240);
     }
 
     [Fact]
