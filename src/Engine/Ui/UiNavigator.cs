@@ -26,6 +26,9 @@ public sealed class UiNavigator
     /// <summary>Set by a screen that takes the next key for itself, such as the keys page choosing a key.</summary>
     public bool Suspended { get; set; }
 
+    /// <summary>Puts the focus, and its ring, on a button, as a screen does to show where the keys start.</summary>
+    public void FocusOn(UiButton? button) => SetFocus(button);
+
     public void Reset()
     {
         SetFocus(null);

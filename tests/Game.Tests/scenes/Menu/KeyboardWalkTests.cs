@@ -14,7 +14,7 @@ public class KeyboardWalkTests
         var game = menu.Game;
         var navigator = ((UiPointerDispatcher)game.Runtime.Pointer!).Navigator;
 
-        // The first press shows the focus; the next goes down to the play button.
+        // The menu opens with the focus on the play button; Down has nothing below it.
         game.TapKey(Key.Down);
         game.TapKey(Key.Down);
         Assert.Equal("PlayButton", navigator.Focused?.SceneObject.Name);
@@ -25,7 +25,9 @@ public class KeyboardWalkTests
         game.Step(5);
         game.TapKey(Key.Escape);
         game.StepUntil(() => game.Runtime.ActiveScene?.Name == "mainmenu");
-        Assert.Null(navigator.Focused);
+        // The menu shows where the keys start: on PLAY.
+        game.Step(2);
+        Assert.Equal("PlayButton", navigator.Focused?.SceneObject.Name);
     }
 
     [Fact]
@@ -97,5 +99,24 @@ public class KeyboardWalkTests
                 return true;
         }
         return false;
+    }
+
+    [Fact]
+    public void TheMenuOpensWithTheFocusOnPlayAndTheNamePanelTakesTypingAndEnterAtOnce()
+    {
+        var menu = new MenuSceneFixture(name: null);
+        var navigator = ((UiPointerDispatcher)menu.Game.Runtime.Pointer!).Navigator;
+        Assert.True(menu.Shown("NamePanel"));
+
+        menu.Game.Input.Type("Ann");
+        menu.Game.Step();
+        menu.Game.TapKey(Key.Enter);
+        menu.Game.Step();
+
+        Assert.Equal("Ann", menu.Prefs.GetString("ProfileName"));
+        Assert.False(menu.Shown("NamePanel"));
+        Assert.Equal("PlayButton", navigator.Focused?.SceneObject.Name);
+        menu.Game.TapKey(Key.Enter);
+        menu.Game.StepUntil(() => menu.Game.Runtime.ActiveScene?.Name == SceneTable.MapName);
     }
 }
