@@ -45,12 +45,8 @@ public static class ChapterScenePanels
 
     private static SceneObject PausePanel(StageSceneBuilder stageScene, SceneObject canvas, GameManagerForChapter controller)
     {
-        var panel = stageScene.Panel(canvas, "PausePanel", "PAUSED", new Vector2(560, 440), UiPalette.Secondary);
-        panel.Button("ResumeButton", "RESUME", 110, controller.ResumetheGame, ButtonStyle.Primary);
-        panel.Button("RetryButton", "RETRY", 190, controller.ResetTheGame, ButtonStyle.Secondary);
-        panel.Button("MainMenuButton", "MAIN MENU", 270, controller.MainMenutheGame, ButtonStyle.Neutral);
-        panel.KeysHelp(352);
-        return panel.Root;
+        // Before a win NEXT's way leads to the map.
+        return stageScene.PausePanel(canvas, controller.ResumetheGame, controller.ResetTheGame, controller.NextGame, controller.MainMenutheGame).Panel.Root;
     }
 
     private static SceneObject FinishingPanel(StageSceneBuilder stageScene, SceneObject canvas, GameManagerForChapter controller, out UiText price, out UiText gold, out UiText bestTime)

@@ -82,6 +82,22 @@ public sealed class StageSceneBuilder
     }
 
     /// <summary>
+    /// The pause panel every kind of stage has, the same everywhere: RESUME, RETRY, MAP and MAIN MENU in
+    /// that order and those colours, over the list of the driving keys.
+    /// </summary>
+    public (StagePanel Panel, PauseButtons Buttons) PausePanel(SceneObject canvas, Action resume, Action retry, Action map, Action mainMenu)
+    {
+        var panel = Panel(canvas, "PausePanel", "PAUSED", new Vector2(560, 500), UiPalette.Secondary);
+        var buttons = new PauseButtons(
+            panel.Button("ResumeButton", "RESUME", 110, resume, ButtonStyle.Primary),
+            panel.Button("RetryButton", "RETRY", 190, retry, ButtonStyle.Secondary),
+            panel.Button("MapButton", "MAP", 270, map, ButtonStyle.Secondary),
+            panel.Button("MainMenuButton", "MAIN MENU", 350, mainMenu, ButtonStyle.Neutral));
+        panel.KeysHelp(428);
+        return (panel, buttons);
+    }
+
+    /// <summary>
     /// For a stage number the scene does not hold: a panel, shown at once, that says so, with a MENU
     /// button (which Escape presses too) to leave by.
     /// </summary>
