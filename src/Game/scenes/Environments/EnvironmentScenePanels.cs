@@ -68,7 +68,7 @@ public static class EnvironmentScenePanels
     /// </summary>
     private static UiImage Background(UiButton button)
     {
-        var mark = SceneKit.Element(button.SceneObject, "PressMark", new Vector2(0.5f, 1f), new Vector2(0f, -3f), new Vector2(120f, 4f));
+        var mark = SceneKit.Element(button.SceneObject, "PressMark", new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(36f, 3f));
         return mark.AddComponent(new UiImage { Colour = Idle, CornerRadius = 2f, BlocksPointer = false });
     }
 

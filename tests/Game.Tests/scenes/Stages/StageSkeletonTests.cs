@@ -32,7 +32,7 @@ public class StageSkeletonTests
         var game = Start(buildIndex);
         var controller = game.Scene.FindComponent<IStageController>();
         Assert.True(controller is not null, kind + " has no stage controller");
-        foreach (var part in new[] { "StageBadge", "PauseButton", "RewindForm", "LookBackButton", "Pedals" })
+        foreach (var part in new[] { "StageBadge", "PauseButton", "RewindForm", "LookBackButton", "Pedals", "Speedometer" })
             Assert.True(game.Scene.Find("Canvas/" + part) is not null, kind + "'s driving screen has no " + part);
 
         game.Click(game.Scene.Find("Canvas/PauseButton")!);
