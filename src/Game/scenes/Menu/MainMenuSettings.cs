@@ -138,13 +138,23 @@ internal static class MainMenuSettings
         var page = Page(canvas, "GraphicsPanel", "GRAPHICS");
         var quality = page.AddComponent(new GameGraphicsQuality { graphic = page, Settingpanel = settings });
         UiKit.Label(page, "Hint", "Lower is faster; higher adds shadows and smoother edges.", new Vector2(0.5f, 0f), new Vector2(0f, 74f), new Vector2(560f, 30f), 20f, TextAlign.Centre, UiPalette.TextMuted);
-        UiKit.Button(page, "LowButton", "LOW", new Vector2(0.5f, 0f), new Vector2(-130f, 130f), new Vector2(240f, 64f), quality.Lowquality, ButtonStyle.Secondary);
-        UiKit.Button(page, "MediumButton", "MEDIUM", new Vector2(0.5f, 0f), new Vector2(130f, 130f), new Vector2(240f, 64f), quality.MediumQuality, ButtonStyle.Secondary);
-        UiKit.Button(page, "HighButton", "HIGH", new Vector2(0.5f, 0f), new Vector2(-130f, 210f), new Vector2(240f, 64f), quality.HighQuality, ButtonStyle.Secondary);
-        UiKit.Button(page, "UltraButton", "ULTRA", new Vector2(0.5f, 0f), new Vector2(130f, 210f), new Vector2(240f, 64f), quality.UltraQuality, ButtonStyle.Secondary);
+        // Every level, in order, the one in force ringed.
+        var levels = new (string Name, Action Choose)[]
+        {
+            ("LowButton", quality.Lowquality), ("ReducedButton", quality.ReducedQuality), ("MediumButton", quality.MediumQuality),
+            ("BalancedButton", quality.BalancedQuality), ("HighButton", quality.HighQuality), ("UltraButton", quality.UltraQuality),
+        };
+        var rings = new SceneObject[levels.Length];
+        for (int level = 0; level < levels.Length; level++)
+        {
+            var position = new Vector2((level % 3 - 1) * 190f, 124f + level / 3 * 76f);
+            var button = UiKit.Button(page, levels[level].Name, QualitySettings.NameOf(level).ToUpperInvariant(), new Vector2(0.5f, 0f), position, new Vector2(176f, 60f), levels[level].Choose, ButtonStyle.Secondary);
+            rings[level] = SceneKit.Element(button.SceneObject, "InForce", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(176f, 60f));
+            rings[level].AddComponent(new UiImage { Colour = UiPalette.Selection, OutlineWidth = 4f, CornerRadius = UiKit.CornerRadius, BlocksPointer = false });
+        }
         var now = UiKit.Label(page, "Current", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 290f), new Vector2(500f, 34f), 24f, TextAlign.Centre, UiPalette.Selection);
         now.Bold = true;
-        page.AddComponent(new QualityLevelText { Text = now });
+        page.AddComponent(new QualityLevelText { Text = now, Marks = rings });
         UiKit.Button(page, "BackButton", "BACK", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(220f, 56f), parts.Menu.BackfromSetting, ButtonStyle.Neutral);
         return page;
     }

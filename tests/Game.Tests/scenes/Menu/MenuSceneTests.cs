@@ -300,7 +300,9 @@ public class MenuSceneTests
 
     [Theory]
     [InlineData("LowButton", 0, "Now: Low")]
+    [InlineData("ReducedButton", 1, "Now: Reduced")]
     [InlineData("MediumButton", 2, "Now: Medium")]
+    [InlineData("BalancedButton", 3, "Now: Balanced")]
     [InlineData("HighButton", 4, "Now: High")]
     [InlineData("UltraButton", 5, "Now: Ultra")]
     public void AQualityButtonSetsItsLevelAndReturnsToTheSettings(string button, int level, string shown)
@@ -308,14 +310,21 @@ public class MenuSceneTests
         var menu = new MenuSceneFixture();
         menu.Click("Canvas/MainPanel/Buttons/SettingsButton");
         menu.Click("Canvas/SettingsPanel/GraphicsButton");
+        int before = menu.Game.Runtime.Quality.Level;
         menu.Click("Canvas/GraphicsPanel/" + button);
         Assert.Equal(level, menu.Game.Runtime.Quality.Level);
-        Assert.True(menu.Game.Runtime.Quality.ExpensiveChangesPending);
+        // The level in force already (the default) has nothing costly to change.
+        Assert.Equal(level != before, menu.Game.Runtime.Quality.ExpensiveChangesPending);
         Assert.True(menu.Shown("SettingsPanel"));
         Assert.False(menu.Shown("GraphicsPanel"));
 
         menu.Click("Canvas/SettingsPanel/GraphicsButton");
+        menu.Game.Step();
         Assert.Equal(shown, menu.Text("Canvas/GraphicsPanel/Current"));
+        // Only the level in force is ringed.
+        var ringed = new[] { "LowButton", "ReducedButton", "MediumButton", "BalancedButton", "HighButton", "UltraButton" }
+            .Where(b => menu.Get("GraphicsPanel").Find(b + "/InForce") is { ActiveInHierarchy: true });
+        Assert.Equal(new[] { button }, ringed);
     }
 
     [Fact]
