@@ -118,13 +118,13 @@ public class MenuSceneTests
         var menu = new MenuSceneFixture(garagePage: leftOn);
         menu.Click("Canvas/MainPanel/Buttons/GarageButton");
 
-        Assert.Equal($"{leftOn + 1} / 10", menu.Text("Canvas/GaragePanel/PageNumber"));
+        Assert.Equal($"PAGE {leftOn + 1} / 10", menu.Text("Canvas/GaragePanel/PageNumber"));
         Assert.Equal(new[] { leftOn }, Enumerable.Range(0, 10).Where(p => menu.Shown("Page" + p)));
         Assert.Equal(new[] { car }, menu.StandShows());
 
         menu.Click(leftOn == 9 ? "Canvas/GaragePanel/LeftArrow" : "Canvas/GaragePanel/RightArrow");
         int next = leftOn == 9 ? 8 : leftOn + 1;
-        Assert.Equal($"{next + 1} / 10", menu.Text("Canvas/GaragePanel/PageNumber"));
+        Assert.Equal($"PAGE {next + 1} / 10", menu.Text("Canvas/GaragePanel/PageNumber"));
         Assert.Equal(new[] { next }, Enumerable.Range(0, 10).Where(p => menu.Shown("Page" + p)));
         Assert.Equal(new[] { next + 1 }, menu.StandShows());
     }
@@ -177,7 +177,7 @@ public class MenuSceneTests
         Assert.Equal(new[] { 2 }, menu.StandShows());
         Assert.True(menu.Shown("CarName2") && menu.Shown("Details2"));
         Assert.Equal("$1000", menu.Text("Canvas/GaragePanel/Pages/Page1/Actions/Lock/Price"));
-        Assert.Equal("2 / 10", menu.Text("Canvas/GaragePanel/PageNumber"));
+        Assert.Equal("PAGE 2 / 10", menu.Text("Canvas/GaragePanel/PageNumber"));
 
         // The lock covers the choose button until the car is bought.
         menu.Click("Canvas/GaragePanel/Pages/Page1/Actions/Lock/BuyButton");
@@ -296,6 +296,28 @@ public class MenuSceneTests
         Assert.All(sources, s => Assert.Equal(0.3f, s.Volume, 3));
         menu.Game.Input.SetMouseButton(MouseButton.Left, false);
         menu.Game.Step();
+    }
+
+    // Offers cost 2, 4, 5, 5 and 10 gold: only those the wallet covers look live.
+    [Theory]
+    [InlineData(0, "-----")]
+    [InlineData(4, "LL---")]
+    [InlineData(10, "LLLLL")]
+    public void TheShopsBuyButtonsLookLiveOnlyWhenTheGoldCoversThem(int gold, string live)
+    {
+        static Engine.Rendering.Colour[] BuyColours(int gold)
+        {
+            var menu = new MenuSceneFixture(p => p.SetInt("Gold", gold));
+            menu.Click("Canvas/TopBar/AddGold");
+            menu.Game.Step();
+            return new[] { "OneRewind", "TwoRewinds", "ThreeRewinds", "Money2500", "Money6000" }
+                .Select(offer => menu.Get("ShopPanel").Find(offer + "/BuyButton")!.GetComponent<UiImage>()!.Colour)
+                .ToArray();
+        }
+
+        var rich = BuyColours(1000);
+        var shown = BuyColours(gold);
+        Assert.Equal(live, new string(shown.Select((colour, i) => colour == rich[i] ? 'L' : '-').ToArray()));
     }
 
     [Theory]
