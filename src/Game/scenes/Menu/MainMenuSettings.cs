@@ -76,8 +76,10 @@ internal static class MainMenuSettings
     {
         var tile = SceneKit.Element(page, name, new Vector2(0.5f, 0f), new Vector2(x, 118f), new Vector2(170f, 200f));
         var image = tile.AddComponent(new UiImage { Colour = Colour.White, CornerRadius = 18f });
+        var prefs = page.Scene.Runtime.Prefs;
+        // A mode chosen here puts its controls on the driving screens.
         tile.AddComponent(new UiButton { HoverColour = new Colour(0.92f, 0.92f, 0.92f), PressedColour = new Colour(0.78f, 0.78f, 0.78f) })
-            .Bind(highlight).Bind(choose);
+            .Bind(highlight).Bind(choose).Bind(() => SavedKeys.OnScreenControls.Write(prefs, 1));
         var icon = SceneKit.Element(tile, "Icon", new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(120f, 100f));
         drawIcon(icon);
         UiKit.Label(tile, "Label", label, new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(160f, 36f), 26f, TextAlign.Centre, UiPalette.TextDark).Bold = true;

@@ -52,7 +52,12 @@ public sealed class StageSceneBuilder
         if (courseMap)
             DrivingHud.CourseMap(canvas);
         SpeedPlate(canvas, courseMap);
+        int before = canvas.Transform.ChildCount;
         DrivingHud.OnScreenControls(canvas, CarControlSetting.ReadForDriving(_scene.Runtime.Prefs));
+        var controls = new SceneObject[canvas.Transform.ChildCount - before];
+        for (int i = 0; i < controls.Length; i++)
+            controls[i] = canvas.Transform.GetChild(before + i).SceneObject;
+        _manager.AddComponent(new OnScreenControlsShown { Controls = controls });
         return (new StageScreenParts(canvas, badge, rewind), own);
     }
 

@@ -218,8 +218,17 @@ public class ChapterSceneTests
         game.Step();
         var car = game.Scene.Find("Car1(Clone)")!;
         var start = car.Transform.Position;
-        var gas = game.Scene.Find("Canvas/Pedals/Throttle")!.GetComponent<UiRect>()!.Resolve(game.Input.ScreenSize);
+        // Off a keyboard player's view until the pointer is used on the driving screen, and from then on.
+        var pedals = game.Scene.FindIncludingHidden("Pedals")!;
+        Assert.False(pedals.ActiveInHierarchy);
+        var gas = pedals.Find("Throttle")!.GetComponent<UiRect>()!.Resolve(game.Input.ScreenSize);
         game.Input.MousePosition = gas.Centre * Canvas.ScaleFor(game.Input.ScreenSize);
+        game.Input.SetMouseButton(MouseButton.Left, true);
+        game.Step();
+        game.Input.SetMouseButton(MouseButton.Left, false);
+        game.Step();
+        Assert.True(pedals.ActiveInHierarchy);
+        Assert.Equal(1, SavedKeys.OnScreenControls.Read(game.Prefs));
         game.Input.SetMouseButton(MouseButton.Left, true);
         game.StepSeconds(2f);
         game.Input.SetMouseButton(MouseButton.Left, false);
