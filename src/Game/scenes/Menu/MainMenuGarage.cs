@@ -81,7 +81,7 @@ internal static class MainMenuGarage
 
         pager.leftButton = UiKit.IconButton(garage, "LeftArrow", "<", new Vector2(0.5f, 1f), new Vector2(-110f, -64f), 76f, pager.LeftButtonFunction, ButtonStyle.Secondary).SceneObject;
         pager.rightButton = UiKit.IconButton(garage, "RightArrow", ">", new Vector2(0.5f, 1f), new Vector2(110f, -64f), 76f, pager.RightButton, ButtonStyle.Secondary).SceneObject;
-        var pageText = UiKit.Label(garage, "PageNumber", string.Empty, new Vector2(0.5f, 1f), new Vector2(0f, -84f), new Vector2(200f, 36f), 26f, TextAlign.Centre);
+        var pageText = UiKit.Label(garage, "PageNumber", string.Empty, new Vector2(0.5f, 1f), new Vector2(0f, -84f), new Vector2(140f, 36f), 20f, TextAlign.Centre);
         pageText.Bold = true;
         garage.AddComponent(new GaragePageNumber { Text = pageText, Pages = Pages });
 
