@@ -15,6 +15,8 @@ public sealed class ChaseCamera : Behaviour
     private bool _placed;
     private int _seenRecoveries;
     private Vector3 _heading = Vector3.UnitZ;
+    private Vector3 _lastCarPosition;
+    private Vector3 _seenVelocity;
 
     public SceneObject? Target { get; set; }
 
@@ -73,8 +75,11 @@ public sealed class ChaseCamera : Behaviour
         var look = carPosition + Vector3.UnitY * LookHeight;
         var wanted = carPosition - _heading * Distance + Vector3.UnitY * Height;
         // Easing towards a moving point trails it by speed / stiffness; leading by as much keeps the distance at speed.
+        // The lead is the car's motion as seen, not its body's velocity: a car wound back along its path
+        // keeps the velocity it had going forward, and leading by that would run the camera onto it.
         if (body is not null && Stiffness > 0f)
-            wanted += body.Velocity / Stiffness;
+            wanted += Lead(carPosition, body.Velocity, dt) / Stiffness;
+        _lastCarPosition = carPosition;
         var position = Transform.Position;
         if (!_placed || Vector3.DistanceSquared(position, wanted) > 60f * 60f)
         {
@@ -97,5 +102,18 @@ public sealed class ChaseCamera : Behaviour
 
         Transform.Position = position;
         Transform.LookAt(look);
+    }
+
+    private Vector3 Lead(Vector3 carPosition, Vector3 velocity, float dt)
+    {
+        if (!_placed || dt <= 0f)
+        {
+            _seenVelocity = velocity;
+            return velocity;
+        }
+        // Eased, so that one frame's jump of a car moved by hand is not taken for speed.
+        var seen = (carPosition - _lastCarPosition) / dt;
+        _seenVelocity = Vector3.Lerp(_seenVelocity, seen, 1f - MathF.Exp(-2f * Stiffness * dt));
+        return _seenVelocity;
     }
 }

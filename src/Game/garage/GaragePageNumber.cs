@@ -17,7 +17,8 @@ public sealed class GaragePageNumber : Behaviour
     {
         _texts = new string[Math.Max(0, Pages)];
         for (int i = 0; i < _texts.Length; i++)
-            _texts[i] = (i + 1).ToString(CultureInfo.InvariantCulture) + " / " + Pages.ToString(CultureInfo.InvariantCulture);
+            // "PAGE": the last page holds three cars, so page and car numbers part there.
+            _texts[i] = "PAGE " + (i + 1).ToString(CultureInfo.InvariantCulture) + " / " + Pages.ToString(CultureInfo.InvariantCulture);
     }
 
     protected override void OnFrame()

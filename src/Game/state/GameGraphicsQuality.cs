@@ -4,7 +4,7 @@ using Switchback.Engine.Rendering;
 namespace Switchback.Game.State;
 
 /// <summary>
-/// The graphics panel's four quality buttons. Each sets the quality level at once, costly changes
+/// The graphics panel's quality buttons, one a level. Each sets the quality level at once, costly changes
 /// included, and returns to the settings panel. The level is not saved: each run starts at the default.
 /// </summary>
 public sealed class GameGraphicsQuality : Behaviour
@@ -16,7 +16,11 @@ public sealed class GameGraphicsQuality : Behaviour
 
     public void Lowquality() => SetQuality(0);
 
+    public void ReducedQuality() => SetQuality(1);
+
     public void MediumQuality() => SetQuality(2);
+
+    public void BalancedQuality() => SetQuality(3);
 
     public void HighQuality() => SetQuality(4);
 

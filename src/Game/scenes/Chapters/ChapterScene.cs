@@ -67,6 +67,7 @@ public static class ChapterScene
         controller.rewindButtonForm = screen.RewindForm;
         ChapterDrivingScreen.CruiseButton(screen.Canvas, keys);
         ChapterScenePanels.Build(stageScene, screen.Canvas, controller, title, goal, out var bestTime);
+        FailReasons(manager, controller, clock, chapter, stage);
         manager.AddComponent(clock);
         manager.AddComponent(progress);
         manager.AddComponent(keys);
@@ -81,6 +82,20 @@ public static class ChapterScene
 
         scene.CreateObject(CarDestroyed.BlastSoundName).AddComponent(new AudioSource { Clip = GameClips.Blast });
         LoadingScreenLayout.Build(scene);
+    }
+
+    /// <summary>What the fail panel says the stage was lost to; a stage the chapter does not hold cannot be tried again.</summary>
+    private static void FailReasons(SceneObject manager, GameManagerForChapter controller, TimeLeft clock, int chapter, int stage)
+    {
+        var panel = controller.failpanel!;
+        bool held = ProgressNumbers.IsStage(stage);
+        if (!held)
+            panel.Find("Card/RetryButton")!.SetActive(false);
+        string missing = "Chapter " + chapter.ToString(CultureInfo.InvariantCulture) + " has no stage " + stage.ToString(CultureInfo.InvariantCulture) + ".";
+        manager.AddComponent(new FailReason { FailPanel = panel, Message = panel.Find("Card/Message")!.GetComponent<UiText>() })
+            .When(() => !held, missing)
+            .When(() => clock.IsOut, "The time ran out.")
+            .When(() => manager.Scene.Find(Cars.CarTemplates.PlayerCloneName) is null, "The car hit a mine.");
     }
 
     /// <summary>Where the driving line crosses a ramp, a gully, a bridge or a pontoon, in its own metres.</summary>

@@ -8,6 +8,8 @@ using Switchback.Game.Scenes.Autopilot;
 using Switchback.Game.Scenes.Cars;
 using Switchback.Game.State;
 
+using Switchback.Game.Scenes.DrivingScreen;
+
 namespace Switchback.Game.Scenes.TestTrack;
 
 /// <summary>
@@ -73,7 +75,7 @@ public static class TestTrackScene
     {
         var canvas = SceneKit.Canvas(scene, "Canvas");
         var hud = canvas.AddComponent(new TestTrackHud());
-        hud.Speed = SceneKit.Text(canvas, "Speed", "0 km/h", new Vector2(0f, 1f), new Vector2(150, -50), new Vector2(260, 60), 44f, Colour.White);
+        canvas.AddComponent(new Speedometer { Speed = SceneKit.Text(canvas, "Speed", "0 km/h", new Vector2(0f, 1f), new Vector2(150, -50), new Vector2(260, 60), 44f, Colour.White) });
         SceneKit.Text(canvas, "Keys", "Arrows or WASD drive   Space handbrake   R reset   C view", new Vector2(1f, 1f), new Vector2(-30, -30), new Vector2(900, 34), 22f, Colour.White).Align = Engine.Ui.TextAlign.Right;
         SceneKit.Button(canvas, "ViewButton", "VIEW", new Vector2(1f, 0f), new Vector2(-110, 50), new Vector2(170, 60), Colour.FromHex("#3D5A80"), hud.SwitchView);
     }
