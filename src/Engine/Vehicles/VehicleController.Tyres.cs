@@ -1,4 +1,5 @@
 using System.Numerics;
+using Switchback.Engine.Audio;
 using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 
@@ -28,6 +29,9 @@ public sealed partial class VehicleController
                 // A ray starting inside the ground reports no normal; the car's up serves.
                 wheel.ContactNormal = hit.Normal.LengthSquared() > 0.5f ? hit.Normal : up;
                 wheel.Ground = hit.Collider;
+                var surface = SurfaceOf(hit.Collider);
+                wheel.Surface = surface;
+                wheel.SurfaceGrip = SurfaceGrip.Of(surface);
                 wheel.Extension = MathF.Max(0f, hit.Distance - handling.WheelRadius);
                 wheel.Compression = MathUtil.Clamp01(1f - wheel.Extension / MathF.Max(0.01f, handling.SuspensionLength));
                 grounded++;
@@ -36,6 +40,8 @@ public sealed partial class VehicleController
             {
                 wheel.Grounded = false;
                 wheel.Ground = null;
+                wheel.Surface = UnmarkedGround;
+                wheel.SurfaceGrip = SurfaceGrip.Of(UnmarkedGround);
                 wheel.Extension = handling.SuspensionLength;
                 wheel.Compression = 0f;
                 wheel.Load = 0f;
@@ -115,7 +121,8 @@ public sealed partial class VehicleController
             float share = mass / grounded;
 
             bool rearHandbrake = controls.Handbrake && !wheel.IsFront;
-            float grip = handling.Grip * (rearHandbrake ? handling.HandbrakeGrip : 1f);
+            var ground = wheel.SurfaceGrip;
+            float grip = handling.Grip * ground.Grip * (rearHandbrake ? handling.HandbrakeGrip : 1f);
             float limit = grip * wheel.Load;
 
             float longitudinal = 0f;
@@ -131,10 +138,13 @@ public sealed partial class VehicleController
                 // Never more than stops the wheel within this step, so a stopped car does not creep backwards.
                 longitudinal -= Math.Clamp(share * (rolling / dt + downhill), -stopping, stopping);
             }
+            // Soft ground drags at the tyre, the harder the faster it rolls, but never rolls it backwards.
+            if (ground.Drag > 0f)
+                longitudinal -= MathF.Sign(rolling) * MathF.Min(share * ground.Drag * handling.SoftGroundDrag * MathF.Abs(rolling), share * MathF.Abs(rolling) / dt);
             // Drive and brakes may pull a little harder than the tyre grips sideways.
             longitudinal = Math.Clamp(longitudinal, -limit * 1.5f, limit * 1.5f);
 
-            float lateral = -share * (slip / dt * handling.LateralStiffness * (rearHandbrake ? handling.HandbrakeGrip : 1f) + downSide);
+            float lateral = -share * (slip / dt * handling.LateralStiffness * ground.Bite * (rearHandbrake ? handling.HandbrakeGrip : 1f) + downSide);
             float room = MathF.Sqrt(MathF.Max(0f, limit * limit - MathF.Min(limit * limit, longitudinal * longitudinal * 0.25f)));
             if (MathF.Abs(lateral) > room)
             {
@@ -188,6 +198,18 @@ public sealed partial class VehicleController
         var spin = body.AngularVelocity * MathF.Max(0f, 1f - 1.5f * dt);
         var level = Vector3.Cross(up, Vector3.UnitY);
         body.AngularVelocity = spin + level * (2f * dt);
+    }
+
+    /// <summary>What a collider is made of, by its mark; learnt once per collider, so asking each step allocates nothing.</summary>
+    private GroundKind SurfaceOf(Collider? ground)
+    {
+        if (ground is null)
+            return UnmarkedGround;
+        if (_surfaces.TryGetValue(ground, out var kind))
+            return kind;
+        kind = GroundSurface.Of(ground) ?? UnmarkedGround;
+        _surfaces[ground] = kind;
+        return kind;
     }
 
     private static Vector3 SafeNormal(Vector3 v, Vector3 fallback)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Switchback.Engine.Audio;
 using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 
@@ -16,6 +17,8 @@ public sealed partial class VehicleController : Behaviour
     private float _steer;
     private float _boostTime;
     private float _boostFactor = 1f;
+    // Room for every piece of ground a course is made of, made up front: a collider met mid-drive must not grow it.
+    private readonly Dictionary<Collider, GroundKind> _surfaces = new(256);
 
     public VehicleHandling Handling { get; set; } = new();
 
@@ -49,6 +52,32 @@ public sealed partial class VehicleController : Behaviour
     public float MaxSteerAngleNow => MathUtil.Lerp(Handling.MaxSteerAngle, Handling.HighSpeedSteerAngle, Speed / MathF.Max(1f, Handling.TopSpeed));
 
     public int GroundedWheels { get; private set; }
+
+    /// <summary>What ground that carries no mark counts as (a scene's plain ground, a test's floor).</summary>
+    public GroundKind UnmarkedGround { get; set; } = GroundKind.Asphalt;
+
+    /// <summary>The least grip share of the ground under the grounded wheels, 1 on firm ground or in the air.</summary>
+    public float GroundGrip
+    {
+        get
+        {
+            float least = 1f;
+            foreach (var wheel in Wheels)
+            {
+                if (wheel.Grounded)
+                    least = MathF.Min(least, wheel.SurfaceGrip.Grip);
+            }
+            return least;
+        }
+    }
+
+    /// <summary>The grip share of the ground straight below a point (a driver looking ahead), 1 where nothing is found.</summary>
+    public float GripBelow(Vector3 point)
+    {
+        if (Scene.RayCast(point + Vector3.UnitY * 3f, -Vector3.UnitY, out var hit, 8f, ignore: _body))
+            return SurfaceGrip.Of(SurfaceOf(hit.Collider)).Grip;
+        return 1f;
+    }
 
     public bool IsGrounded => GroundedWheels > 0;
 
