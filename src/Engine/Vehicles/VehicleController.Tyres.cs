@@ -10,6 +10,10 @@ public sealed partial class VehicleController
 {
     private const float Gravity = 9.81f;
 
+    // The handbrake drags the rear wheels this share of full braking: enough to break them loose, not so
+    // much that a slide dies before it can be held and caught.
+    private const float HandbrakeBraking = 0.35f;
+
     // The brake pedal brakes while the car rolls forward faster than this, metres per second, and reverses below it.
     private const float ReverseBelow = 0.5f;
 
@@ -132,7 +136,7 @@ public sealed partial class VehicleController
             // on a slope holds against it too, or a parked car creeps downhill a step's pull at a time.
             float downhill = Vector3.Dot(gravity, along);
             float downSide = Vector3.Dot(gravity, side);
-            float stopping = brakeForce / grounded + (rearHandbrake ? share * handling.BrakeDeceleration * 0.8f : 0f);
+            float stopping = brakeForce / grounded + (rearHandbrake ? share * handling.BrakeDeceleration * HandbrakeBraking : 0f);
             if (stopping > 0f)
             {
                 // Never more than stops the wheel within this step, so a stopped car does not creep backwards.
@@ -190,6 +194,32 @@ public sealed partial class VehicleController
         DriveLayout.Rear => !wheel.IsFront,
         _ => true,
     };
+
+    /// <summary>
+    /// A car sliding a little sideways (not on the handbrake) has the yaw that would swing it further round
+    /// eased off, so a twitch on a bend or a knock from another car straightens out by itself; a big slide or
+    /// a held handbrake turn is left to the driver, and nothing is ever steered for them.
+    /// </summary>
+    private void CatchSmallSpins(in VehicleControls controls, float dt)
+    {
+        var body = _body!;
+        var velocity = body.Velocity;
+        var flat = new Vector3(velocity.X, 0f, velocity.Z);
+        float speed = flat.Length();
+        if (controls.Handbrake || speed < 5f || ForwardSpeed <= 0f)
+            return;
+        var forward = Transform.Forward;
+        var right = Transform.Right;
+        float slide = MathF.Atan2(Vector3.Dot(flat, right), Vector3.Dot(flat, forward)) * MathUtil.Rad2Deg;
+        var spin = body.AngularVelocity;
+        // The nose swinging away from where the car is going: the sideways share of the velocity is growing.
+        bool growing = slide * spin.Y < 0f;
+        float size = MathF.Abs(slide);
+        if (!growing || size < 6f || size > 70f)
+            return;
+        float ease = SpinCatch * MathUtil.Clamp01((size - 6f) / 20f) * dt;
+        body.AngularVelocity = new Vector3(spin.X, spin.Y * MathF.Max(0f, 1f - ease), spin.Z);
+    }
 
     /// <summary>In the air the car turns less and slowly rights itself, so jumps land on the wheels.</summary>
     private void SteadyInTheAir(Vector3 up, float dt)

@@ -130,7 +130,11 @@ public sealed partial class VehicleController : Behaviour
         }
 
         float target = controls.Steer;
-        _steer = MathUtil.MoveTowards(_steer, target, Handling.SteerSpeed * dt);
+        // At speed the wheels turn in more gently (a tapped key no longer throws the car sideways) and come
+        // back to straight more briskly; at a crawl they follow the controls at the full rate.
+        bool turningIn = MathF.Abs(target) > MathF.Abs(_steer) && target * _steer >= 0f;
+        float rate = turningIn ? Handling.SteerSpeed * MathUtil.Lerp(1f, 0.5f, SpeedFraction) : Handling.SteerSpeed * 1.5f;
+        _steer = MathUtil.MoveTowards(_steer, target, rate * dt);
         SteerAngle = _steer * MaxSteerAngleNow;
 
         CastWheels(up);
@@ -139,7 +143,10 @@ public sealed partial class VehicleController : Behaviour
         if (GroundedWheels == 0)
             SteadyInTheAir(up, dt);
         else
+        {
+            CatchSmallSpins(controls, dt);
             RememberSafePlace(up);
+        }
     }
 
     private void TickBoost(float dt)
