@@ -152,7 +152,7 @@ public sealed class CarSound : Behaviour
         _lastCompression = compression;
         _roughness += (Math.Clamp(jolt / 6f, 0f, 1f) - _roughness) * (1f - MathF.Exp(-6f * dt));
         float rough = _roughness;
-        if (kind is GroundKind.Dirt or GroundKind.Grass or GroundKind.Sand or GroundKind.Kerb)
+        if (kind is GroundKind.Dirt or GroundKind.Gravel or GroundKind.Grass or GroundKind.Sand or GroundKind.Kerb)
             rough = MathF.Max(rough, 0.35f);
         tyres.Speed = grounded > 0 ? speed : 0f;
         tyres.Slip = slip;

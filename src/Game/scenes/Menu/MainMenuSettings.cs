@@ -8,7 +8,7 @@ using Switchback.Game.State;
 
 namespace Switchback.Game.Scenes.Menu;
 
-/// <summary>The settings panel, its full screen and ghost car switches and its four pages: control mode, keys and gamepad, sound volume and graphics quality.</summary>
+/// <summary>The settings panel, its full screen and ghost car switches and its four pages: control mode, keys and gamepad, sound volume, and graphics quality with the chase view's motion.</summary>
 internal static class MainMenuSettings
 {
     public static readonly Vector2 PanelAnchor = new(0.5f, 0.5f);
@@ -172,6 +172,14 @@ internal static class MainMenuSettings
         var now = UiKit.Label(page, "Current", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 290f), new Vector2(500f, 34f), 24f, TextAlign.Centre, UiPalette.Selection);
         now.Bold = true;
         page.AddComponent(new QualityLevelText { Text = now, Marks = rings });
+        // The chase view's motion, each part switchable for players who prefer a still view.
+        var feel = new (string Name, string Title, IntKey Off)[] { ("CameraLean", "LEAN", SavedKeys.CameraLeanOff), ("CameraWidening", "ZOOM", SavedKeys.CameraWideningOff), ("CameraShake", "SHAKE", SavedKeys.CameraShakeOff) };
+        for (int i = 0; i < feel.Length; i++)
+        {
+            var toggle = page.AddComponent(new CameraFeelToggle { Off = feel[i].Off, Title = feel[i].Title });
+            var button = UiKit.Button(page, feel[i].Name + "Button", feel[i].Title + ": ON", new Vector2(0.5f, 0f), new Vector2((i - 1) * 180f, 328f), new Vector2(170f, 30f), toggle.Toggle, ButtonStyle.Neutral);
+            toggle.Label = button.SceneObject.Find("Label")?.GetComponent<UiText>();
+        }
         UiKit.Button(page, "BackButton", "BACK", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(220f, 56f), parts.Menu.BackfromSetting, ButtonStyle.Neutral);
         return page;
     }

@@ -119,7 +119,7 @@ public sealed class RaceCourses : ICourseSource
         }
         // Loose stretches of road (sand, ice, gravel) are patches painted on it.
         foreach (var (from, to) in plan.Loose?.Invoke(route) ?? Array.Empty<(float, float)>())
-            features.Add(new CourseFeature(FeatureKind.Patch, from) { Length = to - from, Size = new Vector3(width * 0.8f, 0f, 0f), Colour = look.Loose });
+            features.Add(new CourseFeature(FeatureKind.Patch, from) { Length = to - from, Size = new Vector3(width * 0.8f, 0f, 0f), Colour = look.Loose, Paving = RaceThemes.LoosePaving(plan.Theme) });
         float finish = route.Length - RunOff;
         return new CourseDefinition
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Switchback.Engine.Audio;
 using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
@@ -41,6 +42,7 @@ public static class TestTrackScene
 
         var ground = SceneKit.Shape(scene, "Ground", PrimitiveShape.Box, new Vector3(0, -0.5f, 0), new Vector3(600, 1, 600), Grass);
         ground.AddComponent(new BoxCollider());
+        ground.AddComponent(new GroundSurface { Kind = GroundKind.Grass });
 
         var course = CourseBuilder.Build(scene, courses.Find(CourseMode.TestTrack, SceneName, 1) ?? TestTrackLayout.Course, CourseBuildOptions.Whole with
         {
