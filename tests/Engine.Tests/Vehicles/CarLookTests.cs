@@ -1,0 +1,89 @@
+using System.Numerics;
+using Switchback.Engine.Core;
+using Switchback.Engine.Rendering;
+using Switchback.Game.Scenes.Cars;
+
+namespace Switchback.Engine.Tests.Vehicles;
+
+public class CarLookTests
+{
+    private static (HeadlessGame Game, SceneObject Car) Spawn(int number)
+    {
+        SceneObject? car = null;
+        var game = new HeadlessGame(frameTime: 0.02f);
+        game.LoadFixture(s =>
+        {
+            TestCar.Road(s);
+            car = s.Instantiate(CarTemplates.Get(number, asPlayer: true)!, new Vector3(0, 1f, 0), Quaternion.Identity);
+        });
+        return (game, car!);
+    }
+
+    [Fact]
+    public void TheTwelveCarsAreTwelveKindsOfCarEachBuiltOfItsOwnParts()
+    {
+        var styles = CarModels.Models.Select(CarBodyStyles.For).ToList();
+        Assert.Equal(12, styles.Distinct().Count());
+        var scene = new HeadlessGame().LoadFixture(_ => { });
+        var partNames = new List<string>();
+        var stand = scene.CreateObject("Stand");
+        foreach (var model in CarModels.Models)
+        {
+            var root = Game.Scenes.Menu.MainMenuCarModels.Build(CarModels.Models.ToList().IndexOf(model) + 1, stand);
+            var parts = new List<MeshRenderer>();
+            root.GetComponentsInChildren(parts, includeHidden: true);
+            // Built meshes all, so the drawing merges them into one lit mesh, one of lamps, one a wheel.
+            Assert.All(parts, p => Assert.Equal(PrimitiveShape.Custom, p.Shape));
+            Assert.All(parts, p => Assert.True(p.Mesh!.TriangleCount > 0, p.SceneObject.Name));
+            Assert.Equal(Colour.FromHex(model.Paint), root.Find("Model/Bodywork/Body")!.GetComponent<MeshRenderer>()!.Material.Colour);
+            foreach (var wheel in new[] { "FL", "FR", "RL", "RR" })
+                Assert.NotNull(root.Find($"Model/Wheel {wheel}/Spin/Rim"));
+            partNames.Add(string.Join(",", parts.Select(p => p.SceneObject.Name).Where(n => !n.StartsWith("Wheel")).Distinct().Order()));
+        }
+        // What sets each kind apart (a wing, a bed, a cage, a light bar) shows in its list of parts.
+        Assert.True(partNames.Distinct().Count() >= 10, string.Join("\n", partNames));
+    }
+
+    [Fact]
+    public void BrakingLightsTheBrakeLightsAndDipsTheNoseAndBackingUpLightsTheReversingLights()
+    {
+        var (game, car) = Spawn(2);
+        var brake = car.Find("Bodywork/Brake Light L")!.GetComponent<MeshRenderer>()!;
+        var reverse = car.Find("Bodywork/Reverse Light R")!.GetComponent<MeshRenderer>()!;
+        var motion = car.GetComponent<CarBodyMotion>()!;
+        game.StepSeconds(1f);
+        Assert.False(brake.Visible);
+        Assert.False(reverse.Visible);
+
+        game.Input.SetKey(Engine.Input.Key.W, true);
+        game.StepSeconds(2.5f);
+        Assert.False(brake.Visible);
+        Assert.True(motion.Pitch < -0.3f, $"pitch under power {motion.Pitch}");
+        game.Input.SetKey(Engine.Input.Key.W, false);
+        game.Input.SetKey(Engine.Input.Key.S, true);
+        game.StepSeconds(0.4f);
+        Assert.True(brake.Visible);
+        Assert.True(motion.Pitch > 0.3f, $"pitch under braking {motion.Pitch}");
+        Assert.NotEqual(Quaternion.Identity, car.Find("Bodywork")!.Transform.LocalRotation);
+
+        game.StepSeconds(4f);
+        Assert.True(reverse.Visible);
+        Assert.False(brake.Visible);
+        game.Input.SetKey(Engine.Input.Key.S, false);
+        game.StepSeconds(0.5f);
+        Assert.False(reverse.Visible);
+    }
+
+    [Fact]
+    public void TheBodyRollsAwayFromATurn()
+    {
+        var (game, car) = Spawn(9);
+        game.StepSeconds(1f);
+        game.Input.SetKey(Engine.Input.Key.W, true);
+        game.StepSeconds(2.5f);
+        game.Input.SetKey(Engine.Input.Key.D, true);
+        game.StepSeconds(0.6f);
+        // Turning right, the left side dips: the right side is up.
+        Assert.True(car.GetComponent<CarBodyMotion>()!.Roll > 0.5f, $"roll {car.GetComponent<CarBodyMotion>()!.Roll}");
+    }
+}
