@@ -86,4 +86,35 @@ public class CarLookTests
         // Turning right, the left side dips: the right side is up.
         Assert.True(car.GetComponent<CarBodyMotion>()!.Roll > 0.5f, $"roll {car.GetComponent<CarBodyMotion>()!.Roll}");
     }
+
+    [Fact]
+    public void AHandbrakeSlideSmokesAndLaysMarksThatStayWhileDrivingStraightLaysNone()
+    {
+        var (game, car) = Spawn(1);
+        game.StepSeconds(1f);
+        game.Input.SetKey(Engine.Input.Key.W, true);
+        game.StepSeconds(3f);
+        // The launch spins the tyres; past it, a car driven straight leaves nothing.
+        var effects = TyreEffects.Of(game.Scene);
+        int launch = effects.Marks.AliveCount;
+        game.StepSeconds(2f);
+        Assert.Equal(launch, effects.Marks.AliveCount);
+        Assert.Equal(0, effects.Puffs.AliveCount);
+
+        game.Input.SetKey(Engine.Input.Key.D, true);
+        game.Input.SetKey(Engine.Input.Key.Space, true);
+        game.StepSeconds(0.8f);
+        Assert.True(effects.Puffs.AliveCount > 5, $"{effects.Puffs.AliveCount} puffs");
+        int marks = effects.Marks.AliveCount - launch;
+        Assert.True(marks > 4, $"{marks} marks");
+        // Laid on the road, just above it, each piece no longer than the ground it covers.
+        Assert.All(effects.Marks.Particles.ToArray().Where(p => p.Alive), p => Assert.InRange(p.Position.Y, -0.01f, 0.1f));
+
+        game.Input.SetKey(Engine.Input.Key.D, false);
+        game.Input.SetKey(Engine.Input.Key.Space, false);
+        game.Input.SetKey(Engine.Input.Key.W, false);
+        game.StepSeconds(5f);
+        Assert.True(effects.Marks.AliveCount >= marks + launch, "the marks stay a while");
+        Assert.Equal(0, effects.Puffs.AliveCount);
+    }
 }

@@ -46,6 +46,7 @@ internal static class CarBuilder
             controller.Wheels.Add(Wheel(root, mount, label, model.WheelRadius));
         root.AddComponent(new CarBodyMotion());
         root.AddComponent(new CarLamps());
+        root.AddComponent(new CarTyreEffects());
         root.AddComponent(new Audio.CarSound { Profile = Audio.CarEngineVoices.For(model.Name), IsPlayer = asPlayer });
 
         if (asPlayer)
