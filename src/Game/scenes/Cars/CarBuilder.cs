@@ -17,7 +17,6 @@ namespace Switchback.Game.Scenes.Cars;
 internal static class CarBuilder
 {
     private static readonly Colour Tyre = Colour.FromHex("#1A1A1A");
-    private static readonly Colour TyreTread = Colour.FromHex("#242424");
     private static readonly Colour Rim = Colour.FromHex("#C9CED6");
     private static readonly Colour Spoke = Colour.FromHex("#8E959E");
     private static readonly Colour Dark = Colour.FromHex("#2B2B2B");
@@ -155,9 +154,8 @@ internal static class CarBuilder
         var spin = pivot.AddChild("Spin");
         float outside = mount.X < 0 ? -1f : 1f;
         float d = radius * 2f;
-        CarBodywork.Mesh(spin, "Tyre", CarMeshes.Drum(14), Vector3.Zero, new Vector3(0.3f, d, d), Tyre);
-        CarBodywork.Mesh(spin, "Tread", CarMeshes.Drum(14), Vector3.Zero, new Vector3(0.22f, d * 1.02f, d * 1.02f), TyreTread);
-        CarBodywork.Mesh(spin, "Rim", CarMeshes.Drum(14), new Vector3(outside * 0.012f, 0f, 0f), new Vector3(0.3f, d * 0.64f, d * 0.64f), Rim);
+        CarBodywork.Mesh(spin, "Tyre", CarMeshes.Drum(12), Vector3.Zero, new Vector3(0.3f, d, d), Tyre);
+        CarBodywork.Mesh(spin, "Rim", CarMeshes.Drum(12), new Vector3(outside * 0.012f, 0f, 0f), new Vector3(0.3f, d * 0.64f, d * 0.64f), Rim);
         CarBodywork.Mesh(spin, "Hub", CarMeshes.Drum(8), new Vector3(outside * 0.03f, 0f, 0f), new Vector3(0.3f, d * 0.16f, d * 0.16f), Dark);
         // Three bars through the hub stand proud of the rim: six spokes that show the wheel turning.
         for (int i = 0; i < 3; i++)

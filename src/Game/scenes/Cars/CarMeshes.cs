@@ -7,7 +7,8 @@ namespace Switchback.Game.Scenes.Cars;
 /// The shapes cars are made of, built once and shared: a unit box, a wheel's drum, a wheel arch, and
 /// lofts (an outline in the car's side view swept across it, narrower towards the top where asked, so
 /// a glasshouse leans in). Every part is a built mesh, so a car's lit parts merge into one mesh drawn
-/// in one call; normals face away from each shape's middle, so it is lit the same from either side.
+/// in one call; every face turns away from its shape's middle, so each shape is closed and its back
+/// faces are skipped.
 /// </summary>
 internal static class CarMeshes
 {
@@ -30,7 +31,7 @@ internal static class CarMeshes
             foreach (float x in new[] { -0.5f, 0.5f })
                 OutwardTriangle(builder, new(x, 0f, 0f), new(x, p0.Y, p0.X), new(x, p1.Y, p1.X), new Vector3(-x, 0f, 0f));
         }
-        return builder.Build("car drum");
+        return builder.Build("car drum", closed: true);
     });
 
     /// <summary>
@@ -39,7 +40,7 @@ internal static class CarMeshes
     /// </summary>
     public static Mesh Arch(float inner, float outer, float width) => SharedMeshes.Get($"car arch {inner:0.###} {outer:0.###} {width:0.###}", () =>
     {
-        const int segments = 8;
+        const int segments = 6;
         var builder = new MeshBuilder();
         Span<Vector2> piece = stackalloc Vector2[4];
         for (int i = 0; i < segments; i++)
@@ -51,7 +52,7 @@ internal static class CarMeshes
             piece[3] = new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * inner;
             AddLoft(builder, piece, width / 2f, width / 2f);
         }
-        return builder.Build("car arch");
+        return builder.Build("car arch", closed: true);
     });
 
     /// <summary>
@@ -62,7 +63,7 @@ internal static class CarMeshes
     {
         var builder = new MeshBuilder();
         AddLoft(builder, outlineZy, bottomWidth / 2f, topWidth / 2f);
-        return builder.Build(name);
+        return builder.Build(name, closed: true);
     }
 
     private static void AddLoft(MeshBuilder builder, ReadOnlySpan<Vector2> outline, float bottomHalf, float topHalf)
@@ -99,23 +100,50 @@ internal static class CarMeshes
         }
     }
 
+    // Wound as the program's primitives are once on the device, so a closed part culls the same faces
+    // they do; the normals still point out of the shape.
     private static void Outward(MeshBuilder builder, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 middle)
     {
-        var centre = (a + b + c + d) / 4f;
-        if (Vector3.Dot(Vector3.Cross(b - a, c - a), centre - middle) < 0f)
-            builder.AddQuad(d, c, b, a);
+        var normal = Vector3.Cross(b - a, c - a);
+        if (normal.LengthSquared() < 1e-12f)
+            normal = Vector3.Cross(c - a, d - a);
+        if (normal.LengthSquared() < 1e-12f)
+            return;
+        normal = Vector3.Normalize(normal);
+        bool outwards = Vector3.Dot(normal, (a + b + c + d) / 4f - middle) > 0f;
+        if (!outwards)
+            normal = -normal;
+        int i = builder.AddVertex(a, normal, new Vector2(0f, 0f));
+        int j = builder.AddVertex(b, normal, new Vector2(0f, 1f));
+        int k = builder.AddVertex(c, normal, new Vector2(1f, 1f));
+        int l = builder.AddVertex(d, normal, new Vector2(1f, 0f));
+        if (outwards)
+        {
+            builder.AddTriangleIndices(i, k, j);
+            builder.AddTriangleIndices(i, l, k);
+        }
         else
-            builder.AddQuad(a, b, c, d);
+        {
+            builder.AddTriangleIndices(i, j, k);
+            builder.AddTriangleIndices(i, k, l);
+        }
     }
 
     private static void OutwardTriangle(MeshBuilder builder, Vector3 a, Vector3 b, Vector3 c, Vector3 middle)
     {
-        var n = Vector3.Cross(b - a, c - a);
-        if (n.LengthSquared() < 1e-12f)
+        var normal = Vector3.Cross(b - a, c - a);
+        if (normal.LengthSquared() < 1e-12f)
             return;
-        if (Vector3.Dot(n, (a + b + c) / 3f - middle) < 0f)
-            builder.AddTriangle(a, c, b);
+        normal = Vector3.Normalize(normal);
+        bool outwards = Vector3.Dot(normal, (a + b + c) / 3f - middle) > 0f;
+        if (!outwards)
+            normal = -normal;
+        int i = builder.AddVertex(a, normal, Vector2.Zero);
+        int j = builder.AddVertex(b, normal, Vector2.UnitY);
+        int k = builder.AddVertex(c, normal, Vector2.One);
+        if (outwards)
+            builder.AddTriangleIndices(i, k, j);
         else
-            builder.AddTriangle(a, b, c);
+            builder.AddTriangleIndices(i, j, k);
     }
 }
