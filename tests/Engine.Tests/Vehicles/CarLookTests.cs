@@ -117,4 +117,28 @@ public class CarLookTests
         Assert.True(effects.Marks.AliveCount >= marks + launch, "the marks stay a while");
         Assert.Equal(0, effects.Puffs.AliveCount);
     }
+
+    [Theory]
+    [InlineData(0.17f, 0.18f, 0.33f, true)]
+    [InlineData(0.55f, 0.77f, 0.91f, false)]
+    public void UnderANightSkyTheHeadlightsLightTheRoadAhead(float r, float g, float b, bool lit)
+    {
+        SceneObject? car = null;
+        var game = new HeadlessGame(frameTime: 0.02f);
+        game.LoadFixture(s =>
+        {
+            s.SkyColour = new Vector4(r, g, b, 1f);
+            TestCar.Road(s);
+            car = s.Instantiate(CarTemplates.Get(4, asPlayer: false)!, new Vector3(0, 1f, 0), Quaternion.Identity);
+        });
+        game.StepSeconds(1f);
+        var beam = car!.Find("Headlight Beam");
+        Assert.Equal(lit, beam is not null);
+        if (beam is not null)
+        {
+            // On the road, ahead of the nose.
+            Assert.Equal(0f, beam.Transform.Position.Y, 0.12f);
+            Assert.True(beam.Transform.Position.Z > car.Transform.Position.Z + 2f);
+        }
+    }
 }
