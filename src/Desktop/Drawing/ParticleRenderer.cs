@@ -28,10 +28,11 @@ public sealed class ParticleRenderer : IDisposable
         if (effect.AliveCount == 0)
             return;
         bool cubes = effect.Shape == ParticleShape.Cube;
+        bool marks = effect.Shape == ParticleShape.GroundMark;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.SetTexture(cubes ? Rlgl.GetTextureIdDefault() : _puff.Id);
+        Rlgl.SetTexture(cubes || marks ? Rlgl.GetTextureIdDefault() : _puff.Id);
         Rlgl.Begin(DrawMode.Quads);
         var particles = effect.Particles;
         for (int i = 0; i < particles.Length; i++)
@@ -43,7 +44,16 @@ public sealed class ParticleRenderer : IDisposable
             var colour = effect.ColourOf(p).ToRaylib();
             var centre = Handedness.ToRaylib(p.Position);
             Vector3 a, b;
-            if (cubes)
+            if (marks)
+            {
+                // Across the strip, on the ground: the stretch it covers turned a quarter about the up.
+                var along = Handedness.ToRaylib(p.Along);
+                var across = new Vector3(along.Z, 0f, -along.X);
+                float length = across.Length();
+                a = length > 1e-5f ? across * (half / length) : new Vector3(half, 0f, 0f);
+                b = along * 0.5f;
+            }
+            else if (cubes)
             {
                 var spin = Quaternion.CreateFromAxisAngle(Handedness.ToRaylib(p.SpinAxis), p.Angle * MathF.PI / 180f);
                 a = Vector3.Transform(Vector3.UnitX, spin) * half;

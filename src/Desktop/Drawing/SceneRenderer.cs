@@ -343,7 +343,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var world = renderer.Transform.WorldMatrix;
         BindMaterial(scene, renderer.Material);
         // Built meshes wind the other way once mirrored; a mirrored object flips them again.
-        bool cullBackFaces = renderer.Shape != PrimitiveShape.Custom && world.GetDeterminant() > 0f;
+        bool cullBackFaces = (renderer.Shape != PrimitiveShape.Custom || renderer.Mesh is { Closed: true }) && world.GetDeterminant() > 0f;
         if (!cullBackFaces)
             Rlgl.DisableBackfaceCulling();
         Raylib.DrawMesh(mesh, _material, Handedness.ToRaylibModel(adjust, world));

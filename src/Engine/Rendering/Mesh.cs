@@ -48,6 +48,12 @@ public sealed class Mesh
 
     public string Name { get; }
 
+    /// <summary>
+    /// Every triangle faces out of a closed shape (a box, a drum, a car's body), so its back faces are
+    /// never seen and the program may skip them; built meshes are otherwise drawn from both sides.
+    /// </summary>
+    public bool Closed { get; init; }
+
     /// <summary>x, y, z per vertex.</summary>
     public float[] Vertices { get; }
 

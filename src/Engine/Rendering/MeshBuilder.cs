@@ -60,8 +60,9 @@ public sealed class MeshBuilder
         AddTriangleIndices(i, k, l);
     }
 
-    public Mesh Build(string name) =>
-        new(name, _vertices.ToArray(), _normals.ToArray(), _indices.ToArray(), _texCoords.ToArray());
+    /// <param name="closed">Every triangle faces out of a closed shape: see <see cref="Mesh.Closed"/>.</param>
+    public Mesh Build(string name, bool closed = false) =>
+        new(name, _vertices.ToArray(), _normals.ToArray(), _indices.ToArray(), _texCoords.ToArray()) { Closed = closed };
 
     private static Vector3 FaceNormal(Vector3 a, Vector3 b, Vector3 c)
     {

@@ -9,6 +9,8 @@ public enum ParticleShape
     Billboard,
     /// <summary>A small tumbling cube, for confetti and debris.</summary>
     Cube,
+    /// <summary>A flat strip lying on the ground along the particle's <see cref="Particle.Along"/>, as wide as its size: tyre marks.</summary>
+    GroundMark,
 }
 
 /// <summary>One particle of an effect's fixed pool, in world space.</summary>
@@ -24,6 +26,8 @@ public struct Particle
     public float AngularSpeed;
     public Vector3 SpinAxis;
     public Colour StartColour;
+    /// <summary>For ground marks, the stretch of ground the mark covers, centred on its position.</summary>
+    public Vector3 Along;
 
     /// <summary>0 when born, 1 when it dies.</summary>
     public readonly float LifeFraction => Lifetime > 0f ? Math.Clamp(Age / Lifetime, 0f, 1f) : 1f;

@@ -14,6 +14,7 @@ public sealed class ParticleEffect : Behaviour
     private Particle[] _pool = new Particle[128];
     private readonly SeededDraws _random = new(1);
     private float _emitted;
+    private int _next;
     private float _playTime;
     private bool _emitting;
 
@@ -88,6 +89,7 @@ public sealed class ParticleEffect : Behaviour
     public void Clear()
     {
         _emitting = false;
+        _next = 0;
         Array.Clear(_pool);
         AliveCount = 0;
     }
@@ -186,6 +188,29 @@ public sealed class ParticleEffect : Behaviour
             made++;
             AliveCount++;
         }
+    }
+
+    /// <summary>
+    /// Puts one particle where the caller says, in its colour, for effects a behaviour places itself
+    /// (tyre smoke, marks). With the pool full it takes the place of the one made longest ago, so a
+    /// trail that outgrows its pool loses its oldest end.
+    /// </summary>
+    public void EmitAt(Vector3 position, Vector3 velocity, Colour colour, Vector3 along = default)
+    {
+        ref var p = ref _pool[_next];
+        _next = (_next + 1) % _pool.Length;
+        if (!p.Alive)
+            AliveCount++;
+        p.Alive = true;
+        p.Age = 0f;
+        p.Lifetime = Between(MinLifetime, MaxLifetime);
+        p.Position = position;
+        p.Velocity = velocity;
+        p.Angle = Between(0f, 360f);
+        p.AngularSpeed = Between(-90f, 90f);
+        p.SpinAxis = Vector3.UnitY;
+        p.StartColour = colour;
+        p.Along = along;
     }
 
     private float Between(float min, float max) => max <= min ? min : min + (float)_random.NextDouble() * (max - min);

@@ -50,6 +50,8 @@ public static class GameScenes
         list.Add(GalleryScene.Name, WithSound(GalleryScene.Build));
         // Where the vehicle kit is driven, opened with --scene TestTrack.
         list.Add(TestTrackScene.SceneName, WithSavedVolume(scene => TestTrackScene.Build(scene, courses())));
+        // The twelve cars side by side, opened with --scene Showroom.
+        list.Add(Showroom.ShowroomScene.Name, Showroom.ShowroomScene.Build);
         return list;
     }
 

@@ -63,4 +63,35 @@ public class ParticleEffectTests
         Assert.Equal(late.StartColour.R, effect.ColourOf(late).R, 3);
         _ = game;
     }
+
+    [Fact]
+    public void PlacedParticlesTakeTheOldestPlaceWhenThePoolIsFullAndAllocateNothing()
+    {
+        var (game, effect) = Fixture(() => new ParticleEffect
+        {
+            Capacity = 4, Burst = 0, PlayOnEnable = false, MinLifetime = 10f, MaxLifetime = 10f, Gravity = Vector3.Zero, Drag = 0f,
+            Palette = new[] { Colour.Black }, EndColour = Colour.Black.WithAlpha(0f), Shape = ParticleShape.GroundMark,
+        });
+        var dark = new Colour(0.1f, 0.1f, 0.1f, 0.6f);
+        effect.EmitAt(new Vector3(1, 0, 0), Vector3.Zero, dark, new Vector3(0, 0, 0.4f));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 2; i <= 6; i++)
+        {
+            game.StepSeconds(0.5f);
+            effect.EmitAt(new Vector3(i, 0, 0), Vector3.Zero, dark, new Vector3(0, 0, 0.4f));
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // Six placed in a pool of four: the first two made room for the last two.
+        Assert.Equal(4, effect.AliveCount);
+        var xs = effect.Particles.ToArray().Where(p => p.Alive).Select(p => p.Position.X).Order().ToArray();
+        Assert.Equal(new[] { 3f, 4f, 5f, 6f }, xs);
+        Assert.All(effect.Particles.ToArray(), p => Assert.Equal(new Vector3(0, 0, 0.4f), p.Along));
+
+        // A mark keeps its colour and fades as it ages, then its place is free again.
+        var oldest = effect.Particles.ToArray().First(p => p.Position.X == 3f);
+        Assert.True(effect.ColourOf(oldest).A < dark.A);
+        Assert.Equal(dark.R, effect.ColourOf(oldest).R, 3);
+        game.StepSeconds(10f);
+        Assert.Equal(0, effect.AliveCount);
+    }
 }

@@ -79,9 +79,9 @@ public class CarTemplateTests
         Assert.Equal("Enemy", car.Tag);
         Assert.NotNull(car.GetComponent<AiDriver>());
         Assert.Null(car.GetComponent<VehicleInput>());
-        foreach (var part in new[] { "Body", "Cabin", "Wheel FL/Spin/Tyre", "Wheel RR/Spin/Tyre", "Headlight L", "Taillight R" })
+        foreach (var part in new[] { "Bodywork/Body", "Bodywork/Cabin", "Wheel FL/Spin/Tyre", "Wheel FL/Spin/Rim", "Wheel RR/Spin/Tyre", "Bodywork/Headlight L", "Bodywork/Taillight R", "Bodywork/Brake Light R", "Bodywork/Reverse Light L", "Bodywork/Bumper Front", "Bodywork/Arch FL" })
             Assert.NotNull(car.Find(part)?.GetComponent<MeshRenderer>());
-        Assert.Equal(Colour.FromHex(model.Paint), car.Find("Body")!.GetComponent<MeshRenderer>()!.Material.Colour);
+        Assert.Equal(Colour.FromHex(model.Paint), car.Find("Bodywork/Body")!.GetComponent<MeshRenderer>()!.Material.Colour);
         // One shadow for the whole car: parts casting their own would pile up under it.
         var renderers = new List<MeshRenderer>();
         car.GetComponentsInChildren(renderers);

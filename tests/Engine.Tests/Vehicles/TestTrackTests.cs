@@ -42,7 +42,7 @@ public class TestTrackTests
         var player = game.Scene.Find("Car1(Clone)")!;
         Assert.Same(player, game.Scene.Find("car1(Clone)"));
         Assert.Equal("Player", player.Tag);
-        Assert.Equal(Colour.FromHex("#FF70A6"), player.Find("Body")!.GetComponent<MeshRenderer>()!.Material.Colour);
+        Assert.Equal(Colour.FromHex("#FF70A6"), player.Find("Bodywork/Body")!.GetComponent<MeshRenderer>()!.Material.Colour);
         Assert.NotNull(game.Scene.Find(SceneKit.ChaseCameraName)!.GetComponent<ChaseCamera>());
         Assert.NotNull(game.Scene.FindComponent<DirectionalLight>());
         var rivals = new List<SceneObject>();

@@ -22,7 +22,7 @@ public class MenuStandCarTests
         Assert.Null(car.GetComponentInChildren<Collider>());
         Assert.Null(car.GetComponentInChildren<VehicleController>());
         var model = CarModels.Get(number)!;
-        Assert.Equal(Colour.FromHex(model.Paint), car.Find("Model/Body")!.GetComponent<MeshRenderer>()!.Material.Colour);
+        Assert.Equal(Colour.FromHex(model.Paint), car.Find("Model/Bodywork/Body")!.GetComponent<MeshRenderer>()!.Material.Colour);
 
         var tyre = car.Find("Model/Wheel FL/Spin/Tyre")!;
         float floor = car.Transform.Position.Y;

@@ -108,7 +108,7 @@ public sealed class BatchPlanner
         // A flattened or broken matrix has no inverse for its normals: drawn alone, it stays as it was.
         if (!float.IsFinite(determinant) || MathF.Abs(determinant) < 1e-12f)
             return false;
-        var facing = r.Shape == PrimitiveShape.Custom ? Facing.TwoSided : determinant > 0f ? Facing.Front : Facing.Mirrored;
+        var facing = r.Shape == PrimitiveShape.Custom && r.Mesh is not { Closed: true } ? Facing.TwoSided : determinant > 0f ? Facing.Front : Facing.Mirrored;
         int cellX = 0, cellZ = 0;
         if (candidate.Anchor is null)
         {

@@ -8,7 +8,7 @@ namespace Switchback.Desktop.Drawing.Merging;
 /// <summary>Which faces of a merged mesh are culled, following the rule for drawing each part alone.</summary>
 public enum Facing
 {
-    /// <summary>Built meshes: both faces are drawn.</summary>
+    /// <summary>Built meshes, unless closed: both faces are drawn.</summary>
     TwoSided,
     /// <summary>Primitives not mirrored relative to the anchor: back faces culled unless the anchor itself is mirrored.</summary>
     Front,

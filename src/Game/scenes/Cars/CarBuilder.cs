@@ -16,11 +16,9 @@ namespace Switchback.Game.Scenes.Cars;
 /// </summary>
 internal static class CarBuilder
 {
-    private static readonly Colour Glass = Colour.FromHex("#1D2A36");
     private static readonly Colour Tyre = Colour.FromHex("#1A1A1A");
     private static readonly Colour Rim = Colour.FromHex("#C9CED6");
-    private static readonly Colour Headlight = Colour.FromHex("#FFF6C8");
-    private static readonly Colour Taillight = Colour.FromHex("#E0102A");
+    private static readonly Colour Spoke = Colour.FromHex("#8E959E");
     private static readonly Colour Dark = Colour.FromHex("#2B2B2B");
 
     public const string BackCameraName = "BackCamera";
@@ -45,6 +43,10 @@ internal static class CarBuilder
         var controller = root.AddComponent(new VehicleController { Handling = handling });
         foreach (var (mount, label) in shape.Mounts)
             controller.Wheels.Add(Wheel(root, mount, label, model.WheelRadius));
+        root.AddComponent(new CarBodyMotion());
+        root.AddComponent(new CarLamps());
+        root.AddComponent(new CarTyreEffects());
+        root.AddComponent(new CarHeadlights { GroundBelow = shape.GroundBelow, Nose = model.Length / 2f, Width = model.Width });
         root.AddComponent(new Audio.CarSound { Profile = Audio.CarEngineVoices.For(model.Name), IsPlayer = asPlayer });
 
         if (asPlayer)
@@ -134,20 +136,7 @@ internal static class CarBuilder
 
     private static void Look(SceneObject root, CarModel model, Shape shape, bool footprint = true)
     {
-        float bodyBottom = shape.BodyBottom;
-        float bodyTop = shape.BodyTop;
-        var bodySize = new Vector3(model.Width, model.BodyHeight, model.Length);
-        var cabinSize = new Vector3(model.Width * 0.84f, model.CabinHeight, model.CabinLength);
-        var cabinCentre = new Vector3(0, bodyTop + model.CabinHeight / 2f, model.CabinShift);
-        var paint = Colour.FromHex(model.Paint);
-        var trim = Colour.FromHex(model.Trim);
-        Part(root, "Body", PrimitiveShape.Box, new Vector3(0, (bodyBottom + bodyTop) / 2f, 0), bodySize, paint);
-        Part(root, "Cabin", PrimitiveShape.Box, cabinCentre, cabinSize, Glass);
-        Part(root, "Roof", PrimitiveShape.Box, cabinCentre + new Vector3(0, model.CabinHeight / 2f + 0.03f, 0), new Vector3(cabinSize.X * 1.02f, 0.06f, cabinSize.Z * 0.9f), paint);
-        Part(root, "Bumper Front", PrimitiveShape.Box, new Vector3(0, bodyBottom + 0.12f, model.Length / 2f + 0.05f), new Vector3(model.Width * 0.95f, 0.2f, 0.12f), Dark);
-        Part(root, "Bumper Rear", PrimitiveShape.Box, new Vector3(0, bodyBottom + 0.12f, -model.Length / 2f - 0.05f), new Vector3(model.Width * 0.95f, 0.2f, 0.12f), Dark);
-        Lights(root, model, bodyTop);
-        Extras(root, model, bodyTop, trim);
+        CarBodywork.Build(root, model, shape.BodyBottom, shape.BodyTop, -shape.Sag, shape.Mounts[0].Mount.Z);
         // The parts cast none of their own: one shadow of the whole car, bumpers included, reads cleaner than a pile of them.
         if (footprint)
         {
@@ -164,59 +153,17 @@ internal static class CarBuilder
         bool front = label[0] == 'F';
         var pivot = root.AddChild("Wheel " + label, mount);
         var spin = pivot.AddChild("Spin");
-        // The cylinder stands on its Y axis; laid on its side it rolls about the car's X axis.
-        var tyre = Part(spin, "Tyre", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(radius * 2f, 0.3f, radius * 2f), Tyre);
-        tyre.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
-        float outside = mount.X < 0 ? -0.155f : 0.155f;
-        Part(spin, "Rim", PrimitiveShape.Box, new Vector3(outside, 0, 0), new Vector3(0.02f, radius * 1.1f, radius * 0.35f), Rim);
-        Part(spin, "Spoke", PrimitiveShape.Box, new Vector3(outside, 0, 0), new Vector3(0.02f, radius * 0.35f, radius * 1.1f), Rim);
+        float outside = mount.X < 0 ? -1f : 1f;
+        float d = radius * 2f;
+        CarBodywork.Mesh(spin, "Tyre", CarMeshes.Drum(12), Vector3.Zero, new Vector3(0.3f, d, d), Tyre);
+        CarBodywork.Mesh(spin, "Rim", CarMeshes.Drum(12), new Vector3(outside * 0.012f, 0f, 0f), new Vector3(0.3f, d * 0.64f, d * 0.64f), Rim);
+        CarBodywork.Mesh(spin, "Hub", CarMeshes.Drum(8), new Vector3(outside * 0.03f, 0f, 0f), new Vector3(0.3f, d * 0.16f, d * 0.16f), Dark);
+        // Three bars through the hub stand proud of the rim: six spokes that show the wheel turning.
+        for (int i = 0; i < 3; i++)
+        {
+            var spoke = CarBodywork.Mesh(spin, "Spoke " + (i + 1), CarMeshes.UnitBox, new Vector3(outside * 0.02f, 0f, 0f), new Vector3(0.3f, d * 0.07f, d * 0.6f), Spoke);
+            spoke.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * i / 3f);
+        }
         return new VehicleWheel(mount, front) { Pivot = pivot, Spinner = spin };
-    }
-
-    private static void Lights(SceneObject root, CarModel model, float bodyTop)
-    {
-        float y = bodyTop - 0.14f;
-        float x = model.Width / 2f - 0.28f;
-        float front = model.Length / 2f + 0.01f;
-        foreach (float side in new[] { -x, x })
-        {
-            Lamp(root, side < 0 ? "Headlight L" : "Headlight R", new Vector3(side, y, front), Headlight);
-            Lamp(root, side < 0 ? "Taillight L" : "Taillight R", new Vector3(side, y, -front), Taillight);
-        }
-    }
-
-    private static void Extras(SceneObject root, CarModel model, float bodyTop, Colour trim)
-    {
-        var extras = model.Extras;
-        float back = -model.Length / 2f;
-        if (extras.HasFlag(CarExtras.Spoiler))
-        {
-            Part(root, "Spoiler", PrimitiveShape.Box, new Vector3(0, bodyTop + 0.28f, back + 0.25f), new Vector3(model.Width * 0.9f, 0.06f, 0.35f), trim);
-            Part(root, "Spoiler Post L", PrimitiveShape.Box, new Vector3(-model.Width * 0.3f, bodyTop + 0.13f, back + 0.25f), new Vector3(0.06f, 0.26f, 0.1f), Dark);
-            Part(root, "Spoiler Post R", PrimitiveShape.Box, new Vector3(model.Width * 0.3f, bodyTop + 0.13f, back + 0.25f), new Vector3(0.06f, 0.26f, 0.1f), Dark);
-        }
-        if (extras.HasFlag(CarExtras.Stripe))
-            Part(root, "Stripe", PrimitiveShape.Box, new Vector3(0, bodyTop + 0.005f, 0), new Vector3(0.35f, 0.02f, model.Length * 1.001f), trim);
-        if (extras.HasFlag(CarExtras.RoofLights))
-        {
-            float roof = bodyTop + model.CabinHeight + 0.1f;
-            Lamp(root, "Roof Lamp L", new Vector3(-0.35f, roof, model.CabinShift + model.CabinLength * 0.3f), Headlight);
-            Lamp(root, "Roof Lamp R", new Vector3(0.35f, roof, model.CabinShift + model.CabinLength * 0.3f), Headlight);
-        }
-        if (extras.HasFlag(CarExtras.BullBar))
-            Part(root, "Bull Bar", PrimitiveShape.Box, new Vector3(0, bodyTop - 0.2f, model.Length / 2f + 0.18f), new Vector3(model.Width * 0.7f, 0.35f, 0.08f), Rim);
-        if (extras.HasFlag(CarExtras.OpenBed))
-            Part(root, "Bed Liner", PrimitiveShape.Box, new Vector3(0, bodyTop + 0.01f, back + 0.9f), new Vector3(model.Width * 0.8f, 0.03f, 1.4f), Dark);
-    }
-
-    private static void Lamp(SceneObject parent, string name, Vector3 position, Colour colour) =>
-        Part(parent, name, PrimitiveShape.Box, position, new Vector3(0.32f, 0.12f, 0.05f), colour).AsUnlit();
-
-    private static SceneObject Part(SceneObject parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Colour colour)
-    {
-        var part = parent.AddChild(name, position);
-        part.Transform.LocalScale = scale;
-        part.AddComponent(new MeshRenderer { Shape = shape, Material = new Material(colour), CastsShadow = false });
-        return part;
     }
 }

@@ -74,7 +74,7 @@ public class ChapterSceneTests
         var car = game.Scene.Find("Car1(Clone)")!;
         Assert.Same(car, game.Scene.FindWithTag("Player"));
         Assert.Same(car, game.Scene.Find("car1(Clone)"));
-        Assert.Equal(Colour.FromHex(CarModels.Get(driven)!.Paint), car.Find("Body")!.GetComponent<MeshRenderer>()!.Material.Colour);
+        Assert.Equal(Colour.FromHex(CarModels.Get(driven)!.Paint), car.Find("Bodywork/Body")!.GetComponent<MeshRenderer>()!.Material.Colour);
         Assert.Contains(driven.ToString(), game.Log.Lines);
 
         var start = car.Transform.Position;

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Switchback.Engine.Core;
+using Switchback.Engine.Rendering;
+using Switchback.Game.Scenes.Cars;
+
+namespace Switchback.Engine.Tests.Vehicles;
+
+public class CarLookTests
+{
+    private static (HeadlessGame Game, SceneObject Car) Spawn(int number)
+    {
+        SceneObject? car = null;
+        var game = new HeadlessGame(frameTime: 0.02f);
+        game.LoadFixture(s =>
+        {
+            TestCar.Road(s);
+            car = s.Instantiate(CarTemplates.Get(number, asPlayer: true)!, new Vector3(0, 1f, 0), Quaternion.Identity);
+        });
+        return (game, car!);
+    }
+
+    [Fact]
+    public void TheTwelveCarsAreTwelveKindsOfCarEachBuiltOfItsOwnParts()
+    {
+        var styles = CarModels.Models.Select(CarBodyStyles.For).ToList();
+        Assert.Equal(12, styles.Distinct().Count());
+        var scene = new HeadlessGame().LoadFixture(_ => { });
+        var partNames = new List<string>();
+        var stand = scene.CreateObject("Stand");
+        foreach (var model in CarModels.Models)
+        {
+            var root = Game.Scenes.Menu.MainMenuCarModels.Build(CarModels.Models.ToList().IndexOf(model) + 1, stand);
+            var parts = new List<MeshRenderer>();
+            root.GetComponentsInChildren(parts, includeHidden: true);
+            // Built meshes all, so the drawing merges them into one lit mesh, one of lamps, one a wheel.
+            Assert.All(parts, p => Assert.Equal(PrimitiveShape.Custom, p.Shape));
+            Assert.All(parts, p => Assert.True(p.Mesh!.TriangleCount > 0, p.SceneObject.Name));
+            Assert.Equal(Colour.FromHex(model.Paint), root.Find("Model/Bodywork/Body")!.GetComponent<MeshRenderer>()!.Material.Colour);
+            foreach (var wheel in new[] { "FL", "FR", "RL", "RR" })
+                Assert.NotNull(root.Find($"Model/Wheel {wheel}/Spin/Rim"));
+            partNames.Add(string.Join(",", parts.Select(p => p.SceneObject.Name).Where(n => !n.StartsWith("Wheel")).Distinct().Order()));
+        }
+        // What sets each kind apart (a wing, a bed, a cage, a light bar) shows in its list of parts.
+        Assert.True(partNames.Distinct().Count() >= 10, string.Join("\n", partNames));
+    }
+
+    [Fact]
+    public void BrakingLightsTheBrakeLightsAndDipsTheNoseAndBackingUpLightsTheReversingLights()
+    {
+        var (game, car) = Spawn(2);
+        var brake = car.Find("Bodywork/Brake Light L")!.GetComponent<MeshRenderer>()!;
+        var reverse = car.Find("Bodywork/Reverse Light R")!.GetComponent<MeshRenderer>()!;
+        var motion = car.GetComponent<CarBodyMotion>()!;
+        game.StepSeconds(1f);
+        Assert.False(brake.Visible);
+        Assert.False(reverse.Visible);
+
+        game.Input.SetKey(Engine.Input.Key.W, true);
+        game.StepSeconds(2.5f);
+        Assert.False(brake.Visible);
+        Assert.True(motion.Pitch < -0.3f, $"pitch under power {motion.Pitch}");
+        game.Input.SetKey(Engine.Input.Key.W, false);
+        game.Input.SetKey(Engine.Input.Key.S, true);
+        game.StepSeconds(0.4f);
+        Assert.True(brake.Visible);
+        Assert.True(motion.Pitch > 0.3f, $"pitch under braking {motion.Pitch}");
+        Assert.NotEqual(Quaternion.Identity, car.Find("Bodywork")!.Transform.LocalRotation);
+
+        game.StepSeconds(4f);
+        Assert.True(reverse.Visible);
+        Assert.False(brake.Visible);
+        game.Input.SetKey(Engine.Input.Key.S, false);
+        game.StepSeconds(0.5f);
+        Assert.False(reverse.Visible);
+    }
+
+    [Fact]
+    public void TheBodyRollsAwayFromATurn()
+    {
+        var (game, car) = Spawn(9);
+        game.StepSeconds(1f);
+        game.Input.SetKey(Engine.Input.Key.W, true);
+        game.StepSeconds(2.5f);
+        game.Input.SetKey(Engine.Input.Key.D, true);
+        game.StepSeconds(0.6f);
+        // Turning right, the left side dips: the right side is up.
+        Assert.True(car.GetComponent<CarBodyMotion>()!.Roll > 0.5f, $"roll {car.GetComponent<CarBodyMotion>()!.Roll}");
+    }
+
+    [Fact]
+    public void AHandbrakeSlideSmokesAndLaysMarksThatStayWhileDrivingStraightLaysNone()
+    {
+        var (game, car) = Spawn(1);
+        game.StepSeconds(1f);
+        game.Input.SetKey(Engine.Input.Key.W, true);
+        game.StepSeconds(3f);
+        // The launch spins the tyres; past it, a car driven straight leaves nothing.
+        var effects = TyreEffects.Of(game.Scene);
+        int launch = effects.Marks.AliveCount;
+        game.StepSeconds(2f);
+        Assert.Equal(launch, effects.Marks.AliveCount);
+        Assert.Equal(0, effects.Puffs.AliveCount);
+
+        game.Input.SetKey(Engine.Input.Key.D, true);
+        game.Input.SetKey(Engine.Input.Key.Space, true);
+        game.StepSeconds(0.8f);
+        Assert.True(effects.Puffs.AliveCount > 5, $"{effects.Puffs.AliveCount} puffs");
+        int marks = effects.Marks.AliveCount - launch;
+        Assert.True(marks > 4, $"{marks} marks");
+        // Laid on the road, just above it, each piece no longer than the ground it covers.
+        Assert.All(effects.Marks.Particles.ToArray().Where(p => p.Alive), p => Assert.InRange(p.Position.Y, -0.01f, 0.1f));
+
+        game.Input.SetKey(Engine.Input.Key.D, false);
+        game.Input.SetKey(Engine.Input.Key.Space, false);
+        game.Input.SetKey(Engine.Input.Key.W, false);
+        game.StepSeconds(5f);
+        Assert.True(effects.Marks.AliveCount >= marks + launch, "the marks stay a while");
+        Assert.Equal(0, effects.Puffs.AliveCount);
+    }
+
+    [Theory]
+    [InlineData(0.17f, 0.18f, 0.33f, true)]
+    [InlineData(0.55f, 0.77f, 0.91f, false)]
+    public void UnderANightSkyTheHeadlightsLightTheRoadAhead(float r, float g, float b, bool lit)
+    {
+        SceneObject? car = null;
+        var game = new HeadlessGame(frameTime: 0.02f);
+        game.LoadFixture(s =>
+        {
+            s.SkyColour = new Vector4(r, g, b, 1f);
+            TestCar.Road(s);
+            car = s.Instantiate(CarTemplates.Get(4, asPlayer: false)!, new Vector3(0, 1f, 0), Quaternion.Identity);
+        });
+        game.StepSeconds(1f);
+        var beam = car!.Find("Headlight Beam");
+        Assert.Equal(lit, beam is not null);
+        if (beam is not null)
+        {
+            // On the road, ahead of the nose.
+            Assert.Equal(0f, beam.Transform.Position.Y, 0.12f);
+            Assert.True(beam.Transform.Position.Z > car.Transform.Position.Z + 2f);
+        }
+    }
+}
