@@ -14,6 +14,8 @@ namespace Switchback.Game.Scenes.Cars;
 /// </summary>
 public sealed class CarTyreEffects : Behaviour
 {
+    private Engine.Rendering.QualitySettings Quality => Service<Engine.Rendering.QualitySettings>();
+
     /// <summary>Sideways speed at a tyre, m/s, from which it counts as sliding.</summary>
     public const float SlideSpeed = 2.2f;
 
@@ -43,7 +45,7 @@ public sealed class CarTyreEffects : Behaviour
         if (_car is null || _effects is null || dt <= 0f || _car.Body is { IsKinematic: true })
             return;
         var controls = _car.Controls;
-        float share = Runtime.Quality.Current.ParticleFraction;
+        float share = Quality.Current.ParticleFraction;
         var wheels = _car.Wheels;
         for (int i = 0; i < wheels.Count && i < 4; i++)
         {
