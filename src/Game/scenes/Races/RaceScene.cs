@@ -131,7 +131,12 @@ public static class RaceScene
     /// <summary>The laid course's waypoints, rivals and distance points, and its finish line's controller, pictures and cameras.</summary>
     private static void WireTrack(RaceTrackParts track, SceneObject[] rivals, GameManager controller, PositionGameManager placing, DistanceFormula distance, RacePictures pictures, SceneObject chase)
     {
+        var course = track.Built.Definition;
         placing.waypoint = track.Waypoints;
+        placing.Road = course.Route;
+        distance.Road = course.Route;
+        distance.From = RaceCourses.StartAt;
+        distance.To = course.Finish;
         placing.EnemyCar1 = rivals[0];
         placing.EnemyCar2 = rivals[1];
         placing.EnemyCar3 = rivals[2];
