@@ -75,7 +75,7 @@ public sealed class RaceCourses : ICourseSource
     }
 
     /// <summary>How well stage n's computer cars drive, 0 (novice) to 1 (ace).</summary>
-    public static float RivalSkillOf(int stage) => 0.6f * (Math.Clamp(stage, 1, 23) - 1) / 22f;
+    public static float RivalSkillOf(int stage) => RaceField.MedianSkillOf(stage);
 
     /// <summary>The theme a race course is dressed in.</summary>
     public static RaceTheme ThemeOf(CourseDefinition course) => Enum.TryParse<RaceTheme>(course.Look, out var theme) ? theme : RaceTheme.Meadow;

@@ -103,6 +103,8 @@ public static class RaceScene
         manager.AddComponent(controller);
         manager.AddComponent(placing);
         manager.AddComponent(distance);
+        if (track is not null)
+            manager.AddComponent(Marshal(scene, track, rivals));
         if (first is not null)
             manager.AddComponent(first);
         if (layout is not null)
@@ -149,6 +151,23 @@ public static class RaceScene
         finish.MainCameraacc = chase;
         finish.FinishingCamera = track.FinishCamera;
         finish.Finishingparticle = track.Effects;
+    }
+
+    /// <summary>The race craft of the computer drivers, at the difficulty chosen in the settings.</summary>
+    private static RaceMarshal Marshal(Scene scene, RaceTrackParts track, SceneObject[] rivals)
+    {
+        var course = track.Built.Definition;
+        var marshal = new RaceMarshal
+        {
+            Road = course.Route,
+            RoadWidth = course.Road.Width,
+            StartAt = RaceCourses.StartAt,
+            FinishAt = course.Finish,
+            Pace = RaceDifficulties.PaceOf(RaceDifficulties.Read(scene.Runtime.Prefs)),
+        };
+        for (int i = 0; i < rivals.Length; i++)
+            marshal.SetRival(i + 1, rivals[i], RaceGrid.Lanes[i]);
+        return marshal;
     }
 
     /// <summary>The theme of another stage's course, for the far scenery it shares; none when there is no such stage.</summary>
