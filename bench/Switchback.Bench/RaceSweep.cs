@@ -22,7 +22,7 @@ namespace Switchback.Bench;
 public static class RaceSweep
 {
     private const float Step = 0.02f;
-    public const float BeginnerSkill = 0.3f;
+    public const float BeginnerSkill = 0.25f;
     public const float BestSkill = 1f;
 
     public static int Run(string[] args)

@@ -41,6 +41,7 @@ internal static class RaceGrid
 
         int chosen = SavedKeys.PlayerCarSelection.Read(scene.Runtime.Prefs);
         var handlingOf = CarModels.Get(chosen) ?? CarModels.Get(ProgressNumbers.FirstCar)!;
+        float pace = RaceDifficulties.PaceOf(RaceDifficulties.Read(scene.Runtime.Prefs));
         var rivals = new SceneObject[4];
         for (int i = 0; i < rivals.Length; i++)
         {
@@ -49,10 +50,17 @@ internal static class RaceGrid
             var pose = grid[slot];
             var car = scene.Instantiate(CarTemplates.Get(RivalModel(stage, i), asPlayer: false)!, pose.Position + Vector3.UnitY * 0.8f, pose.Rotation, holder);
             car.Name = "Enemy Car " + (i + 1);
-            car.GetComponent<VehicleController>()!.Handling = handlingOf.Handling();
+            var handling = handlingOf.Handling();
+            // The same car as the player's, pulling as hard as its driver's skill and the difficulty let it:
+            // the straights are where a better driver gains, and the cars' top speed would make them all one.
+            float skill = RaceField.RivalSkillOf(stage, i);
+            handling.Acceleration *= (0.85f + 0.15f * skill) * pace;
+            car.GetComponent<VehicleController>()!.Handling = handling;
             var driver = car.GetComponent<AiDriver>()!;
             driver.Path = line;
-            driver.Skill = RaceField.RivalSkillOf(stage, i);
+            driver.Skill = skill;
+            // A little short of the autopilot's nerve in the corners even at its best, and by the difficulty.
+            driver.CornerFactor = MathF.Min(0.95f, (0.55f + 0.3f * skill) * pace);
             // Off the grid straight down its own column; the marshal brings it to its lane from there.
             driver.LaneOffset = slot % 2 == 0 ? -course.Definition.Start.Lane : course.Definition.Start.Lane;
             driver.Phase = 1.3f * (i + 1) + stage;

@@ -216,7 +216,8 @@ public sealed class RaceMarshal : Behaviour
     /// <summary>The rival's share of its top speed: its skill's, by the difficulty, a little more far behind the player and a little less far ahead.</summary>
     private float PaceFor(int i)
     {
-        float own = (0.72f + 0.26f * _skill[i]) * Pace;
+        // Below the autopilot's best on the straights, where the cars' top speed would make every skill one.
+        float own = (0.7f + 0.2f * _skill[i]) * Pace;
         float behind = _present[0] ? _total[0] - _total[i] : 0f;
         float catchUp = behind > 60f ? 1f + MathF.Min(0.03f, (behind - 60f) * 0.0003f)
             : behind < -80f ? 1f - MathF.Min(0.02f, (-behind - 80f) * 0.0002f)
@@ -317,15 +318,17 @@ public sealed class RaceMarshal : Behaviour
     }
 
     /// <summary>
-    /// True when car j is one car i must mind: beside it, or close ahead, or further ahead and being
-    /// caught. A car well ahead running as fast is no matter yet.
+    /// True when car j is one car i must mind: beside it, close ahead, or further ahead and being caught
+    /// fast. A car well ahead running as fast is no matter yet.
     /// </summary>
     private bool Matters(int i, int j, float look, out float ahead)
     {
         ahead = _total[j] - _total[i];
         if (j == i || !_present[j] || ahead <= -4f || ahead > look)
             return false;
-        return ahead < 10f || _speed[i] > _speed[j] + 0.5f;
+        // Within the next two and a half seconds of closing on it, or close enough to touch.
+        float closing = MathF.Max(0f, _speed[i] - _speed[j]);
+        return ahead < 8f + 2.5f * closing;
     }
 
     /// <summary>
