@@ -26,8 +26,8 @@ public sealed class RaceMarshal : Behaviour
     /// <summary>Metres behind where it left the road that a car is put back.</summary>
     public const float PutBackBehind = 12f;
 
-    // Side by side closer than this, centre to centre, two cars touch.
-    private const float Beside = 2.6f;
+    // Side by side closer than this, centre to centre, two cars touch (with a little room to spare).
+    private const float Beside = 2.9f;
     // Metres a second a driver moves across the road changing lane.
     private const float LaneRate = 2.5f;
     // Seconds after a put-back before the car can be put back again: it starts at rest.
@@ -43,6 +43,7 @@ public sealed class RaceMarshal : Behaviour
     private readonly float[] _lane = new float[CarCount];
     private readonly float[] _preferred = new float[CarCount];
     private readonly float[] _skill = new float[CarCount];
+    private readonly float[] _wander = new float[CarCount];
     private readonly float[] _graceUntil = new float[CarCount];
     private readonly float[] _stray = new float[CarCount];
     private readonly float[] _finishedAt = new float[CarCount];
@@ -107,6 +108,7 @@ public sealed class RaceMarshal : Behaviour
                 {
                     _lane[i] = driver.LaneOffset;
                     _skill[i] = driver.Skill;
+                    _wander[i] = driver.LineError;
                 }
             }
         }
@@ -156,6 +158,7 @@ public sealed class RaceMarshal : Behaviour
                 var at = player.Transform.Position;
                 float along = Road!.DistanceAlong(at);
                 _preferred[0] = pilot.LaneOffset;
+                _wander[0] = pilot.LineError;
                 _lane[0] = Vector3.Dot(at - Road.PointAt(along), Road.RightAt(along));
             }
         }
@@ -286,6 +289,12 @@ public sealed class RaceMarshal : Behaviour
             }
         }
 
+        // In company a driver holds its lane: its drift off the line would take it into the car beside.
+        bool company = false;
+        for (int j = 0; j < CarCount && !company; j++)
+            company = Matters(i, j, look, out float ahead) && ahead < 15f;
+        driver.LineError = company ? 0f : _wander[i];
+
         float target = _lane[i];
         float limit = float.PositiveInfinity;
         if (blocker >= 0 || !LaneClear(i, _preferred[i], look))
@@ -305,8 +314,11 @@ public sealed class RaceMarshal : Behaviour
                     found = true;
                 }
             }
-            if (!found && blocker >= 0 && nearest < 14f)
+            // Nowhere to pass, or still right behind it while moving over: it follows rather than shoves.
+            if (blocker >= 0 && nearest < 14f && !found)
                 limit = MathF.Max(0f, _speed[blocker] - 2f * (14f - nearest) / 14f);
+            else if (blocker >= 0 && nearest < 10f && MathF.Abs(_side[blocker] - _side[i]) < Beside)
+                limit = MathF.Max(0f, _speed[blocker]) + MathF.Max(0f, nearest - 5f) * 0.6f;
         }
         else
             target = _preferred[i];
@@ -314,7 +326,8 @@ public sealed class RaceMarshal : Behaviour
         float step = LaneRate * dt;
         _lane[i] += Math.Clamp(target - _lane[i], -step, step);
         driver.LaneOffset = _lane[i];
-        driver.SpeedLimit = limit;
+        // The autopilot stands in for a player, who is not held back: it picks its lanes, not its speed.
+        driver.SpeedLimit = i == 0 ? float.PositiveInfinity : limit;
     }
 
     /// <summary>
