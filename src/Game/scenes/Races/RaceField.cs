@@ -11,8 +11,8 @@ public static class RaceField
     /// <summary>How far each rival's skill lies from the stage's median, slowest first.</summary>
     private static readonly float[] Spread = { -0.14f, -0.06f, 0.02f, 0.08f };
 
-    /// <summary>The median skill of stage n's computer cars, 0 (novice) to 1 (ace): 0.12 on stage 1, 0.62 on stage 23.</summary>
-    public static float MedianSkillOf(int stage) => 0.12f + 0.5f * (Math.Clamp(stage, 1, 23) - 1) / 22f;
+    /// <summary>The median skill of stage n's computer cars, 0 (novice) to 1 (ace): 0.15 on stage 1, 0.7 on stage 23.</summary>
+    public static float MedianSkillOf(int stage) => 0.15f + 0.55f * (Math.Clamp(stage, 1, 23) - 1) / 22f;
 
     /// <summary>The skill of rival i (0 the slowest, 3 the fastest) on stage n.</summary>
     public static float RivalSkillOf(int stage, int rival) => Math.Clamp(MedianSkillOf(stage) + Spread[Math.Clamp(rival, 0, Spread.Length - 1)], 0f, 1f);

@@ -54,13 +54,13 @@ internal static class RaceGrid
             // The same car as the player's, pulling as hard as its driver's skill and the difficulty let it:
             // the straights are where a better driver gains, and the cars' top speed would make them all one.
             float skill = RaceField.RivalSkillOf(stage, i);
-            handling.Acceleration *= (0.85f + 0.15f * skill) * pace;
+            handling.Acceleration *= (0.9f + 0.1f * skill) * pace;
             car.GetComponent<VehicleController>()!.Handling = handling;
             var driver = car.GetComponent<AiDriver>()!;
             driver.Path = line;
             driver.Skill = skill;
             // A little short of the autopilot's nerve in the corners even at its best, and by the difficulty.
-            driver.CornerFactor = MathF.Min(0.95f, (0.55f + 0.3f * skill) * pace);
+            driver.CornerFactor = MathF.Min(0.95f, (0.58f + 0.3f * skill) * pace);
             // Off the grid straight down its own column; the marshal brings it to its lane from there.
             driver.LaneOffset = slot % 2 == 0 ? -course.Definition.Start.Lane : course.Definition.Start.Lane;
             driver.Phase = 1.3f * (i + 1) + stage;
