@@ -27,7 +27,7 @@ public static class RaceSweep
 
     public static int Run(string[] args)
     {
-        // "trace STAGE SKILL": one run, the five cars every two seconds; a skill below 0 leaves the player's car standing.
+        // "trace STAGE SKILL": one run, the five cars every half second; a skill below 0 leaves the player's car standing.
         if (args.Length == 3 && args[0] == "trace")
         {
             Play(int.Parse(args[1], CultureInfo.InvariantCulture), float.Parse(args[2], CultureInfo.InvariantCulture), RaceDifficulty.Normal, trace: true);
@@ -96,7 +96,7 @@ public static class RaceSweep
         {
             runtime.Step(Step);
             seconds += Step;
-            if (trace && (int)MathF.Round(seconds / Step) % 25 == 0 && seconds < 8f)
+            if (trace && (int)MathF.Round(seconds / Step) % 25 == 0)
                 Trace(scene, marshal, seconds);
             if (!skilled && scene.Find(CarTemplates.PlayerCloneName)?.GetComponent<AiDriver>() is { } pilot)
             {
