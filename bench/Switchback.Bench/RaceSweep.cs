@@ -43,7 +43,7 @@ public static class RaceSweep
                 stages = arg.Split(',').Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToList();
         }
         Console.WriteLine($"race sweep at {RaceDifficulties.TextOf(difficulty)}: place / lead changes / first-to-last gap s / largest stray m / cars put back");
-        Console.WriteLine($"{"stage",-24} | {"beginner " + BeginnerSkill.ToString("0.0", CultureInfo.InvariantCulture),-26} | {"median",-26} | {"best " + BestSkill.ToString("0.0", CultureInfo.InvariantCulture),-26}");
+        Console.WriteLine($"{"stage",-24} | {"beginner " + BeginnerSkill.ToString("0.00", CultureInfo.InvariantCulture),-26} | {"median",-26} | {"best " + BestSkill.ToString("0.0", CultureInfo.InvariantCulture),-26}");
         var rows = new (int Stage, Result[] Runs)[stages.Count];
         Parallel.For(0, stages.Count, k =>
         {
