@@ -58,6 +58,7 @@ public sealed class Options
                               measure every scene of the build list (or those in LIST, names or
                               indexes, comma-separated) at each --quality given (a list, or repeated;
                               default 0,3,5), --frames N each (default 300), and print a table
+          --version           show the game's version and build
           --help              show this text
         """;
 
@@ -80,6 +81,8 @@ public sealed class Options
     public bool NoAds { get; private set; }
 
     public bool Help { get; private set; }
+
+    public bool Version { get; private set; }
 
     /// <summary>Stages that honour it hand the player's car to the computer from their first frame.</summary>
     public bool Autopilot { get; private set; }
@@ -142,11 +145,14 @@ public sealed class Options
 
             switch (name)
             {
-                case "--help" or "-h" or "--no-ads" or "--autopilot" or "--bench-draw" or "--no-merging" or "--verbose" or "--bench-scenes-here" when inlineValue is not null:
+                case "--help" or "-h" or "--version" or "--no-ads" or "--autopilot" or "--bench-draw" or "--no-merging" or "--verbose" or "--bench-scenes-here" when inlineValue is not null:
                     error = $"{name} takes no value";
                     return false;
                 case "--help" or "-h":
                     options.Help = true;
+                    continue;
+                case "--version":
+                    options.Version = true;
                     continue;
                 case "--no-ads":
                     options.NoAds = true;

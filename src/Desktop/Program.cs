@@ -31,6 +31,11 @@ public static class Program
             Console.WriteLine(Options.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine(GameVersion.Text);
+            return 0;
+        }
 
         var buildList = GameScenes.CreateBuildList();
         if (!TryFindScene(buildList, options.Scene, out int startScene, out error))

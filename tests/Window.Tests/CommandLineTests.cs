@@ -11,6 +11,7 @@ public class CommandLineTests
     [InlineData("--click", "10,10")]
     [InlineData("--no-ads=yes")]
     [InlineData("--verbose=yes")]
+    [InlineData("--version=2")]
     public void BadOptionsPrintTheUsageAndExitWithTwo(params string[] args)
     {
         var run = ProgramRun.Direct(display: null, args);
@@ -27,6 +28,16 @@ public class CommandLineTests
 
         Assert.Equal(0, run.ExitCode);
         Assert.Contains("--screenshot FILE", run.StandardOutput);
+    }
+
+    [Fact]
+    public void VersionPrintsTheVersionAndTheBuildAndExitsWithZero()
+    {
+        var run = ProgramRun.Direct(display: null, "--version");
+
+        Assert.Equal(0, run.ExitCode);
+        // The build is the commit the program was made from, as the release packages' names give it.
+        Assert.Matches(@"^Switchback \d+\.\d+\.\d+ \(build ([0-9a-f]{40}(\.modified)?|unknown)\)$", run.StandardOutput.Trim());
     }
 
     [Theory]

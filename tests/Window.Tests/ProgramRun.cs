@@ -62,6 +62,22 @@ public sealed class ProgramRun
         });
     }
 
+    /// <summary>Runs a program other than the build's own, such as one unpacked from a release package, on a virtual screen.</summary>
+    public static ProgramRun Executable(string path, VirtualScreen screen, IReadOnlyDictionary<string, string>? environment, params string[] args) =>
+        Start(path, [.. args], screen.Display, environment: environment);
+
+    /// <summary>Runs a program as <see cref="Executable"/> does until <paramref name="ready"/> holds, then stops it as the system does.</summary>
+    public static ProgramRun ExecutableStoppedBySignal(string path, VirtualScreen screen, IReadOnlyDictionary<string, string>? environment, Func<bool> ready,
+        params string[] args) =>
+        Start(path, [.. args], screen.Display, environment: environment, whileRunning: (process, errorSoFar) =>
+        {
+            var until = DateTime.UtcNow + Timeout;
+            while (!ready() && !process.HasExited && DateTime.UtcNow < until)
+                Thread.Sleep(100);
+            if (!process.HasExited)
+                _ = Kill(process.Id, SignalTerminate);
+        });
+
     public const int SignalTerminate = 15;
     public const int SignalHangUp = 1;
 

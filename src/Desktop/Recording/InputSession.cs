@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using Switchback.Engine.Core;
 using Switchback.Engine.Input.Recording;
 using Switchback.Game.Scenes.Cars;
@@ -32,9 +31,7 @@ public sealed class InputSession : IDisposable
     }
 
     /// <summary>The game's version as a recording names it: a recording is only replayed by the build that made it.</summary>
-    public static string GameVersion { get; } =
-        typeof(InputSession).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
-        ?? typeof(InputSession).Assembly.GetName().Version?.ToString() ?? "unknown";
+    public static string GameVersion => Desktop.GameVersion.Stamp;
 
     public bool IsReplay => _replay is not null;
 

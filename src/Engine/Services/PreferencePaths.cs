@@ -12,7 +12,7 @@ public static class PreferencePaths
 
     /// <summary>
     /// The <c>--data-dir</c> option wins; then <c>$XDG_CONFIG_HOME/switchback</c>, then <c>$HOME/.config/switchback</c>,
-    /// then a folder next to the program. The variables are read as given: .NET's special folders come back empty
+    /// then <c>%APPDATA%\switchback</c> (Windows sets no HOME), then a folder next to the program. The variables are read as given: .NET's special folders come back empty
     /// in some environments. Relative values are ignored, as the XDG rules ask, so that the store cannot move with
     /// whatever directory the game happens to be started from.
     /// </summary>
@@ -32,6 +32,9 @@ public static class PreferencePaths
             return Found(Path.Combine(configHome, AppFolderName), notices);
         if (TryAbsolute("HOME", getEnv, notices) is { } home)
             return Found(Path.Combine(home, ".config", AppFolderName), notices);
+        // Not next to the program on Windows: an unpacked or installed game's folder is replaced by the next version.
+        if (TryAbsolute("APPDATA", getEnv, notices) is { } appData)
+            return Found(Path.Combine(appData, AppFolderName), notices);
 
         string fallback = Path.Combine(AppContext.BaseDirectory, FallbackFolderName);
         notices.Add($"no usable HOME, so progress is saved next to the program in {fallback}");

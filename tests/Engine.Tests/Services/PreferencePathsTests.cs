@@ -35,6 +35,19 @@ public class PreferencePathsTests
             Assert.Contains(expectedDirectory, location.Notice);
     }
 
+    [Theory]
+    [InlineData("/home/ann", "/users/ann/appdata", "/home/ann/.config/switchback")]
+    [InlineData(null, "/users/ann/appdata", "/users/ann/appdata/switchback")]
+    [InlineData(null, "", ProgramFolder)]
+    public void Without_a_home_the_store_goes_to_the_application_data_folder_before_the_program_folder(string? home, string? appData, string expected)
+    {
+        var env = new Dictionary<string, string?> { ["HOME"] = home, ["APPDATA"] = appData };
+
+        var location = PreferencePaths.Resolve(null, name => env.GetValueOrDefault(name));
+
+        Assert.Equal(expected == ProgramFolder ? Path.Combine(AppContext.BaseDirectory, "switchback-data") : expected, location.Directory);
+    }
+
     [Fact]
     public void A_relative_data_dir_is_taken_from_the_current_directory()
     {
