@@ -1,4 +1,5 @@
 using System.Globalization;
+using Switchback.Engine.Services;
 
 namespace Switchback.Desktop;
 
@@ -20,7 +21,8 @@ public sealed class DataFolderLock : IDisposable
     /// <param name="Lock">The lock, held until disposed; null when it could not be taken.</param>
     /// <param name="Holder">When another process holds it: which one, as told in the file ("process 1234").</param>
     /// <param name="Problem">When the lock could not be tried at all (the folder cannot be made): why.</param>
-    public readonly record struct Outcome(DataFolderLock? Lock, string? Holder, string? Problem);
+    /// <param name="Notice">Something done on the way that the log should say, such as a directory moved out of the lock's place.</param>
+    public readonly record struct Outcome(DataFolderLock? Lock, string? Holder, string? Problem, string? Notice = null);
 
     public static Outcome Take(string directory)
     {
@@ -28,9 +30,16 @@ public sealed class DataFolderLock : IDisposable
             return new Outcome(null, null, "this system has no record locks for .NET to take");
         string path = Path.Combine(directory, FileName);
         FileStream stream;
+        string? notice = null;
         try
         {
             Directory.CreateDirectory(directory);
+            // A directory under the lock's name can hold no lock, and two copies would then share the folder.
+            if (Directory.Exists(path))
+            {
+                string keptAs = PreferenceFiles.SetAside(path, DateTime.UtcNow);
+                notice = $"a directory named {FileName} stood where the lock goes; moved it aside as {Path.GetFileName(keptAs)}";
+            }
             stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -58,7 +67,7 @@ public sealed class DataFolderLock : IDisposable
         {
             // The lock holds without the id in the file; a second copy then says "another process".
         }
-        return new Outcome(new DataFolderLock(stream), null, null);
+        return new Outcome(new DataFolderLock(stream), null, null, notice);
     }
 
     private static string ReadHolder(FileStream stream)

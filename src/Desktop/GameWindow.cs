@@ -15,6 +15,9 @@ public sealed class GameWindow
     private readonly IGameLog _log;
     private readonly StopSignals _signals;
 
+    /// <summary>What to do, the final save among it, when the display goes away under the open window; the process then ends with 1.</summary>
+    public Action? DisplayLost { get; init; }
+
     public GameWindow(Options options, IGameLog log, StopSignals signals)
     {
         _options = options;
@@ -54,6 +57,8 @@ public sealed class GameWindow
             _log.Warn("switchback: cannot start: the window could not be opened (see the raylib warnings above)");
             return 1;
         }
+        if (DisplayLost is { } displayLost)
+            DisplayLoss.Watch(displayLost);
         try
         {
             Raylib.SetWindowMinSize(320, 180);

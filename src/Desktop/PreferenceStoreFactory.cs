@@ -7,5 +7,6 @@ namespace Switchback.Desktop;
 public static class PreferenceStoreFactory
 {
     /// <param name="now">The runtime's unscaled clock, read through a function because the store is made before the runtime.</param>
-    public static IPreferenceStore Create(string directory, IGameLog log, Func<double> now) => new FilePreferenceStore(directory, log, now);
+    public static IPreferenceStore Create(string directory, IGameLog log, Func<double> now) =>
+        new FilePreferenceStore(directory, log, now, SavedKeySchema.Build());
 }

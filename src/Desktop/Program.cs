@@ -48,13 +48,13 @@ public static class Program
             return Benchmarks.SceneBenchmarkDriver.Run(options, buildList, signals);
         if (options.DataDir is { } dataDir && DataDirectoryCheck.Problem(dataDir) is { } problem)
         {
-            Console.Error.WriteLine($"switchback: {problem}");
+            Console.Error.WriteLine(LogText.Escape($"switchback: {problem}"));
             return 2;
         }
         // A replay is checked whole before anything opens: a file that cannot be played is one line and 2.
         if (!InputSession.TryOpen(options, buildList, ref startScene, out var session, out error))
         {
-            Console.Error.WriteLine($"switchback: {error}");
+            Console.Error.WriteLine(LogText.Escape($"switchback: {error}"));
             return 2;
         }
 
@@ -66,11 +66,22 @@ public static class Program
             Console.Error.WriteLine(LogText.Escape($"switchback: {location.Directory} is in use by another copy of the game ({holder}); quit that one, or give this one its own --data-dir"));
             return 1;
         }
+        // A data folder named on the command line that cannot even hold the lock's file cannot hold the progress either.
+        if (options.DataDir is not null && folderLock.Problem is { } unwritable && !OperatingSystem.IsMacOS())
+        {
+            Console.Error.WriteLine(LogText.Escape($"switchback: --data-dir {location.Directory} cannot be written ({unwritable}); progress and the log need a directory they can be kept in"));
+            return 2;
+        }
         using var heldLock = folderLock.Lock;
-        return Run(options, buildList, startScene, location, folderLock.Problem, signals, session);
+        if (session is not null && !session.TryCreateFile(out error))
+        {
+            Console.Error.WriteLine(LogText.Escape($"switchback: {error}"));
+            return 2;
+        }
+        return Run(options, buildList, startScene, location, folderLock, signals, session);
     }
 
-    private static int Run(Options options, BuildList buildList, int startScene, PreferenceLocation location, string? lockProblem, StopSignals signals,
+    private static int Run(Options options, BuildList buildList, int startScene, PreferenceLocation location, DataFolderLock.Outcome folderLock, StopSignals signals,
         InputSession? session)
     {
         DesktopLog? log = null;
@@ -82,7 +93,9 @@ public static class Program
             if (location.Notice is not null)
                 log.Warn(location.Notice);
             log.Write($"prefs: progress is kept in {Path.Combine(location.Directory, "prefs.json")}");
-            if (lockProblem is not null)
+            if (folderLock.Notice is not null)
+                log.Warn("prefs: " + folderLock.Notice);
+            if (folderLock.Problem is { } lockProblem)
                 log.Warn($"prefs: could not lock {location.Directory} against a second copy of the game ({lockProblem}); playing on without the lock");
             if (options.NoAds)
                 log.Write("adverts: off (--no-ads)");
@@ -108,7 +121,11 @@ public static class Program
             session?.Begin(runtime, buildList.Entries[startScene].Name, noAds, log);
             var sceneLog = log;
             runtime.Scenes.SceneLoaded += scene => sceneLog.Write($"scene: {scene.Name} ({scene.BuildIndex})");
-            exitCode = new GameWindow(options, log, signals).Run(runtime, startScene, session);
+            var window = new GameWindow(options, log, signals)
+            {
+                DisplayLost = () => QuitWithoutDisplay(runtime, session, log),
+            };
+            exitCode = window.Run(runtime, startScene, session);
         }
         catch (Exception e)
         {
@@ -131,6 +148,22 @@ public static class Program
             log?.Dispose();
         }
         return exitCode;
+    }
+
+    /// <summary>The quit path of a run whose display went away: the window cannot be closed, but everything else ends as usual.</summary>
+    private static void QuitWithoutDisplay(GameRuntime runtime, InputSession? session, DesktopLog log)
+    {
+        log.Warn("switchback: the display went away (the X server closed the connection); saving and quitting");
+        try
+        {
+            session?.End(runtime);
+            QuitReport.Finish(runtime, null, 1, log);
+        }
+        finally
+        {
+            session?.Dispose();
+            log.Dispose();
+        }
     }
 
     private static void WriteFatal(DesktopLog? log, Exception e)

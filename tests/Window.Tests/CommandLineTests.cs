@@ -71,6 +71,7 @@ public class CommandLineTests
         { "   ", "switchback: --data-dir needs a directory, not only blanks" },
         { "<a file>", "is not a directory" },
         { "/dev/null", "switchback: --data-dir \"/dev/null\" is not a directory" },
+        { "<a folder inside a file>", "cannot be made" },
     };
 
     [Theory]
@@ -80,7 +81,13 @@ public class CommandLineTests
         using var dir = new TempDirectory();
         string file = dir.File("prefs-here.txt");
         File.WriteAllText(file, "not a folder");
-        var run = ProgramRun.Direct(display: null, "--data-dir", dataDir == "<a file>" ? file : dataDir, "--frames", "1");
+        string given = dataDir switch
+        {
+            "<a file>" => file,
+            "<a folder inside a file>" => Path.Combine(file, "x"),
+            _ => dataDir,
+        };
+        var run = ProgramRun.Direct(display: null, "--data-dir", given, "--frames", "1");
 
         Assert.Equal(2, run.ExitCode);
         string first = run.StandardError.Split('\n')[0];

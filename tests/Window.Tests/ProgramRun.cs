@@ -49,10 +49,13 @@ public sealed class ProgramRun
     /// Runs the program in a virtual screen until <paramref name="ready"/> holds for what it has written to
     /// standard error so far, then sends it <paramref name="signal"/>, and waits for it to end.
     /// </summary>
-    public static ProgramRun InWindowStoppedBySignal(Func<string, bool> ready, int signal, params string[] args)
+    public static ProgramRun InWindowStoppedBySignal(Func<string, bool> ready, int signal, params string[] args) =>
+        InWindowStoppedBySignal(ready, signal, null, args);
+
+    public static ProgramRun InWindowStoppedBySignal(Func<string, bool> ready, int signal, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         using var screen = VirtualScreen.Start();
-        return Start("dotnet", ProgramArguments(args), screen.Display, whileRunning: (process, errorSoFar) =>
+        return Start("dotnet", ProgramArguments(args), screen.Display, environment: environment, whileRunning: (process, errorSoFar) =>
         {
             var until = DateTime.UtcNow + Timeout;
             while (!ready(errorSoFar()) && !process.HasExited && DateTime.UtcNow < until)
@@ -76,6 +79,20 @@ public sealed class ProgramRun
                 Thread.Sleep(100);
             if (!process.HasExited)
                 _ = Kill(process.Id, SignalTerminate);
+        });
+
+    /// <summary>
+    /// Runs the program on a screen the caller keeps until <paramref name="ready"/> holds for what it has written
+    /// to standard error so far (or a log it watches), then does <paramref name="then"/> to it, and waits for it to end.
+    /// </summary>
+    public static ProgramRun OnScreenUntil(VirtualScreen screen, Func<string, bool> ready, Action then, params string[] args) =>
+        Start("dotnet", ProgramArguments(args), screen.Display, whileRunning: (process, errorSoFar) =>
+        {
+            var until = DateTime.UtcNow + Timeout;
+            while (!ready(errorSoFar()) && !process.HasExited && DateTime.UtcNow < until)
+                Thread.Sleep(50);
+            if (!process.HasExited)
+                then();
         });
 
     public const int SignalTerminate = 15;

@@ -161,6 +161,7 @@ public class RecordingTests
         int startScene = 0;
         Assert.True(InputSession.TryOpen(options, buildList, ref startScene, out var session, out string error), error);
         using var recording = session!;
+        Assert.True(recording.TryCreateFile(out error), error);
         var log = new MemoryLog();
         var runtime = new GameRuntime(buildList, new MemoryPreferenceStore(), log, physics: null, adverts: null, randomSeed: recording.Seed);
         recording.Begin(runtime, "mainmenu", advertsOff: false, log);

@@ -52,6 +52,14 @@ public sealed class VirtualScreen : IDisposable
         return new VirtualScreen(server, ":" + number.Result.Trim());
     }
 
+    /// <summary>Ends the server at once, as a crash or a dropped remote session would, under whatever is drawing on it.</summary>
+    public void Kill()
+    {
+        if (!_server.HasExited)
+            _server.Kill();
+        _server.WaitForExit();
+    }
+
     public void Dispose()
     {
         if (!_server.HasExited)

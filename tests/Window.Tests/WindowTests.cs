@@ -194,12 +194,13 @@ public class WindowTests
     {
         using var dir = new TempDirectory();
         File.WriteAllText(dir.File("a-file"), "");
-        // No directory can be made under a file, so the menu's first-run set-up can never be saved.
-        string dataDir = Path.Combine(dir.File("a-file"), "data");
+        // No directory can be made under a file, so the menu's first-run set-up can never be saved. A --data-dir
+        // there is refused at the start; the usual place, from the environment, is played in and told of.
+        var environment = new Dictionary<string, string> { ["XDG_CONFIG_HOME"] = dir.File("a-file") };
         // No log file can be made there either: standard error, with every line, is the log.
-        var closed = ProgramRun.InWindow("--data-dir", dataDir, "--frames", "30", "--verbose");
+        var closed = ProgramRun.InWindowWith(environment, "--frames", "30", "--verbose");
         var stopped = ProgramRun.InWindowStoppedBySignal(error => error.Contains("scene: mainmenu", StringComparison.Ordinal), ProgramRun.SignalTerminate,
-            "--data-dir", dataDir, "--scene", "mainmenu", "--verbose");
+            environment, "--scene", "mainmenu", "--verbose");
 
         foreach (var (run, quit) in new[] { (closed, "quitting"), (stopped, "quitting: asked to stop by SIGTERM") })
         {

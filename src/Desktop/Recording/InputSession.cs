@@ -1,6 +1,7 @@
 using System.Globalization;
 using Switchback.Engine.Core;
 using Switchback.Engine.Input.Recording;
+using Switchback.Engine.Services;
 using Switchback.Game.Scenes.Cars;
 
 namespace Switchback.Desktop.Recording;
@@ -60,34 +61,49 @@ public sealed class InputSession : IDisposable
             return true;
         }
         if (options.RecordPath is { } recordPath)
-        {
-            try
-            {
-                var file = new FileStream(recordPath, FileMode.Create, FileAccess.Write, FileShare.Read);
-                session = new InputSession(recordPath, null, file, Random.Shared.Next());
-                return true;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-            {
-                error = $"cannot record to {recordPath}: {e.Message}";
-                return false;
-            }
-        }
+            session = new InputSession(recordPath, null, null, Random.Shared.Next());
         return true;
+    }
+
+    /// <summary>
+    /// Creates the recording's file. Called only once the data folder is this copy's: a copy turned away by
+    /// the lock must leave a file of the same name, perhaps an earlier recording, as it was.
+    /// </summary>
+    public bool TryCreateFile(out string error)
+    {
+        error = string.Empty;
+        if (_replay is not null || _file is not null)
+            return true;
+        // A pipe would hold the start until something read it.
+        if (RegularFile.IsPipe(_path))
+        {
+            error = $"cannot record to {_path}: it is a named pipe, which would hold the game until something read it";
+            return false;
+        }
+        try
+        {
+            _file = new FileStream(_path, FileMode.Create, FileAccess.Write, FileShare.Read);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = $"cannot record to {_path}: {e.Message}";
+            return false;
+        }
     }
 
     private static bool TryReadReplay(string path, out InputRecording? recording, out string error)
     {
         recording = null;
-        try
+        // Read whole under the one limit, and only from an ordinary file: a pipe or a device would hang the start.
+        var state = RegularFile.TryRead(path, out byte[] bytes, out error);
+        if (state == RegularFileState.Missing)
+            error = "there is no such file";
+        else if (state == RegularFileState.Read)
         {
-            using var reader = new StreamReader(path);
+            using var reader = new StreamReader(new MemoryStream(bytes, writable: false));
             if (InputRecordingReader.TryRead(reader, GameVersion, out recording, out error))
                 return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            error = e.Message;
         }
         error = $"cannot replay {path}: {error}";
         return false;

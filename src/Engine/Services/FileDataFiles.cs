@@ -10,9 +10,6 @@ namespace Switchback.Engine.Services;
 /// </summary>
 public sealed class FileDataFiles : IDataFiles
 {
-    // Far above any real data file; stops a stray huge file from being read into memory whole.
-    private const long MaxFileBytes = 8 * 1024 * 1024;
-
     private readonly string _directory;
     private readonly IGameLog _log;
 
@@ -36,6 +33,18 @@ public sealed class FileDataFiles : IDataFiles
                 _log.Warn($"data: {name} had {first.Dropped.Count} part(s) that could not be read; kept the rest; {CopyAside(primary)}");
                 foreach (var line in first.Dropped)
                     _log.Warn($"data: {name}: {line}");
+                // What was lost with a bad part may still be in the backup: the game never removes a part of such a file.
+                var older = Read(backup, format);
+                if (older.Value is not null)
+                {
+                    var taken = new List<string>();
+                    format.TakeMissing((T)first.Value, (T)older.Value, taken);
+                    if (taken.Count > 0)
+                        _log.Warn($"data: {name}: took {taken.Count} part(s) it no longer had from the backup {Path.GetFileName(backup)}: {string.Join(", ", taken.Take(12))}{(taken.Count > 12 ? " and more" : string.Empty)}");
+                }
+                // Written back without the bad parts at once, so the next read is clean and copies no more.
+                if (Save(name, format, (T)first.Value, keepBackup: true))
+                    _log.Write($"data: wrote {name} again without the parts that could not be read");
             }
             return (T)first.Value;
         }
@@ -57,12 +66,14 @@ public sealed class FileDataFiles : IDataFiles
         return null;
     }
 
-    public bool Save<T>(string name, IDataFileFormat<T> format, T value) where T : class
+    public bool Save<T>(string name, IDataFileFormat<T> format, T value) where T : class => Save(name, format, value, keepBackup: false);
+
+    private bool Save<T>(string name, IDataFileFormat<T> format, T value, bool keepBackup) where T : class
     {
         string primary = PathOf(name);
         try
         {
-            ReplacingFileWriter.Write(primary, primary + ".tmp", primary + ".bak", stream => format.Write(stream, value));
+            ReplacingFileWriter.Write(primary, primary + ".tmp", primary + ".bak", stream => format.Write(stream, value), keepBackup);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -77,22 +88,28 @@ public sealed class FileDataFiles : IDataFiles
     private static Reading Read<T>(string path, IDataFileFormat<T> format) where T : class
     {
         var dropped = new List<string>();
-        byte[] bytes;
+        switch (RegularFile.TryRead(path, out byte[] bytes, out string problem))
+        {
+            case RegularFileState.Missing:
+                return new Reading(null, true, string.Empty, dropped);
+            case RegularFileState.Read:
+                break;
+            default:
+                return new Reading(null, false, PreferenceFileLoader.OneLine(problem), dropped);
+        }
+        T? value;
+        string reason;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-                return Directory.Exists(path) ? new Reading(null, false, "it is a directory", dropped) : new Reading(null, true, string.Empty, dropped);
-            if (info.Length > MaxFileBytes)
-                return new Reading(null, false, $"{info.Length} bytes, far more than such a file holds", dropped);
-            bytes = File.ReadAllBytes(path);
+            if (!format.TryRead(bytes, out value, out reason, dropped) || value is null)
+                return new Reading(null, false, PreferenceFileLoader.OneLine(reason), dropped);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is InvalidOperationException or FormatException or ArgumentException)
         {
-            return new Reading(null, false, "could not read it: " + PreferenceFileLoader.OneLine(e.Message), dropped);
+            // A format reads every text with care; this only keeps a slip in one from stopping every later save.
+            dropped.Clear();
+            return new Reading(null, false, "could not be read: " + PreferenceFileLoader.OneLine(e.Message), dropped);
         }
-        if (!format.TryRead(bytes, out var value, out string reason, dropped) || value is null)
-            return new Reading(null, false, PreferenceFileLoader.OneLine(reason), dropped);
         return new Reading(value, false, string.Empty, dropped);
     }
 
@@ -100,7 +117,8 @@ public sealed class FileDataFiles : IDataFiles
     {
         try
         {
-            return "kept it as " + Path.GetFileName(PreferenceFiles.SetAside(path, DateTime.UtcNow));
+            string keptAs = PreferenceFiles.SetAside(path, DateTime.UtcNow, out int removed);
+            return "kept it as " + Path.GetFileName(keptAs) + PreferenceFileLoader.RemovedText(removed);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -111,14 +129,10 @@ public sealed class FileDataFiles : IDataFiles
     // The file is still in use for what it had that reads: a copy keeps what did not.
     private static string CopyAside(string path)
     {
-        string stem = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
         try
         {
-            string target = stem;
-            for (int n = 2; File.Exists(target) || Directory.Exists(target); n++)
-                target = stem + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            File.Copy(path, target, overwrite: false);
-            return "a copy is kept as " + Path.GetFileName(target);
+            string target = PreferenceFiles.CopyAside(path, DateTime.UtcNow, out int removed);
+            return "a copy is kept as " + Path.GetFileName(target) + PreferenceFileLoader.RemovedText(removed);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -16,6 +16,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IPeriodicallySa
     public const double RetryDelaySeconds = 5.0;
 
     private readonly PreferenceFiles _files;
+    private readonly PreferenceSchema _schema;
     private readonly PreferenceFileWriter _writer = new();
     private readonly IGameLog _log;
     private readonly Func<double> _now;
@@ -29,8 +30,15 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IPeriodicallySa
     /// <param name="now">The game's clock in seconds, the same one whose readings are passed to <see cref="Update"/>:
     /// the runtime passes its unscaled time, so a paused game still saves.</param>
     public FilePreferenceStore(string directory, IGameLog log, Func<double> now)
+        : this(directory, log, now, PreferenceSchema.None)
+    {
+    }
+
+    /// <param name="schema">The type of each key the game keeps: a value of another type in the file is read as damage.</param>
+    public FilePreferenceStore(string directory, IGameLog log, Func<double> now, PreferenceSchema schema)
     {
         ArgumentNullException.ThrowIfNull(directory);
+        _schema = schema;
         _files = new PreferenceFiles(Path.GetFullPath(directory));
         _log = log;
         _now = now;
@@ -91,7 +99,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IPeriodicallySa
             _log.Warn($"prefs: could not create {_files.Directory} ({PreferenceFileLoader.OneLine(e.Message)}); the store starts empty and is saved once the directory can be made");
             return [];
         }
-        var result = PreferenceFileLoader.Load(_files, DateTime.UtcNow);
+        var result = PreferenceFileLoader.Load(_files, DateTime.UtcNow, _schema);
         ReplaceAll(result.Values);
         foreach (var line in result.LogLines)
         {

@@ -8,7 +8,8 @@ namespace Switchback.Engine.Services;
 /// Each value names its type, so a key keeps reading with the type it was written with.
 /// </summary>
 /// <summary>A value of the file that could not be read, and why.</summary>
-internal readonly record struct DroppedValue(string Key, string Problem);
+/// <param name="Key">Null for a value whose name could not be read.</param>
+internal readonly record struct DroppedValue(string? Key, string Problem);
 
 internal static class PreferenceFileFormat
 {
@@ -69,6 +70,10 @@ internal static class PreferenceFileFormat
     /// that is not in <paramref name="dropped"/>, so one bad value costs that value and not the whole store.
     /// </summary>
     public static bool TryRead(ReadOnlyMemory<byte> json, out Dictionary<string, PreferenceValue> values,
+        out List<DroppedValue> dropped, out string reason) => TryRead(json, PreferenceSchema.None, out values, out dropped, out reason);
+
+    /// <param name="schema">The type of each key the game knows: a value of another type is that key's damage.</param>
+    public static bool TryRead(ReadOnlyMemory<byte> json, PreferenceSchema schema, out Dictionary<string, PreferenceValue> values,
         out List<DroppedValue> dropped, out string reason)
     {
         values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
@@ -78,11 +83,16 @@ internal static class PreferenceFileFormat
         try
         {
             using var document = JsonDocument.Parse(json);
-            reason = ReadRoot(document.RootElement, values, dropped);
+            reason = ReadRoot(document.RootElement, schema, values, dropped);
         }
         catch (JsonException e)
         {
             reason = "not valid JSON: " + e.Message;
+        }
+        catch (InvalidOperationException e)
+        {
+            // Every text of the file is read through TryGetText; this is only a last guard against a fatal start.
+            reason = "could not be read: " + e.Message;
         }
         if (reason.Length == 0)
             return true;
@@ -92,7 +102,7 @@ internal static class PreferenceFileFormat
     }
 
     /// <returns>The empty text when the file's shape is good, otherwise why it is not.</returns>
-    private static string ReadRoot(JsonElement root, Dictionary<string, PreferenceValue> values, List<DroppedValue> dropped)
+    private static string ReadRoot(JsonElement root, PreferenceSchema schema, Dictionary<string, PreferenceValue> values, List<DroppedValue> dropped)
     {
         if (root.ValueKind != JsonValueKind.Object)
             return "the file is not a JSON object";
@@ -103,17 +113,34 @@ internal static class PreferenceFileFormat
         if (!root.TryGetProperty("values", out var entries) || entries.ValueKind != JsonValueKind.Object)
             return "no \"values\" object";
 
+        int position = 0;
         foreach (var entry in entries.EnumerateObject())
         {
-            if (TryReadValue(entry.Value, out var value, out string problem))
-                values[entry.Name] = value;
+            position++;
+            if (!JsonTexts.TryGetName(entry, out string key))
+            {
+                // Its name is lost, so it cannot be matched to the backup's key; the loader fills the gaps instead.
+                dropped.Add(new DroppedValue(null, $"the value at place {position.ToString(System.Globalization.CultureInfo.InvariantCulture)}, whose name is not valid text (bad UTF-8 or a lone surrogate escape)"));
+                continue;
+            }
+            if (!TryReadValue(entry.Value, out var value, out string problem))
+                dropped.Add(new DroppedValue(key, problem));
+            else if (schema.KindOf(key) is { } kind && kind != value.Kind)
+                dropped.Add(new DroppedValue(key, $"holds {KindName(value.Kind)} where the game keeps {KindName(kind)}"));
             else
-                dropped.Add(new DroppedValue(entry.Name, problem));
+                values[key] = value;
         }
         // A key written twice, once bad and once good, keeps the good reading and loses nothing.
-        dropped.RemoveAll(d => values.ContainsKey(d.Key));
+        dropped.RemoveAll(d => d.Key is not null && values.ContainsKey(d.Key));
         return string.Empty;
     }
+
+    private static string KindName(PreferenceKind kind) => kind switch
+    {
+        PreferenceKind.Int => "a whole number (int)",
+        PreferenceKind.Float => "a real number (float)",
+        _ => "a text",
+    };
 
     private static bool TryReadValue(JsonElement element, out PreferenceValue value, out string problem)
     {
@@ -149,17 +176,20 @@ internal static class PreferenceFileFormat
             case FloatName when data.ValueKind == JsonValueKind.Number && data.TryGetSingle(out float real) && float.IsFinite(real):
                 value = PreferenceValue.Of(real);
                 break;
-            case FloatName when data.ValueKind == JsonValueKind.String && TryGetText(data, out string named) && TryParseNonFinite(named, out float special):
+            case FloatName when data.ValueKind == JsonValueKind.String && JsonTexts.TryGetText(data, out string named) && TryParseNonFinite(named, out float special):
                 value = PreferenceValue.Of(special);
                 break;
             case FloatName:
                 problem = $"declares float but holds {Describe(data)}";
                 return false;
-            case TextName when data.ValueKind == JsonValueKind.String && TryGetText(data, out string text):
+            case TextName when data.ValueKind == JsonValueKind.String && JsonTexts.TryGetText(data, out string text) && text.Length <= PreferenceValue.MaxTextLength:
                 value = PreferenceValue.Of(text);
                 break;
+            case TextName when data.ValueKind == JsonValueKind.String && JsonTexts.TryGetText(data, out string longText):
+                problem = $"holds a text of {longText.Length} characters, more than the {PreferenceValue.MaxTextLength} a value may have";
+                return false;
             case TextName when data.ValueKind == JsonValueKind.String:
-                problem = "holds a text that is not valid UTF-8";
+                problem = "holds a text that is not valid UTF-8 or has a lone surrogate escape";
                 return false;
             case TextName:
                 problem = $"declares text but holds {Describe(data)}";
@@ -170,21 +200,6 @@ internal static class PreferenceFileFormat
         }
         problem = string.Empty;
         return true;
-    }
-
-    private static bool TryGetText(JsonElement data, out string text)
-    {
-        try
-        {
-            text = data.GetString() ?? string.Empty;
-            return true;
-        }
-        catch (InvalidOperationException)
-        {
-            // What a text that is not valid UTF-8 throws.
-            text = string.Empty;
-            return false;
-        }
     }
 
     private static string Describe(JsonElement data) => data.ValueKind switch

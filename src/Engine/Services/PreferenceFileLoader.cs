@@ -10,9 +10,6 @@ namespace Switchback.Engine.Services;
 /// </summary>
 internal static class PreferenceFileLoader
 {
-    // Far above any real store; stops a stray huge file from being read into memory whole.
-    private const long MaxFileBytes = 4 * 1024 * 1024;
-
     private enum FileState
     {
         Missing,
@@ -34,9 +31,11 @@ internal static class PreferenceFileLoader
     public readonly record struct Result(Dictionary<string, PreferenceValue> Values, IReadOnlyList<string> StillInPlace,
         IReadOnlyList<string> LogLines, string? PlayerNotice, bool FirstStart = false);
 
-    public static Result Load(PreferenceFiles files, DateTime utcNow)
+    public static Result Load(PreferenceFiles files, DateTime utcNow) => Load(files, utcNow, PreferenceSchema.None);
+
+    public static Result Load(PreferenceFiles files, DateTime utcNow, PreferenceSchema schema)
     {
-        var primary = Read(files.Primary);
+        var primary = Read(files.Primary, schema);
         if (primary.State == FileState.Good)
             return new Result(primary.Values, [], [], null);
 
@@ -50,9 +49,16 @@ internal static class PreferenceFileLoader
             string setAside = SetAside(files.Primary, utcNow, stillInPlace, out keptAs);
             lines.Add($"prefs: {PreferenceFiles.FileName} had {Count(primary.Dropped.Count, "value")} that could not be read; "
                 + $"kept the other {primary.Values.Count}; {setAside}");
-            var backup = Read(files.Backup);
+            var backup = Read(files.Backup, schema);
+            bool namesLost = false;
             foreach (var (key, problem) in primary.Dropped)
             {
+                if (key is null)
+                {
+                    namesLost = true;
+                    lines.Add($"prefs: dropped {problem}");
+                    continue;
+                }
                 string line = $"prefs: dropped value {LogText.Quote(key)}, which {problem}";
                 if (backup.HasValues && backup.Values.TryGetValue(key, out var older))
                 {
@@ -65,6 +71,9 @@ internal static class PreferenceFileLoader
                 }
                 lines.Add(line);
             }
+            // A value whose name is lost may have been any key: whatever the backup holds that the file now lacks is taken from it.
+            if (namesLost && backup.HasValues)
+                TakeMissingFromBackup(values, backup.Values, files, lines);
             return new Result(values, stillInPlace, lines, Notice(files, keptAs));
         }
 
@@ -74,7 +83,7 @@ internal static class PreferenceFileLoader
         else
             summary = $"prefs: {PreferenceFiles.FileName} was missing";
 
-        var fallback = Read(files.Backup);
+        var fallback = Read(files.Backup, schema);
         values = fallback.Values;
         var droppedFromBackup = new List<string>();
         switch (fallback.State)
@@ -87,7 +96,11 @@ internal static class PreferenceFileLoader
                     + $"{Count(fallback.Dropped.Count, "value")} that could not be read; " + SetAside(files.Backup, utcNow, stillInPlace, out string? backupKeptAs);
                 keptAs ??= backupKeptAs;
                 foreach (var (key, problem) in fallback.Dropped)
-                    droppedFromBackup.Add($"prefs: dropped value {LogText.Quote(key)} of the backup, which {problem}; it reads as missing");
+                {
+                    droppedFromBackup.Add(key is null
+                        ? $"prefs: dropped {problem} of the backup"
+                        : $"prefs: dropped value {LogText.Quote(key)} of the backup, which {problem}; it reads as missing");
+                }
                 break;
             case FileState.Missing when primary.State == FileState.Missing:
                 summary = $"prefs: no saved preferences in {files.Directory}; starting a new store";
@@ -107,29 +120,37 @@ internal static class PreferenceFileLoader
             FirstStart: primary.State == FileState.Missing && fallback.State == FileState.Missing);
     }
 
-    private static Reading Read(string path)
+    private static void TakeMissingFromBackup(Dictionary<string, PreferenceValue> values, Dictionary<string, PreferenceValue> backup,
+        PreferenceFiles files, List<string> lines)
+    {
+        var taken = new List<string>();
+        foreach (var (key, older) in backup)
+        {
+            if (values.TryAdd(key, older))
+                taken.Add(LogText.Quote(key));
+        }
+        if (taken.Count == 0)
+            return;
+        const int named = 12;
+        string list = string.Join(", ", taken.Take(named)) + (taken.Count > named ? $" and {taken.Count - named} more" : string.Empty);
+        lines.Add($"prefs: took {Count(taken.Count, "value")} that {PreferenceFiles.FileName} no longer had from the backup {Path.GetFileName(files.Backup)}: {list}");
+    }
+
+    private static Reading Read(string path, PreferenceSchema schema)
     {
         var none = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-        byte[] bytes;
-        try
+        switch (RegularFile.TryRead(path, out byte[] bytes, out string problem))
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
-                // A directory under the store's name holds no store, and must go before a save can put one there.
-                return Directory.Exists(path)
-                    ? new Reading(FileState.Bad, none, [], "it is a directory")
-                    : new Reading(FileState.Missing, none, [], string.Empty);
-            }
-            if (info.Length > MaxFileBytes)
-                return new Reading(FileState.Bad, none, [], $"{info.Length} bytes, far more than a store holds");
-            bytes = File.ReadAllBytes(path);
+            case RegularFileState.Missing:
+                return new Reading(FileState.Missing, none, [], string.Empty);
+            case RegularFileState.Read:
+                break;
+            default:
+                // A directory under the store's name holds no store, and must go before a save can put one there;
+                // a pipe or a device there is set aside the same way.
+                return new Reading(FileState.Bad, none, [], OneLine(problem));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return new Reading(FileState.Bad, none, [], "could not read it: " + OneLine(e.Message));
-        }
-        if (!PreferenceFileFormat.TryRead(bytes, out var values, out var dropped, out string reason))
+        if (!PreferenceFileFormat.TryRead(bytes, schema, out var values, out var dropped, out string reason))
             return new Reading(FileState.Bad, values, dropped, OneLine(reason));
         return new Reading(dropped.Count == 0 ? FileState.Good : FileState.Partial, values, dropped, string.Empty);
     }
@@ -138,8 +159,8 @@ internal static class PreferenceFileLoader
     {
         try
         {
-            keptAs = PreferenceFiles.SetAside(path, utcNow);
-            return "kept it as " + Path.GetFileName(keptAs);
+            keptAs = PreferenceFiles.SetAside(path, utcNow, out int removed);
+            return "kept it as " + Path.GetFileName(keptAs) + RemovedText(removed);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -148,6 +169,11 @@ internal static class PreferenceFileLoader
             return $"could not move it aside ({OneLine(e.Message)}), so it stays where it is";
         }
     }
+
+    /// <summary>What the log says about the older copies removed to keep the newest few.</summary>
+    internal static string RemovedText(int removed) => removed == 0
+        ? string.Empty
+        : $" (and removed the {Count(removed, "oldest copy", "oldest copies")} set aside before, keeping the newest {PreferenceFiles.KeptCopies})";
 
     private static string Notice(PreferenceFiles files, string? keptAs) =>
         "Some saved progress could not be read. " + (keptAs is null
@@ -161,7 +187,9 @@ internal static class PreferenceFileLoader
         _ => "its text " + LogText.Quote(value.StringValue ?? string.Empty),
     };
 
-    private static string Count(int n, string noun) => n == 1 ? $"1 {noun}" : $"{n} {noun}s";
+    private static string Count(int n, string noun) => Count(n, noun, noun + "s");
+
+    private static string Count(int n, string one, string many) => n == 1 ? $"1 {one}" : $"{n} {many}";
 
     internal static string OneLine(string text) => LogText.Escape(text.ReplaceLineEndings(" "));
 }

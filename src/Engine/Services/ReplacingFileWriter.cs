@@ -9,17 +9,23 @@ internal static class ReplacingFileWriter
 {
     /// <exception cref="IOException">The save failed; the files on disk are as they were, give or take the temporary file.</exception>
     /// <exception cref="UnauthorizedAccessException">The directory or a file in it may not be written.</exception>
-    public static void Write(string primary, string temporary, string backup, Action<Stream> write)
+    /// <param name="keepBackup">The backup stays as it is and the old file goes: for a damaged file written back
+    /// mended, which must not become the backup, a copy of it having been kept aside.</param>
+    public static void Write(string primary, string temporary, string backup, Action<Stream> write, bool keepBackup = false)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(primary)!);
         try
         {
+            RemovePipe(temporary, LinuxWholeFile.PathBytes(temporary));
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 write(stream);
                 stream.Flush(flushToDisk: true);
             }
-            TakePlace(temporary, primary, backup);
+            if (keepBackup)
+                File.Move(temporary, primary, overwrite: true);
+            else
+                TakePlace(temporary, primary, backup);
         }
         catch
         {
@@ -41,6 +47,7 @@ internal static class ReplacingFileWriter
             Directory.CreateDirectory(directory);
         try
         {
+            RemovePipe(temporary, temporaryPathBytes);
             if (!LinuxWholeFile.Usable || !LinuxWholeFile.TryWrite(temporary, temporaryPathBytes, bytes))
             {
                 using var handle = File.OpenHandle(temporary, FileMode.Create, FileAccess.Write, FileShare.None);
@@ -63,6 +70,16 @@ internal static class ReplacingFileWriter
             File.Replace(temporary, primary, backup, ignoreMetadataErrors: true);
         else
             File.Move(temporary, primary, overwrite: false);
+    }
+
+    /// <summary>
+    /// The temporary name is the game's own: a named pipe put there would hold every save until something
+    /// read from it, so it is removed first.
+    /// </summary>
+    private static void RemovePipe(string temporary, byte[] temporaryPathBytes)
+    {
+        if (RegularFile.IsPipe(temporaryPathBytes))
+            File.Delete(temporary);
     }
 
     private static void TryDelete(string path)

@@ -77,7 +77,8 @@ public sealed partial class GameManager : AdvertHookBehaviour, IStageController
             if (source is not null)
                 source.Volume = volume;
         }
-        string name = SavedKeys.ProfileName.Read(Prefs);
+        // Shown as every name text shows it: a damaged or oversized saved name cannot run across the panels.
+        string name = ProfileNameDisplay.Clean(SavedKeys.ProfileName.Read(Prefs));
         if (FinishingPaneltext is not null)
             FinishingPaneltext.Text = name;
         if (FailPaneltext is not null)

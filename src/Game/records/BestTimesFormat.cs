@@ -53,12 +53,16 @@ public sealed class BestTimesFormat : IDataFileFormat<BestTimes>
                 return false;
             }
             var times = new BestTimes();
+            int position = 0;
             foreach (var entry in best.EnumerateObject())
             {
-                if (Check(entry.Name, entry.Value, out var record) is { } problem)
-                    dropped.Add($"dropped the record \"{Engine.Core.LogText.Escape(entry.Name)}\", which {problem}");
+                position++;
+                if (!JsonTexts.TryGetName(entry, out string name))
+                    dropped.Add($"dropped the record at place {position.ToString(CultureInfo.InvariantCulture)}, whose name is not valid text");
+                else if (Check(name, entry.Value, out var record) is { } problem)
+                    dropped.Add($"dropped the record {Engine.Core.LogText.Quote(Engine.Core.LogText.Excerpt(name))}, which {problem}");
                 else
-                    times.Put(entry.Name, record!);
+                    times.Put(name, record!);
             }
             value = times;
             return true;
@@ -78,11 +82,22 @@ public sealed class BestTimesFormat : IDataFileFormat<BestTimes>
         if (!entry.TryGetProperty("car", out var c) || c.ValueKind != JsonValueKind.Number || !c.TryGetInt32(out int car)
             || car < ProgressNumbers.FirstCar || car > ProgressNumbers.LastCar)
             return "names no car of 1 to 12";
-        if (!entry.TryGetProperty("date", out var d) || d.ValueKind != JsonValueKind.String
-            || !DateOnly.TryParseExact(d.GetString(), "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out _))
+        if (!entry.TryGetProperty("date", out var d) || !JsonTexts.TryGetText(d, out string date)
+            || !DateOnly.TryParseExact(date, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out _))
             return "has no date of the form yyyy-MM-dd";
-        record = new BestTime(seconds, car, d.GetString()!);
+        record = new BestTime(seconds, car, date);
         return null;
+    }
+
+    public void TakeMissing(BestTimes value, BestTimes older, List<string> taken)
+    {
+        foreach (var (key, best) in older.All.OrderBy(pair => pair.Key, StringComparer.Ordinal))
+        {
+            if (value.TryGet(key, out _))
+                continue;
+            value.Put(key, best);
+            taken.Add(Engine.Core.LogText.Quote(key));
+        }
     }
 
     public void Write(Stream stream, BestTimes value)

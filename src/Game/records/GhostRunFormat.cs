@@ -40,7 +40,7 @@ public sealed class GhostRunFormat : IDataFileFormat<GhostRun>
             return "not an object";
         if (!TryInt(root, "version", out int version) || version != Version)
             return $"not version {Version}";
-        if (!root.TryGetProperty("stage", out var stageElement) || stageElement.ValueKind != JsonValueKind.String || !RecordKeys.IsValid(stageElement.GetString()))
+        if (!root.TryGetProperty("stage", out var stageElement) || !JsonTexts.TryGetText(stageElement, out string stage) || !RecordKeys.IsValid(stage))
             return "no stage name";
         if (!TryInt(root, "car", out int car) || car < ProgressNumbers.FirstCar || car > ProgressNumbers.LastCar)
             return "no car of 1 to 12";
@@ -77,7 +77,7 @@ public sealed class GhostRunFormat : IDataFileFormat<GhostRun>
             k++;
             i = 0;
         }
-        run = new GhostRun(stageElement.GetString()!, car, seconds, (float)rate, positions, rotations, count);
+        run = new GhostRun(stage, car, seconds, (float)rate, positions, rotations, count);
         return null;
     }
 

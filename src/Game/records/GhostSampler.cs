@@ -5,12 +5,18 @@ namespace Switchback.Game.Records;
 /// <summary>
 /// Takes the player car's pose once a frame and keeps it at the ghost's fixed rate: each sample time that
 /// a frame passes gets the pose interpolated between that frame and the one before, so the samples do
-/// not depend on the frame rate. The buffers are made once; feeding allocates nothing.
+/// not depend on the frame rate. The buffers are made once; feeding allocates nothing. They are made in
+/// blocks small enough for the ordinary heap: twenty minutes in one piece went to the large object heap
+/// at every attempt, which a player pressing RACE AGAIN all evening left ever more scattered.
 /// </summary>
 public sealed class GhostSampler
 {
-    private readonly Vector3[] _positions;
-    private readonly Quaternion[] _rotations;
+    /// <summary>Samples a block: 24 KB of positions and 32 KB of turns, under the large object heap's 85 KB.</summary>
+    private const int BlockSamples = 2048;
+
+    private readonly Vector3[][] _positions;
+    private readonly Quaternion[][] _rotations;
+    private readonly int _capacity;
     private readonly float _rate;
     private int _count;
     private float _lastSeconds;
@@ -20,8 +26,16 @@ public sealed class GhostSampler
     public GhostSampler(float rate = GhostRun.SampleRate, int capacity = GhostRun.MaxSamples)
     {
         _rate = rate;
-        _positions = new Vector3[capacity];
-        _rotations = new Quaternion[capacity];
+        _capacity = capacity;
+        int blocks = (capacity + BlockSamples - 1) / BlockSamples;
+        _positions = new Vector3[blocks][];
+        _rotations = new Quaternion[blocks][];
+        for (int b = 0; b < blocks; b++)
+        {
+            int size = Math.Min(BlockSamples, capacity - b * BlockSamples);
+            _positions[b] = new Vector3[size];
+            _rotations[b] = new Quaternion[size];
+        }
     }
 
     public int Count => _count;
@@ -53,18 +67,27 @@ public sealed class GhostSampler
     }
 
     /// <summary>The samples so far as a run; copies them, so it is made once, at the finish.</summary>
-    public GhostRun ToRun(string stage, int car, double seconds) =>
-        new(stage, car, seconds, _rate, _positions.AsSpan(0, _count).ToArray(), _rotations.AsSpan(0, _count).ToArray(), _count);
+    public GhostRun ToRun(string stage, int car, double seconds)
+    {
+        var positions = new Vector3[_count];
+        var rotations = new Quaternion[_count];
+        for (int i = 0; i < _count; i++)
+        {
+            positions[i] = _positions[i / BlockSamples][i % BlockSamples];
+            rotations[i] = _rotations[i / BlockSamples][i % BlockSamples];
+        }
+        return new(stage, car, seconds, _rate, positions, rotations, _count);
+    }
 
     private void Add(Vector3 position, Quaternion rotation)
     {
-        if (_count == _positions.Length)
+        if (_count == _capacity)
         {
             IsFull = true;
             return;
         }
-        _positions[_count] = position;
-        _rotations[_count] = rotation;
+        _positions[_count / BlockSamples][_count % BlockSamples] = position;
+        _rotations[_count / BlockSamples][_count % BlockSamples] = rotation;
         _count++;
     }
 }

@@ -88,14 +88,21 @@ public sealed class RecordFilesTests : IDisposable
     [Fact]
     public void AFileWithSomeBadRecordsKeepsTheRestAndACopyOfItIsSetAside()
     {
-        File.WriteAllText(Primary, """{"version":1,"best":{"race-stage1":{"seconds":5,"car":1,"date":"2026-01-01"},"race-stage2":{"seconds":"fast","car":1,"date":"2026-01-01"}}}""");
+        const string damaged = """{"version":1,"best":{"race-stage1":{"seconds":5,"car":1,"date":"2026-01-01"},"race-stage2":{"seconds":"fast","car":1,"date":"2026-01-01"}}}""";
+        File.WriteAllText(Primary, damaged);
 
         var read = Files().Load(BestTimes.FileName, BestTimesFormat.Instance);
 
         Assert.Equal(["race-stage1"], read!.All.Keys);
         Assert.Contains(_log.Lines, l => l.Contains("dropped the record \"race-stage2\""));
         string copy = Assert.Single(Directory.EnumerateFiles(_dir, BestTimes.FileName + ".corrupt-*"));
-        Assert.Equal(File.ReadAllBytes(Primary), File.ReadAllBytes(copy));
+        Assert.Equal(damaged, File.ReadAllText(copy));
+
+        // The file is written back without the bad record at once, so later reads are clean and copy nothing more.
+        _log.Clear();
+        Assert.Equal(["race-stage1"], Files().Load(BestTimes.FileName, BestTimesFormat.Instance)!.All.Keys);
+        Assert.Empty(_log.Lines);
+        Assert.Single(Directory.EnumerateFiles(_dir, BestTimes.FileName + ".corrupt-*"));
     }
 
     [Fact]

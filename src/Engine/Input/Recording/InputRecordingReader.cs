@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Switchback.Engine.Core;
 using Switchback.Engine.Services;
 
 namespace Switchback.Engine.Input.Recording;
@@ -53,11 +54,11 @@ public static class InputRecordingReader
             if (first.Length != 2 || first[0] != InputRecording.Magic)
                 throw new RecordingFormatException($"the file is not a Switchback recording (its first line is not \"{InputRecording.Magic} {InputRecording.FormatVersion}\")");
             if (first[1] != InputRecording.FormatVersion.ToString(CultureInfo.InvariantCulture))
-                throw new RecordingFormatException($"the recording is in format {first[1]}; this version of the game reads format {InputRecording.FormatVersion} only");
+                throw new RecordingFormatException($"the recording is in format {LogText.Escape(LogText.Excerpt(first[1]))}; this version of the game reads format {InputRecording.FormatVersion} only");
 
             string recordedVersion = QuotedField("game");
             if (recordedVersion != gameVersion)
-                throw new RecordingFormatException($"the recording was made by version {recordedVersion} of the game, and this is version {gameVersion}: it would not drive the same");
+                throw new RecordingFormatException($"the recording was made by version {LogText.Escape(LogText.Excerpt(recordedVersion))} of the game, and this is version {gameVersion}: it would not drive the same");
             string scene = QuotedField("scene");
             if (!int.TryParse(Field("seed"), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
                 throw Bad("the seed is not a whole number");
@@ -80,7 +81,7 @@ public static class InputRecordingReader
             {
                 var pref = Preference(_line.AsSpan(5));
                 if (!seen.Add(pref.Key))
-                    throw Bad($"the preference \"{pref.Key}\" is given twice");
+                    throw Bad($"the preference {Shown(pref.Key)} is given twice");
                 prefs.Add(pref);
             }
             if (_line != "frames")
@@ -151,14 +152,14 @@ public static class InputRecordingReader
                 int index = Switch(token.AsSpan(1));
                 bool down = first == '+';
                 if (InputSwitches.Get(_state, index) == down)
-                    throw Bad($"\"{token}\", but {token[1..]} is already {(down ? "down" : "up")}");
+                    throw Bad($"{Shown(token)}, but {Shown(token.AsSpan(1))} is already {(down ? "down" : "up")}");
                 InputSwitches.Set(_state, index, down);
                 Add(down ? ChangeKind.Down : ChangeKind.Up, index);
                 return false;
             }
             int split = token.IndexOfAny([':', '=']);
             if (split <= 0)
-                throw Bad($"\"{token}\" is not an input");
+                throw Bad($"{Shown(token)} is not an input");
             var name = token.AsSpan(0, split + 1);
             var value = token.AsSpan(split + 1);
             switch (name)
@@ -166,19 +167,19 @@ public static class InputRecordingReader
                 case "tap:":
                     int tapped = Switch(value);
                     if (!InputSwitches.IsKey(tapped) && !InputSwitches.IsMouseButton(tapped))
-                        throw Bad($"only keys and mouse buttons are tapped, not {value}");
+                        throw Bad($"only keys and mouse buttons are tapped, not {Shown(value)}");
                     Add(ChangeKind.Tap, tapped);
                     return false;
                 case "rep:":
                     int repeated = Switch(value);
                     if (!InputSwitches.IsKey(repeated))
-                        throw Bad($"only keys repeat, not {value}");
+                        throw Bad($"only keys repeat, not {Shown(value)}");
                     Add(ChangeKind.Repeat, repeated);
                     return false;
                 case "t=":
                     float time = Float(value, token);
                     if (time < 0f || time > MaxFrameTime)
-                        throw Bad($"a frame time of {value} s is out of range (0 to {MaxFrameTime} s)");
+                        throw Bad($"a frame time of {Shown(value)} s is out of range (0 to {MaxFrameTime} s)");
                     Add(ChangeKind.FrameTime, 0, time);
                     return true;
                 case "mouse=":
@@ -190,7 +191,7 @@ public static class InputRecordingReader
                 case "screen=":
                     var size = Pair(value, token);
                     if (size.X < 1f || size.Y < 1f || size.X > 16384f || size.Y > 16384f)
-                        throw Bad($"a screen of {value} pixels is out of range");
+                        throw Bad($"a screen of {Shown(value)} pixels is out of range");
                     Add(ChangeKind.Screen, size);
                     return false;
                 case "focus=":
@@ -212,20 +213,20 @@ public static class InputRecordingReader
                 case "stick=":
                     var stick = Pair(value, token);
                     if (MathF.Abs(stick.X) > 1f || MathF.Abs(stick.Y) > 1f)
-                        throw Bad($"a stick at {value} is out of range (-1 to 1)");
+                        throw Bad($"a stick at {Shown(value)} is out of range (-1 to 1)");
                     Add(ChangeKind.Stick, stick);
                     return false;
                 case "accel=" or "brake=":
                     float pedal = Float(value, token);
                     if (pedal is < 0f or > 1f)
-                        throw Bad($"\"{token}\" is out of range (0 to 1)");
+                        throw Bad($"{Shown(token)} is out of range (0 to 1)");
                     Add(name is "accel=" ? ChangeKind.Accelerate : ChangeKind.Brake, 0, pedal);
                     return false;
                 case "type=":
                     Typed(value);
                     return false;
                 default:
-                    throw Bad($"\"{token}\" is not an input");
+                    throw Bad($"{Shown(token)} is not an input");
             }
         }
 
@@ -235,7 +236,7 @@ public static class InputRecordingReader
             foreach (var range in value.Split(','))
             {
                 if (!ushort.TryParse(value[range], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out ushort code))
-                    throw Bad($"\"{value}\" is not a list of character codes in hexadecimal");
+                    throw Bad($"{Shown(value)} is not a list of character codes in hexadecimal");
                 if (++count > InputFrame.MaxTypedPerFrame)
                     throw Bad($"more than {InputFrame.MaxTypedPerFrame} characters typed in one frame");
                 Add(ChangeKind.Typed, code);
@@ -247,18 +248,18 @@ public static class InputRecordingReader
         private void Add(ChangeKind kind, Vector2 value) => Add(kind, 0, value.X, value.Y);
 
         private int Switch(ReadOnlySpan<char> name) =>
-            InputSwitches.TryFind(name, out int index) ? index : throw Bad($"there is no input named \"{name}\"");
+            InputSwitches.TryFind(name, out int index) ? index : throw Bad($"there is no input named {Shown(name)}");
 
         private float Float(ReadOnlySpan<char> value, string token) =>
             float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float number) && float.IsFinite(number)
                 ? number
-                : throw Bad($"\"{token}\" does not hold a number");
+                : throw Bad($"{Shown(token)} does not hold a number");
 
         private Vector2 Pair(ReadOnlySpan<char> value, string token)
         {
             int comma = value.IndexOf(',');
             if (comma < 0)
-                throw Bad($"\"{token}\" needs two numbers, X,Y");
+                throw Bad($"{Shown(token)} needs two numbers, X,Y");
             return new Vector2(Float(value[..comma], token), Float(value[(comma + 1)..], token));
         }
 
@@ -269,7 +270,7 @@ public static class InputRecordingReader
             rest = rest[1..];
             int space = rest.IndexOf(' ');
             if (space < 0)
-                throw Bad($"the preference \"{key}\" has no value");
+                throw Bad($"the preference {Shown(key)} has no value");
             var kind = rest[..space];
             var value = rest[(space + 1)..];
             if (kind is "int" && int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int whole))
@@ -277,8 +278,13 @@ public static class InputRecordingReader
             if (kind is "float" && float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float real))
                 return new(key, PreferenceValue.Of(real));
             if (kind is "text" && QuotedText.TryRead(value, out string words, out var after) && after.IsEmpty)
+            {
+                // What the replay would save it must be able to read back.
+                if (words.Length > PreferenceValue.MaxTextLength)
+                    throw Bad($"the preference {Shown(key)} holds a text of {words.Length} characters, more than the {PreferenceValue.MaxTextLength} a saved text may have");
                 return new(key, PreferenceValue.Of(words));
-            throw Bad($"the preference \"{key}\" does not hold a good {kind} value");
+            }
+            throw Bad($"the preference {Shown(key)} does not hold a good {Shown(kind)} value");
         }
 
         private string Field(string name)
@@ -322,5 +328,8 @@ public static class InputRecordingReader
         }
 
         private RecordingFormatException Bad(string reason) => new($"line {_lineNumber}: {reason}");
+
+        /// <summary>A word of the file as the refusal quotes it: escaped, and cut short, since the file may come from anyone.</summary>
+        private static string Shown(ReadOnlySpan<char> text) => LogText.Quote(LogText.Excerpt(text));
     }
 }

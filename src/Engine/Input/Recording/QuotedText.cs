@@ -48,7 +48,8 @@ internal static class QuotedText
             {
                 text = built.ToString();
                 rest = line[(i + 1)..];
-                return true;
+                // A lone half of a surrogate pair could be neither saved nor logged as UTF-8.
+                return Services.JsonTexts.IsWhole(text);
             }
             if (c != '\\')
             {
