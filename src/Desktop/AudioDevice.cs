@@ -18,7 +18,8 @@ public sealed class AudioDevice : IDisposable
         bool ready;
         try
         {
-            QuietNativeErrors.Run(Raylib.InitAudioDevice);
+            // The game's own line below says it when no device opens; Raylib's is kept in the log file.
+            RaylibLog.Quietly(() => QuietNativeErrors.Run(Raylib.InitAudioDevice));
             ready = Raylib.IsAudioDeviceReady();
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

@@ -1,4 +1,3 @@
-using Switchback.Desktop.Drawing;
 using Switchback.Engine.Core;
 using Switchback.Game.Scenes;
 
@@ -15,13 +14,12 @@ public static class BackgroundLoading
 
     /// <summary>
     /// Builds scenes behind the loading screen by a time budget, with their data and code made on a worker
-    /// thread and their meshes and textures put on the device before they switch in. A recorded or replayed
+    /// thread (the host puts their meshes and textures on the device before they switch in). A recorded or replayed
     /// run keeps the counted budget instead, so a load takes the same frames in the replay as it did in the
     /// recording and every later frame's input lands where it did.
     /// </summary>
-    public static void Configure(GameRuntime runtime, SceneRenderer renderer, TextureLibrary textures, FontLibrary fonts, bool recordedOrReplayed)
+    public static void Configure(GameRuntime runtime, bool recordedOrReplayed)
     {
-        runtime.Scenes.Warmer = new SceneWarmer(renderer, textures, fonts);
         if (recordedOrReplayed)
             return;
         var settings = runtime.Scenes.BackgroundLoad;

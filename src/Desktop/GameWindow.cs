@@ -30,7 +30,7 @@ public sealed class GameWindow
     /// the caller's, after the window has closed.
     /// </summary>
     /// <param name="session">A recording or replay of the run's input; null for neither.</param>
-    public int Run(GameRuntime runtime, int startScene, Recording.InputSession? session = null)
+    public int Run(GameRuntime runtime, DesktopHost host, int startScene, Recording.InputSession? session = null)
     {
         // Stopped while starting up: there is nothing to show, only the quit path to go through.
         if (_signals.Received is not null)
@@ -65,13 +65,12 @@ public sealed class GameWindow
             // Escape belongs to the game (it leaves scenes), not to the window.
             Raylib.SetExitKey(KeyboardKey.Null);
             using var audio = AudioDevice.Open(_log);
-            runtime.Audio.DeviceAvailable = audio.IsReady;
             using var player = new AudioPlayer(audio.IsReady, runtime.Audio.Mix, _log);
             using var textures = new TextureLibrary(_log);
             using var fonts = new FontLibrary(_log);
             using var scene = new SceneRenderer(_log, textures) { Merging = !_options.NoMerging };
             using var canvases = new CanvasRenderer(fonts, textures);
-            BackgroundLoading.Configure(runtime, scene, textures, fonts, session is not null);
+            host.UseDevice(runtime, new SceneWarmer(scene, textures, fonts), audio.IsReady, recordedOrReplayed: session is not null);
             using var frame = new FrameAntiAliasing(_log);
             if (_options.BenchDraw)
                 return DrawBenchmark.Run(runtime, scene, canvases, frame, _options.Frames, _options.Quality, _log);

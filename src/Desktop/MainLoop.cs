@@ -26,7 +26,6 @@ public sealed class MainLoop
     private readonly InputReader _input;
     private readonly StopSignals _signals;
     private readonly FrameAllocationMeter _meter = new();
-    private readonly WindowMode _windowMode = new();
     private int _frameRate = int.MinValue;
 
     private readonly InputSession? _session;
@@ -71,7 +70,6 @@ public sealed class MainLoop
             PaceFrameRate();
             if (!_input.Read(_runtime.Input, frame, Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime), out float frameTime))
                 break;
-            _windowMode.Update(_runtime);
             _runtime.Step(frameTime);
             _audio.Update(_runtime.ActiveScene);
             ApplyQuality();

@@ -107,25 +107,19 @@ public static class Program
                 ? new MemoryPreferenceStore()
                 : PreferenceStoreFactory.Create(location.Directory, log, () => runtime?.Clock.UnscaledTime ?? 0.0);
             bool noAds = session?.RecordedAdvertsOff ?? options.NoAds;
-            runtime = new GameRuntime(buildList, prefs, log, physics: JitterPhysics.Factory,
-                adverts: game => new AdService(game) { Disabled = noAds, Promotion = CarPromotion.Instance }, randomSeed: session?.Seed)
-            {
-                Pointer = new UiPointerDispatcher(new PhysicsPointerRaycaster()),
-                WebOpener = new WebOpener(log),
+            var host = new DesktopHost(log,
                 // The benchmark's best times and runs are kept nowhere too, so no ghost of an earlier run joins a measurement.
-                Files = options.BenchScenesHere ? new MemoryDataFiles() : new FileDataFiles(location.Directory, log),
-                Autopilot = session?.RecordedAutopilot ?? options.Autopilot,
-            };
-            if (prefs is FilePreferenceStore { LoadNotice: { } notice })
-                runtime.ProgressNotice.Post(notice);
+                files: options.BenchScenesHere ? new MemoryDataFiles() : new FileDataFiles(location.Directory, log),
+                autopilot: session?.RecordedAutopilot ?? options.Autopilot,
+                progressNotice: prefs is FilePreferenceStore { LoadNotice: { } notice } ? notice : null);
+            runtime = new GameRuntime(buildList, prefs, log, physics: JitterPhysics.Factory,
+                adverts: game => new AdService(game) { Disabled = noAds, Promotion = CarPromotion.Instance }, randomSeed: session?.Seed, host: host);
             session?.Begin(runtime, buildList.Entries[startScene].Name, noAds, log);
-            var sceneLog = log;
-            runtime.Scenes.SceneLoaded += scene => sceneLog.Write($"scene: {scene.Name} ({scene.BuildIndex})");
             var window = new GameWindow(options, log, signals)
             {
                 DisplayLost = () => QuitWithoutDisplay(runtime, session, log),
             };
-            exitCode = window.Run(runtime, startScene, session);
+            exitCode = window.Run(runtime, host, startScene, session);
         }
         catch (Exception e)
         {

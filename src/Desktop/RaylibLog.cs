@@ -21,6 +21,24 @@ public static unsafe partial class RaylibLog
     private static IGameLog? _log;
     private static Action? _beforeExit;
     private static bool _opening;
+    private static bool _quiet;
+
+    /// <summary>
+    /// Runs <paramref name="call"/> with Raylib's lines kept in the log file only, for a call whose failure
+    /// the game reports in its own words, so the player is not told the same thing twice.
+    /// </summary>
+    public static void Quietly(Action call)
+    {
+        _quiet = true;
+        try
+        {
+            call();
+        }
+        finally
+        {
+            _quiet = false;
+        }
+    }
 
     /// <summary>Sends Raylib's lines to <paramref name="log"/> from now on.</summary>
     public static void Attach(IGameLog log)
@@ -58,7 +76,7 @@ public static unsafe partial class RaylibLog
             return;
         if (!_opening)
         {
-            if (level >= (int)TraceLogLevel.Warning)
+            if (level >= (int)TraceLogLevel.Warning && !_quiet)
                 log.Warn(Prefix + text);
             else
                 log.Write(Prefix + text);

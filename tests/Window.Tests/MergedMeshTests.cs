@@ -3,6 +3,7 @@ using Switchback.Desktop.Drawing.Merging;
 using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
+using Switchback.Testing;
 
 namespace Switchback.Window.Tests;
 
@@ -286,10 +287,8 @@ public class MergedMeshTests
         world.Settle();
         for (int i = 0; i < 40; i++)
             world.Step();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
-            world.Batching.Update(world.Game.Scene, world.Drawn);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        FrameAllocations.Measure(() => world.Batching.Update(world.Game.Scene, world.Drawn), measuredFrames: 100)
+            .AssertNothingAllocated("keeping the merged meshes true");
     }
 
     /// <summary>One of <see cref="Changes"/>, made to a renderer of the world.</summary>

@@ -1,9 +1,9 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Switchback.Desktop.Drawing;
 using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
+using Switchback.Testing;
 
 namespace Switchback.Window.Tests;
 
@@ -106,20 +106,10 @@ public class ShadowPlacementTests
     public void PlacingAShadowEachFrameAllocatesNothing()
     {
         var footprint = Fixture(new Vector3(40f, 2.1f, 0f), 25f);
-        // As many frames again before measuring, as a running game has had: over a method's first calls the
-        // runtime compiles it again, optimised, and those first calls are not what a frame costs.
-        PlaceEachFrame(footprint, 1000);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        PlaceEachFrame(footprint, 1000);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-    }
-
-    // Compiled optimised at once, so the loop itself is never recompiled while it is measured.
-    [MethodImpl(MethodImplOptions.NoInlining | MethodImplOptions.AggressiveOptimization)]
-    private static void PlaceEachFrame(ShadowFootprint footprint, int frames)
-    {
-        for (int i = 0; i < frames; i++)
-            FootprintShadow.TryPlace(footprint, Sun, out _);
+        // Over a method's first calls the runtime compiles it again, optimised: the warm-up as long as the
+        // measurement takes those calls, which are not what a frame costs.
+        FrameAllocations.Measure(() => FootprintShadow.TryPlace(footprint, Sun, out _), measuredFrames: 1000)
+            .AssertNothingAllocated("placing a shadow");
     }
 
     public static TheoryData<string, Quaternion, Vector3, Vector3, Vector2> Boxes() => new()

@@ -25,4 +25,17 @@ public class StandardErrorTests
         Assert.Contains(Warning, log);
         Assert.Equal("", run.StandardOutput.Trim());
     }
+
+    [WindowFact]
+    public void WithNoSoundDeviceANormalStartSaysSoOnceInTheGamesOwnWords()
+    {
+        using var dir = new TempDirectory();
+        var run = ProgramRun.InWindow("--data-dir", dir.Path, "--frames", "2");
+
+        Assert.True(run.ExitCode == 0, run.Summary);
+        var lines = run.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        // This machine has no sound device: the game's line says so, and Raylib's stays in the log file.
+        Assert.Single(lines, line => line.Contains("sound device", StringComparison.OrdinalIgnoreCase) || line.Contains("AUDIO", StringComparison.Ordinal));
+        Assert.Contains("raylib: AUDIO", File.ReadAllText(dir.File("switchback.log")));
+    }
 }

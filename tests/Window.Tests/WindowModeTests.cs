@@ -4,6 +4,8 @@ namespace Switchback.Window.Tests;
 public class WindowModeTests
 {
     private static readonly (int, int, int) PlayButton = (46, 196, 182);
+    // The menu opens with the focus on PLAY, which lightens it.
+    private static readonly (int, int, int) PlayButtonFocused = (52, 220, 204);
 
     [WindowFact]
     public void F11FillsTheScreenKeepsItForTheNextStartAndTheLayoutFollowsTheWindow()
@@ -24,8 +26,8 @@ public class WindowModeTests
         Assert.Equal((1280, 720), (fullAgain.Image.Width, fullAgain.Image.Height));
         Assert.Equal((800, 450), (smallAgain.Image.Width, smallAgain.Image.Height));
         // The play button keeps its place in the layout: the same share of the window across and down.
-        var inSmall = small.Find(p => Screenshot.Near(p, PlayButton, 4));
-        var inFull = full.Find(p => Screenshot.Near(p, PlayButton, 4));
+        var inSmall = small.Find(p => Screenshot.Near(p, PlayButton, 4) || Screenshot.Near(p, PlayButtonFocused, 4));
+        var inFull = full.Find(p => Screenshot.Near(p, PlayButton, 4) || Screenshot.Near(p, PlayButtonFocused, 4));
         Assert.True(inSmall.Count > 3000 && inFull.Count > 3000, $"play button pixels: {inSmall.Count} small, {inFull.Count} full screen");
         Assert.InRange(inSmall.MeanX / 800 - inFull.MeanX / 1280, -0.01, 0.01);
         Assert.InRange(inSmall.MeanY / 450 - inFull.MeanY / 720, -0.01, 0.01);

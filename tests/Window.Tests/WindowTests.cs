@@ -40,7 +40,8 @@ public class WindowTests
         Assert.InRange(car.MeanX, 600, 920);
         int titlePixels = CountIn(shot, 30, 20, 500, 100, p => p.R > 235 && p.G > 240 && p.B > 230);
         Assert.True(titlePixels > 2000, $"{titlePixels} white pixels in the top-left corner: no title there");
-        var button = shot.Find(p => Screenshot.Near(p, (46, 196, 182), 4));
+        // The menu opens with the focus on PLAY, which lightens it.
+        var button = shot.Find(p => Screenshot.Near(p, (46, 196, 182), 4) || Screenshot.Near(p, (52, 220, 204), 4));
         Assert.True(button.Count > 15000 && button.MeanY > 540, $"{button.Count} button-coloured pixels around y {button.MeanY}: no play button at the bottom");
     }
 

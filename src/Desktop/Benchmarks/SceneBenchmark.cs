@@ -132,8 +132,8 @@ public sealed class SceneBenchmark
     {
         var before = _runtime.ActiveScene;
         long last = Stopwatch.GetTimestamp();
-        if (throughLoadingScreen)
-            LoadingPage.LoadThroughRegistered(_runtime, index);
+        if (throughLoadingScreen && before is not null)
+            LoadingPage.LoadThroughRegistered(before, index);
         else
             _runtime.Scenes.LoadScene(index);
         double longest = 0;

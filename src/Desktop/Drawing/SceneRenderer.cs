@@ -50,7 +50,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(IGameLog log, TextureLibrary textures)
     {
         _meshes = new MeshCache(log);
-        _batching = new SceneBatching(new BatchPlanner(_meshes, name => _lastScene is { } s && _opacity.IsOpaque(s.Runtime.Textures, name)), _merged, log);
+        _batching = new SceneBatching(new BatchPlanner(_meshes, name => _lastScene is { } s && _opacity.IsOpaque(s.Service<TextureRegistry>(), name)), _merged, log);
         _pixelLit = LitShader.TryLoad(log);
         _vertexLit = _pixelLit is null ? null : LitShader.TryLoad(log, perVertex: true);
         _shader = _pixelLit;
@@ -86,7 +86,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             _opacity.Clear();
             _lastScene = scene;
         }
-        _quality = scene.Runtime.Quality.Current;
+        _quality = scene.Service<QualitySettings>().Current;
         UseShader(_quality.VertexLighting ? _vertexLit ?? _pixelLit : _pixelLit);
         _textures.SetSmooth(_quality.SmoothTextures);
         Collect(scene);

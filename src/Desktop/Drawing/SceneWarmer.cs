@@ -12,7 +12,7 @@ namespace Switchback.Desktop.Drawing;
 /// graphics device over the loading screen's frames, a time budget at a time, so the scene's first drawn
 /// frame makes none of them; then starts a collection of the load's garbage, so its first frames make none.
 /// </summary>
-public sealed class SceneWarmer : ISceneWarmer
+public sealed class SceneWarmer
 {
     private readonly SceneRenderer _renderer;
     private readonly TextureLibrary _textures;
@@ -28,6 +28,7 @@ public sealed class SceneWarmer : ISceneWarmer
         _fonts = fonts;
     }
 
+    /// <summary>Makes what it can before the deadline and returns the share of the scene's needs made so far, 0 to 1.</summary>
     public float Warm(Scene scene, long deadline)
     {
         if (scene != _scene)

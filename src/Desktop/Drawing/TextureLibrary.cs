@@ -24,7 +24,7 @@ public sealed unsafe class TextureLibrary : IDisposable
             return true;
         if (_unknown.Contains(name))
             return false;
-        var registry = scene.Runtime.Textures;
+        var registry = scene.Service<TextureRegistry>();
         if (!registry.TryMake(name, out var image))
         {
             _unknown.Add(name);

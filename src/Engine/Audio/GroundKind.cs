@@ -1,6 +1,6 @@
 namespace Switchback.Engine.Audio;
 
-/// <summary>What a wheel rolls on, as far as its sound goes.</summary>
+/// <summary>What a wheel rolls on: the tyres' sound and, through <see cref="Switchback.Engine.Vehicles.SurfaceGrip"/>, their grip.</summary>
 public enum GroundKind
 {
     Asphalt,
@@ -12,4 +12,6 @@ public enum GroundKind
     Grass,
     Planks,
     Water,
+    Concrete,
+    Gravel,
 }

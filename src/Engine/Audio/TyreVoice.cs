@@ -90,7 +90,7 @@ public sealed class TyreVoice
         }
         var (left, right) = Wave.Balance(pan);
         var ground = Ground;
-        bool loose = ground is GroundKind.Dirt or GroundKind.Sand or GroundKind.Snow or GroundKind.Grass or GroundKind.Water;
+        bool loose = ground is GroundKind.Dirt or GroundKind.Gravel or GroundKind.Sand or GroundKind.Snow or GroundKind.Grass or GroundKind.Water;
         var (rollHertz, rollLevel) = RollOf(ground);
         _roll.Tune(rollHertz, rate, 0.1f);
         _rumble.Tune(85f, rate, 0.3f);
@@ -171,6 +171,8 @@ public sealed class TyreVoice
         GroundKind.Grass => (700f, 0.5f),
         GroundKind.Planks => (600f, 0.4f),
         GroundKind.Water => (2200f, 0.8f),
+        GroundKind.Concrete => (480f, 0.4f),
+        GroundKind.Gravel => (1700f, 0.6f),
         _ => (420f, 0.35f),
     };
 }

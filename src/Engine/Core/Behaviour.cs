@@ -11,7 +11,9 @@ namespace Switchback.Engine.Core;
 /// then removals and a pending scene switch. <see cref="OnCreate"/> runs once, when the object is first
 /// active in the hierarchy, after the whole object tree that was being built exists; <see cref="OnStart"/>
 /// runs once, in the first frame the behaviour is active, before its first frame step.
-/// Everything of the runtime is reached through this class: no global statics.
+/// Everything of the runtime is reached through this class: no global statics. Beside the clock, store,
+/// log, random draws, input and scenes below, a behaviour names each other service it uses with
+/// <see cref="Service{T}"/>; the runtime as a whole is the engine's.
 /// </summary>
 public abstract partial class Behaviour : Component
 {
@@ -49,13 +51,19 @@ public abstract partial class Behaviour : Component
 
     public bool IsActiveAndEnabled => _enabled && !IsGone && SceneObject.ActiveInHierarchy;
 
-    public GameRuntime Runtime => Scene.Runtime;
+    internal GameRuntime Runtime => Scene.Runtime;
     public GameClock Clock => Scene.Runtime.Clock;
     public IPreferenceStore Prefs => Scene.Runtime.Prefs;
     public IGameLog Log => Scene.Runtime.Log;
     public GameRandom Random => Scene.Runtime.Random;
     public InputState Input => Scene.Runtime.Input;
     public SceneManager Scenes => Scene.Runtime.Scenes;
+
+    /// <summary>A service of this behaviour's game, by its type; see <see cref="GameServices"/>.</summary>
+    protected T Service<T>() where T : class => Scene.Runtime.Services.Get<T>();
+
+    /// <summary>A service the game may run without (a web opener, a pointer), or null.</summary>
+    protected T? OptionalService<T>() where T : class => Scene.Runtime.Services.Find<T>();
 
     /// <summary>Writes one plain line to the game's log.</summary>
     protected void Print(string line) => Scene.Runtime.Log.Write(line);

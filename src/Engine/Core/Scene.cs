@@ -31,7 +31,19 @@ public sealed partial class Scene
         Scheduler = new Scheduler(runtime.Clock);
     }
 
-    public GameRuntime Runtime { get; }
+    internal GameRuntime Runtime { get; }
+
+    /// <summary>The game's preference store, for the scene's builder.</summary>
+    public Services.IPreferenceStore Prefs => Runtime.Prefs;
+
+    /// <summary>The game's log, for the scene's builder.</summary>
+    public IGameLog Log => Runtime.Log;
+
+    /// <summary>A service of the scene's game, by its type; see <see cref="GameServices"/>.</summary>
+    public T Service<T>() where T : class => Runtime.Services.Get<T>();
+
+    /// <summary>A service the game may run without, or null.</summary>
+    public T? OptionalService<T>() where T : class => Runtime.Services.Find<T>();
 
     public string Name { get; }
 

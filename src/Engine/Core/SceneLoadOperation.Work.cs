@@ -25,7 +25,7 @@ public sealed partial class SceneLoadOperation
     internal int BuildSteps => _turns?.Steps ?? 0;
 
     /// <summary>Does this frame's share of the work; true when the scene is ready and only the switch is left.</summary>
-    internal bool Advance(GameRuntime runtime, BackgroundLoadSettings settings, ISceneWarmer? warmer, int expectedSteps, float realDeltaTime)
+    internal bool Advance(GameRuntime runtime, BackgroundLoadSettings settings, IGameHost? host, int expectedSteps, float realDeltaTime)
     {
         Elapsed += realDeltaTime;
         long deadline = settings.MillisecondsPerFrame > 0
@@ -41,7 +41,7 @@ public sealed partial class SceneLoadOperation
         if (_stage == Stage.Code)
             WaitForCode(settings);
         if (_stage == Stage.Device && !OutOfTime(deadline))
-            WarmDevice(warmer, deadline);
+            WarmDevice(host, deadline);
         if (_stage == Stage.Ready && _workedThisFrame && deadline != 0)
         {
             // Under a time budget the switch gets a frame of its own, so its cost is not added to a frame of building.
@@ -124,15 +124,15 @@ public sealed partial class SceneLoadOperation
 
     private float _deviceShare;
 
-    private void WarmDevice(ISceneWarmer? warmer, long deadline)
+    private void WarmDevice(IGameHost? host, long deadline)
     {
-        if (warmer is null)
+        if (host is null)
         {
             _stage = Stage.Ready;
             return;
         }
         _workedThisFrame = true;
-        _deviceShare = Math.Clamp(warmer.Warm(_scene!, deadline), 0f, 1f);
+        _deviceShare = Math.Clamp(host.WarmScene(_scene!, deadline), 0f, 1f);
         if (_deviceShare >= 1f)
             _stage = Stage.Ready;
     }

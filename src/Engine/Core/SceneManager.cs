@@ -27,9 +27,6 @@ public sealed class SceneManager
     /// <summary>How much of a background load each frame takes.</summary>
     public BackgroundLoadSettings BackgroundLoad { get; } = new();
 
-    /// <summary>The program's hook that readies a built scene on the graphics device before it switches in.</summary>
-    public ISceneWarmer? Warmer { get; set; }
-
     // What each scene's last build added, so the next load's progress is measured against it.
     private readonly Dictionary<SceneEntry, int> _buildSteps = new();
 
@@ -132,7 +129,7 @@ public sealed class SceneManager
         if (_background is null || _background.StartedFrame == _runtime.Clock.FrameCount || _pendingSwitch is not null)
             return;
         int expected = _buildSteps.GetValueOrDefault(_background.Entry, FirstBuildSteps);
-        if (_background.Advance(_runtime, BackgroundLoad, Warmer, expected, realDeltaTime))
+        if (_background.Advance(_runtime, BackgroundLoad, _runtime.Host, expected, realDeltaTime))
             _pendingSwitch = _background.Entry;
     }
 
@@ -163,6 +160,7 @@ public sealed class SceneManager
         ActiveScene = finished.Scene;
         var scene = finished.TakeScene();
         SceneLoaded?.Invoke(scene);
+        _runtime.Host?.SceneSwitched(scene);
     }
 
     private void SwitchTo(SceneEntry entry)
@@ -182,5 +180,6 @@ public sealed class SceneManager
             _runtime.Log.Warn($"scene \"{entry.Name}\" failed to build: {e.GetType().Name}: {e.Message}");
         }
         SceneLoaded?.Invoke(scene);
+        _runtime.Host?.SceneSwitched(scene);
     }
 }

@@ -161,7 +161,7 @@ public sealed class ParticleEffect : Behaviour
 
     private int Scaled(float count)
     {
-        float share = IsGone ? 1f : Runtime.Quality.Current.ParticleFraction;
+        float share = IsGone ? 1f : Service<QualitySettings>().Current.ParticleFraction;
         return (int)MathF.Round(count * share);
     }
 

@@ -10,7 +10,7 @@ namespace Switchback.Engine.Ui;
 /// the focus to the nearest button that way, Tab (Shift+Tab) to the next (previous) in reading order,
 /// Enter or the bottom face button presses it, Escape or the right face button presses the screen's
 /// back button. Only buttons the pointer could press are chosen, so a panel's backdrop keeps the focus
-/// on the panel. The first move shows the focus without moving it. While a car is driving the keys
+/// on the panel, and while a panel marked <see cref="UiFocusTrap"/> is shown only its own buttons are. The first move shows the focus without moving it. While a car is driving the keys
 /// belong to the car, and while a text field or a key capture has the keyboard they belong to them.
 /// </summary>
 public sealed class UiNavigator
@@ -25,6 +25,9 @@ public sealed class UiNavigator
 
     /// <summary>Set by a screen that takes the next key for itself, such as the keys page choosing a key.</summary>
     public bool Suspended { get; set; }
+
+    /// <summary>Puts the focus, and its ring, on a button, as a screen does to show where the keys start.</summary>
+    public void FocusOn(UiButton? button) => SetFocus(button);
 
     public void Reset()
     {
@@ -98,9 +101,12 @@ public sealed class UiNavigator
     {
         _candidates.Clear();
         var nodes = layout.Nodes;
+        var trap = TopmostTrap(layout);
         for (int i = 0; i < nodes.Count; i++)
         {
             if (nodes[i].Button is not { Interactable: true })
+                continue;
+            if (trap is not null && !IsInside(nodes[i].Object, trap))
                 continue;
             var centre = nodes[i].Bounds.Centre;
             // Reachable: the pointer at its centre would press it, not a panel over it.
@@ -108,6 +114,18 @@ public sealed class UiNavigator
             if (hit == i || (hit > i && IsInside(nodes[hit].Object, nodes[i].Object)))
                 _candidates.Add(i);
         }
+    }
+
+    /// <summary>The panel in front that holds the focus, or null when none is shown.</summary>
+    private static SceneObject? TopmostTrap(UiDrawList layout)
+    {
+        var nodes = layout.Nodes;
+        for (int i = nodes.Count - 1; i >= 0; i--)
+        {
+            if (nodes[i].Object.GetComponent<UiFocusTrap>() is not null)
+                return nodes[i].Object;
+        }
+        return null;
     }
 
     private static bool IsInside(SceneObject obj, SceneObject ancestor)

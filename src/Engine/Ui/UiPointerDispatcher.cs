@@ -44,6 +44,16 @@ public sealed class UiPointerDispatcher : IPointerDispatcher
 
     public UiInputField? Focused { get; private set; }
 
+    /// <summary>Gives a text field the keyboard, as a panel that opens to be typed in does.</summary>
+    public void FocusField(UiInputField field)
+    {
+        if (Focused == field || !field.Interactable)
+            return;
+        Focused?.Blur();
+        field.Focus();
+        Focused = field;
+    }
+
     /// <summary>Moves a focus between the buttons with the keyboard and the gamepad.</summary>
     public UiNavigator Navigator { get; } = new();
 

@@ -5,7 +5,7 @@ namespace Switchback.Engine.Vehicles;
 
 /// <summary>
 /// A computer driver for the same car physics as the player's. It steers for a point ahead on a
-/// waypoint path, slows for the corners it sees coming, and wanders off the ideal line by its skill.
+/// waypoint path, slows for the corners and the slippery ground it sees coming, and wanders off the ideal line by its skill.
 /// A car that is stuck backs off, and one that stays stuck is put back on the path, further on when
 /// something stands on the path itself.
 /// </summary>
@@ -135,8 +135,11 @@ public sealed class AiDriver : Behaviour, IVehicleDriver
     private float SafeSpeed(VehicleController vehicle, WaypointPath path, float along, float speed)
     {
         var handling = vehicle.Handling;
-        float grip = handling.Grip * CornerFactor * Gravity;
-        float braking = handling.BrakeDeceleration * 0.6f;
+        // Slippery or soft ground coming up takes the corners slower; under the wheels, it brakes sooner too.
+        float under = vehicle.GroundGrip;
+        float ground = MathF.Min(under, MathF.Min(vehicle.GripBelow(path.PointAt(along + 10f + 1.2f * speed)), vehicle.GripBelow(path.PointAt(along + 10f + 2.5f * speed))));
+        float grip = handling.Grip * ground * CornerFactor * Gravity;
+        float braking = MathF.Min(handling.BrakeDeceleration, handling.Grip * under * Gravity) * 0.6f;
         float limit = vehicle.CurrentTopSpeed * SpeedFactor;
         float sight = MathF.Min(160f, 15f + speed * speed / (2f * braking));
         const float step = 6f;

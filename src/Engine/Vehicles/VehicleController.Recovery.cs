@@ -15,6 +15,9 @@ public sealed partial class VehicleController
     /// <summary>Seconds on the roof or side, nearly still, before the car is put back on its wheels.</summary>
     public float FlipRecoverySeconds { get; set; } = 1.5f;
 
+    /// <summary>How hard a small spin is eased, per second: 0 leaves every slide to the driver.</summary>
+    public float SpinCatch { get; set; } = 2.5f;
+
     /// <summary>A car that falls below this height goes back to where it last stood on its wheels.</summary>
     public float FallLimit { get; set; } = -40f;
 

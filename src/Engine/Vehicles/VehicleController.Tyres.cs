@@ -1,4 +1,5 @@
 using System.Numerics;
+using Switchback.Engine.Audio;
 using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 
@@ -8,6 +9,10 @@ namespace Switchback.Engine.Vehicles;
 public sealed partial class VehicleController
 {
     private const float Gravity = 9.81f;
+
+    // The handbrake drags the rear wheels this share of full braking: enough to break them loose, not so
+    // much that a slide dies before it can be held and caught.
+    private const float HandbrakeBraking = 0.35f;
 
     // The brake pedal brakes while the car rolls forward faster than this, metres per second, and reverses below it.
     private const float ReverseBelow = 0.5f;
@@ -28,6 +33,9 @@ public sealed partial class VehicleController
                 // A ray starting inside the ground reports no normal; the car's up serves.
                 wheel.ContactNormal = hit.Normal.LengthSquared() > 0.5f ? hit.Normal : up;
                 wheel.Ground = hit.Collider;
+                var surface = SurfaceOf(hit.Collider);
+                wheel.Surface = surface;
+                wheel.SurfaceGrip = SurfaceGrip.Of(surface);
                 wheel.Extension = MathF.Max(0f, hit.Distance - handling.WheelRadius);
                 wheel.Compression = MathUtil.Clamp01(1f - wheel.Extension / MathF.Max(0.01f, handling.SuspensionLength));
                 grounded++;
@@ -36,6 +44,8 @@ public sealed partial class VehicleController
             {
                 wheel.Grounded = false;
                 wheel.Ground = null;
+                wheel.Surface = UnmarkedGround;
+                wheel.SurfaceGrip = SurfaceGrip.Of(UnmarkedGround);
                 wheel.Extension = handling.SuspensionLength;
                 wheel.Compression = 0f;
                 wheel.Load = 0f;
@@ -115,7 +125,8 @@ public sealed partial class VehicleController
             float share = mass / grounded;
 
             bool rearHandbrake = controls.Handbrake && !wheel.IsFront;
-            float grip = handling.Grip * (rearHandbrake ? handling.HandbrakeGrip : 1f);
+            var ground = wheel.SurfaceGrip;
+            float grip = handling.Grip * ground.Grip * (rearHandbrake ? handling.HandbrakeGrip : 1f);
             float limit = grip * wheel.Load;
 
             float longitudinal = 0f;
@@ -125,16 +136,19 @@ public sealed partial class VehicleController
             // on a slope holds against it too, or a parked car creeps downhill a step's pull at a time.
             float downhill = Vector3.Dot(gravity, along);
             float downSide = Vector3.Dot(gravity, side);
-            float stopping = brakeForce / grounded + (rearHandbrake ? share * handling.BrakeDeceleration * 0.8f : 0f);
+            float stopping = brakeForce / grounded + (rearHandbrake ? share * handling.BrakeDeceleration * HandbrakeBraking : 0f);
             if (stopping > 0f)
             {
                 // Never more than stops the wheel within this step, so a stopped car does not creep backwards.
                 longitudinal -= Math.Clamp(share * (rolling / dt + downhill), -stopping, stopping);
             }
+            // Soft ground drags at the tyre, the harder the faster it rolls, but never rolls it backwards.
+            if (ground.Drag > 0f)
+                longitudinal -= MathF.Sign(rolling) * MathF.Min(share * ground.Drag * handling.SoftGroundDrag * MathF.Abs(rolling), share * MathF.Abs(rolling) / dt);
             // Drive and brakes may pull a little harder than the tyre grips sideways.
             longitudinal = Math.Clamp(longitudinal, -limit * 1.5f, limit * 1.5f);
 
-            float lateral = -share * (slip / dt * handling.LateralStiffness * (rearHandbrake ? handling.HandbrakeGrip : 1f) + downSide);
+            float lateral = -share * (slip / dt * handling.LateralStiffness * ground.Bite * (rearHandbrake ? handling.HandbrakeGrip : 1f) + downSide);
             float room = MathF.Sqrt(MathF.Max(0f, limit * limit - MathF.Min(limit * limit, longitudinal * longitudinal * 0.25f)));
             if (MathF.Abs(lateral) > room)
             {
@@ -181,6 +195,32 @@ public sealed partial class VehicleController
         _ => true,
     };
 
+    /// <summary>
+    /// A car sliding a little sideways (not on the handbrake) has the yaw that would swing it further round
+    /// eased off, so a twitch on a bend or a knock from another car straightens out by itself; a big slide or
+    /// a held handbrake turn is left to the driver, and nothing is ever steered for them.
+    /// </summary>
+    private void CatchSmallSpins(in VehicleControls controls, float dt)
+    {
+        var body = _body!;
+        var velocity = body.Velocity;
+        var flat = new Vector3(velocity.X, 0f, velocity.Z);
+        float speed = flat.Length();
+        if (controls.Handbrake || speed < 5f || ForwardSpeed <= 0f)
+            return;
+        var forward = Transform.Forward;
+        var right = Transform.Right;
+        float slide = MathF.Atan2(Vector3.Dot(flat, right), Vector3.Dot(flat, forward)) * MathUtil.Rad2Deg;
+        var spin = body.AngularVelocity;
+        // The nose swinging away from where the car is going: the sideways share of the velocity is growing.
+        bool growing = slide * spin.Y < 0f;
+        float size = MathF.Abs(slide);
+        if (!growing || size < 6f || size > 70f)
+            return;
+        float ease = SpinCatch * MathUtil.Clamp01((size - 6f) / 20f) * dt;
+        body.AngularVelocity = new Vector3(spin.X, spin.Y * MathF.Max(0f, 1f - ease), spin.Z);
+    }
+
     /// <summary>In the air the car turns less and slowly rights itself, so jumps land on the wheels.</summary>
     private void SteadyInTheAir(Vector3 up, float dt)
     {
@@ -188,6 +228,18 @@ public sealed partial class VehicleController
         var spin = body.AngularVelocity * MathF.Max(0f, 1f - 1.5f * dt);
         var level = Vector3.Cross(up, Vector3.UnitY);
         body.AngularVelocity = spin + level * (2f * dt);
+    }
+
+    /// <summary>What a collider is made of, by its mark; learnt once per collider, so asking each step allocates nothing.</summary>
+    private GroundKind SurfaceOf(Collider? ground)
+    {
+        if (ground is null)
+            return UnmarkedGround;
+        if (_surfaces.TryGetValue(ground, out var kind))
+            return kind;
+        kind = GroundSurface.Of(ground) ?? UnmarkedGround;
+        _surfaces[ground] = kind;
+        return kind;
     }
 
     private static Vector3 SafeNormal(Vector3 v, Vector3 fallback)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Switchback.Engine.Audio;
 using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 
@@ -16,6 +17,8 @@ public sealed partial class VehicleController : Behaviour
     private float _steer;
     private float _boostTime;
     private float _boostFactor = 1f;
+    // Room for every piece of ground a course is made of, made up front: a collider met mid-drive must not grow it.
+    private readonly Dictionary<Collider, GroundKind> _surfaces = new(256);
 
     public VehicleHandling Handling { get; set; } = new();
 
@@ -49,6 +52,32 @@ public sealed partial class VehicleController : Behaviour
     public float MaxSteerAngleNow => MathUtil.Lerp(Handling.MaxSteerAngle, Handling.HighSpeedSteerAngle, Speed / MathF.Max(1f, Handling.TopSpeed));
 
     public int GroundedWheels { get; private set; }
+
+    /// <summary>What ground that carries no mark counts as (a scene's plain ground, a test's floor).</summary>
+    public GroundKind UnmarkedGround { get; set; } = GroundKind.Asphalt;
+
+    /// <summary>The least grip share of the ground under the grounded wheels, 1 on firm ground or in the air.</summary>
+    public float GroundGrip
+    {
+        get
+        {
+            float least = 1f;
+            foreach (var wheel in Wheels)
+            {
+                if (wheel.Grounded)
+                    least = MathF.Min(least, wheel.SurfaceGrip.Grip);
+            }
+            return least;
+        }
+    }
+
+    /// <summary>The grip share of the ground straight below a point (a driver looking ahead), 1 where nothing is found.</summary>
+    public float GripBelow(Vector3 point)
+    {
+        if (Scene.RayCast(point + Vector3.UnitY * 3f, -Vector3.UnitY, out var hit, 8f, ignore: _body))
+            return SurfaceGrip.Of(SurfaceOf(hit.Collider)).Grip;
+        return 1f;
+    }
 
     public bool IsGrounded => GroundedWheels > 0;
 
@@ -101,7 +130,11 @@ public sealed partial class VehicleController : Behaviour
         }
 
         float target = controls.Steer;
-        _steer = MathUtil.MoveTowards(_steer, target, Handling.SteerSpeed * dt);
+        // At speed the wheels turn in more gently (a tapped key no longer throws the car sideways) and come
+        // back to straight more briskly; at a crawl they follow the controls at the full rate.
+        bool turningIn = MathF.Abs(target) > MathF.Abs(_steer) && target * _steer >= 0f;
+        float rate = turningIn ? Handling.SteerSpeed * MathUtil.Lerp(1f, 0.5f, SpeedFraction) : Handling.SteerSpeed * 1.5f;
+        _steer = MathUtil.MoveTowards(_steer, target, rate * dt);
         SteerAngle = _steer * MaxSteerAngleNow;
 
         CastWheels(up);
@@ -110,7 +143,10 @@ public sealed partial class VehicleController : Behaviour
         if (GroundedWheels == 0)
             SteadyInTheAir(up, dt);
         else
+        {
+            CatchSmallSpins(controls, dt);
             RememberSafePlace(up);
+        }
     }
 
     private void TickBoost(float dt)

@@ -9,7 +9,8 @@ public enum DriveLayout
 
 /// <summary>
 /// How a car drives. Forces scale with the body's mass, so the same handling feels the same on a
-/// light or a heavy car; mass changes only how cars shove each other.
+/// light or a heavy car; a car's weight shows through the figures its maker gives it (softer springs,
+/// more lean, weaker brakes on a heavy one) and in how cars shove each other.
 /// </summary>
 public sealed class VehicleHandling
 {
@@ -63,6 +64,9 @@ public sealed class VehicleHandling
 
     /// <summary>Slowing per second squared when neither pedal is pressed.</summary>
     public float CoastDeceleration { get; set; } = 1.2f;
+
+    /// <summary>Share of soft ground's drag (sand, grass, gravel) the car feels: big wheels float over it.</summary>
+    public float SoftGroundDrag { get; set; } = 1f;
 
     public VehicleHandling Copy() => (VehicleHandling)MemberwiseClone();
 }

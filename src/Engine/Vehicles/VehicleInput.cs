@@ -18,6 +18,8 @@ public enum VehicleControlMode
 /// </summary>
 public sealed class VehicleInput : Behaviour, IVehicleDriver
 {
+    private ControlSettings Controls => Service<ControlSettings>();
+
     private bool _resetAsked;
 
     /// <summary>Which on-screen source steers; the game sets it from the mode chosen in its menu.</summary>
@@ -49,14 +51,14 @@ public sealed class VehicleInput : Behaviour, IVehicleDriver
     protected internal override void OnFrame()
     {
         // A key press lasts one frame and physics steps may skip a frame, so presses are kept until read.
-        if (Runtime.Controls.Map.Pressed(Input, DrivingAction.ResetCar))
+        if (Controls.Map.Pressed(Input, DrivingAction.ResetCar))
             _resetAsked = true;
     }
 
     public VehicleControls ReadControls(VehicleController vehicle)
     {
         var input = Input;
-        var map = Runtime.Controls.Map;
+        var map = Controls.Map;
         float mappedThrottle = map.Amount(input, DrivingAction.Accelerate);
         float mappedBrake = map.Amount(input, DrivingAction.BrakeAndReverse);
         float mappedSteer = map.Amount(input, DrivingAction.SteerRight) - map.Amount(input, DrivingAction.SteerLeft);

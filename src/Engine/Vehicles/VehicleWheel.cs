@@ -1,4 +1,5 @@
 using System.Numerics;
+using Switchback.Engine.Audio;
 using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 
@@ -45,6 +46,12 @@ public sealed class VehicleWheel
     public Vector3 ContactNormal { get; internal set; }
 
     public Collider? Ground { get; internal set; }
+
+    /// <summary>What the ground under the wheel is made of (the car's unmarked ground while in the air).</summary>
+    public GroundKind Surface { get; internal set; }
+
+    /// <summary>How that ground treats the tyre.</summary>
+    public SurfaceGrip SurfaceGrip { get; internal set; } = SurfaceGrip.Firm;
 
     /// <summary>Suspension force pressing the tyre down, in newtons.</summary>
     public float Load { get; internal set; }

@@ -16,6 +16,8 @@ namespace Switchback.Game.Audio;
 /// </summary>
 public sealed class CarSound : Behaviour
 {
+    private Switchback.Engine.Audio.AudioSettings Audio => Service<Switchback.Engine.Audio.AudioSettings>();
+
     /// <summary>Seconds in the air before touching down counts as a landing.</summary>
     private const float AirTimeForLanding = 0.3f;
 
@@ -51,7 +53,7 @@ public sealed class CarSound : Behaviour
 
     protected override void OnEnable()
     {
-        var mix = Runtime.Audio.Mix;
+        var mix = Audio.Mix;
         _engine ??= mix.AcquireEngine(Profile);
         if (IsPlayer)
             _tyres ??= mix.AcquireTyres();
@@ -106,7 +108,7 @@ public sealed class CarSound : Behaviour
         if (collision.Normal.Y > 0.8f && speed < 4f)
             return;
         _lastHitAt = now;
-        var mix = Runtime.Audio.Mix;
+        var mix = Audio.Mix;
         float strength = Math.Clamp((speed - 1.5f) / 14f, 0f, 1f);
         var clip = strength > 0.55f ? GameClips.Crash : GameClips.Impact;
         float volume = IsPlayer ? 0.3f + 0.7f * strength : 0.2f + 0.6f * strength;
@@ -150,7 +152,7 @@ public sealed class CarSound : Behaviour
         _lastCompression = compression;
         _roughness += (Math.Clamp(jolt / 6f, 0f, 1f) - _roughness) * (1f - MathF.Exp(-6f * dt));
         float rough = _roughness;
-        if (kind is GroundKind.Dirt or GroundKind.Grass or GroundKind.Sand or GroundKind.Kerb)
+        if (kind is GroundKind.Dirt or GroundKind.Gravel or GroundKind.Grass or GroundKind.Sand or GroundKind.Kerb)
             rough = MathF.Max(rough, 0.35f);
         tyres.Speed = grounded > 0 ? speed : 0f;
         tyres.Slip = slip;
@@ -169,7 +171,7 @@ public sealed class CarSound : Behaviour
         if (_airTime >= AirTimeForLanding)
         {
             float strength = Math.Clamp(_fallSpeed / 10f, 0.2f, 1f);
-            Runtime.Audio.Mix.PlayAt(GameClips.Landing, Transform.Position, 0.4f + 0.6f * strength, 1.1f - 0.25f * strength);
+            Audio.Mix.PlayAt(GameClips.Landing, Transform.Position, 0.4f + 0.6f * strength, 1.1f - 0.25f * strength);
         }
         _airTime = 0f;
         _fallSpeed = 0f;
@@ -181,13 +183,13 @@ public sealed class CarSound : Behaviour
         var position = Transform.Position;
         bool wet = _scene is { } scene && (scene.InWater(position) || scene.WaterBelow && !_vehicle!.IsGrounded && position.Y < _groundHeight - 3f);
         if (wet && !_inWater && velocity.Y < -1f)
-            Runtime.Audio.Mix.PlayAt(GameClips.Splash, position, 0.9f);
+            Audio.Mix.PlayAt(GameClips.Splash, position, 0.9f);
         _inWater = wet;
     }
 
     private void ReleaseVoices()
     {
-        var mix = Runtime.Audio.Mix;
+        var mix = Audio.Mix;
         mix.Release(_engine);
         mix.Release(_tyres);
         _engine = null;

@@ -13,6 +13,8 @@ namespace Switchback.Game.Audio;
 /// </summary>
 public sealed class MusicVolumeSetting : Behaviour
 {
+    private Switchback.Engine.Audio.AudioSettings Audio => Service<Switchback.Engine.Audio.AudioSettings>();
+
     public static readonly FloatKey Key = new("MusicVolume");
 
     public const float Default = 0.7f;
@@ -32,7 +34,7 @@ public sealed class MusicVolumeSetting : Behaviour
     protected override void OnStart()
     {
         float volume = ReadFrom(Prefs);
-        Runtime.Audio.Mix.MusicVolume = volume;
+        Audio.Mix.MusicVolume = volume;
         if (slider is not null)
             slider.Value = volume;
         _saved = volume;
@@ -44,7 +46,7 @@ public sealed class MusicVolumeSetting : Behaviour
             return;
         float volume = float.IsFinite(slider.Value) ? Math.Clamp(slider.Value, 0f, 1f) : Default;
         slider.Value = volume;
-        Runtime.Audio.Mix.MusicVolume = volume;
+        Audio.Mix.MusicVolume = volume;
         // Written only on a change, so the store's save timer is not kept busy by a slider at rest.
         if (volume != _saved)
         {

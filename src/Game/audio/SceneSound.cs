@@ -19,6 +19,8 @@ namespace Switchback.Game.Audio;
 /// </summary>
 public sealed class SceneSound : Behaviour
 {
+    private Switchback.Engine.Audio.AudioSettings Audio => Service<Switchback.Engine.Audio.AudioSettings>();
+
     public const string ObjectName = "SceneSound";
 
     private readonly List<Camera> _cameras = new();
@@ -46,7 +48,7 @@ public sealed class SceneSound : Behaviour
     /// <summary>True where falling far below the road lands in water (the docks, the harbour).</summary>
     public bool WaterBelow { get; set; }
 
-    public SoundMix Mix => Runtime.Audio.Mix;
+    public SoundMix Mix => Audio.Mix;
 
     /// <summary>Adds the scene's sound as it is built.</summary>
     public static SceneSound AddTo(Scene scene, MusicTheme? theme, GroundKind road = GroundKind.Asphalt, GroundKind ground = GroundKind.Grass, bool waterBelow = false, GroundKind bridges = GroundKind.Planks) =>

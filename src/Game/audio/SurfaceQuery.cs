@@ -1,12 +1,13 @@
 using Switchback.Engine.Audio;
 using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
+using Switchback.Engine.Vehicles;
 
 namespace Switchback.Game.Audio;
 
 /// <summary>
 /// The one question the car sounds ask of the course: what is this wheel on? A surface the course marks
-/// (<see cref="GroundSurface"/> on the ground's object or a parent) wins; otherwise decks of bridges and
+/// (<see cref="GroundSurface"/> on the ground's object or a parent, the same mark the wheels grip by) wins; otherwise decks of bridges and
 /// pontoons are the world's bridges (planks, or ice on the frozen pass), the road is the world's road, and anything else is the world's open ground.
 /// Answers are kept per collider, so asking every frame costs a look-up.
 /// </summary>
@@ -37,18 +38,13 @@ public sealed class SurfaceQuery
             return Road;
         if (_known.TryGetValue(ground, out var kind))
             return kind;
-        kind = Decide(ground.SceneObject);
+        kind = GroundSurface.Of(ground) ?? Decide(ground.SceneObject);
         _known[ground] = kind;
         return kind;
     }
 
     private GroundKind Decide(SceneObject start)
     {
-        for (var obj = start; obj is not null; obj = obj.Transform.Parent?.SceneObject)
-        {
-            if (obj.GetComponent<GroundSurface>() is { } marked)
-                return marked.Kind;
-        }
         for (var obj = start; obj is not null; obj = obj.Transform.Parent?.SceneObject)
         {
             string name = obj.Name;

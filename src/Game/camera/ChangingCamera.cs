@@ -12,6 +12,8 @@ namespace Switchback.Game.Cameras;
 /// </summary>
 public sealed class ChangingCamera : Behaviour
 {
+    private ControlSettings Controls => Service<ControlSettings>();
+
     private bool pointerdown;
 
     public Camera? Backcamera { get; private set; }
@@ -39,7 +41,7 @@ public sealed class ChangingCamera : Behaviour
 
     protected override void OnFrame()
     {
-        bool held = pointerdown || Runtime.Controls.Map.Held(Input, DrivingAction.LookBack);
+        bool held = pointerdown || Controls.Map.Held(Input, DrivingAction.LookBack);
         // A scene that makes its car after the screen's first frame (a race grid) is looked at again until the car is there.
         if (Backcamera is null && held)
             Access();

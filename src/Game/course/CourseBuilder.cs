@@ -30,7 +30,7 @@ public static class CourseBuilder
         root.Transform.Position = Vector3.Zero;
         root.Transform.Rotation = Quaternion.Identity;
 
-        var road = options.Road ? CourseRoad.Lay(scene, line, look, root, look.Solid ? BridgeSpans(course) : null) : null;
+        var road = options.Road ? CourseRoad.Lay(scene, line, look, root, BridgeSpans(course)) : null;
 
         var features = new List<(CourseFeature, SceneObject)>();
         var fallZones = new List<SceneObject>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Switchback.Engine.Audio;
 using Switchback.Engine.Rendering;
 
 namespace Switchback.Game.Course;
@@ -29,6 +30,12 @@ public sealed record CourseFeature(FeatureKind Kind, float At, float Side = 0f)
 
     /// <summary>Its colour where the kind has none of its own: jumps, bridges, walls, props, crossings, patches.</summary>
     public Colour? Colour { get; init; }
+
+    /// <summary>
+    /// What its top is made of, where a car drives on it: a patch's sand or ice, a bridge's deck (wet
+    /// planks unless said), a ramp (the road's own unless said).
+    /// </summary>
+    public GroundKind? Paving { get; init; }
 
     /// <summary>Its second colour: a bridge's rails and piers, a wall's every other block.</summary>
     public Colour? Trim { get; init; }

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Switchback.Engine.Audio;
 using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
+using Switchback.Engine.Vehicles;
 
 namespace Switchback.Game.Course;
 
@@ -9,6 +11,8 @@ namespace Switchback.Game.Course;
 /// Lays a course's road along its centre line: the surface (with a collider when the road carries the
 /// car), the dashes down its middle, and the edge lines, curbs and verges its look asks for. Every
 /// strip follows the line's height and the road's camber; spans left open (under bridges) get no road.
+/// A road painted over the ground still gets a thin collider of its own, open under bridges, so the
+/// wheels know road from the ground beside it; both are marked with what they are made of.
 /// </summary>
 public static class CourseRoad
 {
@@ -20,10 +24,10 @@ public static class CourseRoad
         var open = gaps ?? Array.Empty<(float, float)>();
         if (look.Verge is { } verge)
             Strip(scene, road, "Verge", Ribbon("verge", line, look, 0f, look.Width + 2f * look.VergeWidth, look.Lift * 0.5f, open), verge);
-        var surface = Ribbon("road", line, look, 0f, look.Width, look.Lift, open);
+        var surface = Ribbon("road", line, look, 0f, look.Width, look.Lift, look.Solid ? open : Array.Empty<(float, float)>());
         Strip(scene, road, "Surface", surface, look.Surface);
-        if (look.Solid)
-            road.AddComponent(new MeshCollider { Mesh = surface });
+        road.AddComponent(new MeshCollider { Mesh = look.Solid || open.Count == 0 ? surface : Ribbon("road", line, look, 0f, look.Width, look.Lift, open) });
+        road.AddComponent(new GroundSurface { Kind = look.Paving });
         var centre = look.DashLength >= look.DashPeriod
             ? Ribbon("centre line", line, look, 0f, look.CentreWidth, look.Lift * 2f, open)
             : Dashes("centre line", line, look, 0f, look.CentreWidth, look.DashLength, look.DashPeriod, look.Lift * 2f, 0f, open);
@@ -58,7 +62,11 @@ public static class CourseRoad
         var lean = MathF.Tan(look.Camber * MathF.PI / 180f);
         float width = patch.Size.X > 0f ? patch.Size.X : look.Width;
         AddRibbon(builder, slice, false, 0f, width, look.Lift * 1.5f, lean, 0f, _ => true);
-        return Strip(scene, parent ?? SceneRoad(scene), "Patch", builder.Build("patch"), patch.Colour ?? look.Surface);
+        var mesh = builder.Build("patch");
+        var laid = Strip(scene, parent ?? SceneRoad(scene), "Patch", mesh, patch.Colour ?? look.Surface);
+        laid.AddComponent(new MeshCollider { Mesh = mesh });
+        laid.AddComponent(new GroundSurface { Kind = patch.Paving ?? GroundKind.Sand });
+        return laid;
     }
 
     /// <summary>The road laid once for the whole scene, for its paint to sit with; made empty where there is none yet.</summary>

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Switchback.Engine.Audio;
 using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
+using Switchback.Engine.Vehicles;
 using Switchback.Game.Scenes;
 using Switchback.Game.Track;
 
@@ -40,6 +42,7 @@ public static class CourseStructures
         ramp.Transform.Rotation = pose.Rotation;
         ramp.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Custom, Mesh = mesh, Material = new Material(jump.Colour ?? JumpYellow) });
         ramp.AddComponent(new MeshCollider { Mesh = mesh });
+        ramp.AddComponent(new GroundSurface { Kind = jump.Paving ?? road.Paving });
         return ramp;
     }
 
@@ -58,6 +61,7 @@ public static class CourseStructures
         ramp.Transform.Rotation = pose.Rotation;
         ramp.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Custom, Mesh = mesh, Material = new Material(wedge.Colour ?? JumpYellow) });
         ramp.AddComponent(new MeshCollider { Mesh = mesh });
+        ramp.AddComponent(new GroundSurface { Kind = wedge.Paving ?? road.Paving });
         return ramp;
     }
 
@@ -77,6 +81,7 @@ public static class CourseStructures
         float yaw = MathF.Atan2(flat.X, flat.Z) * 180f / MathF.PI;
         float pitch = -MathF.Atan2(b.Y - a.Y, span) * 180f / MathF.PI;
         var deck = CourseBuilder.At(scene.CreateObject("Bridge", parent), centre);
+        deck.AddComponent(new GroundSurface { Kind = bridge.Paving ?? GroundKind.Planks });
         deck.Transform.Rotation = MathUtil.FromEulerDegrees(pitch, yaw, 0f);
         var colour = bridge.Colour ?? DeckBrown;
         Block(scene, deck, "Deck", new Vector3(0, -DeckThickness / 2f, 0), new Vector3(width, DeckThickness, span + 0.5f), colour, solid: true);
@@ -96,6 +101,7 @@ public static class CourseStructures
         float width = bridge.Size.X > 0f ? bridge.Size.X : road.Width;
         var rail = bridge.Trim ?? RailDark;
         var deck = scene.CreateObject("Bridge", (line.PointAt(from) + line.PointAt(to)) / 2f, parent);
+        deck.AddComponent(new GroundSurface { Kind = bridge.Paving ?? GroundKind.Planks });
         deck.Transform.Rotation = MathUtil.FromEulerDegrees(0f, line.YawAt((from + to) / 2f), 0f);
         Block(scene, deck, "Deck", new Vector3(0, -0.4f, 0), new Vector3(width + 2f, 0.8f, length), bridge.Colour ?? DeckBrown, solid: true);
         foreach (float side in new[] { -1f, 1f })

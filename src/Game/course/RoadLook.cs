@@ -1,3 +1,4 @@
+using Switchback.Engine.Audio;
 using Switchback.Engine.Rendering;
 
 namespace Switchback.Game.Course;
@@ -22,6 +23,12 @@ public sealed record RoadLook
     public float Lift { get; init; } = 0.02f;
 
     public Colour Surface { get; init; } = Colour.FromHex("#3A3D42");
+
+    /// <summary>What the road is made of: its grip under the wheels and its sound.</summary>
+    public GroundKind Paving { get; init; } = GroundKind.Asphalt;
+
+    /// <summary>What the ground beside the road is made of, where the scene lays ground for it.</summary>
+    public GroundKind Beside { get; init; } = GroundKind.Grass;
 
     public Colour CentreColour { get; init; } = Colour.FromHex("#F4F4F4");
 

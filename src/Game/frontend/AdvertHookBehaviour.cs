@@ -41,7 +41,7 @@ public abstract class AdvertHookBehaviour : Behaviour
     /// promises nothing, and it plays beside the win or fail panel so their buttons stay in reach. The
     /// request is made on the first offer and kept.
     /// </summary>
-    protected void OfferUnpaidAdvert() => (_advert ??= new RewardedAdvert(LogAdResult, reward: null, compact: true)).Offer(Runtime.Adverts);
+    protected void OfferUnpaidAdvert() => (_advert ??= new RewardedAdvert(LogAdResult, reward: null, compact: true)).Offer(Service<IAdService>());
 
     /// <summary>A stage's advert pays nothing: its result is only logged.</summary>
     protected void LogAdResult(ShowResult result) => Print(RewardedAdvert.UnpaidResultLine(result));

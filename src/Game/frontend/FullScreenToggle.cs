@@ -9,16 +9,18 @@ namespace Switchback.Game.Frontend;
 /// </summary>
 public sealed class FullScreenToggle : Behaviour
 {
+    private WindowSettings Window => Service<WindowSettings>();
+
     public const string OnLabel = "FULL SCREEN: ON";
     public const string OffLabel = "FULL SCREEN: OFF";
 
     public UiText? Label { get; set; }
 
-    public void Toggle() => Runtime.Window.Fullscreen = !Runtime.Window.Fullscreen;
+    public void Toggle() => Window.Fullscreen = !Window.Fullscreen;
 
     protected override void OnFrame()
     {
         if (Label is not null)
-            Label.Text = Runtime.Window.Fullscreen ? OnLabel : OffLabel;
+            Label.Text = Window.Fullscreen ? OnLabel : OffLabel;
     }
 }

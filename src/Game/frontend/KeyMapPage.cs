@@ -12,6 +12,9 @@ namespace Switchback.Game.Frontend;
 /// </summary>
 public sealed class KeyMapPage : Behaviour
 {
+    private ControlSettings Controls => Service<ControlSettings>();
+    private IPointerDispatcher? Pointer => OptionalService<IPointerDispatcher>();
+
     public const string WaitingText = "PRESS...";
     public const string IdleHint = "Click a key or button, then press the new one.";
     public const string KeyHint = "Press the new key. Esc cancels.";
@@ -26,7 +29,7 @@ public sealed class KeyMapPage : Behaviour
 
     public UiText? Hint { get; set; }
 
-    private ControlRemapper Remapper => _remapper ??= new ControlRemapper(Runtime.Controls.Map);
+    private ControlRemapper Remapper => _remapper ??= new ControlRemapper(Controls.Map);
 
     public bool IsCapturing => Remapper.IsCapturing;
 
@@ -40,7 +43,7 @@ public sealed class KeyMapPage : Behaviour
     public void ResetToDefaults()
     {
         Remapper.ResetToDefaults();
-        Runtime.Controls.Save();
+        Controls.Save();
         Print("Controls: back to the default keys and buttons");
         _dirty = true;
     }
@@ -58,7 +61,7 @@ public sealed class KeyMapPage : Behaviour
     protected override void OnDisable()
     {
         _remapper?.Cancel();
-        if (Runtime.Pointer is UiPointerDispatcher pointer)
+        if (Pointer is UiPointerDispatcher pointer)
             pointer.Navigator.Suspended = false;
     }
 
@@ -70,7 +73,7 @@ public sealed class KeyMapPage : Behaviour
         if (_dirty)
             Refresh();
         // While a key is awaited, Escape and Enter are the page's, not the menu's.
-        if (Runtime.Pointer is UiPointerDispatcher pointer)
+        if (Pointer is UiPointerDispatcher pointer)
             pointer.Navigator.Suspended = Remapper.IsCapturing;
     }
 
@@ -93,7 +96,7 @@ public sealed class KeyMapPage : Behaviour
     {
         if (changed)
         {
-            Runtime.Controls.Save();
+            Controls.Save();
             Print($"Controls: {ControlNames.Of(Remapper.PendingAction)} is now on {name}");
         }
         _dirty = true;
@@ -102,7 +105,7 @@ public sealed class KeyMapPage : Behaviour
     private void Refresh()
     {
         _dirty = false;
-        var map = Runtime.Controls.Map;
+        var map = Controls.Map;
         for (var action = DrivingAction.Accelerate; action < DrivingAction.Count; action++)
         {
             int row = (int)action * 3;

@@ -22,7 +22,7 @@ public sealed partial class LevelSelection : AdvertHookBehaviour
     public void Callthescene(int scene)
     {
         SavedKeys.Scene.Write(Prefs, scene);
-        LoadingPage.LoadThroughRegistered(Runtime, scene);
+        LoadingPage.LoadThroughRegistered(Scene, scene);
     }
 
     /// <summary>The map's way back to the main menu, at once.</summary>

@@ -8,7 +8,7 @@ namespace Switchback.Game.Frontend;
 /// <summary>
 /// The loading screen: loads a scene by build index in the background and shows the overlay, one of
 /// four pictures, a bar and a percentage until the new scene replaces this one. One instance is
-/// registered for the whole game; the scene that replaces this one registers its own when created.
+/// registered for the whole game (each game its own); the scene that replaces this one registers its own when created.
 /// </summary>
 public sealed class LoadingPage : Behaviour
 {
@@ -24,8 +24,8 @@ public sealed class LoadingPage : Behaviour
 
     private bool _loading;
 
-    /// <summary>The registered instance; empty until the first loading screen is created.</summary>
-    public static LoadingPage? loadingpage { get; internal set; }
+    /// <summary>The registered instance of each game; empty until its first loading screen is created.</summary>
+    public static readonly ClassWide<LoadingPage?> loadingpage = new();
 
     public SceneObject? loadingscreen { get; set; }
     public SceneObject? loadingscreen1 { get; set; }
@@ -41,10 +41,10 @@ public sealed class LoadingPage : Behaviour
 
     protected override void OnCreate()
     {
-        // An instance whose scene has been unloaded counts as absent, so each new scene's screen takes over;
-        // so does one of another game, as a test's earlier game that was never unloaded.
-        if (!IsAlive(loadingpage) || loadingpage!.Scene.Runtime != Scene.Runtime)
-            loadingpage = this;
+        // An instance whose scene has been unloaded counts as absent, so each new scene's screen takes over.
+        ref var registered = ref loadingpage.Of(this);
+        if (!IsAlive(registered))
+            registered = this;
     }
 
     /// <summary>Starts loading a scene behind the loading screen and returns at once.</summary>
@@ -92,16 +92,18 @@ public sealed class LoadingPage : Behaviour
     /// Loads through the registered loading screen. A scene laid out without one gets a log line and the
     /// scene loaded at once, so a player is never left on a button that does nothing.
     /// </summary>
-    public static void LoadThroughRegistered(GameRuntime runtime, int sceneIndex)
+    /// <param name="from">The scene the load is asked from.</param>
+    public static void LoadThroughRegistered(Scene from, int sceneIndex)
     {
-        var page = loadingpage;
-        if (IsAlive(page) && page!.Scene == runtime.ActiveScene)
+        var page = loadingpage.Of(from);
+        var scenes = from.Service<SceneManager>();
+        if (IsAlive(page) && page!.Scene == scenes.ActiveScene)
         {
             page.Loadlevel(sceneIndex);
             return;
         }
-        runtime.Log.Write(NoLoadingScreenLogPrefix + sceneIndex.ToString(CultureInfo.InvariantCulture) + NoLoadingScreenLogSuffix);
-        runtime.Scenes.LoadScene(sceneIndex);
+        from.Log.Write(NoLoadingScreenLogPrefix + sceneIndex.ToString(CultureInfo.InvariantCulture) + NoLoadingScreenLogSuffix);
+        scenes.LoadScene(sceneIndex);
     }
 
     /// <summary>The bar's value for a load's progress: full once only the switch is left.</summary>

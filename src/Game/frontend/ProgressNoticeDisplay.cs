@@ -1,4 +1,5 @@
 using Switchback.Engine.Core;
+using Switchback.Engine.Services;
 using Switchback.Engine.Ui;
 
 namespace Switchback.Game.Frontend;
@@ -9,13 +10,15 @@ namespace Switchback.Game.Frontend;
 /// </summary>
 public sealed class ProgressNoticeDisplay : Behaviour
 {
+    private PlayerNotice ProgressNotice => Service<PlayerNotice>();
+
     public SceneObject? Panel { get; set; }
 
     public UiText? Message { get; set; }
 
     protected override void OnStart()
     {
-        string? notice = Runtime.ProgressNotice.Take();
+        string? notice = ProgressNotice.Take();
         if (notice is null || Panel is null || Message is null)
             return;
         Message.Text = notice;

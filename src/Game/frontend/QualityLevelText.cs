@@ -7,9 +7,16 @@ namespace Switchback.Game.Frontend;
 /// <summary>Names the graphics quality level in force on the graphics page.</summary>
 public sealed class QualityLevelText : Behaviour
 {
+    private QualitySettings Quality => Service<QualitySettings>();
+
     private string[] _names = Array.Empty<string>();
 
     public UiText? Text { get; set; }
+
+    /// <summary>One mark a level, shown on the level in force only.</summary>
+    public SceneObject[] Marks { get; set; } = [];
+
+    private int _marked = -1;
 
     protected override void OnCreate()
     {
@@ -20,7 +27,13 @@ public sealed class QualityLevelText : Behaviour
 
     protected override void OnFrame()
     {
+        int level = Math.Clamp(Quality.Level, 0, _names.Length - 1);
         if (Text is not null)
-            Text.Text = _names[Math.Clamp(Runtime.Quality.Level, 0, _names.Length - 1)];
+            Text.Text = _names[level];
+        if (level == _marked)
+            return;
+        _marked = level;
+        for (int i = 0; i < Marks.Length; i++)
+            Marks[i].SetActive(i == level);
     }
 }

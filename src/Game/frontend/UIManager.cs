@@ -1,5 +1,6 @@
 using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
+using Switchback.Engine.Services;
 using Switchback.Engine.Ui;
 using Switchback.Game.State;
 
@@ -113,7 +114,7 @@ public sealed class UIManager : AdvertHookBehaviour
             PaintChosen((CarControlMode)stored);
     }
 
-    public void MoreGame(string url) => WebAddresses.Open(Runtime, url);
+    public void MoreGame(string url) => WebAddresses.Open(OptionalService<IWebOpener>(), Log, url);
 
     /// <summary>The shown level never goes down, though the stored one may.</summary>
     private void ShowPlayerLevel()

@@ -1,4 +1,5 @@
 using Switchback.Engine.Core;
+using Switchback.Engine.Services;
 using Switchback.Game.State;
 
 namespace Switchback.Game.Frontend;
@@ -26,7 +27,7 @@ public sealed class UImainmenu : AdvertHookBehaviour
     protected override void OnStart() => ShowButtons(false);
 
     /// <summary>Opens the map through the loading screen.</summary>
-    public void play() => LoadingPage.LoadThroughRegistered(Runtime, SceneTable.MapIndex);
+    public void play() => LoadingPage.LoadThroughRegistered(Scene, SceneTable.MapIndex);
 
     /// <summary>Opens the map at once.</summary>
     public void PlayAccess() => Scenes.LoadScene(SceneTable.MapName);
@@ -88,7 +89,7 @@ public sealed class UImainmenu : AdvertHookBehaviour
 
     public void SelectSteering() => ChooseControlMode(CarControlMode.SteeringWheel);
 
-    public void MoreGames(string moreUrl) => WebAddresses.Open(Runtime, moreUrl);
+    public void MoreGames(string moreUrl) => WebAddresses.Open(OptionalService<IWebOpener>(), Log, moreUrl);
 
     private void OpenSettingsPage(SceneObject? page)
     {

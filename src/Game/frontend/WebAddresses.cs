@@ -1,4 +1,5 @@
 using Switchback.Engine.Core;
+using Switchback.Engine.Services;
 
 namespace Switchback.Game.Frontend;
 
@@ -7,11 +8,12 @@ public static class WebAddresses
 {
     private const string NoOpenerLine = "no web browser can be opened here: ";
 
-    public static void Open(GameRuntime runtime, string? address)
+    /// <param name="opener">The game's opener; null where nothing may be opened, which the log says.</param>
+    public static void Open(IWebOpener? opener, IGameLog log, string? address)
     {
-        if (runtime.WebOpener is { } opener)
+        if (opener is not null)
             opener.Open(address);
         else
-            runtime.Log.Write(NoOpenerLine + (address ?? string.Empty));
+            log.Write(NoOpenerLine + (address ?? string.Empty));
     }
 }

@@ -4,18 +4,20 @@ namespace Switchback.Game.Garage;
 
 /// <summary>
 /// Pages through the garage's car panels with a left and a right arrow. The page number is shared by
-/// every instance for the whole run, so the garage reopens where it was left; the arrows are set afresh
+/// every instance of the game for the whole run, so the garage reopens where it was left; the arrows are set afresh
 /// each time the garage opens, and only the arrow presses move the page.
 /// </summary>
 public sealed class CarSelection : Behaviour
 {
-    /// <summary>The panel shown last; 0 when the game starts, never saved.</summary>
-    public static int carPanelNo;
+    /// <summary>The panel shown last in each game; 0 when the game starts, never saved.</summary>
+    public static readonly ClassWide<int> carPanelNo = new();
 
     // The arrow logic assumes ten panels, 0 to 9.
     private const int LastPanel = 9;
 
     public List<SceneObject?> carPanel { get; set; } = new();
+
+    private ref int PanelNo => ref carPanelNo.Of(this);
 
     public SceneObject? leftButton { get; set; }
     public SceneObject? rightButton { get; set; }
@@ -29,7 +31,7 @@ public sealed class CarSelection : Behaviour
     {
         // Reopened on the last page, the usual arrows would offer only a way on into pages that do not
         // exist and none back, for the rest of the run; there the arrows point back instead.
-        bool onLastPanel = carPanelNo >= LastPanel;
+        bool onLastPanel = PanelNo >= LastPanel;
         leftButton?.SetActive(onLastPanel);
         rightButton?.SetActive(!onLastPanel);
         foreach (var button in carButton)
@@ -38,19 +40,19 @@ public sealed class CarSelection : Behaviour
 
     public void RightButton()
     {
-        carPanelNo++;
-        if (carPanelNo == LastPanel)
+        PanelNo++;
+        if (PanelNo == LastPanel)
             SetArrows(left: true, right: false);
         else
-            SetInnerArrows(carPanelNo);
-        HideShowCars(carPanelNo);
+            SetInnerArrows(PanelNo);
+        HideShowCars(PanelNo);
     }
 
     public void LeftButtonFunction()
     {
-        carPanelNo--;
-        SetInnerArrows(carPanelNo);
-        HideShowCars(carPanelNo);
+        PanelNo--;
+        SetInnerArrows(PanelNo);
+        HideShowCars(PanelNo);
     }
 
     public void HideShowCars(int showCar)

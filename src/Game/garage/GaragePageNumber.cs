@@ -17,14 +17,15 @@ public sealed class GaragePageNumber : Behaviour
     {
         _texts = new string[Math.Max(0, Pages)];
         for (int i = 0; i < _texts.Length; i++)
-            _texts[i] = (i + 1).ToString(CultureInfo.InvariantCulture) + " / " + Pages.ToString(CultureInfo.InvariantCulture);
+            // "PAGE": the last page holds three cars, so page and car numbers part there.
+            _texts[i] = "PAGE " + (i + 1).ToString(CultureInfo.InvariantCulture) + " / " + Pages.ToString(CultureInfo.InvariantCulture);
     }
 
     protected override void OnFrame()
     {
         if (Text is null)
             return;
-        int page = CarSelection.carPanelNo;
+        int page = CarSelection.carPanelNo.Of(this);
         Text.Text = page >= 0 && page < _texts.Length ? _texts[page] : string.Empty;
     }
 }

@@ -20,10 +20,6 @@ public sealed class DistanceFormula : Behaviour
     // The texts each marker passed will show, made when the course is measured, so a pass makes none.
     private string[] _texts = Array.Empty<string>();
 
-    // One per game thread, as the placing's instance: a later race's instance replaces an earlier one.
-    [ThreadStatic]
-    private static DistanceFormula? _instance;
-
     // Index of the last segment subtracted.
     private int trigger = -1;
 
@@ -41,12 +37,8 @@ public sealed class DistanceFormula : Behaviour
     public float From { get; set; }
     public float To { get; set; }
 
-    /// <summary>The instance that the distance markers and the race finish address.</summary>
-    public static DistanceFormula? instance
-    {
-        get => _instance;
-        internal set => _instance = value;
-    }
+    /// <summary>The instance that the distance markers and the race finish address, one in each game: a later race's replaces an earlier one.</summary>
+    public static readonly ClassWide<DistanceFormula?> instance = new();
 
     /// <summary>The points of the course, start to finish.</summary>
     public SceneObject?[] distancepoints { get; set; } = Array.Empty<SceneObject?>();
@@ -62,7 +54,7 @@ public sealed class DistanceFormula : Behaviour
 
     public UiText? leftdistance { get; set; }
 
-    protected override void OnCreate() => _instance = this;
+    protected override void OnCreate() => instance.Of(this) = this;
 
     protected override void OnStart() => DistanceMeasure();
 

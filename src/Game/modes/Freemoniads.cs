@@ -11,6 +11,8 @@ namespace Switchback.Game.Modes;
 /// </summary>
 public sealed class Freemoniads : Behaviour
 {
+    private IAdService Adverts => Service<IAdService>();
+
     public const string FailedLine = "player failed to launch the advertisement";
     public const string SkippedLine = "player did not fully  watch the add";
     public const string PayingLine = "its working for freecash";
@@ -32,7 +34,7 @@ public sealed class Freemoniads : Behaviour
             _rewardShown = watchVideoReward;
             _advert.Reward = "$" + watchVideoReward.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
-        _advert.Offer(Runtime.Adverts);
+        _advert.Offer(Adverts);
     }
 
     public void HandleAdResult(ShowResult result)

@@ -15,6 +15,8 @@ namespace Switchback.Game.Modes;
 /// </summary>
 public sealed partial class GameManager : AdvertHookBehaviour, IStageController
 {
+    private AudioSettings Audio => Service<AudioSettings>();
+
     /// <summary>The object that carries this controller and the race placing.</summary>
     public const string ObjectName = "GameManager";
 
@@ -70,7 +72,7 @@ public sealed partial class GameManager : AdvertHookBehaviour, IStageController
         finishingtagstart?.SetActive(true);
         FinishingtagFinal?.SetActive(false);
         // As the menu does, the race carries the volume on its own sounds, so the master stays full.
-        Runtime.Audio.MasterVolume = 1f;
+        Audio.MasterVolume = 1f;
         float volume = SavedVolume.ReadFrom(Prefs, Log);
         foreach (var source in audioman)
         {

@@ -21,11 +21,6 @@ public sealed class PositionGameManager : Behaviour
 
     private static readonly string[] PlaceTexts = BuildPlaceTexts();
 
-    // One per game thread: the program runs one game on one thread, and tests run each of their games
-    // on a thread of its own, so games side by side never report to each other's placing.
-    [ThreadStatic]
-    private static PositionGameManager? _positiongame;
-
     // A fixed buffer for the five distances, sorted in place each frame.
     private readonly float[] _sorted = new float[CarCount];
 
@@ -35,12 +30,8 @@ public sealed class PositionGameManager : Behaviour
     private CourseProgress[] _progress = Array.Empty<CourseProgress>();
     private CentreLine? _road;
 
-    /// <summary>The instance that the waypoint triggers report to.</summary>
-    public static PositionGameManager? positiongame
-    {
-        get => _positiongame;
-        internal set => _positiongame = value;
-    }
+    /// <summary>The instance that the waypoint triggers report to, one in each game.</summary>
+    public static readonly ClassWide<PositionGameManager?> positiongame = new();
 
     /// <summary>The course's waypoints, in driving order.</summary>
     public List<SceneObject> waypoint { get; set; } = new();
@@ -84,9 +75,10 @@ public sealed class PositionGameManager : Behaviour
 
     protected override void OnCreate()
     {
-        // A holder left behind by a scene that has gone, or by another game, counts as none.
-        if (_positiongame is null || _positiongame.IsGone || _positiongame.Scene.IsUnloaded || _positiongame.Runtime != Runtime)
-            _positiongame = this;
+        // A holder left behind by a scene that has gone counts as none.
+        ref var holder = ref positiongame.Of(this);
+        if (holder is null || holder.IsGone || holder.Scene.IsUnloaded)
+            holder = this;
     }
 
     protected override void OnStart() => PlayerCar = Find(PlayerCarName);

@@ -15,6 +15,8 @@ namespace Switchback.Game.Records;
 /// </summary>
 public sealed class StageRun : Behaviour
 {
+    private IDataFiles Files => Service<IDataFiles>();
+
     public const float GhostOpacity = 0.4f;
 
     private GhostSampler? _sampler;
@@ -83,7 +85,7 @@ public sealed class StageRun : Behaviour
             Print("ghost: off in the settings");
             return;
         }
-        var run = Runtime.Files.Load(RecordKeys.GhostFile(StageKey!), GhostRunFormat.Instance);
+        var run = Files.Load(RecordKeys.GhostFile(StageKey!), GhostRunFormat.Instance);
         if (run is null)
             return;
         if (run.Car != _carNumber)
@@ -107,7 +109,7 @@ public sealed class StageRun : Behaviour
     private void Finish(double seconds)
     {
         _over = true;
-        var records = Runtime.Files.Load(BestTimes.FileName, BestTimesFormat.Instance) ?? new BestTimes();
+        var records = Files.Load(BestTimes.FileName, BestTimesFormat.Instance) ?? new BestTimes();
         var outcome = records.Offer(StageKey!, seconds, _carNumber, DateTime.UtcNow);
         Outcome = outcome;
         if (Verdict is not null)
@@ -115,14 +117,14 @@ public sealed class StageRun : Behaviour
         Print($"records: {StageKey} run of {RecordTexts.Time(seconds)}: " + (outcome.IsNewBest ? "a new best time" : "not faster than " + RecordTexts.Time(outcome.Previous!.Seconds)));
         if (!outcome.IsNewBest)
             return;
-        Runtime.Files.Save(BestTimes.FileName, BestTimesFormat.Instance, records);
+        Files.Save(BestTimes.FileName, BestTimesFormat.Instance, records);
         // A run that outgrew the buffer keeps its time, but no ghost that would stop short of the finish.
         if (_sampler!.IsFull)
             Print($"ghost: the run of {StageKey} is too long to keep as a ghost");
         else if (_sampler.Count < 2)
             Print($"ghost: the run of {StageKey} had no car to follow, so it keeps no ghost");
         else
-            Runtime.Files.Save(RecordKeys.GhostFile(StageKey!), GhostRunFormat.Instance, _sampler.ToRun(StageKey!, _carNumber, seconds));
+            Files.Save(RecordKeys.GhostFile(StageKey!), GhostRunFormat.Instance, _sampler.ToRun(StageKey!, _carNumber, seconds));
     }
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -14,6 +14,8 @@ namespace Switchback.Game.Rewind;
 /// </summary>
 public sealed class TimeBody : Behaviour
 {
+    private ControlSettings Controls => Service<ControlSettings>();
+
     private const float DefaultRecordTime = 5f;
 
     private bool isRewinding;
@@ -53,7 +55,7 @@ public sealed class TimeBody : Behaviour
     protected override void OnFrame()
     {
         // E unless the player has moved the rewind to another key or button.
-        var map = Runtime.Controls.Map;
+        var map = Controls.Map;
         if (map.Pressed(Input, DrivingAction.Rewind))
             StartRewind();
         if (map.Released(Input, DrivingAction.Rewind))

@@ -50,6 +50,7 @@ public static class SceneKit
         var camera = scene.CreateObject(ChaseCameraName, position);
         camera.AddComponent(new Camera { FieldOfView = 62f, NearClip = 0.2f, FarClip = farClip });
         camera.AddComponent(PlayerChase(target));
+        camera.AddComponent(new Cameras.ChaseCameraFeel());
         return camera;
     }
 

@@ -7,7 +7,8 @@ namespace Switchback.Game.Stage;
 /// The chapter stage display: a row of 23 objects in stage order, laid over the stage buttons. When
 /// its scene starts it hides the first N, N being the chapter stage won last, so the stages up to one
 /// past it can be pressed. The key holds the stage won last, not the highest, and is shared by every
-/// chapter scene.
+/// chapter scene; a display told its chapter scene hides up to that chapter's own highest stage won
+/// instead, so winning in one chapter never re-locks another.
 /// </summary>
 public sealed class Batches : Behaviour
 {
@@ -39,15 +40,19 @@ public sealed class Batches : Behaviour
 
     private int batches;
 
+    /// <summary>The chapter scene (build index) whose stages the row locks; 0 reads the shared key alone.</summary>
+    public int ChapterScene { get; set; }
+
     /// <summary>The value read from the saved key when the display started.</summary>
     public int StageWonLast => batches;
 
     protected override void OnStart()
     {
         batches = SavedKeys.Batches.Read(Prefs);
-        if (!ProgressNumbers.IsStage(batches))
+        int opened = ChapterScene == 0 ? batches : ChapterStagesWon.Read(Prefs, ChapterScene);
+        if (!ProgressNumbers.IsStage(opened))
             return;
-        for (int stage = ProgressNumbers.FirstStage; stage <= batches; stage++)
+        for (int stage = ProgressNumbers.FirstStage; stage <= opened; stage++)
             Slot(stage)?.SetActive(false);
     }
 

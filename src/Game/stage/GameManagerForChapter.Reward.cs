@@ -18,6 +18,7 @@ public sealed partial class GameManagerForChapter
     /// Pays stage s its money and gold on top of the balances as stored now, shows the two amounts, and
     /// stores the career level number under "Unlocked" and s under "Batches". A stage number outside
     /// 1 to 23 pays and writes nothing; a chapter scene outside the numbering leaves "Unlocked" alone.
+    /// The chapter's own highest stage won is kept too, which is what opens its stages on the map.
     /// </summary>
     public void CalltheFinishingrewardFunction()
     {
@@ -38,6 +39,8 @@ public sealed partial class GameManagerForChapter
         if (GoldText is not null)
             GoldText.Text = goldPaid.ToString(CultureInfo.InvariantCulture);
 
+        // Before "Unlocked" and "Batches" change: an older save's progress is read from them.
+        ChapterStagesWon.RecordWin(Prefs, chapterScene, stage);
         if (ProgressNumbers.TryCareerLevel(chapterScene, stage, out int careerLevel))
             SavedKeys.Unlocked.Write(Prefs, careerLevel);
         if (stage == ProgressNumbers.FirstStage)

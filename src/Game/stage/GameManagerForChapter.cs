@@ -105,8 +105,23 @@ public sealed partial class GameManagerForChapter : AdvertHookBehaviour, IStageC
         Scenes.LoadScene(SavedKeys.Scene.Read(Prefs));
     }
 
-    /// <summary>Back to the map through the loading screen; the next stage is chosen there again.</summary>
-    public void NextGame() => LoadingPage.LoadThroughRegistered(Runtime, SceneTable.MapIndex);
+    /// <summary>
+    /// After a win, straight on to the chapter's next stage through the loading screen, which the win has
+    /// just opened; after its last stage, or when the stored stage or scene is none of the chapters', the
+    /// map, where the next one is chosen again.
+    /// </summary>
+    public void NextGame()
+    {
+        int stage = SavedKeys.Spawnpoint.Read(Prefs);
+        int scene = SavedKeys.Scene.Read(Prefs);
+        if (HasWon && ProgressNumbers.IsStage(stage) && stage < ProgressNumbers.LastStage && ChapterStagesWon.IsChapterScene(scene))
+        {
+            SavedKeys.Spawnpoint.Write(Prefs, stage + 1);
+            LoadingPage.LoadThroughRegistered(Scene, scene);
+            return;
+        }
+        LoadingPage.LoadThroughRegistered(Scene, SceneTable.MapIndex);
+    }
 
     private IEnumerator startingaccess()
     {

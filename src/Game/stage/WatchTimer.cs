@@ -18,10 +18,6 @@ public sealed class WatchTimer : Behaviour
     // Every reading of the first ten minutes, made once, so the running stopwatch makes no new text.
     private static readonly string[] Texts = BuildTexts();
 
-    // One per game thread, as the race placing's instance: the stopwatch created last.
-    [ThreadStatic]
-    private static WatchTimer? _time;
-
     // Seconds of game time run since the stopwatch started, kept whole: dropping each second's excess
     // made a watch that ran slow and read differently at different frame rates.
     private double _elapsed;
@@ -31,12 +27,8 @@ public sealed class WatchTimer : Behaviour
     private int minute;
     private string timers = string.Empty;
 
-    /// <summary>The stopwatch created last.</summary>
-    public static WatchTimer? time
-    {
-        get => _time;
-        internal set => _time = value;
-    }
+    /// <summary>The stopwatch created last in each game.</summary>
+    public static readonly ClassWide<WatchTimer?> time = new();
 
     public UiText? Minutetext { get; set; }
 
@@ -46,7 +38,7 @@ public sealed class WatchTimer : Behaviour
     /// <summary>The text of the latest frame.</summary>
     public string Reading => timers;
 
-    protected override void OnCreate() => _time = this;
+    protected override void OnCreate() => time.Of(this) = this;
 
     protected override void OnFrame()
     {

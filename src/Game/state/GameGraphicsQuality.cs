@@ -1,19 +1,26 @@
 using Switchback.Engine.Core;
+using Switchback.Engine.Rendering;
 
 namespace Switchback.Game.State;
 
 /// <summary>
-/// The graphics panel's four quality buttons. Each sets the quality level at once, costly changes
+/// The graphics panel's quality buttons, one a level. Each sets the quality level at once, costly changes
 /// included, and returns to the settings panel. The level is not saved: each run starts at the default.
 /// </summary>
 public sealed class GameGraphicsQuality : Behaviour
 {
+    private QualitySettings Quality => Service<QualitySettings>();
+
     public SceneObject? graphic { get; set; }
     public SceneObject? Settingpanel { get; set; }
 
     public void Lowquality() => SetQuality(0);
 
+    public void ReducedQuality() => SetQuality(1);
+
     public void MediumQuality() => SetQuality(2);
+
+    public void BalancedQuality() => SetQuality(3);
 
     public void HighQuality() => SetQuality(4);
 
@@ -21,7 +28,7 @@ public sealed class GameGraphicsQuality : Behaviour
 
     private void SetQuality(int level)
     {
-        Runtime.Quality.SetLevel(level, applyExpensiveChanges: true);
+        Quality.SetLevel(level, applyExpensiveChanges: true);
         Settingpanel?.SetActive(true);
         graphic?.SetActive(false);
     }

@@ -21,9 +21,17 @@ public static class SavedKeys
     public static readonly IntKey SteerMode = new("SteerMode");
     /// <summary>1 once the driving keys have been shown at the start of the player's first stage.</summary>
     public static readonly IntKey KeysShown = new("KeysShown");
+    /// <summary>1 once the player has chosen a control mode or used the pointer on a driving screen: its on-screen controls show.</summary>
+    public static readonly IntKey OnScreenControls = new("OnScreenControls");
     public static readonly FloatKey Sound = new("Sound");
     /// <summary>1 when the player has switched the ghost of a stage's best run off; missing (on) by default.</summary>
     public static readonly IntKey GhostCarOff = new("GhostCarOff");
+    /// <summary>1 when the player has switched the chase view's lean into corners off; missing (on) by default.</summary>
+    public static readonly IntKey CameraLeanOff = new("CameraLeanOff");
+    /// <summary>1 when the player has switched the chase view's widening with speed off; missing (on) by default.</summary>
+    public static readonly IntKey CameraWideningOff = new("CameraWideningOff");
+    /// <summary>1 when the player has switched the chase view's shake on landings and impacts off; missing (on) by default.</summary>
+    public static readonly IntKey CameraShakeOff = new("CameraShakeOff");
     public static readonly TextKey ProfileName = new("ProfileName");
     public static readonly IntKey PlayerProfileLevel = new("PlayerProfileLevel");
     public static readonly IntKey PlayerProfileOldLevel = new("PlayerProfileOldLevel");

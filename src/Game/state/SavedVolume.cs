@@ -1,3 +1,4 @@
+using Switchback.Engine.Audio;
 using System.Globalization;
 using Switchback.Engine.Core;
 using Switchback.Engine.Services;
@@ -12,12 +13,14 @@ namespace Switchback.Game.State;
 /// </summary>
 public sealed class SavedVolume : Behaviour
 {
+    private AudioSettings Audio => Service<AudioSettings>();
+
     public const string ObjectName = "SavedVolume";
 
     /// <summary>Adds the volume to a scene as it is built.</summary>
     public static void AddTo(Scene scene) => scene.CreateObject(ObjectName).AddComponent(new SavedVolume());
 
-    protected override void OnCreate() => Runtime.Audio.MasterVolume = ReadFrom(Prefs, Log);
+    protected override void OnCreate() => Audio.MasterVolume = ReadFrom(Prefs, Log);
 
     /// <summary>The saved volume, 0 to 1: full when nothing is saved yet or the saved value is no volume (said in the log, when one is given).</summary>
     public static float ReadFrom(IPreferenceStore prefs, IGameLog? log)

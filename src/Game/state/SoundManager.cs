@@ -14,6 +14,8 @@ namespace Switchback.Game.State;
 /// </summary>
 public sealed class SoundManager : Behaviour
 {
+    private AudioSettings Audio => Service<AudioSettings>();
+
     private readonly List<AudioSource> _sources = new();
     private float _volume = 1f;
 
@@ -27,7 +29,7 @@ public sealed class SoundManager : Behaviour
     protected override void OnStart()
     {
         // Here each sound carries the volume itself; the master volume is for the scenes without a slider.
-        Runtime.Audio.MasterVolume = 1f;
+        Audio.MasterVolume = 1f;
         float start = slider?.Value ?? Volume;
         if (Prefs.HasKey(SavedKeys.Sound.Name))
         {
@@ -61,7 +63,7 @@ public sealed class SoundManager : Behaviour
         _volume = float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 0f;
         if (audio is not null)
             audio.Volume = _volume;
-        Runtime.Audio.Mix.EffectsVolume = _volume;
+        Audio.Mix.EffectsVolume = _volume;
         // Sounds shown later (a panel's click, the advert) follow from the next frame.
         _sources.Clear();
         Scene.FindComponents(_sources, includeHidden: true);

@@ -13,6 +13,8 @@ namespace Switchback.Game.Track;
 /// </summary>
 public sealed class CheckPointTrigger : Behaviour
 {
+    private Switchback.Engine.Audio.AudioSettings Audio => Service<Switchback.Engine.Audio.AudioSettings>();
+
     public const string RewardPanelPath = "ZEVCanvas/RewardPanel";
     private const int PassMoney = 50;
     private const float PanelSeconds = 1.5f;
@@ -48,7 +50,7 @@ public sealed class CheckPointTrigger : Behaviour
             timeout.sec += timesec;
         ThisGameobject?.SetActive(false);
         RewardPanel?.SetActive(true);
-        Runtime.Audio.Cue(Engine.Audio.SoundCue.Checkpoint);
+        Audio.Cue(Engine.Audio.SoundCue.Checkpoint);
         Wallet.Pay(Prefs, PassMoney, 0);
         CallLater(nameof(Rewardacccess), PanelSeconds);
         if (triggerenable is not null)

@@ -14,7 +14,7 @@ public sealed class TriggerPOint : Behaviour
     {
         if (other.SceneObject.Tag != TrackTags.Player)
             return;
-        DistanceFormula.instance?.CountTrigger();
+        DistanceFormula.instance.Of(this)?.CountTrigger();
         Enabled = false;
     }
 }

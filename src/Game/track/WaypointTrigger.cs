@@ -31,7 +31,7 @@ public sealed class WaypointTrigger : Behaviour
         string tag = other.SceneObject.Tag;
         if (tag != TrackTags.Player && tag != TrackTags.Enemy)
             return;
-        PositionGameManager.positiongame?.CalltheTrigger();
+        PositionGameManager.positiongame.Of(this)?.CalltheTrigger();
         trig = true;
         _restEnds = Clock.Time + RestSeconds;
     }

@@ -45,10 +45,10 @@ public sealed class WinningTrigger : Behaviour
         {
             isover = true;
             // The time at the line is the one the win panel shows.
-            WatchTimer.time?.Timesave();
+            WatchTimer.time.Of(this)?.Timesave();
             Decided(positionfirstimage);
             gameManager?.WintheGame();
-            DistanceFormula.instance?.DisplayGame();
+            DistanceFormula.instance.Of(this)?.DisplayGame();
         }
     }
 

@@ -1,3 +1,4 @@
+using Switchback.Testing;
 using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Audio;
@@ -242,15 +243,14 @@ public class SoundMixTests
         mix.AcquireTyres()!.Slip = 0.5f;
         var buffer = new float[2048 * 2];
         _ = GameClips.Impact;
-        mix.Render(buffer);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        int buffers = 0;
+        // A buffer is the mix's frame: a clip started now and then among them, as a stage starts its sounds.
+        FrameAllocations.Measure(() =>
         {
-            if (i % 20 == 0)
+            if (buffers++ % 20 == 0)
                 mix.PlayAt(GameClips.Impact, new Vector3(3f, 0f, 3f), 0.5f);
             mix.Render(buffer);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }, measuredFrames: 200).AssertNothingAllocated("mixing a buffer");
     }
 }
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Ui;
+using Switchback.Testing;
 
 namespace Switchback.Engine.Tests.Core;
 
@@ -61,12 +62,7 @@ public class FrameAllocationTests
         });
         // The pointer rests on the button, so hit tests and hover run every frame.
         game.Input.MousePosition = new Vector2(640f, 360f);
-        game.Step(120);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        game.Step(240);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        FrameAllocations.Measure(() => game.Step(), measuredFrames: 240).AssertNothingAllocated("steady frames");
     }
 }

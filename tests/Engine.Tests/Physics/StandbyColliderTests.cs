@@ -2,6 +2,7 @@ using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 using static Switchback.Engine.Tests.Physics.PhysicsScene;
+using Switchback.Testing;
 
 namespace Switchback.Engine.Tests.Physics;
 
@@ -73,15 +74,15 @@ public class StandbyColliderTests
         var passes = log.SceneObject.AddComponent(new Passes());
         game.Step(5);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 4; i++)
+        int i = 0;
+        FrameAllocations.Measure(() =>
         {
-            gate.SetActive(i % 2 == 0);
+            gate.SetActive(i++ % 2 == 0);
             // A ray in the same frame applies the change at once, as the chase camera's does.
             _ = RayFindsGate(game);
             game.Step(3);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal((2, 2), (passes.Enters, passes.Exits));
+        }, measuredFrames: 4).AssertNothingAllocated("showing and hiding the gate");
+        // Four shows and four hides: the warm-up's and the measured ones.
+        Assert.Equal((4, 4), (passes.Enters, passes.Exits));
     }
 }

@@ -5,18 +5,14 @@ using Switchback.Engine.Rendering;
 using Switchback.Engine.Tests.Vehicles;
 using Switchback.Engine.Vehicles;
 using static Switchback.Engine.Tests.Physics.PhysicsScene;
+using Switchback.Testing;
 
 namespace Switchback.Engine.Tests.Physics;
 
 public class SteadyAllocationTests
 {
-    private static long AllocatedOver(HeadlessGame game, int frames)
-    {
-        game.Step(frames);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        game.Step(frames);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
+    private static void AssertNothingAllocatedOver(HeadlessGame game, int frames, string what) =>
+        FrameAllocations.Measure(() => game.Step(), frames).AssertNothingAllocated(what);
 
     [Fact]
     public void RestingBodiesInsideTriggersAllocateNothingPerStep()
@@ -29,7 +25,7 @@ public class SteadyAllocationTests
                 Box(s, $"Box{i}", new Vector3(i * 1.5f - 4f, 1f, 0), body: BodyKind.Dynamic).AddComponent(new ContactLog());
         });
         game.StepSeconds(3f);
-        Assert.Equal(0, AllocatedOver(game, 100));
+        AssertNothingAllocatedOver(game, 100, "resting bodies");
     }
 
     [Fact]
@@ -47,6 +43,6 @@ public class SteadyAllocationTests
         });
         game.StepSeconds(1f);
         car!.Hold(throttle: 1f, steer: 0.2f);
-        Assert.Equal(0, AllocatedOver(game, 120));
+        AssertNothingAllocatedOver(game, 120, "a car and its camera");
     }
 }

@@ -1,5 +1,6 @@
 using Switchback.Engine.Core;
 using Switchback.Engine.Services;
+using Switchback.Testing;
 
 namespace Switchback.Engine.Tests.Services;
 
@@ -111,19 +112,14 @@ public class FilePreferenceStoreSavingTests
         var store = dir.Open();
         store.Update(0);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 0; frame < 1000; frame++)
-            store.Update(frame * 0.016);
-        long idle = GC.GetAllocatedBytesForCurrentThread() - before;
+        int frame = 0;
+        FrameAllocations.Measure(() => store.Update(frame++ * 0.016), measuredFrames: 1000).AssertNothingAllocated("idle updates");
 
         dir.Now = 100;
         store.SetInt("Money", 1);
-        before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 0; frame < 20; frame++)
-            store.Update(100 + frame * 0.016);
-        long waiting = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal((0L, 0L), (idle, waiting));
+        frame = 0;
+        // Ten milliseconds a frame, so the forty frames end before the save is due.
+        FrameAllocations.Measure(() => store.Update(100 + frame++ * 0.01), measuredFrames: 20).AssertNothingAllocated("updates with a save waiting");
         Assert.True(store.HasUnsavedChanges);
     }
 
@@ -139,21 +135,21 @@ public class FilePreferenceStoreSavingTests
         store.Flush();
 
         const int Saves = 10;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 1; i <= Saves; i++)
+        int save = 0;
+        var report = FrameAllocations.Measure(() =>
         {
-            store.SetInt("Money", i * 50);
+            store.SetInt("Money", ++save * 50);
             store.Flush();
-        }
-        long perSave = (GC.GetAllocatedBytesForCurrentThread() - before) / Saves;
+        }, measuredFrames: Saves);
+        long perSave = report.Bytes / (Saves - report.UncountedFrames.Count);
 
         // Opening the temporary file makes its handle object (64 bytes on this runtime), and the runtime's
         // file calls now and then add a few bytes of their own; the text and its buffers are all kept (a
         // save used to make some 14 KB).
         Assert.InRange(perSave, 0, 128);
-        Assert.Equal(500, dir.Open().GetInt("Money"));
+        Assert.Equal(1000, dir.Open().GetInt("Money"));
         File.Delete(dir.PrefsPath);
-        Assert.Equal(450, dir.Open().GetInt("Money"));
+        Assert.Equal(950, dir.Open().GetInt("Money"));
     }
 
     [Fact]
@@ -168,18 +164,17 @@ public class FilePreferenceStoreSavingTests
         store.SetString("ProfileName", "Ann");
         store.Flush();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 1; i <= 10; i++)
+        int i = 0;
+        FrameAllocations.Measure(() =>
         {
-            store.SetInt("Money", i * 50);
+            store.SetInt("Money", ++i * 50);
             store.Flush();
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }, measuredFrames: 10).AssertNothingAllocated("saves");
 
-        Assert.Equal(0, allocated);
-        Assert.Equal(500, dir.Open().GetInt("Money"));
+        // Ten saves of warm-up and ten measured.
+        Assert.Equal(1000, dir.Open().GetInt("Money"));
         File.Delete(dir.PrefsPath);
-        Assert.Equal(450, dir.Open().GetInt("Money"));
+        Assert.Equal(950, dir.Open().GetInt("Money"));
     }
 
     [Fact]

@@ -112,4 +112,41 @@ public class ChaseCameraTests
         Assert.Same(car.SceneObject, camera.GetComponent<ChaseCamera>()!.Target);
         AssertBehindAndLooking(car, camera);
     }
+
+    [Fact]
+    public void InAFastCornerTheViewLeansAndWidensAndAHardHitShakesIt_EachOnlyWhenAskedFor()
+    {
+        (float Lean, float Fov, float Shake) Drive(bool on)
+        {
+            var (game, car, camera) = Fixture();
+            var chase = camera.GetComponent<ChaseCamera>()!;
+            chase.LeanIntoCorners = chase.WidenWithSpeed = chase.ShakeOnImpacts = on;
+            float fov = camera.GetComponent<Camera>()!.FieldOfView;
+            game.StepSeconds(1.5f);
+            car.Hold(throttle: 1f);
+            game.StepSeconds(5f);
+            car.Hold(throttle: 1f, steer: 0.4f);
+            game.StepSeconds(0.6f);
+            float lean = chase.Lean;
+            float wider = camera.GetComponent<Camera>()!.FieldOfView - fov;
+            // A wall across the road.
+            var wall = game.Scene.CreateObject("Wall", car.Transform.Position + car.Transform.Forward * 12f + Vector3.UnitY);
+            wall.Transform.LocalScale = new Vector3(60f, 4f, 2f);
+            wall.Transform.Rotation = car.Transform.Rotation;
+            wall.AddComponent(new BoxCollider());
+            float shake = 0f;
+            for (int i = 0; i < 90; i++)
+            {
+                game.Step();
+                shake = MathF.Max(shake, chase.ShakeAmount);
+            }
+            return (lean, wider, shake);
+        }
+        var on = Drive(true);
+        var off = Drive(false);
+        Assert.True(MathF.Abs(on.Lean) > 1f, $"leaned {on.Lean:0.0}°");
+        Assert.True(on.Fov > 2f, $"widened {on.Fov:0.0}°");
+        Assert.True(on.Shake > 0.2f, $"shook {on.Shake:0.00}");
+        Assert.Equal((0f, 0f, 0f), off);
+    }
 }

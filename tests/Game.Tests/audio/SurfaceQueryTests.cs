@@ -1,6 +1,7 @@
 using Switchback.Engine.Audio;
 using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
+using Switchback.Engine.Vehicles;
 using Switchback.Game.Audio;
 
 namespace Switchback.Game.Tests.Audio;

@@ -1,12 +1,10 @@
 using Switchback.Engine.Services;
 using Switchback.Game.State;
-using Switchback.Game.Tests.Scenes.Loading;
 using Switchback.Game.Tests.Scenes.Menu;
 
 namespace Switchback.Game.Tests.Frontend;
 
 /// <summary>A damaged store: the menu starts, shows something sensible, and keeps every other key.</summary>
-[Collection(LoadingPageCollection.Name)]
 public class MenuBadInputTests
 {
     private static void SeedOtherKeys(IPreferenceStore store)

@@ -3,12 +3,10 @@ using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Vehicles;
 using Switchback.Game.Scenes.Cars;
-using Switchback.Game.Tests.Scenes.Loading;
 using Switchback.Game.Tests.Scenes.Menu;
 
 namespace Switchback.Game.Tests.Frontend;
 
-[Collection(LoadingPageCollection.Name)]
 public class MenuStandCarTests
 {
     [Theory]

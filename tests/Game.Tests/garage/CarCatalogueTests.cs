@@ -29,7 +29,8 @@ public class CarCatalogueTests
             foreach (float bar in new[] { car.Speed, car.Acceleration, car.Handling, car.Braking })
                 Assert.InRange(bar, 0.05f, 0.95f);
         }
-        // Any two cars: the faster one has the longer speed bar, the grippier one the longer handling bar.
+        // Any two cars: the faster one has the longer speed bar; of two driven by the same wheels, the grippier
+        // and no heavier one the longer handling bar (what each car holds on the road is checked in CarHandlingTests).
         foreach (var a in CarModels.Models)
         {
             foreach (var b in CarModels.Models)
@@ -38,7 +39,7 @@ public class CarCatalogueTests
                 var rb = CarRating.Of(b);
                 if (a.TopSpeedKmh > b.TopSpeedKmh)
                     Assert.True(ra.Speed > rb.Speed, $"{a.Name} is faster than {b.Name}");
-                if (a.Grip > b.Grip)
+                if (a.Grip > b.Grip && a.Drive == b.Drive && a.Mass <= b.Mass)
                     Assert.True(ra.Handling > rb.Handling, $"{a.Name} grips better than {b.Name}");
             }
         }

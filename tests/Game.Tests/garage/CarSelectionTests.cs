@@ -3,15 +3,14 @@ using Switchback.Game.Garage;
 
 namespace Switchback.Game.Tests.Garage;
 
-[Collection(CarSelectionCollection.Name)]
 public class CarSelectionTests
 {
-    public CarSelectionTests() => CarSelectionCollection.StartFromTheFirstPage();
-
     private sealed class Pager
     {
-        public Pager()
+        /// <param name="game">A game that already had a garage; a fresh one when null.</param>
+        public Pager(HeadlessGame? game = null)
         {
+            Game = game ?? new HeadlessGame();
             Game.LoadFixture(scene =>
             {
                 Screen = scene.CreateObject("Garage");
@@ -30,7 +29,9 @@ public class CarSelectionTests
             Open();
         }
 
-        public HeadlessGame Game { get; } = new();
+        public HeadlessGame Game { get; }
+
+        public int Page => CarSelection.carPanelNo.Of(Game.Runtime);
         public SceneObject Screen { get; private set; } = null!;
         public SceneObject Left { get; private set; } = null!;
         public SceneObject Right { get; private set; } = null!;
@@ -76,7 +77,7 @@ public class CarSelectionTests
         var pager = new Pager();
         for (int i = 0; i < presses; i++)
             pager.Selection.RightButton();
-        Assert.Equal(presses, CarSelection.carPanelNo);
+        Assert.Equal(presses, pager.Page);
         Assert.Equal(new[] { presses }, pager.ShownPanels);
         Assert.Equal((left, right), pager.Arrows);
     }
@@ -153,10 +154,22 @@ public class CarSelectionTests
         first.Selection.RightButton();
         first.Selection.RightButton();
 
-        var second = new Pager();
+        var second = new Pager(first.Game);
         second.Selection.RightButton();
-        Assert.Equal(3, CarSelection.carPanelNo);
+        Assert.Equal(3, second.Page);
         Assert.Equal(new[] { 3 }, second.ShownPanels);
+    }
+
+    [Fact]
+    public void AnotherGameOpensItsGarageOnTheFirstPage()
+    {
+        var first = new Pager();
+        first.Selection.RightButton();
+
+        var other = new Pager();
+        Assert.Equal(0, other.Page);
+        Assert.Equal(new[] { 0 }, other.ShownPanels);
+        Assert.Equal(1, first.Page);
     }
 
     [Fact]
@@ -164,7 +177,7 @@ public class CarSelectionTests
     {
         var pager = new Pager();
         pager.Selection.LeftButtonFunction();
-        Assert.Equal(-1, CarSelection.carPanelNo);
+        Assert.Equal(-1, pager.Page);
         Assert.Empty(pager.ShownPanels);
         Assert.Equal((false, true), pager.Arrows);
     }

@@ -7,7 +7,6 @@ using Switchback.Game.Scenes.Map;
 using Switchback.Game.Scenes.Menu;
 using Switchback.Game.Scenes;
 using Switchback.Game.State;
-using Switchback.Game.Tests.Scenes.Loading;
 using Switchback.Game.Tests.Scenes.Map;
 
 namespace Switchback.Game.Tests.Modes;
@@ -17,7 +16,6 @@ public class CareerRoundTripTests
     /// <summary>The game's menu and map, with the fixture environment at every environment's build index.</summary>
     private static HeadlessGame Game(MemoryPreferenceStore prefs)
     {
-        LoadingPageCollection.ForgetRegisteredLoadingPage();
         var list = new BuildList().Add("mainmenu", MainMenuScene.Build).Add("MAPPING", MapScene.Build);
         for (int n = 1; n <= 5; n++)
         {

@@ -97,7 +97,8 @@ public class EnvironmentDrivingTests
     [Fact]
     public void HoldingTheOnScreenGasDrivesTheCarForward()
     {
-        var run = EnvironmentStage.Career(3, 1);
+        // The player chose the on-screen controls in the settings.
+        var run = EnvironmentStage.Career(3, 1, prefs => SavedKeys.OnScreenControls.Write(prefs, 1));
         var gas = run.Object("Throttle");
         var rect = gas.GetComponent<Engine.Ui.UiRect>()!.Resolve(run.Game.Input.ScreenSize);
         run.Game.Input.MousePosition = rect.Centre * Engine.Ui.Canvas.ScaleFor(run.Game.Input.ScreenSize);

@@ -97,7 +97,7 @@ public class RacePlacingTests
             Car(scene, "Untagged", new Vector3(40, 0.5f, 0)).Name = "Crate";
         });
         game.Step();
-        Assert.Same(placing, PositionGameManager.positiongame);
+        Assert.Same(placing, PositionGameManager.positiongame.Of(game.Runtime));
 
         Move(game.Scene.Find("Crate")!, new Vector3(0, 0.5f, 20));
         game.StepSeconds(0.2f);
@@ -151,11 +151,19 @@ public class RacePlacingTests
     [Fact]
     public void ANewRaceTakesThePlaceOfTheLastGamesPlacingAndDistance()
     {
-        var first = RaceFixture.Load();
-        var second = RaceFixture.Load();
-        Assert.Same(second.Placing, PositionGameManager.positiongame);
-        Assert.Same(second.Object(GameManager.ObjectName).GetComponent<DistanceFormula>(), DistanceFormula.instance);
-        Assert.NotSame(first.Placing, PositionGameManager.positiongame);
+        var race = RaceFixture.Load();
+        var first = race.Placing;
+        race.Game.Load(RaceFixture.SceneIndex);
+        race.Game.Step();
+        var second = race.Placing;
+        Assert.Same(second, PositionGameManager.positiongame.Of(race.Game.Runtime));
+        Assert.Same(race.Object(GameManager.ObjectName).GetComponent<DistanceFormula>(), DistanceFormula.instance.Of(race.Game.Runtime));
+        Assert.NotSame(first, PositionGameManager.positiongame.Of(race.Game.Runtime));
+
+        // A race in another game, as a test running beside this one, leaves this game's placing alone.
+        var other = RaceFixture.Load();
+        Assert.Same(second, PositionGameManager.positiongame.Of(race.Game.Runtime));
+        Assert.Same(other.Placing, PositionGameManager.positiongame.Of(other.Game.Runtime));
     }
 
     private static SceneObject Car(Scene scene, string tag, Vector3 at)

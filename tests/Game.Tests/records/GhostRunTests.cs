@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Switchback.Game.Records;
+using Switchback.Testing;
 
 namespace Switchback.Game.Tests.Records;
 
@@ -53,13 +54,13 @@ public class GhostRunTests
         var sampler = new GhostSampler();
         Path(0f, out var p0, out var q0);
         sampler.Feed(0f, p0, q0);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 1; frame < 600; frame++)
+        int frame = 1;
+        FrameAllocations.Measure(() =>
         {
             Path(frame / 60f, out var p, out var q);
-            sampler.Feed(frame / 60f, p, q);
-        }
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+            sampler.Feed(frame++ / 60f, p, q);
+        }, measuredFrames: 299, warmUpFrames: 300).AssertNothingAllocated("feeding poses");
+        // Ten seconds at sixty frames, sampled ten times a second.
         Assert.Equal(100, sampler.Count);
     }
 

@@ -8,15 +8,11 @@ using Switchback.Game.Records;
 using Switchback.Game.State;
 using Switchback.Game.Tests.Modes;
 using Switchback.Game.Tests.Scenes;
+using Switchback.Testing;
 
 namespace Switchback.Game.Tests.Records;
 
 /// <summary>The fixture's career stage won by the autopilot, then tried again in the same game against its ghost.</summary>
-/// <remarks>
-/// With the allocation tests, since one counts its thread's bytes while the ghost plays: in a full
-/// parallel run it once counted 1,824 bytes that it never counts alone.
-/// </remarks>
-[Collection(SteadySceneAllocationCollection.Name)]
 public class GhostStageTests
 {
     // The fixture scene stands at build index 2, the first environment's; the stage is the one stored for environment 3.
@@ -88,24 +84,26 @@ public class GhostStageTests
 
         // Every frame the ghost stands on the path driven, and it reaches the finish when the best run did.
         double start = run.Game.Clock.Time;
-        long allocatedWhilePlaying = 0;
         double finish = driven.First(p => p.Position.Z > FixtureLayout.FinishZ - 3f).Time;
         double? ghostFinish = null;
         float worst = 0f;
         int frames = 0;
-        while (ghost.ActiveSelf && frames++ < 60 * 20)
+        void Play()
         {
+            frames++;
             worst = MathF.Max(worst, DistanceToPath(ghost.Transform.Position, driven));
             if (ghostFinish is null && ghost.Transform.Position.Z > FixtureLayout.FinishZ - 3f)
                 ghostFinish = run.Game.Clock.Time - start;
-            long before = GC.GetAllocatedBytesForCurrentThread();
             run.Game.Step();
-            // A second in, once the stage's own start-up is over, playing the ghost costs no bytes a frame.
-            if (frames is > 120 and <= 180)
-                allocatedWhilePlaying += GC.GetAllocatedBytesForCurrentThread() - before;
         }
+        // Once the stage's own start-up is over, playing the ghost costs no bytes a frame: frames 121 to 180
+        // are measured, after sixty of warm-up.
+        for (int i = 0; i < 60; i++)
+            Play();
+        FrameAllocations.Measure(Play, measuredFrames: 60).AssertNothingAllocated("playing the ghost");
+        while (ghost.ActiveSelf && frames < 60 * 20)
+            Play();
         Assert.True(frames > 200, $"the ghost played {frames} frames");
-        Assert.Equal(0, allocatedWhilePlaying);
         Assert.True(worst < 0.05f, $"the ghost strayed {worst} m from the best run");
         Assert.NotNull(ghostFinish);
         Assert.InRange(ghostFinish.Value, finish - 0.035, finish + 0.035);

@@ -9,17 +9,13 @@ using Switchback.Game.Scenes;
 using Switchback.Game.Scenes.Cars;
 using Switchback.Game.State;
 using Switchback.Game.Tests.Modes;
-using Switchback.Game.Tests.Scenes.Loading;
 
 namespace Switchback.Game.Tests.Rewind;
 
 // The chapter scene carries the game's loading screen.
-[Collection(LoadingPageCollection.Name)]
 public class RewindDrivingTests
 {
     private const int ChapterOne = 7;
-
-    public RewindDrivingTests() => LoadingPageCollection.ForgetRegisteredLoadingPage();
 
     /// <summary>A chapter stage stepped one physics step a frame, so each frame is one recorded pose.</summary>
     private sealed class Chapter

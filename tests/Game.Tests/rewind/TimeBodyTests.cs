@@ -1,5 +1,6 @@
 using System.Numerics;
 using Switchback.Engine.Input;
+using Switchback.Testing;
 
 namespace Switchback.Game.Tests.Rewind;
 
@@ -122,12 +123,14 @@ public class TimeBodyTests
     {
         var recorder = new Recorder();
         recorder.Game.Step(300);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
-            recorder.Time.Record();
-        recorder.Time.StartRewind();
-        for (int i = 0; i < 200; i++)
-            recorder.Time.Rewind();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // A frame here is two hundred records and as many steps back.
+        FrameAllocations.Measure(() =>
+        {
+            for (int i = 0; i < 200; i++)
+                recorder.Time.Record();
+            recorder.Time.StartRewind();
+            for (int i = 0; i < 200; i++)
+                recorder.Time.Rewind();
+        }, measuredFrames: 5).AssertNothingAllocated("recording and rewinding");
     }
 }

@@ -1,16 +1,12 @@
 using Switchback.Engine.Core;
 using Switchback.Game.Frontend;
 using Switchback.Game.Scenes;
-using Switchback.Game.Tests.Scenes.Loading;
 
 namespace Switchback.Game.Tests.Scenes;
 
 // The menu and the chapter scenes carry the game's loading screen.
-[Collection(LoadingPageCollection.Name)]
 public class BuildListTests
 {
-    public BuildListTests() => LoadingPageCollection.ForgetRegisteredLoadingPage();
-
     [Theory]
     [InlineData(0, "mainmenu")]
     [InlineData(1, "MAPPING")]
@@ -45,7 +41,7 @@ public class BuildListTests
         game.Step();
         game.Click(game.Scene.Find("Canvas/PlayButton")!);
         Assert.Equal("mainmenu", game.Scene.Name);
-        var page = LoadingPage.loadingpage!;
+        var page = LoadingPage.loadingpage.Of(game.Runtime)!;
         Assert.True(page.loadingscreen!.ActiveInHierarchy);
         game.StepSeconds(1f);
         Assert.Equal("MAPPING", game.Scene.Name);

@@ -5,13 +5,11 @@ using Switchback.Game.Modes;
 using Switchback.Game.Scenes;
 using Switchback.Game.Stage;
 using Switchback.Game.State;
-using Switchback.Game.Tests.Scenes.Loading;
 
 namespace Switchback.Game.Tests.Scenes;
 
 /// <summary>A stage pauses when the player switches to another program, and stays paused when they come back.</summary>
 // The chapter scene carries the game's loading screen.
-[Collection(LoadingPageCollection.Name)]
 public class FocusPauseTests
 {
     [Fact]

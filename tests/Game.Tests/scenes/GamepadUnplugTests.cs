@@ -6,13 +6,11 @@ using Switchback.Game.Scenes;
 using Switchback.Game.Scenes.DrivingScreen;
 using Switchback.Game.Stage;
 using Switchback.Game.State;
-using Switchback.Game.Tests.Scenes.Loading;
 
 namespace Switchback.Game.Tests.Scenes;
 
 /// <summary>A gamepad plugged in or pulled out is noticed; pulled out, it pauses the stage it was driving.</summary>
 // The chapter scene carries the game's loading screen.
-[Collection(LoadingPageCollection.Name)]
 public class GamepadUnplugTests
 {
     [Theory]

@@ -3,6 +3,7 @@ using Switchback.Game.Frontend;
 using Switchback.Game.Scenes;
 using Switchback.Game.State;
 using Switchback.Game.Tests.Modes;
+using Switchback.Testing;
 
 namespace Switchback.Game.Tests.Scenes;
 
@@ -11,30 +12,28 @@ namespace Switchback.Game.Tests.Scenes;
 /// before, in a process where another thread already has, still allocates nothing once the pack is
 /// bunched and bumping: the memory is set up before the thread's first step, not in the middle of it.
 /// </summary>
-[Collection(SteadySceneAllocationCollection.Name)]
 public class NewThreadAllocationTests
 {
     [Fact]
     public void ARaceOnAThreadNewToThePhysicsAllocatesNothingPerFrame()
     {
-        var elsewhere = new HeadlessGame(GameScenes.CreateBuildList());
-        Assert.True(elsewhere.Load("TestTrack"));
-        elsewhere.Step(10);
-
-        long allocated = -1;
+        FrameAllocationReport? report = null;
         string scene = "";
         Exception? failure = null;
         var thread = new Thread(() =>
         {
             try
             {
-                var game = new HeadlessGame(GameScenes.CreateBuildList()) { Runtime = { Adverts = new CountingAdverts(), Autopilot = true } };
-                SavedKeys.Spawnpoint.Write(game.Prefs, 16);
-                game.Load(SceneTable.SecondRaceName);
-                game.Step(30);
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                game.Step(900);
-                allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                // The rehearsal runs on yet another thread, so the measured race is this thread's first.
+                var (game, measured) = FrameAllocations.MeasureFresh(() =>
+                {
+                    var race = new HeadlessGame(GameScenes.CreateBuildList()) { Runtime = { Adverts = new CountingAdverts(), Autopilot = true } };
+                    SavedKeys.Spawnpoint.Write(race.Prefs, 16);
+                    race.Load(SceneTable.SecondRaceName);
+                    race.Step(30);
+                    return race;
+                }, g => g.Step(), measuredFrames: 900, rehearse: OnAnotherThread);
+                report = measured;
                 scene = game.Scene.Name;
             }
             catch (Exception e)
@@ -47,6 +46,26 @@ public class NewThreadAllocationTests
 
         Assert.Null(failure);
         Assert.Equal(SceneTable.SecondRaceName, scene);
-        Assert.True(allocated == 0, $"{allocated} bytes over 900 frames of the race");
+        report!.AssertNothingAllocated("900 frames of the race");
+    }
+
+    private static void OnAnotherThread(Action run)
+    {
+        Exception? failure = null;
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                run();
+            }
+            catch (Exception e)
+            {
+                failure = e;
+            }
+        }, maxStackSize: 16 * 1024 * 1024);
+        thread.Start();
+        thread.Join();
+        if (failure is not null)
+            throw new InvalidOperationException("The rehearsal failed.", failure);
     }
 }

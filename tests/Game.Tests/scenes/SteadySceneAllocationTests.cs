@@ -5,6 +5,7 @@ using Switchback.Game.Scenes.TestTrack;
 using Switchback.Game.State;
 using Switchback.Game.Tests.Modes;
 using Switchback.Game.Track;
+using Switchback.Testing;
 
 namespace Switchback.Game.Tests.Scenes;
 
@@ -16,7 +17,6 @@ namespace Switchback.Game.Tests.Scenes;
 /// just after the lights, with the five cars bunched and bumping, and run past checkpoints to before
 /// the finish; the test track's takes in a lap.
 /// </summary>
-[Collection(SteadySceneAllocationCollection.Name)]
 public class SteadySceneAllocationTests
 {
     public static TheoryData<string, int, int, int> Scenes() => new()
@@ -55,38 +55,26 @@ public class SteadySceneAllocationTests
     [MemberData(nameof(Scenes))]
     public void ARunningSceneAllocatesNothingPerFrame(string scene, int stage, int warmUpFrames, int measuredFrames)
     {
-        var game = Driven(scene, stage, warmUpFrames);
-        var chain = game.Scene.FindComponent<TriggerEnaDis>();
-        int passedBefore = chain?.triggercount ?? 0;
-        int moneyBefore = SavedKeys.Money.Read(game.Prefs);
-        var laps = game.Scene.FindComponent<TestTrackLaps>();
-        int lapsBefore = laps?.Laps ?? 0;
-
-        // Frame by frame, so a failure says when in the drive the bytes came and what the game logged then.
-        int logBefore = game.Log.Lines.Count;
-        var allocatingFrames = new long[8];
-        int allocatingCount = 0;
-        long allocated = 0;
-        for (int frame = 0; frame < measuredFrames; frame++)
+        int passedBefore = 0, moneyBefore = 0, lapsBefore = 0, logBefore = 0;
+        var (game, report) = FrameAllocations.MeasureFresh(() =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            game.Step();
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (bytes != 0 && allocatingCount < allocatingFrames.Length)
-                allocatingFrames[allocatingCount++] = ((long)frame << 32) | bytes;
-            allocated += bytes;
-        }
+            var started = Driven(scene, stage, warmUpFrames);
+            passedBefore = started.Scene.FindComponent<TriggerEnaDis>()?.triggercount ?? 0;
+            moneyBefore = SavedKeys.Money.Read(started.Prefs);
+            lapsBefore = started.Scene.FindComponent<TestTrackLaps>()?.Laps ?? 0;
+            logBefore = started.Log.Lines.Count;
+            return started;
+        }, g => g.Step(), measuredFrames);
 
         Assert.Equal(scene, game.Scene.Name);
-        Assert.True(allocated == 0, $"{scene}: {allocated} bytes over {measuredFrames} frames; first frames that allocated (frame: bytes): "
-            + string.Join(", ", allocatingFrames.Take(allocatingCount).Select(f => $"{f >> 32}: {f & 0xFFFFFFFF}"))
-            + "; logged meanwhile: " + string.Join(" | ", game.Log.Lines.Skip(logBefore).Take(20)));
-        if (chain is not null)
+        // A failure says when in the drive the bytes came and what the game logged then.
+        report.AssertNothingAllocated(scene, () => "logged meanwhile: " + string.Join(" | ", game.Log.Lines.Skip(logBefore).Take(20)));
+        if (game.Scene.FindComponent<TriggerEnaDis>() is { } chain)
         {
             Assert.True(chain.triggercount >= passedBefore + 2, $"{scene}: {chain.triggercount - passedBefore} checkpoints passed while measured");
             Assert.True(SavedKeys.Money.Read(game.Prefs) > moneyBefore, $"{scene}: no money was paid while measured");
         }
-        if (laps is not null)
+        if (game.Scene.FindComponent<TestTrackLaps>() is { } laps)
             Assert.True(laps.Laps > lapsBefore, $"{scene}: no lap was finished while measured ({lapsBefore} -> {laps.Laps}); " + string.Join(" | ", game.Log.Lines.Skip(logBefore)));
     }
 }

@@ -1,15 +1,11 @@
 using Switchback.Game.State;
 using Switchback.Game.Tests.Scenes.Chapters;
-using Switchback.Game.Tests.Scenes.Loading;
 
 namespace Switchback.Game.Tests.Stage;
 
 // The next button goes through the game's one registered loading screen.
-[Collection(LoadingPageCollection.Name)]
 public class ChapterButtonTests
 {
-    public ChapterButtonTests() => LoadingPageCollection.ForgetRegisteredLoadingPage();
-
     public enum Leave
     {
         Retry,

@@ -1,4 +1,5 @@
 using Switchback.Engine.Core;
+using Switchback.Game.Frontend;
 using Switchback.Game.Stage;
 using Switchback.Game.State;
 using Switchback.Game.Tests.Scenes.Chapters;
@@ -31,6 +32,37 @@ public class ChapterRewardTests
         Assert.Equal(level, SavedKeys.Unlocked.Read(stage.Game.Prefs));
         Assert.Equal(stageNumber, SavedKeys.Batches.Read(stage.Game.Prefs));
         Assert.Equal(stageNumber, stage.Controller.StageNumber);
+    }
+
+    [Fact]
+    public void AWinRaisesItsOwnChapterOnlyAndAReplayedEarlierStageLowersNothing()
+    {
+        var stage = StageWith(SceneTable.FirstChapterIndex + 1, 4, game =>
+        {
+            ChapterStagesWon.RecordWin(game.Prefs, SceneTable.FirstChapterIndex, 23);
+            ChapterStagesWon.RecordWin(game.Prefs, SceneTable.FirstChapterIndex + 1, 9);
+        });
+        stage.Pay();
+
+        Assert.Equal(4, SavedKeys.Batches.Read(stage.Game.Prefs));
+        Assert.Equal(23, ChapterStagesWon.Read(stage.Game.Prefs, SceneTable.FirstChapterIndex));
+        Assert.Equal(9, ChapterStagesWon.Read(stage.Game.Prefs, SceneTable.FirstChapterIndex + 1));
+    }
+
+    [Fact]
+    public void AWinInAnotherChapterKeepsWhatAnOlderSaveHadOpened()
+    {
+        // Chapter 1 cleared, saved before each chapter kept its own key.
+        var stage = StageWith(SceneTable.FirstChapterIndex + 1, 1, game =>
+        {
+            SavedKeys.Batches.Write(game.Prefs, 23);
+            SavedKeys.Unlocked.Write(game.Prefs, 23 * 5 + 23 + 1);
+        });
+        stage.Pay();
+
+        Assert.Equal(1, SavedKeys.Batches.Read(stage.Game.Prefs));
+        Assert.Equal(23, ChapterStagesWon.Read(stage.Game.Prefs, SceneTable.FirstChapterIndex));
+        Assert.Equal(1, ChapterStagesWon.Read(stage.Game.Prefs, SceneTable.FirstChapterIndex + 1));
     }
 
     [Theory]

@@ -2,6 +2,7 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Ui;
 using Switchback.Game.Stage;
 using Switchback.Game.State;
+using Switchback.Testing;
 
 namespace Switchback.Game.Tests.Stage;
 
@@ -24,7 +25,7 @@ public class WatchTimerTests
     public void ItCountsTenthsSecondsAndMinutesWithoutLeadingZeros()
     {
         var (game, watch, text) = Start(0.1f);
-        Assert.Same(watch, WatchTimer.time);
+        Assert.Same(watch, WatchTimer.time.Of(game.Runtime));
         game.Step(3);
         Assert.Equal("0:0:3", text.Text);
         // 75.3 seconds in: 1 minute, 15 seconds and 3 tenths.
@@ -91,9 +92,12 @@ public class WatchTimerTests
     {
         var (game, _, _) = Start();
         game.Step(5);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++)
-            WatchTimer.TextFor(i / 600, i / 10 % 60, i % 11);
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        int i = 0;
+        // Each of the 300 readings once in the warm-up, then again measured.
+        FrameAllocations.Measure(() =>
+        {
+            WatchTimer.TextFor(i % 300 / 600, i % 300 / 10 % 60, i % 300 % 11);
+            i++;
+        }, measuredFrames: 300).AssertNothingAllocated("the watch's texts");
     }
 }

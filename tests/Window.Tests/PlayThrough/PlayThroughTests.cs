@@ -117,10 +117,16 @@ public class PlayThroughTests
         play.Step(15);
         play.Picture("12-chapter-won");
 
+        // One press of NEXT plays the stage the win opened.
+        var won = play.Game.Runtime.ActiveScene;
         play.Click(finished.Find("Card/NextButton")!);
-        play.UntilScene("MAPPING");
+        play.Until(() => play.Game.Runtime.ActiveScene != won && play.Game.Runtime.ActiveScene?.Name == "Chapter1", 20f, "NEXT did not open the next stage");
         play.Step(15);
-        play.Click(Map(MapModePanel.Name + "/Panel/MenuButton"));
+        Assert.Equal(2, SavedKeys.Spawnpoint.Read(play.Game.Prefs));
+        play.Picture("12b-chapter-next-stage");
+        play.Tap(Key.Escape);
+        play.Step(5);
+        play.Click(play.Object("Canvas/PausePanel").Find("Card/MainMenuButton")!);
         play.UntilScene("mainmenu");
         play.Step(15);
         play.Picture("13-menu-again");
@@ -169,7 +175,164 @@ public class PlayThroughTests
         Assert.True(secondSaved["Money"].IntValue > firstSaved["Money"].IntValue, "the chapter stage paid nothing");
         string secondLog = File.ReadAllText(Path.Combine(dir, "second", "switchback.log"));
         AssertInOrder(secondLog, "scene: MAPPING (1)", "scene: RACE 01 (12)", "scene: mainmenu (0)", "scene: MAPPING (1)", "scene: Chapter1 (7)",
-            "stage number1", "scene: MAPPING (1)", "scene: mainmenu (0)", "replay: all ");
+            "stage number1", "scene: Chapter1 (7)", "scene: mainmenu (0)", "replay: all ");
+    }
+
+    /// <summary>
+    /// A player who cleared chapter 1 before each chapter kept its own progress wins chapter 2's first
+    /// stage: the win panel stands alone (no clock over it), NEXT plays stage 2 in one press, and back on
+    /// the map chapter 1 is still open to its last stage and chapter 2 to its second.
+    /// </summary>
+    private static void ChapterTwoRun(ScriptedPlayer play)
+    {
+        play.Step(15);
+        play.Click(Map(MapModePanel.Name + "/Panel/CareerButton"));
+        play.Click(Map(MapViewPanel.Name + "/ChaptersButton"));
+        play.Click(Map($"{MapChapterPanels.ListName}/ChapterButton2"));
+        play.Step(10);
+        play.Click(Map($"{MapChapterPanels.StagesName(2)}/Grid/{MapStageGrid.CellName(1)}"));
+        play.UntilScene("Chapter2");
+        var car = play.Scene.Find(CarTemplates.PlayerCloneName)!.GetComponent<VehicleController>()!;
+        var driver = new KeyDriver(car, KeyDriver.LineNearest(play.Scene, car.Transform.Position));
+        void Drive() => driver.Decide(play.Keys, ScriptedPlayer.FrameTime);
+        var finished = play.Scene.FindIncludingHidden("FinishingPanel")!;
+        play.Until(() => finished.ActiveInHierarchy, 90f, "chapter 2 stage 1 was not finished", Drive);
+        Array.Clear(play.Keys);
+        play.Step(15);
+        var texts = new List<Engine.Ui.UiText>();
+        play.Scene.Find("Canvas")!.GetComponentsInChildren(texts);
+        Assert.All(texts, text => Assert.True(IsUnder(text.SceneObject, finished), $"\"{text.Text}\" shows over the win panel"));
+        play.Picture("c2-chapter-two-won");
+
+        var won = play.Game.Runtime.ActiveScene;
+        play.Click(finished.Find("Card/NextButton")!);
+        play.Until(() => play.Game.Runtime.ActiveScene != won && play.Game.Runtime.ActiveScene?.Name == "Chapter2", 20f, "NEXT did not open the next stage");
+        play.Step(15);
+        Assert.Equal(2, SavedKeys.Spawnpoint.Read(play.Game.Prefs));
+        play.Tap(Key.Escape);
+        play.Step(5);
+        play.Click(play.Object("Canvas/PausePanel").Find("Card/MainMenuButton")!);
+        play.UntilScene("mainmenu");
+        play.Step(10);
+        play.Click("Canvas/PlayButton");
+        play.UntilScene("MAPPING");
+        play.Step(10);
+        play.Click(Map(MapModePanel.Name + "/Panel/CareerButton"));
+        play.Click(Map(MapViewPanel.Name + "/ChaptersButton"));
+        play.Click(Map($"{MapChapterPanels.ListName}/ChapterButton1"));
+        play.Step(10);
+        Assert.False(play.Object(Map($"{MapChapterPanels.StagesName(1)}/Grid/{MapStageGrid.CellName(23)}/Lock")).ActiveSelf, "chapter 1 was locked again");
+        play.Picture("c3-chapter-one-still-open");
+    }
+
+    private static bool IsUnder(SceneObject item, SceneObject panel)
+    {
+        for (var at = item.Transform; at is not null; at = at.Parent)
+        {
+            if (at.SceneObject == panel)
+                return true;
+        }
+        return false;
+    }
+
+    [WindowFact]
+    public void AChapterTwoWinLeavesChapterOneOpenAndNextPlaysTheNextStageInOnePress()
+    {
+        using var temporary = new TempDirectory();
+        string dir = Environment.GetEnvironmentVariable("SWITCHBACK_PLAYTHROUGH_DIR") is { Length: > 0 } kept
+            ? Directory.CreateDirectory(kept).FullName
+            : temporary.Path;
+        string recording = Path.Combine(dir, "chapters.rec");
+        // Chapter 1 cleared, as a save from before each chapter kept its own progress holds it.
+        var before = new Dictionary<string, PreferenceValue>
+        {
+            ["FirstMoney"] = PreferenceValue.Of("OK"),
+            ["ProfileName"] = PreferenceValue.Of("Tester"),
+            ["Batches"] = PreferenceValue.Of(23),
+            ["Unlocked"] = PreferenceValue.Of(23 * 5 + 23 + 1),
+            ["scene"] = PreferenceValue.Of(7),
+        };
+        IReadOnlyDictionary<string, PreferenceValue> after;
+        List<(string Name, int Frame)> pictures;
+        using (var play = new ScriptedPlayer(recording, "MAPPING", before, Seed + 2))
+        {
+            ChapterTwoRun(play);
+            after = play.Game.Prefs.Snapshot();
+            pictures = play.Pictures;
+        }
+
+        var saved = Replay(dir, "chapters", recording, pictures);
+        Assert.Equal(Describe(after), Describe(saved));
+        Assert.Equal(1, saved["Batches"].IntValue);
+        Assert.Equal(23, saved["ChapterStagesWon7"].IntValue);
+        Assert.Equal(1, saved["ChapterStagesWon8"].IntValue);
+    }
+
+    /// <summary>
+    /// The menus by the keys alone: on the settings' keys page Tab and Down never leave the page, so
+    /// Enter cannot open what lies behind it; Escape closes the page and the settings; in the garage
+    /// Escape goes back to the menu.
+    /// </summary>
+    private static void MenuKeysRun(ScriptedPlayer play)
+    {
+        play.Step(10);
+        play.Click("Canvas/MainPanel/Buttons/SettingsButton");
+        play.Click("Canvas/SettingsPanel/KeysButton");
+        play.Step(5);
+        var keysPage = play.Object("Canvas/KeysPanel");
+        for (int i = 0; i < 30; i++)
+            play.Tap(i % 2 == 0 ? Key.Tab : Key.Down);
+        play.Picture("m1-keys-page-focus");
+        play.Tap(Key.Enter);
+        play.Step(10);
+        Assert.Equal("mainmenu", play.Scene.Name);
+        Assert.False(play.Scene.FindIncludingHidden("GaragePanel")!.ActiveInHierarchy, "Enter on the keys page opened the garage behind it");
+        Assert.False(play.Scene.FindIncludingHidden("ShopPanel")!.ActiveInHierarchy, "Enter on the keys page opened the shop behind it");
+        Assert.True(keysPage.ActiveInHierarchy, "the keys page closed");
+        // A key the page waits for, if Enter chose one, is let go by Escape; then the page and the settings close.
+        for (int i = 0; i < 3 && play.Scene.FindIncludingHidden("SettingsPanel")!.ActiveInHierarchy | keysPage.ActiveInHierarchy; i++)
+        {
+            play.Tap(Key.Escape);
+            play.Step(3);
+        }
+        Assert.False(keysPage.ActiveInHierarchy);
+
+        play.Click("Canvas/MainPanel/Buttons/GarageButton");
+        play.Step(10);
+        play.Picture("m2-garage");
+        play.Tap(Key.Escape);
+        play.Step(10);
+        Assert.True(play.Object("Canvas/MainPanel").ActiveInHierarchy, "Escape did not leave the garage");
+        play.Picture("m3-menu-after-garage");
+    }
+
+    [WindowFact]
+    public void TheMenusByKeysAnOpenPanelHoldsTheFocusAndEscapeLeavesTheGarage()
+    {
+        using var temporary = new TempDirectory();
+        string dir = Environment.GetEnvironmentVariable("SWITCHBACK_PLAYTHROUGH_DIR") is { Length: > 0 } kept
+            ? Directory.CreateDirectory(kept).FullName
+            : temporary.Path;
+        string recording = Path.Combine(dir, "menus.rec");
+        var before = new Dictionary<string, PreferenceValue>
+        {
+            ["FirstMoney"] = PreferenceValue.Of("OK"),
+            ["ProfileName"] = PreferenceValue.Of("Tester"),
+        };
+        IReadOnlyDictionary<string, PreferenceValue> after;
+        List<(string Name, int Frame)> pictures;
+        using (var play = new ScriptedPlayer(recording, "mainmenu", before, Seed + 3))
+        {
+            MenuKeysRun(play);
+            after = play.Game.Prefs.Snapshot();
+            pictures = play.Pictures;
+        }
+
+        var saved = Replay(dir, "menus", recording, pictures);
+        Assert.Equal(Describe(after), Describe(saved));
+        string log = File.ReadAllText(Path.Combine(dir, "menus", "switchback.log"));
+        Assert.DoesNotContain("scene: MAPPING", log);
+        AssertInOrder(log, "scene: mainmenu (0)", "replay: all ");
     }
 
     /// <summary>Replays a recording in the window with a picture at each noted frame; returns the progress it saved.</summary>

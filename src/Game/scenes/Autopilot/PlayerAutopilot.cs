@@ -6,7 +6,7 @@ namespace Switchback.Game.Scenes.Autopilot;
 
 /// <summary>
 /// Hands the player's car to a computer driver from the stage's first frame when the game runs with
-/// <see cref="GameRuntime.Autopilot"/> on (the --autopilot option): for demos, pictures and tests, never
+/// <see cref="PlayOptions.Autopilot"/> on (the --autopilot option): for demos, pictures and tests, never
 /// a player's control. The stage pays and opens the next one as if the player had driven it.
 /// </summary>
 /// <remarks>
@@ -17,6 +17,8 @@ namespace Switchback.Game.Scenes.Autopilot;
 /// </remarks>
 public sealed class PlayerAutopilot : Behaviour
 {
+    private PlayOptions Options => Service<PlayOptions>();
+
     public const string OnLine = "autopilot: the computer drives the player's car";
 
     private readonly List<(SceneObject Start, WaypointPath Line)> _lines = new();
@@ -41,7 +43,7 @@ public sealed class PlayerAutopilot : Behaviour
     // behaviour first runs.
     protected override void OnFrame()
     {
-        if (Pilot is not null || !Runtime.Autopilot)
+        if (Pilot is not null || !Options.Autopilot)
             return;
         if (Find(CarTemplates.PlayerCloneName)?.GetComponent<VehicleController>() is not { IsGone: false } car)
             return;

@@ -49,7 +49,7 @@ internal static class CarBuilder
 
         if (asPlayer)
         {
-            root.AddComponent(new VehicleInput { ControlMode = CarControlSetting.ForVehicle(root.Scene.Runtime.Prefs) });
+            root.AddComponent(new VehicleInput { ControlMode = CarControlSetting.ForVehicle(root.Scene.Prefs) });
             root.AddComponent(new TimeBody());
             BackCamera(root, model, shape);
         }

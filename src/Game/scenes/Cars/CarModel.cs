@@ -4,7 +4,8 @@ namespace Switchback.Game.Scenes.Cars;
 
 /// <summary>
 /// One car of the garage: its look (colours and the sizes of its body, cabin and wheels, in metres)
-/// and its handling (top speed in km/h, pull from a standstill in m/s², tyre grip, mass in kg).
+/// and its maker's figures (top speed in km/h, pull from a standstill in m/s², tyre grip, mass in kg), from
+/// which the handling it drives with, and the garage's bars, are worked out.
 /// </summary>
 public sealed record CarModel(
     string Name,
@@ -24,16 +25,27 @@ public sealed record CarModel(
     DriveLayout Drive,
     CarExtras Extras = CarExtras.None)
 {
-    public VehicleHandling Handling() => new()
+    public VehicleHandling Handling()
     {
-        TopSpeed = TopSpeedKmh / 3.6f,
-        Acceleration = Acceleration,
-        Grip = Grip,
-        Drive = Drive,
-        WheelRadius = WheelRadius,
-        // Lighter, grippier cars turn in a little sharper.
-        MaxSteerAngle = 28f + 16f * (Grip - 1f),
-    };
+        // 0 for the light hatchbacks, 1 for the truck: weight the driver feels in the springs, the lean and the brakes.
+        float heft = Math.Clamp((Mass - 1050f) / 1150f, 0f, 1f);
+        return new VehicleHandling
+        {
+            TopSpeed = TopSpeedKmh / 3.6f,
+            Acceleration = Acceleration,
+            Grip = Grip,
+            Drive = Drive,
+            WheelRadius = WheelRadius,
+            // Lighter, grippier cars turn in a little sharper.
+            MaxSteerAngle = 28f + 16f * (Grip - 1f),
+            // The tyres stop a car as hard as they grip; a heavy one's brakes give out sooner.
+            BrakeDeceleration = 9.81f * Grip * (1.3f - 0.35f * heft),
+            SpringFrequency = 1.7f - 0.3f * heft,
+            RollInfluence = 0.2f + 0.25f * heft,
+            // Big wheels ride over sand and grass that bog a small one down.
+            SoftGroundDrag = Math.Clamp(1f - (WheelRadius - 0.34f) * 4f, 0.5f, 1.05f),
+        };
+    }
 }
 
 /// <summary>Small shapes that set some cars apart.</summary>

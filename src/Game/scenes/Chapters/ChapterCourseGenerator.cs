@@ -43,6 +43,8 @@ public static class ChapterCourseGenerator
         {
             Width = plan.RoadWidth,
             Surface = look.Road,
+            Paving = ChapterWorld.Paving(theme.Scenery),
+            Beside = ChapterWorld.Beside(theme.Scenery),
             Edge = look.Edge,
             CentreColour = look.Edge,
             Verge = look.Ground,
@@ -91,7 +93,7 @@ public static class ChapterCourseGenerator
                 break;
             }
             case PieceKind.Bridge:
-                features.Add(new CourseFeature(FeatureKind.Bridge, start) { Length = piece.Length, Size = new Vector3(piece.Width, 0f, 0f), Colour = ChapterWorld.DeckColour(theme.Scenery) });
+                features.Add(new CourseFeature(FeatureKind.Bridge, start) { Length = piece.Length, Size = new Vector3(piece.Width, 0f, 0f), Colour = ChapterWorld.DeckColour(theme.Scenery), Paving = ChapterWorld.Deck(theme.Scenery) });
                 features.Add(FallZone(start + piece.Length / 2f, fallWidth, piece.Length + 10f));
                 break;
             case PieceKind.Platform:

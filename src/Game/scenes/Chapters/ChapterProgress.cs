@@ -2,6 +2,7 @@ using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Ui;
 using Switchback.Engine.Vehicles;
+using Switchback.Game.Rewind;
 using Switchback.Game.Scenes.Cars;
 using Switchback.Game.Stage;
 
@@ -10,7 +11,7 @@ namespace Switchback.Game.Scenes.Chapters;
 /// <summary>
 /// How far the player car has come along the stage's line, shown on the driving screen as a bar that
 /// fills toward the finish and the metres still to drive. Distances are along the road, not straight
-/// to the finish, so a hairpin does not make the bar run backwards.
+/// to the finish, so a hairpin does not make the bar run backwards; a rewind does.
 /// </summary>
 public sealed class ChapterProgress : Behaviour
 {
@@ -18,6 +19,7 @@ public sealed class ChapterProgress : Behaviour
 
     private string[] _metreTexts = [];
     private SceneObject? _car;
+    private TimeBody? _rewind;
     private int _segment = -1;
     private int _shownMetres = -1;
 
@@ -49,10 +51,15 @@ public sealed class ChapterProgress : Behaviour
         if (_car is null || _car.IsGone)
         {
             _car = Find(CarTemplates.PlayerCloneName);
+            _rewind = _car?.GetComponent<TimeBody>();
             _segment = -1;
         }
         if (_car is { ActiveInHierarchy: true })
-            Along = MathF.Max(Along, Line.NearestDistance(_car.Transform.Position, ref _segment));
+        {
+            float nearest = Line.NearestDistance(_car.Transform.Position, ref _segment);
+            // A rewind takes the car back along the road, and the distance with it.
+            Along = _rewind is { IsRewinding: true } ? nearest : MathF.Max(Along, nearest);
+        }
         Show();
     }
 

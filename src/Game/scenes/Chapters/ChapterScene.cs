@@ -30,9 +30,9 @@ public static class ChapterScene
 
     public static void Build(Scene scene, int chapter, CourseCatalogue courses)
     {
-        var log = scene.Runtime.Log;
+        var log = scene.Log;
         var theme = ChapterThemes.Get(chapter) ?? ChapterThemes.Get(1)!;
-        int stage = SavedKeys.Spawnpoint.Read(scene.Runtime.Prefs);
+        int stage = SavedKeys.Spawnpoint.Read(scene.Prefs);
         if (!ProgressNumbers.IsStage(stage))
             log.Write($"Chapter {chapter} has no stage {stage} (stages are 1 to 23): stage 1's road is laid, with no time on the clock.");
         var course = courses.Find(CourseMode.Chapter, ChapterCourseGenerator.SceneName(theme.Chapter), ProgressNumbers.IsStage(stage) ? stage : 1)
@@ -67,6 +67,7 @@ public static class ChapterScene
         controller.rewindButtonForm = screen.RewindForm;
         ChapterDrivingScreen.CruiseButton(screen.Canvas, keys);
         ChapterScenePanels.Build(stageScene, screen.Canvas, controller, title, goal, out var bestTime);
+        FailReasons(manager, controller, clock, chapter, stage);
         manager.AddComponent(clock);
         manager.AddComponent(progress);
         manager.AddComponent(keys);
@@ -81,6 +82,20 @@ public static class ChapterScene
 
         scene.CreateObject(CarDestroyed.BlastSoundName).AddComponent(new AudioSource { Clip = GameClips.Blast });
         LoadingScreenLayout.Build(scene);
+    }
+
+    /// <summary>What the fail panel says the stage was lost to; a stage the chapter does not hold cannot be tried again.</summary>
+    private static void FailReasons(SceneObject manager, GameManagerForChapter controller, TimeLeft clock, int chapter, int stage)
+    {
+        var panel = controller.failpanel!;
+        bool held = ProgressNumbers.IsStage(stage);
+        if (!held)
+            panel.Find("Card/RetryButton")!.SetActive(false);
+        string missing = "Chapter " + chapter.ToString(CultureInfo.InvariantCulture) + " has no stage " + stage.ToString(CultureInfo.InvariantCulture) + ".";
+        manager.AddComponent(new FailReason { FailPanel = panel, Message = panel.Find("Card/Message")!.GetComponent<UiText>() })
+            .When(() => !held, missing)
+            .When(() => clock.IsOut, "The time ran out.")
+            .When(() => manager.Scene.Find(Cars.CarTemplates.PlayerCloneName) is null, "The car hit a mine.");
     }
 
     /// <summary>Where the driving line crosses a ramp, a gully, a bridge or a pontoon, in its own metres.</summary>

@@ -27,6 +27,8 @@ public static class ChapterScenePanels
         controller.failpanel = FailPanel(stageScene, canvas, controller);
 
         stageScene.HidePanels();
+        // The clock, which runs on to its own end, and the controls go once the stage is over.
+        stageScene.HideScreenUnderEndPanels(canvas, controller.FinishingPanel, controller.failpanel);
         GamepadNotice.Build(canvas);
     }
 
@@ -43,12 +45,8 @@ public static class ChapterScenePanels
 
     private static SceneObject PausePanel(StageSceneBuilder stageScene, SceneObject canvas, GameManagerForChapter controller)
     {
-        var panel = stageScene.Panel(canvas, "PausePanel", "PAUSED", new Vector2(560, 440), UiPalette.Secondary);
-        panel.Button("ResumeButton", "RESUME", 110, controller.ResumetheGame, ButtonStyle.Primary);
-        panel.Button("RetryButton", "RETRY", 190, controller.ResetTheGame, ButtonStyle.Secondary);
-        panel.Button("MainMenuButton", "MAIN MENU", 270, controller.MainMenutheGame, ButtonStyle.Neutral);
-        panel.KeysHelp(352);
-        return panel.Root;
+        // Before a win NEXT's way leads to the map.
+        return stageScene.PausePanel(canvas, controller.ResumetheGame, controller.ResetTheGame, controller.NextGame, controller.MainMenutheGame).Panel.Root;
     }
 
     private static SceneObject FinishingPanel(StageSceneBuilder stageScene, SceneObject canvas, GameManagerForChapter controller, out UiText price, out UiText gold, out UiText bestTime)
@@ -65,10 +63,12 @@ public static class ChapterScenePanels
 
     private static SceneObject FailPanel(StageSceneBuilder stageScene, SceneObject canvas, GameManagerForChapter controller)
     {
-        var panel = stageScene.Panel(canvas, "FailPanel", "STAGE FAILED", new Vector2(520, 330), UiPalette.Danger);
+        var panel = stageScene.Panel(canvas, "FailPanel", "STAGE FAILED", new Vector2(520, 400), UiPalette.Danger);
         panel.Message("The stage is lost this time.", 96, 480, 26f);
         panel.Button("RetryButton", "RETRY", 160, controller.ResetTheGame, ButtonStyle.Secondary);
-        panel.Button("MainMenuButton", "MAIN MENU", 240, controller.MainMenutheGame, ButtonStyle.Neutral);
+        // After a loss NEXT's way leads to the map, where another stage can be chosen.
+        panel.Button("MapButton", "MAP", 236, controller.NextGame, ButtonStyle.Secondary);
+        panel.Button("MainMenuButton", "MAIN MENU", 312, controller.MainMenutheGame, ButtonStyle.Neutral);
         return panel.Root;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Switchback.Engine.Audio;
 using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using Switchback.Game.Course;
@@ -36,6 +37,7 @@ public static class ChapterWorld
             Width = course.Road.Width + 2f * Shoulder,
             Lift = 0f,
             Surface = look.Ground,
+            Paving = course.Road.Beside,
             CentreColour = look.Ground,
             CentreWidth = 0.01f,
         };
@@ -61,6 +63,28 @@ public static class ChapterWorld
     };
 
     /// <summary>The colour of a bridge's deck in this world: timber, sun-bleached planks, ice, steel, basalt.</summary>
+    /// <summary>What a chapter's road is made of: packed dirt in the dunes, packed snow on the pass, concrete in the docks.</summary>
+    public static GroundKind Paving(ChapterScenery scenery) => scenery switch
+    {
+        ChapterScenery.Desert => GroundKind.Dirt,
+        ChapterScenery.Glacier => GroundKind.Snow,
+        ChapterScenery.Docks => GroundKind.Concrete,
+        _ => GroundKind.Asphalt,
+    };
+
+    /// <summary>What lies beside a chapter's road, its shoulders.</summary>
+    public static GroundKind Beside(ChapterScenery scenery) => scenery switch
+    {
+        ChapterScenery.Meadow => GroundKind.Grass,
+        ChapterScenery.Desert => GroundKind.Sand,
+        ChapterScenery.Glacier => GroundKind.Snow,
+        ChapterScenery.Docks => GroundKind.Concrete,
+        _ => GroundKind.Gravel,
+    };
+
+    /// <summary>What a chapter's bridges are: ice on the pass, wet planks elsewhere.</summary>
+    public static GroundKind Deck(ChapterScenery scenery) => scenery == ChapterScenery.Glacier ? GroundKind.Ice : GroundKind.Planks;
+
     public static Colour DeckColour(ChapterScenery scenery) => Colour.FromHex(scenery switch
     {
         ChapterScenery.Meadow => "#8B5E34",

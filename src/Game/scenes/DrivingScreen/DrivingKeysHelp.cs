@@ -14,6 +14,8 @@ namespace Switchback.Game.Scenes.DrivingScreen;
 /// </summary>
 public sealed class DrivingKeysHelp : Behaviour
 {
+    private ControlSettings Controls => Service<ControlSettings>();
+
     private static readonly DrivingAction[] FirstLine = [DrivingAction.Accelerate, DrivingAction.BrakeAndReverse, DrivingAction.SteerLeft];
     private static readonly DrivingAction[] SecondLine = [DrivingAction.Handbrake, DrivingAction.ResetCar, DrivingAction.Rewind, DrivingAction.LookBack, DrivingAction.Pause];
 
@@ -58,7 +60,7 @@ public sealed class DrivingKeysHelp : Behaviour
 
     public void Refresh()
     {
-        var map = Runtime.Controls.Map;
+        var map = Controls.Map;
         if (First is not null)
             First.Text = Describe(map, FirstLine, string.Empty);
         if (Second is not null)

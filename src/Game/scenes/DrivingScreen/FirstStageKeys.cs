@@ -19,10 +19,10 @@ public sealed class FirstStageKeys : Behaviour
 
     private double _hideAt = double.PositiveInfinity;
 
-    /// <summary>A card over the lower middle of the screen that lets the pointer through to the pedals.</summary>
+    /// <summary>A card under the readouts at the top, clear of the car, that lets the pointer through.</summary>
     public static FirstStageKeys Build(SceneObject canvas, string extra = "")
     {
-        var card = UiKit.Panel(canvas, "FirstKeys", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(600f, 100f), UiPalette.Backdrop);
+        var card = UiKit.Panel(canvas, "FirstKeys", new Vector2(0.5f, 0f), new Vector2(0f, 244f), new Vector2(600f, 100f), UiPalette.Backdrop);
         card.GetComponent<UiImage>()!.BlocksPointer = false;
         UiKit.Label(card, "Caption", "YOUR KEYS", new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(560f, 24f), 18f, TextAlign.Centre, UiPalette.Primary).Bold = true;
         var lines = SceneKit.Element(card, "Keys", new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(580f, 56f));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Switchback.Engine.Core;
+using Switchback.Engine.Audio;
 using Switchback.Engine.Rendering;
 using Switchback.Game.Course;
 using Switchback.Game.Frontend;
@@ -93,8 +94,8 @@ public sealed record EnvironmentLayout
             SceneKit.Sun(scene, sun.Direction, sun.Intensity);
         if (Half > 0f)
         {
-            WorldKit.Ground(scene, Half, GroundColour, Water, WaterColour, BedColour);
-            CourseRoad.Lay(scene, Route, Road);
+            WorldKit.Ground(scene, Half, GroundColour, Water, WaterColour, BedColour, Road.Beside);
+            CourseRoad.Lay(scene, Route, Road, gaps: Works.Where(w => w.Kind is FeatureKind.Bridge or FeatureKind.Gap).Select(w => (w.At, w.At + w.Length)).ToList());
         }
         foreach (var work in Works)
             CourseBuilder.Place(scene, null, Route, Road, work);

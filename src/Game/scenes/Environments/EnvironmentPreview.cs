@@ -18,14 +18,14 @@ public static class EnvironmentPreview
     {
         if (EnvironmentLayouts.Get(environment) is not { } layout)
         {
-            scene.Runtime.Log.Write($"No environment {environment} to preview.");
+            scene.Log.Write($"No environment {environment} to preview.");
             return;
         }
         layout.BuildWorld(scene);
         var career = courses.Of(CourseMode.Career, layout.SceneName);
         if (career.Count == 0)
         {
-            scene.Runtime.Log.Write($"No career stages of environment {environment} to preview.");
+            scene.Log.Write($"No career stages of environment {environment} to preview.");
             return;
         }
         var course = career[Math.Clamp(stage, 1, career.Count) - 1];

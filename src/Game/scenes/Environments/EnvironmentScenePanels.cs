@@ -11,7 +11,7 @@ namespace Switchback.Game.Scenes.Environments;
 
 /// <summary>
 /// The environment stage's panels, laid out hidden and handed to the controller: pause, win and fail,
-/// each with a main menu, a retry and a next button (and resume on the pause panel) whose backgrounds
+/// each with a main menu, a retry and a next button (and resume on the pause panel) whose press marks
 /// the controller paints; and the reward panel "ZEVCanvas/RewardPanel" that a checkpoint flashes.
 /// </summary>
 public static class EnvironmentScenePanels
@@ -29,12 +29,11 @@ public static class EnvironmentScenePanels
 
         // Before the panels, so they cover it.
         FirstStageKeys.Build(canvas);
-        var pause = stageScene.Panel(canvas, "PausePanel", "PAUSED", new Vector2(560, 500), UiPalette.Secondary);
-        controller.Resumeb = Background(pause.Button("ResumeButton", "RESUME", 110, controller.Resume));
-        controller.mainmenu1 = Background(pause.Button("MainMenuButton", "MAIN MENU", 190, controller.MainMenu));
-        controller.reply1 = Background(pause.Button("RetryButton", "RETRY", 270, controller.Retry));
-        controller.next1 = Background(pause.Button("NextButton", "MAP", 350, controller.Next));
-        pause.KeysHelp(428);
+        var (pause, buttons) = stageScene.PausePanel(canvas, controller.Resume, controller.Retry, controller.Next, controller.MainMenu);
+        controller.Resumeb = Background(buttons.Resume);
+        controller.mainmenu1 = Background(buttons.MainMenu);
+        controller.reply1 = Background(buttons.Retry);
+        controller.next1 = Background(buttons.Map);
         controller.pausepanel = pause.Root;
 
         var win = stageScene.Panel(canvas, "WinningPanel", "STAGE COMPLETE", new Vector2(620, 540), UiPalette.Primary);
@@ -42,16 +41,17 @@ public static class EnvironmentScenePanels
         bestTime = win.BestTimeLine(156, 580);
         controller.Pricetext = win.AmountRow("Money", "MONEY  +", 196, UiPalette.Money, AmountWidth);
         controller.GoldText = win.AmountRow("Gold", "GOLD  +", 256, UiPalette.Gold, AmountWidth);
-        controller.next2 = Background(win.Button("NextButton", "NEXT", 336, controller.Next));
-        controller.reply2 = Background(win.Button("RetryButton", "RETRY", 406, controller.Retry));
-        controller.MainMenu2 = Background(win.Button("MainMenuButton", "MAIN MENU", 476, controller.MainMenu));
+        controller.next2 = Background(win.Button("NextButton", "NEXT", 336, controller.Next, ButtonStyle.Primary));
+        controller.reply2 = Background(win.Button("RetryButton", "RETRY", 406, controller.Retry, ButtonStyle.Secondary));
+        controller.MainMenu2 = Background(win.Button("MainMenuButton", "MAIN MENU", 476, controller.MainMenu, ButtonStyle.Neutral));
         controller.WinningPanel = win.Root;
 
         var fail = stageScene.Panel(canvas, "FailPanel", "STAGE FAILED", new Vector2(520, 400), UiPalette.Danger);
         fail.Message("Out of time, or out of car.", 96, 480, 26f);
-        controller.reply3 = Background(fail.Button("RetryButton", "RETRY", 160, controller.Retry));
-        controller.MainMenu3 = Background(fail.Button("MainMenuButton", "MAIN MENU", 240, controller.MainMenu));
-        controller.next3 = Background(fail.Button("NextButton", "MAP", 320, controller.Next));
+        // In the order and colours of every stage's fail panel: RETRY, MAP, MAIN MENU.
+        controller.reply3 = Background(fail.Button("RetryButton", "RETRY", 160, controller.Retry, ButtonStyle.Secondary));
+        controller.next3 = Background(fail.Button("MapButton", "MAP", 240, controller.Next, ButtonStyle.Secondary));
+        controller.MainMenu3 = Background(fail.Button("MainMenuButton", "MAIN MENU", 320, controller.MainMenu, ButtonStyle.Neutral));
         controller.failpanel = fail.Root;
 
         stageScene.HidePanels();
@@ -62,7 +62,15 @@ public static class EnvironmentScenePanels
 
     private const float AmountWidth = 200f;
 
-    private static UiImage Background(UiButton button) => button.GetComponent<UiImage>()!;
+    /// <summary>
+    /// What the controller paints of a button: a thin mark along its foot, so the button keeps the colour
+    /// every stage's panels give it and the paint still shows which was pressed.
+    /// </summary>
+    private static UiImage Background(UiButton button)
+    {
+        var mark = SceneKit.Element(button.SceneObject, "PressMark", new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(36f, 3f));
+        return mark.AddComponent(new UiImage { Colour = Idle, CornerRadius = 2f, BlocksPointer = false });
+    }
 
     private static void RewardPanel(Scene scene)
     {

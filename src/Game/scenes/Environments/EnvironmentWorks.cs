@@ -1,3 +1,4 @@
+using Switchback.Engine.Audio;
 using Switchback.Engine.Rendering;
 using Switchback.Game.Course;
 
@@ -27,7 +28,7 @@ public static class EnvironmentWorks
 
     public static IEnumerable<CourseFeature> Crossings(params float[] at) => at.Select(a => new CourseFeature(FeatureKind.Crossing, a));
 
-    /// <summary>Patches of another surface between distances, of one width and colour.</summary>
-    public static IEnumerable<CourseFeature> Patches(float width, Colour colour, params (float From, float To)[] stretches) =>
-        stretches.Select(s => new CourseFeature(FeatureKind.Patch, s.From) { Length = s.To - s.From, Size = new(width, 0f, 0f), Colour = colour });
+    /// <summary>Patches of another surface between distances, of one kind, width and colour.</summary>
+    public static IEnumerable<CourseFeature> Patches(GroundKind paving, float width, Colour colour, params (float From, float To)[] stretches) =>
+        stretches.Select(s => new CourseFeature(FeatureKind.Patch, s.From) { Length = s.To - s.From, Size = new(width, 0f, 0f), Colour = colour, Paving = paving });
 }

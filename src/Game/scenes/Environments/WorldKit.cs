@@ -1,7 +1,9 @@
 using System.Numerics;
+using Switchback.Engine.Audio;
 using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
+using Switchback.Engine.Vehicles;
 using Switchback.Game.Course;
 using Switchback.Game.Track;
 
@@ -31,11 +33,12 @@ public static class WorldKit
     /// <summary>
     /// Square ground of the half-size round the origin with the water areas cut out: each run of ground
     /// between the areas' edges is one box. Under the water lies a bed to stop a fallen car, and a wall
-    /// round the edge keeps the car in the world.
+    /// round the edge keeps the car in the world. It is marked with what it is made of, for the wheels and the tyres' sound.
     /// </summary>
-    public static void Ground(Scene scene, float half, Colour top, IReadOnlyList<WaterArea> water, Colour waterColour, Colour bed)
+    public static void Ground(Scene scene, float half, Colour top, IReadOnlyList<WaterArea> water, Colour waterColour, Colour bed, GroundKind kind = GroundKind.Grass)
     {
         var root = scene.CreateObject("Ground");
+        root.AddComponent(new GroundSurface { Kind = kind });
         var xs = new SortedSet<float> { -half, half };
         foreach (var w in water)
         {

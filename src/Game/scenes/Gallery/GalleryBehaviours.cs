@@ -29,6 +29,8 @@ public sealed class EffectRepeater : Behaviour
 /// </summary>
 public sealed class GalleryControls : Behaviour
 {
+    private QualitySettings Quality => Service<QualitySettings>();
+
     private static readonly string[] Percent = Enumerable.Range(0, 101).Select(i => $"{i}%").ToArray();
     private static readonly string[] QualityTexts = Enumerable.Range(0, QualitySettings.MaxLevel + 1).Select(i => $"Quality {i}: {QualitySettings.NameOf(i)}").ToArray();
 
@@ -43,7 +45,7 @@ public sealed class GalleryControls : Behaviour
     public ParticleEffect? Explosion { get; set; }
     public UiImage[] QualityButtons { get; set; } = Array.Empty<UiImage>();
 
-    public void SetQuality(int level) => Runtime.Quality.SetLevel(level);
+    public void SetQuality(int level) => Quality.SetLevel(level);
 
     public void PlayClip(AudioClip clip)
     {
@@ -72,7 +74,7 @@ public sealed class GalleryControls : Behaviour
         }
         if (Engine is not null && Speed is not null)
             Engine.Pitch = 0.6f + Speed.Value * 1.6f;
-        int level = Runtime.Quality.Level;
+        int level = Quality.Level;
         if (QualityText is not null)
             QualityText.Text = QualityTexts[level];
         for (int i = 0; i < QualityButtons.Length; i++)

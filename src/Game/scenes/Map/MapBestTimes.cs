@@ -1,3 +1,4 @@
+using Switchback.Engine.Services;
 using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Ui;
@@ -11,6 +12,8 @@ namespace Switchback.Game.Scenes.Map;
 /// </summary>
 public sealed class MapBestTimes : Behaviour
 {
+    private IDataFiles Files => Service<IDataFiles>();
+
     public const string LabelName = "BestTime";
 
     private readonly List<(string Key, UiText Text)> _lines = new();
@@ -27,7 +30,7 @@ public sealed class MapBestTimes : Behaviour
 
     protected override void OnStart()
     {
-        var records = Runtime.Files.Load(BestTimes.FileName, BestTimesFormat.Instance);
+        var records = Files.Load(BestTimes.FileName, BestTimesFormat.Instance);
         foreach (var (key, text) in _lines)
             text.Text = RecordTexts.Card(records is not null && records.TryGet(key, out var best) ? best : null);
     }

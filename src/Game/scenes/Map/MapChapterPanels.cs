@@ -48,7 +48,9 @@ public static class MapChapterPanels
             var card = MapUi.Card(list, "ChapterButton" + c, new Vector2(0.5f, 0.5f), new Vector2((c - 3) * (width + gap), 20f), new Vector2(width, 170f), StageColour,
                 () => list.SetActive(false), () => opened.SetActive(true));
             MapUi.Label(card.SceneObject, "Caption", "CHAPTER", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(width, 28f), 22f);
-            MapUi.Label(card.SceneObject, "Number", c.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 0.5f), new Vector2(0f, 14f), new Vector2(width, 80f), 68f).Bold = true;
+            MapUi.Label(card.SceneObject, "Number", c.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(width, 80f), 68f).Bold = true;
+            if (Scenes.Chapters.ChapterThemes.Get(c) is { } world)
+                MapUi.Label(card.SceneObject, "World", world.Name.ToUpperInvariant(), new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(width - 12f, 26f), 18f).ShrinkToFit = true;
         }
         MapUi.Button(list, "BackButton", UiGlyphs.Left + " BACK", new Vector2(0f, 1f), new Vector2(24f, -22f), new Vector2(180f, 54f), MapUi.NeutralColour, selection.BackButtonProcess);
         list.SetActive(false);
@@ -58,12 +60,13 @@ public static class MapChapterPanels
     private static SceneObject BuildStages(SceneObject canvas, int chapter, SceneObject list, LevelSelection levels)
     {
         var panel = MapUi.Panel(canvas, StagesName(chapter), new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(1120f, 620f));
-        MapUi.Label(panel, "Title", "CHAPTER " + chapter.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(600f, 52f), 42f).Bold = true;
+        string world = Scenes.Chapters.ChapterThemes.Get(chapter) is { } theme ? "  ·  " + theme.Name.ToUpperInvariant() : string.Empty;
+        MapUi.Label(panel, "Title", "CHAPTER " + chapter.ToString(CultureInfo.InvariantCulture) + world, new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(900f, 52f), 42f).Bold = true;
         MapUi.Label(panel, "Subtitle", "WIN A STAGE TO OPEN THE NEXT", new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(800f, 28f), 22f, TextAlign.Centre, MapUi.MutedTextColour);
 
         int scene = SceneTable.FirstChapterIndex + chapter - 1;
         var grid = MapStageGrid.Build(panel, ProgressNumbers.StagesPerChapterScene + 1, 116f);
-        var display = new Batches();
+        var display = new Batches { ChapterScene = scene };
         var best = panel.AddComponent(new MapBestTimes());
         for (int stage = ProgressNumbers.FirstStage; stage <= ProgressNumbers.LastStage; stage++)
         {

@@ -54,6 +54,8 @@ public static class MapStagePanels
         strip.Spacing = CardGap;
         strip.Padding = CardGap;
         row.Name = "StageRow";
+        // The strip holds more cards than it shows: say so where the last one is cut.
+        MapUi.Label(panel, "MoreStages", "DRAG OR SCROLL FOR MORE STAGES " + UiGlyphs.Left + " " + UiGlyphs.Right, new Vector2(1f, 1f), new Vector2(-30f, -40f), new Vector2(520f, 28f), 20f, TextAlign.Right, MapUi.MutedTextColour);
         int stages = ProgressNumbers.CareerStagesPerEnvironment;
         var rowRect = row.GetComponent<UiRect>()!;
         // Laid out as the strip lays it out at no offset, so the row can be measured before it is first drawn.

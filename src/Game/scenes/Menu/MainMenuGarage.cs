@@ -27,6 +27,8 @@ internal static class MainMenuGarage
 
         // The garage's controls outside its panel, laid out first so the garage's dialogs cover them.
         var back = UiKit.Button(canvas, "GarageBackButton", "BACK", new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(220f, 72f), menu.BackFromGarage, ButtonStyle.Neutral);
+        // Escape and the gamepad's back button leave the garage as this button does.
+        back.IsBack = true;
         back.Bind(parts.ChosenCar.ShowChosenCar).Bind(parts.MenuCamera.SetActive, true).Bind(parts.PlayButton.SetActive, true);
         foreach (var hidden in parts.HiddenInGarage)
             back.Bind(hidden.SetActive, true);
@@ -73,13 +75,13 @@ internal static class MainMenuGarage
         pager.carPanel.Add(TopCarsPage(pages, parts, showroom, catalogue, choose));
         // The page number lasts the whole run: a menu loaded again opens the garage on the page it was
         // left on, the one its label names and its arrows move on from.
-        int startPage = Math.Clamp(CarSelection.carPanelNo, 0, pager.carPanel.Count - 1);
+        int startPage = Math.Clamp(CarSelection.carPanelNo.Of(garage.Scene), 0, pager.carPanel.Count - 1);
         for (int page = 0; page < pager.carPanel.Count; page++)
             pager.carPanel[page]!.SetActive(page == startPage);
 
         pager.leftButton = UiKit.IconButton(garage, "LeftArrow", "<", new Vector2(0.5f, 1f), new Vector2(-110f, -64f), 76f, pager.LeftButtonFunction, ButtonStyle.Secondary).SceneObject;
         pager.rightButton = UiKit.IconButton(garage, "RightArrow", ">", new Vector2(0.5f, 1f), new Vector2(110f, -64f), 76f, pager.RightButton, ButtonStyle.Secondary).SceneObject;
-        var pageText = UiKit.Label(garage, "PageNumber", string.Empty, new Vector2(0.5f, 1f), new Vector2(0f, -84f), new Vector2(120f, 36f), 28f, TextAlign.Centre);
+        var pageText = UiKit.Label(garage, "PageNumber", string.Empty, new Vector2(0.5f, 1f), new Vector2(0f, -84f), new Vector2(140f, 36f), 20f, TextAlign.Centre);
         pageText.Bold = true;
         garage.AddComponent(new GaragePageNumber { Text = pageText, Pages = Pages });
 
@@ -130,8 +132,8 @@ internal static class MainMenuGarage
         var page = UiKit.Panel(pages, "Page" + (car - 1), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340f, 340f));
         page.AddComponent(new ShowroomPanelCar { Showroom = showroom, CarIndex = car - 1 });
         UiKit.Label(page, "Number", "CAR " + car.ToString(CultureInfo.InvariantCulture) + " OF 12", new Vector2(0f, 0f), new Vector2(24f, 20f), new Vector2(200f, 26f), 18f, TextAlign.Left, UiPalette.TextMuted).Bold = true;
-        UiKit.Label(page, "Name", entry.Name.ToUpperInvariant(), new Vector2(0f, 0f), new Vector2(24f, 46f), new Vector2(300f, 44f), 34f).Bold = true;
-        Swatch(page, entry, new Vector2(24f, 100f));
+        // The name stands over the car and on the details card: the page card shows its colours instead.
+        Swatch(page, entry, new Vector2(24f, 60f));
         ChosenBadge(page, car, new Vector2(1f, 0f), new Vector2(-20f, 20f), new Vector2(110f, 30f));
 
         var actions = SceneKit.Element(page, "Actions", new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(300f, 180f));

@@ -20,6 +20,7 @@ internal static class MainMenuKeys
     public static SceneObject Build(SceneObject canvas, MainMenuParts parts)
     {
         var page = UiKit.Panel(canvas, "KeysPanel", MainMenuSettings.PanelAnchor, MainMenuSettings.PanelPosition + new Vector2(0f, -10f), Size);
+        page.AddComponent(new UiFocusTrap());
         UiKit.Title(page, "Title", "KEYS AND GAMEPAD");
         var keys = page.AddComponent(new KeyMapPage());
         for (int c = 0; c < Columns.Length; c++)

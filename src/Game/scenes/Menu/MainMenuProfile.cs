@@ -36,14 +36,15 @@ internal static class MainMenuProfile
         UiKit.Title(card, "Title", "WHAT'S YOUR NAME?");
         UiKit.Label(card, "Hint", "Up to 16 letters, shown on your results.", new Vector2(0.5f, 0f), new Vector2(0f, 76f), new Vector2(520f, 30f), 22f, TextAlign.Centre, UiPalette.TextMuted);
 
-        var field = UiKit.InputField(card, "NameField", "Click here and type", new Vector2(0.5f, 0f), new Vector2(0f, 124f), new Vector2(480f, 70f), ProfileNameDisplay.MaxLength);
+        var field = UiKit.InputField(card, "NameField", "Type your name", new Vector2(0.5f, 0f), new Vector2(0f, 124f), new Vector2(480f, 70f), ProfileNameDisplay.MaxLength);
 
         // Changing the name starts from the saved one, so confirming without typing keeps it instead of erasing it.
-        var prefs = canvas.Scene.Runtime.Prefs;
+        var prefs = canvas.Scene.Prefs;
         parts.ChangeNameButton.Bind(() => field.Text = ProfileNameDisplay.Clean(SavedKeys.ProfileName.Read(prefs)));
 
         var pictures = canvas.AddComponent(new PictureSelection { nameField = field, startingpanel = dim });
-        UiKit.Button(card, "OkButton", "OK", new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(240f, 64f), pictures.FirstOkButtonAccess);
+        var ok = UiKit.Button(card, "OkButton", "OK", new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(240f, 64f), pictures.FirstOkButtonAccess);
+        dim.AddComponent(new NameEntryKeys { Field = field, Ok = ok });
         parts.Pictures = pictures;
         parts.Manager.namePanel = dim;
         dim.SetActive(false);

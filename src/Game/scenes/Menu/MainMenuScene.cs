@@ -39,6 +39,7 @@ public static class MainMenuScene
         MainMenuInfoPanels.Build(canvas, parts, chosenDetails);
         MainMenuGarage.Build(canvas, parts);
         MainMenuProfile.BuildNameEntry(canvas, parts);
+        canvas.AddComponent(new MenuFirstFocus { First = parts.PlayButton.GetComponent<Engine.Ui.UiButton>(), Covering = parts.Manager.namePanel });
         MainMenuProgressNotice.Build(canvas);
         GamepadNotice.Build(canvas);
 
@@ -55,7 +56,7 @@ public static class MainMenuScene
         };
 
         LoadingScreenLayout.Build(scene);
-        if (scene.Runtime.Adverts is AdService house)
+        if (scene.Service<IAdService>() is AdService house)
             house.Promotion = CarPromotion.Instance;
     }
 

@@ -8,7 +8,7 @@ using Switchback.Game.State;
 
 namespace Switchback.Game.Scenes.Menu;
 
-/// <summary>The settings panel, its full screen, ghost car and race difficulty switches and its four pages: control mode, keys and gamepad, sound volume and graphics quality.</summary>
+/// <summary>The settings panel, its full screen, ghost car and race difficulty switches and its four pages: control mode, keys and gamepad, sound volume, and graphics quality with the chase view's motion.</summary>
 internal static class MainMenuSettings
 {
     public static readonly Vector2 PanelAnchor = new(0.5f, 0.5f);
@@ -61,6 +61,8 @@ internal static class MainMenuSettings
     internal static SceneObject Page(SceneObject canvas, string name, string title)
     {
         var page = UiKit.Panel(canvas, name, PanelAnchor, PanelPosition, PanelSize);
+        // Open over the main menu's buttons: the keys stay on the page until it closes.
+        page.AddComponent(new UiFocusTrap());
         UiKit.Title(page, "Title", title);
         return page;
     }
@@ -83,8 +85,10 @@ internal static class MainMenuSettings
     {
         var tile = SceneKit.Element(page, name, new Vector2(0.5f, 0f), new Vector2(x, 118f), new Vector2(170f, 200f));
         var image = tile.AddComponent(new UiImage { Colour = Colour.White, CornerRadius = 18f });
+        var prefs = page.Scene.Prefs;
+        // A mode chosen here puts its controls on the driving screens.
         tile.AddComponent(new UiButton { HoverColour = new Colour(0.92f, 0.92f, 0.92f), PressedColour = new Colour(0.78f, 0.78f, 0.78f) })
-            .Bind(highlight).Bind(choose);
+            .Bind(highlight).Bind(choose).Bind(() => SavedKeys.OnScreenControls.Write(prefs, 1));
         var icon = SceneKit.Element(tile, "Icon", new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(120f, 100f));
         drawIcon(icon);
         UiKit.Label(tile, "Label", label, new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(160f, 36f), 26f, TextAlign.Centre, UiPalette.TextDark).Bold = true;
@@ -160,13 +164,31 @@ internal static class MainMenuSettings
         var page = Page(canvas, "GraphicsPanel", "GRAPHICS");
         var quality = page.AddComponent(new GameGraphicsQuality { graphic = page, Settingpanel = settings });
         UiKit.Label(page, "Hint", "Lower is faster; higher adds shadows and smoother edges.", new Vector2(0.5f, 0f), new Vector2(0f, 74f), new Vector2(560f, 30f), 20f, TextAlign.Centre, UiPalette.TextMuted);
-        UiKit.Button(page, "LowButton", "LOW", new Vector2(0.5f, 0f), new Vector2(-130f, 130f), new Vector2(240f, 64f), quality.Lowquality, ButtonStyle.Secondary);
-        UiKit.Button(page, "MediumButton", "MEDIUM", new Vector2(0.5f, 0f), new Vector2(130f, 130f), new Vector2(240f, 64f), quality.MediumQuality, ButtonStyle.Secondary);
-        UiKit.Button(page, "HighButton", "HIGH", new Vector2(0.5f, 0f), new Vector2(-130f, 210f), new Vector2(240f, 64f), quality.HighQuality, ButtonStyle.Secondary);
-        UiKit.Button(page, "UltraButton", "ULTRA", new Vector2(0.5f, 0f), new Vector2(130f, 210f), new Vector2(240f, 64f), quality.UltraQuality, ButtonStyle.Secondary);
+        // Every level, in order, the one in force ringed.
+        var levels = new (string Name, Action Choose)[]
+        {
+            ("LowButton", quality.Lowquality), ("ReducedButton", quality.ReducedQuality), ("MediumButton", quality.MediumQuality),
+            ("BalancedButton", quality.BalancedQuality), ("HighButton", quality.HighQuality), ("UltraButton", quality.UltraQuality),
+        };
+        var rings = new SceneObject[levels.Length];
+        for (int level = 0; level < levels.Length; level++)
+        {
+            var position = new Vector2((level % 3 - 1) * 190f, 124f + level / 3 * 76f);
+            var button = UiKit.Button(page, levels[level].Name, QualitySettings.NameOf(level).ToUpperInvariant(), new Vector2(0.5f, 0f), position, new Vector2(176f, 60f), levels[level].Choose, ButtonStyle.Secondary);
+            rings[level] = SceneKit.Element(button.SceneObject, "InForce", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(176f, 60f));
+            rings[level].AddComponent(new UiImage { Colour = UiPalette.Selection, OutlineWidth = 4f, CornerRadius = UiKit.CornerRadius, BlocksPointer = false });
+        }
         var now = UiKit.Label(page, "Current", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 290f), new Vector2(500f, 34f), 24f, TextAlign.Centre, UiPalette.Selection);
         now.Bold = true;
-        page.AddComponent(new QualityLevelText { Text = now });
+        page.AddComponent(new QualityLevelText { Text = now, Marks = rings });
+        // The chase view's motion, each part switchable for players who prefer a still view.
+        var feel = new (string Name, string Title, IntKey Off)[] { ("CameraLean", "LEAN", SavedKeys.CameraLeanOff), ("CameraWidening", "ZOOM", SavedKeys.CameraWideningOff), ("CameraShake", "SHAKE", SavedKeys.CameraShakeOff) };
+        for (int i = 0; i < feel.Length; i++)
+        {
+            var toggle = page.AddComponent(new CameraFeelToggle { Off = feel[i].Off, Title = feel[i].Title });
+            var button = UiKit.Button(page, feel[i].Name + "Button", feel[i].Title + ": ON", new Vector2(0.5f, 0f), new Vector2((i - 1) * 180f, 328f), new Vector2(170f, 30f), toggle.Toggle, ButtonStyle.Neutral);
+            toggle.Label = button.SceneObject.Find("Label")?.GetComponent<UiText>();
+        }
         UiKit.Button(page, "BackButton", "BACK", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(220f, 56f), parts.Menu.BackfromSetting, ButtonStyle.Neutral);
         return page;
     }

@@ -21,12 +21,13 @@ internal static class MainMenuShop
             ("Money2500", "$2500", 5, shop.Get25Dolloar),
             ("Money6000", "$6000", 10, shop.Get60Dollar),
         };
+        var affordable = page.AddComponent(new ShopAffordability());
         for (int i = 0; i < offers.Length; i++)
         {
             var row = UiKit.Panel(page, offers[i].Name, new Vector2(0.5f, 0f), new Vector2(0f, 74f + i * 56f), new Vector2(540f, 48f), UiPalette.PanelRaised);
             UiKit.Label(row, "Offer", offers[i].Offer, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(200f, 40f), 24f).Bold = true;
             UiKit.PriceTag(row, "Cost", offers[i].Cost.ToString(System.Globalization.CultureInfo.InvariantCulture), Currency.Gold, new Vector2(0.5f, 0.5f), new Vector2(40f, 0f), 110f);
-            UiKit.Button(row, "BuyButton", "BUY", new Vector2(1f, 0.5f), new Vector2(-6f, 0f), new Vector2(120f, 38f), offers[i].Buy, ButtonStyle.Gold);
+            affordable.Add(UiKit.Button(row, "BuyButton", "BUY", new Vector2(1f, 0.5f), new Vector2(-6f, 0f), new Vector2(120f, 38f), offers[i].Buy, ButtonStyle.Gold), offers[i].Cost);
         }
         var count = UiKit.Label(page, "ShopRewinds", string.Empty, new Vector2(0f, 1f), new Vector2(40f, -34f), new Vector2(280f, 40f), 24f, TextAlign.Left, UiPalette.Selection);
         count.Bold = true;

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Switchback.Engine.Audio;
 using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
+using Switchback.Engine.Vehicles;
 using Switchback.Game.Course;
 using Switchback.Game.Scenes.Environments;
 using Switchback.Game.Track;
@@ -154,6 +156,7 @@ public static class TrackProps
         TrackPropTemplates.Part(deck, "Slab", Vector3.Zero, s, PlatformSteel);
         TrackPropTemplates.Part(deck, "Edge", new Vector3(0, s.Y / 2f + 0.02f, s.Z / 2f - 0.2f), new Vector3(s.X, 0.04f, 0.4f), HazardYellow);
         deck.AddComponent(new BoxCollider { Size = s });
+        deck.AddComponent(new GroundSurface { Kind = GroundKind.Planks });
         deck.AddComponent(new RigidBody { Kind = BodyKind.Kinematic });
         // The zone stands a little clear of the deck's top: at the bottom of its travel a zone touching the
         // ground would take the car as a child wherever it is, and let go of a riding car as the deck rises.

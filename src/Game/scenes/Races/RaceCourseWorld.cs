@@ -26,7 +26,7 @@ internal static class RaceCourseWorld
     {
         float half = HalfSize(course);
         // The road carries the cars; the ground a hair below it catches whatever leaves it.
-        RaceStageObjects.Into(scene, holder, () => WorldKit.Ground(scene, half, look.Ground, course.Water, look.Water, look.Bed));
+        RaceStageObjects.Into(scene, holder, () => WorldKit.Ground(scene, half, look.Ground, course.Water, look.Water, look.Bed, course.Road.Beside));
         Roadside(scene, holder, course, look, half);
     }
 

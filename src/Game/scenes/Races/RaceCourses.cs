@@ -122,7 +122,7 @@ public sealed class RaceCourses : ICourseSource
         }
         // Loose stretches of road (sand, ice, gravel) are patches painted on it.
         foreach (var (from, to) in plan.Loose?.Invoke(route) ?? Array.Empty<(float, float)>())
-            features.Add(new CourseFeature(FeatureKind.Patch, from) { Length = to - from, Size = new Vector3(width * 0.8f, 0f, 0f), Colour = look.Loose });
+            features.Add(new CourseFeature(FeatureKind.Patch, from) { Length = to - from, Size = new Vector3(width * 0.8f, 0f, 0f), Colour = look.Loose, Paving = RaceThemes.LoosePaving(plan.Theme) });
         float finish = route.Length - RunOff;
         // A road that ends up in the air runs on to a flat-topped bank at its own height, long and wide
         // enough for a car to stop on, so the run-off past the line is ground and not a drop.

@@ -39,9 +39,9 @@ internal static class RaceGrid
         for (int n = ProgressNumbers.FirstCar; n <= ProgressNumbers.LastCar; n++)
             spawn.SetTemplate(n, CarTemplates.Get(n, asPlayer: true));
 
-        int chosen = SavedKeys.PlayerCarSelection.Read(scene.Runtime.Prefs);
+        int chosen = SavedKeys.PlayerCarSelection.Read(scene.Prefs);
         var handlingOf = CarModels.Get(chosen) ?? CarModels.Get(ProgressNumbers.FirstCar)!;
-        float pace = RaceDifficulties.PaceOf(RaceDifficulties.Read(scene.Runtime.Prefs));
+        float pace = RaceDifficulties.PaceOf(RaceDifficulties.Read(scene.Prefs));
         var rivals = new SceneObject[4];
         for (int i = 0; i < rivals.Length; i++)
         {

@@ -149,7 +149,7 @@ public sealed class RaceMarshal : Behaviour
             _vehicles[0] = _cars[0]?.GetComponent<VehicleController>();
             _drivers[0] = null;
         }
-        if (_cars[0] is { } player && _drivers[0] is null && Runtime.Autopilot)
+        if (_cars[0] is { } player && _drivers[0] is null && Service<PlayOptions>().Autopilot)
         {
             _drivers[0] = player.GetComponent<AiDriver>();
             if (_drivers[0] is { } pilot)

@@ -22,12 +22,7 @@ internal static class RacePanels
     {
         var canvas = stageScene.PanelCanvas();
 
-        var pause = stageScene.Panel(canvas, "PausePanel", "PAUSED", new Vector2(520, 430), UiPalette.Secondary);
-        pause.Button("ResumeButton", "RESUME", 110, controller.Resume, ButtonStyle.Primary);
-        pause.Button("RetryButton", "RETRY", 190, controller.Retry, ButtonStyle.Secondary);
-        pause.Button("MapButton", "MAP", 270, controller.Next, ButtonStyle.Secondary);
-        pause.Button("MainMenuButton", "MAIN MENU", 350, controller.MainMenu, ButtonStyle.Neutral);
-        controller.pausepanel = pause.Root;
+        controller.pausepanel = stageScene.PausePanel(canvas, controller.Resume, controller.Retry, controller.Next, controller.MainMenu).Panel.Root;
 
         var win = stageScene.Panel(canvas, "WinningPanel", "YOU WON THE RACE!", new Vector2(640, 600), UiPalette.Primary);
         controller.FinishingPaneltext = Name(win.Card);

@@ -27,14 +27,14 @@ public static class RaceScene
 
     public static void Build(Scene scene, CourseCatalogue courses, bool second) => scene.Build(() =>
     {
-        int stage = SavedKeys.Spawnpoint.Read(scene.Runtime.Prefs);
+        int stage = SavedKeys.Spawnpoint.Read(scene.Prefs);
         bool held = second ? stage >= GameRallyChapterTwo.FirstStage && stage < GameRallyChapterTwo.FirstStage + GameRallyChapterTwo.StageCount : ProgressNumbers.IsStage(stage);
         var course = held ? courses.Find(CourseMode.Race, second ? SecondName : FirstName, stage) : null;
         var theme = course is null ? RaceTheme.Meadow : RaceCourses.ThemeOf(course);
         if (!held)
-            scene.Runtime.Log.Write("race stage " + stage.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is not one of " + scene.Name + "'s stages: the race shows nothing");
+            scene.Log.Write("race stage " + stage.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is not one of " + scene.Name + "'s stages: the race shows nothing");
         else if (course is null)
-            scene.Runtime.Log.Write("race stage " + stage.ToString(System.Globalization.CultureInfo.InvariantCulture) + " has no course: the race shows nothing");
+            scene.Log.Write("race stage " + stage.ToString(System.Globalization.CultureInfo.InvariantCulture) + " has no course: the race shows nothing");
         var look = RaceThemes.Of(theme, course?.Road.Width ?? 12f);
         Audio.SceneSounds.AddRace(scene, (int)theme);
         scene.SkyColour = new Vector4(look.Sky.R, look.Sky.G, look.Sky.B, 1f);
@@ -66,6 +66,13 @@ public static class RaceScene
         var screen = RaceDrivingScreen.Build(stageScene, stage, course is null ? DistanceFormula.Zero : DistanceFormula.MetresText(RaceCourses.LengthOf(course)));
         RacePanels.Build(stageScene, controller, layout, out var bestTime);
         var pictures = RacePanels.Pictures(scene);
+        if (course is null)
+        {
+            // Nothing to race: no driving screen over the empty sky, and a way out.
+            screen.Canvas.SetActive(false);
+            stageScene.NoSuchStagePanel(scene.Find("PanelCanvas")!, "This race has no stage " + stage.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".",
+                layout is null ? controller.RetryGame : layout.Mainmenu);
+        }
 
         var stages = scene.CreateObject("Stages");
         RaceTrackParts? track = null;
@@ -97,6 +104,10 @@ public static class RaceScene
         }
 
         Wire(controller, placing, distance, screen, pictures);
+        var fail = controller.failpanel!;
+        // The lost-race picture goes up only when a rival crossed the line first; else the car fell.
+        manager.AddComponent(new FailReason { FailPanel = fail, Message = fail.Find("Card/Message")!.GetComponent<Engine.Ui.UiText>(), Otherwise = "The car fell off the course." })
+            .When(() => pictures.Lost.ActiveSelf, "A rival crossed the line first.");
         if (track is not null)
             WireTrack(track, rivals, controller, placing, distance, pictures, chase);
 
@@ -112,7 +123,9 @@ public static class RaceScene
         // The --autopilot option's driver: the best there is, a little left of the line, clear of the grid beside it.
         if (track is not null)
             manager.AddComponent(new PlayerAutopilot { Line = track.Line, Skill = 1f, LaneOffset = -1f });
-        stageScene.PauseKey();
+        // Without a course there is nothing to pause: Escape works the panel that says so.
+        if (course is not null)
+            stageScene.PauseKey();
         stageScene.EndedKeys();
         if (track is not null)
             stageScene.Records(StageRecordNames.Race, bestTime);
@@ -163,7 +176,7 @@ public static class RaceScene
             RoadWidth = course.Road.Width,
             StartAt = RaceCourses.StartAt,
             FinishAt = course.Finish,
-            Pace = RaceDifficulties.PaceOf(RaceDifficulties.Read(scene.Runtime.Prefs)),
+            Pace = RaceDifficulties.PaceOf(RaceDifficulties.Read(scene.Prefs)),
         };
         for (int i = 0; i < rivals.Length; i++)
             marshal.SetRival(i + 1, rivals[i], RaceGrid.Lanes[i]);

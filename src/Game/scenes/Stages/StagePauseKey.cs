@@ -12,6 +12,8 @@ namespace Switchback.Game.Scenes.Stages;
 /// </summary>
 public sealed class StagePauseKey : Behaviour
 {
+    private ControlSettings Controls => Service<ControlSettings>();
+
     public Func<bool>? IsPaused { get; set; }
 
     public Func<bool>? HasEnded { get; set; }
@@ -34,7 +36,7 @@ public sealed class StagePauseKey : Behaviour
                 Pause();
             return;
         }
-        if (!Runtime.Controls.Map.Pressed(Input, DrivingAction.Pause) && !(ExtraKey is { } extra && Input.GetKeyDown(extra)))
+        if (!Controls.Map.Pressed(Input, DrivingAction.Pause) && !(ExtraKey is { } extra && Input.GetKeyDown(extra)))
             return;
         if (paused)
             Resume();

@@ -7,6 +7,7 @@ using Switchback.Engine.Ui;
 using Switchback.Game.Records;
 using Switchback.Game.Rewind.Screen;
 using Switchback.Game.Scenes.DrivingScreen;
+using Switchback.Game.Scenes.Interface;
 using Switchback.Game.Stage;
 using Switchback.Game.State;
 
@@ -50,8 +51,23 @@ public sealed class StageSceneBuilder
         DrivingHud.LookBackButton(canvas);
         if (courseMap)
             DrivingHud.CourseMap(canvas);
-        DrivingHud.OnScreenControls(canvas, CarControlSetting.ReadForDriving(_scene.Runtime.Prefs));
+        SpeedPlate(canvas, courseMap);
+        int before = canvas.Transform.ChildCount;
+        DrivingHud.OnScreenControls(canvas, CarControlSetting.ReadForDriving(_scene.Prefs));
+        var controls = new SceneObject[canvas.Transform.ChildCount - before];
+        for (int i = 0; i < controls.Length; i++)
+            controls[i] = canvas.Transform.GetChild(before + i).SceneObject;
+        _manager.AddComponent(new OnScreenControlsShown { Controls = controls });
         return (new StageScreenParts(canvas, badge, rewind), own);
+    }
+
+    /// <summary>The car's speed on a plate at the left, under the course map when there is one.</summary>
+    private void SpeedPlate(SceneObject canvas, bool underCourseMap)
+    {
+        var plate = UiKit.Panel(canvas, "Speedometer", new Vector2(0f, 0f), new Vector2(20, underCourseMap ? 270 : 86), new Vector2(180, 48));
+        var speed = UiKit.Label(plate, "Speed", "0 km/h", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170, 40), 28f, TextAlign.Centre);
+        speed.Bold = true;
+        _manager.AddComponent(new Speedometer { Speed = speed });
     }
 
     /// <summary>The driving screen of a stage whose readouts are laid by <paramref name="readouts"/> and keep their own texts.</summary>
@@ -78,6 +94,50 @@ public sealed class StageSceneBuilder
     {
         foreach (var panel in _panels)
             panel.Root.SetActive(false);
+    }
+
+    /// <summary>
+    /// The pause panel every kind of stage has, the same everywhere: RESUME, RETRY, MAP and MAIN MENU in
+    /// that order and those colours, over the list of the driving keys.
+    /// </summary>
+    public (StagePanel Panel, PauseButtons Buttons) PausePanel(SceneObject canvas, Action resume, Action retry, Action map, Action mainMenu)
+    {
+        var panel = Panel(canvas, "PausePanel", "PAUSED", new Vector2(560, 500), UiPalette.Secondary);
+        var buttons = new PauseButtons(
+            panel.Button("ResumeButton", "RESUME", 110, resume, ButtonStyle.Primary),
+            panel.Button("RetryButton", "RETRY", 190, retry, ButtonStyle.Secondary),
+            panel.Button("MapButton", "MAP", 270, map, ButtonStyle.Secondary),
+            panel.Button("MainMenuButton", "MAIN MENU", 350, mainMenu, ButtonStyle.Neutral));
+        panel.KeysHelp(428);
+        return (panel, buttons);
+    }
+
+    /// <summary>
+    /// For a stage number the scene does not hold: a panel, shown at once, that says so, with a MENU
+    /// button (which Escape presses too) to leave by.
+    /// </summary>
+    public StagePanel NoSuchStagePanel(SceneObject canvas, string message, Action toMenu)
+    {
+        var panel = StagePanel.Make(canvas, "NoSuchStagePanel", "NO SUCH STAGE", new Vector2(560, 260), UiPalette.Danger);
+        panel.Message(message, 100, 520, 24f);
+        panel.Button("MenuButton", "MENU", 170, toMenu, ButtonStyle.Neutral);
+        return panel;
+    }
+
+    /// <summary>
+    /// Once one of <paramref name="endPanels"/> shows, everything laid on <paramref name="canvas"/> so far
+    /// that is not one of the panels goes: for a stage whose panels share the driving screen's canvas.
+    /// </summary>
+    public EndPanelCover HideScreenUnderEndPanels(SceneObject canvas, params SceneObject[] endPanels)
+    {
+        var controls = new List<SceneObject>();
+        foreach (var child in canvas.Transform.Children)
+        {
+            var control = child.SceneObject;
+            if (!_panels.Exists(panel => panel.Root == control))
+                controls.Add(control);
+        }
+        return _manager.AddComponent(new EndPanelCover { EndPanels = endPanels, Controls = controls.ToArray() });
     }
 
     /// <summary>The pause key, and the window's focus and the gamepad, pausing the stage; with a stage's own second key when given.</summary>

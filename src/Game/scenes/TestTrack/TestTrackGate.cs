@@ -10,6 +10,8 @@ namespace Switchback.Game.Scenes.TestTrack;
 /// </summary>
 public sealed class TestTrackGate : Behaviour
 {
+    private Switchback.Engine.Audio.AudioSettings Audio => Service<Switchback.Engine.Audio.AudioSettings>();
+
     // The gate's line, made as the gate comes alive rather than as the car passes.
     private string _line = "";
 
@@ -28,7 +30,7 @@ public sealed class TestTrackGate : Behaviour
         if (GetComponentInParent<TestTrackLaps>() is { } laps && laps.Passed(Number, laps.GateCount))
         {
             Print(laps.LapLine());
-            Runtime.Audio.Cue(Engine.Audio.SoundCue.Lap);
+            Audio.Cue(Engine.Audio.SoundCue.Lap);
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Switchback.Engine.Audio;
 using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
@@ -7,6 +8,8 @@ using Switchback.Game.Course;
 using Switchback.Game.Scenes.Autopilot;
 using Switchback.Game.Scenes.Cars;
 using Switchback.Game.State;
+
+using Switchback.Game.Scenes.DrivingScreen;
 
 namespace Switchback.Game.Scenes.TestTrack;
 
@@ -39,6 +42,7 @@ public static class TestTrackScene
 
         var ground = SceneKit.Shape(scene, "Ground", PrimitiveShape.Box, new Vector3(0, -0.5f, 0), new Vector3(600, 1, 600), Grass);
         ground.AddComponent(new BoxCollider());
+        ground.AddComponent(new GroundSurface { Kind = GroundKind.Grass });
 
         var course = CourseBuilder.Build(scene, courses.Find(CourseMode.TestTrack, SceneName, 1) ?? TestTrackLayout.Course, CourseBuildOptions.Whole with
         {
@@ -73,14 +77,14 @@ public static class TestTrackScene
     {
         var canvas = SceneKit.Canvas(scene, "Canvas");
         var hud = canvas.AddComponent(new TestTrackHud());
-        hud.Speed = SceneKit.Text(canvas, "Speed", "0 km/h", new Vector2(0f, 1f), new Vector2(150, -50), new Vector2(260, 60), 44f, Colour.White);
+        canvas.AddComponent(new Speedometer { Speed = SceneKit.Text(canvas, "Speed", "0 km/h", new Vector2(0f, 1f), new Vector2(150, -50), new Vector2(260, 60), 44f, Colour.White) });
         SceneKit.Text(canvas, "Keys", "Arrows or WASD drive   Space handbrake   R reset   C view", new Vector2(1f, 1f), new Vector2(-30, -30), new Vector2(900, 34), 22f, Colour.White).Align = Engine.Ui.TextAlign.Right;
         SceneKit.Button(canvas, "ViewButton", "VIEW", new Vector2(1f, 0f), new Vector2(-110, 50), new Vector2(170, 60), Colour.FromHex("#3D5A80"), hud.SwitchView);
     }
 
     private static void Cars(Scene scene, WaypointPath path)
     {
-        int chosen = SavedKeys.PlayerCarSelection.Read(scene.Runtime.Prefs);
+        int chosen = SavedKeys.PlayerCarSelection.Read(scene.Prefs);
         var template = CarTemplates.Get(chosen, asPlayer: true) ?? CarTemplates.Get(1, asPlayer: true)!;
         // The player starts in the left lane, the computer cars keep to the right one.
         scene.Instantiate(template, TestTrackLayout.StartLine + new Vector3(-3f, 0.8f, -3f), Quaternion.Identity);

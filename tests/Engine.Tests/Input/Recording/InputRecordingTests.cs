@@ -1,5 +1,6 @@
 using Switchback.Engine.Input;
 using Switchback.Engine.Input.Recording;
+using Switchback.Testing;
 
 namespace Switchback.Engine.Tests.Input.Recording;
 
@@ -40,21 +41,18 @@ public class InputRecordingTests
     {
         using var writer = new InputRecordingWriter(new StreamWriter(Stream.Null), RecordingSamples.Header);
         var frame = new InputFrame { FrameTime = 0.016f };
-        long before = 0;
-        // The first pass fills the text writer's buffers once; the second is measured.
-        for (int i = 0; i < 4000; i++)
+        int i = 0;
+        // The warm-up fills the text writer's buffers once.
+        FrameAllocations.Measure(() =>
         {
-            if (i == 2000)
-                before = GC.GetAllocatedBytesForCurrentThread();
             frame.BeginFrame();
             frame.Keys[(int)Key.Up] = i % 3 == 0;
             frame.FrameTime = 0.016f + (i % 7) * 0.0001f;
             frame.MousePosition = new(i, i * 0.5f);
-            if (i % 5 == 0)
+            if (i++ % 5 == 0)
                 frame.Type('x');
             writer.Write(frame);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }, measuredFrames: 2000).AssertNothingAllocated("writing frames");
     }
 
     [Fact]

@@ -2,16 +2,12 @@ using System.Numerics;
 using Switchback.Game.Course;
 using Switchback.Game.Scenes;
 using Switchback.Game.Scenes.Chapters;
-using Switchback.Game.Tests.Scenes.Loading;
 
 namespace Switchback.Game.Tests.Scenes.Chapters;
 
 // The chapter scene carries the game's loading screen.
-[Collection(LoadingPageCollection.Name)]
 public class ChapterHazardTests
 {
-    public ChapterHazardTests() => LoadingPageCollection.ForgetRegisteredLoadingPage();
-
     private static CourseDefinition Course(int chapter, int stage) => GameCourses.Catalogue.Find(CourseMode.Chapter, ChapterCourseGenerator.SceneName(chapter), stage)!;
 
     [Fact]

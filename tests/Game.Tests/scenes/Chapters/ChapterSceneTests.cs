@@ -11,17 +11,14 @@ using Switchback.Game.Scenes.Cars;
 using Switchback.Game.Scenes.Chapters;
 using Switchback.Game.Stage;
 using Switchback.Game.State;
-using Switchback.Game.Tests.Scenes.Loading;
+using Switchback.Testing;
 
 namespace Switchback.Game.Tests.Scenes.Chapters;
 
 // The chapter scene carries the game's loading screen.
-[Collection(LoadingPageCollection.Name)]
 public class ChapterSceneTests
 {
     private const int ChapterOne = 7;
-
-    public ChapterSceneTests() => LoadingPageCollection.ForgetRegisteredLoadingPage();
 
     private static (HeadlessGame Game, GameManagerForChapter Controller) Play(int stage = 3, int chosenCar = 0, int controlMode = 0)
     {
@@ -120,8 +117,28 @@ public class ChapterSceneTests
         game.Step();
         Assert.True(controller.failpanel!.ActiveSelf);
         Assert.Equal(TimeLeft.TimeOutText, game.Scene.FindComponent<TimeLeft>()!.secondleft!.Text);
-        game.Click(game.Scene.Find("Canvas/FailPanel/Card/RetryButton")!);
-        game.StepUntil(() => game.Scene.FindComponent<GameManagerForChapter>() is { HasEnded: true } c && !ReferenceEquals(c, controller), maxFrames: 10);
+        game.Step();
+        // The panel says there is no such stage, and offers no retry of it.
+        Assert.Equal($"Chapter 1 has no stage {stage}.", game.Scene.Find("Canvas/FailPanel/Card/Message")!.GetComponent<UiText>()!.Text);
+        Assert.False(game.Scene.FindIncludingHidden("FailPanel")!.Find("Card/RetryButton")!.ActiveInHierarchy);
+        game.Click(game.Scene.Find("Canvas/FailPanel/Card/MainMenuButton")!);
+        game.StepUntil(() => game.Scene.BuildIndex == 0, maxFrames: 10);
+    }
+
+    [Fact]
+    public void TheFailPanelSaysTheTimeRanOutAndOffersTheMap()
+    {
+        var (game, controller) = Play();
+        game.Step();
+        var clock = game.Scene.FindComponent<TimeLeft>()!;
+        game.StepUntil(() => clock.IsOut, maxFrames: 60 * 60 * 5);
+        game.Step(2);
+
+        Assert.True(controller.failpanel!.ActiveSelf);
+        Assert.Equal("The time ran out.", game.Scene.Find("Canvas/FailPanel/Card/Message")!.GetComponent<UiText>()!.Text);
+        var won = game.Scene;
+        game.Click(game.Scene.Find("Canvas/FailPanel/Card/MapButton")!);
+        game.StepUntil(() => game.Scene != won && game.Scene.Name == "MAPPING", maxFrames: 240);
     }
 
     [Fact]
@@ -198,8 +215,17 @@ public class ChapterSceneTests
         game.Step();
         var car = game.Scene.Find("Car1(Clone)")!;
         var start = car.Transform.Position;
-        var gas = game.Scene.Find("Canvas/Pedals/Throttle")!.GetComponent<UiRect>()!.Resolve(game.Input.ScreenSize);
+        // Off a keyboard player's view until the pointer is used on the driving screen, and from then on.
+        var pedals = game.Scene.FindIncludingHidden("Pedals")!;
+        Assert.False(pedals.ActiveInHierarchy);
+        var gas = pedals.Find("Throttle")!.GetComponent<UiRect>()!.Resolve(game.Input.ScreenSize);
         game.Input.MousePosition = gas.Centre * Canvas.ScaleFor(game.Input.ScreenSize);
+        game.Input.SetMouseButton(MouseButton.Left, true);
+        game.Step();
+        game.Input.SetMouseButton(MouseButton.Left, false);
+        game.Step();
+        Assert.True(pedals.ActiveInHierarchy);
+        Assert.Equal(1, SavedKeys.OnScreenControls.Read(game.Prefs));
         game.Input.SetMouseButton(MouseButton.Left, true);
         game.StepSeconds(2f);
         game.Input.SetMouseButton(MouseButton.Left, false);
@@ -288,17 +314,80 @@ public class ChapterSceneTests
         Assert.Equal(1f, game.Clock.TimeScale);
     }
 
+    // One press of NEXT plays the stage the win opened; after the chapter's last stage it is the map.
+    [Theory]
+    [InlineData(3, "Chapter1", 4)]
+    [InlineData(22, "Chapter1", 23)]
+    [InlineData(23, "MAPPING", 23)]
+    public void TheNextButtonPlaysTheNextStageThroughTheLoadingScreen(int stage, string sceneAfter, int stageAfter)
+    {
+        var (game, controller) = Play(stage);
+        game.Step();
+        controller.WintheGame();
+        game.StepUntil(() => controller.FinishingPanel!.ActiveSelf, maxFrames: 60 * 4);
+        var before = game.Scene;
+
+        game.Click(game.Scene.Find("Canvas/FinishingPanel/Card/NextButton")!);
+        Assert.True(game.Scene.FindIncludingHidden("LoadingScreen")!.ActiveInHierarchy);
+        game.StepUntil(() => game.Scene != before && game.Scene.Name == sceneAfter, maxFrames: 240);
+        Assert.Equal(stageAfter, SavedKeys.Spawnpoint.Read(game.Prefs));
+        if (sceneAfter == "Chapter1")
+            Assert.False(game.Scene.FindComponent<GameManagerForChapter>()!.HasEnded);
+    }
+
     [Fact]
-    public void TheNextButtonOpensTheMapThroughTheLoadingScreen()
+    public void ARewindTakesTheDistanceToTheFinishBackWithTheCar()
+    {
+        var (game, _) = Play();
+        var progress = game.Scene.FindComponent<ChapterProgress>()!;
+        game.Step();
+        game.Input.SetKey(Key.W, true);
+        game.StepSeconds(3f);
+        game.Input.SetKey(Key.W, false);
+        float driven = progress.Along;
+        string before = progress.MetresLeft!.Text;
+
+        var camera = game.Scene.FindComponent<ChaseCamera>()!.Transform;
+        var car = game.Scene.Find(CarTemplates.PlayerCloneName)!.Transform;
+        float nearest = float.MaxValue;
+        game.Input.SetKey(Key.E, true);
+        for (int frame = 0; frame < 90; frame++)
+        {
+            game.Step();
+            nearest = MathF.Min(nearest, Vector3.Distance(camera.Position, car.Position));
+        }
+        game.Input.SetKey(Key.E, false);
+        game.Step();
+
+        // The chase camera stays behind the car while it is wound back, not on it.
+        Assert.True(nearest > 6.5f, $"the camera came within {nearest:0.0} m of the car");
+        Assert.True(progress.Along < driven - 5f, $"{driven:0.0} m along before the rewind, {progress.Along:0.0} m after");
+        Assert.NotEqual(before, progress.MetresLeft.Text);
+    }
+
+    [Fact]
+    public void NoClockOrControlShowsOverTheEndPanels()
     {
         var (game, controller) = Play();
         game.Step();
         controller.WintheGame();
         game.StepUntil(() => controller.FinishingPanel!.ActiveSelf, maxFrames: 60 * 4);
+        game.Step(2);
 
-        game.Click(game.Scene.Find("Canvas/FinishingPanel/Card/NextButton")!);
-        Assert.True(game.Scene.FindIncludingHidden("LoadingScreen")!.ActiveInHierarchy);
-        game.StepUntil(() => game.Scene.Name == "MAPPING", maxFrames: 120);
+        var shown = new List<UiText>();
+        game.Scene.Find("Canvas")!.GetComponentsInChildren(shown);
+        var stray = shown.Where(text => !IsUnder(text.SceneObject, controller.FinishingPanel!)).Select(text => text.Text).ToList();
+        Assert.Empty(stray);
+    }
+
+    private static bool IsUnder(SceneObject item, SceneObject panel)
+    {
+        for (var at = item.Transform; at is not null; at = at.Parent)
+        {
+            if (at.SceneObject == panel)
+                return true;
+        }
+        return false;
     }
 
     [Fact]
@@ -316,33 +405,25 @@ public class ChapterSceneTests
         for (int i = 0; i < 12 && navigator.Focused?.SceneObject.Name != "NextButton"; i++)
             game.TapKey(Key.Tab);
         Assert.Equal("NextButton", navigator.Focused?.SceneObject.Name);
+        var won = game.Scene;
         game.TapKey(Key.Enter);
-        game.StepUntil(() => game.Scene.Name == "MAPPING", maxFrames: 120);
+        game.StepUntil(() => game.Scene != won, maxFrames: 240);
+        Assert.Equal(4, SavedKeys.Spawnpoint.Read(game.Prefs));
     }
 
     [Fact]
-    public void DrivingAStageAllocatesNothingBeyondTheEnginesOwnFrame()
+    public void DrivingAStageAllocatesNothing()
     {
-        var (game, _) = Play();
-        game.Step();
-        game.Input.SetKey(Key.W, true);
-        game.Input.SetKey(Key.D, true);
-        // Long enough for the car to have left the road for the grass: the physics sets up a body's
-        // first contact with a new surface once, and that is not a frame's cost.
-        game.StepSeconds(4f);
-
-        // The engine's frame with an interface has a cost of its own; the stage must add nothing to it.
-        var bare = new HeadlessGame();
-        bare.LoadFixture(scene => SceneKit.Canvas(scene, "Canvas"));
-        bare.Step(10);
-
-        Assert.Equal(AllocatedOver(bare, 120), AllocatedOver(game, 120));
-    }
-
-    private static long AllocatedOver(HeadlessGame game, int frames)
-    {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        game.Step(frames);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        FrameAllocations.MeasureFresh(() =>
+        {
+            var (game, _) = Play();
+            game.Step();
+            game.Input.SetKey(Key.W, true);
+            game.Input.SetKey(Key.D, true);
+            // Long enough for the car to have left the road for the grass: the physics sets up a body's
+            // first contact with a new surface once, and that is not a frame's cost.
+            game.StepSeconds(4f);
+            return game;
+        }, game => game.Step(), measuredFrames: 120).Report.AssertNothingAllocated("driving a chapter stage");
     }
 }

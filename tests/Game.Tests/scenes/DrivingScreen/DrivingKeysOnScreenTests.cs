@@ -12,7 +12,6 @@ namespace Switchback.Game.Tests.Scenes.DrivingScreen;
 
 /// <summary>The driving screens name the keys of the control map in force, not the keys it started with.</summary>
 // The chapter scene carries the game's loading screen.
-[Collection(Switchback.Game.Tests.Scenes.Loading.LoadingPageCollection.Name)]
 public class DrivingKeysOnScreenTests
 {
     private static HeadlessGame Open(int buildIndex, Action<HeadlessGame>? setUp = null)

@@ -12,6 +12,7 @@ using Switchback.Game.State;
 using Switchback.Game.Tests.Modes;
 using Switchback.Game.Tests.Scenes.Map;
 using Switchback.Game.Track;
+using Switchback.Testing;
 
 namespace Switchback.Game.Tests.Scenes.Environments;
 
@@ -48,15 +49,8 @@ public class EnvironmentScenesTests
         game.StepSeconds(4f);
 
         // Long enough for the countdown to show several new times.
-        Assert.Equal(0, AllocatedOver(game, 60 * 4));
+        FrameAllocations.Measure(() => game.Step(), measuredFrames: 60 * 4).AssertNothingAllocated("driving with the countdown running");
         Assert.False(Controller(game).HasEnded);
-    }
-
-    private static long AllocatedOver(HeadlessGame game, int frames)
-    {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        game.Step(frames);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     // A player who takes a quarter longer than the autopilot, its mines and police cars included,

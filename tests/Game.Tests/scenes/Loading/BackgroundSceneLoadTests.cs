@@ -5,11 +5,8 @@ using Switchback.Game.State;
 namespace Switchback.Game.Tests.Scenes.Loading;
 
 /// <summary>The game's own scenes, built behind the loading screen over frames, come out as a load at once builds them.</summary>
-[Collection(LoadingPageCollection.Name)]
 public class BackgroundSceneLoadTests
 {
-    public BackgroundSceneLoadTests() => LoadingPageCollection.ForgetRegisteredLoadingPage();
-
     private static HeadlessGame InTheMenu()
     {
         var game = new HeadlessGame(GameScenes.CreateBuildList());

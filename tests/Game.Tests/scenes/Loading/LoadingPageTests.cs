@@ -4,11 +4,8 @@ using Switchback.Game.Scenes.Loading;
 
 namespace Switchback.Game.Tests.Scenes.Loading;
 
-[Collection(LoadingPageCollection.Name)]
 public class LoadingPageTests
 {
-    public LoadingPageTests() => LoadingPageCollection.ForgetRegisteredLoadingPage();
-
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(0.45f, 0.5f)]
@@ -73,7 +70,7 @@ public class LoadingPageTests
         var seen = new HashSet<int>();
         for (int load = 0; load < 60; load++)
         {
-            var page = LoadingPage.loadingpage!;
+            var page = LoadingPage.loadingpage.Of(game.Runtime)!;
             int target = game.Scene.Name == "first" ? LoadingFixture.Second : LoadingFixture.First;
             page.Loadlevel(target);
 
@@ -98,30 +95,30 @@ public class LoadingPageTests
             first = LoadingScreenLayout.Build(scene);
             LoadingScreenLayout.Build(scene);
         });
-        Assert.Same(first, LoadingPage.loadingpage);
+        Assert.Same(first, LoadingPage.loadingpage.Of(game.Runtime));
     }
 
     [Fact]
     public void TheNextScenesLoadingScreenTakesOverFromTheUnloadedOne()
     {
         var game = LoadingFixture.Game(backgroundLoadSeconds: 0f);
-        var old = LoadingPage.loadingpage!;
+        var old = LoadingPage.loadingpage.Of(game.Runtime)!;
         old.Loadlevel(LoadingFixture.Second);
         game.StepUntil(() => game.Scene.Name == "second", maxFrames: 10);
 
         Assert.True(old.IsGone);
-        Assert.Same(LoadingFixture.Page(game), LoadingPage.loadingpage);
+        Assert.Same(LoadingFixture.Page(game), LoadingPage.loadingpage.Of(game.Runtime));
     }
 
     [Fact]
     public void ALoadingScreenMadeWhileAnotherLivesDoesNotTakeOver()
     {
         var game = LoadingFixture.Game();
-        var registered = LoadingPage.loadingpage;
+        var registered = LoadingPage.loadingpage.Of(game.Runtime);
         var later = game.Scene.CreateObject("LaterScreen").AddComponent(new LoadingPage());
 
-        Assert.Same(registered, LoadingPage.loadingpage);
-        Assert.NotSame(later, LoadingPage.loadingpage);
+        Assert.Same(registered, LoadingPage.loadingpage.Of(game.Runtime));
+        Assert.NotSame(later, LoadingPage.loadingpage.Of(game.Runtime));
     }
 
     [Fact]
@@ -176,7 +173,7 @@ public class LoadingPageTests
         var game = new HeadlessGame(list);
         game.Load(0);
 
-        LoadingPage.LoadThroughRegistered(game.Runtime, 1);
+        LoadingPage.LoadThroughRegistered(game.Scene, 1);
         game.Step();
 
         Assert.Equal("next", game.Scene.Name);

@@ -2,11 +2,9 @@ using System.Numerics;
 using Switchback.Engine.Input;
 using Switchback.Engine.Rendering;
 using Switchback.Game.Scenes.Map;
-using Switchback.Game.Tests.Scenes.Loading;
 
 namespace Switchback.Game.Tests.Scenes.Map;
 
-[Collection(LoadingPageCollection.Name)]
 public class MapDragTests
 {
     private static Vector3 GroundUnder(Camera view, Vector2 pixel)

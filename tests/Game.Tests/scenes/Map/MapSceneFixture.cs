@@ -4,7 +4,6 @@ using Switchback.Engine.Ui;
 using Switchback.Game.Frontend;
 using Switchback.Game.Scenes.Map;
 using Switchback.Game.Scenes;
-using Switchback.Game.Tests.Scenes.Loading;
 
 namespace Switchback.Game.Tests.Scenes.Map;
 
@@ -22,7 +21,6 @@ internal sealed class MapSceneFixture
     /// <summary>Opens the map over a store and runs its first frame.</summary>
     public static MapSceneFixture Open(MemoryPreferenceStore? prefs = null)
     {
-        LoadingPageCollection.ForgetRegisteredLoadingPage();
         var game = new HeadlessGame(GameScenes.CreateBuildList(), prefs ?? new MemoryPreferenceStore());
         game.Load(SceneTable.MapIndex);
         game.Step();
@@ -60,7 +58,7 @@ internal sealed class MapSceneFixture
         Click(OnCanvas($"{MapChapterPanels.ListName}/ChapterButton{chapter}"));
     }
 
-    public bool LoadingScreenShown => LoadingPage.loadingpage?.loadingscreen?.ActiveInHierarchy == true;
+    public bool LoadingScreenShown => LoadingPage.loadingpage.Of(Game.Runtime)?.loadingscreen?.ActiveInHierarchy == true;
 
     public UiImage CardImage(int environment, int stage) => Object(StageCard(environment, stage) + "/Button").GetComponent<UiImage>()!;
 }

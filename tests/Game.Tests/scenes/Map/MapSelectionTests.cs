@@ -1,14 +1,12 @@
-using M = Switchback.Game.Tests.Scenes.Map.MapSceneFixture;
 using Switchback.Engine.Services;
 using Switchback.Game.Frontend;
 using Switchback.Game.Scenes.Interface;
 using Switchback.Game.Scenes.Map;
 using Switchback.Game.State;
-using Switchback.Game.Tests.Scenes.Loading;
+using M = Switchback.Game.Tests.Scenes.Map.MapSceneFixture;
 
 namespace Switchback.Game.Tests.Scenes.Map;
 
-[Collection(LoadingPageCollection.Name)]
 public class MapSelectionTests
 {
     private static readonly string ModePanel = M.OnCanvas(MapModePanel.Name);

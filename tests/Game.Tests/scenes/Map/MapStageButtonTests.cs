@@ -2,13 +2,12 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Services;
 using Switchback.Game.Frontend;
 using Switchback.Game.Scenes.Map;
+using Switchback.Game.Stage;
 using Switchback.Game.State;
-using Switchback.Game.Tests.Scenes.Loading;
 using M = Switchback.Game.Tests.Scenes.Map.MapSceneFixture;
 
 namespace Switchback.Game.Tests.Scenes.Map;
 
-[Collection(LoadingPageCollection.Name)]
 public class MapStageButtonTests
 {
     [Theory]
@@ -103,7 +102,7 @@ public class MapStageButtonTests
         Assert.Equal(scene, map.Game.Scene.Name);
     }
 
-    // "Batches" holds the chapter stage won last; the stages up to one past it can be pressed.
+    // Each chapter keeps its highest stage won; the stages up to one past it can be pressed.
     [Theory]
     [InlineData(0, 1, 1, true)]
     [InlineData(0, 1, 2, false)]
@@ -117,7 +116,7 @@ public class MapStageButtonTests
     public void AChapterStageCanBePressedUpToOnePastTheLastWon(int batches, int chapter, int stage, bool opens)
     {
         var prefs = new MemoryPreferenceStore();
-        SavedKeys.Batches.Write(prefs, batches);
+        ChapterStagesWon.RecordWin(prefs, SceneTable.FirstChapterIndex + chapter - 1, batches);
         var map = M.Open(prefs);
         map.OpenChapter(chapter);
 
@@ -136,13 +135,66 @@ public class MapStageButtonTests
         map.Game.StepUntil(() => map.Game.Scene.BuildIndex == scene, maxFrames: 120);
     }
 
+    /// <summary>The first stage of each chapter still locked on the map, chapters 1 to 5.</summary>
+    private static int[] FirstLockedStages(MemoryPreferenceStore prefs)
+    {
+        var firstLocked = new int[MapChapterPanels.Chapters];
+        for (int chapter = 1; chapter <= MapChapterPanels.Chapters; chapter++)
+        {
+            var map = M.Open(prefs);
+            map.OpenChapter(chapter);
+            int stage = 2;
+            while (stage <= ProgressNumbers.LastStage && !map.Object(M.ChapterCell(chapter, stage) + "/Lock").ActiveSelf)
+                stage++;
+            firstLocked[chapter - 1] = stage;
+        }
+        return firstLocked;
+    }
+
+    [Fact]
+    public void AWinInOneChapterNeitherReLocksNorOpensAnother()
+    {
+        var prefs = new MemoryPreferenceStore();
+        void Win(int chapter, int stage)
+        {
+            ChapterStagesWon.RecordWin(prefs, SceneTable.FirstChapterIndex + chapter - 1, stage);
+            SavedKeys.Batches.Write(prefs, stage);
+        }
+
+        for (int stage = 1; stage <= ProgressNumbers.LastStage; stage++)
+            Win(1, stage);
+        Win(2, 1);
+        Win(1, 5);
+
+        Assert.Equal(new[] { 24, 3, 2, 2, 2 }, FirstLockedStages(prefs));
+    }
+
+    // A save from before each chapter kept its own key has only the stage won last, and the career
+    // level of that win names its chapter; the "scene" key stands in when there is no career level.
+    [Theory]
+    [InlineData(8, 0, 0, new[] { 2, 2, 2, 2, 2 })]
+    [InlineData(8, 23 * 5 + 8 + 1, 0, new[] { 10, 2, 2, 2, 2 })]
+    [InlineData(8, 23 * 7 + 8 + 1, 0, new[] { 2, 2, 10, 2, 2 })]
+    [InlineData(8, 0, SceneTable.FirstChapterIndex + 3, new[] { 2, 2, 2, 10, 2 })]
+    public void AnOlderSaveOpensTheChapterItsLastWinCameFrom(int batches, int unlocked, int scene, int[] firstLocked)
+    {
+        var prefs = new MemoryPreferenceStore();
+        SavedKeys.Batches.Write(prefs, batches);
+        if (unlocked != 0)
+            SavedKeys.Unlocked.Write(prefs, unlocked);
+        if (scene != 0)
+            SavedKeys.Scene.Write(prefs, scene);
+
+        Assert.Equal(firstLocked, FirstLockedStages(prefs));
+    }
+
     [Theory]
     [InlineData(22, false)]
     [InlineData(23, true)]
     public void TheChapterTrophyShowsOnceTheLastStageIsWon(int batches, bool shown)
     {
         var prefs = new MemoryPreferenceStore();
-        SavedKeys.Batches.Write(prefs, batches);
+        ChapterStagesWon.RecordWin(prefs, SceneTable.FirstChapterIndex + 1, batches);
         var map = M.Open(prefs);
 
         map.OpenChapter(2);

@@ -1,11 +1,9 @@
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Ui;
-using Switchback.Game.Tests.Scenes.Loading;
 
 namespace Switchback.Game.Tests.Scenes.Menu;
 
 /// <summary>The menu's panels are see-through over the 3D view, so nothing with text may lie beneath them.</summary>
-[Collection(LoadingPageCollection.Name)]
 public class MenuLayoutTests
 {
     private static Rect Where(MenuSceneFixture menu, string name) =>

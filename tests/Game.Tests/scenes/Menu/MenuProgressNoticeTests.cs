@@ -1,8 +1,6 @@
-using Switchback.Game.Tests.Scenes.Loading;
 
 namespace Switchback.Game.Tests.Scenes.Menu;
 
-[Collection(LoadingPageCollection.Name)]
 public class MenuProgressNoticeTests
 {
     private const string Notice = "Some saved progress could not be read. The old file is kept as /home/ann/.config/switchback/prefs.json.corrupt-20250101T000000Z.";

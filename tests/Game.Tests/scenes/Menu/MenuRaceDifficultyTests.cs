@@ -1,11 +1,9 @@
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Ui;
 using Switchback.Game.State;
-using Switchback.Game.Tests.Scenes.Loading;
 
 namespace Switchback.Game.Tests.Scenes.Menu;
 
-[Collection(LoadingPageCollection.Name)]
 public class MenuRaceDifficultyTests
 {
     [Fact]

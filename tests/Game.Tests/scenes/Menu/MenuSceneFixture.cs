@@ -3,7 +3,6 @@ using Switchback.Engine.Services;
 using Switchback.Engine.Ui;
 using Switchback.Game.Garage;
 using Switchback.Game.Scenes;
-using Switchback.Game.Tests.Scenes.Loading;
 
 namespace Switchback.Game.Tests.Scenes.Menu;
 
@@ -14,9 +13,8 @@ internal sealed class MenuSceneFixture
     /// <param name="progressNotice">What the program has to tell the player about saved progress, posted before the menu starts.</param>
     public MenuSceneFixture(Action<IPreferenceStore>? seed = null, string? name = "Tester", int garagePage = 0, string? progressNotice = null)
     {
-        LoadingPageCollection.ForgetRegisteredLoadingPage();
-        CarSelection.carPanelNo = garagePage;
         Game = new HeadlessGame(GameScenes.CreateBuildList());
+        CarSelection.carPanelNo.Of(Game.Runtime) = garagePage;
         if (name is not null)
             Game.Prefs.SetString("ProfileName", name);
         seed?.Invoke(Game.Prefs);

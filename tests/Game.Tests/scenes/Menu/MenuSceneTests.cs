@@ -5,12 +5,11 @@ using Switchback.Engine.Ui;
 using Switchback.Game.Garage;
 using Switchback.Game.Scenes.Interface;
 using Switchback.Game.State;
-using Switchback.Game.Tests.Scenes.Loading;
+using Switchback.Testing;
 
 namespace Switchback.Game.Tests.Scenes.Menu;
 
 // The menu carries the game's loading screen and the garage's page number, both class-wide.
-[Collection(LoadingPageCollection.Name)]
 public class MenuSceneTests
 {
     [Fact]
@@ -118,13 +117,13 @@ public class MenuSceneTests
         var menu = new MenuSceneFixture(garagePage: leftOn);
         menu.Click("Canvas/MainPanel/Buttons/GarageButton");
 
-        Assert.Equal($"{leftOn + 1} / 10", menu.Text("Canvas/GaragePanel/PageNumber"));
+        Assert.Equal($"PAGE {leftOn + 1} / 10", menu.Text("Canvas/GaragePanel/PageNumber"));
         Assert.Equal(new[] { leftOn }, Enumerable.Range(0, 10).Where(p => menu.Shown("Page" + p)));
         Assert.Equal(new[] { car }, menu.StandShows());
 
         menu.Click(leftOn == 9 ? "Canvas/GaragePanel/LeftArrow" : "Canvas/GaragePanel/RightArrow");
         int next = leftOn == 9 ? 8 : leftOn + 1;
-        Assert.Equal($"{next + 1} / 10", menu.Text("Canvas/GaragePanel/PageNumber"));
+        Assert.Equal($"PAGE {next + 1} / 10", menu.Text("Canvas/GaragePanel/PageNumber"));
         Assert.Equal(new[] { next }, Enumerable.Range(0, 10).Where(p => menu.Shown("Page" + p)));
         Assert.Equal(new[] { next + 1 }, menu.StandShows());
     }
@@ -177,7 +176,7 @@ public class MenuSceneTests
         Assert.Equal(new[] { 2 }, menu.StandShows());
         Assert.True(menu.Shown("CarName2") && menu.Shown("Details2"));
         Assert.Equal("$1000", menu.Text("Canvas/GaragePanel/Pages/Page1/Actions/Lock/Price"));
-        Assert.Equal("2 / 10", menu.Text("Canvas/GaragePanel/PageNumber"));
+        Assert.Equal("PAGE 2 / 10", menu.Text("Canvas/GaragePanel/PageNumber"));
 
         // The lock covers the choose button until the car is bought.
         menu.Click("Canvas/GaragePanel/Pages/Page1/Actions/Lock/BuyButton");
@@ -298,9 +297,33 @@ public class MenuSceneTests
         menu.Game.Step();
     }
 
+    // Offers cost 2, 4, 5, 5 and 10 gold: only those the wallet covers look live.
+    [Theory]
+    [InlineData(0, "-----")]
+    [InlineData(4, "LL---")]
+    [InlineData(10, "LLLLL")]
+    public void TheShopsBuyButtonsLookLiveOnlyWhenTheGoldCoversThem(int gold, string live)
+    {
+        static Engine.Rendering.Colour[] BuyColours(int gold)
+        {
+            var menu = new MenuSceneFixture(p => p.SetInt("Gold", gold));
+            menu.Click("Canvas/TopBar/AddGold");
+            menu.Game.Step();
+            return new[] { "OneRewind", "TwoRewinds", "ThreeRewinds", "Money2500", "Money6000" }
+                .Select(offer => menu.Get("ShopPanel").Find(offer + "/BuyButton")!.GetComponent<UiImage>()!.Colour)
+                .ToArray();
+        }
+
+        var rich = BuyColours(1000);
+        var shown = BuyColours(gold);
+        Assert.Equal(live, new string(shown.Select((colour, i) => colour == rich[i] ? 'L' : '-').ToArray()));
+    }
+
     [Theory]
     [InlineData("LowButton", 0, "Now: Low")]
+    [InlineData("ReducedButton", 1, "Now: Reduced")]
     [InlineData("MediumButton", 2, "Now: Medium")]
+    [InlineData("BalancedButton", 3, "Now: Balanced")]
     [InlineData("HighButton", 4, "Now: High")]
     [InlineData("UltraButton", 5, "Now: Ultra")]
     public void AQualityButtonSetsItsLevelAndReturnsToTheSettings(string button, int level, string shown)
@@ -308,14 +331,21 @@ public class MenuSceneTests
         var menu = new MenuSceneFixture();
         menu.Click("Canvas/MainPanel/Buttons/SettingsButton");
         menu.Click("Canvas/SettingsPanel/GraphicsButton");
+        int before = menu.Game.Runtime.Quality.Level;
         menu.Click("Canvas/GraphicsPanel/" + button);
         Assert.Equal(level, menu.Game.Runtime.Quality.Level);
-        Assert.True(menu.Game.Runtime.Quality.ExpensiveChangesPending);
+        // The level in force already (the default) has nothing costly to change.
+        Assert.Equal(level != before, menu.Game.Runtime.Quality.ExpensiveChangesPending);
         Assert.True(menu.Shown("SettingsPanel"));
         Assert.False(menu.Shown("GraphicsPanel"));
 
         menu.Click("Canvas/SettingsPanel/GraphicsButton");
+        menu.Game.Step();
         Assert.Equal(shown, menu.Text("Canvas/GraphicsPanel/Current"));
+        // Only the level in force is ringed.
+        var ringed = new[] { "LowButton", "ReducedButton", "MediumButton", "BalancedButton", "HighButton", "UltraButton" }
+            .Where(b => menu.Get("GraphicsPanel").Find(b + "/InForce") is { ActiveInHierarchy: true });
+        Assert.Equal(new[] { button }, ringed);
     }
 
     [Fact]
@@ -377,9 +407,6 @@ public class MenuSceneTests
     {
         var menu = new MenuSceneFixture(p => { p.SetInt("Money", 1234); p.SetInt("PlayerProfileLevel", 3); });
         menu.Game.Step(30);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        menu.Game.Step(60);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
+        FrameAllocations.Measure(() => menu.Game.Step(), measuredFrames: 60).AssertNothingAllocated("an idle menu");
     }
 }

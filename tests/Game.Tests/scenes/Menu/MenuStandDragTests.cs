@@ -1,10 +1,8 @@
 using System.Numerics;
 using Switchback.Engine.Input;
-using Switchback.Game.Tests.Scenes.Loading;
 
 namespace Switchback.Game.Tests.Scenes.Menu;
 
-[Collection(LoadingPageCollection.Name)]
 public class MenuStandDragTests
 {
     private static float Yaw(MenuSceneFixture menu) => menu.Get("Turntable").Transform.EulerAngles.Y;

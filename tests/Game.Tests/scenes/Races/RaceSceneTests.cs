@@ -154,10 +154,11 @@ public class RaceSceneTests
         if (sceneName == RaceScene.SecondName)
             Assert.False(game.Scene.FindIncludingHidden("Camera2")!.ActiveSelf);
 
-        var controller = game.Scene.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!;
-        game.Click(game.Scene.Find("PauseButton")!);
-        Assert.True(controller.pausepanel!.ActiveSelf);
-        game.Click(controller.pausepanel.Find("Card/MainMenuButton")!);
+        // No driving screen over the empty sky: a panel says so, and its MENU button (or Escape) leaves.
+        Assert.Null(game.Scene.Find("PauseButton"));
+        var panel = game.Scene.Find("PanelCanvas/NoSuchStagePanel")!;
+        Assert.Equal($"This race has no stage {stage}.", panel.Find("Card/Message")!.GetComponent<UiText>()!.Text);
+        game.TapKey(Key.Escape);
         game.Step();
         Assert.Equal(0, game.Scene.BuildIndex);
         Assert.Equal(1f, game.Clock.TimeScale);

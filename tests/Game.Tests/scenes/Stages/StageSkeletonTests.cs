@@ -1,5 +1,6 @@
 using Switchback.Engine.Core;
 using Switchback.Engine.Input;
+using Switchback.Engine.Ui;
 using Switchback.Game.Modes;
 using Switchback.Game.Scenes;
 using Switchback.Game.Stage;
@@ -13,8 +14,6 @@ namespace Switchback.Game.Tests.Scenes.Stages;
 /// the one stage interface: the same driving screen controls, a pause button that pauses, and a stage
 /// that ends through its own handlers and is then seen as ended by the shared parts.
 /// </summary>
-// The chapter scene carries the game's loading screen.
-[Collection(LoadingPageCollection.Name)]
 public class StageSkeletonTests
 {
     public static TheoryData<string, int> Stages => new()
@@ -31,7 +30,7 @@ public class StageSkeletonTests
         var game = Start(buildIndex);
         var controller = game.Scene.FindComponent<IStageController>();
         Assert.True(controller is not null, kind + " has no stage controller");
-        foreach (var part in new[] { "StageBadge", "PauseButton", "RewindForm", "LookBackButton", "Pedals" })
+        foreach (var part in new[] { "StageBadge", "PauseButton", "RewindForm", "LookBackButton", "Pedals", "Speedometer" })
             Assert.True(game.Scene.Find("Canvas/" + part) is not null, kind + "'s driving screen has no " + part);
 
         game.Click(game.Scene.Find("Canvas/PauseButton")!);
@@ -58,6 +57,40 @@ public class StageSkeletonTests
         game.TapKey(Key.Escape);
         Assert.False(controller.IsPaused, kind);
         Assert.Equal(1f, game.Clock.TimeScale);
+    }
+
+    /// <summary>The buttons of a panel's card, top to bottom, each with its label and fill colour, and whether the keys are listed.</summary>
+    private static (string Buttons, bool Keys) Describe(SceneObject panel)
+    {
+        var card = panel.Find("Card")!;
+        var buttons = new List<UiButton>();
+        card.GetComponentsInChildren(buttons, includeHidden: true);
+        var rows = buttons
+            .Where(b => b.SceneObject.Parent == card && b.SceneObject.ActiveSelf)
+            .OrderBy(b => b.SceneObject.GetComponent<UiRect>()!.Position.Y)
+            .Select(b => $"{b.SceneObject.Name} {b.SceneObject.Find("Label")!.GetComponent<UiText>()!.Text} {b.GetComponent<UiImage>()!.Colour}");
+        return (string.Join(" | ", rows), card.Find("Keys") is not null);
+    }
+
+    [Fact]
+    public void EveryStageKindHasTheSamePauseAndFailPanels()
+    {
+        var pauses = new List<string>();
+        var fails = new List<string>();
+        foreach (var (kind, buildIndex) in new[] { ("environment", 2), ("chapter", 7), ("race", 12) })
+        {
+            var game = Start(buildIndex);
+            var pause = Describe(game.Scene.FindIncludingHidden("PausePanel")!);
+            Assert.True(pause.Keys, kind + "'s pause panel does not list the keys");
+            pauses.Add(pause.Buttons);
+            fails.Add(Describe(game.Scene.FindIncludingHidden("FailPanel")!).Buttons);
+        }
+
+        Assert.StartsWith("ResumeButton RESUME", pauses[0]);
+        Assert.Contains("MapButton MAP", pauses[0]);
+        Assert.All(pauses, p => Assert.Equal(pauses[0], p));
+        Assert.StartsWith("RetryButton RETRY", fails[0]);
+        Assert.All(fails, f => Assert.Equal(fails[0], f));
     }
 
     private static HeadlessGame Start(int buildIndex)

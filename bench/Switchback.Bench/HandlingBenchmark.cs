@@ -1,0 +1,32 @@
+using Switchback.Engine.Audio;
+using Switchback.Game.Garage;
+using Switchback.Game.Scenes.Cars;
+
+namespace Switchback.Bench;
+
+/// <summary>
+/// The road test of the twelve garage cars, headless: 0–100 km/h, top speed, braking from 100 km/h and
+/// the sideways grip on a steady circle, on asphalt (or the ground named: sand, snow, ice …), with the
+/// garage's bars beside them, so a bar can be checked against what the car does.
+/// </summary>
+public static class HandlingBenchmark
+{
+    public static int Run(string[] args)
+    {
+        var ground = GroundKind.Asphalt;
+        if (args.Length > 0 && !Enum.TryParse(args[0], ignoreCase: true, out ground))
+        {
+            Console.Error.WriteLine($"unknown ground '{args[0]}': one of {string.Join(", ", Enum.GetNames<GroundKind>())}");
+            return 2;
+        }
+        Console.WriteLine($"on {ground}");
+        Console.WriteLine("car  name      0-100 s  top km/h  brake 100-0 m  lateral g | bars: speed accel handling braking");
+        for (int n = 1; n <= CarModels.Count; n++)
+        {
+            var m = CarMeasurement.Of(n, ground);
+            var bars = CarRating.Of(CarModels.Get(n)!);
+            Console.WriteLine($"{n,3}  {m.Name,-8} {m.ZeroToHundredSeconds,7:0.00}  {m.TopSpeedKmh,8:0.0}  {m.BrakingMetres,13:0.0}  {m.LateralG,9:0.00} |       {bars.Speed,5:0.00} {bars.Acceleration,5:0.00} {bars.Handling,8:0.00} {bars.Braking,7:0.00}");
+        }
+        return 0;
+    }
+}
