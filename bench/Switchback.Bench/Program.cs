@@ -11,6 +11,7 @@ public static class Program
         ("frame", "cost and allocation of one frame of 1,000 busy objects", FrameBenchmark.Run),
         ("physics", "cost and allocation of a physics step: 5 cars, 200 static colliders, 100 triggers", PhysicsBenchmark.Run),
         ("race", "cost and allocation of a race frame: a race stage (22 unless given) with five cars, one step a frame", RaceBenchmark.Run),
+        ("sweep", "plays every race stage (or a list: 3,7,12) on the autopilot at three skills and prints place, lead changes, finish gap, stray, put-backs; EASY or HARD for another difficulty", RaceSweep.Run),
         ("audio", "the sound's share of a race frame: mixing, following the sources and the sound behaviours (stage 22 unless given)", AudioBenchmark.Run),
         ("handling", "the road test of the twelve cars: 0-100 km/h, top speed, braking, sideways grip (on asphalt unless a ground is given)", HandlingBenchmark.Run),
         ("sounds", "writes a few seconds of every world's music, a race start and a slide as WAV files into a folder (sounds unless given)", SoundSamples.Run),

@@ -107,17 +107,18 @@ public class WindowTests
     public void SceneOptionStartsInTheNamedSceneLitAndTheRightWayRound()
     {
         using var dir = new TempDirectory();
-        // The second race stage's grid: the player's red car on pole in the left column, the first
-        // computer car (the pink one) in the right column a place behind, seen from behind along +Z.
+        // The second race stage's grid: the player's red car second, in the right column, the first
+        // computer car (the pink one) on pole in the left column a place ahead, seen from behind along +Z.
         SavePreferences(dir, "\"spawnpoint\": { \"int\": 2 }, \"ProfileName\": { \"text\": \"Tester\" }");
         var run = ProgramRun.InWindow("--data-dir", dir.Path, "--scene", "RACE 01", "--frames", "6", "--screenshot", dir.File("grid.png"));
 
         Assert.True(run.ExitCode == 0, run.Summary);
         var shot = new Screenshot(dir.File("grid.png"));
         Assert.True(Screenshot.Near(shot.Image[4, 4], CoastSky), $"top-left corner is {shot.Image[4, 4]}, not the lakeside race's sky");
-        var rival = shot.Find(p => p.R > 200 && p.G > 70 && p.G < 150 && p.B > 120 && p.B < 200);
-        Assert.True(rival.Count > 300, $"only {rival.Count} pink pixels of the computer car");
-        Assert.True(rival.MeanX > 800, $"the computer car in the right column is at x {rival.MeanX:0}: left and right are swapped");
+        static bool Pink((byte R, byte G, byte B) p) => p.R > 200 && p.G > 70 && p.G < 150 && p.B > 120 && p.B < 200;
+        int leftPink = CountIn(shot, 0, 250, 640, 450, Pink), rightPink = CountIn(shot, 640, 250, 1280, 450, Pink);
+        Assert.True(leftPink > 300, $"only {leftPink} pink pixels of the computer car on the left");
+        Assert.True(leftPink > 3 * rightPink, $"{leftPink} pink pixels on the left against {rightPink} on the right: left and right are swapped");
         // The player's car, straight ahead of the chase camera: lit by the sun, its roof is brighter than its back.
         static bool Red((byte R, byte G, byte B) p) => p.R > 150 && p.G < p.R * 0.4 && p.B < p.R * 0.5;
         int car = CountIn(shot, 500, 330, 780, 540, Red);

@@ -51,6 +51,12 @@ public sealed class AiDriver : Behaviour, IVehicleDriver
 
     private float _skill = 0.5f;
 
+    /// <summary>
+    /// The most it will drive at just now, metres a second: a race's driver held up behind a car it cannot
+    /// pass follows it rather than shoving it down the road. Unlimited unless set.
+    /// </summary>
+    public float SpeedLimit { get; set; } = float.PositiveInfinity;
+
     /// <summary>Metres to the right of the path (negative: left) the driver keeps to, so cars can run side by side.</summary>
     public float LaneOffset { get; set; }
 
@@ -91,7 +97,7 @@ public sealed class AiDriver : Behaviour, IVehicleDriver
         // into a weave, so the driver holds them straight until it is down.
         float steer = vehicle.IsGrounded ? angle / MathF.Max(3f, vehicle.MaxSteerAngleNow) : 0f;
 
-        float wantSpeed = SafeSpeed(vehicle, path, along, MathF.Max(0f, speed));
+        float wantSpeed = MathF.Min(SafeSpeed(vehicle, path, along, MathF.Max(0f, speed)), MathF.Max(0f, SpeedLimit));
         float throttle = 0f, brake = 0f;
         float gap = wantSpeed - speed;
         if (gap > 0f)
@@ -105,14 +111,17 @@ public sealed class AiDriver : Behaviour, IVehicleDriver
     }
 
     /// <summary>
-    /// Puts the car at rest on its path a distance along it, facing along it, and drives on from there as
-    /// from a fresh start (a traffic car beginning its stretch again).
+    /// Puts the car at rest on its path a distance along it (and <paramref name="right"/> metres to the
+    /// right of it), facing along it, and drives on from there as from a fresh start (a traffic car
+    /// beginning its stretch again, a race's car that left the road).
     /// </summary>
-    public void PutBackAt(VehicleController vehicle, float at)
+    public void PutBackAt(VehicleController vehicle, float at, float right = 0f)
     {
         if (Path is not { SegmentCount: > 0 } path)
             return;
-        vehicle.PlaceAt(path.PointAt(at) + Vector3.UnitY * 1.2f, path.DirectionAt(at));
+        var heading = path.DirectionAt(at);
+        var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, heading) + Vector3.UnitY * 1e-6f);
+        vehicle.PlaceAt(path.PointAt(at) + side * right + Vector3.UnitY * 1.2f, heading);
         _segment = -1;
         _started = false;
         _stuckTime = 0f;

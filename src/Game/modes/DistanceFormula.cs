@@ -1,13 +1,16 @@
 using System.Globalization;
 using Switchback.Engine.Core;
 using Switchback.Engine.Ui;
+using Switchback.Game.Course;
 
 namespace Switchback.Game.Modes;
 
 /// <summary>
-/// The distance left in a race: the course is measured once as straight segments between its distance
-/// points, and each distance marker the player car passes takes the next segment off. The k-th marker
-/// passed takes off the k-th segment, whichever marker it is; markers past the last segment change nothing.
+/// The distance left in a race. On a course with a road it is measured along the road: every frame,
+/// from where the player car has come to along it to the finish, so it falls smoothly however the
+/// road twists. Without a road the course is measured once as straight segments between its distance
+/// points, and each distance marker the player car passes takes the next segment off (the k-th marker
+/// passed takes off the k-th segment, whichever marker it is; markers past the last change nothing).
 /// </summary>
 public sealed class DistanceFormula : Behaviour
 {
@@ -19,6 +22,20 @@ public sealed class DistanceFormula : Behaviour
 
     // Index of the last segment subtracted.
     private int trigger = -1;
+
+    private const string PlayerCarName = "car1(Clone)";
+    // Along the road: every whole number of metres the display can show, made once.
+    private string[] _metres = Array.Empty<string>();
+    private CourseProgress? _progress;
+    private SceneObject? _player;
+    private bool _finished;
+
+    /// <summary>The course's road, along which the distance left is measured; none counts the markers instead.</summary>
+    public CentreLine? Road { get; set; }
+
+    /// <summary>Metres along <see cref="Road"/> of the start line and of the finish line.</summary>
+    public float From { get; set; }
+    public float To { get; set; }
 
     /// <summary>The instance that the distance markers and the race finish address, one in each game: a later race's replaces an earlier one.</summary>
     public static readonly ClassWide<DistanceFormula?> instance = new();
@@ -41,8 +58,34 @@ public sealed class DistanceFormula : Behaviour
 
     protected override void OnStart() => DistanceMeasure();
 
+    protected override void OnFrame()
+    {
+        if (_progress is null || _finished)
+            return;
+        if (_player is null || _player.IsGone)
+        {
+            _player = Find(PlayerCarName);
+            if (_player is null)
+                return;
+        }
+        float along = _progress.Update(_player.Transform.Position);
+        carcoverdistance = Math.Clamp(To - along, 0f, Totaldistance);
+        if (leftdistance is not null)
+            leftdistance.Text = _metres[Math.Min(_metres.Length - 1, (int)MathF.Round(carcoverdistance, MidpointRounding.AwayFromZero))];
+    }
+
     public void DistanceMeasure()
     {
+        if (Road is not null)
+        {
+            Totaldistance = MathF.Max(0f, To - From);
+            carcoverdistance = Totaldistance;
+            _progress = new CourseProgress(Road);
+            _metres = new string[(int)MathF.Ceiling(Totaldistance) + 1];
+            for (int m = 0; m < _metres.Length; m++)
+                _metres[m] = MetresText(m);
+            return;
+        }
         for (int k = 0; k + 1 < distancepoints.Length; k++)
         {
             distance = Between(k);
@@ -61,6 +104,9 @@ public sealed class DistanceFormula : Behaviour
 
     public void CountTrigger()
     {
+        // Along a road the distance is measured every frame; the markers have nothing to add.
+        if (Road is not null)
+            return;
         trigger += 1;
         if (trigger >= distancepoints.Length - 1)
             return;
@@ -74,6 +120,7 @@ public sealed class DistanceFormula : Behaviour
 
     public void DisplayGame()
     {
+        _finished = true;
         if (leftdistance is not null)
             leftdistance.Text = Zero;
     }

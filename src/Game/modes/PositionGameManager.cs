@@ -1,14 +1,17 @@
 using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Ui;
+using Switchback.Game.Course;
 
 namespace Switchback.Game.Modes;
 
 /// <summary>
-/// The player's live place among the five cars of a race: every frame the cars are ranked by their
-/// straight-line distance to one shared target waypoint, nearest first, and the player car's rank is
-/// shown as "n /  5". Waypoint triggers move the target on for every car at once. The race controller
-/// switches this off when the race ends, which freezes the place shown.
+/// The player's live place among the five cars of a race, shown as "n /  5". On a course with a road
+/// the cars are ranked by how far each has come along it (laps, then metres along the road), so a
+/// leader running wide of a marker is still the leader. Without a road the cars are ranked by their
+/// straight-line distance to one shared target waypoint, nearest first. Either way a tie shows the
+/// worst of the tied places. Waypoint triggers move the target on for every car at once. The race
+/// controller switches this off when the race ends, which freezes the place shown.
 /// </summary>
 public sealed class PositionGameManager : Behaviour
 {
@@ -22,6 +25,10 @@ public sealed class PositionGameManager : Behaviour
     private readonly float[] _sorted = new float[CarCount];
 
     private SceneObject? waypointlog;
+
+    // Each car's progress along the road, player first; made once when the road is set.
+    private CourseProgress[] _progress = Array.Empty<CourseProgress>();
+    private CentreLine? _road;
 
     /// <summary>The instance that the waypoint triggers report to, one in each game.</summary>
     public static readonly ClassWide<PositionGameManager?> positiongame = new();
@@ -45,6 +52,23 @@ public sealed class PositionGameManager : Behaviour
     public SceneObject? EnemyCar4 { get; set; }
 
     public UiText? Position { get; set; }
+
+    /// <summary>The course's road, along which the cars are ranked; none ranks them by the target waypoint.</summary>
+    public CentreLine? Road
+    {
+        get => _road;
+        set
+        {
+            _road = value;
+            _progress = value is null ? Array.Empty<CourseProgress>() : new[] { new CourseProgress(value), new CourseProgress(value), new CourseProgress(value), new CourseProgress(value), new CourseProgress(value) };
+        }
+    }
+
+    /// <summary>The player's place at the last update, 1 to 5; 0 before the first.</summary>
+    public int Place { get; private set; }
+
+    /// <summary>How far a car has come along the road at the last update (0 the player, 1 to 4 the computer cars).</summary>
+    public float ProgressOf(int car) => (uint)car < (uint)_progress.Length ? _progress[car].Total : 0f;
 
     /// <summary>The current target waypoint, as the last update saw it.</summary>
     public SceneObject? Target => waypointlog;
@@ -71,6 +95,11 @@ public sealed class PositionGameManager : Behaviour
 
     public void PositionofPlayer()
     {
+        if (_road is not null)
+        {
+            RankAlongTheRoad();
+            return;
+        }
         if (waypoint.Count == 0)
             return;
         if ((uint)number >= (uint)waypoint.Count)
@@ -98,9 +127,38 @@ public sealed class PositionGameManager : Behaviour
         // Every index that holds the player's distance sets the text, so a tie shows the worst place of it.
         for (int i = 0; i < CarCount; i++)
         {
-            if (_sorted[i] == Playerdistance && Position is not null)
-                Position.Text = PlaceTexts[i];
+            if (_sorted[i] == Playerdistance)
+                Show(i + 1);
         }
+    }
+
+    private void RankAlongTheRoad()
+    {
+        if (PlayerCar is null || PlayerCar.IsGone)
+        {
+            PlayerCar = Find(PlayerCarName);
+            if (PlayerCar is null)
+                return;
+        }
+        float player = _progress[0].Update(PlayerCar.Transform.Position);
+        // Every car as far along as the player or further counts ahead, so a tie shows the worst place of it.
+        int place = 1;
+        place += Ahead(EnemyCar1, _progress[1], player);
+        place += Ahead(EnemyCar2, _progress[2], player);
+        place += Ahead(EnemyCar3, _progress[3], player);
+        place += Ahead(EnemyCar4, _progress[4], player);
+        Show(place);
+    }
+
+    // A computer car that is missing runs last: it can never take the player's place.
+    private static int Ahead(SceneObject? car, CourseProgress progress, float player) =>
+        car is null || car.IsGone ? 0 : progress.Update(car.Transform.Position) >= player ? 1 : 0;
+
+    private void Show(int place)
+    {
+        Place = place;
+        if (Position is not null)
+            Position.Text = PlaceTexts[place - 1];
     }
 
     /// <summary>The place text for place n (1 to 5), as the display shows it.</summary>

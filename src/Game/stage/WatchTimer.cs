@@ -7,7 +7,8 @@ namespace Switchback.Game.Stage;
 
 /// <summary>
 /// The race stopwatch: counts up in tenths, seconds and minutes of game time (a pause holds it) and
-/// shows "m:s:t" without leading zeros. <see cref="Timesave"/> stores the text shown in the latest
+/// shows "m:s:t" without leading zeros. It keeps the whole time run, to the fraction of a frame, and
+/// shows its whole tenths, so a run reads the same at any frame rate and agrees with the best-time line. <see cref="Timesave"/> stores the text shown in the latest
 /// frame under "playerTiming", which the race's win panel shows.
 /// </summary>
 public sealed class WatchTimer : Behaviour
@@ -17,8 +18,11 @@ public sealed class WatchTimer : Behaviour
     // Every reading of the first ten minutes, made once, so the running stopwatch makes no new text.
     private static readonly string[] Texts = BuildTexts();
 
-    // Tenths of a second run since the last whole second, 0 up to 10.
-    private float millisecond;
+    // Seconds of game time run since the stopwatch started, kept whole: dropping each second's excess
+    // made a watch that ran slow and read differently at different frame rates.
+    private double _elapsed;
+    // Whole tenths of a second run since the last whole second, 0 to 9.
+    private int millisecond;
     private int second;
     private int minute;
     private string timers = string.Empty;
@@ -38,22 +42,18 @@ public sealed class WatchTimer : Behaviour
 
     protected override void OnFrame()
     {
-        millisecond += Clock.DeltaTime * 10f;
-        if (millisecond >= 10f)
-        {
-            // A long frame counts one second only: the excess is dropped.
-            second += 1;
-            millisecond = 0f;
-        }
-        if (second == 60)
-        {
-            minute += 1;
-            second = 0;
-        }
-        timers = TextFor(minute, second, (int)MathF.Round(millisecond, MidpointRounding.AwayFromZero));
+        _elapsed += Clock.DeltaTime;
+        long tenths = (long)Math.Floor(_elapsed * 10.0 + 1e-4);
+        millisecond = (int)(tenths % 10);
+        second = (int)(tenths / 10 % 60);
+        minute = (int)(tenths / 600);
+        timers = TextFor(minute, second, millisecond);
         if (Minutetext is not null)
             Minutetext.Text = timers;
     }
+
+    /// <summary>Seconds of game time the stopwatch has run.</summary>
+    public double Elapsed => _elapsed;
 
     public void Timesave() => SavedKeys.PlayerTiming.Write(Prefs, timers);
 

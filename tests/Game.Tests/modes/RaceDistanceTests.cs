@@ -1,4 +1,5 @@
 using System.Numerics;
+using Switchback.Game.Course;
 using Switchback.Game.Modes;
 
 namespace Switchback.Game.Tests.Modes;
@@ -24,6 +25,34 @@ public class RaceDistanceTests
         distance.CountTrigger();
         Assert.Equal("kept", race.Text("Distance").Text);
         Assert.Equal(0f, distance.carcoverdistance);
+    }
+
+    [Fact]
+    public void AlongATwistyRoadTheDistanceLeftFallsSmoothlyWithTheRoadDriven()
+    {
+        // A zigzag, west of the fixture's finish line, whose road is much longer than the straight lines between its ends.
+        var road = CentreLine.Through(new[] { new Vector2(-110, -170), new Vector2(-50, -120), new Vector2(-170, -70), new Vector2(-50, -20), new Vector2(-170, 30), new Vector2(-50, 80), new Vector2(-110, 130) });
+        var race = RaceFixture.Load(road: road);
+        var distance = race.Object(GameManager.ObjectName).GetComponent<DistanceFormula>()!;
+        Assert.Equal(road.Length, distance.Totaldistance, 1);
+
+        int last = (int)MathF.Round(road.Length);
+        for (float s = 0f; s <= road.Length; s += 4f)
+        {
+            // Wide of the centre line, as a car drives, on the inside and the outside of the bends in turn.
+            race.Put(race.Player, road.PoseAt(s, s % 40f < 20f ? 3f : -3f).Position + new Vector3(0, 0.5f, 0));
+            race.Game.Step();
+            int shown = int.Parse(race.Text("Distance").Text.Replace(DistanceFormula.Suffix, ""), System.Globalization.CultureInfo.InvariantCulture);
+            Assert.InRange(shown, road.Length - s - 4f, road.Length - s + 4f);
+            Assert.InRange(last - shown, -1, 9);
+            last = shown;
+        }
+        race.Put(race.Player, road.PointAt(road.Length) + road.DirectionAt(road.Length) * 5f + new Vector3(0, 0.5f, 0));
+        race.Game.Step();
+        Assert.Equal("0 Mtr", race.Text("Distance").Text);
+        // A marker passed along the road takes nothing more off.
+        distance.CountTrigger();
+        Assert.Equal("0 Mtr", race.Text("Distance").Text);
     }
 
     [Theory]

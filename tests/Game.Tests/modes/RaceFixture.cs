@@ -35,12 +35,13 @@ internal sealed class RaceFixture
     public SceneObject Stranger => Object("Stranger");
     public UiText Text(string name) => Object(name).GetComponent<UiText>()!;
 
-    public static RaceFixture Load(Action<IPreferenceStore>? setUp = null, IAdService? adverts = null, int waypoints = 4)
+    /// <summary>A bare race; with a road, the placing and the distance measure along it (finish at its end).</summary>
+    public static RaceFixture Load(Action<IPreferenceStore>? setUp = null, IAdService? adverts = null, int waypoints = 4, Game.Course.CentreLine? road = null)
     {
         var list = new BuildList()
             .Add("mainmenu", _ => { })
             .Add("MAPPING", _ => { })
-            .Add("race", scene => Build(scene, waypoints));
+            .Add("race", scene => Build(scene, waypoints, road));
         var game = new HeadlessGame(list, frameTime: 0.02f);
         if (adverts is not null)
             game.Runtime.Adverts = adverts;
@@ -61,7 +62,7 @@ internal sealed class RaceFixture
         body.AngularVelocity = Vector3.Zero;
     }
 
-    private static void Build(Scene scene, int waypoints)
+    private static void Build(Scene scene, int waypoints, Game.Course.CentreLine? road)
     {
         scene.CreateObject("Ground", new Vector3(0, -0.5f, 0)).AddComponent(new BoxCollider { Size = new Vector3(400, 1, 400) });
 
@@ -93,6 +94,12 @@ internal sealed class RaceFixture
         var distance = new DistanceFormula { leftdistance = Label("Distance") };
         var points = new SceneObject?[] { Point(scene, 0), Point(scene, 100), Point(scene, 250), Point(scene, 300) };
         distance.distancepoints = points;
+        if (road is not null)
+        {
+            placing.Road = road;
+            distance.Road = road;
+            distance.To = road.Length;
+        }
 
         var controller = new GameManager
         {

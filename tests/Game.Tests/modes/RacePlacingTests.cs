@@ -1,5 +1,6 @@
 using System.Numerics;
 using Switchback.Engine.Core;
+using Switchback.Game.Course;
 using Switchback.Game.Modes;
 
 namespace Switchback.Game.Tests.Modes;
@@ -17,15 +18,62 @@ public class RacePlacingTests
 
     [Theory]
     [MemberData(nameof(Places))]
-    public void ThePlaceIsTheRankOfThePlayersDistanceToTheTargetWaypoint(float player, float[] enemies, string shown)
+    public void ThePlaceIsTheRankOfTheCarsProgressAlongTheRoadTiesCountingWorst(float player, float[] enemies, string shown)
     {
-        var race = RaceFixture.Load();
+        // Along a straight road the rank by progress is the rank by distance to the waypoint ahead.
+        var race = RaceFixture.Load(road: CentreLine.Exact(new[] { new Vector2(0, -150), new Vector2(0, 180) }));
         // Measured at once, before a physics step could push apart the blocks that share a place.
         race.Put(race.Player, new Vector3(0, 0.5f, 100 - player));
         for (int i = 0; i < 4; i++)
             race.Put(race.Enemy(i + 1), new Vector3(0, 0.5f, 100 - enemies[i]));
         race.Placing.PositionofPlayer();
         Assert.Equal(shown, race.Text("Place").Text);
+    }
+
+    [Theory]
+    [MemberData(nameof(Places))]
+    public void WithoutARoadThePlaceIsTheRankOfThePlayersDistanceToTheTargetWaypoint(float player, float[] enemies, string shown)
+    {
+        var race = RaceFixture.Load();
+        race.Put(race.Player, new Vector3(0, 0.5f, 100 - player));
+        for (int i = 0; i < 4; i++)
+            race.Put(race.Enemy(i + 1), new Vector3(0, 0.5f, 100 - enemies[i]));
+        race.Placing.PositionofPlayer();
+        Assert.Equal(shown, race.Text("Place").Text);
+    }
+
+    [Fact]
+    public void ALeaderRunningWideOfAMarkerStillReadsFirst()
+    {
+        // The road turns right at the first waypoint (0, 100); the player has taken the corner and run
+        // 12 m wide of it, the four others are still short of the waypoint, nearer to it than the player.
+        var road = CentreLine.Exact(new[] { new Vector2(0, -150), new Vector2(0, 100), new Vector2(190, 100) });
+        var race = RaceFixture.Load(road: road);
+        race.Put(race.Player, new Vector3(30, 0.5f, 112));
+        for (int i = 0; i < 4; i++)
+            race.Put(race.Enemy(i + 1), new Vector3(0, 0.5f, 92 - 6 * i));
+        race.Game.Step();
+        Assert.Equal("1 /  5", race.Text("Place").Text);
+
+        // One of them rounds the corner on the line, ahead of the player: second.
+        race.Put(race.Enemy(2), new Vector3(40, 0.5f, 100));
+        race.Game.Step();
+        Assert.Equal("2 /  5", race.Text("Place").Text);
+    }
+
+    [Fact]
+    public void OnALoopALapAheadCountsAheadThoughNearerTheStart()
+    {
+        var ring = CentreLine.Exact(new[] { new Vector2(-100, -100), new Vector2(-100, 100), new Vector2(100, 100), new Vector2(100, -100) }, loop: true);
+        var car = new CourseProgress(ring);
+        float start = car.Update(new Vector3(-100, 0, -80));
+        for (float s = 30f; s <= ring.Length + 40f; s += 10f)
+            car.Update(ring.PointAt(s));
+        Assert.Equal(1, car.Laps);
+        Assert.True(car.Total > ring.Length + start, $"a lap and 40 m reads {car.Total}");
+        // Backing over the join undoes the lap.
+        car.Update(ring.PointAt(ring.Length - 5f));
+        Assert.Equal(0, car.Laps);
     }
 
     [Fact]

@@ -33,23 +33,37 @@ public class WatchTimerTests
         Assert.Equal("1:15:3", text.Text);
     }
 
-    [Fact]
-    public void ItsTenthsCanReadTenJustBeforeASecondIsCounted()
+    [Theory]
+    [InlineData(0.031f)]
+    [InlineData(1f / 60f)]
+    [InlineData(0.02f)]
+    [InlineData(0.05f)]
+    public void ARunReadsItsTrueTimeAtAnyFrameTime(float frameTime)
     {
-        // 0.019 s frames: the tenths pass 9.5 a frame before they reach 10.
-        var (game, _, text) = Start(0.019f);
-        var seen = new HashSet<string>();
-        for (int i = 0; i < 60; i++)
-        {
+        // The frame that finishes a 19.34 s run: the first whose game time reaches it.
+        var (game, watch, text) = Start(frameTime);
+        while (watch.Elapsed < 19.34 - 1e-6)
             game.Step();
-            seen.Add(text.Text);
-        }
-        Assert.Contains("0:0:10", seen);
-        Assert.Contains("0:1:0", seen);
+        Assert.Equal("0:19:3", text.Text);
+        watch.Timesave();
+        Assert.Equal("0:19:3", SavedKeys.PlayerTiming.Read(game.Prefs));
     }
 
     [Fact]
-    public void APauseHoldsItAndALongFrameCountsOneSecond()
+    public void ItsTenthsNeverReadTenAndItsSecondsCarryIntoMinutes()
+    {
+        var (game, _, text) = Start(0.019f);
+        for (int i = 0; i < 3200; i++)
+        {
+            game.Step();
+            Assert.DoesNotMatch(":10$", text.Text);
+        }
+        // 3200 frames of 0.019 s: 60.8 s.
+        Assert.Equal("1:0:8", text.Text);
+    }
+
+    [Fact]
+    public void APauseHoldsItAndALongFrameCountsInFull()
     {
         var (game, _, text) = Start();
         game.Step(10);
@@ -58,9 +72,9 @@ public class WatchTimerTests
         game.Step(100);
         Assert.Equal(held, text.Text);
         game.Clock.TimeScale = 1f;
-        game.FrameTime = 0.2f;
+        game.FrameTime = 2.5f;
         game.Step();
-        Assert.Equal("0:0:4", text.Text);
+        Assert.Equal("0:2:7", text.Text);
     }
 
     [Fact]

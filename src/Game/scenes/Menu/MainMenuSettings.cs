@@ -8,7 +8,7 @@ using Switchback.Game.State;
 
 namespace Switchback.Game.Scenes.Menu;
 
-/// <summary>The settings panel, its full screen and ghost car switches and its four pages: control mode, keys and gamepad, sound volume, and graphics quality with the chase view's motion.</summary>
+/// <summary>The settings panel, its full screen, ghost car and race difficulty switches and its four pages: control mode, keys and gamepad, sound volume, and graphics quality with the chase view's motion.</summary>
 internal static class MainMenuSettings
 {
     public static readonly Vector2 PanelAnchor = new(0.5f, 0.5f);
@@ -22,14 +22,15 @@ internal static class MainMenuSettings
         var settings = Page(canvas, "SettingsPanel", "SETTINGS");
         UiKit.Button(settings, "ControlsButton", "CONTROLS", new Vector2(0.5f, 0f), new Vector2(-112f, 88f), new Vector2(216f, 56f), menu.ControlAccess, ButtonStyle.Secondary);
         UiKit.Button(settings, "KeysButton", "KEYS", new Vector2(0.5f, 0f), new Vector2(112f, 88f), new Vector2(216f, 56f), menu.KeysAccess, ButtonStyle.Secondary);
-        UiKit.Button(settings, "SoundButton", "SOUND", new Vector2(0.5f, 0f), new Vector2(0f, 152f), new Vector2(440f, 56f), menu.soundAccess, ButtonStyle.Secondary);
-        UiKit.Button(settings, "GraphicsButton", "GRAPHICS", new Vector2(0.5f, 0f), new Vector2(0f, 216f), new Vector2(440f, 56f), menu.GraphicsAccess, ButtonStyle.Secondary);
+        UiKit.Button(settings, "SoundButton", "SOUND", new Vector2(0.5f, 0f), new Vector2(-112f, 152f), new Vector2(216f, 56f), menu.soundAccess, ButtonStyle.Secondary);
+        UiKit.Button(settings, "GraphicsButton", "GRAPHICS", new Vector2(0.5f, 0f), new Vector2(112f, 152f), new Vector2(216f, 56f), menu.GraphicsAccess, ButtonStyle.Secondary);
         var fullScreen = settings.AddComponent(new FullScreenToggle());
-        var fullScreenButton = UiKit.Button(settings, "FullScreenButton", FullScreenToggle.OffLabel, new Vector2(0.5f, 0f), new Vector2(-112f, 280f), new Vector2(216f, 56f), fullScreen.Toggle, ButtonStyle.Neutral);
+        var fullScreenButton = UiKit.Button(settings, "FullScreenButton", FullScreenToggle.OffLabel, new Vector2(0.5f, 0f), new Vector2(-112f, 216f), new Vector2(216f, 56f), fullScreen.Toggle, ButtonStyle.Neutral);
         fullScreen.Label = fullScreenButton.SceneObject.Find("Label")?.GetComponent<UiText>();
         var ghost = settings.AddComponent(new GhostCarToggle());
-        var ghostButton = UiKit.Button(settings, "GhostCarButton", GhostCarToggle.OnLabel, new Vector2(0.5f, 0f), new Vector2(112f, 280f), new Vector2(216f, 56f), ghost.Toggle, ButtonStyle.Neutral);
+        var ghostButton = UiKit.Button(settings, "GhostCarButton", GhostCarToggle.OnLabel, new Vector2(0.5f, 0f), new Vector2(112f, 216f), new Vector2(216f, 56f), ghost.Toggle, ButtonStyle.Neutral);
         ghost.Label = ghostButton.SceneObject.Find("Label")?.GetComponent<UiText>();
+        RaceDifficultyRow(settings);
         UiKit.Button(settings, "CloseButton", "CLOSE", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(220f, 56f), menu.BackButtonAccess, ButtonStyle.Neutral);
 
         var control = ControlPage(canvas, parts);
@@ -47,6 +48,14 @@ internal static class MainMenuSettings
 
         foreach (var page in new[] { settings, control, sound.Page, graphics, keys })
             page.SetActive(false);
+    }
+
+    /// <summary>The races' difficulty, under the switches: a button that steps EASY, NORMAL, HARD.</summary>
+    private static void RaceDifficultyRow(SceneObject settings)
+    {
+        var difficulty = settings.AddComponent(new RaceDifficultyToggle());
+        var button = UiKit.Button(settings, "RaceDifficultyButton", RaceDifficultyToggle.Label(RaceDifficulty.Normal), new Vector2(0.5f, 0f), new Vector2(0f, 280f), new Vector2(440f, 56f), difficulty.Toggle, ButtonStyle.Neutral);
+        difficulty.Text = button.SceneObject.Find("Label")?.GetComponent<UiText>();
     }
 
     internal static SceneObject Page(SceneObject canvas, string name, string title)

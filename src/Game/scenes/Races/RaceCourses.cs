@@ -26,6 +26,9 @@ public sealed class RaceCourses : ICourseSource
     /// <summary>Metres of road left past the finish, for the cars to brake on.</summary>
     public const float RunOff = 40f;
 
+    /// <summary>How long the bank is that carries on a road ending above the ground, metres.</summary>
+    public const float RunOffPad = 90f;
+
     private static readonly RacePlan[] Plans =
     {
         // 1 to 5: wide roads, few bends, the first bridge and the first jumps.
@@ -75,7 +78,7 @@ public sealed class RaceCourses : ICourseSource
     }
 
     /// <summary>How well stage n's computer cars drive, 0 (novice) to 1 (ace).</summary>
-    public static float RivalSkillOf(int stage) => 0.6f * (Math.Clamp(stage, 1, 23) - 1) / 22f;
+    public static float RivalSkillOf(int stage) => RaceField.MedianSkillOf(stage);
 
     /// <summary>The theme a race course is dressed in.</summary>
     public static RaceTheme ThemeOf(CourseDefinition course) => Enum.TryParse<RaceTheme>(course.Look, out var theme) ? theme : RaceTheme.Meadow;
@@ -121,6 +124,16 @@ public sealed class RaceCourses : ICourseSource
         foreach (var (from, to) in plan.Loose?.Invoke(route) ?? Array.Empty<(float, float)>())
             features.Add(new CourseFeature(FeatureKind.Patch, from) { Length = to - from, Size = new Vector3(width * 0.8f, 0f, 0f), Colour = look.Loose, Paving = RaceThemes.LoosePaving(plan.Theme) });
         float finish = route.Length - RunOff;
+        // A road that ends up in the air runs on to a flat-topped bank at its own height, long and wide
+        // enough for a car to stop on, so the run-off past the line is ground and not a drop.
+        float end = route.Length;
+        float top = route.PointAt(end).Y;
+        if (top > 0.5f)
+        {
+            var ahead = route.DirectionAt(end);
+            var pad = route.PointAt(end) + ahead * (RunOffPad / 2f - 1f);
+            features.Add(new CourseFeature(FeatureKind.Prop, end) { Position = pad with { Y = 0f }, Yaw = route.YawAt(end), Size = new Vector3(width + 16f, top, RunOffPad), Colour = look.Rock });
+        }
         return new CourseDefinition
         {
             Key = new CourseKey(CourseMode.Race, RaceScene.FirstName, stage),

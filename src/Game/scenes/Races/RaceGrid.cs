@@ -10,14 +10,15 @@ using Switchback.Game.State;
 namespace Switchback.Game.Scenes.Races;
 
 /// <summary>
-/// A race's start grid: the player car's spawner on pole, the four computer cars behind and beside
-/// it, their line along the course, and the grid boxes on the road. The computer cars race in the
-/// handling of the player's chosen car, each in its own paint and shape, so a race is won by driving.
+/// A race's start grid: the player car's spawner in its stage's slot among the four computer cars,
+/// the slowest of them in front and the fastest behind, their line along the course, and the grid
+/// boxes on the road. The computer cars race in the handling of the player's chosen car, each in its
+/// own paint and shape, so a race is won by driving.
 /// </summary>
 internal static class RaceGrid
 {
-    /// <summary>The lane each computer car keeps, metres right of the line, so they do not all queue on it.</summary>
-    private static readonly float[] Lanes = { 2f, 0.5f, 2.5f, 1f };
+    /// <summary>The lane each computer car keeps when nothing is in its way, metres right of the line, so they do not all queue on it.</summary>
+    public static readonly float[] Lanes = { 2f, 0.5f, -2f, 1f };
 
     /// <summary>The models whose look each stage's computer cars take, four a stage, chosen round the garage.</summary>
     private static int RivalModel(int stage, int rival) => (stage * 3 + rival * 5) % CarModels.Count + 1;
@@ -30,7 +31,8 @@ internal static class RaceGrid
         var grid = course.Grid;
         GridBoxes(scene, holder, grid);
 
-        var pole = grid[0];
+        int playerSlot = Math.Min(RaceField.PlayerSlotOf(stage), grid.Count - 1);
+        var pole = grid[playerSlot];
         var spawner = scene.CreateObject("Spawner", pole.Position + Vector3.UnitY * 0.8f, holder);
         spawner.Transform.Rotation = pole.Rotation;
         var spawn = spawner.AddComponent(new Spawncar());
@@ -39,17 +41,28 @@ internal static class RaceGrid
 
         int chosen = SavedKeys.PlayerCarSelection.Read(scene.Prefs);
         var handlingOf = CarModels.Get(chosen) ?? CarModels.Get(ProgressNumbers.FirstCar)!;
+        float pace = RaceDifficulties.PaceOf(RaceDifficulties.Read(scene.Prefs));
         var rivals = new SceneObject[4];
         for (int i = 0; i < rivals.Length; i++)
         {
-            var pose = grid[i + 1];
+            // Rival i takes the i-th slot the player does not: the slowest at the front.
+            int slot = Math.Min(grid.Count - 1, i < playerSlot ? i : i + 1);
+            var pose = grid[slot];
             var car = scene.Instantiate(CarTemplates.Get(RivalModel(stage, i), asPlayer: false)!, pose.Position + Vector3.UnitY * 0.8f, pose.Rotation, holder);
             car.Name = "Enemy Car " + (i + 1);
-            car.GetComponent<VehicleController>()!.Handling = handlingOf.Handling();
+            var handling = handlingOf.Handling();
+            // The same car as the player's, pulling as hard as its driver's skill and the difficulty let it:
+            // the straights are where a better driver gains, and the cars' top speed would make them all one.
+            float skill = RaceField.RivalSkillOf(stage, i);
+            handling.Acceleration *= (0.9f + 0.1f * skill) * pace;
+            car.GetComponent<VehicleController>()!.Handling = handling;
             var driver = car.GetComponent<AiDriver>()!;
             driver.Path = line;
-            driver.Skill = RaceCourses.RivalSkillOf(stage);
-            driver.LaneOffset = Lanes[i];
+            driver.Skill = skill;
+            // A little short of the autopilot's nerve in the corners even at its best, and by the difficulty.
+            driver.CornerFactor = MathF.Min(0.95f, (0.58f + 0.3f * skill) * pace);
+            // Off the grid straight down its own column; the marshal brings it to its lane from there.
+            driver.LaneOffset = slot % 2 == 0 ? -course.Definition.Start.Lane : course.Definition.Start.Lane;
             driver.Phase = 1.3f * (i + 1) + stage;
             rivals[i] = car;
         }

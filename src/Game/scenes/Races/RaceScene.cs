@@ -114,6 +114,8 @@ public static class RaceScene
         manager.AddComponent(controller);
         manager.AddComponent(placing);
         manager.AddComponent(distance);
+        if (track is not null)
+            manager.AddComponent(Marshal(scene, track, rivals));
         if (first is not null)
             manager.AddComponent(first);
         if (layout is not null)
@@ -144,7 +146,12 @@ public static class RaceScene
     /// <summary>The laid course's waypoints, rivals and distance points, and its finish line's controller, pictures and cameras.</summary>
     private static void WireTrack(RaceTrackParts track, SceneObject[] rivals, GameManager controller, PositionGameManager placing, DistanceFormula distance, RacePictures pictures, SceneObject chase)
     {
+        var course = track.Built.Definition;
         placing.waypoint = track.Waypoints;
+        placing.Road = course.Route;
+        distance.Road = course.Route;
+        distance.From = RaceCourses.StartAt;
+        distance.To = course.Finish;
         placing.EnemyCar1 = rivals[0];
         placing.EnemyCar2 = rivals[1];
         placing.EnemyCar3 = rivals[2];
@@ -157,6 +164,23 @@ public static class RaceScene
         finish.MainCameraacc = chase;
         finish.FinishingCamera = track.FinishCamera;
         finish.Finishingparticle = track.Effects;
+    }
+
+    /// <summary>The race craft of the computer drivers, at the difficulty chosen in the settings.</summary>
+    private static RaceMarshal Marshal(Scene scene, RaceTrackParts track, SceneObject[] rivals)
+    {
+        var course = track.Built.Definition;
+        var marshal = new RaceMarshal
+        {
+            Road = course.Route,
+            RoadWidth = course.Road.Width,
+            StartAt = RaceCourses.StartAt,
+            FinishAt = course.Finish,
+            Pace = RaceDifficulties.PaceOf(RaceDifficulties.Read(scene.Prefs)),
+        };
+        for (int i = 0; i < rivals.Length; i++)
+            marshal.SetRival(i + 1, rivals[i], RaceGrid.Lanes[i]);
+        return marshal;
     }
 
     /// <summary>The theme of another stage's course, for the far scenery it shares; none when there is no such stage.</summary>

@@ -57,6 +57,24 @@ public class RaceCoursesTests
 
     [Theory]
     [MemberData(nameof(Stages))]
+    public void PastTheFinishTheRoadRunsOnOrEndsOnGroundAtItsHeight(int stage)
+    {
+        var course = Courses[stage - 1];
+        var route = course.Route;
+        Assert.True(route.Length - course.Finish >= RaceCourses.RunOff - 0.5f, $"{route.Length - course.Finish:0} m of road past the finish");
+        var end = route.PointAt(route.Length);
+        if (end.Y <= 0.5f)
+            return;
+        // Up in the air: a solid bank at the road's height carries on from its end for a car to stop on.
+        var beyond = end + route.DirectionAt(route.Length) * 40f;
+        var bank = Of(course, FeatureKind.Prop).SingleOrDefault(f => f.Position is { } p && Vector2.Distance(new(p.X, p.Z), new(beyond.X, beyond.Z)) < RaceCourses.RunOffPad / 2f);
+        Assert.NotNull(bank);
+        Assert.Equal(end.Y, bank!.Size.Y, 1);
+        Assert.True(bank.Size.X > course.Road.Width, "the bank is as wide as the road");
+    }
+
+    [Theory]
+    [MemberData(nameof(Stages))]
     public void WaterIsCrossedOnceOnABridgeOrStaysClearOfTheRoad(int stage)
     {
         var course = Courses[stage - 1];

@@ -36,8 +36,16 @@ public class RaceSceneTests
         Assert.All(enemies, e => Assert.Same(line, e.GetComponent<AiDriver>()!.Path));
         var placing = scene.Find(GameManager.ObjectName)!.GetComponent<PositionGameManager>()!;
         Assert.Equal(new[] { "Enemy Car 1", "Enemy Car 2", "Enemy Car 3", "Enemy Car 4" }, new[] { placing.EnemyCar1!, placing.EnemyCar2!, placing.EnemyCar3!, placing.EnemyCar4! }.Select(o => o.Name));
-        // Every computer car drives a little better than the stage before's.
-        Assert.Equal(RaceCourses.RivalSkillOf(8), enemies[0].GetComponent<AiDriver>()!.Skill, 3);
+        // The computer cars drive a spread of skills, the slowest at the front of the grid; the player
+        // starts among them, with cars ahead and behind.
+        var skills = new[] { placing.EnemyCar1!, placing.EnemyCar2!, placing.EnemyCar3!, placing.EnemyCar4! }.Select(o => o.GetComponent<AiDriver>()!.Skill).ToArray();
+        Assert.Equal(skills.Order(), skills);
+        Assert.True(skills[^1] - skills[0] > 0.1f, string.Join(", ", skills));
+        Assert.InRange(RaceCourses.RivalSkillOf(8), skills[0], skills[^1]);
+        var route = GameCourses.Catalogue.Find(CourseMode.Race, RaceScene.FirstName, 8)!.Route;
+        float mine = route.DistanceAlong(player.Transform.Position);
+        Assert.Contains(enemies, e => route.DistanceAlong(e.Transform.Position) > mine + 2f);
+        Assert.Contains(enemies, e => route.DistanceAlong(e.Transform.Position) < mine - 2f);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Switchback.Game.Course;
 using Switchback.Game.Modes;
 using Switchback.Game.Scenes;
@@ -32,6 +33,8 @@ public abstract class RaceStageDriveTests
         float limit = GameCourses.Catalogue.Find(CourseMode.Race, RaceScene.FirstName, stage)!.Times.LimitSeconds;
         RaceRun? won = null, lost = null;
         bool wonDecided = false, lostDecided = false;
+        var standing = Vector3.Zero;
+        float shoved = 0f;
         Parallel.Invoke(
             () =>
             {
@@ -46,7 +49,9 @@ public abstract class RaceStageDriveTests
             () =>
             {
                 lost = RaceRun.Start(stage, autopilot: false);
+                standing = lost.Player!.Transform.Position;
                 lostDecided = lost.RunToTheEnd(limit);
+                shoved = Vector3.Distance(standing, lost.Player!.Transform.Position);
                 lost.Game.StepSeconds(2.1f);
             });
         var course = GameCourses.Catalogue.Find(CourseMode.Race, RaceScene.FirstName, stage)!;
@@ -70,6 +75,8 @@ public abstract class RaceStageDriveTests
         Assert.True(lost.Object("FailPanel").ActiveSelf);
         Assert.False(lost.Object("WinningPanel").ActiveSelf);
         Assert.False(lost.Game.Prefs.HasKey(SavedKeys.Money.Name));
+        // The four cars from behind drove round the standing car rather than shoving it down the road.
+        Assert.True(shoved < 3f, $"stage {stage}: the standing car was pushed {shoved:F1} m");
         Assert.Equal("Tester", lost.Object("FailPanel").Find("Card/PlayerName")!.GetComponent<Engine.Ui.UiText>()!.Text);
     }
 }

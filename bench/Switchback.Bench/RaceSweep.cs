@@ -1,0 +1,156 @@
+using System.Globalization;
+using Switchback.Engine.Core;
+using Switchback.Engine.Physics;
+using Switchback.Engine.Services;
+using Switchback.Engine.Vehicles;
+using Switchback.Game.Course;
+using Switchback.Game.Modes;
+using Switchback.Game.Scenes;
+using Switchback.Game.Scenes.Cars;
+using Switchback.Game.Scenes.Races;
+using Switchback.Game.State;
+
+namespace Switchback.Bench;
+
+/// <summary>
+/// Plays every race stage in its scene with the player's car on the autopilot at three skills — a
+/// beginner, the rivals' median for the stage, the best — and prints a table per run: the player's
+/// finishing place, the lead changes, the seconds from the first car home to the last, the largest
+/// distance any car strayed beyond the road's edge before its finish, and the cars put back. Optional
+/// arguments: a difficulty (EASY, NORMAL, HARD) and a list of stages.
+/// </summary>
+public static class RaceSweep
+{
+    private const float Step = 0.02f;
+    public const float BeginnerSkill = 0.25f;
+    public const float BestSkill = 1f;
+
+    public static int Run(string[] args)
+    {
+        // "trace STAGE SKILL": one run, the five cars every half second; a skill below 0 leaves the player's car standing.
+        if (args.Length == 3 && args[0] == "trace")
+        {
+            Play(int.Parse(args[1], CultureInfo.InvariantCulture), float.Parse(args[2], CultureInfo.InvariantCulture), RaceDifficulty.Normal, trace: true);
+            return 0;
+        }
+        var difficulty = RaceDifficulty.Normal;
+        var stages = Enumerable.Range(1, 23).ToList();
+        foreach (var arg in args)
+        {
+            if (Enum.TryParse<RaceDifficulty>(arg, ignoreCase: true, out var chosen) && !int.TryParse(arg, out _))
+                difficulty = chosen;
+            else if (arg.Split(',').All(a => int.TryParse(a, out int n) && n is >= 1 and <= 23))
+                stages = arg.Split(',').Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToList();
+        }
+        Console.WriteLine($"race sweep at {RaceDifficulties.TextOf(difficulty)}: place / lead changes / first-to-last gap s / largest stray m / cars put back");
+        Console.WriteLine($"{"stage",-24} | {"beginner " + BeginnerSkill.ToString("0.00", CultureInfo.InvariantCulture),-26} | {"median",-26} | {"best " + BestSkill.ToString("0.0", CultureInfo.InvariantCulture),-26}");
+        var rows = new (int Stage, Result[] Runs)[stages.Count];
+        Parallel.For(0, stages.Count, k =>
+        {
+            int stage = stages[k];
+            var skills = new[] { BeginnerSkill, RaceField.MedianSkillOf(stage), BestSkill };
+            var runs = new Result[skills.Length];
+            Parallel.For(0, skills.Length, s => runs[s] = Play(stage, skills[s], difficulty));
+            rows[k] = (stage, runs);
+        });
+        int bestWins = 0, beginnerLosesLate = 0, lateStages = 0, twoLeadChanges = 0;
+        var medianPlaces = new HashSet<int>();
+        foreach (var (stage, runs) in rows)
+        {
+            var course = GameCourses.Catalogue.Find(CourseMode.Race, RaceScene.FirstName, stage)!;
+            Console.WriteLine($"{stage,2} {Trim(course.Name),-21} | {Cell(runs[0]),-26} | {Cell(runs[1]),-26} | {Cell(runs[2]),-26}");
+            bestWins += runs[2].Place == 1 ? 1 : 0;
+            if (stage >= 10)
+            {
+                lateStages++;
+                beginnerLosesLate += runs[0].Place > 1 ? 1 : 0;
+            }
+            medianPlaces.Add(runs[1].Place);
+            twoLeadChanges += runs[1].LeadChanges >= 2 ? 1 : 0;
+        }
+        Console.WriteLine($"best wins {bestWins} of {rows.Length}; beginner loses {beginnerLosesLate} of {lateStages} stages from 10 on; median finishes in places {string.Join(",", medianPlaces.Order())}; lead changes twice or more (median) in {twoLeadChanges} of {rows.Length}");
+        return 0;
+    }
+
+    public readonly record struct Result(int Place, int LeadChanges, float Gap, float Stray, int PutBacks, bool Decided);
+
+    /// <summary>One race to its end, then on until every car is home or a minute more has passed.</summary>
+    public static Result Play(int stage, float skill, RaceDifficulty difficulty, bool trace = false)
+    {
+        var prefs = new MemoryPreferenceStore();
+        SavedKeys.Spawnpoint.Write(prefs, stage);
+        RaceDifficulties.Write(prefs, difficulty);
+        var runtime = new GameRuntime(GameScenes.CreateBuildList(), prefs, new MemoryLog(), JitterPhysics.Factory, adverts: null, randomSeed: 1)
+        {
+            Autopilot = skill >= 0f,
+        };
+        runtime.Start(stage <= 15 ? RaceScene.FirstName : RaceScene.SecondName);
+        var scene = runtime.ActiveScene!;
+        var controller = scene.FindComponent<GameManager>()!;
+        var marshal = scene.FindComponent<RaceMarshal>()!;
+        var course = GameCourses.Catalogue.Find(CourseMode.Race, RaceScene.FirstName, stage)!;
+        float limit = course.Times.LimitSeconds;
+        bool skilled = false;
+        float seconds = 0f;
+        while (!controller.HasEnded && seconds < limit)
+        {
+            runtime.Step(Step);
+            seconds += Step;
+            if (trace && (int)MathF.Round(seconds / Step) % 25 == 0)
+                Trace(scene, marshal, seconds);
+            if (!skilled && scene.Find(CarTemplates.PlayerCloneName)?.GetComponent<AiDriver>() is { } pilot)
+            {
+                pilot.Skill = skill;
+                skilled = true;
+            }
+        }
+        bool decided = controller.HasEnded;
+        // The place as the cars crossed the line: the player's rank among the finishing times, the unfinished last.
+        for (float more = 0f; more < 60f && !AllHome(marshal); more += Step)
+            runtime.Step(Step);
+        float player = Finished(marshal, 0);
+        int place = 1;
+        float first = float.MaxValue, last = 0f;
+        for (int i = 0; i < RaceMarshal.CarCount; i++)
+        {
+            float t = Finished(marshal, i);
+            first = MathF.Min(first, t);
+            last = MathF.Max(last, t);
+            if (i > 0 && t <= player)
+                place++;
+        }
+        return new Result(place, marshal.LeadChanges, last - first, marshal.LargestStray, marshal.PutBacks, decided);
+    }
+
+    private static void Trace(Scene scene, RaceMarshal marshal, float seconds)
+    {
+        var cars = new List<VehicleController>();
+        scene.FindComponents(cars);
+        var line = new System.Text.StringBuilder(string.Create(CultureInfo.InvariantCulture, $"{seconds,5:0.0}s lead {marshal.Leader}:"));
+        for (int i = 0; i < RaceMarshal.CarCount; i++)
+            line.Append(CultureInfo.InvariantCulture, $"  [{i}] {marshal.ProgressOf(i),6:0}");
+        foreach (var car in cars)
+        {
+            var d = car.GetComponent<AiDriver>();
+            line.Append(CultureInfo.InvariantCulture, $" | {car.SceneObject.Name[^1]} v{car.ForwardSpeed:0} lane{d?.LaneOffset:0.0} lim{(d is null || float.IsInfinity(d.SpeedLimit) ? "-" : d.SpeedLimit.ToString("0", CultureInfo.InvariantCulture))} y{car.Transform.Position.Y:0}");
+        }
+        Console.WriteLine(line);
+    }
+
+    private static bool AllHome(RaceMarshal marshal)
+    {
+        for (int i = 0; i < RaceMarshal.CarCount; i++)
+        {
+            if (float.IsNaN(marshal.FinishedAt(i)))
+                return false;
+        }
+        return true;
+    }
+
+    private static float Finished(RaceMarshal marshal, int car) => float.IsNaN(marshal.FinishedAt(car)) ? float.PositiveInfinity : marshal.FinishedAt(car);
+
+    private static string Cell(Result r) =>
+        string.Create(CultureInfo.InvariantCulture, $"{r.Place} / {r.LeadChanges,2} / {(float.IsFinite(r.Gap) ? r.Gap.ToString("0.0", CultureInfo.InvariantCulture) : "DNF"),5} / {r.Stray,4:0.0} / {r.PutBacks}{(r.Decided ? "" : " undecided")}");
+
+    private static string Trim(string name) => name.Length <= 21 ? name : name[..21];
+}
