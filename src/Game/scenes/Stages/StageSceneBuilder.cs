@@ -61,10 +61,10 @@ public sealed class StageSceneBuilder
         return (new StageScreenParts(canvas, badge, rewind), own);
     }
 
-    /// <summary>The car's speed on a plate at the left, under the course map when there is one.</summary>
+    /// <summary>The car's speed on a plate at the left, under the course map when there is one, else under the race's tag.</summary>
     private void SpeedPlate(SceneObject canvas, bool underCourseMap)
     {
-        var plate = UiKit.Panel(canvas, "Speedometer", new Vector2(0f, 0f), new Vector2(20, underCourseMap ? 270 : 86), new Vector2(180, 48));
+        var plate = UiKit.Panel(canvas, "Speedometer", new Vector2(0f, 0f), new Vector2(20, underCourseMap ? 270 : 122), new Vector2(180, 48));
         var speed = UiKit.Label(plate, "Speed", "0 km/h", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170, 40), 28f, TextAlign.Centre);
         speed.Bold = true;
         _manager.AddComponent(new Speedometer { Speed = speed });
