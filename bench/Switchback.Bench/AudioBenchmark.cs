@@ -27,7 +27,7 @@ public static class AudioBenchmark
 
     public static int Run(string[] args)
     {
-        int stage = args.Length > 0 && int.TryParse(args[0], out int chosen) && chosen is >= 1 and <= 23 ? chosen : 22;
+        int stage = BenchRace.StageFrom(args, 22);
         // What start-up pays, measured cold, first thing in the process.
         long clipsFrom = Stopwatch.GetTimestamp();
         GameClips.MakeAll();
@@ -83,13 +83,7 @@ public static class AudioBenchmark
 
     private static (double[] AudioTimes, double BufferMax, long Bytes, double StepMean, int Engines) Race(int stage, bool sounding)
     {
-        var prefs = new MemoryPreferenceStore();
-        SavedKeys.Spawnpoint.Write(prefs, stage);
-        var runtime = new GameRuntime(GameScenes.CreateBuildList(), prefs, new MemoryLog(), JitterPhysics.Factory, adverts: null, randomSeed: 1)
-        {
-            Autopilot = true,
-        };
-        runtime.Start(stage <= 15 ? RaceScene.FirstName : RaceScene.SecondName);
+        var runtime = BenchRace.Start(stage);
         var scene = runtime.ActiveScene!;
         var mix = runtime.Audio.Mix;
         var buffer = new float[BufferFrames * 2];

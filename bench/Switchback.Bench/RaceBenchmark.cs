@@ -26,14 +26,8 @@ public static class RaceBenchmark
 
     public static int Run(string[] args)
     {
-        int stage = args.Length > 0 && int.TryParse(args[0], out int chosen) && chosen is >= 1 and <= 23 ? chosen : DefaultStage;
-        var prefs = new MemoryPreferenceStore();
-        SavedKeys.Spawnpoint.Write(prefs, stage);
-        var runtime = new GameRuntime(GameScenes.CreateBuildList(), prefs, new MemoryLog(), JitterPhysics.Factory, adverts: null, randomSeed: 1)
-        {
-            Autopilot = true,
-        };
-        runtime.Start(stage <= 15 ? RaceScene.FirstName : RaceScene.SecondName);
+        int stage = BenchRace.StageFrom(args, DefaultStage);
+        var runtime = BenchRace.Start(stage);
         var scene = runtime.ActiveScene!;
         var physics = JitterPhysics.Of(scene)!;
 

@@ -77,14 +77,7 @@ public static class RaceSweep
     /// <summary>One race to its end, then on until every car is home or a minute more has passed.</summary>
     public static Result Play(int stage, float skill, RaceDifficulty difficulty, bool trace = false)
     {
-        var prefs = new MemoryPreferenceStore();
-        SavedKeys.Spawnpoint.Write(prefs, stage);
-        RaceDifficulties.Write(prefs, difficulty);
-        var runtime = new GameRuntime(GameScenes.CreateBuildList(), prefs, new MemoryLog(), JitterPhysics.Factory, adverts: null, randomSeed: 1)
-        {
-            Autopilot = skill >= 0f,
-        };
-        runtime.Start(stage <= 15 ? RaceScene.FirstName : RaceScene.SecondName);
+        var runtime = BenchRace.Start(stage, autopilot: skill >= 0f, progress: prefs => RaceDifficulties.Write(prefs, difficulty));
         var scene = runtime.ActiveScene!;
         var controller = scene.FindComponent<GameManager>()!;
         var marshal = scene.FindComponent<RaceMarshal>()!;
