@@ -13,7 +13,7 @@ namespace Switchback.Desktop.Input;
 
 /// <summary>
 /// Fills the runtime's input from the window once a frame: keys (with the desktop's key repeat for
-/// editing keys), mouse, wheel, typed characters, window size, gamepad 0, touches made from the mouse
+/// editing keys), mouse, wheel, typed characters, window size, gamepads 0 to 3, touches made from the mouse
 /// (the left button is one finger; the wheel or a right-button drag is a two-finger pinch) and the tilt
 /// stand-in (stick, then arrow keys, then the pointer's place across the window). What the devices
 /// give is gathered into one frame first, so that it can be recorded as it is read, or replaced by a
@@ -96,6 +96,8 @@ public sealed class InputReader
             ReadButton(MouseButton.Middle, RaylibMouseButton.Middle);
         }
         ReadGamepad();
+        for (int pad = 1; pad < InputState.MaxGamepads; pad++)
+            ReadOtherGamepad(pad, _frame.OtherPads[pad - 1]);
     }
 
     /// <summary>Characters typed during a replay belong to nobody; left in the queue they would pile up.</summary>
@@ -199,6 +201,26 @@ public sealed class InputReader
         _frame.PadButtons[(int)GamepadButton.RightTrigger] = _frame.PadAccelerate > 0.5f;
     }
 
-    private static float Trigger(GamepadAxis axis) =>
-        Math.Clamp((Raylib.GetGamepadAxisMovement(Gamepad, axis) + 1f) / 2f, 0f, 1f);
+    private static float Trigger(GamepadAxis axis, int pad = Gamepad) =>
+        Math.Clamp((Raylib.GetGamepadAxisMovement(pad, axis) + 1f) / 2f, 0f, 1f);
+
+    /// <summary>A further player's pad, read as the first one is, into its own part of the frame.</summary>
+    private static void ReadOtherGamepad(int pad, PadFrame into)
+    {
+        if (!Raylib.IsGamepadAvailable(pad))
+        {
+            if (into.Connected)
+                into.Clear();
+            return;
+        }
+        into.Connected = true;
+        var stick = new Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+        into.Stick = stick.Length() < StickDeadZone ? Vector2.Zero : Vector2.Clamp(stick, -Vector2.One, Vector2.One);
+        into.Accelerate = Trigger(GamepadAxis.RightTrigger, pad);
+        into.Brake = Trigger(GamepadAxis.LeftTrigger, pad);
+        foreach (var (button, raylibButton) in PadButtons)
+            into.Buttons[(int)button] = Raylib.IsGamepadButtonDown(pad, raylibButton);
+        into.Buttons[(int)GamepadButton.LeftTrigger] = into.Brake > 0.5f;
+        into.Buttons[(int)GamepadButton.RightTrigger] = into.Accelerate > 0.5f;
+    }
 }

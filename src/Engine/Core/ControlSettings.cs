@@ -11,18 +11,25 @@ namespace Switchback.Engine.Core;
 /// </summary>
 public sealed class ControlSettings
 {
-    private const string KeyPrefix = "ControlKey.";
-    private const string SecondKeyPrefix = "ControlSecondKey.";
-    private const string PadPrefix = "ControlPad.";
+    private readonly string KeyPrefix;
+    private readonly string SecondKeyPrefix;
+    private readonly string PadPrefix;
 
     private readonly IPreferenceStore _prefs;
     private readonly IGameLog _log;
+    private readonly int _player;
     private ControlMap? _map;
 
-    public ControlSettings(IPreferenceStore prefs, IGameLog log)
+    /// <param name="player">0 for the one player's map; 1 to 4 for a shared screen's player, kept under "Player" + n + "." before the same keys.</param>
+    public ControlSettings(IPreferenceStore prefs, IGameLog log, int player = 0)
     {
         _prefs = prefs;
         _log = log;
+        _player = player;
+        string owner = player == 0 ? string.Empty : "Player" + player.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".";
+        KeyPrefix = owner + "ControlKey.";
+        SecondKeyPrefix = owner + "ControlSecondKey.";
+        PadPrefix = owner + "ControlPad.";
     }
 
     /// <summary>The map in force; screens that change it call <see cref="Save"/> after.</summary>
@@ -44,18 +51,18 @@ public sealed class ControlSettings
 
     private ControlMap Load()
     {
-        var map = new ControlMap();
+        var map = new ControlMap(_player);
         bool damaged = false;
         for (var action = DrivingAction.Accelerate; action < DrivingAction.Count; action++)
         {
-            var key = ReadKey(KeyPrefix + action, ControlMap.DefaultKey(action, ControlSlot.Key), ref damaged);
-            var second = ReadKey(SecondKeyPrefix + action, ControlMap.DefaultKey(action, ControlSlot.SecondKey), ref damaged);
+            var key = ReadKey(KeyPrefix + action, map.DefaultKeyOf(action, ControlSlot.Key), ref damaged);
+            var second = ReadKey(SecondKeyPrefix + action, map.DefaultKeyOf(action, ControlSlot.SecondKey), ref damaged);
             var pad = ReadButton(PadPrefix + action, ControlMap.DefaultButton(action), ref damaged);
             map.SetRaw(action, key, second, pad);
         }
         if (!damaged && SharesABinding(map, out string what))
         {
-            _log.Warn($"Controls: the saved map gives {what} to two actions; using the default controls");
+            _log.Warn($"Controls: the saved map{(_player == 0 ? string.Empty : " of player " + _player)} gives {what} to two actions; using the default controls");
             damaged = true;
         }
         if (damaged)
@@ -70,8 +77,8 @@ public sealed class ControlSettings
         string text = _prefs.GetString(name);
         if (IsName(text) && Enum.TryParse<Key>(text, out var key) && key is > Key.None and < Key.Count)
             return key;
-        // The second key may be empty on purpose.
-        if (text == nameof(Key.None) && name.StartsWith(SecondKeyPrefix, StringComparison.Ordinal))
+        // The second key may be empty on purpose, and so may a key whose default is none (a player who drives by pad).
+        if (text == nameof(Key.None) && (name.StartsWith(SecondKeyPrefix, StringComparison.Ordinal) || fallback == Key.None))
             return Key.None;
         _log.Warn($"Controls: the saved entry {name} = \"{text}\" is not a key; using the default controls");
         damaged = true;

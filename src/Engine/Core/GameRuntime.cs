@@ -41,6 +41,7 @@ public sealed class GameRuntime
         Services.Set(Window);
         Controls = new ControlSettings(prefs, log);
         Services.Set(Controls);
+        Services.Set(new PlayerControlSettings(prefs, log));
         PhysicsFactory = physics;
         Adverts = adverts is null ? new NoAdverts(log) : adverts(this);
         Host = host;

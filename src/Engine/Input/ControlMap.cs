@@ -16,6 +16,16 @@ public sealed class ControlMap
 
     public ControlMap() => ResetToDefaults();
 
+    /// <summary>A map whose defaults are a side-by-side player's (1 to 4) rather than the one player's; 0 is the one player.</summary>
+    public ControlMap(int player)
+    {
+        Player = Math.Clamp(player, 0, PlayerKeySets.Players);
+        ResetToDefaults();
+    }
+
+    /// <summary>Whose defaults the map goes back to: 0 the one player, 1 to 4 the players of a shared screen.</summary>
+    public int Player { get; }
+
     public static ControlMap Defaults() => new();
 
     public Key KeyOf(DrivingAction action) => _keys[(int)action];
@@ -42,10 +52,17 @@ public sealed class ControlMap
 
     public void ResetToDefaults()
     {
-        DefaultKeys.CopyTo(_keys, 0);
-        DefaultSecondKeys.CopyTo(_secondKeys, 0);
-        DefaultPads.CopyTo(_pads, 0);
+        for (var action = DrivingAction.Accelerate; action < DrivingAction.Count; action++)
+        {
+            _keys[(int)action] = DefaultKeyOf(action, ControlSlot.Key);
+            _secondKeys[(int)action] = DefaultKeyOf(action, ControlSlot.SecondKey);
+            _pads[(int)action] = DefaultButton(action);
+        }
     }
+
+    /// <summary>This map's default key for an action's slot: the one player's, or its player's own set.</summary>
+    public Key DefaultKeyOf(DrivingAction action, ControlSlot slot) =>
+        Player == 0 ? DefaultKey(action, slot) : PlayerKeySets.DefaultKey(Player, action, slot);
 
     public void CopyFrom(ControlMap other)
     {

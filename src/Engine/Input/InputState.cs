@@ -6,7 +6,7 @@ namespace Switchback.Engine.Input;
 /// The input of one frame. The program (or a test) sets what is held and where the pointer is before
 /// each step; went-down and went-up are derived from the previous frame, so a press lasts one frame.
 /// </summary>
-public sealed class InputState
+public sealed partial class InputState
 {
     private const int KeyCount = (int)Key.Count;
     private const int ButtonCount = 3;
@@ -161,5 +161,6 @@ public sealed class InputState
         _hasPadHistory = true;
         _typed.Clear();
         MouseWheel = 0f;
+        EndFrameOfOtherPads();
     }
 }

@@ -54,6 +54,9 @@ public sealed class InputFrame
 
     public bool[] PadButtons { get; } = new bool[PadButtonCount];
 
+    /// <summary>Pads 1 to 3, for players with a pad each; pad 0 is the members above.</summary>
+    public PadFrame[] OtherPads { get; } = [new(), new(), new()];
+
     public int TypedCount { get; private set; }
 
     public ReadOnlySpan<char> Typed => _typed.AsSpan(0, TypedCount);
@@ -106,6 +109,8 @@ public sealed class InputFrame
         input.GamepadHandbrake = PadHandbrake;
         for (int i = 0; i < PadButtonCount; i++)
             input.SetGamepadButton((GamepadButton)i, PadButtons[i]);
+        for (int p = 0; p < OtherPads.Length; p++)
+            OtherPads[p].ApplyTo(input, p + 1);
     }
 
     public void CopyFrom(InputFrame other)
@@ -126,6 +131,8 @@ public sealed class InputFrame
         PadBrake = other.PadBrake;
         PadHandbrake = other.PadHandbrake;
         Array.Copy(other.PadButtons, PadButtons, PadButtonCount);
+        for (int p = 0; p < OtherPads.Length; p++)
+            OtherPads[p].CopyFrom(other.OtherPads[p]);
         other.Typed.CopyTo(_typed);
         TypedCount = other.TypedCount;
     }

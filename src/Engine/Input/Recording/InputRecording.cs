@@ -44,9 +44,13 @@ internal enum ChangeKind : byte
     Accelerate,
     Brake,
     Typed,
+    OtherPadConnected,
+    OtherStick,
+    OtherAccelerate,
+    OtherBrake,
 }
 
-/// <param name="Index">The switch of a down, up, tap or repeat; the character typed; 1 or 0 for the pad and the focus.</param>
+/// <param name="Index">The switch of a down, up, tap or repeat; the character typed; 1 or 0 for the pad and the focus; for a further pad, its place among them (0 for pad 2), and for its connection that place times 2 plus 1 or 0.</param>
 internal readonly record struct RecordedChange(ChangeKind Kind, int Index, float X, float Y)
 {
     public void ApplyTo(InputFrame frame)
@@ -68,6 +72,10 @@ internal readonly record struct RecordedChange(ChangeKind Kind, int Index, float
             case ChangeKind.Accelerate: frame.PadAccelerate = X; break;
             case ChangeKind.Brake: frame.PadBrake = X; break;
             case ChangeKind.Typed: frame.Type((char)Index); break;
+            case ChangeKind.OtherPadConnected: frame.OtherPads[Index / 2].Connected = Index % 2 != 0; break;
+            case ChangeKind.OtherStick: frame.OtherPads[Index].Stick = new(X, Y); break;
+            case ChangeKind.OtherAccelerate: frame.OtherPads[Index].Accelerate = X; break;
+            case ChangeKind.OtherBrake: frame.OtherPads[Index].Brake = X; break;
         }
     }
 }

@@ -226,7 +226,42 @@ public static class InputRecordingReader
                     Typed(value);
                     return false;
                 default:
+                    if (OtherPad(name, value, token))
+                        return false;
                     throw Bad($"{Shown(token)} is not an input");
+            }
+        }
+
+        /// <summary>A further pad's token, "pad2=on", "stick3=X,Y", "accel4=A" or "brake2=B"; false for any other name.</summary>
+        private bool OtherPad(ReadOnlySpan<char> name, ReadOnlySpan<char> value, string token)
+        {
+            if (name.Length < 3 || name[^1] != '=' || name[^2] is < '2' or > '4')
+                return false;
+            int place = name[^2] - '2';
+            switch (name[..^2])
+            {
+                case "pad":
+                    Add(ChangeKind.OtherPadConnected, place * 2 + value switch
+                    {
+                        "on" => 1,
+                        "off" => 0,
+                        _ => throw Bad($"{Shown(name[..^1])} must be \"on\" or \"off\""),
+                    });
+                    return true;
+                case "stick":
+                    var stick = Pair(value, token);
+                    if (MathF.Abs(stick.X) > 1f || MathF.Abs(stick.Y) > 1f)
+                        throw Bad($"a stick at {Shown(value)} is out of range (-1 to 1)");
+                    Add(ChangeKind.OtherStick, place, stick.X, stick.Y);
+                    return true;
+                case "accel" or "brake":
+                    float pedal = Float(value, token);
+                    if (pedal is < 0f or > 1f)
+                        throw Bad($"{Shown(token)} is out of range (0 to 1)");
+                    Add(name.StartsWith("accel") ? ChangeKind.OtherAccelerate : ChangeKind.OtherBrake, place, pedal);
+                    return true;
+                default:
+                    return false;
             }
         }
 

@@ -52,6 +52,7 @@ public sealed class InputRecordingWriter : IDisposable
             Number("accel=", frame.PadAccelerate);
         if (frame.PadBrake != _previous.PadBrake)
             Number("brake=", frame.PadBrake);
+        WriteOtherPads(frame);
         WriteTyped(frame.Typed);
 
         _previous.CopyFrom(frame);
@@ -139,6 +140,35 @@ public sealed class InputRecordingWriter : IDisposable
                 Token("tap:", InputSwitches.NameOf(i));
             if (InputSwitches.IsKey(i) && frame.KeyRepeats[i])
                 Token("rep:", InputSwitches.NameOf(i));
+        }
+    }
+
+    // Pads 2 to 4 as the first pad is written, their number after the name: "pad2=on", "stick3=0.5,0".
+    private static readonly string[][] OtherPadNames =
+    [
+        ["pad2=", "stick2=", "accel2=", "brake2="],
+        ["pad3=", "stick3=", "accel3=", "brake3="],
+        ["pad4=", "stick4=", "accel4=", "brake4="],
+    ];
+
+    private void WriteOtherPads(InputFrame frame)
+    {
+        for (int p = 0; p < frame.OtherPads.Length; p++)
+        {
+            var pad = frame.OtherPads[p];
+            var before = _previous.OtherPads[p];
+            var names = OtherPadNames[p];
+            if (pad.Connected != before.Connected)
+            {
+                Token(names[0]);
+                Append(pad.Connected ? "on" : "off");
+            }
+            if (pad.Stick != before.Stick)
+                Pair(names[1], pad.Stick);
+            if (pad.Accelerate != before.Accelerate)
+                Number(names[2], pad.Accelerate);
+            if (pad.Brake != before.Brake)
+                Number(names[3], pad.Brake);
         }
     }
 

@@ -3,7 +3,8 @@ namespace Switchback.Engine.Input.Recording;
 /// <summary>
 /// The names a recording gives everything that is either down or up: the keys by their own names
 /// (Up, W, Space), the mouse buttons as MouseLeft, MouseRight and MouseMiddle, the gamepad's buttons
-/// as PadA, PadStart, PadDPadUp and so on, and its handbrake as PadHandbrake. Numbered in one run so
+/// as PadA, PadStart, PadDPadUp and so on, and its handbrake as PadHandbrake; the further pads' buttons
+/// as Pad2A, Pad3Start, Pad4DPadUp (the first pad is pad 1 to a player). Numbered in one run so
 /// a recording can name any of them with one token.
 /// </summary>
 public static class InputSwitches
@@ -11,7 +12,10 @@ public static class InputSwitches
     public const int FirstButton = InputFrame.KeyCount;
     public const int FirstPadButton = FirstButton + InputFrame.ButtonCount;
     public const int Handbrake = FirstPadButton + InputFrame.PadButtonCount;
-    public const int Count = Handbrake + 1;
+    public const int FirstOtherPadButton = Handbrake + 1;
+    public const int Count = FirstOtherPadButton + OtherPadCount * InputFrame.PadButtonCount;
+
+    private const int OtherPadCount = 3;
 
     private static readonly string[] Names = BuildNames();
     private static readonly Dictionary<string, int> ByName = BuildLookup();
@@ -31,8 +35,12 @@ public static class InputSwitches
         < FirstButton => frame.Keys[index],
         < FirstPadButton => frame.Buttons[index - FirstButton],
         < Handbrake => frame.PadButtons[index - FirstPadButton],
-        _ => frame.PadHandbrake,
+        Handbrake => frame.PadHandbrake,
+        _ => OtherPadButtons(frame, index)[(index - FirstOtherPadButton) % InputFrame.PadButtonCount],
     };
+
+    private static bool[] OtherPadButtons(InputFrame frame, int index) =>
+        frame.OtherPads[(index - FirstOtherPadButton) / InputFrame.PadButtonCount].Buttons;
 
     public static void Set(InputFrame frame, int index, bool down)
     {
@@ -47,8 +55,11 @@ public static class InputSwitches
             case < Handbrake:
                 frame.PadButtons[index - FirstPadButton] = down;
                 break;
-            default:
+            case Handbrake:
                 frame.PadHandbrake = down;
+                break;
+            default:
+                OtherPadButtons(frame, index)[(index - FirstOtherPadButton) % InputFrame.PadButtonCount] = down;
                 break;
         }
     }
@@ -63,6 +74,11 @@ public static class InputSwitches
         for (int i = 0; i < InputFrame.PadButtonCount; i++)
             names[FirstPadButton + i] = "Pad" + (GamepadButton)i;
         names[Handbrake] = "PadHandbrake";
+        for (int p = 0; p < OtherPadCount; p++)
+        {
+            for (int i = 0; i < InputFrame.PadButtonCount; i++)
+                names[FirstOtherPadButton + p * InputFrame.PadButtonCount + i] = "Pad" + (p + 2) + (GamepadButton)i;
+        }
         return names;
     }
 

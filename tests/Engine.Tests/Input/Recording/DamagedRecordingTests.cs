@@ -34,6 +34,11 @@ public class DamagedRecordingTests
             { good.Replace("tap:Space -Left", "tap:PadA -Left"), "only keys and mouse buttons" },
             { good.Replace("tap:Space -Left", "tap:Space  -Left"), "two spaces" },
             { good.Replace("tap:Space -Left", "jump -Left"), "\"jump\" is not an input" },
+            { good.Replace("pad2=on", "pad2=maybe"), "\"pad2\" must be \"on\" or \"off\"" },
+            { good.Replace("pad2=on", "pad5=on"), "\"pad5=on\" is not an input" },
+            { good.Replace("stick2=0.25,-1", "stick2=0.25,-3"), "out of range (-1 to 1)" },
+            { good.Replace("accel4=0.5", "accel4=1.5"), "out of range (0 to 1)" },
+            { good.Replace("+Pad2A", "+Pad5A"), "there is no input named \"Pad5A\"" },
         };
     }
 

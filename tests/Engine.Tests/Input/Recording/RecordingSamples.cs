@@ -32,6 +32,10 @@ internal static class RecordingSamples
         yield return f => { f.HasFocus = true; f.PadConnected = true; f.PadStick = new Vector2(-0.5f, 1f); f.PadAccelerate = 0.75f; f.PadHandbrake = true; };
         yield return f => { f.PadButtons[(int)GamepadButton.Start] = true; f.PadBrake = 1f; f.FrameTime = 0.1f; };
         yield return f => { f.PadConnected = false; f.PadStick = Vector2.Zero; f.PadAccelerate = 0f; f.PadBrake = 0f; f.PadHandbrake = false; f.PadButtons[(int)GamepadButton.Start] = false; };
+        // A second and a fourth player's pads, apart from the first's.
+        yield return f => { f.OtherPads[0].Connected = true; f.OtherPads[0].Stick = new Vector2(0.25f, -1f); f.OtherPads[0].Buttons[(int)GamepadButton.A] = true; f.OtherPads[2].Connected = true; f.OtherPads[2].Accelerate = 0.5f; };
+        yield return f => { f.OtherPads[0].Buttons[(int)GamepadButton.A] = false; f.OtherPads[2].Buttons[(int)GamepadButton.Start] = true; f.OtherPads[2].Brake = 1f; };
+        yield return f => { f.OtherPads[0].Clear(); f.OtherPads[2].Clear(); };
         for (int i = 0; i < 5; i++)
             yield return _ => { };
     }
@@ -76,6 +80,7 @@ internal static class RecordingSamples
         static string On(bool[] flags) => string.Join(",", flags.Select((b, i) => b ? i.ToString() : null).Where(s => s is not null));
         return $"t={f.FrameTime:R} keys={On(f.Keys)} taps={On(f.KeyTaps)} reps={On(f.KeyRepeats)} buttons={On(f.Buttons)} btaps={On(f.ButtonTaps)} "
             + $"mouse={f.MousePosition} wheel={f.MouseWheel} screen={f.ScreenSize} focus={f.HasFocus} pad={f.PadConnected} stick={f.PadStick} "
-            + $"accel={f.PadAccelerate} brake={f.PadBrake} hb={f.PadHandbrake} padb={On(f.PadButtons)} typed={new string(f.Typed)}";
+            + $"accel={f.PadAccelerate} brake={f.PadBrake} hb={f.PadHandbrake} padb={On(f.PadButtons)} typed={new string(f.Typed)}"
+            + string.Concat(f.OtherPads.Select((p, i) => $" pad{i + 2}={p.Connected},{p.Stick},{p.Accelerate},{p.Brake},{On(p.Buttons)}"));
     }
 }
