@@ -29,6 +29,12 @@ public sealed class TimeBody : Behaviour
 
     public bool IsRewinding => isRewinding;
 
+    /// <summary>
+    /// Whether the one player's rewind key works this car's rewind; off where each of several players'
+    /// own key works theirs, through <see cref="StartRewind"/> and <see cref="StopRewind"/>.
+    /// </summary>
+    public bool ReadsPlayerKeys { get; set; } = true;
+
     /// <summary>Poses held now.</summary>
     public int HistoryCount => pointsInTime.Count;
 
@@ -54,6 +60,8 @@ public sealed class TimeBody : Behaviour
 
     protected override void OnFrame()
     {
+        if (!ReadsPlayerKeys)
+            return;
         // E unless the player has moved the rewind to another key or button.
         var map = Controls.Map;
         if (map.Pressed(Input, DrivingAction.Rewind))

@@ -52,6 +52,12 @@ public static class GameScenes
         list.Add(TestTrackScene.SceneName, WithSavedVolume(scene => TestTrackScene.Build(scene, courses())));
         // The twelve cars side by side, opened with --scene Showroom.
         list.Add(Showroom.ShowroomScene.Name, Showroom.ShowroomScene.Build);
+        // Two to four players on one screen, from the main menu's VERSUS.
+        list.Add(Versus.VersusScene.Name, scene =>
+        {
+            Versus.VersusScene.Build(scene, courses());
+            SavedVolume.AddTo(scene);
+        }, MakeCourses);
         return list;
     }
 

@@ -27,7 +27,6 @@ internal static class RaceGrid
     public static SceneObject[] Build(Scene scene, SceneObject holder, BuiltCourse course)
     {
         int stage = course.Definition.Key.Stage;
-        var line = course.DrivingLine;
         var grid = course.Grid;
         GridBoxes(scene, holder, grid);
 
@@ -47,29 +46,39 @@ internal static class RaceGrid
         {
             // Rival i takes the i-th slot the player does not: the slowest at the front.
             int slot = Math.Min(grid.Count - 1, i < playerSlot ? i : i + 1);
-            var pose = grid[slot];
-            var car = scene.Instantiate(CarTemplates.Get(RivalModel(stage, i), asPlayer: false)!, pose.Position + Vector3.UnitY * 0.8f, pose.Rotation, holder);
-            car.Name = "Enemy Car " + (i + 1);
-            var handling = handlingOf.Handling();
-            // The same car as the player's, pulling as hard as its driver's skill and the difficulty let it:
-            // the straights are where a better driver gains, and the cars' top speed would make them all one.
-            float skill = RaceField.RivalSkillOf(stage, i);
-            handling.Acceleration *= (0.9f + 0.1f * skill) * pace;
-            car.GetComponent<VehicleController>()!.Handling = handling;
-            var driver = car.GetComponent<AiDriver>()!;
-            driver.Path = line;
-            driver.Skill = skill;
-            // A little short of the autopilot's nerve in the corners even at its best, and by the difficulty.
-            driver.CornerFactor = MathF.Min(0.95f, (0.58f + 0.3f * skill) * pace);
-            // Off the grid straight down its own column; the marshal brings it to its lane from there.
-            driver.LaneOffset = slot % 2 == 0 ? -course.Definition.Start.Lane : course.Definition.Start.Lane;
-            driver.Phase = 1.3f * (i + 1) + stage;
-            rivals[i] = car;
+            rivals[i] = Rival(scene, holder, course, slot, i, handlingOf, pace);
+            rivals[i].Name = "Enemy Car " + (i + 1);
         }
         return rivals;
     }
 
-    private static void GridBoxes(Scene scene, SceneObject holder, IReadOnlyList<CoursePose> slots)
+    /// <summary>
+    /// Computer car <paramref name="rival"/> (0 the slowest) of the course's stage in a grid slot: a look of
+    /// its own, the handling of <paramref name="handlingOf"/>, and a driver of the rival's skill.
+    /// </summary>
+    public static SceneObject Rival(Scene scene, SceneObject holder, BuiltCourse course, int slot, int rival, CarModel handlingOf, float pace)
+    {
+        int stage = course.Definition.Key.Stage;
+        var pose = course.Grid[slot];
+        var car = scene.Instantiate(CarTemplates.Get(RivalModel(stage, rival), asPlayer: false)!, pose.Position + Vector3.UnitY * 0.8f, pose.Rotation, holder);
+        var handling = handlingOf.Handling();
+        // The same car as the player's, pulling as hard as its driver's skill and the difficulty let it:
+        // the straights are where a better driver gains, and the cars' top speed would make them all one.
+        float skill = RaceField.RivalSkillOf(stage, rival);
+        handling.Acceleration *= (0.9f + 0.1f * skill) * pace;
+        car.GetComponent<VehicleController>()!.Handling = handling;
+        var driver = car.GetComponent<AiDriver>()!;
+        driver.Path = course.DrivingLine;
+        driver.Skill = skill;
+        // A little short of the autopilot's nerve in the corners even at its best, and by the difficulty.
+        driver.CornerFactor = MathF.Min(0.95f, (0.58f + 0.3f * skill) * pace);
+        // Off the grid straight down its own column; the marshal brings it to its lane from there.
+        driver.LaneOffset = slot % 2 == 0 ? -course.Definition.Start.Lane : course.Definition.Start.Lane;
+        driver.Phase = 1.3f * (rival + 1) + stage;
+        return car;
+    }
+
+    public static void GridBoxes(Scene scene, SceneObject holder, IReadOnlyList<CoursePose> slots)
     {
         var grid = scene.CreateObject("Grid", holder);
         foreach (var slot in slots)

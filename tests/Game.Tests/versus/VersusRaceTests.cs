@@ -1,0 +1,148 @@
+using System.Numerics;
+using Switchback.Engine.Input;
+using Switchback.Engine.Input.Recording;
+using Switchback.Engine.Services;
+using Switchback.Game.Scenes.Versus;
+using Switchback.Game.Versus;
+
+namespace Switchback.Game.Tests.Versus;
+
+/// <summary>Two to four players race one another and the computer cars on one machine.</summary>
+public class VersusRaceTests
+{
+    public static TheoryData<int, int, string> OneInput() => new()
+    {
+        { 2, 1, "W" },
+        { 2, 2, "Up" },
+        { 4, 1, "pad 2" },
+        { 4, 2, "pad 3" },
+    };
+
+    /// <summary>Only the player whose key or claimed pad is held drives off; every other player's car stands.</summary>
+    [Theory]
+    [MemberData(nameof(OneInput))]
+    public void EachPlayersOwnControlsDriveTheirCarAlone(int players, int driving, string input)
+    {
+        var prefs = new MemoryPreferenceStore();
+        // Players 1 and 2 claimed the third and fourth pads (numbers 2 and 3), player 3 the first, which is not held.
+        prefs.SetInt(PlayerControlSettings.PadKey(1), 3);
+        prefs.SetInt(PlayerControlSettings.PadKey(2), 4);
+        prefs.SetInt(PlayerControlSettings.PadKey(3), 1);
+        var run = VersusRun.Start(new VersusSetup { Players = players, Cars = new[] { 1, 2, 3, 4 }[..players], Stage = 1, Computers = 1 }, prefs: prefs);
+        run.Step(10, Pads);
+        var starts = Enumerable.Range(1, players).Select(p => (run.Car(p).Transform.Position, run.Car(p).Transform.Forward)).ToArray();
+
+        run.Step(150, f =>
+        {
+            Pads(f);
+            switch (input)
+            {
+                case "W": f.Keys[(int)Key.W] = true; break;
+                case "Up": f.Keys[(int)Key.Up] = true; break;
+                case "pad 2": f.OtherPads[1].Accelerate = 1f; break;
+                case "pad 3": f.OtherPads[2].Accelerate = 1f; break;
+            }
+        });
+
+        for (int p = 1; p <= players; p++)
+        {
+            float along = Vector3.Dot(run.Car(p).Transform.Position - starts[p - 1].Position, starts[p - 1].Forward);
+            if (p == driving)
+                Assert.True(along > 15f, $"player {p}'s car should have driven off on {input}, it came {along} m");
+            else
+                Assert.True(MathF.Abs(along) < 1f, $"player {p}'s car should have stood while {input} was held, it moved {along} m");
+        }
+    }
+
+    private static void Pads(InputFrame f)
+    {
+        f.PadConnected = true;
+        foreach (var pad in f.OtherPads)
+            pad.Connected = true;
+    }
+
+    [Fact]
+    public void ThePlacingRanksPlayersAndComputerCarsTogether()
+    {
+        var run = VersusRun.Start(new VersusSetup { Players = 2, Cars = [1, 1], Stage = 1, Computers = 3 });
+        // Player 1 drives off behind the computer cars; player 2 stays on the grid.
+        run.Step(500, f => f.Keys[(int)Key.W] = true);
+
+        var race = run.Race;
+        var places = Enumerable.Range(0, 5).Select(race.PlaceOf).OrderBy(p => p).ToArray();
+        Assert.Equal(new[] { 1, 2, 3, 4, 5 }, places);
+        Assert.Equal(5, race.PlaceOf(1));
+        Assert.True(race.PlaceOf(0) < 5);
+        var shown = run.Scene.Find("Canvas/Player 2 Screen/Placing/Place")!.GetComponent<Engine.Ui.UiText>()!;
+        Assert.Equal("5TH", shown.Text);
+    }
+
+    public static TheoryData<float[], float[], int[]> Standings() => new()
+    {
+        // Nobody home: by distance.
+        { [100f, 300f, 200f], [float.NaN, float.NaN, float.NaN], [3, 1, 2] },
+        // Over the line beats further down the road past it; earlier beats later.
+        { [650f, 700f, 690f], [41.5f, float.NaN, 40.2f], [2, 3, 1] },
+        // A tie keeps the grid's order.
+        { [50f, 50f], [float.NaN, float.NaN], [1, 2] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Standings))]
+    public void FinishedCarsRankByTimeAheadOfThoseStillRacing(float[] progress, float[] finishedAt, int[] places)
+    {
+        var order = new int[progress.Length];
+        var got = new int[progress.Length];
+        VersusStandings.Rank(progress, finishedAt, order, got);
+        Assert.Equal(places, got);
+    }
+
+    [Fact]
+    public void TheRaceEndsWhenEveryPlayerIsHomeWithEachOnesPlaceAndTimeAndWritesNoProgress()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt("Money", 1234);
+        prefs.SetInt("Gold", 56);
+        var run = VersusRun.Start(TwoAndThree, autopilot: true, prefs: prefs);
+        run.Step(1);
+        var before = prefs.Snapshot();
+
+        Assert.True(run.RunToTheEnd(200f), "the race should have ended");
+
+        var results = run.Race.Results;
+        Assert.Equal(5, results.Count);
+        Assert.Equal(new[] { 1, 2, 3, 4, 5 }, results.Select(r => r.Place));
+        foreach (int player in new[] { 1, 2 })
+        {
+            var line = Assert.Single(results, r => r.Player == player);
+            Assert.True(line.Finished && line.Seconds > 10f, $"player {player} should have a time, has {line.Seconds}");
+        }
+        // Both were home before the others' time ran out.
+        Assert.True(float.IsNaN(run.Race.CountdownLeft) || run.Race.CountdownLeft > 0f);
+        Assert.True(run.Scene.FindIncludingHidden("ResultsPanel")!.ActiveInHierarchy);
+        Assert.Equal(results[0].Name, run.Scene.Find("PanelCanvas/ResultsPanel/Card/Row1/Name")!.GetComponent<Engine.Ui.UiText>()!.Text);
+        run.Step(100);
+        Assert.Equal(before, prefs.Snapshot());
+        Assert.Empty(((MemoryDataFiles)run.Game.Runtime.Files).Names);
+    }
+
+    private static readonly VersusSetup TwoAndThree = new() { Players = 2, Cars = [1, 1], Stage = 1, Computers = 3 };
+
+    [Fact]
+    public void APlayerNotHomeWhenTheCountdownRunsOutIsPlacedByDistanceWithoutATime()
+    {
+        var run = VersusRun.Start(TwoAndThree, autopilot: true);
+        // Player 2's hands are off the wheel: the computer drives only player 1.
+        run.Car(2).GetComponent<VersusDriver>()!.Pilot = null;
+
+        Assert.True(run.RunToTheEnd(200f), "the race should have ended by the countdown");
+
+        var results = run.Race.Results;
+        var one = Assert.Single(results, r => r.Player == 1);
+        var two = Assert.Single(results, r => r.Player == 2);
+        Assert.True(one.Finished);
+        Assert.False(two.Finished);
+        Assert.Equal(5, two.Place);
+        Assert.InRange(run.Seconds, one.Seconds + VersusRace.FinishCountdown - 0.1f, one.Seconds + VersusRace.FinishCountdown + 1f);
+    }
+}
