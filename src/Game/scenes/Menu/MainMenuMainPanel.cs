@@ -22,6 +22,8 @@ internal static class MainMenuMainPanel
 
         MainMenuGarage.BindOpenGarage(Add("GarageButton", "GARAGE"), parts);
         Add("MyCarButton", "MY CAR").Bind(manager.Cars);
+        // Bound to its page where the page is made.
+        Add("VersusButton", "VERSUS");
         Add("SettingsButton", "SETTINGS").Bind(manager.setting);
         Add("ProfileButton", "PROFILE").Bind(manager.BackFromAnyPanel).Bind(menu.profilepanel);
         Add("ShopButton", "GOLD SHOP").Bind(manager.BackFromAnyPanel).Bind(menu.Shoppanel);

@@ -39,6 +39,7 @@ public static class MainMenuScene
         MainMenuInfoPanels.Build(canvas, parts, chosenDetails);
         MainMenuGarage.Build(canvas, parts);
         MainMenuProfile.BuildNameEntry(canvas, parts);
+        var versus = Versus.VersusMenuPage.Build(canvas, MainMenuSettings.PanelAnchor, MainMenuSettings.PanelPosition);
         canvas.AddComponent(new MenuFirstFocus { First = parts.PlayButton.GetComponent<Engine.Ui.UiButton>(), Covering = parts.Manager.namePanel });
         MainMenuProgressNotice.Build(canvas);
         GamepadNotice.Build(canvas);
@@ -52,8 +53,10 @@ public static class MainMenuScene
         manager.gameallpanel = new[]
         {
             manager.MorePanel, manager.aboutusPanel, manager.settingpanel, manager.CarsPanel, manager.namePanel, manager.aBoutGame,
-            manager.ShopConvertor, parts.Menu.panelprofile, parts.Menu.control, parts.Menu.Sound, parts.Menu.Graphics, parts.Menu.Keys,
+            manager.ShopConvertor, parts.Menu.panelprofile, parts.Menu.control, parts.Menu.Sound, parts.Menu.Graphics, parts.Menu.Keys, versus,
         };
+        parts.Menu.panelmainmenu!.Find("Buttons/VersusButton")!.GetComponent<Engine.Ui.UiButton>()!
+            .Bind(manager.BackFromAnyPanel).Bind(versus.SetActive, true);
 
         LoadingScreenLayout.Build(scene);
         if (scene.Service<IAdService>() is AdService house)

@@ -77,6 +77,9 @@ public sealed class RaceCourses : ICourseSource
             yield return course with { Key = course.Key with { Scene = RaceScene.SecondName } };
     }
 
+    /// <summary>Stage n's course name, without making the course: for menus that list them; empty for no such stage.</summary>
+    public static string NameOf(int stage) => stage >= 1 && stage <= Plans.Length ? Plans[stage - 1].Name : string.Empty;
+
     /// <summary>How well stage n's computer cars drive, 0 (novice) to 1 (ace).</summary>
     public static float RivalSkillOf(int stage) => RaceField.MedianSkillOf(stage);
 
