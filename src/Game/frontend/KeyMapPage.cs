@@ -12,7 +12,11 @@ namespace Switchback.Game.Frontend;
 /// </summary>
 public sealed class KeyMapPage : Behaviour
 {
-    private ControlSettings Controls => Service<ControlSettings>();
+    private ControlSettings OnePlayer => Service<ControlSettings>();
+    private PlayerControlSettings SharedScreen => Service<PlayerControlSettings>();
+
+    /// <summary>Whose keys the page shows: the one player's, or those of player 1 to 4 of a shared screen.</summary>
+    private ControlSettings Controls => Player == 0 ? OnePlayer : SharedScreen.MapOf(Player);
     private IPointerDispatcher? Pointer => OptionalService<IPointerDispatcher>();
 
     public const string WaitingText = "PRESS...";
@@ -21,6 +25,7 @@ public sealed class KeyMapPage : Behaviour
     public const string PadHint = "Press the new gamepad button. Esc cancels.";
 
     private ControlRemapper? _remapper;
+    private ControlMap? _remapped;
     private long _beganOnFrame = -1;
     private bool _dirty = true;
 
@@ -29,7 +34,36 @@ public sealed class KeyMapPage : Behaviour
 
     public UiText? Hint { get; set; }
 
-    private ControlRemapper Remapper => _remapper ??= new ControlRemapper(Controls.Map);
+    /// <summary>The button text that says whose keys are shown.</summary>
+    public UiText? PlayerText { get; set; }
+
+    /// <summary>0 for the one player's keys; 1 to 4 for a shared screen's players.</summary>
+    public int Player { get; private set; }
+
+    public static string PlayerLabel(int player) => player == 0 ? "ONE PLAYER" : "VERSUS PLAYER " + player;
+
+    private ControlRemapper Remapper
+    {
+        get
+        {
+            var map = Controls.Map;
+            if (_remapper is null || _remapped != map)
+            {
+                _remapper?.Cancel();
+                _remapper = new ControlRemapper(map);
+                _remapped = map;
+            }
+            return _remapper;
+        }
+    }
+
+    /// <summary>Shows the next player's keys: the one player's, then each shared-screen player's in turn.</summary>
+    public void NextPlayer()
+    {
+        Remapper.Cancel();
+        Player = (Player + 1) % (PlayerKeySets.Players + 1);
+        _dirty = true;
+    }
 
     public bool IsCapturing => Remapper.IsCapturing;
 
@@ -85,10 +119,15 @@ public sealed class KeyMapPage : Behaviour
             if (input.GetKeyDown(key))
                 Taken(Remapper.OfferKey(key), ControlNames.Of(key));
         }
-        for (var button = (GamepadButton)0; button < GamepadButton.Count && Remapper.IsCapturing && input.GamepadConnected; button++)
+        // The one player's buttons come from the first pad; a shared screen's player may be holding any.
+        int pads = Player == 0 ? 1 : InputState.MaxGamepads;
+        for (int pad = 0; pad < pads; pad++)
         {
-            if (input.GetGamepadButtonDown(button))
-                Taken(Remapper.OfferButton(button), ControlNames.Of(button));
+            for (var button = (GamepadButton)0; button < GamepadButton.Count && Remapper.IsCapturing && input.IsGamepadConnected(pad); button++)
+            {
+                if (input.GetGamepadButtonDown(pad, button))
+                    Taken(Remapper.OfferButton(button), ControlNames.Of(button));
+            }
         }
     }
 
@@ -97,7 +136,9 @@ public sealed class KeyMapPage : Behaviour
         if (changed)
         {
             Controls.Save();
-            Print($"Controls: {ControlNames.Of(Remapper.PendingAction)} is now on {name}");
+            Print(Player == 0
+                ? $"Controls: {ControlNames.Of(Remapper.PendingAction)} is now on {name}"
+                : $"Controls: player {Player}'s {ControlNames.Of(Remapper.PendingAction)} is now on {name}");
         }
         _dirty = true;
     }
@@ -113,6 +154,8 @@ public sealed class KeyMapPage : Behaviour
             SetCell(row + 1, action, ControlSlot.SecondKey, ControlNames.Of(map.SecondKeyOf(action)));
             SetCell(row + 2, action, ControlSlot.Pad, ControlNames.Of(map.ButtonOf(action)));
         }
+        if (PlayerText is not null)
+            PlayerText.Text = PlayerLabel(Player);
         if (Hint is not null)
             Hint.Text = !Remapper.IsCapturing ? IdleHint : Remapper.PendingSlot == ControlSlot.Pad ? PadHint : KeyHint;
     }

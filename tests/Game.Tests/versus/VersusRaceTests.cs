@@ -54,6 +54,26 @@ public class VersusRaceTests
         }
     }
 
+    [Fact]
+    public void EachPlayersRewindKeyWindsBackTheirOwnCarAlone()
+    {
+        var run = VersusRun.Start(TwoAndThree);
+        run.Step(10);
+        var one = run.Car(1).GetComponent<Game.Rewind.TimeBody>()!;
+        var two = run.Car(2).GetComponent<Game.Rewind.TimeBody>()!;
+        run.Step(150, f => { f.Keys[(int)Key.W] = true; f.Keys[(int)Key.Up] = true; });
+        var twoBefore = run.Car(2).Transform.Position;
+
+        // Player 2's rewind is End; player 1's own (E) is not held, and the one player's is not theirs.
+        run.Step(40, f => f.Keys[(int)Key.End] = true);
+
+        Assert.True(two.IsRewinding);
+        Assert.False(one.IsRewinding);
+        Assert.True(Vector3.Distance(run.Car(2).Transform.Position, twoBefore) > 3f, "player 2's car should have gone back along its drive");
+        run.Step(1);
+        Assert.False(two.IsRewinding);
+    }
+
     private static void Pads(InputFrame f)
     {
         f.PadConnected = true;

@@ -50,12 +50,17 @@ internal static class MainMenuSettings
             page.SetActive(false);
     }
 
-    /// <summary>The races' difficulty, under the switches: a button that steps EASY, NORMAL, HARD.</summary>
+    /// <summary>The races' difficulty, under the switches: a button that steps EASY, NORMAL, HARD; and the versus race's split.</summary>
     private static void RaceDifficultyRow(SceneObject settings)
     {
         var difficulty = settings.AddComponent(new RaceDifficultyToggle());
-        var button = UiKit.Button(settings, "RaceDifficultyButton", RaceDifficultyToggle.Label(RaceDifficulty.Normal), new Vector2(0.5f, 0f), new Vector2(0f, 280f), new Vector2(440f, 56f), difficulty.Toggle, ButtonStyle.Neutral);
+        var button = UiKit.Button(settings, "RaceDifficultyButton", RaceDifficultyToggle.Label(RaceDifficulty.Normal), new Vector2(0.5f, 0f), new Vector2(-112f, 280f), new Vector2(216f, 56f), difficulty.Toggle, ButtonStyle.Neutral);
         difficulty.Text = button.SceneObject.Find("Label")?.GetComponent<UiText>();
+        // Beside it, how two players of a versus race share the window.
+        var split = settings.AddComponent(new Game.Versus.VersusSplitToggle());
+        var splitButton = UiKit.Button(settings, "VersusSplitButton", Game.Versus.VersusSplitToggle.SideBySideLabel, new Vector2(0.5f, 0f), new Vector2(112f, 280f), new Vector2(216f, 56f), split.Toggle, ButtonStyle.Neutral);
+        splitButton.SceneObject.Find("Label")!.GetComponent<UiText>()!.FontSize = 18f;
+        split.Text = splitButton.SceneObject.Find("Label")?.GetComponent<UiText>();
     }
 
     internal static SceneObject Page(SceneObject canvas, string name, string title)
