@@ -58,7 +58,7 @@ public sealed class SceneBenchmark
     }
 
     /// <returns>The exit code: 0 when every scene was measured.</returns>
-    public int Run(IReadOnlyList<int> scenes)
+    public int Run(IReadOnlyList<BenchScene> scenes)
     {
         Raylib.SetTargetFPS(0);
         if (GlDrawCounter.Install() is { } problem)
@@ -71,9 +71,9 @@ public sealed class SceneBenchmark
             return 2;
         RunFrames(WarmUpFrames);
         int failed = 0;
-        foreach (int index in scenes)
+        foreach (var scene in scenes)
         {
-            var row = Measure(index, level);
+            var row = Measure(scene, level);
             if (row.Note.Length > 0)
                 failed++;
             Console.WriteLine(row.ToLine());
@@ -84,10 +84,12 @@ public sealed class SceneBenchmark
         return failed == 0 ? 0 : 1;
     }
 
-    private SceneBenchRow Measure(int index, int level)
+    private SceneBenchRow Measure(BenchScene bench, int level)
     {
+        int index = bench.Index;
         _runtime.Prefs.SetInt(StageKey, index == PlayerRoute.SecondRaceIndex ? SecondRaceStage : Stage);
-        string name = _runtime.Scenes.BuildList.TryGet(index, out var entry) ? entry.Name : index.ToString();
+        bench.Versus?.Write(_runtime.Prefs);
+        string name = bench.Name;
         var (from, throughLoadingScreen) = PlayerRoute.Into(index);
         if (_runtime.ActiveScene?.BuildIndex != from)
         {

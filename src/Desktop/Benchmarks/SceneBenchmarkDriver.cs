@@ -53,7 +53,7 @@ public static class SceneBenchmarkDriver
                     exitCode = 1;
                     break;
                 }
-                int code = RunLevel(options, quality, frames, string.Join(',', scenes), Path.Combine(root, $"quality-{quality}"), rows);
+                int code = RunLevel(options, quality, frames, string.Join(',', scenes.Select(s => s.Name)), Path.Combine(root, $"quality-{quality}"), rows);
                 if (code != 0)
                 {
                     Console.Error.WriteLine($"switchback: the scene bench at quality {quality} ended with exit code {code}");
@@ -69,7 +69,7 @@ public static class SceneBenchmarkDriver
                 TryDelete(root);
         }
         Console.WriteLine(SceneBenchRow.Header);
-        foreach (var row in rows.OrderBy(r => scenes.IndexOf(r.Index)).ThenBy(r => r.Quality))
+        foreach (var row in rows.OrderBy(r => scenes.FindIndex(s => s.Name == r.Name)).ThenBy(r => r.Quality))
             Console.WriteLine(row.ToTableLine());
         Console.WriteLine($"step: mean time a frame spends stepping the game and its sound (the rest of a frame is drawing and presenting); draw calls: OpenGL draw calls that draw something, per frame; bytes: allocated by the main thread per frame; switch: the longest frame from asking for the scene until it has run {SceneBenchmark.SettleFrames} frames");
         bool complete = rows.Count == scenes.Count * qualities.Length && rows.All(r => r.Note.Length == 0);
@@ -110,26 +110,37 @@ public static class SceneBenchmarkDriver
     }
 
     /// <summary>A comma-separated list of names or indexes, in the order given; null or empty means the whole build list.</summary>
-    public static bool TryResolveScenes(string? list, BuildList buildList, out List<int> scenes, out string error)
+    /// <remarks>The versus race is measured twice over: "Versus" with two players, and "Versus4" (not a scene of its own) with four.</remarks>
+    public static bool TryResolveScenes(string? list, BuildList buildList, out List<BenchScene> scenes, out string error)
     {
-        scenes = new List<int>();
+        scenes = new List<BenchScene>();
         error = string.Empty;
         if (string.IsNullOrWhiteSpace(list))
         {
-            scenes.AddRange(buildList.Entries.Select(e => e.Index));
+            foreach (var entry in buildList.Entries)
+            {
+                scenes.Add(BenchScene.Of(entry.Index, entry.Name));
+                if (entry.Name == Game.Scenes.Versus.VersusScene.Name)
+                    scenes.Add(new BenchScene(entry.Index, BenchScene.FourPlayers, 4));
+            }
             return true;
         }
         foreach (var part in list.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
         {
+            if (part == BenchScene.FourPlayers && buildList.TryGet(Game.Scenes.Versus.VersusScene.Name, out var versus))
+            {
+                scenes.Add(new BenchScene(versus.Index, BenchScene.FourPlayers, 4));
+                continue;
+            }
             bool found = int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out int number)
                 ? buildList.TryGet(number, out var byIndex) && (number = byIndex.Index) >= 0
-                : buildList.TryGet(part, out var byName) && (number = byName.Index) >= 0;
+                : buildList.TryGet(part, out byIndex) && (number = byIndex.Index) >= 0;
             if (!found)
             {
                 error = $"--bench-scenes: there is no scene \"{part}\" in the build list";
                 return false;
             }
-            scenes.Add(number);
+            scenes.Add(BenchScene.Of(number, byIndex.Name));
         }
         return true;
     }

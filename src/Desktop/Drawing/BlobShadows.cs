@@ -89,6 +89,9 @@ public sealed unsafe class BlobShadows : IDisposable
         Rlgl.EnableDepthMask();
     }
 
+    // A stack copy of these, made from an initialiser, turned out to cost a heap array each call: 40 bytes a footprint a view.
+    private static readonly float[] FootprintUv = [0f, 0.5f, 0.5f, 1f];
+
     /// <summary>
     /// Nine quads over the blob texture: its middle stretched across the footprint, its soft rim laid
     /// round the edge at the same width all round, so a long car gets square-ended shadows rather than an oval.
@@ -99,7 +102,7 @@ public sealed unsafe class BlobShadows : IDisposable
         float fade = shadow.FadeWidth;
         Span<float> xs = stackalloc float[4];
         Span<float> zs = stackalloc float[4];
-        Span<float> uv = stackalloc float[] { 0f, 0.5f, 0.5f, 1f };
+        ReadOnlySpan<float> uv = FootprintUv;
         // The texture is solid over its inner half, so a rim twice the fade wide ends solid at the footprint's edge.
         Edges(xs, shadow.Half.X, fade);
         Edges(zs, shadow.Half.Y, fade);

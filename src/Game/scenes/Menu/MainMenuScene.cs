@@ -39,7 +39,7 @@ public static class MainMenuScene
         MainMenuInfoPanels.Build(canvas, parts, chosenDetails);
         MainMenuGarage.Build(canvas, parts);
         MainMenuProfile.BuildNameEntry(canvas, parts);
-        var versus = Versus.VersusMenuPage.Build(canvas, MainMenuSettings.PanelAnchor, MainMenuSettings.PanelPosition);
+        var versus = Versus.VersusMenuPage.Build(canvas, MainMenuSettings.PanelAnchor, MainMenuSettings.PanelPosition + new System.Numerics.Vector2(30f, 20f));
         canvas.AddComponent(new MenuFirstFocus { First = parts.PlayButton.GetComponent<Engine.Ui.UiButton>(), Covering = parts.Manager.namePanel });
         MainMenuProgressNotice.Build(canvas);
         GamepadNotice.Build(canvas);
