@@ -19,7 +19,7 @@ namespace Switchback.Window.Tests.PlayThrough;
 /// progress, so that neither window run is long.
 /// </summary>
 [Collection(RunAloneCollection.Name)]
-public class PlayThroughTests
+public partial class PlayThroughTests
 {
     private const int Seed = 2026;
 

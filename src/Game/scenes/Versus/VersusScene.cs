@@ -112,7 +112,13 @@ public static class VersusScene
             rewind.ReadsPlayerKeys = false;
         var back = car.Find(CarBuilder.BackCameraName)?.GetComponent<Camera>();
         if (back is not null)
+        {
             back.Viewport = view;
+            // Over the roof, in the player's colour: which car is whose, when two players chose the same one.
+            var roof = back.Transform.LocalPosition.Y - 0.9f;
+            SceneKit.Shape(scene, "Player Marker", PrimitiveShape.Box, new Vector3(0f, roof + 0.12f, 0f), new Vector3(0.9f, 0.1f, 1.1f), VersusScreens.PlayerColours[player - 1], car).AsUnlit()
+                .GetComponent<MeshRenderer>()!.CastsShadow = false;
+        }
         driver = car.AddComponent(new VersusDriver { Player = player, BackCamera = back });
         if (autopilot)
         {
