@@ -52,7 +52,7 @@ public sealed record VersusSetup
     /// <summary>Reads the choices, logging any that had to be put right.</summary>
     public static VersusSetup Read(IPreferenceStore prefs, IGameLog log)
     {
-        int players = Checked(log, "players", prefs.HasKey(PlayersKey.Name) ? PlayersKey.Read(prefs) : MinPlayers, MinPlayers, MaxPlayers);
+        int players = Checked(log, "number of players", prefs.HasKey(PlayersKey.Name) ? PlayersKey.Read(prefs) : MinPlayers, MinPlayers, MaxPlayers);
         var cars = new int[players];
         for (int p = 1; p <= players; p++)
         {
@@ -72,7 +72,7 @@ public sealed record VersusSetup
             Cars = cars,
             Stage = Checked(log, "course", prefs.HasKey(StageKey.Name) ? StageKey.Read(prefs) : 1, ProgressNumbers.FirstStage, ProgressNumbers.LastStage),
             Laps = Checked(log, "laps", prefs.HasKey(LapsKey.Name) ? LapsKey.Read(prefs) : 3, 1, MaxLaps),
-            Computers = Checked(log, "computer cars", prefs.HasKey(ComputersKey.Name) ? ComputersKey.Read(prefs) : MostComputers(players), 0, MostComputers(players)),
+            Computers = Checked(log, "number of computer cars", prefs.HasKey(ComputersKey.Name) ? ComputersKey.Read(prefs) : MostComputers(players), 0, MostComputers(players)),
             Stacked = StackedKey.Read(prefs) == 1,
         };
     }
@@ -94,7 +94,7 @@ public sealed record VersusSetup
         if (value >= min && value <= max)
             return value;
         int kept = Math.Clamp(value, min, max);
-        log.Warn("Versus: " + Number(value) + " " + what + " is out of range (" + Number(min) + " to " + Number(max) + "); using " + Number(kept));
+        log.Warn("Versus: the saved " + what + " " + Number(value) + " is out of range (" + Number(min) + " to " + Number(max) + "); using " + Number(kept));
         return kept;
     }
 

@@ -74,6 +74,61 @@ public class VersusRaceTests
         Assert.False(two.IsRewinding);
     }
 
+    [Fact]
+    public void LookBackTurnsOnlyThatPlayersViewRoundAndAnyonesPauseStopsEveryone()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PlayerControlSettings.PadKey(2), 2);
+        var run = VersusRun.Start(TwoAndThree, prefs: prefs);
+        run.Step(10, Pads);
+        var back = (int p) => run.Car(p).Find(Game.Scenes.Cars.CarBuilder.BackCameraName)!.GetComponent<Engine.Rendering.Camera>()!;
+
+        run.Step(2, f => { Pads(f); f.Keys[(int)Key.Q] = true; });
+        Assert.True(back(1).Enabled);
+        Assert.False(back(2).Enabled);
+        Assert.Equal(Engine.Rendering.SplitScreen.ViewOf(1, 2, stacked: false), back(1).Viewport);
+
+        // Player 2's pause key pauses the race for both; player 1's resumes it.
+        run.Step(1, f => { Pads(f); f.Keys[(int)Key.Home] = true; });
+        Assert.True(run.Race.IsPaused);
+        Assert.Equal(0f, run.Game.Clock.TimeScale);
+        Assert.True(run.Scene.FindIncludingHidden("PausePanel")!.ActiveInHierarchy);
+        run.Step(1, Pads);
+        run.Step(1, f => { Pads(f); f.Keys[(int)Key.Escape] = true; });
+        Assert.False(run.Race.IsPaused);
+
+        // Player 2's gamepad pulled out: the race waits for them.
+        run.Step(1, f => { Pads(f); f.OtherPads[0].Connected = false; });
+        Assert.True(run.Race.IsPaused);
+    }
+
+    public static TheoryData<string, int, string> DamagedChoices() => new()
+    {
+        { "VersusPlayers", 9, "the saved number of players 9 is out of range (2 to 4); using 4" },
+        { "VersusStage", 40, "the saved course 40 is out of range (1 to 23); using 23" },
+        { "VersusComputers", -2, "the saved number of computer cars -2 is out of range (0 to 3); using 0" },
+        { "VersusCar2", 7, "player 2's car 7 is not one the player owns; using car 1" },
+    };
+
+    /// <summary>A damaged or hand-edited choice is logged and put right: the race still starts, with every player's car.</summary>
+    [Theory]
+    [MemberData(nameof(DamagedChoices))]
+    public void ADamagedChoiceIsLoggedAndTheRaceStillStarts(string key, int value, string logged)
+    {
+        var prefs = new MemoryPreferenceStore();
+        TwoAndThree.Write(prefs);
+        prefs.SetInt(key, value);
+        var game = new Engine.Core.HeadlessGame(Game.Scenes.GameScenes.CreateBuildList(), prefs);
+
+        Assert.True(game.Load(VersusScene.Name));
+        game.Step(5);
+
+        Assert.Contains(game.Log.Lines, line => line.Contains(logged));
+        var setup = VersusSetup.Read(prefs, new Engine.Core.MemoryLog());
+        for (int p = 1; p <= setup.Players; p++)
+            Assert.NotNull(game.Scene.Find(VersusScene.PlayerCarName(p)));
+    }
+
     private static void Pads(InputFrame f)
     {
         f.PadConnected = true;
