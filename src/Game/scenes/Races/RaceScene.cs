@@ -30,19 +30,11 @@ public static class RaceScene
         int stage = SavedKeys.Spawnpoint.Read(scene.Prefs);
         bool held = second ? stage >= GameRallyChapterTwo.FirstStage && stage < GameRallyChapterTwo.FirstStage + GameRallyChapterTwo.StageCount : ProgressNumbers.IsStage(stage);
         var course = held ? courses.Find(CourseMode.Race, second ? SecondName : FirstName, stage) : null;
-        var theme = course is null ? RaceTheme.Meadow : RaceCourses.ThemeOf(course);
         if (!held)
             scene.Log.Write("race stage " + stage.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is not one of " + scene.Name + "'s stages: the race shows nothing");
         else if (course is null)
             scene.Log.Write("race stage " + stage.ToString(System.Globalization.CultureInfo.InvariantCulture) + " has no course: the race shows nothing");
-        var look = RaceThemes.Of(theme, course?.Road.Width ?? 12f);
-        Audio.SceneSounds.AddRace(scene, (int)theme);
-        scene.SkyColour = new Vector4(look.Sky.R, look.Sky.G, look.Sky.B, 1f);
-        scene.Fog.Enabled = true;
-        scene.Fog.Colour = look.Fog;
-        scene.Fog.StartDistance = 90f;
-        scene.Fog.EndDistance = look.FogEnd;
-        SceneKit.Sun(scene, new Vector3(48, -40, 0), 1.05f);
+        var (theme, look) = Dress(scene, course);
 
         var manager = scene.CreateObject(GameManager.ObjectName);
         var controller = new GameManager();
@@ -131,6 +123,21 @@ public static class RaceScene
             stageScene.Records(StageRecordNames.Race, bestTime);
         scene.CreateObject("WatchTimer").AddComponent(new WatchTimer { Minutetext = screen.Watch });
     });
+
+    /// <summary>A race course's sky, fog, sun and sounds, by its theme (the meadow's without a course); returns the theme and its look.</summary>
+    public static (RaceTheme Theme, RaceLook Look) Dress(Scene scene, CourseDefinition? course)
+    {
+        var theme = course is null ? RaceTheme.Meadow : RaceCourses.ThemeOf(course);
+        var look = RaceThemes.Of(theme, course?.Road.Width ?? 12f);
+        Audio.SceneSounds.AddRace(scene, (int)theme);
+        scene.SkyColour = new Vector4(look.Sky.R, look.Sky.G, look.Sky.B, 1f);
+        scene.Fog.Enabled = true;
+        scene.Fog.Colour = look.Fog;
+        scene.Fog.StartDistance = 90f;
+        scene.Fog.EndDistance = look.FogEnd;
+        SceneKit.Sun(scene, new Vector3(48, -40, 0), 1.05f);
+        return (theme, look);
+    }
 
     /// <summary>The controller's markers, hidden screen and sounds, and the placing's and distance's texts.</summary>
     private static void Wire(GameManager controller, PositionGameManager placing, DistanceFormula distance, RaceScreenParts screen, RacePictures pictures)

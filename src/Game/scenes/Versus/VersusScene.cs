@@ -32,15 +32,7 @@ public static class VersusScene
     {
         var setup = VersusSetup.Read(scene.Prefs, scene.Log);
         var course = courses.Find(CourseMode.Race, RaceScene.FirstName, setup.Stage);
-        var theme = course is null ? RaceTheme.Meadow : RaceCourses.ThemeOf(course);
-        var look = RaceThemes.Of(theme, course?.Road.Width ?? 12f);
-        Audio.SceneSounds.AddRace(scene, (int)theme);
-        scene.SkyColour = new Vector4(look.Sky.R, look.Sky.G, look.Sky.B, 1f);
-        scene.Fog.Enabled = true;
-        scene.Fog.Colour = look.Fog;
-        scene.Fog.StartDistance = 90f;
-        scene.Fog.EndDistance = look.FogEnd;
-        SceneKit.Sun(scene, new Vector3(48, -40, 0), 1.05f);
+        var (_, look) = RaceScene.Dress(scene, course);
 
         var manager = scene.CreateObject(VersusRace.ObjectName);
         var race = new VersusRace();
