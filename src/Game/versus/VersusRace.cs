@@ -47,6 +47,9 @@ public sealed class VersusRace : Behaviour, IStageController
     /// <summary>Cars in the race, players and computer cars.</summary>
     public int Cars { get; set; }
 
+    /// <summary>The running order in the quarter three players leave empty; null otherwise.</summary>
+    public VersusBoard? Board { get; set; }
+
     public SceneObject? PausePanel { get; set; }
 
     public SceneObject? ResultsPanel { get; set; }
@@ -85,6 +88,7 @@ public sealed class VersusRace : Behaviour, IStageController
             _finishedAt[i] = marshal.FinishedAt(i);
         }
         VersusStandings.Rank(_progress.AsSpan(0, cars), _finishedAt.AsSpan(0, cars), _order.AsSpan(0, cars), _places.AsSpan(0, cars));
+        Board?.Show(_order.AsSpan(0, cars));
 
         bool allHome = true;
         for (int p = 0; p < Drivers.Length; p++)
@@ -116,7 +120,7 @@ public sealed class VersusRace : Behaviour, IStageController
         {
             int car = _order[k];
             bool player = car < Drivers.Length;
-            string name = player ? "PLAYER " + (car + 1).ToString(CultureInfo.InvariantCulture) : "COMPUTER " + (car - Drivers.Length + 1).ToString(CultureInfo.InvariantCulture);
+            string name = NameOf(car, Drivers.Length);
             results[k] = new VersusResult(car, player ? car + 1 : 0, name, k + 1, _finishedAt[car]);
         }
         Results = results;
@@ -134,6 +138,11 @@ public sealed class VersusRace : Behaviour, IStageController
         foreach (var result in results)
             Print(result.Place.ToString(CultureInfo.InvariantCulture) + " " + result.Name + " " + (result.Finished ? RecordTexts.Time(result.Seconds) : "not finished"));
     }
+
+    /// <summary>"PLAYER n" for the players' cars, the grid's first; "COMPUTER n" for the rest.</summary>
+    public static string NameOf(int car, int players) => car < players
+        ? "PLAYER " + (car + 1).ToString(CultureInfo.InvariantCulture)
+        : "COMPUTER " + (car - players + 1).ToString(CultureInfo.InvariantCulture);
 
     public void Pause()
     {

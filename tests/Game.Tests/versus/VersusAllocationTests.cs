@@ -11,6 +11,7 @@ public class VersusAllocationTests
 {
     [Theory]
     [InlineData(2, 3)]
+    [InlineData(3, 2)]
     [InlineData(4, 1)]
     public void ARunningVersusRaceAllocatesNothingPerFrame(int players, int computers)
     {

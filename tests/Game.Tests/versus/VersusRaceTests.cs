@@ -152,6 +152,20 @@ public class VersusRaceTests
         Assert.Equal("5TH", shown.Text);
     }
 
+    [Fact]
+    public void ThreePlayersLeaveAQuarterThatShowsTheRunningOrderAsTheirPlacesHaveIt()
+    {
+        var run = VersusRun.Start(new VersusSetup { Players = 3, Cars = [1, 1, 1], Stage = 9, Computers = 2 }, autopilot: true);
+        run.Step(600);
+
+        var race = run.Race;
+        for (int car = 0; car < 5; car++)
+        {
+            var line = run.Scene.Find("Canvas/Empty Quarter/Car" + race.PlaceOf(car))!.GetComponent<Engine.Ui.UiText>()!;
+            Assert.Equal(VersusRace.NameOf(car, 3), line.Text);
+        }
+    }
+
     public static TheoryData<float[], float[], int[]> Standings() => new()
     {
         // Nobody home: by distance.

@@ -81,7 +81,8 @@ public static class VersusScene
         }
 
         var canvas = SceneKit.Canvas(scene, "Canvas");
-        race.Huds = VersusScreens.Build(canvas, setup.Players, setup.Stacked, cars, laps);
+        race.Huds = VersusScreens.Build(canvas, setup.Players, setup.Stacked, cars, laps, out var board);
+        race.Board = board;
         race.Screens = canvas;
         race.Marshal = marshal;
         race.Laps = laps;

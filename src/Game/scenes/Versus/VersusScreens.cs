@@ -21,8 +21,9 @@ internal static class VersusScreens
 
     private static readonly Colour Divider = Colour.FromHex("#0B1226");
 
-    public static VersusHud[] Build(SceneObject canvas, int players, bool stacked, int cars, VersusLaps laps)
+    public static VersusHud[] Build(SceneObject canvas, int players, bool stacked, int cars, VersusLaps laps, out VersusBoard? board)
     {
+        board = null;
         var huds = new VersusHud[players];
         for (int p = 1; p <= players; p++)
             huds[p - 1] = Hud(Region(canvas, "Player " + p + " Screen", SplitScreen.ViewOf(p, players, stacked)), p, cars, laps);
@@ -30,10 +31,29 @@ internal static class VersusScreens
         {
             var empty = Region(canvas, "Empty Quarter", new Rect(0.5f, 0f, 0.5f, 0.5f));
             empty.AddComponent(new UiImage { Colour = UiPalette.Backdrop });
-            UiKit.Label(empty, "Title", "SWITCHBACK", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 60), 44f, TextAlign.Centre, UiPalette.TextMuted).Bold = true;
+            board = Board(empty, players, cars);
         }
         Dividers(canvas, players, stacked);
         return huds;
+    }
+
+    /// <summary>The running order: a numbered line a car, each car's name in its player's colour.</summary>
+    private static VersusBoard Board(SceneObject quarter, int players, int cars)
+    {
+        UiKit.Label(quarter, "Title", "RUNNING ORDER", new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(400, 40), 28f, TextAlign.Centre, UiPalette.TextMuted).Bold = true;
+        var lines = new UiText[cars];
+        var names = new string[cars];
+        var colours = new Colour[cars];
+        for (int i = 0; i < cars; i++)
+        {
+            float y = 76 + i * 50;
+            UiKit.Label(quarter, "Place" + (i + 1), VersusHud.PlaceText(i + 1), new Vector2(0.5f, 0f), new Vector2(-130, y), new Vector2(90, 44), 28f, TextAlign.Left, UiPalette.Selection).Bold = true;
+            lines[i] = UiKit.Label(quarter, "Car" + (i + 1), string.Empty, new Vector2(0.5f, 0f), new Vector2(60, y), new Vector2(260, 44), 28f, TextAlign.Left);
+            lines[i].Bold = true;
+            names[i] = VersusRace.NameOf(i, players);
+            colours[i] = i < players ? PlayerColours[i] : UiPalette.TextMuted;
+        }
+        return new VersusBoard(lines, names, colours);
     }
 
     private static SceneObject Region(SceneObject canvas, string name, Rect view)
