@@ -24,7 +24,7 @@ internal static class MainMenuKeys
         UiKit.Title(page, "Title", "KEYS AND GAMEPAD");
         var keys = page.AddComponent(new KeyMapPage());
         // Whose keys: the one player's, or each of a shared screen's players in turn.
-        var whose = UiKit.Button(page, "PlayerButton", KeyMapPage.PlayerLabel(0), new Vector2(1f, 0f), new Vector2(-16f, 16f), new Vector2(230f, 40f), keys.NextPlayer, ButtonStyle.Neutral);
+        var whose = UiKit.Button(page, "PlayerButton", KeyMapPage.PlayerLabel(0), new Vector2(0f, 0f), new Vector2(20f, 58f), new Vector2(240f, 30f), keys.NextPlayer, ButtonStyle.Neutral);
         keys.PlayerText = whose.SceneObject.Find("Label")?.GetComponent<UiText>();
         for (int c = 0; c < Columns.Length; c++)
             UiKit.Label(page, ColumnNames[c] + "Heading", ColumnNames[c], new Vector2(0.5f, 0f), new Vector2(Columns[c], FirstRow - 28f), new Vector2(150f, 26f), 20f, TextAlign.Centre, UiPalette.TextMuted).Bold = true;
