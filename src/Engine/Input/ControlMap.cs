@@ -92,6 +92,28 @@ public sealed class ControlMap
         target[index] = key;
     }
 
+    /// <summary>Wherever this map has <paramref name="key"/>, it has <paramref name="instead"/> (which may be none); true when it had it.</summary>
+    public bool ReplaceKey(Key key, Key instead)
+    {
+        if (key is Key.None or Key.Count || instead is Key.Count)
+            return false;
+        bool had = false;
+        for (int i = 0; i < ActionCount; i++)
+        {
+            if (_keys[i] == key)
+            {
+                _keys[i] = instead;
+                had = true;
+            }
+            if (_secondKeys[i] == key)
+            {
+                _secondKeys[i] = instead;
+                had = true;
+            }
+        }
+        return had;
+    }
+
     /// <summary>Puts a button on an action; the action that had it takes this action's old button.</summary>
     public void AssignButton(DrivingAction action, GamepadButton button)
     {

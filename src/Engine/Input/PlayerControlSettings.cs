@@ -50,6 +50,24 @@ public sealed class PlayerControlSettings
         SetPad(player, pad);
     }
 
+    /// <summary>
+    /// Player n has just taken a key: any other player who had it gets player n's old key in its place,
+    /// so no key drives two players' cars. Those changed are saved; returns the first of them, 0 for none.
+    /// </summary>
+    public int HandOver(int player, Key taken, Key given)
+    {
+        int first = 0;
+        for (int other = 1; other <= PlayerKeySets.Players; other++)
+        {
+            if (other == player || !MapOf(other).Map.ReplaceKey(taken, given))
+                continue;
+            MapOf(other).Save();
+            if (first == 0)
+                first = other;
+        }
+        return first;
+    }
+
     /// <summary>Forgets what was read, as on a fresh start: the maps and pads are read again when next asked for.</summary>
     public void Reload()
     {

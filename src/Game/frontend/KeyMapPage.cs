@@ -116,8 +116,16 @@ public sealed class KeyMapPage : Behaviour
         var input = Input;
         for (var key = Key.None + 1; key < Key.Count && Remapper.IsCapturing; key++)
         {
-            if (input.GetKeyDown(key))
-                Taken(Remapper.OfferKey(key), ControlNames.Of(key));
+            if (!input.GetKeyDown(key))
+                continue;
+            var map = Controls.Map;
+            var action = Remapper.PendingAction;
+            Key before = Remapper.PendingSlot == ControlSlot.SecondKey ? map.SecondKeyOf(action) : map.KeyOf(action);
+            bool changed = Remapper.OfferKey(key);
+            // A shared screen's players never share a key: whoever had it takes this player's old one.
+            if (changed && Player > 0 && SharedScreen.HandOver(Player, key, before) is int other and > 0)
+                Print($"Controls: player {other} had {ControlNames.Of(key)}; they now have {ControlNames.Of(before)}");
+            Taken(changed, ControlNames.Of(key));
         }
         // The one player's buttons come from the first pad; a shared screen's player may be holding any.
         int pads = Player == 0 ? 1 : InputState.MaxGamepads;

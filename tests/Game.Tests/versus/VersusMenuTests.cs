@@ -120,4 +120,27 @@ public class VersusMenuTests
         Assert.Equal(Key.E, players.MapOf(1).Map.KeyOf(DrivingAction.Rewind));
         Assert.Equal("N", game.Scene.Find("Canvas/KeysPanel/Rewind/Key/Label")!.GetComponent<UiText>()!.Text);
     }
+
+    [Fact]
+    public void APlayerWhoTakesAnotherPlayersKeyHandsThemTheirOldOne()
+    {
+        var (game, _) = OpenPage();
+        var keys = game.Scene.FindIncludingHidden("KeysPanel")!;
+        keys.SetActive(true);
+        game.Step();
+        var page = keys.GetComponent<Game.Frontend.KeyMapPage>()!;
+        page.NextPlayer();
+        page.NextPlayer();
+
+        page.Choose(DrivingAction.Accelerate, ControlSlot.Key);
+        game.Step();
+        game.Input.SetKey(Key.W, true);
+        game.Step();
+
+        var players = game.Scene.Service<PlayerControlSettings>();
+        Assert.Equal(Key.W, players.MapOf(2).Map.KeyOf(DrivingAction.Accelerate));
+        Assert.Equal(Key.Up, players.MapOf(1).Map.KeyOf(DrivingAction.Accelerate));
+        Assert.Equal("Up", game.Prefs.GetString("Player1.ControlKey.Accelerate"));
+        Assert.Contains("Controls: player 1 had W; they now have UP", game.Log.Lines);
+    }
 }
