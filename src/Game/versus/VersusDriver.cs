@@ -40,7 +40,8 @@ public sealed class VersusDriver : Behaviour, IVehicleDriver
     {
         var input = Input;
         var controls = Controls;
-        bool driving = !Stopped && Pilot is null;
+        // Frames run on while the race is paused; nothing the keys do then should wait for the race to go on.
+        bool driving = !Stopped && Pilot is null && Clock.TimeScale > 0f;
         // A press lasts one frame and physics steps may skip one, so it is kept until read.
         if (driving && controls.Pressed(input, DrivingAction.ResetCar))
             _resetAsked = true;
