@@ -32,17 +32,10 @@ public static class CourseStructures
     /// <summary>A ramp across the road rising in the direction of travel; size: width, height, slope length.</summary>
     public static SceneObject Jump(Scene scene, SceneObject? parent, CentreLine line, RoadLook road, CourseFeature jump)
     {
-        float width = jump.Size.X > 0f ? jump.Size.X : road.Width - 2f;
-        float height = jump.Size.Y > 0f ? jump.Size.Y : 1.1f;
-        float slope = jump.Size.Z > 0f ? jump.Size.Z : 9f;
-        var mesh = SharedMeshes.Ramp(width, slope, 2f, height);
+        var (width, height, slope) = RampSize(road, jump, defaultSlope: 9f);
         var pose = jump.PoseOn(line);
         var ramp = CourseBuilder.At(scene.CreateObject("Ramp", parent), pose.Position + Vector3.UnitY * road.Lift);
-        ramp.Transform.Rotation = pose.Rotation;
-        ramp.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Custom, Mesh = mesh, Material = new Material(jump.Colour ?? JumpYellow) });
-        ramp.AddComponent(new MeshCollider { Mesh = mesh });
-        ramp.AddComponent(new GroundSurface { Kind = jump.Paving ?? road.Paving });
-        return ramp;
+        return Ramp(ramp, pose, SharedMeshes.Ramp(width, slope, 2f, height), road, jump);
     }
 
     /// <summary>
@@ -51,16 +44,23 @@ public static class CourseStructures
     /// </summary>
     public static SceneObject Wedge(Scene scene, SceneObject? parent, CentreLine line, RoadLook road, CourseFeature wedge)
     {
-        float width = wedge.Size.X > 0f ? wedge.Size.X : road.Width - 2f;
-        float height = wedge.Size.Y > 0f ? wedge.Size.Y : 1.1f;
-        float slope = wedge.Size.Z > 0f ? wedge.Size.Z : 11f;
-        var mesh = WedgeMesh.Build("wedge", width, slope, height);
+        var (width, height, slope) = RampSize(road, wedge, defaultSlope: 11f);
         var pose = wedge.PoseOn(line);
         var ramp = scene.CreateObject("Ramp", pose.Position + Vector3.UnitY * road.Lift, parent);
+        return Ramp(ramp, pose, WedgeMesh.Build("wedge", width, slope, height), road, wedge);
+    }
+
+    // A feature's size, each part it leaves out taken from the road: the road's width less a metre each side, 1.1 m high.
+    private static (float Width, float Height, float Slope) RampSize(RoadLook road, CourseFeature feature, float defaultSlope) =>
+        (feature.Size.X > 0f ? feature.Size.X : road.Width - 2f, feature.Size.Y > 0f ? feature.Size.Y : 1.1f, feature.Size.Z > 0f ? feature.Size.Z : defaultSlope);
+
+    // A ramp's body: its mesh seen and solid, facing along the road, paved as the feature or the road says.
+    private static SceneObject Ramp(SceneObject ramp, CoursePose pose, Mesh mesh, RoadLook road, CourseFeature feature)
+    {
         ramp.Transform.Rotation = pose.Rotation;
-        ramp.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Custom, Mesh = mesh, Material = new Material(wedge.Colour ?? JumpYellow) });
+        ramp.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Custom, Mesh = mesh, Material = new Material(feature.Colour ?? JumpYellow) });
         ramp.AddComponent(new MeshCollider { Mesh = mesh });
-        ramp.AddComponent(new GroundSurface { Kind = wedge.Paving ?? road.Paving });
+        ramp.AddComponent(new GroundSurface { Kind = feature.Paving ?? road.Paving });
         return ramp;
     }
 
