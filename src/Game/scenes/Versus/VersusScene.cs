@@ -47,7 +47,7 @@ public static class VersusScene
         }
 
         var holder = scene.CreateObject("Course");
-        var built = CourseBuilder.Build(scene, course, CourseBuildOptions.Whole with { Parent = holder });
+        var built = CourseBuilder.Build(scene, courses.Furnishings, course, CourseBuildOptions.Whole with { Parent = holder });
         RaceCourseWorld.Build(scene, holder, course, look);
         RaceGrid.GridBoxes(scene, holder, built.Grid);
 
