@@ -54,9 +54,19 @@ public class MenuSceneTests
         menu.Click("Canvas/NamePanel/Card/OkButton");
         Assert.False(menu.Shown("NamePanel"));
         Assert.Equal(string.Empty, menu.Prefs.GetString("ProfileName"));
+        // The profile chip does not read blank meanwhile.
+        menu.Game.Step();
+        Assert.True(menu.Shown("NoName"), "the profile chip reads blank without a name");
 
         var again = new MenuSceneFixture(name: null);
         Assert.True(again.Shown("NamePanel"));
+        again.Click("Canvas/NamePanel/Card/NameField");
+        again.Game.Input.Type("Ada");
+        again.Game.Step();
+        again.Click("Canvas/NamePanel/Card/OkButton");
+        again.Game.Step();
+        Assert.Equal("Ada", again.Text("Canvas/TopBar/ProfileChip/Name"));
+        Assert.False(again.Shown("NoName"), "the no-name line stands under a name");
     }
 
     [Fact]
