@@ -1,5 +1,6 @@
 using System.Globalization;
 using Switchback.Engine.Core;
+using Switchback.Engine.Rendering;
 using Switchback.Engine.Vehicles;
 using Switchback.Game.Frontend;
 using Switchback.Game.Records;
@@ -53,6 +54,9 @@ public sealed class VersusRace : Behaviour, IStageController
     public SceneObject? PausePanel { get; set; }
 
     public SceneObject? ResultsPanel { get; set; }
+
+    /// <summary>The players' views, player 1's first; at the end player 1's fills the window behind the results.</summary>
+    public Camera[] Views { get; set; } = [];
 
     /// <summary>The players' screens, hidden when the results show.</summary>
     public SceneObject? Screens { get; set; }
@@ -132,6 +136,13 @@ public sealed class VersusRace : Behaviour, IStageController
                 keys.Enabled = false;
         }
         Screens?.SetActive(false);
+        for (int v = 0; v < Views.Length; v++)
+        {
+            if (v == 0)
+                Views[v].Viewport = new Rect(0f, 0f, 1f, 1f);
+            else
+                Views[v].Enabled = false;
+        }
         ShowResults?.Invoke(results);
         ResultsPanel?.SetActive(true);
         Print(EndedLine);

@@ -71,13 +71,14 @@ public static class VersusScene
             marshal.SetRival(setup.Players + c, rival, RaceGrid.Lanes[c % RaceGrid.Lanes.Length]);
         }
         var drivers = new VersusDriver[setup.Players];
+        var views = new Camera[setup.Players];
         for (int p = 1; p <= setup.Players; p++)
         {
             int slot = Math.Min(setup.Computers + p - 1, built.Grid.Count - 1);
             var view = SplitScreen.ViewOf(p, setup.Players, setup.Stacked);
             var car = PlayerCar(scene, holder, built, slot, p, setup.Cars[p - 1], view, autopilot, out drivers[p - 1]);
             marshal.SetRival(p - 1, car, RaceGrid.Lanes[(p - 1) % RaceGrid.Lanes.Length]);
-            Chase(scene, car, p, view);
+            views[p - 1] = Chase(scene, car, p, view);
         }
 
         var canvas = SceneKit.Canvas(scene, "Canvas");
@@ -87,6 +88,7 @@ public static class VersusScene
         race.Marshal = marshal;
         race.Laps = laps;
         race.Drivers = drivers;
+        race.Views = views;
         race.Cars = cars;
         VersusPanels.Build(stage, race, cars);
 
@@ -122,7 +124,7 @@ public static class VersusScene
         return car;
     }
 
-    private static void Chase(Scene scene, SceneObject car, int player, Rect view)
+    private static Camera Chase(Scene scene, SceneObject car, int player, Rect view)
     {
         var camera = SceneKit.ChaseView(scene, car.Transform.Position - car.Transform.Forward * 8f + Vector3.UnitY * 3f, 900f, car);
         camera.Name = PlayerCameraName(player);
@@ -134,5 +136,6 @@ public static class VersusScene
         // Player 1's view is the one the sound is heard from.
         if (player == 1)
             camera.Tag = Camera.MainCameraTag;
+        return lens;
     }
 }
