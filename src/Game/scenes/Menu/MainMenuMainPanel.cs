@@ -18,11 +18,12 @@ internal static class MainMenuMainPanel
         var manager = parts.Manager;
         int row = 0;
         UiButton Add(string name, string label, ButtonStyle style = ButtonStyle.Secondary) =>
-            UiKit.Button(column, name, label, new Vector2(0f, 0f), new Vector2(0f, 62f * row++), new Vector2(320f, 52f), null, style);
+            UiKit.Button(column, name, label, new Vector2(0f, 0f), new Vector2(0f, 56f * row++), new Vector2(320f, 50f), null, style);
 
         MainMenuGarage.BindOpenGarage(Add("GarageButton", "GARAGE"), parts);
         Add("MyCarButton", "MY CAR").Bind(manager.Cars);
-        // Bound to its page where the page is made.
+        // Bound to its page where the page is made. Nine rows close enough that the last stands above PLAY's
+        // middle, so the keys' reading order still runs down the column to PLAY and round to the top bar.
         Add("VersusButton", "VERSUS");
         Add("SettingsButton", "SETTINGS").Bind(manager.setting);
         Add("ProfileButton", "PROFILE").Bind(manager.BackFromAnyPanel).Bind(menu.profilepanel);
