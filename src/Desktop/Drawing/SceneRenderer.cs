@@ -33,6 +33,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly TextureLibrary _textures;
     private readonly ParticleRenderer _particles = new();
     private readonly BlobShadows _shadows = new();
+    private readonly SkyRenderer? _skyRenderer;
+    private SkyDome? _sky;
     private readonly List<Camera> _cameras = new();
     private readonly List<MeshRenderer> _renderers = new();
     // Materials with some transparency (the ghost car): drawn after everything opaque, so what is behind them shows.
@@ -53,6 +55,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _batching = new SceneBatching(new BatchPlanner(_meshes, name => _lastScene is { } s && _opacity.IsOpaque(s.Service<TextureRegistry>(), name)), _merged, log);
         _pixelLit = LitShader.TryLoad(log);
         _vertexLit = _pixelLit is null ? null : LitShader.TryLoad(log, perVertex: true);
+        _skyRenderer = SkyRenderer.TryLoad(log);
         _shader = _pixelLit;
         _material = Raylib.LoadMaterialDefault();
         _textures = textures;
@@ -149,6 +152,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _effects.Clear();
         _footprints.Clear();
         _light = null;
+        _sky = null;
         var components = scene.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -162,6 +166,9 @@ public sealed unsafe class SceneRenderer : IDisposable
                     break;
                 case DirectionalLight l when _light is null && !l.IsGone && l.SceneObject.ActiveInHierarchy:
                     _light = l;
+                    break;
+                case SkyDome d when _sky is null && !d.IsGone && d.SceneObject.ActiveInHierarchy:
+                    _sky = d;
                     break;
                 case ParticleEffect e when e.AliveCount > 0 && e.IsActiveAndEnabled:
                     _effects.Add(e);
@@ -208,6 +215,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         ClearViewport(camera.ClearsToSky, sky, x, y, w, h);
         BeginCamera(camera, x, y, w, h);
+        if (camera.ClearsToSky && !camera.Orthographic && _sky is not null && _skyRenderer is not null)
+            _skyRenderer.Draw(_sky, camera, _light is null ? new Vector3(0.3f, 0.6f, 0.5f) : -_light.Transform.Forward);
         SetLight();
         var eye = camera.Transform.Position;
         float reach = camera.Overview ? camera.FarClip : _quality.DrawDistance;
@@ -366,6 +375,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _pixelLit?.Dispose();
         _vertexLit?.Dispose();
         _particles.Dispose();
+        _skyRenderer?.Dispose();
         _shadows.Dispose();
         if (_target.Id != 0)
             Raylib.UnloadRenderTexture(_target);

@@ -22,7 +22,7 @@ public static class CanyonLayout
     public static readonly EnvironmentLayout Layout = new()
     {
         Number = 2, Sky = Colour.FromHex("#A8CFE6"), FogColour = Colour.FromHex("#E6C29A"), FogStart = 80f, FogEnd = 360f, Sun = (new Vector3(40, -60, 0), 1.15f),
-        Half = 340f, GroundColour = Colour.FromHex("#D39A5C"), Water = Gorge, WaterColour = Colour.FromHex("#5B3A29"), BedColour = Colour.FromHex("#6E3B22"), Route = Route,
+        Half = 340f, Far = FarScenery.Mesas, FarColour = Colour.FromHex("#B8673C"), FarTop = Colour.FromHex("#D98E58"), GroundColour = Colour.FromHex("#D39A5C"), Water = Gorge, WaterColour = Colour.FromHex("#5B3A29"), BedColour = Colour.FromHex("#6E3B22"), Route = Route,
         Road = new RoadLook { Beside = GroundKind.Dirt, Width = 12f, Solid = false, Surface = Colour.FromHex("#6A5647"), CentreColour = Colour.FromHex("#F0E2C0"), Edge = Colour.FromHex("#E8B44A"), Verge = Colour.FromHex("#BF8A55"), VergeWidth = 2f },
         StageStarts = new[] { 0.0f, 0.6f, 0.3f, 0.8f, 0.45f, 0.95f, 0.2f, 0f }, StageSeconds = new[] { 15, 20, 25, 30, 35, 40, 45, 55 }, FreeRideSeconds = 65, PlatformAt = 50f, SwitchAt = 540f,
         Works = EnvironmentWorks.Patches(GroundKind.Sand, 12f * 0.7f, Drift, (120f, 150f)).Concat(EnvironmentWorks.Patches(GroundKind.Sand, 12f * 0.6f, Drift, (640f, 665f))).Append(Bridge).ToArray(),

@@ -35,6 +35,11 @@ public sealed record EnvironmentLayout
     /// <summary>The sun's direction and strength; none: the scene's own.</summary>
     public (Vector3 Direction, float Intensity)? Sun { get; init; }
 
+    /// <summary>The outline along the horizon that frames the world, in its two colours (body, then tops).</summary>
+    public FarScenery Far { get; init; } = FarScenery.Hills;
+    public Colour FarColour { get; init; } = Colour.FromHex("#6F8A78");
+    public Colour FarTop { get; init; } = Colour.FromHex("#E8EEF2");
+
     /// <summary>Half the side of the square of ground round the origin; 0: the scenery lays its own ground and road.</summary>
     public float Half { get; init; }
 
@@ -92,6 +97,7 @@ public sealed record EnvironmentLayout
         scene.Fog.EndDistance = FogEnd;
         if (Sun is { } sun)
             SceneKit.Sun(scene, sun.Direction, sun.Intensity);
+        WorldSky.Add(scene, Sky, FogColour, GroundColour, Far, FarColour, FarTop, Number);
         if (Half > 0f)
         {
             WorldKit.Ground(scene, Half, GroundColour, Water, WaterColour, BedColour, Road.Beside);

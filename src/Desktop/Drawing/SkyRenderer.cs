@@ -1,0 +1,146 @@
+using System.Numerics;
+using Raylib_cs;
+using Switchback.Engine.Core;
+using Switchback.Engine.Rendering;
+using RaylibMaterial = Raylib_cs.Material;
+using RaylibMesh = Raylib_cs.Mesh;
+
+namespace Switchback.Desktop.Drawing;
+
+/// <summary>
+/// Draws a scene's <see cref="SkyDome"/> behind the world, centred on the eye and sized to half the
+/// camera's far clip, without depth, so the world draws over it wherever it stands: the dome with its
+/// disc, stars and outlines in one draw, the clouds, turned as far as they have drifted, in another.
+/// A shader that only blends vertex colours keeps each pixel as cheap as a clear. The sky's meshes
+/// are uploaded when first drawn and released when another sky takes over.
+/// </summary>
+public sealed unsafe class SkyRenderer : IDisposable
+{
+    private const string VertexSource =
+        """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColour;
+        void main()
+        {
+            fragColour = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource =
+        """
+        #version 330
+        in vec4 fragColour;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(fragColour.rgb, 1.0);
+        }
+        """;
+
+    private readonly Shader _shader;
+    private RaylibMaterial _material;
+    private readonly List<SkyGeometry> _uploaded = new();
+    private SkyDome? _sky;
+
+    private SkyRenderer(Shader shader)
+    {
+        _shader = shader;
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = shader;
+    }
+
+    /// <summary>The renderer, or null (and one log line) when the driver refuses its shader: the sky is then its plain colour.</summary>
+    public static SkyRenderer? TryLoad(IGameLog log)
+    {
+        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault() || !Raylib.IsShaderValid(shader))
+        {
+            log.Warn("drawing: the sky's shader did not compile; the sky is drawn as one colour");
+            return null;
+        }
+        return new SkyRenderer(shader);
+    }
+
+    /// <summary>Draws the sky for a camera already begun; returns the draws made.</summary>
+    /// <param name="towardsSun">From the world towards the sun, in world space.</param>
+    public int Draw(SkyDome sky, Camera camera, Vector3 towardsSun)
+    {
+        if (!ReferenceEquals(sky, _sky))
+        {
+            Release();
+            _sky = sky;
+        }
+        float radius = MathF.Max(camera.FarClip * 0.5f, camera.NearClip * 4f);
+        var eye = camera.Transform.Position;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        int draws = 0;
+        var place = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(eye);
+        if (Mesh(sky.Dome(towardsSun)) is { } dome)
+        {
+            Raylib.DrawMesh(dome, _material, Handedness.ToRaylibModel(Matrix4x4.Identity, place));
+            draws++;
+        }
+        if (sky.CloudLayer() is { } layer && Mesh(layer) is { } clouds)
+        {
+            var turned = Matrix4x4.CreateRotationY(sky.CloudTurn * MathF.PI / 180f) * place;
+            Raylib.DrawMesh(clouds, _material, Handedness.ToRaylibModel(Matrix4x4.Identity, turned));
+            draws++;
+        }
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableDepthTest();
+        return draws;
+    }
+
+    private RaylibMesh? Mesh(SkyGeometry geometry)
+    {
+        if (geometry.DeviceHandle is RaylibMesh made)
+            return made;
+        if (geometry.VertexCount == 0 || geometry.TriangleCount == 0)
+            return null;
+        var mesh = new RaylibMesh(geometry.VertexCount, geometry.TriangleCount);
+        mesh.AllocVertices();
+        mesh.AllocColors();
+        mesh.AllocIndices();
+        var positions = mesh.VerticesAs<float>();
+        // Our world is mirrored in x on the device (see Handedness); the model matrix mirrors it back.
+        for (int i = 0; i < geometry.Positions.Length; i += 3)
+        {
+            positions[i] = -geometry.Positions[i];
+            positions[i + 1] = geometry.Positions[i + 1];
+            positions[i + 2] = geometry.Positions[i + 2];
+        }
+        geometry.Colours.CopyTo(mesh.ColorsAs<byte>());
+        geometry.Indices.CopyTo(mesh.IndicesAs<ushort>());
+        Raylib.UploadMesh(ref mesh, false);
+        geometry.DeviceHandle = mesh;
+        _uploaded.Add(geometry);
+        return mesh;
+    }
+
+    private void Release()
+    {
+        foreach (var geometry in _uploaded)
+        {
+            if (geometry.DeviceHandle is RaylibMesh mesh)
+                Raylib.UnloadMesh(mesh);
+            geometry.DeviceHandle = null;
+        }
+        _uploaded.Clear();
+        _sky = null;
+    }
+
+    public void Dispose()
+    {
+        Release();
+        Raylib.UnloadShader(_shader);
+        Raylib.MemFree(_material.Maps);
+    }
+}
