@@ -365,7 +365,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = material.Colour.ToRaylib();
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Texture is { } name && _textures.TryGet(scene, name, out var texture) ? texture : _white;
         _shader?.SetUnlit(material.Unlit);
-        _shader?.SetTextureTransform(material.TextureScale, material.TextureOffset);
+        _shader?.SetTextureTransform(material.TextureScale, material.TextureOffset, material.WorldTextureSize);
     }
 
     public void Dispose()
