@@ -104,7 +104,7 @@ public static class SurfaceTextures
     /// <summary>Smooth ice with long pale scratches across it.</summary>
     private static Colour IcePixel(int x, int y)
     {
-        float streak = BuiltinTextures.Hash((x + y / 4) / 2, 0, 91) > 0.9f ? 0.08f : 0f;
+        float streak = BuiltinTextures.Hash((x + y) % Size / 2, 0, 91) > 0.9f ? 0.08f : 0f;
         return Grey(0.86f + 0.08f * Smooth(x, y, 64, 92) + streak);
     }
 
@@ -114,7 +114,7 @@ public static class SurfaceTextures
         int board = x / 16;
         if (x % 16 == 0)
             return Grey(0.55f);
-        float grain = 0.5f + 0.5f * MathF.Sin(y * 0.35f + BuiltinTextures.Hash(board, 0, 101) * 6f + 2f * MathF.Sin(x * 0.4f));
+        float grain = 0.5f + 0.5f * MathF.Sin(y * MathF.Tau * 7f / Size + BuiltinTextures.Hash(board, 0, 101) * 6f + 2f * MathF.Sin(x * MathF.Tau / 16f));
         return Grey(0.8f + 0.1f * BuiltinTextures.Hash(board, 0, 102) + 0.08f * grain);
     }
 
