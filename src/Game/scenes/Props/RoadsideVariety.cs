@@ -95,7 +95,7 @@ public static class RoadsideVariety
         return (turn + 540f) % 360f - 180f;
     }
 
-    /// <summary>One kind from the weights; the zone's favourite counts three times over.</summary>
+    /// <summary>One kind from the weights; the zone's favourite counts five times over.</summary>
     private static RoadsideKind? Pick(IReadOnlyList<(RoadsideKind Kind, float Weight)> mix, int seed, int zone, float draw)
     {
         if (mix.Count == 0)
@@ -103,11 +103,11 @@ public static class RoadsideVariety
         int favourite = (int)(Draw(seed, zone, 7, 9) * mix.Count) % mix.Count;
         float total = 0f;
         for (int i = 0; i < mix.Count; i++)
-            total += mix[i].Weight * (i == favourite ? 3f : 1f);
+            total += mix[i].Weight * (i == favourite ? 5f : 1f);
         float pick = draw * total;
         for (int i = 0; i < mix.Count; i++)
         {
-            pick -= mix[i].Weight * (i == favourite ? 3f : 1f);
+            pick -= mix[i].Weight * (i == favourite ? 5f : 1f);
             if (pick <= 0f)
                 return mix[i].Kind;
         }
