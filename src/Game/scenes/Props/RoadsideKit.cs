@@ -30,6 +30,22 @@ public static class RoadsideKit
     /// <summary>The world's colours a thing is painted in.</summary>
     public readonly record struct Palette(Colour Leaves, Colour Rock, Colour Wood, Colour Building, Colour Roof);
 
+    /// <summary>
+    /// Metres from a thing's foot to the farthest reach of its solid part at its largest, so it can be set
+    /// back far enough that its near side, not its middle, keeps clear of the road.
+    /// </summary>
+    public static float Reach(RoadsideKind kind) => kind switch
+    {
+        RoadsideKind.Tower => 6.4f,
+        RoadsideKind.House => 7.2f,
+        RoadsideKind.Boulder => 3.2f,
+        RoadsideKind.Rocks => 2.5f,
+        RoadsideKind.Palm => 3.6f,
+        RoadsideKind.Log => 3.5f,
+        RoadsideKind.RoundTree or RoadsideKind.Bush => 2.5f,
+        _ => 1f,
+    };
+
     /// <summary>Builds the thing standing on the foot, facing along the yaw (degrees); size about 1, its draw from 0 to 1.</summary>
     public static SceneObject Build(Scene scene, SceneObject parent, RoadsideKind kind, Vector3 foot, float yaw, float size, float draw, in Palette colours, bool night = false)
     {

@@ -26,7 +26,7 @@ public static class RoadsideVariety
     public const float Step = 11f;
     public const float Zone = 150f;
 
-    /// <param name="clearance">Metres from any stretch of the road that the things standing back keep.</param>
+    /// <param name="clearance">Metres from any stretch of the road that the near side of the things standing back keeps.</param>
     /// <param name="reach">Metres beyond the clearance they may stand.</param>
     /// <param name="half">Half the side of the ground's square round the origin: nothing stands past it.</param>
     public static List<Spot> Plan(CentreLine route, RoadsideMix mix, int seed, float roadWidth, float clearance, float reach, float half, IReadOnlyList<WaterArea> water)
@@ -48,9 +48,10 @@ public static class RoadsideVariety
                 float facing = roadYaw + (side > 0 ? -90f : 90f);
                 if (draw < 0.62f && Pick(mix.Back, seed, zone, Draw(seed, slot, side, 1)) is { } kind)
                 {
-                    float offset = clearance + reach * Draw(seed, slot, side, 2) * Draw(seed, slot, side, 3);
+                    float setBack = clearance + RoadsideKit.Reach(kind);
+                    float offset = setBack + reach * Draw(seed, slot, side, 2) * Draw(seed, slot, side, 3);
                     var foot = centre + right * (side * offset) + route.DirectionAt(at) * ((Draw(seed, slot, side, 4) - 0.5f) * Step * 0.8f);
-                    if (Free(route, foot, clearance - 0.5f, half, water))
+                    if (Free(route, foot, setBack - 0.5f, half, water))
                         spots.Add(new Spot(kind, foot with { Y = 0f }, facing + (Draw(seed, slot, side, 5) - 0.5f) * 60f, Draw(seed, slot, side, 6), Draw(seed, slot, side, 7)));
                 }
                 if (mix.Fence is { } fence && zone % 3 == 1 && Draw(seed, slot, side, 8) < 0.7f)

@@ -64,7 +64,8 @@ public class WorldLookTests
         Assert.NotEqual(spots, RoadsideVariety.Plan(course.Route, Mix, 1021, course.Road.Width, clearance, 60f, half, course.Water));
 
         var backs = spots.Where(s => s.Kind is RoadsideKind.Pine or RoadsideKind.RoundTree or RoadsideKind.Rocks or RoadsideKind.Bush).ToList();
-        Assert.All(backs, s => Assert.True(course.Route.DistanceTo(s.Foot) >= clearance - 0.6f, $"a {s.Kind} at {s.Foot} stands clear of every stretch of road"));
+        // Its near side keeps clear, not only its middle: a car running wide is not stopped by a building's corner.
+        Assert.All(backs, s => Assert.True(course.Route.DistanceTo(s.Foot) - RoadsideKit.Reach(s.Kind) >= clearance - 0.6f, $"a {s.Kind} at {s.Foot} stands clear of every stretch of road"));
         Assert.All(spots, s => Assert.DoesNotContain(course.Water, w => w.Contains(s.Foot)));
         Assert.Contains(spots, s => s.Kind == RoadsideKind.Sign);
         Assert.Contains(spots, s => s.Kind == RoadsideKind.Post);
