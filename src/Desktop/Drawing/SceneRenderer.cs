@@ -17,6 +17,8 @@ namespace Switchback.Desktop.Drawing;
 /// fog; then soft shadows under objects and under whole cars (when the quality level has shadows) and
 /// particle effects. Scenery that holds still, and each car's parts, are drawn as merged meshes
 /// (<see cref="SceneBatching"/>); everything else is drawn one renderer at a time.
+/// Each camera that clears to the sky draws the scene's <see cref="SkyDome"/> first, when it has one
+/// (its clouds left out at the level without fog, the cheapest).
 /// At render scales below 1 the world is drawn into a smaller picture and stretched to the window.
 /// A scene without a light is drawn in flat colours rather than black.
 /// </summary>
@@ -216,7 +218,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         ClearViewport(camera.ClearsToSky, sky, x, y, w, h);
         BeginCamera(camera, x, y, w, h);
         if (camera.ClearsToSky && !camera.Orthographic && _sky is not null && _skyRenderer is not null)
-            _skyRenderer.Draw(_sky, camera, _light is null ? new Vector3(0.3f, 0.6f, 0.5f) : -_light.Transform.Forward);
+            _skyRenderer.Draw(_sky, camera, _light is null ? new Vector3(0.3f, 0.6f, 0.5f) : -_light.Transform.Forward, clouds: _quality.Fog);
         SetLight();
         var eye = camera.Transform.Position;
         float reach = camera.Overview ? camera.FarClip : _quality.DrawDistance;

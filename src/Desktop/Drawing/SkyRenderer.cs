@@ -67,7 +67,8 @@ public sealed unsafe class SkyRenderer : IDisposable
 
     /// <summary>Draws the sky for a camera already begun; returns the draws made.</summary>
     /// <param name="towardsSun">From the world towards the sun, in world space.</param>
-    public int Draw(SkyDome sky, Camera camera, Vector3 towardsSun)
+    /// <param name="clouds">Whether to draw the cloud layer: the cheapest level leaves it out.</param>
+    public int Draw(SkyDome sky, Camera camera, Vector3 towardsSun, bool clouds = true)
     {
         if (!ReferenceEquals(sky, _sky))
         {
@@ -87,10 +88,10 @@ public sealed unsafe class SkyRenderer : IDisposable
             Raylib.DrawMesh(dome, _material, Handedness.ToRaylibModel(Matrix4x4.Identity, place));
             draws++;
         }
-        if (sky.CloudLayer() is { } layer && Mesh(layer) is { } clouds)
+        if (clouds && sky.CloudLayer() is { } layer && Mesh(layer) is { } cloudMesh)
         {
             var turned = Matrix4x4.CreateRotationY(sky.CloudTurn * MathF.PI / 180f) * place;
-            Raylib.DrawMesh(clouds, _material, Handedness.ToRaylibModel(Matrix4x4.Identity, turned));
+            Raylib.DrawMesh(cloudMesh, _material, Handedness.ToRaylibModel(Matrix4x4.Identity, turned));
             draws++;
         }
         Rlgl.EnableBackfaceCulling();

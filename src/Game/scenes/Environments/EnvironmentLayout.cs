@@ -77,6 +77,9 @@ public sealed record EnvironmentLayout
     /// <summary>The jumps across the road, there for every stage.</summary>
     public IReadOnlyList<CourseFeature> Jumps { get; init; } = Array.Empty<CourseFeature>();
 
+    /// <summary>What stands at the road's edge along the whole route (markers, bend signs, fences), laid after the scenery; none: nothing more.</summary>
+    public RoadsideMix? Roadside { get; init; }
+
     /// <summary>The rest of the world: buildings, trees, rocks and the like, laid after the ground and the road.</summary>
     public required Action<Scene, EnvironmentLayout> Scenery { get; init; }
 
@@ -106,5 +109,18 @@ public sealed record EnvironmentLayout
         foreach (var work in Works)
             CourseBuilder.Place(scene, null, Route, Road, work);
         Scenery(scene, this);
+        if (Roadside is { } mix)
+            RoadsideVariety.Lay(scene, scene.CreateObject("Roadside"), RoadsideSpots(mix), EdgePalette, night: false);
+    }
+
+    private static readonly RoadsideKit.Palette EdgePalette = new(Colour.FromHex("#3F7A3A"), Colour.FromHex("#8A857C"), Colour.FromHex("#9C7A54"), Colour.FromHex("#D8CFC0"), Colour.FromHex("#A0483A"));
+
+    /// <summary>The roadside along the route, kept clear of the lift beside the road.</summary>
+    public List<RoadsideVariety.Spot> RoadsideSpots(RoadsideMix mix)
+    {
+        var lift = LiftSpot;
+        return RoadsideVariety.Plan(Route, mix, Number * 31, Road.Width, Road.Width / 2f + 14f, 50f, Half, Water)
+            .Where(s => Vector2.Distance(new Vector2(s.Foot.X, s.Foot.Z), new Vector2(lift.X, lift.Z)) > 14f)
+            .ToList();
     }
 }

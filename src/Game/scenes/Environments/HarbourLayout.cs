@@ -3,6 +3,7 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Audio;
 using Switchback.Engine.Rendering;
 using Switchback.Game.Course;
+using Switchback.Game.Scenes.Props;
 
 namespace Switchback.Game.Scenes.Environments;
 
@@ -32,6 +33,7 @@ public static class HarbourLayout
         CrateWalls = new[] { EnvironmentWorks.Rail(Bridges[0], 12f, -1f), EnvironmentWorks.Rail(Bridges[1], 12f, 1f) },
         Jumps = new[] { new CourseFeature(FeatureKind.Jump, 240f) { Size = new Vector3(12f - 2f, 1.1f, 0f), Colour = Colour.FromHex("#F2B705") } },
         Scenery = Scenery,
+        Roadside = new RoadsideMix(Array.Empty<(RoadsideKind, float)>(), null, 0f, RoadsideKind.Sign),
     };
 
     private static void Scenery(Scene scene, EnvironmentLayout layout)
