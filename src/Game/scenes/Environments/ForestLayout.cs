@@ -29,7 +29,7 @@ public static class ForestLayout
         CrateWalls = new[] { EnvironmentWorks.Rail(Bridge, 11f, 1f) },
         Jumps = new[] { new CourseFeature(FeatureKind.Jump, 865f) { Size = new Vector3(11f - 2f, 1.1f, 0f), Colour = Colour.FromHex("#8A6B45") } },
         Scenery = Scenery,
-        Roadside = new RoadsideMix(Array.Empty<(RoadsideKind, float)>(), RoadsideKind.Post, 55f, RoadsideKind.Sign, RoadsideKind.Fence),
+        Roadside = new RoadsideMix(Array.Empty<(RoadsideKind, float)>(), null, 0f, RoadsideKind.Sign, RoadsideKind.Fence),
     };
 
     private static void Scenery(Scene scene, EnvironmentLayout layout)

@@ -30,7 +30,7 @@ public static class SnowLayout
         CrateWalls = new[] { EnvironmentWorks.Rail(Bridge, 12f, -1f) },
         Jumps = new[] { new CourseFeature(FeatureKind.Jump, 420f) { Size = new Vector3(12f - 2f, 1.0f, 0f), Colour = Colour.FromHex("#9FB4C4") } },
         Scenery = Scenery,
-        Roadside = new RoadsideMix(Array.Empty<(RoadsideKind, float)>(), RoadsideKind.SnowPole, 33f, RoadsideKind.Sign),
+        Roadside = new RoadsideMix(Array.Empty<(RoadsideKind, float)>(), RoadsideKind.SnowPole, 66f, RoadsideKind.Sign),
     };
 
     private static void Scenery(Scene scene, EnvironmentLayout layout)

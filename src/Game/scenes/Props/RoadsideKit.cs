@@ -130,17 +130,15 @@ public static class RoadsideKit
                 Part(scene, thing, PrimitiveShape.Box, new Vector3(0, 0.95f, 0.075f), new Vector3(0.1f, 0.16f, 0.02f), Reflector).AsUnlit();
                 break;
             case RoadsideKind.SnowPole:
-                for (int band = 0; band < 4; band++)
-                    Part(scene, thing, PrimitiveShape.Box, new Vector3(0, 0.3f + band * 0.6f, 0), new Vector3(0.08f, 0.6f, 0.08f), band % 2 == 0 ? SnowPoleRed : PostWhite);
+                Part(scene, thing, PrimitiveShape.Box, new Vector3(0, 1f, 0), new Vector3(0.08f, 2f, 0.08f), SnowPoleRed);
+                Part(scene, thing, PrimitiveShape.Box, new Vector3(0, 2.2f, 0), new Vector3(0.1f, 0.4f, 0.1f), PostWhite);
                 break;
             case RoadsideKind.Fence:
                 {
-                    // Set along the road: its rails run across the thing's own x.
-                    int posts = 4;
-                    for (int p = 0; p < posts; p++)
-                        Part(scene, thing, PrimitiveShape.Box, new Vector3((p - (posts - 1) / 2f) * 2.2f, 0.6f, 0), new Vector3(0.16f, 1.2f, 0.16f), colours.Wood);
-                    for (int rail = 0; rail < 2; rail++)
-                        Part(scene, thing, PrimitiveShape.Box, new Vector3(0, 0.45f + rail * 0.5f, 0), new Vector3(2.2f * (posts - 1) + 0.3f, 0.12f, 0.07f), Colour.Lerp(colours.Wood, Colour.White, 0.1f));
+                    // Set along the road: its rail runs across the thing's own x, between a post at each end.
+                    foreach (float end in new[] { -3.2f, 3.2f })
+                        Part(scene, thing, PrimitiveShape.Box, new Vector3(end, 0.6f, 0), new Vector3(0.18f, 1.2f, 0.18f), colours.Wood);
+                    Part(scene, thing, PrimitiveShape.Box, new Vector3(0, 0.85f, 0), new Vector3(6.7f, 0.2f, 0.08f), Colour.Lerp(colours.Wood, Colour.White, 0.1f));
                     break;
                 }
             case RoadsideKind.Sign:

@@ -54,7 +54,7 @@ public static class RoadsideVariety
                     if (Free(route, foot, setBack - 0.5f, half, water))
                         spots.Add(new Spot(kind, foot with { Y = 0f }, facing + (Draw(seed, slot, side, 5) - 0.5f) * 60f, Draw(seed, slot, side, 6), Draw(seed, slot, side, 7)));
                 }
-                if (mix.Fence is { } fence && zone % 3 == 1 && Draw(seed, slot, side, 8) < 0.7f)
+                if (mix.Fence is { } fence && zone % 3 == 1 && Draw(seed, slot, side, 8) < 0.5f)
                 {
                     var foot = centre + right * (side * (edge + 4.5f));
                     if (Free(route, foot, edge + 4f, half, water))
