@@ -59,7 +59,10 @@ public static class WorldSky
         if (scene.FindComponent<DirectionalLight>() is not { } light)
             return;
         light.Ambient = Colour.Lerp(light.Ambient, dome.Zenith, 0.25f);
-        if (dusk)
-            light.Colour = Colour.Lerp(light.Colour, dome.Sun, 0.35f);
+        if (!dusk)
+            return;
+        light.Colour = Colour.Lerp(light.Colour, dome.Sun, 0.35f);
+        // A low sun lights the ground at a slant: the glowing sky does more of the work.
+        light.Ambient = Colour.Lerp(light.Ambient, dome.Horizon, 0.3f);
     }
 }

@@ -48,7 +48,7 @@ public static class RaceThemes
     };
 
     /// <summary>Where each theme's sun stands: low and warm at dusk, high elsewhere.</summary>
-    public static System.Numerics.Vector3 SunOf(RaceTheme theme) => theme == RaceTheme.Dusk ? new(13f, -25f, 0f) : new(48f, -40f, 0f);
+    public static System.Numerics.Vector3 SunOf(RaceTheme theme) => theme == RaceTheme.Dusk ? new(20f, -25f, 0f) : new(48f, -40f, 0f);
 
     private static Colour C(string hex) => Colour.FromHex(hex);
 
