@@ -17,8 +17,8 @@ namespace Switchback.Desktop.Drawing;
 /// fog; then soft shadows under objects and under whole cars (when the quality level has shadows) and
 /// particle effects. Scenery that holds still, and each car's parts, are drawn as merged meshes
 /// (<see cref="SceneBatching"/>); everything else is drawn one renderer at a time.
-/// Each camera that clears to the sky draws the scene's <see cref="SkyDome"/> first, when it has one
-/// (its clouds left out at the level without fog, the cheapest).
+/// Each camera that clears to the sky draws the scene's <see cref="SkyDome"/>, when it has one, behind
+/// the solid world and before what is see-through (its clouds left out at the level without fog, the cheapest).
 /// At render scales below 1 the world is drawn into a smaller picture and stretched to the window.
 /// A scene without a light is drawn in flat colours rather than black.
 /// </summary>
@@ -217,8 +217,6 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         ClearViewport(camera.ClearsToSky, sky, x, y, w, h);
         BeginCamera(camera, x, y, w, h);
-        if (camera.ClearsToSky && !camera.Orthographic && _sky is not null && _skyRenderer is not null)
-            _skyRenderer.Draw(_sky, camera, _light is null ? new Vector3(0.3f, 0.6f, 0.5f) : -_light.Transform.Forward, clouds: _quality.Fog);
         SetLight();
         var eye = camera.Transform.Position;
         float reach = camera.Overview ? camera.FarClip : _quality.DrawDistance;
@@ -238,6 +236,9 @@ public sealed unsafe class SceneRenderer : IDisposable
                 MeshDrawsLastFrame++;
             }
         }
+        // Behind what is solid, before what is see-through: only the pixels the world left are shaded.
+        if (camera.ClearsToSky && !camera.Orthographic && _sky is not null && _skyRenderer is not null)
+            _skyRenderer.Draw(_sky, camera, _light is null ? new Vector3(0.3f, 0.6f, 0.5f) : -_light.Transform.Forward, clouds: _quality.Fog);
         var t = camera.Transform;
         if (_quality.Shadows && _light is not null)
             _shadows.Draw(_renderers, _footprintShadows, view, _slant);
@@ -365,7 +366,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void BindMaterial(Scene scene, Material material)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = material.Colour.ToRaylib();
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Texture is { } name && _textures.TryGet(scene, name, out var texture) ? texture : _white;
+        // The ground's grain costs every pixel of the ground a filtered read: the cheapest level draws it plain.
+        bool grain = material.WorldTextureSize <= 0f || _quality.SurfaceGrain;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = grain && material.Texture is { } name && _textures.TryGet(scene, name, out var texture) ? texture : _white;
         _shader?.SetUnlit(material.Unlit);
         _shader?.SetTextureTransform(material.TextureScale, material.TextureOffset, material.WorldTextureSize);
     }

@@ -8,11 +8,12 @@ using RaylibMesh = Raylib_cs.Mesh;
 namespace Switchback.Desktop.Drawing;
 
 /// <summary>
-/// Draws a scene's <see cref="SkyDome"/> behind the world, centred on the eye and sized to half the
-/// camera's far clip, without depth, so the world draws over it wherever it stands: the dome with its
-/// disc, stars and outlines in one draw, the clouds, turned as far as they have drifted, in another.
-/// A shader that only blends vertex colours keeps each pixel as cheap as a clear. The sky's meshes
-/// are uploaded when first drawn and released when another sky takes over.
+/// Draws a scene's <see cref="SkyDome"/> behind the world, once the world's solid things are drawn:
+/// centred on the eye and pressed onto the far plane, tested against the depth the world left but not
+/// writing any, so only the pixels the world left open are shaded, and within the sky each layer covers
+/// the one before: the dome with its disc, stars and outlines in one draw, the clouds, turned as far as
+/// they have drifted, in another. A shader that only blends vertex colours keeps each pixel as cheap
+/// as a clear. The sky's meshes are uploaded when first drawn and released when another sky takes over.
 /// </summary>
 public sealed unsafe class SkyRenderer : IDisposable
 {
@@ -26,7 +27,8 @@ public sealed unsafe class SkyRenderer : IDisposable
         void main()
         {
             fragColour = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            // On the far plane: behind everything the world drew, so only the pixels it left are shaded.
+            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
         }
         """;
 
@@ -65,7 +67,7 @@ public sealed unsafe class SkyRenderer : IDisposable
         return new SkyRenderer(shader);
     }
 
-    /// <summary>Draws the sky for a camera already begun; returns the draws made.</summary>
+    /// <summary>Draws the sky for a camera already begun, after the world's solid things; returns the draws made.</summary>
     /// <param name="towardsSun">From the world towards the sun, in world space.</param>
     /// <param name="clouds">Whether to draw the cloud layer: the cheapest level leaves it out.</param>
     public int Draw(SkyDome sky, Camera camera, Vector3 towardsSun, bool clouds = true)
@@ -78,7 +80,6 @@ public sealed unsafe class SkyRenderer : IDisposable
         float radius = MathF.Max(camera.FarClip * 0.5f, camera.NearClip * 4f);
         var eye = camera.Transform.Position;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         int draws = 0;
@@ -96,7 +97,6 @@ public sealed unsafe class SkyRenderer : IDisposable
         }
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
         return draws;
     }
 
