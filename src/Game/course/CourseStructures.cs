@@ -40,7 +40,7 @@ public static class CourseStructures
         var pose = jump.PoseOn(line);
         var ramp = CourseBuilder.At(scene.CreateObject("Ramp", parent), pose.Position + Vector3.UnitY * road.Lift);
         ramp.Transform.Rotation = pose.Rotation;
-        ramp.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Custom, Mesh = mesh, Material = new Material(jump.Colour ?? JumpYellow) });
+        ramp.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Custom, Mesh = mesh, Material = new Material(jump.Colour ?? JumpYellow).Dressed(jump.Paving ?? road.Paving) });
         ramp.AddComponent(new MeshCollider { Mesh = mesh });
         ramp.AddComponent(new GroundSurface { Kind = jump.Paving ?? road.Paving });
         return ramp;
@@ -59,7 +59,7 @@ public static class CourseStructures
         var pose = wedge.PoseOn(line);
         var ramp = scene.CreateObject("Ramp", pose.Position + Vector3.UnitY * road.Lift, parent);
         ramp.Transform.Rotation = pose.Rotation;
-        ramp.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Custom, Mesh = mesh, Material = new Material(wedge.Colour ?? JumpYellow) });
+        ramp.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Custom, Mesh = mesh, Material = new Material(wedge.Colour ?? JumpYellow).Dressed(wedge.Paving ?? road.Paving) });
         ramp.AddComponent(new MeshCollider { Mesh = mesh });
         ramp.AddComponent(new GroundSurface { Kind = wedge.Paving ?? road.Paving });
         return ramp;

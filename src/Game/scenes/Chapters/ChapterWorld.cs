@@ -68,8 +68,19 @@ public static class ChapterWorld
             new Vector3(max.X - min.X + 900f, 1f, max.Y - min.Y + 900f), FloorColour(theme), root);
         if (theme.Scenery == ChapterScenery.Volcano)
             floor.AsUnlit();
+        else
+            floor.GetComponent<MeshRenderer>()!.Material.Dressed(FloorGrain(theme.Scenery));
         ChapterSceneryProps.Lay(scene, root, theme, course);
     }
+
+    /// <summary>What the floor far below the road is: fields, sand, snow, the harbour's water.</summary>
+    private static GroundKind FloorGrain(ChapterScenery scenery) => scenery switch
+    {
+        ChapterScenery.Desert => GroundKind.Sand,
+        ChapterScenery.Glacier => GroundKind.Snow,
+        ChapterScenery.Docks => GroundKind.Water,
+        _ => GroundKind.Grass,
+    };
 
     /// <summary>How far below the start the floor lies.</summary>
     public static float FloorDepth(ChapterScenery scenery) => scenery switch

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Switchback.Engine.Audio;
 using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using Switchback.Game.Course;
@@ -103,5 +104,30 @@ public class WorldLookTests
         var kinds = roadside.Transform.Children.Select(t => t.SceneObject.Name).Distinct().ToList();
         Assert.True(kinds.Count >= 4, "several kinds of thing: " + string.Join(", ", kinds));
         Assert.All(roadside.Transform.Children, t => Assert.Equal(0f, t.Position.Y, 3));
+    }
+
+    [Fact]
+    public void EverySurfaceARoadIsLaidWithIsDrawnWithTheGrainOfWhatItIsMadeOf()
+    {
+        var line = CentreLine.Exact(new[] { new Vector2(0f, 0f), new Vector2(0f, 120f), new Vector2(60f, 200f) });
+        var look = RoadLook.Plain with { Paving = GroundKind.Gravel, Beside = GroundKind.Sand, Verge = Colour.FromHex("#C8A060"), Edge = Colour.White, Curb = Colour.Red, Solid = false };
+        var game = new HeadlessGame();
+        game.LoadFixture(scene =>
+        {
+            CourseRoad.Lay(scene, line, look);
+            CourseBuilder.Place(scene, null, line, look, new CourseFeature(FeatureKind.Patch, 20f) { Length = 10f, Paving = GroundKind.Ice });
+            CourseBuilder.Place(scene, null, line, look, new CourseFeature(FeatureKind.Wedge, 60f));
+            CourseBuilder.Place(scene, null, line, look, new CourseFeature(FeatureKind.Bridge, 90f) { Length = 20f, Paving = GroundKind.Concrete });
+        });
+        string? GrainOf(string name) => game.Scene.Objects.ToList().First(o => o.Name == name).GetComponentInChildren<MeshRenderer>()!.Material.Texture;
+
+        Assert.Equal(SurfaceLooks.Of(GroundKind.Gravel).Texture, GrainOf("Surface"));
+        Assert.Equal(SurfaceLooks.Of(GroundKind.Sand).Texture, GrainOf("Verge"));
+        Assert.Equal(SurfaceLooks.Of(GroundKind.Kerb).Texture, GrainOf("Curb"));
+        Assert.Equal(SurfaceTextures.Paint, GrainOf("Centre Line"));
+        Assert.Equal(SurfaceTextures.Paint, GrainOf("Edge Left"));
+        Assert.Equal(SurfaceLooks.Of(GroundKind.Ice).Texture, GrainOf("Patch"));
+        Assert.Equal(SurfaceLooks.Of(GroundKind.Gravel).Texture, GrainOf("Ramp"));
+        Assert.Equal(SurfaceLooks.Of(GroundKind.Concrete).Texture, GrainOf("Deck"));
     }
 }
