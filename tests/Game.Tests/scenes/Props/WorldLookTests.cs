@@ -115,9 +115,9 @@ public class WorldLookTests
         game.LoadFixture(scene =>
         {
             CourseRoad.Lay(scene, line, look);
-            CourseBuilder.Place(scene, null, line, look, new CourseFeature(FeatureKind.Patch, 20f) { Length = 10f, Paving = GroundKind.Ice });
-            CourseBuilder.Place(scene, null, line, look, new CourseFeature(FeatureKind.Wedge, 60f));
-            CourseBuilder.Place(scene, null, line, look, new CourseFeature(FeatureKind.Bridge, 90f) { Length = 20f, Paving = GroundKind.Concrete });
+            CourseBuilder.Place(scene, SceneFurnishings.Game, null, line, look, new CourseFeature(FeatureKind.Patch, 20f) { Length = 10f, Paving = GroundKind.Ice });
+            CourseBuilder.Place(scene, SceneFurnishings.Game, null, line, look, new CourseFeature(FeatureKind.Wedge, 60f));
+            CourseBuilder.Place(scene, SceneFurnishings.Game, null, line, look, new CourseFeature(FeatureKind.Bridge, 90f) { Length = 20f, Paving = GroundKind.Concrete });
         });
         string? GrainOf(string name) => game.Scene.Objects.ToList().First(o => o.Name == name).GetComponentInChildren<MeshRenderer>()!.Material.Texture;
 
