@@ -12,7 +12,7 @@ namespace Switchback.Bench;
 /// </summary>
 public static class HandlingBenchmark
 {
-    private static readonly GroundKind[] CircuitGrounds = { GroundKind.Asphalt, GroundKind.Snow, GroundKind.Sand };
+    private static readonly GroundKind[] CircuitGrounds = { GroundKind.Asphalt, GroundKind.Snow, GroundKind.Sand, GroundKind.Ice };
 
     public static int Run(string[] args)
     {
@@ -23,15 +23,21 @@ public static class HandlingBenchmark
             return 2;
         }
         Console.WriteLine($"road test on {ground}; laps of the {TestCircuit.LapLength:0} m test circuit from a standstill on the autopilot");
-        Console.WriteLine("car  name      0-100 s  top km/h  brake 100-0 m  lateral g  lap asphalt s  lap snow s  lap sand s | bars: speed accel braking handling");
+        Console.Write("car  name      0-100 s  top km/h  brake 100-0 m  lateral g");
+        foreach (var circuit in CircuitGrounds)
+            Console.Write($"  {"lap " + circuit.ToString().ToLowerInvariant() + " s (off m)",-20}");
+        Console.WriteLine(" | bars: speed accel braking handling");
         for (int n = 1; n <= CarModels.Count; n++)
         {
             var m = CarMeasurement.Of(n, ground);
-            var laps = new float[CircuitGrounds.Length];
-            for (int g = 0; g < laps.Length; g++)
-                laps[g] = TestCircuit.LapSeconds(n, CircuitGrounds[g]);
+            Console.Write($"{n,3}  {m.Name,-8} {m.ZeroToHundredSeconds,7:0.00}  {m.TopSpeedKmh,8:0.0}  {m.BrakingMetres,13:0.0}  {m.LateralG,9:0.00}");
+            foreach (var circuit in CircuitGrounds)
+            {
+                var lap = TestCircuit.Lap(n, circuit);
+                Console.Write($"  {lap.Seconds,7:0.00} ({lap.WidestOff,4:0.0})       ");
+            }
             var bars = CarRating.Of(CarModels.Get(n)!);
-            Console.WriteLine($"{n,3}  {m.Name,-8} {m.ZeroToHundredSeconds,7:0.00}  {m.TopSpeedKmh,8:0.0}  {m.BrakingMetres,13:0.0}  {m.LateralG,9:0.00}  {laps[0],13:0.00}  {laps[1],10:0.00}  {laps[2],10:0.00} |       {bars.Speed,5:0.00} {bars.Acceleration,5:0.00} {bars.Braking,7:0.00} {bars.Handling,8:0.00}");
+            Console.WriteLine($" |       {bars.Speed,5:0.00} {bars.Acceleration,5:0.00} {bars.Braking,7:0.00} {bars.Handling,8:0.00}");
         }
         return 0;
     }

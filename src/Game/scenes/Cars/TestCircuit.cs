@@ -48,10 +48,10 @@ public static class TestCircuit
     }
 
     /// <summary>
-    /// Seconds for car n (1 to 12) to drive one lap from a standstill with the autopilot's driver; infinity
-    /// when it does not get round in four minutes.
+    /// Car n (1 to 12) driving one lap from a standstill with the autopilot's driver: its time (infinity
+    /// when it does not get round in four minutes) and how far from the middle of the road it strayed.
     /// </summary>
-    public static float LapSeconds(int number, GroundKind ground, float skill = 0.9f)
+    public static CircuitLap Lap(int number, GroundKind ground, float skill = 0.9f)
     {
         var model = CarModels.Get(number) ?? throw new ArgumentOutOfRangeException(nameof(number));
         var game = new HeadlessGame(frameTime: Step);
@@ -70,13 +70,18 @@ public static class TestCircuit
             pilot.Skill = skill;
         }, "test circuit");
         var driver = pilot!;
-        float lap = LapLength;
+        var line = Route.Value;
+        float lap = LapLength, widest = 0f;
         for (int i = 1; i <= MostSeconds / Step; i++)
         {
             game.Step();
+            widest = MathF.Max(widest, line.DistanceTo(driver.Transform.Position));
             if (driver.DistanceDriven >= lap)
-                return i * Step;
+                return new CircuitLap(i * Step, widest);
         }
-        return float.PositiveInfinity;
+        return new CircuitLap(float.PositiveInfinity, widest);
     }
 }
+
+/// <summary>One lap of the test circuit: seconds, and the most metres the car was from the road's middle.</summary>
+public readonly record struct CircuitLap(float Seconds, float WidestOff);
