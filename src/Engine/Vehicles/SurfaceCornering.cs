@@ -1,0 +1,32 @@
+namespace Switchback.Engine.Vehicles;
+
+/// <summary>
+/// How a computer driver takes a corner on the ground it reads under and ahead of it. On slippery or soft
+/// ground the tyres give less, and a slide there is slower to catch, so it dares a smaller share of what is
+/// left; and since the car answers the wheel late on such ground, it aims further up the road and so turns
+/// in earlier.
+/// </summary>
+public static class SurfaceCornering
+{
+    private const float Gravity = 9.81f;
+
+    /// <summary>
+    /// The sideways pull, metres per second squared, a driver takes a corner at: the tyres' grip on ground
+    /// of this grip share (1: asphalt), times the share it dares, less a margin that grows as the ground loses grip.
+    /// </summary>
+    public static float CornerPull(float tyreGrip, float groundGrip, float daring)
+    {
+        float ground = Math.Clamp(groundGrip, 0.05f, 1f);
+        return tyreGrip * ground * daring * Gravity * (0.7f + 0.3f * ground);
+    }
+
+    /// <summary>
+    /// How far up its path the driver aims, metres, from how far it would aim on firm ground: further where
+    /// the ground under it or at that point grips less.
+    /// </summary>
+    public static float TurnInLook(VehicleController vehicle, WaypointPath path, float along, float look)
+    {
+        float ground = MathF.Min(vehicle.GroundGrip, vehicle.GripBelow(path.PointAt(along + look)));
+        return look * (1f + 0.6f * (1f - Math.Clamp(ground, 0f, 1f)));
+    }
+}
