@@ -12,12 +12,14 @@ public static class SurfaceCornering
 
     /// <summary>
     /// The sideways pull, metres per second squared, a driver takes a corner at: the tyres' grip on ground
-    /// of this grip share (1: asphalt), times the share it dares, less a margin that grows as the ground loses grip.
+    /// of this grip share (1: asphalt), times the share it dares, less a margin that grows faster than the grip falls.
     /// </summary>
     public static float CornerPull(float tyreGrip, float groundGrip, float daring)
     {
         float ground = Math.Clamp(groundGrip, 0.05f, 1f);
-        return tyreGrip * ground * daring * Gravity * (0.7f + 0.3f * ground);
+        // Hardly any margin on packed snow or dirt, a good one on ice.
+        float lost = 1f - ground;
+        return tyreGrip * ground * daring * Gravity * (1f - 0.3f * lost * lost);
     }
 
     /// <summary>
