@@ -17,6 +17,12 @@ public sealed partial class VehicleController
     // The brake pedal brakes while the car rolls forward faster than this, metres per second, and reverses below it.
     private const float ReverseBelow = 0.5f;
 
+    // A car without its wheels down whose middle is this close above the ground lies on it, not in the air.
+    private const float LyingClearance = 1.6f;
+
+    // How far below the car, metres, the ground it will land on is looked for, to level the car to its slope.
+    private const float LandingSight = 30f;
+
     private void CastWheels(Vector3 up)
     {
         var handling = Handling;
@@ -221,13 +227,31 @@ public sealed partial class VehicleController
         body.AngularVelocity = new Vector3(spin.X, spin.Y * MathF.Max(0f, 1f - ease), spin.Z);
     }
 
-    /// <summary>In the air the car turns less and slowly rights itself, so jumps land on the wheels.</summary>
-    private void SteadyInTheAir(Vector3 up, float dt)
+    /// <summary>
+    /// In the air the car turns less and levels its pitch and roll toward the ground it will land on, so a
+    /// jump driven straight lands on its wheels. Held straight, it levels more firmly; steered, more gently.
+    /// Lying on its roof or side on the ground it is left alone, for the recovery to put right.
+    /// </summary>
+    private void SteadyInTheAir(in VehicleControls controls, Vector3 up, float dt)
     {
         var body = _body!;
-        var spin = body.AngularVelocity * MathF.Max(0f, 1f - 1.5f * dt);
-        var level = Vector3.Cross(up, Vector3.UnitY);
-        body.AngularVelocity = spin + level * (2f * dt);
+        var centre = body.Position;
+        if (Vector3.Dot(up, Vector3.UnitY) < 0.5f && Scene.RayCast(centre, -Vector3.UnitY, out _, LyingClearance, ignore: _body))
+            return;
+        var target = Vector3.UnitY;
+        if (Scene.RayCast(centre, -Vector3.UnitY, out var below, LandingSight, ignore: _body) && below.Normal.Y > 0.75f)
+            target = Vector3.Normalize(below.Normal);
+
+        var spin = body.AngularVelocity;
+        // The yaw is only damped; the tilt is steered toward a turn rate that takes it level.
+        var yaw = target * Vector3.Dot(spin, target);
+        var tilt = spin - yaw;
+        bool straight = MathF.Abs(controls.Steer) < 0.15f;
+        float rate = straight ? 4f : 1.2f;
+        float firmness = straight ? 8f : 2f;
+        var wanted = Vector3.Cross(up, target) * rate;
+        tilt = Vector3.Lerp(tilt, wanted, MathUtil.Clamp01(firmness * dt));
+        body.AngularVelocity = tilt + yaw * MathF.Max(0f, 1f - 1.5f * dt);
     }
 
     /// <summary>What a collider is made of, by its mark; learnt once per collider, so asking each step allocates nothing.</summary>

@@ -141,7 +141,7 @@ public sealed partial class VehicleController : Behaviour
         ApplySuspension(up);
         ApplyTyres(controls, up, dt);
         if (GroundedWheels == 0)
-            SteadyInTheAir(up, dt);
+            SteadyInTheAir(controls, up, dt);
         else
         {
             CatchSmallSpins(controls, dt);
