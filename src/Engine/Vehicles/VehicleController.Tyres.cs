@@ -132,9 +132,13 @@ public sealed partial class VehicleController
 
             bool rearHandbrake = controls.Handbrake && !wheel.IsFront;
             var ground = wheel.SurfaceGrip;
-            float grip = handling.Grip * ground.Grip * (rearHandbrake ? handling.HandbrakeGrip : 1f);
-            float limit = grip * wheel.Load;
+            float keeps = TransferredGrip(wheel, share * Gravity, out float extraLoad);
+            float load = MathF.Max(0f, wheel.Load + extraLoad);
+            wheel.Load = load;
+            float grip = handling.Grip * keeps * ground.Grip * (rearHandbrake ? handling.HandbrakeGrip : 1f);
+            float limit = grip * load;
 
+            // The engine pulls every driven wheel alike, so a lightened inner wheel spends more of its grip on the pull.
             float longitudinal = 0f;
             if (driven > 0 && IsDriven(wheel))
                 longitudinal += driveForce / driven;
@@ -154,7 +158,9 @@ public sealed partial class VehicleController
             // Drive and brakes may pull a little harder than the tyre grips sideways.
             longitudinal = Math.Clamp(longitudinal, -limit * 1.5f, limit * 1.5f);
 
-            float lateral = -share * (slip / dt * handling.LateralStiffness * ground.Bite * (rearHandbrake ? handling.HandbrakeGrip : 1f) + downSide);
+            // A tyre pressed harder takes more of the turn: the outer wheels' share grows with the load moved onto them.
+            float pressed = MathF.Max(0f, 1f + extraLoad / (share * Gravity));
+            float lateral = -share * (pressed * slip / dt * handling.LateralStiffness * ground.Bite * (rearHandbrake ? handling.HandbrakeGrip : 1f) + downSide);
             float room = MathF.Sqrt(MathF.Max(0f, limit * limit - MathF.Min(limit * limit, longitudinal * longitudinal * 0.25f)));
             if (MathF.Abs(lateral) > room)
             {

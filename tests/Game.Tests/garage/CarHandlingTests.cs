@@ -1,4 +1,8 @@
+using System.Numerics;
 using Switchback.Engine.Audio;
+using Switchback.Engine.Core;
+using Switchback.Engine.Physics;
+using Switchback.Engine.Vehicles;
 using Switchback.Game.Garage;
 using Switchback.Game.Scenes.Cars;
 
@@ -61,5 +65,48 @@ public class CarHandlingTests
         float Kept(int car) => CarMeasurement.TopSpeed(CarModels.Get(car)!, GroundKind.Sand) / CarMeasurement.TopSpeed(CarModels.Get(car)!);
         float badger = Kept(4), sparrow = Kept(1);
         Assert.True(badger > sparrow + 0.08f, $"share of top speed kept on sand: Badger {badger:0.00}, Sparrow {sparrow:0.00}");
+    }
+
+    /// <summary>
+    /// Car n held at 15 m/s on a steady left-hand bend: how far its body leans and how much of its weight
+    /// moves across, each for every g of the bend's pull (the cars' steering differs, so their bends do).
+    /// </summary>
+    private static (float Roll, float Shift) LeanInABend(int number)
+    {
+        var model = CarModels.Get(number)!;
+        var game = new HeadlessGame(frameTime: 0.02f);
+        VehicleController? car = null;
+        HeldPedals? pedals = null;
+        CarBodyMotion? body = null;
+        game.LoadFixture(scene =>
+        {
+            var floor = scene.CreateObject("Test Ground", new Vector3(0f, -0.5f, 0f));
+            floor.Transform.LocalScale = new Vector3(600f, 1f, 600f);
+            floor.AddComponent(new BoxCollider());
+            var root = scene.CreateObject(model.Name, new Vector3(0f, 1f, -150f));
+            CarBuilder.Build(root, model, asPlayer: false);
+            pedals = root.AddComponent(new HeldPedals());
+            car = root.GetComponent<VehicleController>()!;
+            car.Driver = pedals;
+            body = root.GetComponent<CarBodyMotion>()!;
+        }, "bend");
+        game.StepSeconds(1f);
+        for (int i = 0; i < 8 * 50; i++)
+        {
+            pedals!.Held = VehicleControls.Clamped(car!.ForwardSpeed < 15f ? 0.8f : 0f, 0f, i < 50 ? 0f : -0.25f, false);
+            game.Step();
+        }
+        float g = car!.LateralPull / 9.81f;
+        return (body!.Roll / g, car.LoadShift / g);
+    }
+
+    [Fact]
+    public void InTheSameBendTheTruckLeansFurtherAndMovesMoreOfItsWeightThanTheSportsCar()
+    {
+        var (truckRoll, truckShift) = LeanInABend(8);
+        var (sportsRoll, sportsShift) = LeanInABend(12);
+        // The body rolls out of the turn: in a left-hand bend (a pull to the left) its right side goes down.
+        Assert.True(truckRoll > 0f && sportsRoll > 0f && truckRoll > sportsRoll * 1.4f, $"lean per g: Titan {truckRoll:0.0}°, Monarch {sportsRoll:0.0}°");
+        Assert.True(truckShift > sportsShift * 1.1f, $"weight moved across per g: Titan {truckShift:0.00}, Monarch {sportsShift:0.00}");
     }
 }

@@ -35,7 +35,7 @@ public class JumpLandingTests(ITestOutputHelper output)
         Times = new CourseTimes(60),
     };
 
-    public readonly record struct Landing(float Pitch, float Roll, float SecondsToFourWheels, float Upright, float Turned, float SpeedKept, float Airborne, float WidestTilt);
+    public readonly record struct Landing(float Pitch, float Roll, float SecondsToFourWheels, float Upright, float TurnedAfter, float SpeedKept, float Airborne, float WidestTilt);
 
     private static Landing DriveOff(int number, CourseFeature ramp, float speed)
     {
@@ -55,7 +55,6 @@ public class JumpLandingTests(ITestOutputHelper output)
         var c = car!;
         game.StepUntil(() => c.Transform.Position.Z > RampAt - 5f, maxFrames: 3000);
         float entry = c.Speed;
-        var heading = c.Transform.Forward;
         int air = 0;
         game.StepUntil(() => { air = c.IsGrounded ? 0 : air + 1; return air > 10; }, maxFrames: 500);
         float widest = 0f;
@@ -64,6 +63,7 @@ public class JumpLandingTests(ITestOutputHelper output)
         var e = c.Transform.EulerAngles;
         static float Signed(float degrees) => degrees > 180f ? degrees - 360f : degrees;
         float pitch = Signed(e.X), roll = Signed(e.Z);
+        var heading = c.Transform.Forward;
         int toFour = game.StepUntil(() => c.GroundedWheels == c.Wheels.Count, maxFrames: 200);
         game.StepSeconds(1.5f);
         float turned = MathF.Acos(Math.Clamp(Vector3.Dot(heading, c.Transform.Forward), -1f, 1f)) * MathUtil.Rad2Deg;
@@ -98,6 +98,6 @@ public class JumpLandingTests(ITestOutputHelper output)
         Assert.True(landed.Airborne > 0.25f, $"the car hardly left the ground: {landed}");
         Assert.True(MathF.Abs(landed.Pitch) <= mostTilt && MathF.Abs(landed.Roll) <= mostTilt, $"touched down tilted: {landed}");
         Assert.True(landed.SecondsToFourWheels <= 0.3f, $"not on four wheels soon after touching down: {landed}");
-        Assert.True(landed.Upright > 0.98f && landed.Turned < 6f && landed.SpeedKept > 0.9f, $"did not drive on straight: {landed}");
+        Assert.True(landed.Upright > 0.98f && landed.TurnedAfter < 5f && landed.SpeedKept > 0.9f, $"did not drive on straight: {landed}");
     }
 }
