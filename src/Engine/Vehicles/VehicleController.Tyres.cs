@@ -111,7 +111,6 @@ public sealed partial class VehicleController
         else if (!braking && ForwardSpeed > CurrentTopSpeed * 1.01f)
             // Past the top speed (a boost ran out, a slope) the engine holds the car back.
             brakeForce = mass * handling.CoastDeceleration * 2f;
-        bool sliding = false;
 
         foreach (var wheel in Wheels)
         {
@@ -132,13 +131,13 @@ public sealed partial class VehicleController
 
             bool rearHandbrake = controls.Handbrake && !wheel.IsFront;
             var ground = wheel.SurfaceGrip;
+            float grip = handling.Grip * ground.Grip * (rearHandbrake ? handling.HandbrakeGrip : 1f);
+            // Drive and brakes grip by what the springs press down; the turn by that and the weight the corner moves across.
+            float pullLimit = grip * wheel.Load;
             float keeps = TransferredGrip(wheel, share * Gravity, out float extraLoad);
-            float load = MathF.Max(0f, wheel.Load + extraLoad);
-            wheel.Load = load;
-            float grip = handling.Grip * keeps * ground.Grip * (rearHandbrake ? handling.HandbrakeGrip : 1f);
-            float limit = grip * load;
+            wheel.Load = MathF.Max(0f, wheel.Load + extraLoad);
+            float limit = grip * keeps * wheel.Load;
 
-            // The engine pulls every driven wheel alike, so a lightened inner wheel spends more of its grip on the pull.
             float longitudinal = 0f;
             if (driven > 0 && IsDriven(wheel))
                 longitudinal += driveForce / driven;
@@ -156,29 +155,57 @@ public sealed partial class VehicleController
             if (ground.Drag > 0f)
                 longitudinal -= MathF.Sign(rolling) * MathF.Min(share * ground.Drag * handling.SoftGroundDrag * MathF.Abs(rolling), share * MathF.Abs(rolling) / dt);
             // Drive and brakes may pull a little harder than the tyre grips sideways.
-            longitudinal = Math.Clamp(longitudinal, -limit * 1.5f, limit * 1.5f);
+            longitudinal = Math.Clamp(longitudinal, -pullLimit * 1.5f, pullLimit * 1.5f);
 
-            // A tyre pressed harder takes more of the turn: the outer wheels' share grows with the load moved onto them.
-            float pressed = MathF.Max(0f, 1f + extraLoad / (share * Gravity));
-            float lateral = -share * (pressed * slip / dt * handling.LateralStiffness * ground.Bite * (rearHandbrake ? handling.HandbrakeGrip : 1f) + downSide);
-            float room = MathF.Sqrt(MathF.Max(0f, limit * limit - MathF.Min(limit * limit, longitudinal * longitudinal * 0.25f)));
-            if (MathF.Abs(lateral) > room)
-            {
-                lateral = MathF.Sign(lateral) * room;
-                if (!wheel.IsFront && MathF.Abs(slip) > 1.5f)
-                    sliding = true;
-            }
+            wheel.LateralWanted = -share * (slip / dt * handling.LateralStiffness * ground.Bite * (rearHandbrake ? handling.HandbrakeGrip : 1f) + downSide);
+            wheel.GripLimit = limit;
             wheel.SlipSpeed = slip;
-
-            // Forces act near the height of the centre of mass, so the body leans and pitches only a little.
-            var contact = wheel.ContactPoint;
-            float rise = Vector3.Dot(centre - contact, up) * (1f - handling.RollInfluence);
-            var at = contact + up * rise;
-            body.AddForceAtPosition(along * longitudinal + side * lateral, at);
+            wheel.Along = along;
+            wheel.Side = side;
+            wheel.Longitudinal = longitudinal;
 
             wheel.SpinAngle = rearHandbrake ? wheel.SpinAngle : wheel.SpinAngle + rolling / handling.WheelRadius * dt;
         }
-        IsSliding = sliding;
+
+        HoldTheTurn(front: true, centre, up);
+        IsSliding = HoldTheTurn(front: false, centre, up);
+    }
+
+    /// <summary>
+    /// The sideways pull of one axle's grounded tyres, which slide together: what they are asked for between
+    /// them, up to what the pair can give beside the drive or braking they carry, shared out by each one's
+    /// grip, so a tyre the corner presses down takes more of the turn and a lightened one less. Returns true
+    /// when a rear axle lets go.
+    /// </summary>
+    private bool HoldTheTurn(bool front, Vector3 centre, Vector3 up)
+    {
+        float wanted = 0f, limit = 0f, pull = 0f, slip = 0f;
+        foreach (var wheel in Wheels)
+        {
+            if (wheel.Grounded && wheel.IsFront == front)
+            {
+                wanted += wheel.LateralWanted;
+                limit += wheel.GripLimit;
+                pull += wheel.Longitudinal;
+                slip = MathF.Max(slip, MathF.Abs(wheel.SlipSpeed));
+            }
+        }
+        float room = MathF.Sqrt(MathF.Max(0f, limit * limit - MathF.Min(limit * limit, pull * pull * 0.25f)));
+        bool letGo = MathF.Abs(wanted) > room;
+        float held = letGo ? MathF.Sign(wanted) * room : wanted;
+        var body = _body!;
+        float rollInfluence = Handling.RollInfluence;
+        foreach (var wheel in Wheels)
+        {
+            if (!wheel.Grounded || wheel.IsFront != front)
+                continue;
+            float lateral = limit > 1e-3f ? held * wheel.GripLimit / limit : 0f;
+            // Forces act near the height of the centre of mass, so the body leans and pitches only a little.
+            var contact = wheel.ContactPoint;
+            float rise = Vector3.Dot(centre - contact, up) * (1f - rollInfluence);
+            body.AddForceAtPosition(wheel.Along * wheel.Longitudinal + wheel.Side * lateral, contact + up * rise);
+        }
+        return !front && letGo && slip > 1.5f;
     }
 
     /// <summary>Engine pull: full up to most of the top speed, falling to none at it; reverse is gentler.</summary>

@@ -15,20 +15,19 @@ public readonly record struct CarRating(float Speed, float Acceleration, float H
     public static CarRating Of(VehicleHandling handling, float trackWidth) => new(
         Share(handling.TopSpeed * 3.6f, 120f, 240f),
         Share(handling.Acceleration, 4f, 10f),
-        Share(Cornering(handling, trackWidth), 0.7f, 1.35f),
+        Share(Cornering(handling, trackWidth), 0.85f, 1.5f),
         Share(handling.BrakeDeceleration, 9f, 20f));
 
     /// <summary>
     /// The tyres' grip as a corner feels it. A rear-driven car's tail steps out a little sooner, and with all
     /// four wheels pulling the steered ones spend some of their grip on the pull. At the limit the weight moved
-    /// onto the outer tyres (more of it on a tall, narrow car) costs the pair what their load sensitivity says,
-    /// and as much again because the lightened inner tyres take less of the turn.
+    /// onto the outer tyres (more of it on a tall, narrow car) costs the pair what their load sensitivity says.
     /// </summary>
     private static float Cornering(VehicleHandling handling, float trackWidth)
     {
         float shift = 2f * handling.Grip * handling.CentreHeight / MathF.Max(0.5f, trackWidth);
-        float kept = 1f - 2f * handling.LoadSensitivity * shift * shift;
-        float drive = handling.Drive switch { DriveLayout.Rear => 0.94f, DriveLayout.All => 0.92f, _ => 1f };
+        float kept = 1f - handling.LoadSensitivity * shift * shift;
+        float drive = handling.Drive switch { DriveLayout.Rear => 0.93f, DriveLayout.All => 0.96f, _ => 1f };
         return handling.Grip * drive * kept;
     }
 

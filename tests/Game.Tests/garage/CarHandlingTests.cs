@@ -59,6 +59,23 @@ public class CarHandlingTests
         Assert.InRange(cars[0].ZeroToHundredSeconds, 3f, 6f);
     }
 
+    /// <summary>Down two and a half kilometres from a standstill, the car whose card gives the higher top speed gets there first.</summary>
+    [Fact]
+    public void TheCarWithTheHigherTopSpeedIsFasterDownALongStraight()
+    {
+        const float Straight = 2500f;
+        var seconds = CarModels.Models.Select(m => CarMeasurement.StraightSeconds(m, Straight)).ToArray();
+        for (int a = 0; a < CarModels.Count; a++)
+        {
+            for (int b = 0; b < CarModels.Count; b++)
+            {
+                var (ma, mb) = (CarModels.Models[a], CarModels.Models[b]);
+                if (ma.TopSpeedKmh > mb.TopSpeedKmh)
+                    Assert.True(seconds[a] < seconds[b], $"{ma.Name} ({ma.TopSpeedKmh} km/h) took {seconds[a]:0.00} s, {mb.Name} ({mb.TopSpeedKmh} km/h) {seconds[b]:0.00} s");
+            }
+        }
+    }
+
     [Fact]
     public void OnSandTheBigWheeledPickUpKeepsMoreOfItsSpeedThanTheHatchback()
     {
