@@ -19,7 +19,7 @@ public static class SurfaceCornering
         float ground = Math.Clamp(groundGrip, 0.05f, 1f);
         // Hardly any margin on packed snow or dirt, a good one on ice.
         float lost = 1f - ground;
-        return tyreGrip * ground * daring * Gravity * (1f - 0.3f * lost * lost);
+        return tyreGrip * ground * daring * Gravity * (1f - 0.2f * lost * lost);
     }
 
     /// <summary>
