@@ -26,7 +26,7 @@ public static class SurfaceCornering
     /// How far up its path the driver aims, metres, from how far it would aim on firm ground: further where
     /// the ground under it or at that point grips less.
     /// </summary>
-    public static float TurnInLook(VehicleController vehicle, WaypointPath path, float along, float look)
+    public static float TurnInLook(VehicleController vehicle, ILineToFollow path, float along, float look)
     {
         float ground = MathF.Min(vehicle.GroundGrip, vehicle.GripBelow(path.PointAt(along + look)));
         return look * (1f + 0.6f * (1f - Math.Clamp(ground, 0f, 1f)));
