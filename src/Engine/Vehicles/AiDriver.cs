@@ -139,7 +139,7 @@ public sealed class AiDriver : Behaviour, IVehicleDriver
         // Slippery or soft ground coming up takes the corners slower; under the wheels, it brakes sooner too.
         float under = vehicle.GroundGrip;
         float ground = MathF.Min(under, MathF.Min(vehicle.GripBelow(path.PointAt(along + 10f + 1.2f * speed)), vehicle.GripBelow(path.PointAt(along + 10f + 2.5f * speed))));
-        float grip = SurfaceCornering.CornerPull(handling.Grip, ground, CornerFactor);
+        float grip = SurfaceCornering.CornerPull(vehicle, ground, CornerFactor);
         float braking = MathF.Min(handling.BrakeDeceleration, handling.Grip * under * Gravity) * 0.6f;
         float limit = vehicle.CurrentTopSpeed * SpeedFactor;
         float sight = MathF.Min(160f, 15f + speed * speed / (2f * braking));

@@ -11,15 +11,18 @@ public static class SurfaceCornering
     private const float Gravity = 9.81f;
 
     /// <summary>
-    /// The sideways pull, metres per second squared, a driver takes a corner at: the tyres' grip on ground
-    /// of this grip share (1: asphalt), times the share it dares, less a margin that grows faster than the grip falls.
+    /// The sideways pull, metres per second squared, a driver takes a corner at: what the car's tyres grip on
+    /// ground of this grip share (1: asphalt) with the weight that pull moves onto its outer wheels, times the
+    /// share it dares, less a margin that grows faster than the grip falls.
     /// </summary>
-    public static float CornerPull(float tyreGrip, float groundGrip, float daring)
+    public static float CornerPull(VehicleController vehicle, float groundGrip, float daring)
     {
+        var handling = vehicle.Handling;
         float ground = Math.Clamp(groundGrip, 0.05f, 1f);
         // Hardly any margin on packed snow or dirt, a good one on ice.
         float lost = 1f - ground;
-        return tyreGrip * ground * daring * Gravity * (1f - 0.2f * lost * lost);
+        float pull = handling.Grip * ground * daring * Gravity * (1f - 0.2f * lost * lost);
+        return pull * vehicle.GripKeptAt(pull);
     }
 
     /// <summary>
@@ -29,6 +32,7 @@ public static class SurfaceCornering
     public static float TurnInLook(VehicleController vehicle, ILineToFollow path, float along, float look)
     {
         float ground = MathF.Min(vehicle.GroundGrip, vehicle.GripBelow(path.PointAt(along + look)));
-        return look * (1f + 0.6f * (1f - Math.Clamp(ground, 0f, 1f)));
+        float lost = 1f - Math.Clamp(ground, 0f, 1f);
+        return look * (1f + 0.6f * lost * lost);
     }
 }

@@ -32,11 +32,22 @@ public sealed partial class VehicleController
     /// <summary>Sideways pull on the car now, metres per second squared; positive in a right-hand turn.</summary>
     public float LateralPull => _lateralPull;
 
+    /// <summary>Metres between the left and right wheels' mounts.</summary>
+    public float TrackWidth => _trackWidth > 0f ? _trackWidth : _trackWidth = MeasureTrack();
+
+    /// <summary>
+    /// The share of its grip a pair of tyres keeps at a steady sideways pull (m/s²): what the weight that
+    /// pull moves across costs them, counted twice, for the lightened inner tyres also take less of the turn.
+    /// </summary>
+    public float GripKeptAt(float pull)
+    {
+        float shift = MathF.Min(1f, 2f * MathF.Abs(pull) * Handling.CentreHeight / (Gravity * MathF.Max(0.5f, TrackWidth)));
+        return MathF.Max(0.5f, 1f - 2f * Handling.LoadSensitivity * shift * shift);
+    }
+
     private void ShiftLoad(float dt)
     {
         var body = _body!;
-        if (_trackWidth <= 0f)
-            _trackWidth = TrackWidth();
         // The car's true sideways acceleration, from how its velocity changed over the last step: a spin turns
         // the body faster than its path, and a roll or a drop (a landing) moves no weight across at all.
         var velocity = body.Velocity;
@@ -48,7 +59,7 @@ public sealed partial class VehicleController
             : 0f;
         _lateralPull += (target - _lateralPull) * MathUtil.Clamp01(TransferFollow * dt);
         // Per wheel, as a share of its resting load: (m a h / track) over the two wheels of a side, over m g / 4.
-        float shift = 2f * _lateralPull * Handling.CentreHeight / (Gravity * MathF.Max(0.5f, _trackWidth));
+        float shift = 2f * _lateralPull * Handling.CentreHeight / (Gravity * MathF.Max(0.5f, TrackWidth));
         LoadShift = Math.Clamp(shift, -1f, 1f);
     }
 
@@ -64,7 +75,7 @@ public sealed partial class VehicleController
         return MathF.Max(0.3f, 1f - Handling.LoadSensitivity * share);
     }
 
-    private float TrackWidth()
+    private float MeasureTrack()
     {
         float left = 0f, right = 0f;
         foreach (var wheel in Wheels)
