@@ -25,8 +25,8 @@ public sealed class CarBodyMotion : Behaviour
     /// </summary>
     public static CarBodyMotion For(VehicleHandling handling, float trackWidth)
     {
-        // Against a hatchback's: its weight 0.38 of its track up, on the lightest springs' lean.
-        float tall = handling.CentreHeight / MathF.Max(0.5f, trackWidth) / 0.38f;
+        // Against a hatchback's: its weight a fifth of its track up, on the firmest springs.
+        float tall = handling.CentreHeight / MathF.Max(0.5f, trackWidth) / 0.19f;
         float soft = MathF.Sqrt(MathF.Max(0.05f, handling.RollInfluence) / 0.2f);
         float lean = Math.Clamp(tall * soft, 0.6f, 2f);
         return new CarBodyMotion { DegreesPerAcceleration = 0.45f * lean, MaxPitch = 3.5f * lean, MaxRoll = 5f * lean };
