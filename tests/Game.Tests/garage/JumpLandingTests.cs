@@ -4,6 +4,7 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Vehicles;
 using Switchback.Game.Course;
+using Switchback.Game.Scenes;
 using Switchback.Game.Scenes.Cars;
 using Switchback.Game.Scenes.Environments;
 using Xunit.Abstractions;
@@ -46,7 +47,7 @@ public class JumpLandingTests(ITestOutputHelper output)
         {
             var course = Straight(ramp);
             WorldKit.Ground(scene, 500f, Colour.White, Array.Empty<WaterArea>(), Colour.White, Colour.White, GroundKind.Grass);
-            CourseBuilder.Build(scene, course, CourseBuildOptions.Whole with { Gates = false });
+            CourseBuilder.Build(scene, SceneFurnishings.Game, course, CourseBuildOptions.Whole with { Gates = false });
             var root = scene.CreateObject(model.Name, new Vector3(0f, 1f, 5f));
             CarBuilder.Build(root, model, asPlayer: false);
             car = root.GetComponent<VehicleController>()!;

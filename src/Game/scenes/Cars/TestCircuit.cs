@@ -60,7 +60,7 @@ public static class TestCircuit
         {
             var course = On(ground);
             WorldKit.Ground(scene, 400f, Colour.White, Array.Empty<WaterArea>(), Colour.White, Colour.White, ground);
-            var built = CourseBuilder.Build(scene, course, CourseBuildOptions.Whole with { Gates = false });
+            var built = CourseBuilder.Build(scene, SceneFurnishings.Game, course, CourseBuildOptions.Whole with { Gates = false });
             var pose = built.Grid[0];
             var root = scene.CreateObject(model.Name, pose.Position + Vector3.UnitY * 0.8f);
             root.Transform.Rotation = pose.Rotation;
