@@ -1,7 +1,4 @@
-using System.Numerics;
 using Switchback.Engine.Audio;
-using Switchback.Engine.Core;
-using Switchback.Engine.Physics;
 using Switchback.Engine.Vehicles;
 using Switchback.Game.Garage;
 using Switchback.Game.Scenes.Cars;
@@ -90,31 +87,15 @@ public class CarHandlingTests
     /// </summary>
     private static (float Roll, float Shift) LeanInABend(int number)
     {
-        var model = CarModels.Get(number)!;
-        var game = new HeadlessGame(frameTime: 0.02f);
-        VehicleController? car = null;
-        HeldPedals? pedals = null;
-        CarBodyMotion? body = null;
-        game.LoadFixture(scene =>
-        {
-            var floor = scene.CreateObject("Test Ground", new Vector3(0f, -0.5f, 0f));
-            floor.Transform.LocalScale = new Vector3(600f, 1f, 600f);
-            floor.AddComponent(new BoxCollider());
-            var root = scene.CreateObject(model.Name, new Vector3(0f, 1f, -150f));
-            CarBuilder.Build(root, model, asPlayer: false);
-            pedals = root.AddComponent(new HeldPedals());
-            car = root.GetComponent<VehicleController>()!;
-            car.Driver = pedals;
-            body = root.GetComponent<CarBodyMotion>()!;
-        }, "bend");
-        game.StepSeconds(1f);
+        var (game, car, pedals) = CarMeasurement.OnTheGround(CarModels.Get(number)!);
+        var body = car.GetComponent<CarBodyMotion>()!;
         for (int i = 0; i < 8 * 50; i++)
         {
-            pedals!.Held = VehicleControls.Clamped(car!.ForwardSpeed < 15f ? 0.8f : 0f, 0f, i < 50 ? 0f : -0.25f, false);
+            pedals.Held = VehicleControls.Clamped(car.ForwardSpeed < 15f ? 0.8f : 0f, 0f, i < 50 ? 0f : -0.25f, false);
             game.Step();
         }
-        float g = car!.LateralPull / 9.81f;
-        return (body!.Roll / g, car.LoadShift / g);
+        float g = car.LateralPull / 9.81f;
+        return (body.Roll / g, car.LoadShift / g);
     }
 
     [Fact]

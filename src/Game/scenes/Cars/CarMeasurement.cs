@@ -109,7 +109,8 @@ public readonly record struct CarMeasurement(string Name, float ZeroToHundredSec
         return sum / counted;
     }
 
-    private static (HeadlessGame Game, VehicleController Car, HeldPedals Pedals) OnTheGround(CarModel model, GroundKind ground)
+    /// <summary>A car of the garage settled at the start of the long flat test ground, held by pedals the caller sets.</summary>
+    public static (HeadlessGame Game, VehicleController Car, HeldPedals Pedals) OnTheGround(CarModel model, GroundKind ground = GroundKind.Asphalt)
     {
         var game = new HeadlessGame(frameTime: Step);
         VehicleController? car = null;
