@@ -34,7 +34,7 @@ public static class RaceScene
             scene.Log.Write("race stage " + stage.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is not one of " + scene.Name + "'s stages: the race shows nothing");
         else if (course is null)
             scene.Log.Write("race stage " + stage.ToString(System.Globalization.CultureInfo.InvariantCulture) + " has no course: the race shows nothing");
-        var (theme, look) = Dress(scene, course);
+        var (theme, look) = Dress(scene, course, stage);
 
         var manager = scene.CreateObject(GameManager.ObjectName);
         var controller = new GameManager();
@@ -124,8 +124,8 @@ public static class RaceScene
         scene.CreateObject("WatchTimer").AddComponent(new WatchTimer { Minutetext = screen.Watch });
     });
 
-    /// <summary>A race course's sky, fog, sun and sounds, by its theme (the meadow's without a course); returns the theme and its look.</summary>
-    public static (RaceTheme Theme, RaceLook Look) Dress(Scene scene, CourseDefinition? course)
+    /// <summary>A race course's sky, fog, sun and sounds, by its theme (the meadow's without a course), with stage n's far outline; returns the theme and its look.</summary>
+    public static (RaceTheme Theme, RaceLook Look) Dress(Scene scene, CourseDefinition? course, int stage)
     {
         var theme = course is null ? RaceTheme.Meadow : RaceCourses.ThemeOf(course);
         var look = RaceThemes.Of(theme, course?.Road.Width ?? 12f);
@@ -135,7 +135,8 @@ public static class RaceScene
         scene.Fog.Colour = look.Fog;
         scene.Fog.StartDistance = 90f;
         scene.Fog.EndDistance = look.FogEnd;
-        SceneKit.Sun(scene, new Vector3(48, -40, 0), 1.05f);
+        SceneKit.Sun(scene, RaceThemes.SunOf(theme), 1.05f);
+        Props.WorldSky.Add(scene, look.Sky, look.Fog, look.Ground, RaceThemes.FarOf(theme), look.Far, look.FarTop, stage);
         return (theme, look);
     }
 

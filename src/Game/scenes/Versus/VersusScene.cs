@@ -32,7 +32,7 @@ public static class VersusScene
     {
         var setup = VersusSetup.Read(scene.Prefs, scene.Log);
         var course = courses.Find(CourseMode.Race, RaceScene.FirstName, setup.Stage);
-        var (_, look) = RaceScene.Dress(scene, course);
+        var (_, look) = RaceScene.Dress(scene, course, setup.Stage);
 
         var manager = scene.CreateObject(VersusRace.ObjectName);
         var race = new VersusRace();
