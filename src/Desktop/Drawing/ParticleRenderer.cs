@@ -13,6 +13,9 @@ public sealed class ParticleRenderer : IDisposable
 {
     private readonly Texture2D _puff;
 
+    /// <summary>A streak is as long as the way its particle goes in this long.</summary>
+    private const float StreakSeconds = 0.035f;
+
     public ParticleRenderer()
     {
         var image = Raylib.GenImageGradientRadial(64, 64, 0.1f, Color.White, new Color(255, 255, 255, 0));
@@ -29,10 +32,11 @@ public sealed class ParticleRenderer : IDisposable
             return;
         bool cubes = effect.Shape == ParticleShape.Cube;
         bool marks = effect.Shape == ParticleShape.GroundMark;
+        bool streaks = effect.Shape == ParticleShape.Streak;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.SetTexture(cubes || marks ? Rlgl.GetTextureIdDefault() : _puff.Id);
+        Rlgl.SetTexture(cubes || marks || streaks ? Rlgl.GetTextureIdDefault() : _puff.Id);
         Rlgl.Begin(DrawMode.Quads);
         var particles = effect.Particles;
         for (int i = 0; i < particles.Length; i++)
@@ -52,6 +56,25 @@ public sealed class ParticleRenderer : IDisposable
                 float length = across.Length();
                 a = length > 1e-5f ? across * (half / length) : new Vector3(half, 0f, 0f);
                 b = along * 0.5f;
+            }
+            else if (streaks)
+            {
+                // Long along its motion as seen from the camera, thin across it.
+                var velocity = Handedness.ToRaylib(p.Velocity);
+                float x = Vector3.Dot(velocity, right), y = Vector3.Dot(velocity, up);
+                float seen = MathF.Sqrt(x * x + y * y);
+                if (seen > 1e-4f)
+                {
+                    var along = (right * x + up * y) / seen;
+                    var across = (up * x - right * y) / seen;
+                    a = across * (half * 0.35f);
+                    b = along * (half + seen * StreakSeconds);
+                }
+                else
+                {
+                    a = right * half;
+                    b = up * half;
+                }
             }
             else if (cubes)
             {

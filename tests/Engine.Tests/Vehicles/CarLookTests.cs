@@ -1,6 +1,7 @@
 using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
+using Switchback.Engine.Vehicles;
 using Switchback.Game.Scenes.Cars;
 
 namespace Switchback.Engine.Tests.Vehicles;
@@ -88,33 +89,54 @@ public class CarLookTests
     }
 
     [Fact]
-    public void AHandbrakeSlideSmokesAndLaysMarksThatStayWhileDrivingStraightLaysNone()
+    public void AHandbrakeSlideSmokesPaleAndLaysMarksThatStayWhileALaunchAndDrivingStraightLayNone()
     {
         var (game, car) = Spawn(1);
+        var effects = TyreEffects.Of(game.Scene);
         game.StepSeconds(1f);
         game.Input.SetKey(Engine.Input.Key.W, true);
         game.StepSeconds(3f);
-        // The launch spins the tyres; past it, a car driven straight leaves nothing.
-        var effects = TyreEffects.Of(game.Scene);
-        int launch = effects.Marks.AliveCount;
         game.StepSeconds(2f);
-        Assert.Equal(launch, effects.Marks.AliveCount);
+        Assert.Equal(0, effects.Marks.AliveCount);
         Assert.Equal(0, effects.Puffs.AliveCount);
 
         game.Input.SetKey(Engine.Input.Key.D, true);
         game.Input.SetKey(Engine.Input.Key.Space, true);
         game.StepSeconds(0.8f);
         Assert.True(effects.Puffs.AliveCount > 5, $"{effects.Puffs.AliveCount} puffs");
-        int marks = effects.Marks.AliveCount - launch;
+        int marks = effects.Marks.AliveCount;
         Assert.True(marks > 4, $"{marks} marks");
         // Laid on the road, just above it, each piece no longer than the ground it covers.
         Assert.All(effects.Marks.Particles.ToArray().Where(p => p.Alive), p => Assert.InRange(p.Position.Y, -0.01f, 0.1f));
+        // Tyre smoke is pale: a dark cloud behind a car reads as something wrong with it.
+        Assert.All(effects.Puffs.Particles.ToArray().Where(p => p.Alive), p => Assert.True(p.StartColour.R > 0.7f && p.StartColour.G > 0.7f, p.StartColour.ToString()));
 
         game.Input.SetKey(Engine.Input.Key.D, false);
         game.Input.SetKey(Engine.Input.Key.Space, false);
         game.Input.SetKey(Engine.Input.Key.W, false);
         game.StepSeconds(5f);
-        Assert.True(effects.Marks.AliveCount >= marks + launch, "the marks stay a while");
+        Assert.True(effects.Marks.AliveCount >= marks, "the marks stay a while");
+        Assert.Equal(0, effects.Puffs.AliveCount);
+    }
+
+    [Theory]
+    [InlineData(1)] // front-driven hatchback
+    [InlineData(3)] // four-wheel-driven rally car
+    [InlineData(5)] // rear-driven sports car
+    public void AFastBendTakenOnTheGripLeavesNeitherSmokeNorMarks(int number)
+    {
+        var (game, car) = Spawn(number);
+        var effects = TyreEffects.Of(game.Scene);
+        game.StepSeconds(1f);
+        game.Input.SetKey(Engine.Input.Key.W, true);
+        game.StepSeconds(5f);
+        Assert.True(car.GetComponent<VehicleController>()!.SpeedKmh > 90f);
+        // Full lock at speed runs the tyres several degrees off their heading, 6 m/s sideways: grip, not a slide.
+        game.Input.SetKey(Engine.Input.Key.D, true);
+        game.StepSeconds(1.5f);
+        game.Input.SetKey(Engine.Input.Key.D, false);
+        game.StepSeconds(1f);
+        Assert.Equal(0, effects.Marks.AliveCount);
         Assert.Equal(0, effects.Puffs.AliveCount);
     }
 

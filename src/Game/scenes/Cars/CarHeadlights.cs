@@ -5,9 +5,10 @@ using Switchback.Engine.Rendering;
 namespace Switchback.Game.Scenes.Cars;
 
 /// <summary>
-/// Under a dark sky a car drives with its headlights on: a pool of warm light on the road ahead of it,
-/// brightest at the bumper and fading out over the distance the lamps reach. Under a day sky it adds
-/// nothing, so day scenes draw no more than before.
+/// Under a dark sky, or in a scene marked <see cref="LampsLit"/> (a race at dusk), a car drives with its
+/// lamps on: a pool of warm light on the road ahead of it, brightest at the bumper and fading out over
+/// the distance the lamps reach, a glow round each headlight and a red one round each tail lamp. In
+/// daylight it adds nothing, so day scenes draw no more than before.
 /// </summary>
 public sealed class CarHeadlights : Behaviour
 {
@@ -17,6 +18,8 @@ public sealed class CarHeadlights : Behaviour
     public const float Reach = 13f;
 
     private static readonly Colour Beam = new(1f, 0.94f, 0.72f, 0.42f);
+    private static readonly Colour HeadGlow = new(1f, 0.96f, 0.82f, 0.75f);
+    private static readonly Colour TailGlow = new(1f, 0.12f, 0.1f, 0.7f);
 
     /// <summary>Height of the road below the car's centre of mass, and where its nose is.</summary>
     public float GroundBelow { get; set; }
@@ -31,7 +34,7 @@ public sealed class CarHeadlights : Behaviour
 
     protected override void OnStart()
     {
-        On = IsNight(Scene.SkyColour);
+        On = IsNight(Scene.SkyColour) || LampsLit.In(Scene);
         if (!On)
             return;
         var pool = SceneObject.AddChild("Headlight Beam", new Vector3(0f, -GroundBelow + 0.05f, Nose));
@@ -40,6 +43,31 @@ public sealed class CarHeadlights : Behaviour
             Shape = PrimitiveShape.Custom,
             Mesh = SharedMeshes.Get($"headlight beam {Width:0.##}", () => BeamMesh(Width)),
             Material = new Material(Beam) { Texture = BuiltinTextures.Gradient, Unlit = true },
+            CastsShadow = false,
+        });
+        // The glows ride on the bodywork, so they pitch and roll with the lamps they surround.
+        if (Transform.Find(CarBodywork.NodeName)?.SceneObject is not { } bodywork)
+            return;
+        foreach (var side in new[] { " L", " R" })
+        {
+            Glow(bodywork, "Headlight" + side, "Headlight Glow" + side, HeadGlow, 0.34f, ahead: true);
+            Glow(bodywork, "Taillight" + side, "Tail Glow" + side, TailGlow, 0.3f, ahead: false);
+        }
+    }
+
+    private static void Glow(SceneObject bodywork, string lampName, string name, Colour colour, float radius, bool ahead)
+    {
+        if (bodywork.Transform.Find(lampName) is not { } lamp)
+            return;
+        var glow = bodywork.AddChild(name, lamp.LocalPosition + new Vector3(0f, 0f, ahead ? 0.04f : -0.05f));
+        if (!ahead)
+            glow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        glow.Transform.LocalScale = new Vector3(radius);
+        glow.AddComponent(new MeshRenderer
+        {
+            Shape = PrimitiveShape.Custom,
+            Mesh = SharedMeshes.Get("lamp glow", GlowMesh),
+            Material = new Material(colour) { Texture = BuiltinTextures.Gradient, Unlit = true },
             CastsShadow = false,
         });
     }
@@ -56,5 +84,21 @@ public sealed class CarHeadlights : Behaviour
         builder.AddTriangleIndices(a, b, c);
         builder.AddTriangleIndices(a, c, d);
         return builder.Build("headlight beam");
+    }
+
+    /// <summary>A unit disc facing +Z, a little wider than tall, solid in the middle and fading to nothing at its rim.</summary>
+    private static Mesh GlowMesh()
+    {
+        const int Segments = 14;
+        var builder = new MeshBuilder();
+        int centre = builder.AddVertex(Vector3.Zero, Vector3.UnitZ, new Vector2(0.5f, 0f));
+        for (int i = 0; i < Segments; i++)
+        {
+            float a = MathF.Tau * i / Segments;
+            builder.AddVertex(new Vector3(MathF.Cos(a) * 1.3f, MathF.Sin(a) * 0.8f, 0f), Vector3.UnitZ, new Vector2(0.5f, 1f));
+        }
+        for (int i = 0; i < Segments; i++)
+            builder.AddTriangleIndices(centre, centre + 1 + (i + 1) % Segments, centre + 1 + i);
+        return builder.Build("lamp glow");
     }
 }

@@ -43,6 +43,8 @@ public static class RaceScene
         scene.Fog.StartDistance = 90f;
         scene.Fog.EndDistance = look.FogEnd;
         SceneKit.Sun(scene, new Vector3(48, -40, 0), 1.05f);
+        if (theme == RaceTheme.Dusk)
+            Cars.LampsLit.Mark(scene);
 
         var manager = scene.CreateObject(GameManager.ObjectName);
         var controller = new GameManager();
