@@ -14,7 +14,7 @@ public sealed class ParticleRenderer : IDisposable
     private readonly Texture2D _puff;
 
     /// <summary>A streak is as long as the way its particle goes in this long.</summary>
-    private const float StreakSeconds = 0.035f;
+    private const float StreakSeconds = 0.05f;
 
     public ParticleRenderer()
     {
@@ -67,7 +67,7 @@ public sealed class ParticleRenderer : IDisposable
                 {
                     var along = (right * x + up * y) / seen;
                     var across = (up * x - right * y) / seen;
-                    a = across * (half * 0.35f);
+                    a = across * (half * 0.45f);
                     b = along * (half + seen * StreakSeconds);
                 }
                 else

@@ -167,25 +167,28 @@ public sealed class ParticleEffect : Behaviour
         return (int)MathF.Round(count * share);
     }
 
-    private void Emit(int count) => Emit(count, Transform.Position, Transform.Rotation, 1f);
+    private void Emit(int count) => Emit(count, Transform.Position, Transform.Rotation, 1f, Vector3.Zero);
 
     /// <summary>
     /// Throws out a burst from a point of the caller's, in a cone about <paramref name="up"/> and at the
-    /// effect's speeds times <paramref name="speedScale"/>: one scene-wide pool then serves every spark,
-    /// blast or shower wherever it happens. Counts are scaled by the quality level's particle share.
+    /// effect's speeds times <paramref name="speedScale"/>, each particle also carried on at
+    /// <paramref name="carried"/> (what threw it was moving): one scene-wide pool then serves every
+    /// spark, blast or shower wherever it happens. The count is scaled by the quality level's particle
+    /// share, unless the caller has done so already (<paramref name="shared"/>: a stream that counts its
+    /// own fractions, where rounding each frame's few would lose them).
     /// </summary>
-    public void BurstAt(Vector3 position, Vector3 up, int count, float speedScale = 1f)
+    public void BurstAt(Vector3 position, Vector3 up, int count, float speedScale = 1f, Vector3 carried = default, bool shared = false)
     {
         float length = up.Length();
         var rotation = length > 1e-5f && float.IsFinite(length) ? FromUp(up / length) : Quaternion.Identity;
-        Emit(Scaled(count), position, rotation, speedScale);
+        Emit(shared ? count : Scaled(count), position, rotation, speedScale, carried);
     }
 
     /// <summary>
     /// Fills free places first, looking on from the one after the last made; with every place taken it
     /// takes the oldest, so a burst bigger than the pool shows its newest part and never grows it.
     /// </summary>
-    private void Emit(int count, Vector3 origin, Quaternion rotation, float speedScale)
+    private void Emit(int count, Vector3 origin, Quaternion rotation, float speedScale, Vector3 carried)
     {
         for (int made = 0; made < count; made++)
         {
@@ -207,7 +210,7 @@ public sealed class ParticleEffect : Behaviour
             p.Age = 0f;
             p.Lifetime = Between(MinLifetime, MaxLifetime);
             p.Position = origin + (EmitRadius > 0f ? RandomInSphere() * EmitRadius : Vector3.Zero);
-            p.Velocity = Vector3.Transform(RandomInCone(Spread), rotation) * (Between(MinSpeed, MaxSpeed) * speedScale);
+            p.Velocity = carried + Vector3.Transform(RandomInCone(Spread), rotation) * (Between(MinSpeed, MaxSpeed) * speedScale);
             p.Angle = Between(0f, 360f);
             p.AngularSpeed = Between(-360f, 360f);
             p.SpinAxis = Vector3.Normalize(RandomInSphere() + new Vector3(0.01f, 0.02f, 0.03f));

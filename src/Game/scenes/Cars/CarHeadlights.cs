@@ -17,7 +17,7 @@ public sealed class CarHeadlights : Behaviour
 
     public const float Reach = 13f;
 
-    private static readonly Colour Beam = new(1f, 0.94f, 0.72f, 0.42f);
+    private static readonly Colour Beam = new(1f, 0.9f, 0.62f, 0.5f);
     private static readonly Colour HeadGlow = new(1f, 0.96f, 0.82f, 0.75f);
     private static readonly Colour TailGlow = new(1f, 0.12f, 0.1f, 0.7f);
 
@@ -72,17 +72,32 @@ public sealed class CarHeadlights : Behaviour
         });
     }
 
-    /// <summary>A fan on the ground from the car's width at the bumper to a wider spread ahead; the texture fades it with distance.</summary>
+    /// <summary>
+    /// A fan on the ground from the car's width at the bumper to a wider spread ahead, brightest down its
+    /// middle: the texture fades it with distance, and its sides fade out sideways, so it reads as light
+    /// rather than as a painted shape.
+    /// </summary>
     private static Mesh BeamMesh(float width)
     {
         var builder = new MeshBuilder();
-        float near = width * 0.45f, far = width * 1.6f;
-        int a = builder.AddVertex(new Vector3(-near, 0f, 0f), Vector3.UnitY, new Vector2(0f, 0f));
-        int b = builder.AddVertex(new Vector3(near, 0f, 0f), Vector3.UnitY, new Vector2(1f, 0f));
-        int c = builder.AddVertex(new Vector3(far, 0f, Reach), Vector3.UnitY, new Vector2(1f, 1f));
-        int d = builder.AddVertex(new Vector3(-far, 0f, Reach), Vector3.UnitY, new Vector2(0f, 1f));
-        builder.AddTriangleIndices(a, b, c);
-        builder.AddTriangleIndices(a, c, d);
+        float near = width * 0.3f, far = width * 0.9f;
+        float nearEdge = width * 0.55f, farEdge = width * 1.9f;
+        // Across the fan: outer edge, inner edge, inner edge, outer edge; the outer ones start faded.
+        float[] nearX = { -nearEdge, -near, near, nearEdge };
+        float[] farX = { -farEdge, -far, far, farEdge };
+        float[] fade = { 0.85f, 0f, 0f, 0.85f };
+        int first = builder.VertexCount;
+        for (int i = 0; i < 4; i++)
+        {
+            builder.AddVertex(new Vector3(nearX[i], 0f, 0f), Vector3.UnitY, new Vector2(i / 3f, fade[i]));
+            builder.AddVertex(new Vector3(farX[i], 0f, Reach), Vector3.UnitY, new Vector2(i / 3f, i is 0 or 3 ? 1f : 0.98f));
+        }
+        for (int i = 0; i < 3; i++)
+        {
+            int a = first + i * 2, b = a + 1, c = a + 2, d = a + 3;
+            builder.AddTriangleIndices(a, c, d);
+            builder.AddTriangleIndices(a, d, b);
+        }
         return builder.Build("headlight beam");
     }
 

@@ -53,7 +53,7 @@ public sealed class CarScrapeSparks : Behaviour
         if (_effects is null || !Sparks(collision))
             return;
         if (collision.RelativeSpeed > HitSpeed)
-            _effects.Scrape(collision.Point, collision.Normal, Vector3.Zero, (int)MathF.Min(8f + collision.RelativeSpeed * 2.5f, 50f));
+            _effects.Scrape(collision.Point, collision.Normal, Vector3.Zero, (int)MathF.Round(MathF.Min(8f + collision.RelativeSpeed * 2.5f, 50f) * Quality.Current.ParticleFraction));
         int slot = Array.IndexOf(_other, collision.Collider);
         if (slot < 0)
             slot = Array.IndexOf(_other, null);
@@ -104,7 +104,7 @@ public sealed class CarScrapeSparks : Behaviour
                 continue;
             }
             // Sparks a second: a light rub spits a few, a slide along a barrier at speed a stream.
-            _owed[i] += MathF.Min(40f + speed * 6f, 220f) * share * dt;
+            _owed[i] += MathF.Min(60f + speed * 10f, 320f) * share * dt;
             int whole = (int)_owed[i];
             if (whole <= 0)
                 continue;

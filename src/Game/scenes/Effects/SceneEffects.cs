@@ -55,8 +55,8 @@ public sealed class SceneEffects : Component
         });
         effects.Sparks = Pool(holder, "Sparks", new ParticleEffect
         {
-            Capacity = 240, MinLifetime = 0.18f, MaxLifetime = 0.45f, MinSpeed = 3f, MaxSpeed = 8f, Spread = 65f,
-            Gravity = new Vector3(0f, -9.81f, 0f), Drag = 1.2f, StartSize = 0.12f, EndSize = 0.05f, Shape = ParticleShape.Streak,
+            Capacity = 300, MinLifetime = 0.2f, MaxLifetime = 0.5f, MinSpeed = 4f, MaxSpeed = 10f, Spread = 70f,
+            Gravity = new Vector3(0f, -9.81f, 0f), Drag = 1.2f, StartSize = 0.22f, EndSize = 0.08f, Shape = ParticleShape.Streak,
             Palette = new[] { SparkWhite, SparkYellow, SparkYellow, SparkOrange },
             EndColour = new Colour(1f, 0.4f, 0.1f, 0f),
         });
@@ -64,13 +64,17 @@ public sealed class SceneEffects : Component
     }
 
     /// <summary>
-    /// Sparks thrown off a scrape: out of the surface along <paramref name="normal"/> and back along the
-    /// way the car slides; more the harder and faster it scrapes.
+    /// Sparks thrown off a scrape: back from the way the car slides along the surface, up, and a little
+    /// out of it along <paramref name="normal"/> (which points at the car: thrown straight along it they
+    /// would fly into the car's flank), carried on with half the car's speed, as ground-off metal is.
+    /// The caller has scaled <paramref name="count"/> by the quality level's particle share.
     /// </summary>
     public void Scrape(Vector3 point, Vector3 normal, Vector3 sliding, int count)
     {
-        var away = normal * 0.8f - sliding * 0.06f + Vector3.UnitY * 0.35f;
-        Sparks.BurstAt(point, away, count, speedScale: 0.6f + MathF.Min(sliding.Length(), 30f) / 25f);
+        float speed = sliding.Length();
+        var back = speed > 1e-3f ? -sliding / speed : Vector3.Zero;
+        var away = back * 0.9f + Vector3.UnitY * 0.5f + normal * 0.35f;
+        Sparks.BurstAt(point, away, count, speedScale: 0.8f + MathF.Min(speed, 30f) / 40f, carried: sliding * 0.5f, shared: true);
     }
 
     /// <summary>A blast where something blew up: a fireball, a column of smoke, debris and a shower of sparks.</summary>
