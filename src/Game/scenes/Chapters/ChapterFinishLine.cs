@@ -5,7 +5,10 @@ using Switchback.Game.Track;
 
 namespace Switchback.Game.Scenes.Chapters;
 
-/// <summary>The trigger across the road at the finish: the player's car entering it wins the stage.</summary>
+/// <summary>
+/// The trigger across the road at the finish: the player's car entering it wins the stage, and confetti
+/// goes up from both ends of the line.
+/// </summary>
 public sealed class ChapterFinishLine : Behaviour
 {
     private GameManagerForChapter? _controller;
@@ -19,5 +22,7 @@ public sealed class ChapterFinishLine : Behaviour
         if (other.BodyObject.Tag != TrackTags.Player || _controller is null || _controller.HasEnded)
             return;
         _controller.WintheGame();
+        var across = Transform.Right * (GetComponent<BoxCollider>()?.Size.X ?? 10f) * Transform.LossyScale.X;
+        Effects.SceneEffects.Of(Scene).Celebrate(Transform.Position, across);
     }
 }

@@ -6,8 +6,8 @@ namespace Switchback.Game.Scenes.Effects;
 
 /// <summary>
 /// The scene's short-lived effects that can happen anywhere, each kind one fixed pool drawn in one
-/// batch: sparks where metal scrapes a wall or another car, and a blast's fireball, smoke and flying
-/// debris. Made by the first thing that needs it; once made nothing is allocated, and a burst that
+/// batch: sparks where metal scrapes a wall or another car, a blast's fireball, smoke and flying
+/// debris, and the confetti over a finish line that was won. Made by the first thing that needs it; once made nothing is allocated, and a burst that
 /// outgrows its pool takes the places of the oldest.
 /// </summary>
 public sealed class SceneEffects : Component
@@ -25,6 +25,8 @@ public sealed class SceneEffects : Component
     public ParticleEffect Smoke { get; private set; } = null!;
 
     public ParticleEffect Debris { get; private set; } = null!;
+
+    public ParticleEffect Confetti { get; private set; } = null!;
 
     public static SceneEffects Of(Scene scene)
     {
@@ -53,6 +55,9 @@ public sealed class SceneEffects : Component
             Palette = new[] { Colour.FromHex("#2A2522"), Colour.FromHex("#3B3F45"), Colour.FromHex("#151312") },
             EndColour = Colour.Black.WithAlpha(0f),
         });
+        var confetti = ParticleEffect.Confetti();
+        confetti.Capacity = 320;
+        effects.Confetti = Pool(holder, "Confetti", confetti);
         effects.Sparks = Pool(holder, "Sparks", new ParticleEffect
         {
             Capacity = 300, MinLifetime = 0.2f, MaxLifetime = 0.5f, MinSpeed = 4f, MaxSpeed = 10f, Spread = 70f,
@@ -85,6 +90,18 @@ public sealed class SceneEffects : Component
         Smoke.BurstAt(point + up * 1.2f, up, 45);
         Debris.BurstAt(point + up * 0.5f, up, 36);
         Sparks.BurstAt(point + up * 0.5f, up, 90, speedScale: 2.2f);
+    }
+
+    /// <summary>
+    /// Confetti over a line the winner crossed: a shower from each end of it, thrown up and in over the
+    /// road, <paramref name="across"/> being the line from one end to the other.
+    /// </summary>
+    public void Celebrate(Vector3 middle, Vector3 across)
+    {
+        var half = across / 2f;
+        var inward = across.LengthSquared() > 1e-6f ? Vector3.Normalize(across) : Vector3.UnitX;
+        Confetti.BurstAt(middle - half + Vector3.UnitY * 0.5f, Vector3.UnitY + inward * 0.45f, 140);
+        Confetti.BurstAt(middle + half + Vector3.UnitY * 0.5f, Vector3.UnitY - inward * 0.45f, 140);
     }
 
     private static ParticleEffect Pool(SceneObject holder, string name, ParticleEffect effect)
