@@ -1,3 +1,4 @@
+using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 using Switchback.Game.Stage;
@@ -23,6 +24,7 @@ public sealed class ChapterFinishLine : Behaviour
             return;
         _controller.WintheGame();
         var across = Transform.Right * (GetComponent<BoxCollider>()?.Size.X ?? 10f) * Transform.LossyScale.X;
-        Effects.SceneEffects.Of(Scene).Celebrate(Transform.Position, across);
+        var ahead = other.BodyObject.GetComponent<RigidBody>()?.Velocity ?? Transform.Forward;
+        Effects.SceneEffects.Of(Scene).Celebrate(Transform.Position, across, new Vector3(ahead.X, 0f, ahead.Z));
     }
 }

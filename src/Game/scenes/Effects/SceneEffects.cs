@@ -93,15 +93,17 @@ public sealed class SceneEffects : Component
     }
 
     /// <summary>
-    /// Confetti over a line the winner crossed: a shower from each end of it, thrown up and in over the
-    /// road, <paramref name="across"/> being the line from one end to the other.
+    /// Confetti over a line the winner crossed: a shower from each end of it, thrown up, in over the road
+    /// and on the way the winner goes (<paramref name="ahead"/>), so it rains down in the chase view
+    /// rather than behind it; <paramref name="across"/> is the line from one end to the other.
     /// </summary>
-    public void Celebrate(Vector3 middle, Vector3 across)
+    public void Celebrate(Vector3 middle, Vector3 across, Vector3 ahead)
     {
         var half = across / 2f;
         var inward = across.LengthSquared() > 1e-6f ? Vector3.Normalize(across) : Vector3.UnitX;
-        Confetti.BurstAt(middle - half + Vector3.UnitY * 0.5f, Vector3.UnitY + inward * 0.45f, 140);
-        Confetti.BurstAt(middle + half + Vector3.UnitY * 0.5f, Vector3.UnitY - inward * 0.45f, 140);
+        var on = ahead.LengthSquared() > 1e-6f ? Vector3.Normalize(ahead) * 0.8f : Vector3.Zero;
+        Confetti.BurstAt(middle - half + Vector3.UnitY * 0.5f, Vector3.UnitY + inward * 0.4f + on, 150);
+        Confetti.BurstAt(middle + half + Vector3.UnitY * 0.5f, Vector3.UnitY - inward * 0.4f + on, 150);
     }
 
     private static ParticleEffect Pool(SceneObject holder, string name, ParticleEffect effect)
