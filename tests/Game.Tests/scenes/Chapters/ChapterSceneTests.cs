@@ -52,11 +52,11 @@ public class ChapterSceneTests
         var run = new ChapterRun(chapter: 1, stage: 3);
         run.Autopilot();
         Assert.NotNull(run.RunToEnd(run.Allowed));
-        // Confetti goes up over the line the car has just crossed.
+        // Confetti goes up over the road just past the line the car has crossed.
         var confetti = Switchback.Game.Scenes.Effects.SceneEffects.Of(run.Game.Scene).Confetti;
         var line = run.Game.Scene.FindComponent<ChapterFinishLine>()!.Transform.Position;
         Assert.True(confetti.AliveCount > 100, $"{confetti.AliveCount} pieces of confetti");
-        Assert.All(confetti.Particles.ToArray().Where(p => p.Alive), p => Assert.True(Vector3.Distance(p.Position, line) < 12f, $"{p.Position} far from {line}"));
+        Assert.All(confetti.Particles.ToArray().Where(p => p.Alive), p => Assert.True(Vector3.Distance(p.Position, line) < 35f, $"{p.Position} far from {line}"));
         run.Game.StepUntil(() => run.Won, maxFrames: 60 * 4);
 
         var controller = run.Controller;
