@@ -29,6 +29,6 @@ public sealed class ChapterFinishLine : Behaviour
         float speed = ahead.Length();
         var way = speed > 0.5f ? ahead / speed : Transform.Forward;
         var across = Transform.Right * (GetComponent<BoxCollider>()?.Size.X ?? 10f) * Transform.LossyScale.X;
-        Effects.SceneEffects.Of(Scene).Celebrate(other.BodyObject.Transform.Position + way * Math.Clamp(speed * 0.7f, 6f, 25f), across, way);
+        Effects.SceneEffects.Of(Scene).Celebrate(other.BodyObject.Transform.Position + way * Math.Clamp(speed * 1.1f, 6f, 45f), across, way);
     }
 }

@@ -101,9 +101,9 @@ public sealed class SceneEffects : Component
     {
         var half = across / 2f;
         var inward = across.LengthSquared() > 1e-6f ? Vector3.Normalize(across) : Vector3.UnitX;
-        var on = ahead.LengthSquared() > 1e-6f ? Vector3.Normalize(ahead) * 0.8f : Vector3.Zero;
-        Confetti.BurstAt(middle - half + Vector3.UnitY * 0.5f, Vector3.UnitY + inward * 0.4f + on, 150);
-        Confetti.BurstAt(middle + half + Vector3.UnitY * 0.5f, Vector3.UnitY - inward * 0.4f + on, 150);
+        var on = ahead.LengthSquared() > 1e-6f ? Vector3.Normalize(ahead) * 0.3f : Vector3.Zero;
+        Confetti.BurstAt(middle - half + Vector3.UnitY * 0.5f, Vector3.UnitY + inward * 0.6f + on, 150);
+        Confetti.BurstAt(middle + half + Vector3.UnitY * 0.5f, Vector3.UnitY - inward * 0.6f + on, 150);
     }
 
     private static ParticleEffect Pool(SceneObject holder, string name, ParticleEffect effect)

@@ -56,7 +56,7 @@ public class ChapterSceneTests
         var confetti = Switchback.Game.Scenes.Effects.SceneEffects.Of(run.Game.Scene).Confetti;
         var line = run.Game.Scene.FindComponent<ChapterFinishLine>()!.Transform.Position;
         Assert.True(confetti.AliveCount > 100, $"{confetti.AliveCount} pieces of confetti");
-        Assert.All(confetti.Particles.ToArray().Where(p => p.Alive), p => Assert.True(Vector3.Distance(p.Position, line) < 35f, $"{p.Position} far from {line}"));
+        Assert.All(confetti.Particles.ToArray().Where(p => p.Alive), p => Assert.True(Vector3.Distance(p.Position, line) < 60f, $"{p.Position} far from {line}"));
         run.Game.StepUntil(() => run.Won, maxFrames: 60 * 4);
 
         var controller = run.Controller;
