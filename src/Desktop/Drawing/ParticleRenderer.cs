@@ -67,7 +67,7 @@ public sealed class ParticleRenderer : IDisposable
                 {
                     var along = (right * x + up * y) / seen;
                     var across = (up * x - right * y) / seen;
-                    a = across * (half * 0.45f);
+                    a = across * (half * 0.55f);
                     b = along * (half + seen * StreakSeconds);
                 }
                 else

@@ -104,7 +104,7 @@ public sealed class CarScrapeSparks : Behaviour
                 continue;
             }
             // Sparks a second: a light rub spits a few, a slide along a barrier at speed a stream.
-            _owed[i] += MathF.Min(60f + speed * 10f, 320f) * share * dt;
+            _owed[i] += MathF.Min(90f + speed * 12f, 400f) * share * dt;
             int whole = (int)_owed[i];
             if (whole <= 0)
                 continue;

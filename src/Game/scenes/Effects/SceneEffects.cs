@@ -60,8 +60,8 @@ public sealed class SceneEffects : Component
         effects.Confetti = Pool(holder, "Confetti", confetti);
         effects.Sparks = Pool(holder, "Sparks", new ParticleEffect
         {
-            Capacity = 300, MinLifetime = 0.2f, MaxLifetime = 0.5f, MinSpeed = 4f, MaxSpeed = 10f, Spread = 70f,
-            Gravity = new Vector3(0f, -9.81f, 0f), Drag = 1.2f, StartSize = 0.22f, EndSize = 0.08f, Shape = ParticleShape.Streak,
+            Capacity = 360, MinLifetime = 0.2f, MaxLifetime = 0.5f, MinSpeed = 4f, MaxSpeed = 10f, Spread = 70f,
+            Gravity = new Vector3(0f, -9.81f, 0f), Drag = 1.2f, StartSize = 0.26f, EndSize = 0.1f, Shape = ParticleShape.Streak,
             Palette = new[] { SparkWhite, SparkYellow, SparkYellow, SparkOrange },
             EndColour = new Colour(1f, 0.4f, 0.1f, 0f),
         });
