@@ -5,7 +5,7 @@ namespace Switchback.Engine.Vehicles;
 
 /// <summary>
 /// A computer driver for the same car physics as the player's. It steers for a point ahead on a
-/// waypoint path, slows for the corners and the slippery ground it sees coming, and wanders off the ideal line by its skill.
+/// line it is given (or the scene's <see cref="WaypointPath"/>), slows for the corners and the slippery ground it sees coming, and wanders off the ideal line by its skill.
 /// A car that is stuck backs off, and one that stays stuck is put back on the path, further on when
 /// something stands on the path itself.
 /// </summary>
@@ -25,7 +25,7 @@ public sealed class AiDriver : Behaviour, IVehicleDriver
     private float _progressMark;
     private float _time;
 
-    public WaypointPath? Path { get; set; }
+    public ILineToFollow? Path { get; set; }
 
     /// <summary>Share of the car's top speed it will use on straights.</summary>
     public float SpeedFactor { get; set; } = 0.92f;
@@ -132,7 +132,7 @@ public sealed class AiDriver : Behaviour, IVehicleDriver
     }
 
     /// <summary>The speed that lets the car take every corner within sight, braking in time for each.</summary>
-    private float SafeSpeed(VehicleController vehicle, WaypointPath path, float along, float speed)
+    private float SafeSpeed(VehicleController vehicle, ILineToFollow path, float along, float speed)
     {
         var handling = vehicle.Handling;
         // Slippery or soft ground coming up takes the corners slower; under the wheels, it brakes sooner too.
@@ -159,7 +159,7 @@ public sealed class AiDriver : Behaviour, IVehicleDriver
         return MathF.Max(limit, 4f);
     }
 
-    private void Follow(WaypointPath path, float along)
+    private void Follow(ILineToFollow path, float along)
     {
         if (!_started)
         {
@@ -180,7 +180,7 @@ public sealed class AiDriver : Behaviour, IVehicleDriver
         _lastAlong = along;
     }
 
-    private bool Unstick(float dt, float speed, float throttle, float steer, VehicleController vehicle, WaypointPath path, float along)
+    private bool Unstick(float dt, float speed, float throttle, float steer, VehicleController vehicle, ILineToFollow path, float along)
     {
         if (_reverseTime > 0f)
         {
