@@ -45,6 +45,54 @@ public class CarLookTests
         Assert.True(partNames.Distinct().Count() >= 10, string.Join("\n", partNames));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(11)]
+    [InlineData(12)]
+    public void EveryDrivingCarHasItsPartsOnItselfAndSteersAndSpinsItsWheels(int number)
+    {
+        var (game, car) = Spawn(number);
+        var controller = car.GetComponent<VehicleController>()!;
+        // The lamps the car's behaviours light, on its bodywork, which rides on the car.
+        var bodywork = car.Find("Bodywork")!;
+        Assert.Same(car.Transform, bodywork.Transform.Parent);
+        foreach (var lamp in new[] { "Headlight L", "Headlight R", "Taillight L", "Taillight R", "Brake Light L", "Brake Light R", "Reverse Light L", "Reverse Light R" })
+            Assert.NotNull(bodywork.Find(lamp)?.GetComponent<MeshRenderer>());
+        // Four wheels, two of them in front, each turning about a pivot of the car's own and spinning a part of its own.
+        Assert.Equal(4, controller.Wheels.Count);
+        Assert.Equal(2, controller.Wheels.Count(w => w.IsFront));
+        Assert.All(controller.Wheels, w =>
+        {
+            Assert.Same(car.Transform, w.Pivot!.Transform.Parent);
+            Assert.Same(w.Pivot.Transform, w.Spinner!.Transform.Parent);
+            Assert.NotNull(w.Spinner.Transform.Find("Tyre")?.SceneObject.GetComponent<MeshRenderer>());
+        });
+
+        game.StepSeconds(1f);
+        game.Input.SetKey(Engine.Input.Key.W, true);
+        game.Input.SetKey(Engine.Input.Key.D, true);
+        game.StepSeconds(0.5f);
+        foreach (var wheel in controller.Wheels)
+        {
+            var heading = Vector3.Transform(Vector3.UnitZ, wheel.Pivot!.Transform.LocalRotation);
+            float yaw = MathF.Atan2(heading.X, heading.Z) * 180f / MathF.PI;
+            if (wheel.IsFront)
+                Assert.True(yaw > 5f, $"{wheel.Pivot.Name} turned {yaw:0.0} degrees");
+            else
+                Assert.Equal(0f, yaw, 0.01f);
+            Assert.NotEqual(Quaternion.Identity, wheel.Spinner!.Transform.LocalRotation);
+        }
+    }
+
     [Fact]
     public void BrakingLightsTheBrakeLightsAndDipsTheNoseAndBackingUpLightsTheReversingLights()
     {
