@@ -5,8 +5,9 @@ using Switchback.Engine.Rendering;
 namespace Switchback.Desktop.Drawing;
 
 /// <summary>
-/// Draws particle effects after the solid world, as soft round billboards facing the camera or as
-/// small tumbling squares (confetti), blended and without writing depth so they never hide each other.
+/// Draws particle effects after the solid world, as soft round billboards facing the camera, small
+/// tumbling squares (confetti), strips on the ground (tyre marks) or thin streaks along their motion
+/// (sparks), blended and without writing depth so they never hide each other.
 /// One batch of quads per effect; nothing is allocated.
 /// </summary>
 public sealed class ParticleRenderer : IDisposable
