@@ -189,26 +189,35 @@ public class CarLookTests
     }
 
     [Theory]
-    [InlineData(0.17f, 0.18f, 0.33f, true)]
-    [InlineData(0.55f, 0.77f, 0.91f, false)]
-    public void UnderANightSkyTheHeadlightsLightTheRoadAhead(float r, float g, float b, bool lit)
+    [InlineData(0.17f, 0.18f, 0.33f, false, true)] // a night sky
+    [InlineData(0.55f, 0.77f, 0.91f, false, false)] // a day sky
+    [InlineData(0.95f, 0.65f, 0.35f, true, true)] // a dusk race's orange sky, marked to light the lamps
+    public void UnderANightSkyOrAtDuskTheLampsLightTheRoadAheadAndGlow(float r, float g, float b, bool dusk, bool lit)
     {
         SceneObject? car = null;
         var game = new HeadlessGame(frameTime: 0.02f);
         game.LoadFixture(s =>
         {
             s.SkyColour = new Vector4(r, g, b, 1f);
+            if (dusk)
+                LampsLit.Mark(s);
             TestCar.Road(s);
             car = s.Instantiate(CarTemplates.Get(4, asPlayer: false)!, new Vector3(0, 1f, 0), Quaternion.Identity);
         });
         game.StepSeconds(1f);
         var beam = car!.Find("Headlight Beam");
         Assert.Equal(lit, beam is not null);
+        Assert.Equal(lit, car.Find("Bodywork/Headlight Glow") is not null);
+        Assert.Equal(lit, car.Find("Bodywork/Tail Glow") is not null);
         if (beam is not null)
         {
-            // On the road, ahead of the nose.
+            // On the road, ahead of the nose; the glows round the lamps, at the front and at the back.
             Assert.Equal(0f, beam.Transform.Position.Y, 0.12f);
             Assert.True(beam.Transform.Position.Z > car.Transform.Position.Z + 2f);
+            var head = car.Find("Bodywork/Headlight Glow")!.GetComponent<MeshRenderer>()!.Mesh!;
+            var tail = car.Find("Bodywork/Tail Glow")!.GetComponent<MeshRenderer>()!.Mesh!;
+            Assert.True(head.BoundsMin.Z > 1f && tail.BoundsMax.Z < -1f, $"head {head.BoundsMin.Z}, tail {tail.BoundsMax.Z}");
+            Assert.True(head.BoundsMin.X < -0.3f && head.BoundsMax.X > 0.3f, "a glow round each of the two headlights");
         }
     }
 }

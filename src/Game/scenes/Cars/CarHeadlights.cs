@@ -45,28 +45,25 @@ public sealed class CarHeadlights : Behaviour
             Material = new Material(Beam) { Texture = BuiltinTextures.Gradient, Unlit = true },
             CastsShadow = false,
         });
-        // The glows ride on the bodywork, so they pitch and roll with the lamps they surround.
+        // The glows ride on the bodywork, so they pitch and roll with the lamps they surround; each pair
+        // is one mesh, so a lit car costs three draws, not five.
         if (Transform.Find(CarBodywork.NodeName)?.SceneObject is not { } bodywork)
             return;
-        foreach (var side in new[] { " L", " R" })
-        {
-            Glow(bodywork, "Headlight" + side, "Headlight Glow" + side, HeadGlow, 0.34f, ahead: true);
-            Glow(bodywork, "Taillight" + side, "Tail Glow" + side, TailGlow, 0.3f, ahead: false);
-        }
+        GlowPair(bodywork, "Headlight", "Headlight Glow", HeadGlow, 0.34f, 0.04f);
+        GlowPair(bodywork, "Taillight", "Tail Glow", TailGlow, 0.3f, -0.05f);
     }
 
-    private static void Glow(SceneObject bodywork, string lampName, string name, Colour colour, float radius, bool ahead)
+    private static void GlowPair(SceneObject bodywork, string lamp, string name, Colour colour, float radius, float proud)
     {
-        if (bodywork.Transform.Find(lampName) is not { } lamp)
+        if (bodywork.Transform.Find(lamp + " L") is not { } left || bodywork.Transform.Find(lamp + " R") is not { } right)
             return;
-        var glow = bodywork.AddChild(name, lamp.LocalPosition + new Vector3(0f, 0f, ahead ? 0.04f : -0.05f));
-        if (!ahead)
-            glow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
-        glow.Transform.LocalScale = new Vector3(radius);
+        var l = left.LocalPosition + new Vector3(0f, 0f, proud);
+        var r = right.LocalPosition + new Vector3(0f, 0f, proud);
+        var glow = bodywork.AddChild(name);
         glow.AddComponent(new MeshRenderer
         {
             Shape = PrimitiveShape.Custom,
-            Mesh = SharedMeshes.Get("lamp glow", GlowMesh),
+            Mesh = SharedMeshes.Get(FormattableString.Invariant($"lamp glows {l.X:0.###} {l.Y:0.###} {l.Z:0.###} {r.X:0.###} {radius:0.##}"), () => GlowMesh(l, r, radius)),
             Material = new Material(colour) { Texture = BuiltinTextures.Gradient, Unlit = true },
             CastsShadow = false,
         });
@@ -101,19 +98,22 @@ public sealed class CarHeadlights : Behaviour
         return builder.Build("headlight beam");
     }
 
-    /// <summary>A unit disc facing +Z, a little wider than tall, solid in the middle and fading to nothing at its rim.</summary>
-    private static Mesh GlowMesh()
+    /// <summary>Two discs facing along Z, a little wider than tall, solid in the middle and fading to nothing at their rims.</summary>
+    private static Mesh GlowMesh(Vector3 left, Vector3 right, float radius)
     {
         const int Segments = 14;
         var builder = new MeshBuilder();
-        int centre = builder.AddVertex(Vector3.Zero, Vector3.UnitZ, new Vector2(0.5f, 0f));
-        for (int i = 0; i < Segments; i++)
+        foreach (var at in new[] { left, right })
         {
-            float a = MathF.Tau * i / Segments;
-            builder.AddVertex(new Vector3(MathF.Cos(a) * 1.3f, MathF.Sin(a) * 0.8f, 0f), Vector3.UnitZ, new Vector2(0.5f, 1f));
+            int centre = builder.AddVertex(at, Vector3.UnitZ, new Vector2(0.5f, 0f));
+            for (int i = 0; i < Segments; i++)
+            {
+                float a = MathF.Tau * i / Segments;
+                builder.AddVertex(at + new Vector3(MathF.Cos(a) * 1.3f, MathF.Sin(a) * 0.8f, 0f) * radius, Vector3.UnitZ, new Vector2(0.5f, 1f));
+            }
+            for (int i = 0; i < Segments; i++)
+                builder.AddTriangleIndices(centre, centre + 1 + (i + 1) % Segments, centre + 1 + i);
         }
-        for (int i = 0; i < Segments; i++)
-            builder.AddTriangleIndices(centre, centre + 1 + (i + 1) % Segments, centre + 1 + i);
-        return builder.Build("lamp glow");
+        return builder.Build("lamp glows");
     }
 }

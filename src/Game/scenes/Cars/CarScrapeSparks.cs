@@ -54,9 +54,9 @@ public sealed class CarScrapeSparks : Behaviour
             return;
         if (collision.RelativeSpeed > HitSpeed)
             _effects.Scrape(collision.Point, collision.Normal, Vector3.Zero, (int)MathF.Round(MathF.Min(8f + collision.RelativeSpeed * 2.5f, 50f) * Quality.Current.ParticleFraction));
-        int slot = Array.IndexOf(_other, collision.Collider);
+        int slot = SlotOf(collision.Collider);
         if (slot < 0)
-            slot = Array.IndexOf(_other, null);
+            slot = SlotOf(null);
         if (slot < 0)
             return;
         _other[slot] = collision.Collider;
@@ -68,7 +68,7 @@ public sealed class CarScrapeSparks : Behaviour
 
     protected override void OnCollisionExit(Collision collision)
     {
-        int slot = Array.IndexOf(_other, collision.Collider);
+        int slot = SlotOf(collision.Collider);
         if (slot < 0)
             return;
         _other[slot] = null;
@@ -122,6 +122,17 @@ public sealed class CarScrapeSparks : Behaviour
             return true;
         string tag = collision.BodyTag;
         return tag is TrackTags.Player or TrackTags.Enemy or TrackTags.EnemyCar or TrackTags.Police;
+    }
+
+    // By reference, by hand: a first look-up through the runtime's equality comparer would make one.
+    private int SlotOf(Collider? collider)
+    {
+        for (int i = 0; i < Slots; i++)
+        {
+            if (ReferenceEquals(_other[i], collider))
+                return i;
+        }
+        return -1;
     }
 
     private int Count()
