@@ -3,6 +3,7 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Vehicles;
 using Switchback.Game.Course;
 using Switchback.Game.Scenes.Cars;
+using Switchback.Game.Track;
 
 namespace Switchback.Game.Scenes.Races;
 
@@ -16,7 +17,7 @@ namespace Switchback.Game.Scenes.Races;
 /// in a clear lane. It keeps the race's story for the tables: lead changes, the cars' finishing times,
 /// the largest stray from the road and the cars put back.
 /// </summary>
-public sealed class RaceMarshal : Behaviour
+public sealed class RaceMarshal : Behaviour, IFinishJudge
 {
     public const int CarCount = 5;
 
@@ -30,8 +31,13 @@ public sealed class RaceMarshal : Behaviour
     private const float Beside = 2.9f;
     // Metres a second a driver moves across the road changing lane.
     private const float LaneRate = 2.5f;
+    // Following a car it cannot yet pass, a driver keeps this far behind it, braking at most this hard.
+    private const float FollowGap = 6f;
+    private const float FollowBraking = 4f;
     // Seconds after a put-back before the car can be put back again: it starts at rest.
     private const float Grace = 2f;
+    // Metres short of the finish line at which a car meeting the line's trigger counts as there.
+    private const float FinishSlack = 15f;
 
     private readonly SceneObject?[] _cars = new SceneObject?[CarCount];
     private readonly VehicleController?[] _vehicles = new VehicleController?[CarCount];
@@ -85,6 +91,21 @@ public sealed class RaceMarshal : Behaviour
 
     /// <summary>Seconds since the marshal started.</summary>
     public float Seconds => _time;
+
+    /// <summary>
+    /// True when a car at the finish line has come the whole race: within a few metres of it, as the
+    /// car meets the line's trigger a little before the line itself. A car the marshal does not know
+    /// has not.
+    /// </summary>
+    public bool HasDoneTheRace(SceneObject car)
+    {
+        for (int i = 0; i < CarCount; i++)
+        {
+            if (_cars[i] == car)
+                return _total[i] >= FinishAt - FinishSlack;
+        }
+        return false;
+    }
 
     /// <summary>Sets computer car n (1 to 4) and the lane it keeps to when nothing is in its way; it starts in its driver's lane.</summary>
     public void SetRival(int n, SceneObject car, float preferredLane)
@@ -238,13 +259,15 @@ public sealed class RaceMarshal : Behaviour
         bool fallen = _cars[i]!.Transform.Position.Y < roadHeight - 4f;
         if (!wide && !fallen)
             return false;
-        float at = MathF.Max(StartAt - 20f, progress.Along - PutBackBehind);
+        // Round a circuit, behind may be across the line, on the lap before; on the grid's first metres
+        // there is nothing behind to go back to.
+        float at = Road.Loop && _total[i] > StartAt ? progress.Along - PutBackBehind : MathF.Max(StartAt - 20f, progress.Along - PutBackBehind);
         float lane = ClearLaneAt(i, at, half);
         driver.PutBackAt(vehicle, at, lane);
         driver.SpeedLimit = float.PositiveInfinity;
         _lane[i] = lane;
         _graceUntil[i] = _time + Grace;
-        progress.Reset();
+        progress.Moved();
         PutBacks++;
         return true;
     }
@@ -314,11 +337,16 @@ public sealed class RaceMarshal : Behaviour
                     found = true;
                 }
             }
-            // Nowhere to pass, or still right behind it while moving over: it follows rather than shoves.
-            if (blocker >= 0 && nearest < 14f && !found)
-                limit = MathF.Max(0f, _speed[blocker] - 2f * (14f - nearest) / 14f);
-            else if (blocker >= 0 && nearest < 10f && MathF.Abs(_side[blocker] - _side[i]) < Beside)
-                limit = MathF.Max(0f, _speed[blocker]) + MathF.Max(0f, nearest - 5f) * 0.6f;
+            // Nowhere to pass, or not over in time to clear it: it brakes to stop short of the car ahead
+            // (a stopped one too) rather than shove it.
+            if (blocker >= 0)
+            {
+                float closing = MathF.Max(0.1f, _speed[i] - _speed[blocker]);
+                float across = MathF.Max(0f, Beside - MathF.Abs(_side[blocker] - _side[i]));
+                bool clears = found && across / LaneRate < MathF.Max(0f, nearest - FollowGap) / closing;
+                if (!clears)
+                    limit = MathF.Max(0f, _speed[blocker]) + MathF.Sqrt(2f * FollowBraking * MathF.Max(0f, nearest - FollowGap));
+            }
         }
         else
             target = _preferred[i];
@@ -337,6 +365,9 @@ public sealed class RaceMarshal : Behaviour
     private bool Matters(int i, int j, float look, out float ahead)
     {
         ahead = _total[j] - _total[i];
+        // Round a circuit a car a lap or more ahead or behind is as near as the road between them.
+        if (Road!.Loop && Road.Length > 0f)
+            ahead -= Road.Length * MathF.Round(ahead / Road.Length);
         if (j == i || !_present[j] || ahead <= -4f || ahead > look)
             return false;
         // Within the next two and a half seconds of closing on it, or close enough to touch.
