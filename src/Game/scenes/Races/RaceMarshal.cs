@@ -34,6 +34,8 @@ public sealed class RaceMarshal : Behaviour, IFinishJudge
     // Following a car it cannot yet pass, a driver keeps this far behind it, braking at most this hard.
     private const float FollowGap = 6f;
     private const float FollowBraking = 4f;
+    // Closing faster than this, metres a second, a driver brakes for a car it cannot get round in time.
+    private const float FastClosing = 6f;
     // Seconds after a put-back before the car can be put back again: it starts at rest.
     private const float Grace = 2f;
     // Metres short of the finish line at which a car meeting the line's trigger counts as there.
@@ -337,15 +339,19 @@ public sealed class RaceMarshal : Behaviour, IFinishJudge
                     found = true;
                 }
             }
-            // Nowhere to pass, or not over in time to clear it: it brakes to stop short of the car ahead
-            // (a stopped one too) rather than shove it.
-            if (blocker >= 0)
+            // Nowhere to pass, or still right behind it while moving over: it follows rather than shoves.
+            if (blocker >= 0 && nearest < 14f && !found)
+                limit = MathF.Max(0f, _speed[blocker] - 2f * (14f - nearest) / 14f);
+            else if (blocker >= 0 && nearest < 10f && MathF.Abs(_side[blocker] - _side[i]) < Beside)
+                limit = MathF.Max(0f, _speed[blocker]) + MathF.Max(0f, nearest - 5f) * 0.6f;
+            // Coming up fast on it (a car round a circuit meeting one stopped on the road), it brakes in
+            // time to stop short unless it will be over and clear of it before it gets there.
+            if (blocker >= 0 && _speed[i] - _speed[blocker] > FastClosing)
             {
-                float closing = MathF.Max(0.1f, _speed[i] - _speed[blocker]);
+                float closing = _speed[i] - _speed[blocker];
                 float across = MathF.Max(0f, Beside - MathF.Abs(_side[blocker] - _side[i]));
-                bool clears = found && across / LaneRate < MathF.Max(0f, nearest - FollowGap) / closing;
-                if (!clears)
-                    limit = MathF.Max(0f, _speed[blocker]) + MathF.Sqrt(2f * FollowBraking * MathF.Max(0f, nearest - FollowGap));
+                if (!found || across / LaneRate > MathF.Max(0f, nearest - FollowGap) / closing)
+                    limit = MathF.Min(limit, MathF.Max(0f, _speed[blocker]) + MathF.Sqrt(2f * FollowBraking * MathF.Max(0f, nearest - FollowGap)));
             }
         }
         else
