@@ -94,6 +94,9 @@ public static class RaceSweep
             if (!skilled && scene.Find(CarTemplates.PlayerCloneName)?.GetComponent<AiDriver>() is { } pilot)
             {
                 pilot.Skill = skill;
+                // Driving as a player of that skill does, slips and all.
+                pilot.MistakesPerMinute = RaceField.MistakesPerMinuteOf(skill);
+                pilot.MistakeSeed = (uint)stage;
                 skilled = true;
             }
         }

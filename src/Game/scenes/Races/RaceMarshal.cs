@@ -243,7 +243,7 @@ public sealed class RaceMarshal : Behaviour, IFinishJudge
     private float PaceFor(int i)
     {
         // Below the autopilot's best on the straights, where the cars' top speed would make every skill one.
-        float own = (0.72f + 0.22f * _skill[i]) * Pace;
+        float own = (0.72f + 0.26f * _skill[i]) * Pace;
         float behind = _present[0] ? _total[0] - _total[i] : 0f;
         float catchUp = behind > 60f ? 1f + MathF.Min(0.03f, (behind - 60f) * 0.0003f)
             : behind < -80f ? 1f - MathF.Min(0.02f, (-behind - 80f) * 0.0002f)
