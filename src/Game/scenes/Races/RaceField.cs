@@ -20,6 +20,16 @@ public static class RaceField
     /// <summary>How many mistakes a minute a driver of a skill makes: three for a novice, none for an ace.</summary>
     public static float MistakesPerMinuteOf(float skill) => 3f * MathF.Pow(1f - Math.Clamp(skill, 0f, 1f), 1.5f);
 
-    /// <summary>The player's slot on stage n's grid, 0 the front: second on stages 1 to 7, third to 15, fourth from 16.</summary>
-    public static int PlayerSlotOf(int stage) => Math.Clamp(stage, 1, 23) <= 7 ? 1 : stage <= 15 ? 2 : 3;
+    /// <summary>
+    /// The player's slot on stage n's grid, 0 the front: second on stages 1 to 7, third to 15, fourth
+    /// from 16, but third on the short sprints among those, where there is too little road to come
+    /// through from further back.
+    /// </summary>
+    public static int PlayerSlotOf(int stage) => Math.Clamp(stage, 1, 23) switch
+    {
+        <= 7 => 1,
+        <= 15 => 2,
+        18 or 20 => 2,
+        _ => 3,
+    };
 }
