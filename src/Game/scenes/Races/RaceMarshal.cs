@@ -36,6 +36,9 @@ public sealed class RaceMarshal : Behaviour, IFinishJudge
     private const float FollowBraking = 4f;
     // Closing faster than this, metres a second, a driver brakes for a car it cannot get round in time.
     private const float FastClosing = 6f;
+    // A car this close behind is one to defend from, a bend this far ahead is one to defend.
+    private const float DefendGap = 12f;
+    private const float DefendAhead = 45f;
     // Seconds after a put-back before the car can be put back again: it starts at rest.
     private const float Grace = 2f;
     // Metres short of the finish line at which a car meeting the line's trigger counts as there.
@@ -355,13 +358,49 @@ public sealed class RaceMarshal : Behaviour, IFinishJudge
             }
         }
         else
-            target = _preferred[i];
+            target = i > 0 && Defending(i, edge, look, out float inside) ? inside : _preferred[i];
 
         float step = LaneRate * dt;
         _lane[i] += Math.Clamp(target - _lane[i], -step, step);
         driver.LaneOffset = _lane[i];
         // The autopilot stands in for a player, who is not held back: it picks its lanes, not its speed.
         driver.SpeedLimit = i == 0 ? float.PositiveInfinity : limit;
+    }
+
+    /// <summary>
+    /// True when a computer driver has a car close behind it, or alongside on the outside, with a bend
+    /// coming: it holds the inside of the bend, so the car behind must go round the outside. It does not
+    /// move across a car already on the inside, nor into a lane a car it minds stands in.
+    /// </summary>
+    private bool Defending(int i, float edge, float look, out float inside)
+    {
+        inside = _lane[i];
+        float along = _progress[i]!.Along;
+        var now = Road!.DirectionAt(along);
+        float bend = Vector3.Cross(now, Road.DirectionAt(along + DefendAhead)).Y;
+        if (MathF.Abs(bend) < 0.2f)
+            return false;
+        // The bend turns towards the driver's right when it is positive, and the right is the positive lane.
+        float lane = MathF.Sign(bend) * edge * 0.6f;
+        bool chased = false;
+        for (int j = 0; j < CarCount; j++)
+        {
+            if (j == i || !_present[j])
+                continue;
+            float behind = _total[i] - _total[j];
+            if (Road.Loop && Road.Length > 0f)
+                behind -= Road.Length * MathF.Round(behind / Road.Length);
+            if (behind < -3f || behind > DefendGap)
+                continue;
+            // Already on the inside of it, near enough to touch: moving over would shut the door on it.
+            if (behind < 6f && MathF.Abs(_side[j] - lane) < Beside)
+                return false;
+            chased = true;
+        }
+        if (!chased || !LaneClear(i, lane, look))
+            return false;
+        inside = lane;
+        return true;
     }
 
     /// <summary>
