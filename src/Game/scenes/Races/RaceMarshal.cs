@@ -301,7 +301,9 @@ public sealed class RaceMarshal : Behaviour, IFinishJudge
     private void ChooseLane(int i, AiDriver driver, float dt, float half)
     {
         float edge = MathF.Max(0f, half - 1.4f);
-        float look = 10f + MathF.Max(0f, _speed[i]) * 0.9f;
+        float v = MathF.Max(0f, _speed[i]);
+        // As far as it takes to stop, too: a car stopped on the road ahead must be seen in time.
+        float look = 10f + v * 0.9f + v * v / (2f * FollowBraking);
         int blocker = -1;
         float nearest = float.MaxValue;
         for (int j = 0; j < CarCount; j++)
@@ -415,9 +417,9 @@ public sealed class RaceMarshal : Behaviour, IFinishJudge
             ahead -= Road.Length * MathF.Round(ahead / Road.Length);
         if (j == i || !_present[j] || ahead <= -4f || ahead > look)
             return false;
-        // Within the next two and a half seconds of closing on it, or close enough to touch.
+        // Within the next two and a half seconds of closing on it and the road it takes to stop, or close enough to touch.
         float closing = MathF.Max(0f, _speed[i] - _speed[j]);
-        return ahead < 8f + 2.5f * closing;
+        return ahead < 8f + 2.5f * closing + closing * closing / (2f * FollowBraking);
     }
 
     /// <summary>
