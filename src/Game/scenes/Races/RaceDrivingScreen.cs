@@ -32,7 +32,7 @@ internal static class RaceDrivingScreen
         var place = Readout(canvas, "Placing", "POSITION", -170f, 170f, PositionGameManager.PlaceText(1), UiPalette.Gold);
         var distance = Readout(canvas, "DistanceLeft", "TO THE FINISH", 40f, 230f, startDistance, UiPalette.Text);
         var watch = Readout(canvas, "Stopwatch", "TIME", 260f, 190f, "0:0:0", UiPalette.Text);
-        var lap = laps > 1 ? Readout(canvas, "Laps", "LAP", -335f, 150f, RaceLaps.LapText(1, laps), UiPalette.Text) : null;
+        var lap = laps > 1 ? Readout(canvas, "Laps", "LAP", -332f, 130f, RaceLaps.LapText(1, laps), UiPalette.Text) : null;
         return (tag, place, distance, watch, lap);
     }
 
