@@ -15,9 +15,10 @@ namespace Switchback.Bench;
 /// <summary>
 /// Plays every race stage in its scene with the player's car on the autopilot at three skills — a
 /// beginner, the rivals' median for the stage, the best — and prints a table per run: the player's
-/// finishing place, the lead changes, the winner's time, the seconds from the first car home to the last, the largest
-/// distance any car strayed beyond the road's edge before its finish, and the cars put back. Optional
-/// arguments: a difficulty (EASY, NORMAL, HARD) and a list of stages.
+/// finishing place, the lead changes, the winner's time, the seconds from the first car home to the
+/// last, the largest distance any computer car strayed beyond the road's edge before its finish (and
+/// the player's car's), and the computer cars put back. Optional arguments: a difficulty (EASY,
+/// NORMAL, HARD) and a list of stages.
 /// </summary>
 public static class RaceSweep
 {
@@ -42,8 +43,8 @@ public static class RaceSweep
             else if (arg.Split(',').All(a => int.TryParse(a, out int n) && n is >= 1 and <= 23))
                 stages = arg.Split(',').Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToList();
         }
-        Console.WriteLine($"race sweep at {RaceDifficulties.TextOf(difficulty)}: place / lead changes / winner's time s / first-to-last gap s / largest stray m / cars put back");
-        Console.WriteLine($"{"stage",-24} | {"beginner " + BeginnerSkill.ToString("0.00", CultureInfo.InvariantCulture),-32} | {"median",-32} | {"best " + BestSkill.ToString("0.0", CultureInfo.InvariantCulture),-32}");
+        Console.WriteLine($"race sweep at {RaceDifficulties.TextOf(difficulty)}: place / lead changes / winner's time s / first-to-last gap s / largest stray of a rival m (the player's) / rivals put back");
+        Console.WriteLine($"{"stage",-24} | {"beginner " + BeginnerSkill.ToString("0.00", CultureInfo.InvariantCulture),-38} | {"median",-38} | {"best " + BestSkill.ToString("0.0", CultureInfo.InvariantCulture),-38}");
         var rows = new (int Stage, Result[] Runs)[stages.Count];
         Parallel.For(0, stages.Count, k =>
         {
@@ -58,7 +59,7 @@ public static class RaceSweep
         foreach (var (stage, runs) in rows)
         {
             var course = GameCourses.Catalogue.Find(CourseMode.Race, RaceScene.FirstName, stage)!;
-            Console.WriteLine($"{stage,2} {Trim(course.Name),-21} | {Cell(runs[0]),-32} | {Cell(runs[1]),-32} | {Cell(runs[2]),-32}");
+            Console.WriteLine($"{stage,2} {Trim(course.Name),-21} | {Cell(runs[0]),-38} | {Cell(runs[1]),-38} | {Cell(runs[2]),-38}");
             bestWins += runs[2].Place == 1 ? 1 : 0;
             if (stage >= 10)
             {
@@ -72,7 +73,7 @@ public static class RaceSweep
         return 0;
     }
 
-    public readonly record struct Result(int Place, int LeadChanges, float Winner, float Gap, float Stray, int PutBacks, bool Decided);
+    public readonly record struct Result(int Place, int LeadChanges, float Winner, float Gap, float Stray, float PlayerStray, int PutBacks, bool Decided);
 
     /// <summary>One race to its end, then on until every car is home or a minute more has passed.</summary>
     public static Result Play(int stage, float skill, RaceDifficulty difficulty, bool trace = false)
@@ -115,7 +116,7 @@ public static class RaceSweep
             if (i > 0 && t <= player)
                 place++;
         }
-        return new Result(place, marshal.LeadChanges, first, last - first, marshal.LargestStray, marshal.PutBacks, decided);
+        return new Result(place, marshal.LeadChanges, first, last - first, marshal.LargestStray, marshal.StrayOf(0), marshal.PutBacks, decided);
     }
 
     private static void Trace(Scene scene, RaceMarshal marshal, float seconds)
@@ -146,7 +147,7 @@ public static class RaceSweep
     private static float Finished(RaceMarshal marshal, int car) => float.IsNaN(marshal.FinishedAt(car)) ? float.PositiveInfinity : marshal.FinishedAt(car);
 
     private static string Cell(Result r) =>
-        string.Create(CultureInfo.InvariantCulture, $"{r.Place} / {r.LeadChanges,2} / {r.Winner,5:0.0} / {(float.IsFinite(r.Gap) ? r.Gap.ToString("0.0", CultureInfo.InvariantCulture) : "DNF"),5} / {r.Stray,4:0.0} / {r.PutBacks}{(r.Decided ? "" : " undecided")}");
+        string.Create(CultureInfo.InvariantCulture, $"{r.Place} / {r.LeadChanges,2} / {r.Winner,5:0.0} / {(float.IsFinite(r.Gap) ? r.Gap.ToString("0.0", CultureInfo.InvariantCulture) : "DNF"),5} / {r.Stray,4:0.0} ({r.PlayerStray:0.0}) / {r.PutBacks}{(r.Decided ? "" : " undecided")}");
 
     private static string Trim(string name) => name.Length <= 21 ? name : name[..21];
 }

@@ -82,8 +82,11 @@ public sealed class RaceMarshal : Behaviour, IFinishJudge
     /// <summary>Times a computer car was put back on the road.</summary>
     public int PutBacks { get; private set; }
 
-    /// <summary>The most any car has been beyond the road's edge before its finish, metres.</summary>
+    /// <summary>The most any computer car has been beyond the road's edge before its finish, metres (the player's own driving is its own).</summary>
     public float LargestStray { get; private set; }
+
+    /// <summary>The most car n (0 the player) has been beyond the road's edge before its finish, metres.</summary>
+    public float StrayOf(int car) => _stray[car];
 
     /// <summary>Seconds from the start at which car n (0 the player) crossed the finish; NaN until it has.</summary>
     public float FinishedAt(int car) => _finishedAt[car];
@@ -224,9 +227,9 @@ public sealed class RaceMarshal : Behaviour, IFinishJudge
                 else
                 {
                     float stray = MathF.Abs(_side[i]) - RoadWidth / 2f;
-                    if (stray > _stray[i])
+                    if (stray > _stray[i] && _total[i] > StartAt - 30f)
                         _stray[i] = stray;
-                    if (stray > LargestStray && _total[i] > StartAt - 30f)
+                    if (i > 0 && stray > LargestStray && _total[i] > StartAt - 30f)
                         LargestStray = stray;
                 }
             }
