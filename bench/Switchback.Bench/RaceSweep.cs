@@ -28,10 +28,12 @@ public static class RaceSweep
 
     public static int Run(string[] args)
     {
-        // "trace STAGE SKILL": one run, the five cars every half second; a skill below 0 leaves the player's car standing.
-        if (args.Length == 3 && args[0] == "trace")
+        // "trace STAGE SKILL [DIFFICULTY]": one run, the five cars every half second and when each came home;
+        // a skill below 0 leaves the player's car standing.
+        if (args.Length is 3 or 4 && args[0] == "trace")
         {
-            Play(int.Parse(args[1], CultureInfo.InvariantCulture), float.Parse(args[2], CultureInfo.InvariantCulture), RaceDifficulty.Normal, trace: true);
+            var level = args.Length == 4 && Enum.TryParse<RaceDifficulty>(args[3], ignoreCase: true, out var asked) ? asked : RaceDifficulty.Normal;
+            Play(int.Parse(args[1], CultureInfo.InvariantCulture), float.Parse(args[2], CultureInfo.InvariantCulture), level, trace: true);
             return 0;
         }
         var difficulty = RaceDifficulty.Normal;
@@ -106,6 +108,11 @@ public static class RaceSweep
         for (float more = 0f; more < 60f && !AllHome(marshal); more += Step)
             runtime.Step(Step);
         float player = Finished(marshal, 0);
+        if (trace)
+        {
+            for (int i = 0; i < RaceMarshal.CarCount; i++)
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"[{i}] home at {Finished(marshal, i):0.00} s"));
+        }
         int place = 1;
         float first = float.MaxValue, last = 0f;
         for (int i = 0; i < RaceMarshal.CarCount; i++)
