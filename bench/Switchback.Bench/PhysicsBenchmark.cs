@@ -4,6 +4,7 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 using Switchback.Engine.Services;
 using Switchback.Engine.Vehicles;
+using Switchback.Game.Course;
 using Switchback.Game.Scenes.Cars;
 using Switchback.Game.Scenes.TestTrack;
 
@@ -52,9 +53,11 @@ public static class PhysicsBenchmark
         ground.Transform.LocalScale = new Vector3(600, 1, 600);
         ground.AddComponent(new BoxCollider());
 
-        var path = scene.CreateObject("Line").AddComponent(new WaypointPath());
         var line = TestTrackLayout.CentreLine(8f);
-        path.SetPoints(line);
+        var path = scene.CreateObject("Line").AddComponent(new WaypointPath
+        {
+            Line = LineStretch.Whole(CentreLine.Exact(line.Select(p => new Vector2(p.X, p.Z)).ToList(), loop: true)),
+        });
 
         // Static pillars in two rings, outside and inside the loop.
         for (int i = 0; i < StaticColliders; i++)

@@ -146,8 +146,11 @@ public sealed class ProgramRun
         whileRunning?.Invoke(process, () => Read(error));
         if (!process.WaitForExit(Timeout))
         {
+            // Where each thread of the stuck program waits is what tells a hang from a slow machine.
+            string threads = StuckProcessReport.Threads(process.Id);
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the program did not finish within {Timeout.TotalSeconds} s: {string.Join(' ', args)}");
+            throw new TimeoutException($"the program did not finish within {Timeout.TotalSeconds} s: {string.Join(' ', args)}\n" +
+                $"its threads:\n{threads}\nits standard error so far:\n{StuckProcessReport.Tail(Read(error))}");
         }
         // The wait without a time limit also waits for the last of the output to be read.
         process.WaitForExit();

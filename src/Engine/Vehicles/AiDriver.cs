@@ -5,7 +5,7 @@ namespace Switchback.Engine.Vehicles;
 
 /// <summary>
 /// A computer driver for the same car physics as the player's. It steers for a point ahead on a
-/// waypoint path, slows for the corners and the slippery ground it sees coming, and wanders off the ideal line by its skill.
+/// line it is given (or the scene's <see cref="WaypointPath"/>), slows for the corners and the slippery ground it sees coming, and wanders off the ideal line by its skill.
 /// A car that is stuck backs off, and one that stays stuck is put back on the path, further on when
 /// something stands on the path itself. Given a rate, it makes a driver's mistakes now and then, from
 /// its own seeded sequence so a race goes the same way every time: it brakes late for a corner, or
@@ -37,7 +37,7 @@ public sealed class AiDriver : Behaviour, IVehicleDriver
     private const float WideSeconds = 1.8f;
     private const float LateBrakeNerve = 1.25f;
 
-    public WaypointPath? Path { get; set; }
+    public ILineToFollow? Path { get; set; }
 
     /// <summary>Share of the car's top speed it will use on straights.</summary>
     public float SpeedFactor { get; set; } = 0.92f;
@@ -172,7 +172,7 @@ public sealed class AiDriver : Behaviour, IVehicleDriver
     }
 
     /// <summary>The speed that lets the car take every corner within sight, braking in time for each.</summary>
-    private float SafeSpeed(VehicleController vehicle, WaypointPath path, float along, float speed)
+    private float SafeSpeed(VehicleController vehicle, ILineToFollow path, float along, float speed)
     {
         var handling = vehicle.Handling;
         // Slippery or soft ground coming up takes the corners slower; under the wheels, it brakes sooner too.
@@ -203,7 +203,7 @@ public sealed class AiDriver : Behaviour, IVehicleDriver
     /// Metres across its lane that a mistake takes it just now. A mistake starts only coming up to a
     /// bend, where a driver makes one, at a chance each step that gives the rate asked for.
     /// </summary>
-    private float Mistake(float dt, WaypointPath path, float along, float speed)
+    private float Mistake(float dt, ILineToFollow path, float along, float speed)
     {
         _lateBrake = MathF.Max(0f, _lateBrake - dt);
         _wide = MathF.Max(0f, _wide - dt);
@@ -244,7 +244,7 @@ public sealed class AiDriver : Behaviour, IVehicleDriver
         return (_random >> 8) * (1f / 16777216f);
     }
 
-    private void Follow(WaypointPath path, float along)
+    private void Follow(ILineToFollow path, float along)
     {
         if (!_started)
         {
@@ -265,7 +265,7 @@ public sealed class AiDriver : Behaviour, IVehicleDriver
         _lastAlong = along;
     }
 
-    private bool Unstick(float dt, float speed, float throttle, float steer, VehicleController vehicle, WaypointPath path, float along)
+    private bool Unstick(float dt, float speed, float throttle, float steer, VehicleController vehicle, ILineToFollow path, float along)
     {
         if (_reverseTime > 0f)
         {

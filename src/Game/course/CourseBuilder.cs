@@ -150,25 +150,9 @@ public static class CourseBuilder
         _ => TrackProps.Place(scene, feature.Kind, feature.PoseOn(line), feature.Size, feature.Travel, parent),
     };
 
-    /// <summary>The driving line as a path for the engine's computer driver: open, or a loop when the whole loop is driven.</summary>
-    public static WaypointPath DrivingLine(Scene scene, SceneObject? parent, CourseDefinition course)
-    {
-        var line = course.Route;
-        var driven = course.DrivenLine;
-        bool wholeLoop = line.Loop && driven.To - driven.From >= line.Length - 0.5f;
-        var points = wholeLoop ? line.Points.Take(line.Points.Count - 1).ToList() : line.Slice(driven.From, driven.To).ToList();
-        if (driven.Lane != 0f)
-        {
-            for (int i = 0; i < points.Count; i++)
-            {
-                float at = line.DistanceAlong(points[i]);
-                points[i] += line.RightAt(at) * driven.Lane;
-            }
-        }
-        var path = scene.CreateObject("Driving Line", parent).AddComponent(new WaypointPath { Loop = wholeLoop });
-        path.SetPoints(points);
-        return path;
-    }
+    /// <summary>The driving line in the scene, where the engine's computer drivers and the autopilot find it.</summary>
+    public static WaypointPath DrivingLine(Scene scene, SceneObject? parent, CourseDefinition course) =>
+        scene.CreateObject("Driving Line", parent).AddComponent(new WaypointPath { Line = LineStretch.Driven(course) });
 
     private static SceneObject FallZone(Scene scene, SceneObject? parent, CentreLine line, CourseFeature zone)
     {

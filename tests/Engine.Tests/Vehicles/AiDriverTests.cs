@@ -2,6 +2,7 @@ using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 using Switchback.Engine.Vehicles;
+using Switchback.Game.Course;
 using Switchback.Game.Scenes.Cars;
 using Switchback.Game.Scenes.TestTrack;
 using Switchback.Game.Scenes;
@@ -118,8 +119,7 @@ public class AiDriverTests
             var block = s.CreateObject("Block", new Vector3(0f, 1f, 40f));
             block.Transform.LocalScale = new Vector3(8f, 2f, 1f);
             block.AddComponent(new BoxCollider());
-            var path = s.CreateObject("Line").AddComponent(new WaypointPath { Loop = false });
-            path.SetPoints(new[] { Vector3.Zero, new Vector3(0f, 0f, 1000f) });
+            var path = s.CreateObject("Line").AddComponent(new WaypointPath { Line = LineStretch.Whole(CentreLine.Exact([Vector2.Zero, new Vector2(0f, 1000f)])) });
             car = TestCar.Build(s, new Vector3(0f, 0.8f, 0f));
             driver = car.SceneObject.AddComponent(new AiDriver { Path = path, LineError = 0f });
             car.Driver = driver;

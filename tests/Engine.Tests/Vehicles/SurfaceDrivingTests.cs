@@ -3,6 +3,7 @@ using Switchback.Engine.Audio;
 using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 using Switchback.Engine.Vehicles;
+using Switchback.Game.Course;
 
 namespace Switchback.Engine.Tests.Vehicles;
 
@@ -106,8 +107,7 @@ public class SurfaceDrivingTests
                 patch.AddComponent(new BoxCollider());
                 patch.AddComponent(new GroundSurface { Kind = stretch });
                 car = TestCar.Build(s, new Vector3(0, 0.8f, 0));
-                path = s.CreateObject("Line").AddComponent(new WaypointPath { Loop = false });
-                path.SetPoints(new[] { new Vector3(0, 0, 0), new Vector3(0, 0, 600), new Vector3(120, 0, 700), new Vector3(300, 0, 720) });
+                path = s.CreateObject("Line").AddComponent(new WaypointPath { Line = LineStretch.Whole(CentreLine.Exact([new Vector2(0, 0), new Vector2(0, 600), new Vector2(120, 700), new Vector2(300, 720)])) });
             });
             game.StepSeconds(2f);
             var pilot = car!.SceneObject.AddComponent(new AiDriver { Path = path, Skill = 1f });

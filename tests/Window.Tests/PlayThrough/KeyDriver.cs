@@ -31,7 +31,7 @@ internal sealed class KeyDriver
     {
         var lines = new List<WaypointPath>();
         scene.FindComponents(lines);
-        return lines.Where(l => l.Points.Count > 1).MinBy(l => Vector3.Distance(l.Points[0], position))
+        return lines.Where(l => l.SegmentCount > 0).MinBy(l => Vector3.Distance(l.PointAt(0f), position))
             ?? throw new InvalidOperationException("the scene has no driving line");
     }
 

@@ -21,10 +21,10 @@ public sealed class PlayerAutopilot : Behaviour
 
     public const string OnLine = "autopilot: the computer drives the player's car";
 
-    private readonly List<(SceneObject Start, WaypointPath Line)> _lines = new();
+    private readonly List<(SceneObject Start, ILineToFollow Line)> _lines = new();
 
     /// <summary>The line to follow when there is only one.</summary>
-    public WaypointPath? Line { get; set; }
+    public ILineToFollow? Line { get; set; }
 
     public float Skill { get; set; } = 0.9f;
 
@@ -37,7 +37,7 @@ public sealed class PlayerAutopilot : Behaviour
     public bool IsOn => Pilot is not null;
 
     /// <summary>The line a car started at <paramref name="start"/> follows.</summary>
-    public void AddLine(SceneObject start, WaypointPath line) => _lines.Add((start, line));
+    public void AddLine(SceneObject start, ILineToFollow line) => _lines.Add((start, line));
 
     // Tried every frame until it takes: the car may be spawned, and the stage's start shown, after this
     // behaviour first runs.
@@ -54,7 +54,7 @@ public sealed class PlayerAutopilot : Behaviour
         Print(OnLine);
     }
 
-    private WaypointPath? CurrentLine()
+    private ILineToFollow? CurrentLine()
     {
         foreach (var (start, line) in _lines)
         {

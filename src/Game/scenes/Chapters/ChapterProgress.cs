@@ -24,7 +24,7 @@ public sealed class ChapterProgress : Behaviour
     private int _shownMetres = -1;
 
     /// <summary>The stage's driving line, from just behind the start to past the finish.</summary>
-    public WaypointPath? Line { get; set; }
+    public ILineToFollow? Line { get; set; }
 
     /// <summary>Metres along the line of the finish.</summary>
     public float Finish { get; set; }

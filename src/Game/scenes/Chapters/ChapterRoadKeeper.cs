@@ -24,7 +24,7 @@ public sealed class ChapterRoadKeeper : Behaviour
     private VehicleController? _car;
     private int _segment = -1;
 
-    public WaypointPath? Line { get; set; }
+    public ILineToFollow? Line { get; set; }
 
     /// <summary>Stretches of the line (from, to) no car is put back on: ramps, gullies, bridges and pontoons.</summary>
     public IReadOnlyList<(float From, float To)> Crossings { get; set; } = Array.Empty<(float, float)>();

@@ -29,17 +29,19 @@ public static class EnvironmentPreview
             return;
         }
         var course = career[Math.Clamp(stage, 1, career.Count) - 1];
-        SpawnDriven(scene, course.StartPose, course.DrivenPath);
+        SpawnDriven(scene, course.StartPose, AutopilotLine(course));
         var cameraObject = scene.CreateObject(SceneKit.ChaseCameraName, course.StartPose.Position + new Vector3(0, 4, -12));
         cameraObject.AddComponent(new Camera { FieldOfView = 62f, NearClip = 0.2f, FarClip = 600f });
         cameraObject.AddComponent(SceneKit.PlayerChase());
     }
 
-    /// <summary>The player's car at a pose, its pedals handed to a computer driver along an open path.</summary>
-    public static VehicleController SpawnDriven(Scene scene, CoursePose start, IReadOnlyList<Vector3> points)
+    /// <summary>The stretch of a stage's road the preview's car drives: its driving line, in the middle of the road.</summary>
+    public static LineStretch AutopilotLine(CourseDefinition course) => LineStretch.Of(course.Route, course.DrivenLine.From, course.DrivenLine.To);
+
+    /// <summary>The player's car at a pose, its pedals handed to a computer driver along a line.</summary>
+    public static VehicleController SpawnDriven(Scene scene, CoursePose start, ILineToFollow line)
     {
-        var path = scene.CreateObject("Autopilot Line").AddComponent(new WaypointPath { Loop = false });
-        path.SetPoints(points);
+        var path = scene.CreateObject("Autopilot Line").AddComponent(new WaypointPath { Line = line });
         var car = scene.Instantiate(CarTemplates.Get(1, asPlayer: true)!, start.Position + new Vector3(0f, 0.8f, 0f), start.Rotation);
         var driver = car.AddComponent(new AiDriver { Path = path, Skill = 0.9f });
         var controller = car.GetComponent<VehicleController>()!;

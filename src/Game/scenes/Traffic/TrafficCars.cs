@@ -27,14 +27,7 @@ public static class TrafficCars
         float from = Math.Clamp(feature.At, 0f, line.Length);
         float to = Math.Clamp(feature.At + MathF.Max(feature.Length, ShortestStretch), 0f, line.Length);
         bool oncoming = MathF.Cos(feature.Yaw * MathF.PI / 180f) < 0f;
-        var points = new List<Vector3>(line.Slice(from, to));
-        for (int i = 0; i < points.Count; i++)
-            points[i] += line.RightAt(line.DistanceAlong(points[i])) * feature.Side;
-        if (oncoming)
-            points.Reverse();
-
-        var path = scene.CreateObject("Traffic Line", parent).AddComponent(new WaypointPath { Loop = false });
-        path.SetPoints(points);
+        var path = scene.CreateObject("Traffic Line", parent).AddComponent(new WaypointPath { Line = LineStretch.Of(line, from, to, feature.Side, reversed: oncoming) });
         var start = line.PoseAt(oncoming ? to : from, feature.Side, oncoming ? 180f : 0f);
         int model = Models[(int)MathF.Abs(feature.At) % Models.Length];
         var car = scene.Instantiate(CarTemplates.Get(model, asPlayer: false)!, start.Position + Vector3.UnitY * 0.8f, start.Rotation, parent);

@@ -28,13 +28,13 @@ internal sealed class EnvironmentDriving
     /// <summary>The furthest the car has strayed from its path, metres on the ground.</summary>
     public float WorstStray { get; private set; }
 
-    public void Spawn(CoursePose start, IReadOnlyList<Vector3> path)
+    public void Spawn(CourseDefinition stage)
     {
-        _path = path;
+        _path = stage.DrivenPath;
         Game.LoadFixture(scene =>
         {
             Layout.BuildWorld(scene);
-            Car = EnvironmentPreview.SpawnDriven(scene, start, path);
+            Car = EnvironmentPreview.SpawnDriven(scene, stage.StartPose, EnvironmentPreview.AutopilotLine(stage));
         });
     }
 

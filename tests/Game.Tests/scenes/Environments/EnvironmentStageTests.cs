@@ -27,7 +27,7 @@ public abstract class EnvironmentStageTests
         var drive = new EnvironmentDriving(Environment);
         var stage = drive.Layout.Career()[number - 1];
         float allowed = stage.Times.Minutes * 60 + stage.Times.Seconds;
-        drive.Spawn(stage.StartPose, stage.DrivenPath);
+        drive.Spawn(stage);
         bool arrived = drive.DriveThrough(stage.FinishPose, GateHalfWidth, allowed);
         _output.WriteLine($"{drive.Layout.Name} stage {number}: {drive.Seconds:F1} s of {allowed} s, recoveries {drive.Car!.Recoveries}, strayed {drive.WorstStray:F1} m");
         Assert.True(arrived, $"{drive.Layout.Name} stage {number}: {drive.GroundDistance(stage.FinishPose.Position):F0} m short of the finish after {allowed} s, car at {drive.Car.Transform.Position}");
@@ -41,7 +41,7 @@ public abstract class EnvironmentStageTests
         var drive = new EnvironmentDriving(Environment);
         var ride = drive.Layout.Free();
         float allowed = ride.Times.Minutes * 60 + ride.Times.Seconds;
-        drive.Spawn(ride.StartPose, ride.DrivenPath);
+        drive.Spawn(ride);
         for (int c = 0; c < ride.Checkpoints.Count; c++)
             Assert.True(drive.DriveThrough(ride.Route.PoseAt(ride.Checkpoints[c]), GateHalfWidth, allowed), $"{drive.Layout.Name}: checkpoint {c + 1} not reached by {drive.Seconds:F0} s, car at {drive.Car!.Transform.Position}, checkpoint at {ride.Route.PoseAt(ride.Checkpoints[c]).Position}");
         bool arrived = drive.DriveThrough(ride.FinishPose, GateHalfWidth, allowed);
