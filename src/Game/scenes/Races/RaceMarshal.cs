@@ -11,11 +11,14 @@ namespace Switchback.Game.Scenes.Races;
 /// Race craft for the computer drivers, and the race's marshal. Every frame it sees where each of the
 /// five cars is along the road and across it, and for each computer driver (the player's too, when the
 /// autopilot drives it) picks a lane: a car ahead in its lane is passed on the side with room, or
-/// followed at its speed when there is none, so nobody shoves a slower or stopped car down the road.
-/// It sets the rivals' pace from their skill, the chosen difficulty and a modest catch-up, and puts a
-/// rival that leaves the road by more than a car's width, or falls off it, back on it a little behind,
-/// in a clear lane. It keeps the race's story for the tables: lead changes, the cars' finishing times,
-/// the largest stray from the road and the cars put back.
+/// followed at its speed when there is none (braking in time for one met fast), so nobody shoves a
+/// slower or stopped car down the road; a rival with a car close behind holds the inside of the bend
+/// ahead. Round a circuit a car a lap ahead or behind is minded as near as the road between them, and
+/// the marshal tells the finish line whose crossing is the last. It sets the rivals' pace from their
+/// skill, the chosen difficulty and a modest catch-up, and puts a rival that leaves the road by more
+/// than a car's width, or falls off it, back on it a little behind, in a clear lane, its laps kept. It
+/// keeps the race's story for the tables: lead changes, the cars' finishing times, the largest stray
+/// from the road and the cars put back.
 /// </summary>
 public sealed class RaceMarshal : Behaviour, IFinishJudge
 {
