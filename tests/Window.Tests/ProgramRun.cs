@@ -55,7 +55,8 @@ public sealed class ProgramRun
     public static ProgramRun InWindowStoppedBySignal(Func<string, bool> ready, int signal, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         using var screen = VirtualScreen.Start();
-        return Start("dotnet", ProgramArguments(args), screen.Display, environment: environment, whileRunning: (process, errorSoFar) =>
+        var (fileName, arguments) = WithStopSignalsAtTheirDefault(ProgramArguments(args));
+        return Start(fileName, arguments, screen.Display, environment: environment, whileRunning: (process, errorSoFar) =>
         {
             var until = DateTime.UtcNow + Timeout;
             while (!ready(errorSoFar()) && !process.HasExited && DateTime.UtcNow < until)
@@ -63,6 +64,21 @@ public sealed class ProgramRun
             if (!process.HasExited)
                 _ = Kill(process.Id, signal);
         });
+    }
+
+    /// <summary>
+    /// A suite started under nohup hands its children a hang-up that is ignored (and a background job an
+    /// ignored interrupt), and a game started that way rightly goes on ignoring it, as nohup asks. A test of
+    /// what the game does with those signals starts it with them as a terminal gives them; env execs the
+    /// program in its own process, so the id signalled is still the game's.
+    /// </summary>
+    private static (string FileName, List<string> Arguments) WithStopSignalsAtTheirDefault(List<string> programArguments)
+    {
+        if (!OperatingSystem.IsLinux() || FindOnPath("env") is not { } env)
+            return ("dotnet", programArguments);
+        var arguments = new List<string> { "--default-signal=HUP,INT,TERM", "dotnet" };
+        arguments.AddRange(programArguments);
+        return (env, arguments);
     }
 
     /// <summary>Runs a program other than the build's own, such as one unpacked from a release package, on a virtual screen.</summary>
