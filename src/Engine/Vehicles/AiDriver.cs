@@ -5,7 +5,7 @@ namespace Switchback.Engine.Vehicles;
 
 /// <summary>
 /// A computer driver for the same car physics as the player's. It steers for a point ahead on a
-/// line it is given (or the scene's <see cref="WaypointPath"/>), slows for the corners and the slippery ground it sees coming, and wanders off the ideal line by its skill.
+/// waypoint path, slows for the corners and the slippery ground it sees coming, and wanders off the ideal line by its skill.
 /// A car that is stuck backs off, and one that stays stuck is put back on the path, further on when
 /// something stands on the path itself. Given a rate, it makes a driver's mistakes now and then, from
 /// its own seeded sequence so a race goes the same way every time: it brakes late for a corner, or

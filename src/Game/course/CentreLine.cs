@@ -75,16 +75,16 @@ public sealed class CentreLine
     }
 
     /// <summary>The unit direction of travel on the ground at a distance (height changes left out).</summary>
-    public Vector3 DirectionAt(float distance)
-    {
-        int i = SegmentAt(distance, out _);
-        var d = _points[i + 1] - _points[i];
-        d.Y = 0f;
-        return d.LengthSquared() > 1e-10f ? Vector3.Normalize(d) : Vector3.UnitZ;
-    }
+    public Vector3 DirectionAt(float distance) => DirectionOf(SegmentAt(distance, out _));
 
     /// <summary>Unit vector to the right of the direction of travel.</summary>
     public Vector3 RightAt(float distance) => Vector3.Normalize(Vector3.Cross(Vector3.UnitY, DirectionAt(distance)));
+
+    /// <summary>
+    /// The right at a measured point: the same as <see cref="RightAt"/> at its distance, without the
+    /// search for the segment, for a caller that walks the points (a lane read off the line every frame).
+    /// </summary>
+    public Vector3 RightOf(int index) => Vector3.Normalize(Vector3.Cross(Vector3.UnitY, DirectionOf(Math.Clamp(index, 0, _points.Count - 2))));
 
     /// <summary>Heading in degrees, 0 facing +Z and turning towards +X.</summary>
     public float YawAt(float distance)
@@ -196,6 +196,13 @@ public sealed class CentreLine
                 distance += Length;
         }
         return Math.Clamp(distance, 0f, Length);
+    }
+
+    private Vector3 DirectionOf(int segment)
+    {
+        var d = _points[segment + 1] - _points[segment];
+        d.Y = 0f;
+        return d.LengthSquared() > 1e-10f ? Vector3.Normalize(d) : Vector3.UnitZ;
     }
 
     private int SegmentAt(float distance, out float t)

@@ -2,8 +2,6 @@ using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 using Switchback.Engine.Vehicles;
-using Switchback.Game.Scenes.Props;
-using Switchback.Game.Scenes.Traffic;
 using Switchback.Game.Track;
 
 namespace Switchback.Game.Course;
@@ -12,13 +10,14 @@ namespace Switchback.Game.Course;
 /// Lays any course out in a scene: its road (mesh and collider), its start gate and grid, its finish,
 /// checkpoints and waypoint triggers, its distance boards, every feature with its game behaviour, and
 /// the driving line for the computer cars and the autopilot. The scene's own controllers attach to
-/// what it returns, or through the options' hooks as each trigger is made.
+/// what it returns, or through the options' hooks as each trigger is made. The props, traffic and
+/// shapes come from the furnishings the scene is handed with its catalogue.
 /// </summary>
 public static class CourseBuilder
 {
     private const float WaypointHeight = 6f;
 
-    public static BuiltCourse Build(Scene scene, CourseDefinition course, CourseBuildOptions? options = null)
+    public static BuiltCourse Build(Scene scene, ICourseFurnishings furnish, CourseDefinition course, CourseBuildOptions? options = null)
     {
         options ??= CourseBuildOptions.Whole;
         var line = course.Route;
@@ -38,7 +37,7 @@ public static class CourseBuilder
         {
             if (feature.Shared ? !options.SharedFeatures : !options.OwnFeatures)
                 continue;
-            var obj = Place(scene, root, course, feature);
+            var obj = Place(scene, furnish, root, course, feature);
             if (feature.Kind == FeatureKind.FallZone)
             {
                 fallZones.Add(obj);
@@ -52,12 +51,12 @@ public static class CourseBuilder
         if (options.Gates)
         {
             var front = line.PoseAt(course.Start.At);
-            startGate = CourseGates.Gate(scene, root, "Start Gate", front.Position + Vector3.Transform(new Vector3(0, 0, 3f), front.Rotation), front.Rotation, gateWidth, CourseGates.StartGreen);
+            startGate = CourseGates.Gate(scene, furnish, root, "Start Gate", front.Position + Vector3.Transform(new Vector3(0, 0, 3f), front.Rotation), front.Rotation, gateWidth, CourseGates.StartGreen);
         }
 
         var finishPose = line.PoseAt(course.Finish);
         var finish = options.Gates
-            ? CourseGates.Gate(scene, root, "Finish", finishPose.Position, finishPose.Rotation, gateWidth, CourseGates.FinishWhite, 1f, CourseGates.FinishRed)
+            ? CourseGates.Gate(scene, furnish, root, "Finish", finishPose.Position, finishPose.Rotation, gateWidth, CourseGates.FinishWhite, 1f, CourseGates.FinishRed)
             : At(scene.CreateObject("Finish", root), finishPose.Position);
         finish.Transform.Rotation = finishPose.Rotation;
         CourseGates.Trigger(finish, gateWidth);
@@ -68,7 +67,7 @@ public static class CourseBuilder
         {
             var pose = line.PoseAt(course.Checkpoints[i]);
             var checkpoint = options.Gates
-                ? CourseGates.Gate(scene, root, "CheckPoint " + (i + 1), pose.Position, pose.Rotation, gateWidth, CourseGates.CheckpointAmber)
+                ? CourseGates.Gate(scene, furnish, root, "CheckPoint " + (i + 1), pose.Position, pose.Rotation, gateWidth, CourseGates.CheckpointAmber)
                 : At(scene.CreateObject("CheckPoint " + (i + 1), root), pose.Position);
             checkpoint.Transform.Rotation = pose.Rotation;
             CourseGates.Trigger(checkpoint, gateWidth);
@@ -90,7 +89,7 @@ public static class CourseBuilder
 
         var markers = new List<SceneObject>(course.DistanceMarkers.Count);
         for (int i = 0; i < course.DistanceMarkers.Count; i++)
-            markers.Add(CourseStructures.DistanceMarker(scene, root, line, look, course.DistanceMarkers[i], i + 1));
+            markers.Add(CourseStructures.DistanceMarker(scene, furnish, root, line, look, course.DistanceMarkers[i], i + 1));
 
         return new BuiltCourse
         {
@@ -113,14 +112,14 @@ public static class CourseBuilder
     /// Lays only a course's shared features, once for a scene whose stages all share them, at the top of
     /// the scene; fall zones get the environments' zone unless a hook is given.
     /// </summary>
-    public static List<SceneObject> Shared(Scene scene, CourseDefinition course, Action<SceneObject>? onFallZone = null)
+    public static List<SceneObject> Shared(Scene scene, ICourseFurnishings furnish, CourseDefinition course, Action<SceneObject>? onFallZone = null)
     {
         var laid = new List<SceneObject>();
         foreach (var feature in course.Features)
         {
             if (!feature.Shared)
                 continue;
-            var obj = Place(scene, null, course, feature);
+            var obj = Place(scene, furnish, null, course, feature);
             if (feature.Kind == FeatureKind.FallZone)
                 FallZoneBehaviour(obj, onFallZone);
             laid.Add(obj);
@@ -129,25 +128,25 @@ public static class CourseBuilder
     }
 
     /// <summary>One feature with its behaviour, at its place on the course.</summary>
-    public static SceneObject Place(Scene scene, SceneObject? parent, CourseDefinition course, CourseFeature feature) =>
-        Place(scene, parent, course.Route, course.Road, feature);
+    public static SceneObject Place(Scene scene, ICourseFurnishings furnish, SceneObject? parent, CourseDefinition course, CourseFeature feature) =>
+        Place(scene, furnish, parent, course.Route, course.Road, feature);
 
     /// <summary>One feature with its behaviour, at its place along a road (a scene's own road, laid once for all its stages).</summary>
-    public static SceneObject Place(Scene scene, SceneObject? parent, CentreLine line, RoadLook road, CourseFeature feature) => feature.Kind switch
+    public static SceneObject Place(Scene scene, ICourseFurnishings furnish, SceneObject? parent, CentreLine line, RoadLook road, CourseFeature feature) => feature.Kind switch
     {
         FeatureKind.Jump => CourseStructures.Jump(scene, parent!, line, road, feature),
         FeatureKind.Wedge => CourseStructures.Wedge(scene, parent, line, road, feature),
         // On a solid road the deck stands in for the road; over the ground it spans water between the banks.
-        FeatureKind.Bridge when road.Solid => CourseStructures.Bridge(scene, parent!, line, road, feature),
-        FeatureKind.Bridge => CourseStructures.GroundBridge(scene, parent, line, road, feature),
-        FeatureKind.Wall => CourseStructures.Wall(scene, parent!, line, feature),
-        FeatureKind.Prop => CourseStructures.Prop(scene, parent!, line, feature),
+        FeatureKind.Bridge when road.Solid => CourseStructures.Bridge(scene, furnish, parent!, line, road, feature),
+        FeatureKind.Bridge => CourseStructures.GroundBridge(scene, furnish, parent, line, road, feature),
+        FeatureKind.Wall => CourseStructures.Wall(scene, furnish, parent!, line, feature),
+        FeatureKind.Prop => CourseStructures.Prop(scene, furnish, parent!, line, feature),
         FeatureKind.Crossing => CourseStructures.Crossing(scene, parent, line, road, feature),
         FeatureKind.Patch => CourseRoad.Patch(scene, parent, line, road, feature),
         FeatureKind.FallZone => FallZone(scene, parent, line, feature),
-        FeatureKind.Traffic => TrafficCars.Lay(scene, parent, line, feature),
+        FeatureKind.Traffic => furnish.Traffic(scene, parent, line, feature),
         FeatureKind.Gap => scene.CreateObject("Gap", feature.PoseOn(line).Position, parent),
-        _ => TrackProps.Place(scene, feature.Kind, feature.PoseOn(line), feature.Size, feature.Travel, parent),
+        _ => furnish.Prop(scene, feature.Kind, feature.PoseOn(line), feature.Size, feature.Travel, parent),
     };
 
     /// <summary>The driving line in the scene, where the engine's computer drivers and the autopilot find it.</summary>

@@ -2,7 +2,6 @@ using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
-using Switchback.Game.Scenes;
 
 namespace Switchback.Game.Course;
 
@@ -21,17 +20,20 @@ public static class CourseGates
     public static float WidthFor(RoadLook road) => MathF.Max(MinimumWidth, road.Width + 4f);
 
     /// <summary>Two posts and a banner across the road, facing along the pose, scaled as a whole but for its width.</summary>
-    public static SceneObject Gate(Scene scene, SceneObject? parent, string name, Vector3 position, Quaternion rotation, float width, Colour banner, float scale = 1f, Colour? stripe = null)
+    public static SceneObject Gate(Scene scene, ICourseFurnishings furnish, SceneObject? parent, string name, Vector3 position, Quaternion rotation, float width, Colour banner, float scale = 1f, Colour? stripe = null)
     {
         var gate = scene.CreateObject(name, parent);
         gate.Transform.Position = position;
         gate.Transform.Rotation = rotation;
         float half = width / 2f * scale;
         foreach (float side in new[] { -1f, 1f })
-            SceneKit.Shape(scene, "Post", PrimitiveShape.Box, new Vector3(side * half, 2.6f * scale, 0), new Vector3(0.35f, 5.2f * scale, 0.35f), PostGrey, gate);
-        SceneKit.Shape(scene, "Banner", PrimitiveShape.Box, new Vector3(0, 5.2f * scale, 0), new Vector3(width * scale, 0.9f * scale, 0.2f), banner, gate).AsUnlit();
+            furnish.Shape(scene, "Post", PrimitiveShape.Box, new Vector3(side * half, 2.6f * scale, 0), new Vector3(0.35f, 5.2f * scale, 0.35f), PostGrey, gate);
+        var bannerShape = furnish.Shape(scene, "Banner", PrimitiveShape.Box, new Vector3(0, 5.2f * scale, 0), new Vector3(width * scale, 0.9f * scale, 0.2f), banner, gate);
+        // The banner glows, so it reads the same in any light.
+        if (bannerShape.GetComponent<MeshRenderer>() is { } renderer)
+            renderer.Material.Unlit = true;
         if (stripe is { } second)
-            SceneKit.Shape(scene, "Stripe", PrimitiveShape.Box, new Vector3(0, 5.2f * scale, -0.12f), new Vector3(width * scale, 0.3f * scale, 0.05f), second, gate);
+            furnish.Shape(scene, "Stripe", PrimitiveShape.Box, new Vector3(0, 5.2f * scale, -0.12f), new Vector3(width * scale, 0.3f * scale, 0.05f), second, gate);
         return gate;
     }
 

@@ -4,7 +4,6 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Vehicles;
-using Switchback.Game.Scenes;
 using Switchback.Game.Track;
 
 namespace Switchback.Game.Course;
@@ -33,17 +32,10 @@ public static class CourseStructures
     /// <summary>A ramp across the road rising in the direction of travel; size: width, height, slope length.</summary>
     public static SceneObject Jump(Scene scene, SceneObject? parent, CentreLine line, RoadLook road, CourseFeature jump)
     {
-        float width = jump.Size.X > 0f ? jump.Size.X : road.Width - 2f;
-        float height = jump.Size.Y > 0f ? jump.Size.Y : 1.1f;
-        float slope = jump.Size.Z > 0f ? jump.Size.Z : 9f;
-        var mesh = SharedMeshes.Ramp(width, slope, 2f, height);
+        var (width, height, slope) = RampSize(road, jump, defaultSlope: 9f);
         var pose = jump.PoseOn(line);
         var ramp = CourseBuilder.At(scene.CreateObject("Ramp", parent), pose.Position + Vector3.UnitY * road.Lift);
-        ramp.Transform.Rotation = pose.Rotation;
-        ramp.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Custom, Mesh = mesh, Material = new Material(jump.Colour ?? JumpYellow) });
-        ramp.AddComponent(new MeshCollider { Mesh = mesh });
-        ramp.AddComponent(new GroundSurface { Kind = jump.Paving ?? road.Paving });
-        return ramp;
+        return Ramp(ramp, pose, SharedMeshes.Ramp(width, slope, 2f, height), road, jump);
     }
 
     /// <summary>
@@ -52,16 +44,23 @@ public static class CourseStructures
     /// </summary>
     public static SceneObject Wedge(Scene scene, SceneObject? parent, CentreLine line, RoadLook road, CourseFeature wedge)
     {
-        float width = wedge.Size.X > 0f ? wedge.Size.X : road.Width - 2f;
-        float height = wedge.Size.Y > 0f ? wedge.Size.Y : 1.1f;
-        float slope = wedge.Size.Z > 0f ? wedge.Size.Z : 11f;
-        var mesh = WedgeMesh.Build("wedge", width, slope, height);
+        var (width, height, slope) = RampSize(road, wedge, defaultSlope: 11f);
         var pose = wedge.PoseOn(line);
         var ramp = scene.CreateObject("Ramp", pose.Position + Vector3.UnitY * road.Lift, parent);
+        return Ramp(ramp, pose, WedgeMesh.Build("wedge", width, slope, height), road, wedge);
+    }
+
+    // A feature's size, each part it leaves out taken from the road: the road's width less a metre each side, 1.1 m high.
+    private static (float Width, float Height, float Slope) RampSize(RoadLook road, CourseFeature feature, float defaultSlope) =>
+        (feature.Size.X > 0f ? feature.Size.X : road.Width - 2f, feature.Size.Y > 0f ? feature.Size.Y : 1.1f, feature.Size.Z > 0f ? feature.Size.Z : defaultSlope);
+
+    // A ramp's body: its mesh seen and solid, facing along the road, paved as the feature or the road says.
+    private static SceneObject Ramp(SceneObject ramp, CoursePose pose, Mesh mesh, RoadLook road, CourseFeature feature)
+    {
         ramp.Transform.Rotation = pose.Rotation;
-        ramp.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Custom, Mesh = mesh, Material = new Material(wedge.Colour ?? JumpYellow) });
+        ramp.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Custom, Mesh = mesh, Material = new Material(feature.Colour ?? JumpYellow) });
         ramp.AddComponent(new MeshCollider { Mesh = mesh });
-        ramp.AddComponent(new GroundSurface { Kind = wedge.Paving ?? road.Paving });
+        ramp.AddComponent(new GroundSurface { Kind = feature.Paving ?? road.Paving });
         return ramp;
     }
 
@@ -69,7 +68,7 @@ public static class CourseStructures
     /// A deck from the feature's distance for its length, as wide as its size says (the road's width by
     /// default), its top flush with the road at both ends, with a rail along each side tagged as a wall.
     /// </summary>
-    public static SceneObject Bridge(Scene scene, SceneObject? parent, CentreLine line, RoadLook road, CourseFeature bridge)
+    public static SceneObject Bridge(Scene scene, ICourseFurnishings furnish, SceneObject? parent, CentreLine line, RoadLook road, CourseFeature bridge)
     {
         float width = bridge.Size.X > 0f ? bridge.Size.X : road.Width;
         float length = MathF.Max(bridge.Length, 1f);
@@ -84,9 +83,9 @@ public static class CourseStructures
         deck.AddComponent(new GroundSurface { Kind = bridge.Paving ?? GroundKind.Planks });
         deck.Transform.Rotation = MathUtil.FromEulerDegrees(pitch, yaw, 0f);
         var colour = bridge.Colour ?? DeckBrown;
-        Block(scene, deck, "Deck", new Vector3(0, -DeckThickness / 2f, 0), new Vector3(width, DeckThickness, span + 0.5f), colour, solid: true);
+        Block(scene, furnish, deck, "Deck", new Vector3(0, -DeckThickness / 2f, 0), new Vector3(width, DeckThickness, span + 0.5f), colour, solid: true);
         foreach (float side in new[] { -1f, 1f })
-            Block(scene, deck, "Rail", new Vector3(side * (width / 2f + RailThickness / 2f), RailHeight / 2f, 0), new Vector3(RailThickness, RailHeight, span), RailDark, solid: true).Tag = TrackTags.Wall;
+            Block(scene, furnish, deck, "Rail", new Vector3(side * (width / 2f + RailThickness / 2f), RailHeight / 2f, 0), new Vector3(RailThickness, RailHeight, span), RailDark, solid: true).Tag = TrackTags.Wall;
         return deck;
     }
 
@@ -94,7 +93,7 @@ public static class CourseStructures
     /// A bridge for a road painted over the ground: a deck a little wider than the road spanning the
     /// feature's length level between the banks, rails along its sides tagged as walls, piers under them.
     /// </summary>
-    public static SceneObject GroundBridge(Scene scene, SceneObject? parent, CentreLine line, RoadLook road, CourseFeature bridge)
+    public static SceneObject GroundBridge(Scene scene, ICourseFurnishings furnish, SceneObject? parent, CentreLine line, RoadLook road, CourseFeature bridge)
     {
         const float railOut = 0.7f;
         float from = bridge.At, length = bridge.Length, to = from + length;
@@ -103,12 +102,12 @@ public static class CourseStructures
         var deck = scene.CreateObject("Bridge", (line.PointAt(from) + line.PointAt(to)) / 2f, parent);
         deck.AddComponent(new GroundSurface { Kind = bridge.Paving ?? GroundKind.Planks });
         deck.Transform.Rotation = MathUtil.FromEulerDegrees(0f, line.YawAt((from + to) / 2f), 0f);
-        Block(scene, deck, "Deck", new Vector3(0, -0.4f, 0), new Vector3(width + 2f, 0.8f, length), bridge.Colour ?? DeckBrown, solid: true);
+        Block(scene, furnish, deck, "Deck", new Vector3(0, -0.4f, 0), new Vector3(width + 2f, 0.8f, length), bridge.Colour ?? DeckBrown, solid: true);
         foreach (float side in new[] { -1f, 1f })
         {
-            Block(scene, deck, "Rail", new Vector3(side * (width / 2f + railOut), 0.6f, 0), new Vector3(RailThickness, 1.2f, length), rail, solid: true).Tag = TrackTags.Wall;
+            Block(scene, furnish, deck, "Rail", new Vector3(side * (width / 2f + railOut), 0.6f, 0), new Vector3(RailThickness, 1.2f, length), rail, solid: true).Tag = TrackTags.Wall;
             for (float z = -length / 2f + 2f; z < length / 2f; z += 8f)
-                Block(scene, deck, "Pillar", new Vector3(side * (width / 2f + railOut), -2.5f, z), new Vector3(0.8f, 4f, 0.8f), rail, solid: false);
+                Block(scene, furnish, deck, "Pillar", new Vector3(side * (width / 2f + railOut), -2.5f, z), new Vector3(0.8f, 4f, 0.8f), rail, solid: false);
         }
         return deck;
     }
@@ -161,7 +160,7 @@ public static class CourseStructures
     private static Vector3 VertexAt(IReadOnlyList<float> v, int i) => new(v[i * 3], v[i * 3 + 1], v[i * 3 + 2]);
 
     /// <summary>Blocks in a row along the road for the feature's length, their near face at its side, alternating two colours.</summary>
-    public static SceneObject Wall(Scene scene, SceneObject? parent, CentreLine line, CourseFeature wall)
+    public static SceneObject Wall(Scene scene, ICourseFurnishings furnish, SceneObject? parent, CentreLine line, CourseFeature wall)
     {
         const float block = 3f;
         float thickness = wall.Size.X > 0f ? wall.Size.X : 0.6f;
@@ -172,7 +171,7 @@ public static class CourseStructures
         for (float s = wall.At + block / 2f; s + block / 2f <= wall.At + MathF.Max(wall.Length, block); s += block + 0.2f, n++)
         {
             var at = line.PointAt(s) + line.RightAt(s) * (wall.Side + outward * thickness / 2f) + Vector3.UnitY * (height / 2f + wall.Lift);
-            var piece = Block(scene, row, "Wall Block", Vector3.Zero, new Vector3(thickness, height, block), n % 2 == 0 ? wall.Colour ?? WallRed : wall.Trim ?? WallWhite, solid: true);
+            var piece = Block(scene, furnish, row, "Wall Block", Vector3.Zero, new Vector3(thickness, height, block), n % 2 == 0 ? wall.Colour ?? WallRed : wall.Trim ?? WallWhite, solid: true);
             piece.Transform.Position = at;
             piece.Transform.Rotation = MathUtil.FromEulerDegrees(0f, line.YawAt(s), 0f);
             piece.Tag = TrackTags.Wall;
@@ -181,30 +180,30 @@ public static class CourseStructures
     }
 
     /// <summary>A plain solid block standing at the feature's place.</summary>
-    public static SceneObject Prop(Scene scene, SceneObject? parent, CentreLine line, CourseFeature prop)
+    public static SceneObject Prop(Scene scene, ICourseFurnishings furnish, SceneObject? parent, CentreLine line, CourseFeature prop)
     {
         var size = prop.Size.X > 0f && prop.Size.Y > 0f && prop.Size.Z > 0f ? prop.Size : Vector3.One;
         var pose = prop.PoseOn(line);
         var obj = CourseBuilder.At(scene.CreateObject("Prop", parent), pose.Position);
         obj.Transform.Rotation = pose.Rotation;
-        Block(scene, obj, "Body", new Vector3(0, size.Y / 2f, 0), size, prop.Colour ?? PropGrey, solid: true);
+        Block(scene, furnish, obj, "Body", new Vector3(0, size.Y / 2f, 0), size, prop.Colour ?? PropGrey, solid: true);
         return obj;
     }
 
     /// <summary>A board on a post at the road's right edge, every so many metres along it.</summary>
-    public static SceneObject DistanceMarker(Scene scene, SceneObject? parent, CentreLine line, RoadLook road, float at, int number)
+    public static SceneObject DistanceMarker(Scene scene, ICourseFurnishings furnish, SceneObject? parent, CentreLine line, RoadLook road, float at, int number)
     {
         var pose = line.PoseAt(at, road.Width / 2f + 1.5f);
         var marker = CourseBuilder.At(scene.CreateObject("Distance " + number, parent), pose.Position);
         marker.Transform.Rotation = pose.Rotation;
-        Block(scene, marker, "Post", new Vector3(0, 1f, 0), new Vector3(0.15f, 2f, 0.15f), PropGrey, solid: false);
-        Block(scene, marker, "Board", new Vector3(0, 2.2f, 0), new Vector3(1.2f, 0.7f, 0.08f), number % 2 == 0 ? BoardWhite : BoardBlue, solid: false);
+        Block(scene, furnish, marker, "Post", new Vector3(0, 1f, 0), new Vector3(0.15f, 2f, 0.15f), PropGrey, solid: false);
+        Block(scene, furnish, marker, "Board", new Vector3(0, 2.2f, 0), new Vector3(1.2f, 0.7f, 0.08f), number % 2 == 0 ? BoardWhite : BoardBlue, solid: false);
         return marker;
     }
 
-    private static SceneObject Block(Scene scene, SceneObject? parent, string name, Vector3 local, Vector3 size, Colour colour, bool solid)
+    private static SceneObject Block(Scene scene, ICourseFurnishings furnish, SceneObject? parent, string name, Vector3 local, Vector3 size, Colour colour, bool solid)
     {
-        var block = SceneKit.Shape(scene, name, PrimitiveShape.Box, local, size, colour, parent);
+        var block = furnish.Shape(scene, name, PrimitiveShape.Box, local, size, colour, parent);
         if (solid)
             block.AddComponent(new BoxCollider());
         return block;

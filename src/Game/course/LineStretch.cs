@@ -102,7 +102,7 @@ public sealed class LineStretch : ILineToFollow
         }
         int k = _first + index;
         var point = _line.Points[k];
-        return _lane == 0f ? point : point + _line.RightAt(_line.DistanceOf(k)) * _lane;
+        return _lane == 0f ? point : point + _line.RightOf(k) * _lane;
     }
 
     public Vector3 PointAt(float distance)

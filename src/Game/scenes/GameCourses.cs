@@ -20,7 +20,7 @@ public static class GameCourses
         RaceCourses.All,
     };
 
-    private static readonly Lazy<CourseCatalogue> Game = new(() => new CourseCatalogue(Sources));
+    private static readonly Lazy<CourseCatalogue> Game = new(() => new CourseCatalogue(Sources, SceneFurnishings.Game));
 
     /// <summary>The catalogue of every source, made on its first use (from whichever thread comes first) and kept for the run.</summary>
     public static CourseCatalogue Catalogue => Game.Value;

@@ -32,6 +32,19 @@ public class CentreLineTests
         }
     }
 
+    /// <summary>A lane read off the measured points must lie exactly where one found by distance does.</summary>
+    [Theory]
+    [InlineData("open")]
+    [InlineData("loop")]
+    [InlineData("exact")]
+    [InlineData("hilly")]
+    public void TheRightAtAMeasuredPointIsTheRightAtItsDistance(string kind)
+    {
+        var line = Make(kind);
+        for (int i = 0; i < line.Points.Count - 1; i++)
+            Assert.Equal(line.RightAt(line.DistanceOf(i)), line.RightOf(i));
+    }
+
     [Fact]
     public void ALoopWrapsRoundWhereAnOpenRoadStopsAtItsEnds()
     {

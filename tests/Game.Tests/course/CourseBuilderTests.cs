@@ -5,6 +5,7 @@ using Switchback.Engine.Vehicles;
 using Switchback.Game.Course;
 using Switchback.Game.Scenes.Cars;
 using Switchback.Game.Track;
+using Switchback.Game.Scenes;
 
 namespace Switchback.Game.Tests.Course;
 
@@ -40,7 +41,7 @@ public class CourseBuilderTests
     {
         var game = new HeadlessGame(frameTime: 0.02f);
         BuiltCourse? built = null;
-        game.LoadFixture(scene => built = CourseBuilder.Build(scene, Hill, options));
+        game.LoadFixture(scene => built = CourseBuilder.Build(scene, SceneFurnishings.Game, Hill, options));
         game.Step();
         return (game, built!);
     }
@@ -116,7 +117,7 @@ public class CourseBuilderTests
             var holder = scene.CreateObject("Holder");
             holder.Transform.Position = new Vector3(30f, 2f, -40f);
             holder.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
-            built = CourseBuilder.Build(scene, Hill, CourseBuildOptions.Whole with { Parent = holder });
+            built = CourseBuilder.Build(scene, SceneFurnishings.Game, Hill, CourseBuildOptions.Whole with { Parent = holder });
         });
         var under = built!;
         Assert.True(Vector3.Distance(alone.Finish.Transform.Position, under.Finish.Transform.Position) < 0.01f);
@@ -133,7 +134,7 @@ public class CourseBuilderTests
         var course = Hill with { Features = new[] { new CourseFeature(kind, 150f) { Length = 20f } } };
         var game = new HeadlessGame(frameTime: 0.02f);
         BuiltCourse? built = null;
-        game.LoadFixture(scene => built = CourseBuilder.Build(scene, course));
+        game.LoadFixture(scene => built = CourseBuilder.Build(scene, SceneFurnishings.Game, course));
         var mesh = built!.Road!.Find("Surface")!.GetComponent<Engine.Rendering.MeshRenderer>()!.Mesh!;
         var alongs = new List<float>();
         for (int i = 0; i < mesh.Vertices.Length; i += 3)
@@ -165,7 +166,7 @@ public class CourseBuilderTests
             Waypoints = Array.Empty<float>(),
             DistanceMarkers = Array.Empty<float>(),
         };
-        game.LoadFixture(scene => CourseBuilder.Build(scene, straight));
+        game.LoadFixture(scene => CourseBuilder.Build(scene, SceneFurnishings.Game, straight));
         game.Step();
         bool Solid(float z) => game.Scene.RayCast(new Vector3(0f, 5f, z), -Vector3.UnitY, out _, 10f);
         Assert.True(Solid(96f));

@@ -24,7 +24,7 @@ public class CourseCatalogueTests
 
         var game = new HeadlessGame(frameTime: 0.02f);
         BuiltCourse? built = null;
-        game.LoadFixture(s => built = CourseBuilder.Build(s, course));
+        game.LoadFixture(s => built = CourseBuilder.Build(s, SceneFurnishings.Game, course));
         game.Step();
         Assert.Equal(course.Features.Count, built!.Features.Count);
         Assert.Equal(course.Checkpoints.Count, built.Checkpoints.Count);
@@ -59,7 +59,7 @@ public class CourseCatalogueTests
     public void TwoCoursesUnderOneKeyAreRefused()
     {
         var course = GameCourses.Catalogue.All[0];
-        var error = Assert.Throws<InvalidOperationException>(() => new CourseCatalogue(new[] { new Fixed(course, course with { Name = "again" }) }));
+        var error = Assert.Throws<InvalidOperationException>(() => new CourseCatalogue(new[] { new Fixed(course, course with { Name = "again" }) }, SceneFurnishings.Game));
         Assert.Contains(course.Key.ToString(), error.Message);
     }
 

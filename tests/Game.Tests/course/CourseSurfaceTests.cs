@@ -6,6 +6,7 @@ using Switchback.Engine.Vehicles;
 using Switchback.Game.Audio;
 using Switchback.Game.Course;
 using Switchback.Game.Scenes.Environments;
+using Switchback.Game.Scenes;
 
 namespace Switchback.Game.Tests.Course;
 
@@ -48,7 +49,7 @@ public class CourseSurfaceTests
         game.LoadFixture(scene =>
         {
             WorldKit.Ground(scene, 300f, Engine.Rendering.Colour.White, Array.Empty<WaterArea>(), Engine.Rendering.Colour.White, Engine.Rendering.Colour.White, Flat.Road.Beside);
-            CourseBuilder.Build(scene, Flat);
+            CourseBuilder.Build(scene, SceneFurnishings.Game, Flat);
         });
         game.Step();
         var above = Flat.Route.PointAt(at) + Flat.Route.RightAt(at) * side + Vector3.UnitY * 5f;

@@ -3,6 +3,7 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
 using Switchback.Game.Course;
+using Switchback.Game.Scenes;
 using Switchback.Game.Scenes.Environments;
 
 namespace Switchback.Game.Tests.Modes;
@@ -39,7 +40,7 @@ internal static class FixtureLayout
     };
 
     /// <summary>The fixture's courses under its scene name, as the environment scene finds them.</summary>
-    public static CourseCatalogue Courses(int number = 3) => new(new[] { new CourseList(() => Stages(number)) });
+    public static CourseCatalogue Courses(int number = 3) => new(new[] { new CourseList(() => Stages(number)) }, SceneFurnishings.Game);
 
     private static string SceneName(int number) => "fixture " + number;
 

@@ -4,6 +4,7 @@ using Switchback.Engine.Physics;
 using Switchback.Game.Course;
 using Switchback.Game.Scenes.Cars;
 using Switchback.Game.Track;
+using Switchback.Game.Scenes;
 
 namespace Switchback.Game.Tests.Track;
 
@@ -41,7 +42,7 @@ public class TrafficContactTests
             Game = new HeadlessGame();
             Game.LoadFixture(scene =>
             {
-                Built = CourseBuilder.Build(scene, course);
+                Built = CourseBuilder.Build(scene, SceneFurnishings.Game, course);
                 Fx = scene.CreateObject("fx");
                 var start = Built.Grid[0];
                 Car = scene.Instantiate(CarTemplates.Get(2, asPlayer: true)!, start.Position + Vector3.UnitY * 0.8f, start.Rotation);

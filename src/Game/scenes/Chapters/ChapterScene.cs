@@ -44,7 +44,7 @@ public static class ChapterScene
         var clock = new TimeLeft { gamemanager = controller };
         FillTables(controller, clock, courses.Of(CourseMode.Chapter, ChapterCourseGenerator.SceneName(theme.Chapter)));
 
-        var built = CourseBuilder.Build(scene, course, CourseBuildOptions.Whole with
+        var built = CourseBuilder.Build(scene, courses.Furnishings, course, CourseBuildOptions.Whole with
         {
             OnFinish = finish => finish.AddComponent(new ChapterFinishLine()),
             OnFallZone = zone => zone.AddComponent(new ChapterFallZone()),

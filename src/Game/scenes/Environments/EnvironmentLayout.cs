@@ -82,7 +82,7 @@ public sealed record EnvironmentLayout
     /// Lays the world alone from the row: the sky and fog, the sun, the ground with its water cut out,
     /// the road with the works built into it, then the scenery. The stages' own parts come later.
     /// </summary>
-    public void BuildWorld(Scene scene)
+    public void BuildWorld(Scene scene, ICourseFurnishings furnish)
     {
         // The scene's look comes with its world, so a world built on its own looks the same.
         scene.SkyColour = new Vector4(Sky.R, Sky.G, Sky.B, 1f);
@@ -98,7 +98,7 @@ public sealed record EnvironmentLayout
             CourseRoad.Lay(scene, Route, Road, gaps: Works.Where(w => w.Kind is FeatureKind.Bridge or FeatureKind.Gap).Select(w => (w.At, w.At + w.Length)).ToList());
         }
         foreach (var work in Works)
-            CourseBuilder.Place(scene, null, Route, Road, work);
+            CourseBuilder.Place(scene, furnish, null, Route, Road, work);
         Scenery(scene, this);
     }
 }

@@ -21,7 +21,7 @@ public static class EnvironmentPreview
             scene.Log.Write($"No environment {environment} to preview.");
             return;
         }
-        layout.BuildWorld(scene);
+        layout.BuildWorld(scene, courses.Furnishings);
         var career = courses.Of(CourseMode.Career, layout.SceneName);
         if (career.Count == 0)
         {

@@ -32,7 +32,7 @@ public static class EnvironmentScene
         scene.Fog.Colour = layout.FogColour;
         scene.Fog.StartDistance = layout.FogStart;
         scene.Fog.EndDistance = layout.FogEnd;
-        layout.BuildWorld(scene);
+        layout.BuildWorld(scene, courses.Furnishings);
         if (scene.FindComponent<DirectionalLight>() is null)
             SceneKit.Sun(scene, new Vector3(50, -35, 0));
 
@@ -69,8 +69,8 @@ public static class EnvironmentScene
         // build ends, after the controller and the panels exist.
         scene.Build(() =>
         {
-            EnvironmentSceneStages.Build(scene, career, free, cameraFx, autopilot);
-            CourseBuilder.Shared(scene, free);
+            EnvironmentSceneStages.Build(scene, courses.Furnishings, career, free, cameraFx, autopilot);
+            CourseBuilder.Shared(scene, courses.Furnishings, free);
             manager.AddComponent(controller);
             manager.AddComponent(countdown);
             manager.AddComponent(times);

@@ -15,7 +15,7 @@ namespace Switchback.Game.Scenes.Environments;
 /// </summary>
 public static class EnvironmentSceneStages
 {
-    public static LevelManager Build(Scene scene, IReadOnlyList<CourseDefinition> career, CourseDefinition free, SceneObject? cameraFx, PlayerAutopilot autopilot)
+    public static LevelManager Build(Scene scene, ICourseFurnishings furnish, IReadOnlyList<CourseDefinition> career, CourseDefinition free, SceneObject? cameraFx, PlayerAutopilot autopilot)
     {
         var root = scene.CreateObject("Stages");
         var manager = root.AddComponent(new LevelManager());
@@ -23,7 +23,7 @@ public static class EnvironmentSceneStages
         {
             string name = "Stage " + course.Key.Stage;
             var start = StartObject(scene, root, name + " Start", course, cameraFx);
-            var built = CourseBuilder.Build(scene, course, StageOnly with
+            var built = CourseBuilder.Build(scene, furnish, course, StageOnly with
             {
                 Parent = start,
                 OnFinish = finish => Finish(finish, name + " Finish"),
@@ -35,7 +35,7 @@ public static class EnvironmentSceneStages
 
         manager.startingcheckpoint = StartObject(scene, root, "Free Start", free, cameraFx);
         // The chain is the free run's course itself: its checkpoints are each hidden until the chain reaches them.
-        var run = CourseBuilder.Build(scene, free, StageOnly with
+        var run = CourseBuilder.Build(scene, furnish, free, StageOnly with
         {
             Parent = root,
             RootName = "CheckPointSystem",
@@ -56,7 +56,7 @@ public static class EnvironmentSceneStages
 
         // The free-mode run's sign: career mode takes it down.
         var at = free.Route.PoseAt(free.Start.At);
-        var sign = CourseGates.Gate(scene, root, "Checkpoint Run Sign", at.Position + Vector3.Transform(new Vector3(0, 0, 6f), at.Rotation), at.Rotation,
+        var sign = CourseGates.Gate(scene, furnish, root, "Checkpoint Run Sign", at.Position + Vector3.Transform(new Vector3(0, 0, 6f), at.Rotation), at.Rotation,
             CourseGates.WidthFor(free.Road), CourseGates.CheckpointAmber, 0.6f);
         manager.CompleteCheckPoint = sign;
         return manager;

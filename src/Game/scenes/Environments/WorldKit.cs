@@ -151,9 +151,12 @@ public static class WorldKit
     /// Places up to count props by a fixed seed in the square, each at least clearance metres from the
     /// route and from the water (and from one spot kept free, the lift beside the road), so nothing stands on the road.
     /// </summary>
-    public static List<Vector3> Scatter(CentreLine route, int seed, int count, float half, float clearance, float maxFromRoute, IReadOnlyList<WaterArea> water, Vector3? keepClearOf = null)
+    public static List<Vector3> Scatter(CentreLine route, int seed, int count, float half, float clearance, float maxFromRoute, IReadOnlyList<WaterArea> water, Vector3? keepClearOf = null) =>
+        Scatter(route, new Random(seed), count, half, clearance, maxFromRoute, water, keepClearOf);
+
+    /// <summary>The same, drawing from a sequence the caller goes on drawing from (for the props' sizes and turns).</summary>
+    public static List<Vector3> Scatter(CentreLine route, Random random, int count, float half, float clearance, float maxFromRoute, IReadOnlyList<WaterArea> water, Vector3? keepClearOf = null)
     {
-        var random = new Random(seed);
         var spots = new List<Vector3>();
         for (int tries = 0; tries < count * 30 && spots.Count < count; tries++)
         {

@@ -50,18 +50,7 @@ internal static class RaceCourseWorld
         // Clear of the road by more than a car running wide needs to gather itself.
         float clearance = course.Road.Width / 2f + 12f;
         int count = Math.Clamp((int)(route.Length / 14f), 40, 160);
-        var spots = new List<Vector3>();
-        for (int tries = 0; tries < count * 30 && spots.Count < count; tries++)
-        {
-            var p = new Vector3((float)(random.NextDouble() * 2 - 1) * (half - 10f), 0f, (float)(random.NextDouble() * 2 - 1) * (half - 10f));
-            float gap = route.DistanceTo(p);
-            if (gap < clearance || gap > 90f || course.Water.Any(w => w.Grown(3f).Contains(p)))
-                continue;
-            if (spots.Any(s => Vector3.DistanceSquared(s, p) < 16f))
-                continue;
-            spots.Add(p);
-        }
-        foreach (var foot in spots)
+        foreach (var foot in WorldKit.Scatter(route, random, count, half - 10f, clearance, 90f, course.Water))
         {
             float size = 0.7f + (float)random.NextDouble() * 0.8f;
             float yaw = (float)random.NextDouble() * 360f;

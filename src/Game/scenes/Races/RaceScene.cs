@@ -198,7 +198,7 @@ public static class RaceScene
 
     private static (RaceTrackParts, SceneObject[]) Fill(Scene scene, CourseDefinition course, RaceLook look, SceneObject point, SceneObject triggerlevel, CourseCatalogue courses, bool both)
     {
-        var track = RaceTrackObjects.Build(scene, triggerlevel, course);
+        var track = RaceTrackObjects.Build(scene, courses.Furnishings, triggerlevel, course);
         RaceCourseWorld.Build(scene, triggerlevel, course, look);
         var rivals = RaceGrid.Build(scene, point, track.Built);
         if (both)

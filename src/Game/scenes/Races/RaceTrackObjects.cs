@@ -16,10 +16,10 @@ namespace Switchback.Game.Scenes.Races;
 /// </summary>
 internal static class RaceTrackObjects
 {
-    public static RaceTrackParts Build(Scene scene, SceneObject holder, CourseDefinition course)
+    public static RaceTrackParts Build(Scene scene, ICourseFurnishings furnish, SceneObject holder, CourseDefinition course)
     {
         WinningTrigger? finish = null;
-        var built = CourseBuilder.Build(scene, course, CourseBuildOptions.Whole with
+        var built = CourseBuilder.Build(scene, furnish, course, CourseBuildOptions.Whole with
         {
             Parent = holder,
             OnFinish = line => finish = line.AddComponent(new WinningTrigger()),

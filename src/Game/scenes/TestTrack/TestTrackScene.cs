@@ -44,7 +44,7 @@ public static class TestTrackScene
         ground.AddComponent(new BoxCollider());
         ground.AddComponent(new GroundSurface { Kind = GroundKind.Grass });
 
-        var course = CourseBuilder.Build(scene, courses.Find(CourseMode.TestTrack, SceneName, 1) ?? TestTrackLayout.Course, CourseBuildOptions.Whole with
+        var course = CourseBuilder.Build(scene, courses.Furnishings, courses.Find(CourseMode.TestTrack, SceneName, 1) ?? TestTrackLayout.Course, CourseBuildOptions.Whole with
         {
             Gates = false,
             OnWaypoint = (n, gate) => gate.AddComponent(new TestTrackGate { Number = n }),

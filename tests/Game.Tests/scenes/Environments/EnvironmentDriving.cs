@@ -3,6 +3,7 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Vehicles;
 using Switchback.Game.Course;
 using Switchback.Game.Scenes.Environments;
+using Switchback.Game.Scenes;
 
 namespace Switchback.Game.Tests.Scenes.Environments;
 
@@ -33,7 +34,7 @@ internal sealed class EnvironmentDriving
         _path = stage.DrivenPath;
         Game.LoadFixture(scene =>
         {
-            Layout.BuildWorld(scene);
+            Layout.BuildWorld(scene, SceneFurnishings.Game);
             Car = EnvironmentPreview.SpawnDriven(scene, stage.StartPose, EnvironmentPreview.AutopilotLine(stage));
         });
     }

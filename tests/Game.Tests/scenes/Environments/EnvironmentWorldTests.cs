@@ -5,6 +5,7 @@ using Switchback.Engine.Rendering;
 using Switchback.Game.Course;
 using Switchback.Game.Scenes.Environments;
 using Xunit.Abstractions;
+using Switchback.Game.Scenes;
 
 namespace Switchback.Game.Tests.Scenes.Environments;
 
@@ -19,7 +20,7 @@ public class EnvironmentWorldTests(ITestOutputHelper output)
     {
         var layout = EnvironmentLayouts.Get(n)!;
         var game = new HeadlessGame(frameTime: 0.02f);
-        game.LoadFixture(layout.BuildWorld);
+        game.LoadFixture(s => layout.BuildWorld(s, SceneFurnishings.Game));
         game.Step();
         return (game, layout);
     }
