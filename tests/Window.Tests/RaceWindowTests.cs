@@ -36,7 +36,8 @@ public class RaceWindowTests
 
         var shot = new Screenshot(dir.File("won.png"));
         var banner = shot.Find(p => Screenshot.Near(p, FirstPlaceGold, 8));
-        Assert.True(banner.Count > 10000 && banner.MeanY < 90, $"{banner.Count} gold pixels around y {banner.MeanY:0}: no first-place banner at the top");
+        // Under the placing, distance and time across the top (which end at y 90), over the win panel.
+        Assert.True(banner.Count > 10000 && banner.MeanY is > 95 and < 165, $"{banner.Count} gold pixels around y {banner.MeanY:0}: no first-place banner under the readouts");
         var header = shot.Find(p => Screenshot.Near(p, (46, 196, 182), 6));
         Assert.True(header.Count > 20000, $"only {header.Count} pixels of the win panel's header and buttons");
     }
@@ -61,8 +62,9 @@ public class RaceWindowTests
         var shot = new Screenshot(dir.File("lost.png"));
         var red = shot.Find(p => Screenshot.Near(p, LostRed, 8));
         Assert.True(red.Count > 20000, $"only {red.Count} pixels of the lost-race banner and the fail panel's header");
+        // The banner stands under the readouts across the top, over the fail panel.
         int top = 0;
-        for (int y = 14; y < 76; y++)
+        for (int y = 98; y < 160; y++)
         {
             for (int x = 420; x < 860; x++)
             {
@@ -70,7 +72,7 @@ public class RaceWindowTests
                     top++;
             }
         }
-        Assert.True(top > 10000, $"{top} red pixels at the top: no lost-race banner");
+        Assert.True(top > 10000, $"{top} red pixels under the readouts: no lost-race banner");
     }
 
     private static bool Logged(string log, string line)

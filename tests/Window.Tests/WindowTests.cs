@@ -245,10 +245,18 @@ public class WindowTests
         var saved = File.ReadAllText(dir.File("prefs.json"));
         Assert.Matches("\"EnvironmentLevel2Unlocked\"\\s*:\\s*\\{\\s*\"int\"\\s*:\\s*2\\s*\\}", saved);
 
-        // The win panel's teal title bar in the upper middle of the window.
+        // The win panel's teal title bar across the upper middle of the window.
         var shot = new Screenshot(dir.File("won.png"));
-        var header = shot.Find(p => Screenshot.Near(p, (46, 196, 182), 6));
-        Assert.True(header.Count > 20000 && header.MeanY < 250, $"{header.Count} title-bar pixels around y {header.MeanY}: no win panel");
+        int header = 0;
+        for (int y = 190; y < 276; y++)
+        {
+            for (int x = 330; x < 950; x++)
+            {
+                if (Screenshot.Near(shot.Image[x, y], (46, 196, 182), 6))
+                    header++;
+            }
+        }
+        Assert.True(header > 20000, $"{header} title-bar pixels across the upper middle: no win panel");
     }
 
     // From the map's mode panel to a scene of each kind, pressing what a player presses; the scenes

@@ -104,6 +104,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
     }
 
     private static readonly Color FocusRing = new(255, 209, 102, 255);
+    private static readonly Color FocusRingEdge = new(14, 20, 36, 255);
 
     private void DrawImage(Scene scene, UiImage image, UiButton? button, Engine.Rendering.Rect pixels, float scale)
     {
@@ -136,16 +137,23 @@ public sealed unsafe class CanvasRenderer : IDisposable
             Raylib.DrawRectangleRec(rectangle, colour.ToRaylib());
     }
 
-    /// <summary>A bright ring just outside the button the keyboard or gamepad has chosen.</summary>
+    /// <summary>
+    /// A bright ring just outside the button the keyboard or gamepad has chosen, edged dark on both sides,
+    /// so it stands out on a gold button and a light sky as well as on a dark panel.
+    /// </summary>
     private static void DrawFocusRing(Engine.Rendering.Rect pixels, float cornerRadius, float scale)
     {
         float gap = 3f * scale;
         float thickness = MathF.Max(2f, 4f * scale);
+        float edge = MathF.Max(1f, 2f * scale);
         var ring = new Rectangle(pixels.X - gap, pixels.Y - gap, pixels.Width + 2f * gap, pixels.Height + 2f * gap);
-        float radius = (cornerRadius + 3f) * scale;
-        float roundness = radius > 0.5f ? MathF.Min(1f, 2f * radius / MathF.Min(ring.Width, ring.Height)) : 0f;
-        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 12, thickness, FocusRing);
+        var edged = new Rectangle(ring.X + edge, ring.Y + edge, ring.Width - 2f * edge, ring.Height - 2f * edge);
+        Raylib.DrawRectangleRoundedLinesEx(edged, Roundness(edged, (cornerRadius + 3f) * scale - edge), 12, thickness + 2f * edge, FocusRingEdge);
+        Raylib.DrawRectangleRoundedLinesEx(ring, Roundness(ring, (cornerRadius + 3f) * scale), 12, thickness, FocusRing);
     }
+
+    private static float Roundness(Rectangle rectangle, float radius) =>
+        radius > 0.5f ? MathF.Min(1f, 2f * radius / MathF.Min(rectangle.Width, rectangle.Height)) : 0f;
 
     private static void DrawSlider(UiSlider slider, Engine.Rendering.Rect pixels, float scale)
     {

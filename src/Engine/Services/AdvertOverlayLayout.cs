@@ -25,7 +25,11 @@ internal static class AdvertOverlayLayout
         new(0.05f, 0.03f, 0.2f, 0.1f), new(0.23f, 0.03f, 0.6f, 0.1f), new(0.62f, 0.025f, 0.95f, 0.105f),
         new(0.05f, 0.13f, 0.95f, 0.88f), new(0.05f, 0.91f, 0.95f, 0.93f), new(0.05f, 0.94f, 0.95f, 0.99f), 0.4f, 0.55f);
 
-    /// <summary>The compact card: beside a centred panel up to 620 wide in the 1280 × 720 layout, never over it.</summary>
+    /// <summary>
+    /// The compact card: beside a centred panel up to 640 wide in the 1280 × 720 layout, never over it, and
+    /// standing on the window's bottom right corner, below the column of buttons a driving screen keeps at
+    /// its top right (pause, rewind, look back).
+    /// </summary>
     public static readonly Vector2 CardSize = new(300f, 420f);
 
     public const float CardMargin = 12f;
@@ -51,9 +55,9 @@ internal static class AdvertOverlayLayout
             var area = root;
             if (compact)
             {
-                // A canvas's own rectangle is the window: the card is a child placed at its right edge.
+                // A canvas's own rectangle is the window: the card is a child placed in its bottom right corner.
                 area = root.AddChild("Card");
-                area.AddComponent(new UiRect().Place(new Vector2(1f, 0.5f), new Vector2(-CardMargin, 0f), CardSize));
+                area.AddComponent(new UiRect().Place(new Vector2(1f, 1f), new Vector2(-CardMargin, -CardMargin), CardSize));
             }
 
             var backdrop = Area(area, "Backdrop", 0f, 0f, 1f, 1f, new Colour(0.03f, 0.035f, 0.05f, 0.97f), compact ? 16f : 0f);

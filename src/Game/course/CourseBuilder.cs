@@ -17,6 +17,9 @@ public static class CourseBuilder
 {
     private const float WaypointHeight = 6f;
 
+    /// <summary>How far ahead of the front of the grid the start gate stands, metres.</summary>
+    public const float StartGateAhead = 14f;
+
     public static BuiltCourse Build(Scene scene, ICourseFurnishings furnish, CourseDefinition course, CourseBuildOptions? options = null)
     {
         options ??= CourseBuildOptions.Whole;
@@ -50,8 +53,10 @@ public static class CourseBuilder
         SceneObject? startGate = null;
         if (options.Gates)
         {
-            var front = line.PoseAt(course.Start.At);
-            startGate = CourseGates.Gate(scene, furnish, root, "Start Gate", front.Position + Vector3.Transform(new Vector3(0, 0, 3f), front.Rotation), front.Rotation, gateWidth, CourseGates.StartGreen);
+            // Far enough down the road that the chase camera behind the first car sees the whole gate, posts
+            // and banner, rather than the banner alone across the top of the picture.
+            var gatePose = line.PoseAt(course.Start.At + StartGateAhead);
+            startGate = CourseGates.Gate(scene, furnish, root, "Start Gate", gatePose.Position, gatePose.Rotation, gateWidth, CourseGates.StartGreen);
         }
 
         var finishPose = line.PoseAt(course.Finish);

@@ -7,7 +7,7 @@ namespace Switchback.Game.Records;
 /// a frame passes gets the pose interpolated between that frame and the one before, so the samples do
 /// not depend on the frame rate. The buffers are made once; feeding allocates nothing. They are made in
 /// blocks small enough for the ordinary heap: twenty minutes in one piece went to the large object heap
-/// at every attempt, which a player pressing RACE AGAIN all evening left ever more scattered.
+/// at every attempt, which a player retrying all evening left ever more scattered.
 /// </summary>
 public sealed class GhostSampler
 {

@@ -280,8 +280,15 @@ public class PlayThroughTests
         play.Click("Canvas/SettingsPanel/KeysButton");
         play.Step(5);
         var keysPage = play.Object("Canvas/KeysPanel");
+        var navigator = ((Engine.Ui.UiPointerDispatcher)play.Game.Runtime.Pointer!).Navigator;
+        var strays = new List<string>();
         for (int i = 0; i < 30; i++)
+        {
             play.Tap(i % 2 == 0 ? Key.Tab : Key.Down);
+            if (navigator.Focused is { } focused && !IsUnder(focused.SceneObject, keysPage))
+                strays.Add(focused.SceneObject.Name);
+        }
+        Assert.True(strays.Count == 0, "the keys left the open keys page for " + string.Join(", ", strays));
         play.Picture("m1-keys-page-focus");
         play.Tap(Key.Enter);
         play.Step(10);

@@ -51,32 +51,21 @@ public static class ChapterScenePanels
 
     private static SceneObject FinishingPanel(StageSceneBuilder stageScene, SceneObject canvas, GameManagerForChapter controller, out UiText price, out UiText gold, out UiText bestTime)
     {
-        var panel = stageScene.Panel(canvas, "FinishingPanel", "STAGE COMPLETE", new Vector2(620, 500), UiPalette.Primary);
-        bestTime = panel.BestTimeLine(94, 580);
-        price = RewardRow(panel.Card, "Money", "MONEY  +", 140, UiPalette.Money, Currency.Money);
-        gold = RewardRow(panel.Card, "Gold", "GOLD  +", 206, UiPalette.Gold, Currency.Gold);
-        panel.Button("NextButton", "NEXT", 290, controller.NextGame, ButtonStyle.Primary);
-        panel.Button("RetryButton", "RETRY", 360, controller.ResetTheGame, ButtonStyle.Secondary);
-        panel.Button("MainMenuButton", "MAIN MENU", 430, controller.MainMenutheGame, ButtonStyle.Neutral);
-        return panel.Root;
+        var win = stageScene.WinPanel(canvas, "FinishingPanel", "STAGE COMPLETE", withName: false, withTime: false, controller.NextGame, controller.ResetTheGame, controller.MainMenutheGame);
+        price = win.Money;
+        gold = win.Gold;
+        bestTime = win.BestTime;
+        return win.Panel.Root;
     }
 
     private static SceneObject FailPanel(StageSceneBuilder stageScene, SceneObject canvas, GameManagerForChapter controller)
     {
-        var panel = stageScene.Panel(canvas, "FailPanel", "STAGE FAILED", new Vector2(520, 400), UiPalette.Danger);
+        var panel = stageScene.Panel(canvas, "FailPanel", "STAGE FAILED", new Vector2(520, 400), UiPalette.Danger, drop: StagePanel.EndPanelDrop);
         panel.Message("The stage is lost this time.", 96, 480, 26f);
         panel.Button("RetryButton", "RETRY", 160, controller.ResetTheGame, ButtonStyle.Secondary);
         // After a loss NEXT's way leads to the map, where another stage can be chosen.
         panel.Button("MapButton", "MAP", 236, controller.NextGame, ButtonStyle.Secondary);
         panel.Button("MainMenuButton", "MAIN MENU", 312, controller.MainMenutheGame, ButtonStyle.Neutral);
         return panel.Root;
-    }
-
-    /// <summary>A row with its caption on the left and the amount paid in a price tag on the right; returns the amount.</summary>
-    private static UiText RewardRow(SceneObject card, string name, string caption, float y, Colour colour, Currency currency)
-    {
-        var row = UiKit.Panel(card, name + "Row", new Vector2(0.5f, 0f), new Vector2(0, y), new Vector2(480, 56), UiPalette.PanelRaised);
-        UiKit.Label(row, "Caption", caption, new Vector2(0f, 0.5f), new Vector2(20, 0), new Vector2(240, 44), 28f, TextAlign.Left, colour);
-        return UiKit.PriceTag(row, name + "Amount", "0", currency, new Vector2(1f, 0.5f), new Vector2(-10, 0), 180f);
     }
 }

@@ -36,17 +36,17 @@ public static class EnvironmentScenePanels
         controller.next1 = Background(buttons.Map);
         controller.pausepanel = pause.Root;
 
-        var win = stageScene.Panel(canvas, "WinningPanel", "STAGE COMPLETE", new Vector2(620, 540), UiPalette.Primary);
-        controller.time = win.AmountRow("Time", "TIME", 100, UiPalette.Text, AmountWidth);
-        bestTime = win.BestTimeLine(156, 580);
-        controller.Pricetext = win.AmountRow("Money", "MONEY  +", 196, UiPalette.Money, AmountWidth);
-        controller.GoldText = win.AmountRow("Gold", "GOLD  +", 256, UiPalette.Gold, AmountWidth);
-        controller.next2 = Background(win.Button("NextButton", "NEXT", 336, controller.Next, ButtonStyle.Primary));
-        controller.reply2 = Background(win.Button("RetryButton", "RETRY", 406, controller.Retry, ButtonStyle.Secondary));
-        controller.MainMenu2 = Background(win.Button("MainMenuButton", "MAIN MENU", 476, controller.MainMenu, ButtonStyle.Neutral));
-        controller.WinningPanel = win.Root;
+        var win = stageScene.WinPanel(canvas, "WinningPanel", "STAGE COMPLETE", withName: false, withTime: true, controller.Next, controller.Retry, controller.MainMenu);
+        controller.time = win.Time;
+        bestTime = win.BestTime;
+        controller.Pricetext = win.Money;
+        controller.GoldText = win.Gold;
+        controller.next2 = Background(win.Next);
+        controller.reply2 = Background(win.Retry);
+        controller.MainMenu2 = Background(win.MainMenu);
+        controller.WinningPanel = win.Panel.Root;
 
-        var fail = stageScene.Panel(canvas, "FailPanel", "STAGE FAILED", new Vector2(520, 400), UiPalette.Danger);
+        var fail = stageScene.Panel(canvas, "FailPanel", "STAGE FAILED", new Vector2(520, 400), UiPalette.Danger, drop: StagePanel.EndPanelDrop);
         fail.Message("Out of time, or out of car.", 96, 480, 26f);
         // In the order and colours of every stage's fail panel: RETRY, MAP, MAIN MENU.
         controller.reply3 = Background(fail.Button("RetryButton", "RETRY", 160, controller.Retry, ButtonStyle.Secondary));
@@ -59,8 +59,6 @@ public static class EnvironmentScenePanels
 
         RewardPanel(scene);
     }
-
-    private const float AmountWidth = 200f;
 
     /// <summary>
     /// What the controller paints of a button: a thin mark along its foot, so the button keeps the colour

@@ -27,7 +27,7 @@ internal static class MainMenuBackdrop
         var menuCamera = SceneKit.Camera(scene, "MenuCamera", new Vector3(3.3f, 2.3f, -7.6f), new Vector3(-1.3f, 0.9f, 0f), 50f);
         parts.MenuCamera = menuCamera.SceneObject;
 
-        Ground(scene);
+        Ground(scene, parts);
         Surroundings(scene);
         SkyClouds.Build(scene, Vector3.Zero, 140f, 20f, 9, 2);
 
@@ -62,13 +62,17 @@ internal static class MainMenuBackdrop
         parts.GarageCamera = garageCamera;
     }
 
-    private static void Ground(Scene scene)
+    private static void Ground(Scene scene, MainMenuParts parts)
     {
         SceneKit.Shape(scene, "Ground", PrimitiveShape.Plane, Vector3.Zero, new Vector3(240f, 1f, 240f), Colour.FromHex("#5F8F4E"));
         SceneKit.Shape(scene, "Floor", PrimitiveShape.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(16f, 0.04f, 16f), Colour.FromHex("#A9AFB8"));
         SceneKit.Shape(scene, "Road", PrimitiveShape.Box, new Vector3(0f, 0.01f, 14f), new Vector3(200f, 0.02f, 7f), Colour.FromHex("#34373D"));
+        // The garage's low camera sees the dashes edge on past the stand's floor, where they run together into
+        // one white line beside its stats: they are the menu view's alone.
+        var markings = scene.CreateObject("RoadMarkings");
         for (int i = -6; i <= 6; i++)
-            SceneKit.Shape(scene, "RoadLine" + (i + 6), PrimitiveShape.Box, new Vector3(i * 7f, 0.03f, 14f), new Vector3(3.2f, 0.01f, 0.25f), Colour.FromHex("#E9E4CF"));
+            SceneKit.Shape(scene, "RoadLine" + (i + 6), PrimitiveShape.Box, new Vector3(i * 7f, 0.03f, 14f), new Vector3(3.2f, 0.01f, 0.25f), Colour.FromHex("#E9E4CF"), markings);
+        parts.HiddenInGarage.Add(markings);
     }
 
     private static void Surroundings(Scene scene)

@@ -42,7 +42,8 @@ internal sealed class MainMenuParts
 
     /// <summary>
     /// Hidden while the garage is open: the game's title and subtitle, whose corner the garage's panels
-    /// take, and the gold shop's "+" button, whose panel would open beneath the garage's.
+    /// take, the gold shop's "+" button, whose panel would open beneath the garage's, and the road's
+    /// markings behind the stand.
     /// </summary>
     public List<SceneObject> HiddenInGarage { get; } = new();
 

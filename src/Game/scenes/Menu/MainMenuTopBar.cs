@@ -31,10 +31,13 @@ internal static class MainMenuTopBar
         // Name, "LV" and the level sit side by side in boxes that do not overlap; a long name or a
         // three-figure level shrinks to its box rather than running into its neighbour. The name's box
         // holds the longest name a profile takes (16 letters) at a size that still reads.
+        var hint = UiKit.Label(profile, "NoName", "NO NAME YET", new Vector2(0f, 0.5f), new Vector2(54f, 0f), new Vector2(176f, 40f), 18f, TextAlign.Left, UiPalette.TextMuted);
+        hint.Bold = true;
         var name = UiKit.Label(profile, "Name", string.Empty, new Vector2(0f, 0.5f), new Vector2(54f, 0f), new Vector2(176f, 40f), 22f);
         name.Bold = true;
         name.ShrinkToFit = true;
         profile.AddComponent(new PlayerPictureName { Namedisplay = name });
+        profile.AddComponent(new EmptyNameHint { NameText = name, Hint = hint.SceneObject });
         UiKit.Label(profile, "LevelCaption", "LV", new Vector2(1f, 0.5f), new Vector2(-66f, 0f), new Vector2(28f, 30f), 18f, TextAlign.Left, UiPalette.TextMuted).Bold = true;
         var level = UiKit.Label(profile, "Level", "0", new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(48f, 36f), 24f, TextAlign.Left, UiPalette.Selection);
         level.Bold = true;

@@ -17,6 +17,11 @@ namespace Switchback.Game.Scenes.Races;
 /// </summary>
 internal static class RaceDrivingScreen
 {
+    /// <summary>Where the readouts across the top end; what the finish shows goes below.</summary>
+    public const float ReadoutsBottom = ReadoutTop + ReadoutHeight;
+
+    private const float ReadoutTop = 18f, ReadoutHeight = 72f;
+
     public static RaceScreenParts Build(StageSceneBuilder stageScene, int stage, string startDistance, int laps)
     {
         var (screen, own) = stageScene.DrivingScreen(ProgressNumbers.IsStage(stage) ? "Race " + stage : "Race", canvas => Readouts(canvas, startDistance, laps), courseMap: false);
@@ -38,7 +43,7 @@ internal static class RaceDrivingScreen
 
     private static UiText Readout(SceneObject canvas, string name, string caption, float x, float width, string text, Colour colour)
     {
-        var panel = UiKit.Panel(canvas, name, new Vector2(0.5f, 0f), new Vector2(x, 18), new Vector2(width, 72));
+        var panel = UiKit.Panel(canvas, name, new Vector2(0.5f, 0f), new Vector2(x, ReadoutTop), new Vector2(width, ReadoutHeight));
         UiKit.Label(panel, "Caption", caption, new Vector2(0.5f, 0f), new Vector2(0, 4), new Vector2(width - 20, 22), 18f, TextAlign.Centre, UiPalette.TextMuted);
         var value = UiKit.Label(panel, name + "Text", text, new Vector2(0.5f, 1f), new Vector2(0, -4), new Vector2(width - 20, 46), 36f, TextAlign.Centre, colour);
         value.Bold = true;

@@ -24,18 +24,15 @@ internal static class RacePanels
 
         controller.pausepanel = stageScene.PausePanel(canvas, controller.Resume, controller.Retry, controller.Next, controller.MainMenu).Panel.Root;
 
-        var win = stageScene.Panel(canvas, "WinningPanel", "YOU WON THE RACE!", new Vector2(640, 600), UiPalette.Primary);
-        controller.FinishingPaneltext = Name(win.Card);
-        controller.time = win.AmountRow("Time", "TIME", 146, UiPalette.Text, AmountWidth);
-        bestTime = win.BestTimeLine(202, 600);
-        controller.Pricetext = win.AmountRow("Money", "MONEY  +", 242, UiPalette.Money, AmountWidth);
-        controller.GoldText = win.AmountRow("Gold", "GOLD  +", 302, UiPalette.Gold, AmountWidth);
-        win.Button("NextButton", "NEXT", 382, controller.NextGame, ButtonStyle.Primary);
-        win.Button("RetryButton", "RACE AGAIN", 452, controller.Retry, ButtonStyle.Secondary);
-        win.Button("MainMenuButton", "MAIN MENU", 522, controller.MainMenu, ButtonStyle.Neutral);
-        controller.WinningPanel = win.Root;
+        var win = stageScene.WinPanel(canvas, "WinningPanel", "YOU WON THE RACE!", withName: true, withTime: true, controller.NextGame, controller.Retry, controller.MainMenu);
+        controller.FinishingPaneltext = win.Name;
+        controller.time = win.Time;
+        bestTime = win.BestTime;
+        controller.Pricetext = win.Money;
+        controller.GoldText = win.Gold;
+        controller.WinningPanel = win.Panel.Root;
 
-        var fail = stageScene.Panel(canvas, "FailPanel", "RACE LOST", new Vector2(560, 450), UiPalette.Danger);
+        var fail = stageScene.Panel(canvas, "FailPanel", "RACE LOST", new Vector2(560, 450), UiPalette.Danger, drop: StagePanel.EndPanelDrop);
         controller.FailPaneltext = Name(fail.Card);
         fail.Message("Beaten to the line, or off the road.", 146, 520, 24f, UiPalette.TextMuted);
         // The second scene's own two buttons run it again and leave it; the first scene's do the same through the controller.
@@ -47,11 +44,11 @@ internal static class RacePanels
         stageScene.HidePanels();
     }
 
-    private const float AmountWidth = 220f;
-
     /// <summary>
     /// Over the panels, so the lost-race picture still shows above the fail panel that comes with it:
-    /// each picture is a banner at the top, and the finished marker a strip at the bottom.
+    /// each picture is a banner under the placing, the distance and the time, which stay readable through
+    /// the seconds before the end panel, and over the end panel, which stands low enough to leave it room;
+    /// the finished marker is a strip at the bottom.
     /// </summary>
     public static RacePictures Pictures(Scene scene)
     {
@@ -69,9 +66,12 @@ internal static class RacePanels
         return new RacePictures(first, lost, finished, winSound, lossSound);
     }
 
+    /// <summary>Just under the race's readouts across the top of the driving screen.</summary>
+    public const float BannerTop = RaceDrivingScreen.ReadoutsBottom + 8f;
+
     private static SceneObject Picture(SceneObject canvas, string name, string text, Colour colour, Colour ink)
     {
-        var banner = SceneKit.Element(canvas, name, new Vector2(0.5f, 0f), new Vector2(0, 14), new Vector2(460, 62));
+        var banner = SceneKit.Element(canvas, name, new Vector2(0.5f, 0f), new Vector2(0, BannerTop), new Vector2(460, 62));
         banner.AddComponent(new UiImage { Colour = colour, CornerRadius = 20f, BlocksPointer = false });
         UiKit.Label(banner, "Text", text, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 54), 44f, TextAlign.Centre, ink).Bold = true;
         return banner;

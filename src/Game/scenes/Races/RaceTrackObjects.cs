@@ -12,7 +12,7 @@ namespace Switchback.Game.Scenes.Races;
 /// A race's course laid by the course builder under its holder, with the race's behaviours on its
 /// triggers: the finish line decides the race, each waypoint moves the placing's target on, each fall
 /// zone loses the race, and each distance board takes its stretch off the distance left as the player
-/// car passes. Beside the finish stand the finish camera and its effects.
+/// car passes. Beside the finish stand the finish camera, which follows the player's car, and its effects.
 /// </summary>
 internal static class RaceTrackObjects
 {
@@ -55,6 +55,7 @@ internal static class RaceTrackObjects
         var camera = scene.CreateObject("FinishingCamera", route.PointAt(at) + side * (roadWidth / 2f + 9f) + route.DirectionAt(at) * 10f + Vector3.UnitY * 4f, holder);
         camera.Transform.LookAt(route.PointAt(at - 12f) + Vector3.UnitY * 1f);
         camera.AddComponent(new Camera { FieldOfView = 55f, Depth = 1f, NearClip = 0.2f, FarClip = 900f });
+        camera.AddComponent(new FinishCameraFollow());
         camera.SetActive(false);
 
         var effects = new SceneObject?[2];

@@ -18,6 +18,12 @@ public sealed class StagePanel
     private static readonly Colour Dimmed = new(0f, 0f, 0f, 0.5f);
     private static readonly Vector2 ButtonSize = new(320, 60);
 
+    /// <summary>
+    /// How far below the middle of the window the win and fail panels stand: the top of the window stays
+    /// clear for the finish's banner.
+    /// </summary>
+    public const float EndPanelDrop = 40f;
+
     private StagePanel(SceneObject root, SceneObject card)
     {
         Root = root;
@@ -31,13 +37,14 @@ public sealed class StagePanel
     public SceneObject Card { get; }
 
     /// <param name="withBackdrop">False for a panel that must let the pointer through to the pedals, as the start panel does.</param>
-    public static StagePanel Make(SceneObject canvas, string name, string title, Vector2 size, Colour accent, bool withBackdrop = true)
+    /// <param name="drop">How far below the window's middle the card stands.</param>
+    public static StagePanel Make(SceneObject canvas, string name, string title, Vector2 size, Colour accent, bool withBackdrop = true, float drop = 0f)
     {
         var root = canvas.AddChild(name);
         root.AddComponent(new UiRect().Stretch());
         if (withBackdrop)
             root.AddComponent(new UiImage { Colour = Dimmed });
-        var card = UiKit.Panel(root, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        var card = UiKit.Panel(root, "Card", new Vector2(0.5f, 0.5f), new Vector2(0f, drop), size);
         var header = UiKit.Panel(card, "Header", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(size.X, 76), accent);
         UiKit.Title(header, "Title", title, 40f, 12f);
         return new StagePanel(root, card);
@@ -46,6 +53,10 @@ public sealed class StagePanel
     /// <summary>A button across the card's middle, its top <paramref name="y"/> below the card's.</summary>
     public UiButton Button(string name, string label, float y, Action onClick, ButtonStyle style = ButtonStyle.Primary) =>
         UiKit.Button(Card, name, label, new Vector2(0.5f, 0f), new Vector2(0, y), ButtonSize, onClick, style);
+
+    /// <summary>A button of a row across the card, its middle <paramref name="x"/> right of the card's and its top <paramref name="y"/> below the card's.</summary>
+    public UiButton Button(string name, string label, float x, float y, float width, Action onClick, ButtonStyle style) =>
+        UiKit.Button(Card, name, label, new Vector2(0.5f, 0f), new Vector2(x, y), new Vector2(width, ButtonSize.Y), onClick, style);
 
     /// <summary>A row with its caption on the left and an amount on the right; returns the amount, "0" until it is written.</summary>
     public UiText AmountRow(string name, string caption, float y, Colour colour, float amountWidth)

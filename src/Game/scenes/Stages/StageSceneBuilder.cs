@@ -82,9 +82,10 @@ public sealed class StageSceneBuilder
     public SceneObject PanelCanvas() => SceneKit.Canvas(_scene, "PanelCanvas", sortOrder: 10);
 
     /// <summary>A panel, laid out hidden by <see cref="HidePanels"/> once every panel is made.</summary>
-    public StagePanel Panel(SceneObject canvas, string name, string title, Vector2 size, Colour accent, bool withBackdrop = true)
+    /// <param name="drop">How far below the window's middle the card stands (<see cref="StagePanel.EndPanelDrop"/> for the end panels).</param>
+    public StagePanel Panel(SceneObject canvas, string name, string title, Vector2 size, Colour accent, bool withBackdrop = true, float drop = 0f)
     {
-        var panel = StagePanel.Make(canvas, name, title, size, accent, withBackdrop);
+        var panel = StagePanel.Make(canvas, name, title, size, accent, withBackdrop, drop);
         _panels.Add(panel);
         return panel;
     }
@@ -111,6 +112,48 @@ public sealed class StageSceneBuilder
         panel.KeysHelp(428);
         return (panel, buttons);
     }
+
+    /// <summary>
+    /// The win panel every kind of stage has, the same everywhere but for the rows a kind has no figure
+    /// for: under the title the player's name, the time, the best-time line, the money and the gold paid,
+    /// in that order and those colours; then NEXT, RETRY and MAIN MENU side by side, left to right, in the
+    /// colours of the pause and fail panels. It stands below the window's middle, as the fail panel does.
+    /// </summary>
+    /// <param name="name">The panel's object, which the controller shows.</param>
+    /// <param name="withName">Whether the panel names the player (a race's does).</param>
+    /// <param name="withTime">Whether the panel shows the stage's time (a chapter stage keeps none).</param>
+    public WinPanelParts WinPanel(SceneObject canvas, string name, string title, bool withName, bool withTime, Action next, Action retry, Action mainMenu)
+    {
+        const float rowPitch = 60f;
+        float height = WinTop + (withName ? NamePitch : 0f) + (withTime ? rowPitch : 0f) + BestPitch + 2f * rowPitch + 16f + 60f + 24f;
+        var panel = Panel(canvas, name, title, new Vector2(WinWidth, height), UiPalette.Primary, drop: StagePanel.EndPanelDrop);
+        float y = WinTop;
+        UiText? player = null, time = null;
+        if (withName)
+        {
+            player = UiKit.Label(panel.Card, "PlayerName", string.Empty, new Vector2(0.5f, 0f), new Vector2(0, y - 4f), new Vector2(520, 44), 32f, TextAlign.Centre, UiPalette.Selection);
+            player.Bold = true;
+            y += NamePitch;
+        }
+        if (withTime)
+        {
+            time = panel.AmountRow("Time", "TIME", y, UiPalette.Text, AmountWidth);
+            y += rowPitch;
+        }
+        var best = panel.BestTimeLine(y + 2f, WinWidth - 40f);
+        y += BestPitch;
+        var money = panel.AmountRow("Money", "MONEY  +", y, UiPalette.Money, AmountWidth);
+        y += rowPitch;
+        var gold = panel.AmountRow("Gold", "GOLD  +", y, UiPalette.Gold, AmountWidth);
+        y += rowPitch + 16f;
+        const float buttonWidth = 190f, buttonPitch = 200f;
+        return new WinPanelParts(panel, player, time, best, money, gold,
+            panel.Button("NextButton", "NEXT", -buttonPitch, y, buttonWidth, next, ButtonStyle.Primary),
+            panel.Button("RetryButton", "RETRY", 0f, y, buttonWidth, retry, ButtonStyle.Secondary),
+            panel.Button("MainMenuButton", "MAIN MENU", buttonPitch, y, buttonWidth, mainMenu, ButtonStyle.Neutral));
+    }
+
+    private const float WinWidth = 640f, WinTop = 92f, NamePitch = 46f, BestPitch = 40f, AmountWidth = 220f;
 
     /// <summary>
     /// For a stage number the scene does not hold: a panel, shown at once, that says so, with a MENU

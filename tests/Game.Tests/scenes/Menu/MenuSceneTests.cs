@@ -54,9 +54,19 @@ public class MenuSceneTests
         menu.Click("Canvas/NamePanel/Card/OkButton");
         Assert.False(menu.Shown("NamePanel"));
         Assert.Equal(string.Empty, menu.Prefs.GetString("ProfileName"));
+        // The profile chip does not read blank meanwhile.
+        menu.Game.Step();
+        Assert.True(menu.Shown("NoName"), "the profile chip reads blank without a name");
 
         var again = new MenuSceneFixture(name: null);
         Assert.True(again.Shown("NamePanel"));
+        again.Click("Canvas/NamePanel/Card/NameField");
+        again.Game.Input.Type("Ada");
+        again.Game.Step();
+        again.Click("Canvas/NamePanel/Card/OkButton");
+        again.Game.Step();
+        Assert.Equal("Ada", again.Text("Canvas/TopBar/ProfileChip/Name"));
+        Assert.False(again.Shown("NoName"), "the no-name line stands under a name");
     }
 
     [Fact]
@@ -171,6 +181,8 @@ public class MenuSceneTests
         var title = menu.Get("Canvas").Find("Title")!;
         var subtitle = menu.Get("Canvas").Find("Subtitle")!;
         Assert.False(title.ActiveInHierarchy || subtitle.ActiveInHierarchy);
+        // The garage camera would see the road's dashes behind the stand as one white line beside the stats.
+        Assert.False(menu.Shown("RoadMarkings"), "the road's markings are up in the garage");
 
         menu.Click("Canvas/GaragePanel/RightArrow");
         Assert.Equal(new[] { 2 }, menu.StandShows());
@@ -198,6 +210,7 @@ public class MenuSceneTests
         menu.Click("Canvas/GarageBackButton");
         Assert.Equal(new[] { 2 }, menu.StandShows());
         Assert.True(menu.Shown("MainPanel") && menu.Shown("MenuCamera") && menu.Shown("PlayButton"));
+        Assert.True(menu.Shown("RoadMarkings"), "the road's markings did not come back with the menu");
         Assert.False(menu.Shown("GaragePanel") || menu.Shown("GarageCamera") || menu.Shown("GarageBackButton"));
         Assert.True(menu.Shown("Name2"));
         Assert.True(title.ActiveInHierarchy && subtitle.ActiveInHierarchy);

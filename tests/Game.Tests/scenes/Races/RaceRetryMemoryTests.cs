@@ -4,7 +4,7 @@ using Switchback.Engine.Services;
 namespace Switchback.Game.Tests.Scenes.Races;
 
 /// <summary>
-/// RACE AGAIN, pressed race after race: each attempt's scene, its cars, its world and its ghost sampler
+/// RETRY on the win panel, pressed race after race: each attempt's scene, its cars, its world and its ghost sampler
 /// are let go once the next attempt has started, so a player retrying for an evening keeps one race in memory.
 /// </summary>
 public class RaceRetryMemoryTests
@@ -33,7 +33,7 @@ public class RaceRetryMemoryTests
         for (int attempt = 0; attempt < attempts; attempt++)
         {
             Assert.True(run.Game.StepUntil(() => run.Controller.HasEnded, 60 * 50) < 60 * 50, "the autopilot should finish the race");
-            // Past the win panel and its reward, as a player pressing RACE AGAIN on it is.
+            // Past the win panel and its reward, as a player pressing RETRY on it is.
             run.Game.StepSeconds(7f);
             earlier.Add(new WeakReference(run.Scene));
             run.Controller.Retry();

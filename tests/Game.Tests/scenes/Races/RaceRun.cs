@@ -26,10 +26,13 @@ internal sealed class RaceRun
     public SceneObject Object(string name) => Scene.FindIncludingHidden(name) ?? throw new InvalidOperationException($"no {name} in the scene");
     public float Seconds { get; private set; }
 
-    public static RaceRun Start(int stage, bool autopilot, Action<Engine.Services.IPreferenceStore>? more = null)
+    /// <param name="houseAdverts">The game's own adverts, whose card plays beside the finish, in place of one that answers at once.</param>
+    public static RaceRun Start(int stage, bool autopilot, Action<Engine.Services.IPreferenceStore>? more = null, bool houseAdverts = false)
     {
         // An advert that answers at once: the house advert's overlay would take the panels' clicks for its seconds.
-        var game = new HeadlessGame(GameScenes.CreateBuildList(), frameTime: FrameTime) { Runtime = { Adverts = new Modes.CountingAdverts() } };
+        var game = new HeadlessGame(GameScenes.CreateBuildList(), frameTime: FrameTime);
+        if (!houseAdverts)
+            game.Runtime.Adverts = new Modes.CountingAdverts();
         SavedKeys.Spawnpoint.Write(game.Prefs, stage);
         SavedKeys.ProfileName.Write(game.Prefs, "Tester");
         more?.Invoke(game.Prefs);

@@ -59,7 +59,7 @@ public class StageSkeletonTests
         Assert.Equal(1f, game.Clock.TimeScale);
     }
 
-    /// <summary>The buttons of a panel's card, top to bottom, each with its label and fill colour, and whether the keys are listed.</summary>
+    /// <summary>The buttons of a panel's card in reading order, each with its label and fill colour, and whether the keys are listed.</summary>
     private static (string Buttons, bool Keys) Describe(SceneObject panel)
     {
         var card = panel.Find("Card")!;
@@ -68,15 +68,34 @@ public class StageSkeletonTests
         var rows = buttons
             .Where(b => b.SceneObject.Parent == card && b.SceneObject.ActiveSelf)
             .OrderBy(b => b.SceneObject.GetComponent<UiRect>()!.Position.Y)
+            .ThenBy(b => b.SceneObject.GetComponent<UiRect>()!.Position.X)
             .Select(b => $"{b.SceneObject.Name} {b.SceneObject.Find("Label")!.GetComponent<UiText>()!.Text} {b.GetComponent<UiImage>()!.Colour}");
         return (string.Join(" | ", rows), card.Find("Keys") is not null);
     }
 
+    /// <summary>The captions of a win panel's rows and lines, top to bottom: what the player reads before the buttons.</summary>
+    private static string Rows(SceneObject panel)
+    {
+        var card = panel.Find("Card")!;
+        var rows = new List<(float Y, string What)>();
+        foreach (var child in card.Transform.Children)
+        {
+            var item = child.SceneObject;
+            if (item.GetComponent<UiButton>() is not null || item.Name == "Header")
+                continue;
+            string what = item.Find("Caption")?.GetComponent<UiText>()?.Text ?? item.Name;
+            rows.Add((item.GetComponent<UiRect>()!.Position.Y, what));
+        }
+        return string.Join(" | ", rows.OrderBy(r => r.Y).Select(r => r.What));
+    }
+
     [Fact]
-    public void EveryStageKindHasTheSamePauseAndFailPanels()
+    public void EveryStageKindHasTheSamePauseWinAndFailPanels()
     {
         var pauses = new List<string>();
         var fails = new List<string>();
+        var wins = new List<string>();
+        var rows = new List<string>();
         foreach (var (kind, buildIndex) in new[] { ("environment", 2), ("chapter", 7), ("race", 12) })
         {
             var game = Start(buildIndex);
@@ -84,6 +103,9 @@ public class StageSkeletonTests
             Assert.True(pause.Keys, kind + "'s pause panel does not list the keys");
             pauses.Add(pause.Buttons);
             fails.Add(Describe(game.Scene.FindIncludingHidden("FailPanel")!).Buttons);
+            var win = game.Scene.FindIncludingHidden(kind == "chapter" ? "FinishingPanel" : "WinningPanel")!;
+            wins.Add(Describe(win).Buttons);
+            rows.Add(Rows(win));
         }
 
         Assert.StartsWith("ResumeButton RESUME", pauses[0]);
@@ -91,6 +113,16 @@ public class StageSkeletonTests
         Assert.All(pauses, p => Assert.Equal(pauses[0], p));
         Assert.StartsWith("RetryButton RETRY", fails[0]);
         Assert.All(fails, f => Assert.Equal(fails[0], f));
+        Assert.StartsWith("NextButton NEXT", wins[0]);
+        Assert.Contains("RetryButton RETRY", wins[0]);
+        Assert.All(wins, w => Assert.Equal(wins[0], w));
+        // Each kind shows the figures it has, in the one order: a chapter stage keeps no time, only a race names the player.
+        Assert.Equal(new[]
+        {
+            "TIME | BestTimeLine | MONEY  + | GOLD  +",
+            "BestTimeLine | MONEY  + | GOLD  +",
+            "PlayerName | TIME | BestTimeLine | MONEY  + | GOLD  +",
+        }, rows);
     }
 
     private static HeadlessGame Start(int buildIndex)
