@@ -13,7 +13,7 @@ public static class Program
         ("race", "cost and allocation of a race frame: a race stage (22 unless given) with five cars, one step a frame", RaceBenchmark.Run),
         ("sweep", "plays every race stage (or a list: 3,7,12) on the autopilot at three skills and prints place, lead changes, finish gap, stray, put-backs; EASY or HARD for another difficulty", RaceSweep.Run),
         ("audio", "the sound's share of a race frame: mixing, following the sources and the sound behaviours (stage 22 unless given)", AudioBenchmark.Run),
-        ("handling", "the road test of the twelve cars: 0-100 km/h, top speed, braking, sideways grip (on asphalt unless a ground is given)", HandlingBenchmark.Run),
+        ("handling", "the road test of the twelve cars: 0-100 km/h, top speed, braking, sideways grip (on asphalt unless a ground is given), and a lap of the test circuit on asphalt, snow and sand", HandlingBenchmark.Run),
         ("sounds", "writes a few seconds of every world's music, a race start and a slide as WAV files into a folder (sounds unless given)", SoundSamples.Run),
         ("retry", "memory over repeated RACE AGAIN: [RETRIES] [STAGE], a retry every 40 s of game time (stage 1 unless given)", RetrySoak.Run),
     ];

@@ -123,6 +123,7 @@ public sealed class AiDriver : Behaviour, IVehicleDriver
 
         float speed = vehicle.ForwardSpeed;
         float look = 5f + MathF.Abs(speed) * 0.45f;
+        look = SurfaceCornering.TurnInLook(vehicle, path, along, look);
         var direction = path.DirectionAt(along + look);
         var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, direction) + Vector3.UnitY * 1e-6f);
         float wander = LineError * MathF.Sin(_time * 0.23f + Phase) * MathF.Cos(_time * 0.11f + Phase * 0.7f);
@@ -178,7 +179,7 @@ public sealed class AiDriver : Behaviour, IVehicleDriver
         // Slippery or soft ground coming up takes the corners slower; under the wheels, it brakes sooner too.
         float under = vehicle.GroundGrip;
         float ground = MathF.Min(under, MathF.Min(vehicle.GripBelow(path.PointAt(along + 10f + 1.2f * speed)), vehicle.GripBelow(path.PointAt(along + 10f + 2.5f * speed))));
-        float grip = handling.Grip * ground * CornerFactor * (_lateBrake > 0f ? LateBrakeNerve : 1f) * Gravity;
+        float grip = SurfaceCornering.CornerPull(vehicle, ground, CornerFactor * (_lateBrake > 0f ? LateBrakeNerve : 1f));
         float braking = MathF.Min(handling.BrakeDeceleration, handling.Grip * under * Gravity) * 0.6f;
         float limit = vehicle.CurrentTopSpeed * SpeedFactor;
         float sight = MathF.Min(160f, 15f + speed * speed / (2f * braking));

@@ -67,6 +67,9 @@ public sealed partial class VehicleController
             _body.AngularVelocity = Vector3.Zero;
         }
         _steer = 0f;
+        _lateralPull = 0f;
+        _velocityKnown = false;
+        LoadShift = 0f;
         _upsideDownTime = 0f;
         ForwardSpeed = 0f;
         Recoveries++;

@@ -17,6 +17,12 @@ public sealed partial class VehicleController
     // The brake pedal brakes while the car rolls forward faster than this, metres per second, and reverses below it.
     private const float ReverseBelow = 0.5f;
 
+    // A car without its wheels down whose middle is this close above the ground lies on it, not in the air.
+    private const float LyingClearance = 1.6f;
+
+    // How far below the car, metres, the ground it will land on is looked for, to level the car to its slope.
+    private const float LandingSight = 30f;
+
     private void CastWheels(Vector3 up)
     {
         var handling = Handling;
@@ -105,7 +111,6 @@ public sealed partial class VehicleController
         else if (!braking && ForwardSpeed > CurrentTopSpeed * 1.01f)
             // Past the top speed (a boost ran out, a slope) the engine holds the car back.
             brakeForce = mass * handling.CoastDeceleration * 2f;
-        bool sliding = false;
 
         foreach (var wheel in Wheels)
         {
@@ -127,7 +132,11 @@ public sealed partial class VehicleController
             bool rearHandbrake = controls.Handbrake && !wheel.IsFront;
             var ground = wheel.SurfaceGrip;
             float grip = handling.Grip * ground.Grip * (rearHandbrake ? handling.HandbrakeGrip : 1f);
-            float limit = grip * wheel.Load;
+            // Drive and brakes grip by what the springs press down; the turn by that and the weight the corner moves across.
+            float pullLimit = grip * wheel.Load;
+            float keeps = TransferredGrip(wheel, share * Gravity, out float extraLoad);
+            wheel.Load = MathF.Max(0f, wheel.Load + extraLoad);
+            float limit = grip * keeps * wheel.Load;
 
             float longitudinal = 0f;
             if (driven > 0 && IsDriven(wheel))
@@ -146,27 +155,57 @@ public sealed partial class VehicleController
             if (ground.Drag > 0f)
                 longitudinal -= MathF.Sign(rolling) * MathF.Min(share * ground.Drag * handling.SoftGroundDrag * MathF.Abs(rolling), share * MathF.Abs(rolling) / dt);
             // Drive and brakes may pull a little harder than the tyre grips sideways.
-            longitudinal = Math.Clamp(longitudinal, -limit * 1.5f, limit * 1.5f);
+            longitudinal = Math.Clamp(longitudinal, -pullLimit * 1.5f, pullLimit * 1.5f);
 
-            float lateral = -share * (slip / dt * handling.LateralStiffness * ground.Bite * (rearHandbrake ? handling.HandbrakeGrip : 1f) + downSide);
-            float room = MathF.Sqrt(MathF.Max(0f, limit * limit - MathF.Min(limit * limit, longitudinal * longitudinal * 0.25f)));
-            if (MathF.Abs(lateral) > room)
-            {
-                lateral = MathF.Sign(lateral) * room;
-                if (!wheel.IsFront && MathF.Abs(slip) > 1.5f)
-                    sliding = true;
-            }
+            wheel.LateralWanted = -share * (slip / dt * handling.LateralStiffness * ground.Bite * (rearHandbrake ? handling.HandbrakeGrip : 1f) + downSide);
+            wheel.GripLimit = limit;
             wheel.SlipSpeed = slip;
-
-            // Forces act near the height of the centre of mass, so the body leans and pitches only a little.
-            var contact = wheel.ContactPoint;
-            float rise = Vector3.Dot(centre - contact, up) * (1f - handling.RollInfluence);
-            var at = contact + up * rise;
-            body.AddForceAtPosition(along * longitudinal + side * lateral, at);
+            wheel.Along = along;
+            wheel.Side = side;
+            wheel.Longitudinal = longitudinal;
 
             wheel.SpinAngle = rearHandbrake ? wheel.SpinAngle : wheel.SpinAngle + rolling / handling.WheelRadius * dt;
         }
-        IsSliding = sliding;
+
+        HoldTheTurn(front: true, centre, up);
+        IsSliding = HoldTheTurn(front: false, centre, up);
+    }
+
+    /// <summary>
+    /// The sideways pull of one axle's grounded tyres, which slide together: what they are asked for between
+    /// them, up to what the pair can give beside the drive or braking they carry, shared out by each one's
+    /// grip, so a tyre the corner presses down takes more of the turn and a lightened one less. Returns true
+    /// when a rear axle lets go.
+    /// </summary>
+    private bool HoldTheTurn(bool front, Vector3 centre, Vector3 up)
+    {
+        float wanted = 0f, limit = 0f, pull = 0f, slip = 0f;
+        foreach (var wheel in Wheels)
+        {
+            if (wheel.Grounded && wheel.IsFront == front)
+            {
+                wanted += wheel.LateralWanted;
+                limit += wheel.GripLimit;
+                pull += wheel.Longitudinal;
+                slip = MathF.Max(slip, MathF.Abs(wheel.SlipSpeed));
+            }
+        }
+        float room = MathF.Sqrt(MathF.Max(0f, limit * limit - MathF.Min(limit * limit, pull * pull * 0.25f)));
+        bool letGo = MathF.Abs(wanted) > room;
+        float held = letGo ? MathF.Sign(wanted) * room : wanted;
+        var body = _body!;
+        float rollInfluence = Handling.RollInfluence;
+        foreach (var wheel in Wheels)
+        {
+            if (!wheel.Grounded || wheel.IsFront != front)
+                continue;
+            float lateral = limit > 1e-3f ? held * wheel.GripLimit / limit : 0f;
+            // Forces act near the height of the centre of mass, so the body leans and pitches only a little.
+            var contact = wheel.ContactPoint;
+            float rise = Vector3.Dot(centre - contact, up) * (1f - rollInfluence);
+            body.AddForceAtPosition(wheel.Along * wheel.Longitudinal + wheel.Side * lateral, contact + up * rise);
+        }
+        return !front && letGo && slip > 1.5f;
     }
 
     /// <summary>Engine pull: full up to most of the top speed, falling to none at it; reverse is gentler.</summary>
@@ -221,13 +260,31 @@ public sealed partial class VehicleController
         body.AngularVelocity = new Vector3(spin.X, spin.Y * MathF.Max(0f, 1f - ease), spin.Z);
     }
 
-    /// <summary>In the air the car turns less and slowly rights itself, so jumps land on the wheels.</summary>
-    private void SteadyInTheAir(Vector3 up, float dt)
+    /// <summary>
+    /// In the air the car turns less and levels its pitch and roll toward the ground it will land on, so a
+    /// jump driven straight lands on its wheels. Held straight, it levels more firmly; steered, more gently.
+    /// Lying on its roof or side on the ground it is left alone, for the recovery to put right.
+    /// </summary>
+    private void SteadyInTheAir(in VehicleControls controls, Vector3 up, float dt)
     {
         var body = _body!;
-        var spin = body.AngularVelocity * MathF.Max(0f, 1f - 1.5f * dt);
-        var level = Vector3.Cross(up, Vector3.UnitY);
-        body.AngularVelocity = spin + level * (2f * dt);
+        var centre = body.Position;
+        if (Vector3.Dot(up, Vector3.UnitY) < 0.5f && Scene.RayCast(centre, -Vector3.UnitY, out _, LyingClearance, ignore: _body))
+            return;
+        var target = Vector3.UnitY;
+        if (Scene.RayCast(centre, -Vector3.UnitY, out var below, LandingSight, ignore: _body) && below.Normal.Y > 0.75f)
+            target = Vector3.Normalize(below.Normal);
+
+        var spin = body.AngularVelocity;
+        // The yaw is only damped; the tilt is steered toward a turn rate that takes it level.
+        var yaw = target * Vector3.Dot(spin, target);
+        var tilt = spin - yaw;
+        bool straight = MathF.Abs(controls.Steer) < 0.15f;
+        float rate = straight ? 4f : 1.2f;
+        float firmness = straight ? 8f : 2f;
+        var wanted = Vector3.Cross(up, target) * rate;
+        tilt = Vector3.Lerp(tilt, wanted, MathUtil.Clamp01(firmness * dt));
+        body.AngularVelocity = tilt + yaw * MathF.Max(0f, 1f - 1.5f * dt);
     }
 
     /// <summary>What a collider is made of, by its mark; learnt once per collider, so asking each step allocates nothing.</summary>

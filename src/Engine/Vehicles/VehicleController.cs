@@ -113,7 +113,10 @@ public sealed partial class VehicleController : Behaviour
     protected internal override void OnPhysicsStep()
     {
         if (_body is null || !_body.IsInWorld || _body.Kind != BodyKind.Dynamic)
+        {
+            _velocityKnown = false;
             return;
+        }
         float dt = Clock.FixedStep;
         var controls = Driver?.ReadControls(this) ?? default;
         Controls = controls;
@@ -138,10 +141,11 @@ public sealed partial class VehicleController : Behaviour
         SteerAngle = _steer * MaxSteerAngleNow;
 
         CastWheels(up);
+        ShiftLoad(dt);
         ApplySuspension(up);
         ApplyTyres(controls, up, dt);
         if (GroundedWheels == 0)
-            SteadyInTheAir(up, dt);
+            SteadyInTheAir(controls, up, dt);
         else
         {
             CatchSmallSpins(controls, dt);

@@ -68,5 +68,14 @@ public sealed class VehicleHandling
     /// <summary>Share of soft ground's drag (sand, grass, gravel) the car feels: big wheels float over it.</summary>
     public float SoftGroundDrag { get; set; } = 1f;
 
+    /// <summary>Height of the car's weight above the ground, metres: the higher, the more of it moves onto the outer wheels in a corner.</summary>
+    public float CentreHeight { get; set; } = 0.55f;
+
+    /// <summary>
+    /// Share of its grip a tyre loses for each resting load's worth of extra weight pressed onto it (and gains
+    /// for weight taken off): the more, the less a pair of unevenly loaded tyres holds together.
+    /// </summary>
+    public float LoadSensitivity { get; set; } = 0.06f;
+
     public VehicleHandling Copy() => (VehicleHandling)MemberwiseClone();
 }

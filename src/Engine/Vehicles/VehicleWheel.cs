@@ -59,6 +59,17 @@ public sealed class VehicleWheel
     /// <summary>Sideways sliding speed at the contact, metres per second.</summary>
     public float SlipSpeed { get; internal set; }
 
+    // One step's working, kept between finding what each tyre can give and sharing the turn out along its axle.
+    internal Vector3 Along { get; set; }
+
+    internal Vector3 Side { get; set; }
+
+    internal float Longitudinal { get; set; }
+
+    internal float LateralWanted { get; set; }
+
+    internal float GripLimit { get; set; }
+
     /// <summary>Roll angle of the wheel, radians.</summary>
     public float SpinAngle { get; internal set; }
 }

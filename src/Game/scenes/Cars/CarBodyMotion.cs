@@ -1,6 +1,7 @@
 using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Physics;
+using Switchback.Engine.Vehicles;
 
 namespace Switchback.Game.Scenes.Cars;
 
@@ -17,6 +18,19 @@ public sealed class CarBodyMotion : Behaviour
     public float MaxPitch { get; set; } = 3.5f;
 
     public float MaxRoll { get; set; } = 5f;
+
+    /// <summary>
+    /// The lean of a car with these figures: a tall, narrow body on soft springs (a heavy car's) leans
+    /// further, and further before it stops, than a low, wide, firm one.
+    /// </summary>
+    public static CarBodyMotion For(VehicleHandling handling, float trackWidth)
+    {
+        // Against a hatchback's: its weight a fifth of its track up, on the firmest springs.
+        float tall = handling.CentreHeight / MathF.Max(0.5f, trackWidth) / 0.19f;
+        float soft = MathF.Sqrt(MathF.Max(0.05f, handling.RollInfluence) / 0.2f);
+        float lean = Math.Clamp(tall * soft, 0.6f, 2f);
+        return new CarBodyMotion { DegreesPerAcceleration = 0.45f * lean, MaxPitch = 3.5f * lean, MaxRoll = 5f * lean };
+    }
 
     private RigidBody? _body;
     private Transform? _bodywork;

@@ -43,7 +43,7 @@ internal static class CarBuilder
         var controller = root.AddComponent(new VehicleController { Handling = handling });
         foreach (var (mount, label) in shape.Mounts)
             controller.Wheels.Add(Wheel(root, mount, label, model.WheelRadius));
-        root.AddComponent(new CarBodyMotion());
+        root.AddComponent(CarBodyMotion.For(handling, model.TrackWidth));
         root.AddComponent(new CarLamps());
         root.AddComponent(new CarTyreEffects());
         root.AddComponent(new CarHeadlights { GroundBelow = shape.GroundBelow, Nose = model.Length / 2f, Width = model.Width });
@@ -119,7 +119,7 @@ internal static class CarBuilder
             BodyTop = BodyBottom + model.BodyHeight;
             float axle = model.Length / 2f - r - 0.3f;
             // Tyres stand a little proud of the body, so the wheels read from behind too.
-            float track = model.Width / 2f - 0.08f;
+            float track = model.TrackWidth / 2f;
             Mounts = new[]
             {
                 (new Vector3(-track, 0f, axle), "FL"), (new Vector3(track, 0f, axle), "FR"),

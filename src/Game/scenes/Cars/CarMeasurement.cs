@@ -35,6 +35,21 @@ public readonly record struct CarMeasurement(string Name, float ZeroToHundredSec
         return float.PositiveInfinity;
     }
 
+    /// <summary>Seconds from rest to cover a distance down the straight at full throttle (at most 3,500 m); infinity when it does not in two minutes.</summary>
+    public static float StraightSeconds(CarModel model, float metres, GroundKind ground = GroundKind.Asphalt)
+    {
+        var (game, car, pedals) = OnTheGround(model, ground);
+        float from = car.Transform.Position.Z;
+        pedals.Held = VehicleControls.Clamped(1f, 0f, 0f, false);
+        for (int i = 1; i <= 120 * 50; i++)
+        {
+            game.Step();
+            if (car.Transform.Position.Z - from >= metres)
+                return i * Step;
+        }
+        return float.PositiveInfinity;
+    }
+
     /// <summary>The fastest km/h in 50 s of full throttle down the straight.</summary>
     public static float TopSpeed(CarModel model, GroundKind ground = GroundKind.Asphalt)
     {
@@ -94,7 +109,8 @@ public readonly record struct CarMeasurement(string Name, float ZeroToHundredSec
         return sum / counted;
     }
 
-    private static (HeadlessGame Game, VehicleController Car, HeldPedals Pedals) OnTheGround(CarModel model, GroundKind ground)
+    /// <summary>A car of the garage settled at the start of the long flat test ground, held by pedals the caller sets.</summary>
+    public static (HeadlessGame Game, VehicleController Car, HeldPedals Pedals) OnTheGround(CarModel model, GroundKind ground = GroundKind.Asphalt)
     {
         var game = new HeadlessGame(frameTime: Step);
         VehicleController? car = null;

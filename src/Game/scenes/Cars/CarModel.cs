@@ -25,6 +25,12 @@ public sealed record CarModel(
     DriveLayout Drive,
     CarExtras Extras = CarExtras.None)
 {
+    /// <summary>Metres between the middles of the left and right tyres.</summary>
+    public float TrackWidth => Width - 0.16f;
+
+    /// <summary>Height of the car's weight above the ground, metres.</summary>
+    public float CentreHeight => 0.25f * WheelRadius + 0.225f * BodyHeight + 0.175f * CabinHeight;
+
     public VehicleHandling Handling()
     {
         // 0 for the light hatchbacks, 1 for the truck: weight the driver feels in the springs, the lean and the brakes.
@@ -44,6 +50,11 @@ public sealed record CarModel(
             RollInfluence = 0.2f + 0.25f * heft,
             // Big wheels ride over sand and grass that bog a small one down.
             SoftGroundDrag = Math.Clamp(1f - (WheelRadius - 0.34f) * 4f, 0.5f, 1.05f),
+            // Its weight sits low, with the engine, the floor and the axles (an arcade car leans, it does not tip); a tall body and cabin lift it.
+            CentreHeight = CentreHeight,
+            // A heavy car already presses its tyres hard, where more weight buys them little more grip, so the
+            // same share of its weight moved across costs it more.
+            LoadSensitivity = 0.08f * (Mass / 1200f) * (Mass / 1200f),
         };
     }
 }
