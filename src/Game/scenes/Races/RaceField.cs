@@ -29,7 +29,7 @@ public static class RaceField
     {
         <= 7 => 1,
         <= 15 => 2,
-        18 or 20 => 2,
+        16 or 18 or 20 => 2,
         _ => 3,
     };
 }

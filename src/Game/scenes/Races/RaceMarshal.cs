@@ -39,6 +39,8 @@ public sealed class RaceMarshal : Behaviour, IFinishJudge
     private const float FollowBraking = 4f;
     // Closing faster than this, metres a second, a driver brakes for a car it cannot get round in time.
     private const float FastClosing = 6f;
+    // Metres a second a driver stopped behind a stopped car edges on at, to steer round it.
+    private const float EdgeOn = 2f;
     // A car this close behind is one to defend from, a bend this far ahead is one to defend.
     private const float DefendGap = 12f;
     private const float DefendAhead = 45f;
@@ -355,6 +357,10 @@ public sealed class RaceMarshal : Behaviour, IFinishJudge
                 limit = MathF.Max(0f, _speed[blocker] - 2f * (14f - nearest) / 14f);
             else if (blocker >= 0 && nearest < 10f && MathF.Abs(_side[blocker] - _side[i]) < Beside)
                 limit = MathF.Max(0f, _speed[blocker]) + MathF.Max(0f, nearest - 5f) * 0.6f;
+            // Stopped close behind a stopped car with a way round it: it cannot steer over without moving,
+            // so it edges on, and held fast against it, it backs off and comes at the gap slantwise.
+            if (blocker >= 0 && found && nearest < 7f && MathF.Abs(_speed[blocker]) < 1f && MathF.Abs(_speed[i]) < 1f)
+                limit = MathF.Max(limit, EdgeOn);
             // Coming up fast on it (a car round a circuit meeting one stopped on the road), it brakes in
             // time to stop short unless it will be over and clear of it before it gets there.
             if (blocker >= 0 && _speed[i] - _speed[blocker] > FastClosing)
