@@ -16,7 +16,8 @@ public class WindowTests
 {
     // The scenes' sky colours, as 0-255 bytes.
     private static readonly (int, int, int) MenuSky = (112, 158, 219);
-    private static readonly (int, int, int) CoastSky = (142, 201, 240);
+    // The lakeside race's sky is a dome, deeper overhead than at the horizon: this is where the top-left corner looks.
+    private static readonly (int, int, int) CoastSky = (146, 195, 239);
 
     // The career card of the map's mode panel.
     private static readonly (int, int, int) CareerCard = (58, 134, 255);

@@ -7,7 +7,7 @@ namespace Switchback.Desktop.Drawing;
 /// <summary>
 /// Our own small shader: the material colour times its texture (Raylib's white texture when it has
 /// none) times the vertex colour (white unless the mesh has colours: merged meshes carry each part's
-/// colour there, one value over each triangle), with the texture's offset and tiling, under one directional light (ambient plus diffuse),
+/// colour there, one value over each triangle), with the texture's offset and tiling (or laid across the world's x and z at a size in metres), under one directional light (ambient plus diffuse),
 /// faded into the fog colour with distance from the camera. Normals are turned by the inverse transpose
 /// of the model matrix (Raylib works it out once per draw as matNormal, rather than the software
 /// renderer once per vertex), so boxes scaled unevenly are still lit correctly. The cheaper form works
@@ -28,6 +28,7 @@ public sealed unsafe class LitShader : IDisposable
         uniform mat4 matNormal;
         uniform vec2 uvScale;
         uniform vec2 uvOffset;
+        uniform float worldUv;
         out vec3 fragNormal;
         out vec2 fragUv;
         out vec3 fragWorld;
@@ -36,8 +37,8 @@ public sealed unsafe class LitShader : IDisposable
         {
             fragColour = vertexColor;
             fragNormal = mat3(matNormal) * vertexNormal;
-            fragUv = vertexTexCoord * uvScale + uvOffset;
             fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            fragUv = worldUv > 0.0 ? fragWorld.xz / worldUv : vertexTexCoord * uvScale + uvOffset;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -54,6 +55,7 @@ public sealed unsafe class LitShader : IDisposable
         uniform mat4 matNormal;
         uniform vec2 uvScale;
         uniform vec2 uvOffset;
+        uniform float worldUv;
         uniform vec3 towardsLight;
         uniform vec3 lightColour;
         uniform vec3 ambient;
@@ -67,8 +69,8 @@ public sealed unsafe class LitShader : IDisposable
             fragColour = vertexColor;
             float diffuse = max(dot(normalize(mat3(matNormal) * vertexNormal), towardsLight), 0.0);
             fragLight = mix(ambient + lightColour * diffuse, vec3(1.0), unlit);
-            fragUv = vertexTexCoord * uvScale + uvOffset;
             fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            fragUv = worldUv > 0.0 ? fragWorld.xz / worldUv : vertexTexCoord * uvScale + uvOffset;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -128,12 +130,14 @@ public sealed unsafe class LitShader : IDisposable
     private readonly int _unlit;
     private readonly int _uvScale;
     private readonly int _uvOffset;
+    private readonly int _worldUv;
     private readonly int _eye;
     private readonly int _fogColour;
     private readonly int _fogRange;
     private float _unlitValue = -1f;
     private Vector2 _scaleValue = new(float.NaN);
     private Vector2 _offsetValue = new(float.NaN);
+    private float _worldUvValue = -1f;
 
     private LitShader(Shader shader)
     {
@@ -144,6 +148,7 @@ public sealed unsafe class LitShader : IDisposable
         _unlit = Raylib.GetShaderLocation(shader, "unlit");
         _uvScale = Raylib.GetShaderLocation(shader, "uvScale");
         _uvOffset = Raylib.GetShaderLocation(shader, "uvOffset");
+        _worldUv = Raylib.GetShaderLocation(shader, "worldUv");
         _eye = Raylib.GetShaderLocation(shader, "eye");
         _fogColour = Raylib.GetShaderLocation(shader, "fogColour");
         _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
@@ -192,8 +197,14 @@ public sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _unlit, &value, ShaderUniformDataType.Float);
     }
 
-    public void SetTextureTransform(Vector2 scale, Vector2 offset)
+    /// <param name="worldSize">Metres a repeat covers laid across the world's x and z; 0: the mesh's coordinates.</param>
+    public void SetTextureTransform(Vector2 scale, Vector2 offset, float worldSize = 0f)
     {
+        if (worldSize != _worldUvValue)
+        {
+            _worldUvValue = worldSize;
+            Raylib.SetShaderValue(Shader, _worldUv, &worldSize, ShaderUniformDataType.Float);
+        }
         if (scale != _scaleValue)
         {
             _scaleValue = scale;

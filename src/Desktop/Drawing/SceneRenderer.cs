@@ -17,6 +17,8 @@ namespace Switchback.Desktop.Drawing;
 /// fog; then soft shadows under objects and under whole cars (when the quality level has shadows) and
 /// particle effects. Scenery that holds still, and each car's parts, are drawn as merged meshes
 /// (<see cref="SceneBatching"/>); everything else is drawn one renderer at a time.
+/// Each camera that clears to the sky draws the scene's <see cref="SkyDome"/>, when it has one, behind
+/// the solid world and before what is see-through (its clouds left out at the level without fog, the cheapest).
 /// At render scales below 1 the world is drawn into a smaller picture and stretched to the window.
 /// A scene without a light is drawn in flat colours rather than black.
 /// </summary>
@@ -33,6 +35,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly TextureLibrary _textures;
     private readonly ParticleRenderer _particles = new();
     private readonly BlobShadows _shadows = new();
+    private readonly SkyRenderer? _skyRenderer;
+    private SkyDome? _sky;
     private readonly List<Camera> _cameras = new();
     private readonly List<MeshRenderer> _renderers = new();
     // Materials with some transparency (the ghost car): drawn after everything opaque, so what is behind them shows.
@@ -53,6 +57,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _batching = new SceneBatching(new BatchPlanner(_meshes, name => _lastScene is { } s && _opacity.IsOpaque(s.Service<TextureRegistry>(), name)), _merged, log);
         _pixelLit = LitShader.TryLoad(log);
         _vertexLit = _pixelLit is null ? null : LitShader.TryLoad(log, perVertex: true);
+        _skyRenderer = SkyRenderer.TryLoad(log);
         _shader = _pixelLit;
         _material = Raylib.LoadMaterialDefault();
         _textures = textures;
@@ -149,6 +154,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _effects.Clear();
         _footprints.Clear();
         _light = null;
+        _sky = null;
         var components = scene.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -162,6 +168,9 @@ public sealed unsafe class SceneRenderer : IDisposable
                     break;
                 case DirectionalLight l when _light is null && !l.IsGone && l.SceneObject.ActiveInHierarchy:
                     _light = l;
+                    break;
+                case SkyDome d when _sky is null && !d.IsGone && d.SceneObject.ActiveInHierarchy:
+                    _sky = d;
                     break;
                 case ParticleEffect e when e.AliveCount > 0 && e.IsActiveAndEnabled:
                     _effects.Add(e);
@@ -227,6 +236,9 @@ public sealed unsafe class SceneRenderer : IDisposable
                 MeshDrawsLastFrame++;
             }
         }
+        // Behind what is solid, before what is see-through: only the pixels the world left are shaded.
+        if (camera.ClearsToSky && !camera.Orthographic && _sky is not null && _skyRenderer is not null)
+            _skyRenderer.Draw(_sky, camera, _light is null ? new Vector3(0.3f, 0.6f, 0.5f) : -_light.Transform.Forward, clouds: _quality.Fog);
         var t = camera.Transform;
         if (_quality.Shadows && _light is not null)
             _shadows.Draw(_renderers, _footprintShadows, view, _slant);
@@ -354,9 +366,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void BindMaterial(Scene scene, Material material)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = material.Colour.ToRaylib();
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Texture is { } name && _textures.TryGet(scene, name, out var texture) ? texture : _white;
+        // The ground's grain costs every pixel of the ground a filtered read: the cheapest level draws it plain.
+        bool grain = material.WorldTextureSize <= 0f || _quality.SurfaceGrain;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = grain && material.Texture is { } name && _textures.TryGet(scene, name, out var texture) ? texture : _white;
         _shader?.SetUnlit(material.Unlit);
-        _shader?.SetTextureTransform(material.TextureScale, material.TextureOffset);
+        _shader?.SetTextureTransform(material.TextureScale, material.TextureOffset, material.WorldTextureSize);
     }
 
     public void Dispose()
@@ -366,6 +380,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _pixelLit?.Dispose();
         _vertexLit?.Dispose();
         _particles.Dispose();
+        _skyRenderer?.Dispose();
         _shadows.Dispose();
         if (_target.Id != 0)
             Raylib.UnloadRenderTexture(_target);

@@ -20,6 +20,12 @@ public sealed class Material
 
     public Vector2 TextureScale { get; set; } = Vector2.One;
 
+    /// <summary>
+    /// Metres one repeat of the texture covers when it is laid across the world's x and z, whatever the
+    /// mesh's own coordinates (ground, roads); 0 uses the mesh's coordinates with the offset and tiling.
+    /// </summary>
+    public float WorldTextureSize { get; set; }
+
     /// <summary>Lit by the scene's light, or drawn in its flat colour (lamps, markings, sky props).</summary>
     public bool Unlit { get; set; }
 }

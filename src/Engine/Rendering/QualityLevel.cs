@@ -7,6 +7,7 @@ namespace Switchback.Engine.Rendering;
 /// <param name="RenderScale">The share of the window's width and height the 3D view is drawn at before it is stretched to fill it.</param>
 /// <param name="VertexLighting">Light and fog worked out at the corners of each triangle and blended across it, rather than at every pixel.</param>
 /// <param name="EdgeSmoothing">Edges smoothed by one pass over the finished frame, in place of samples: cheaper than multisampling, and a little softer.</param>
+/// <param name="SurfaceGrain">Whether the ground and roads are drawn with their grain (laid across the world in metres); without it, in their plain colours.</param>
 public sealed record QualityLevel(
     string Name,
     int AntiAliasing,
@@ -18,7 +19,8 @@ public sealed record QualityLevel(
     bool SmoothTextures,
     bool Fog,
     bool VertexLighting,
-    bool EdgeSmoothing = false)
+    bool EdgeSmoothing = false,
+    bool SurfaceGrain = true)
 {
     /// <summary>Whether the level smooths edges at all, with samples or the one pass.</summary>
     public bool SmoothsEdges => AntiAliasing > 0 || EdgeSmoothing;
@@ -31,7 +33,7 @@ public sealed record QualityLevel(
     /// </summary>
     public static readonly IReadOnlyList<QualityLevel> Table = new[]
     {
-        new QualityLevel("Low", AntiAliasing: 0, ShadeEverySample: false, Shadows: false, DrawDistance: 80f, ParticleFraction: 0.25f, RenderScale: 0.5f, SmoothTextures: false, Fog: false, VertexLighting: true),
+        new QualityLevel("Low", AntiAliasing: 0, ShadeEverySample: false, Shadows: false, DrawDistance: 80f, ParticleFraction: 0.25f, RenderScale: 0.5f, SmoothTextures: false, Fog: false, VertexLighting: true, SurfaceGrain: false),
         new QualityLevel("Reduced", AntiAliasing: 0, ShadeEverySample: false, Shadows: false, DrawDistance: 120f, ParticleFraction: 0.4f, RenderScale: 0.75f, SmoothTextures: true, Fog: true, VertexLighting: true),
         new QualityLevel("Medium", AntiAliasing: 0, ShadeEverySample: false, Shadows: true, DrawDistance: 180f, ParticleFraction: 0.6f, RenderScale: 1f, SmoothTextures: true, Fog: true, VertexLighting: false),
         new QualityLevel("Balanced", AntiAliasing: 0, ShadeEverySample: false, Shadows: true, DrawDistance: 260f, ParticleFraction: 0.8f, RenderScale: 1f, SmoothTextures: true, Fog: true, VertexLighting: false, EdgeSmoothing: true),

@@ -43,6 +43,7 @@ public sealed class TextureRegistry
     {
         var registry = new TextureRegistry();
         BuiltinTextures.RegisterAll(registry);
+        SurfaceTextures.RegisterAll(registry);
         return registry;
     }
 

@@ -23,20 +23,20 @@ public static class CourseRoad
         var road = scene.CreateObject(ObjectName, parent);
         var open = gaps ?? Array.Empty<(float, float)>();
         if (look.Verge is { } verge)
-            Strip(scene, road, "Verge", Ribbon("verge", line, look, 0f, look.Width + 2f * look.VergeWidth, look.Lift * 0.5f, open), verge);
+            Strip(scene, road, "Verge", Ribbon("verge", line, look, 0f, look.Width + 2f * look.VergeWidth, look.Lift * 0.5f, open), verge).Dressed(look.Beside);
         var surface = Ribbon("road", line, look, 0f, look.Width, look.Lift, look.Solid ? open : Array.Empty<(float, float)>());
-        Strip(scene, road, "Surface", surface, look.Surface);
+        Strip(scene, road, "Surface", surface, look.Surface).Dressed(look.Paving);
         road.AddComponent(new MeshCollider { Mesh = look.Solid || open.Count == 0 ? surface : Ribbon("road", line, look, 0f, look.Width, look.Lift, open) });
         road.AddComponent(new GroundSurface { Kind = look.Paving });
         var centre = look.DashLength >= look.DashPeriod
             ? Ribbon("centre line", line, look, 0f, look.CentreWidth, look.Lift * 2f, open)
             : Dashes("centre line", line, look, 0f, look.CentreWidth, look.DashLength, look.DashPeriod, look.Lift * 2f, 0f, open);
-        Strip(scene, road, "Centre Line", centre, look.CentreColour, unlit: true);
+        Strip(scene, road, "Centre Line", centre, look.CentreColour, unlit: true).Worn();
         if (look.Edge is { } edge)
         {
             float e = look.Width / 2f - 0.5f;
-            Strip(scene, road, "Edge Left", Ribbon("edge", line, look, -e, 0.2f, look.Lift * 2f, open), edge, unlit: true);
-            Strip(scene, road, "Edge Right", Ribbon("edge", line, look, e, 0.2f, look.Lift * 2f, open), edge, unlit: true);
+            Strip(scene, road, "Edge Left", Ribbon("edge", line, look, -e, 0.2f, look.Lift * 2f, open), edge, unlit: true).Worn();
+            Strip(scene, road, "Edge Right", Ribbon("edge", line, look, e, 0.2f, look.Lift * 2f, open), edge, unlit: true).Worn();
         }
         if (look.Curb is { } curb)
         {
@@ -44,8 +44,8 @@ public static class CourseRoad
             var alternate = look.CurbAlternate ?? curb;
             foreach (float side in new[] { -c, c })
             {
-                Strip(scene, road, "Curb", Dashes("curb", line, look, side, 0.6f, 2f, 4f, 0.1f, 0f, open), curb);
-                Strip(scene, road, "Curb", Dashes("curb", line, look, side, 0.6f, 2f, 4f, 0.1f, 2f, open), alternate);
+                Strip(scene, road, "Curb", Dashes("curb", line, look, side, 0.6f, 2f, 4f, 0.1f, 0f, open), curb).Dressed(GroundKind.Kerb);
+                Strip(scene, road, "Curb", Dashes("curb", line, look, side, 0.6f, 2f, 4f, 0.1f, 2f, open), alternate).Dressed(GroundKind.Kerb);
             }
         }
         return road;
@@ -64,6 +64,7 @@ public static class CourseRoad
         AddRibbon(builder, slice, false, 0f, width, look.Lift * 1.5f, lean, 0f, _ => true);
         var mesh = builder.Build("patch");
         var laid = Strip(scene, parent ?? SceneRoad(scene), "Patch", mesh, patch.Colour ?? look.Surface);
+        laid.Dressed(patch.Paving ?? GroundKind.Sand);
         laid.AddComponent(new MeshCollider { Mesh = mesh });
         laid.AddComponent(new GroundSurface { Kind = patch.Paving ?? GroundKind.Sand });
         return laid;
@@ -175,6 +176,20 @@ public static class CourseRoad
                 return true;
         }
         return false;
+    }
+
+    /// <summary>The strip drawn with the grain of what it is made of.</summary>
+    private static SceneObject Dressed(this SceneObject strip, GroundKind kind)
+    {
+        strip.GetComponent<MeshRenderer>()!.Material.Dressed(kind);
+        return strip;
+    }
+
+    /// <summary>The strip drawn as paint, worn in places.</summary>
+    private static SceneObject Worn(this SceneObject strip)
+    {
+        strip.GetComponent<MeshRenderer>()!.Material.Worn();
+        return strip;
     }
 
     private static SceneObject Strip(Scene scene, SceneObject parent, string name, Mesh mesh, Colour colour, bool unlit = false)

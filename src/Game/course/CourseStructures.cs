@@ -58,7 +58,7 @@ public static class CourseStructures
     private static SceneObject Ramp(SceneObject ramp, CoursePose pose, Mesh mesh, RoadLook road, CourseFeature feature)
     {
         ramp.Transform.Rotation = pose.Rotation;
-        ramp.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Custom, Mesh = mesh, Material = new Material(feature.Colour ?? JumpYellow) });
+        ramp.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Custom, Mesh = mesh, Material = new Material(feature.Colour ?? JumpYellow).Dressed(feature.Paving ?? road.Paving) });
         ramp.AddComponent(new MeshCollider { Mesh = mesh });
         ramp.AddComponent(new GroundSurface { Kind = feature.Paving ?? road.Paving });
         return ramp;
@@ -83,7 +83,7 @@ public static class CourseStructures
         deck.AddComponent(new GroundSurface { Kind = bridge.Paving ?? GroundKind.Planks });
         deck.Transform.Rotation = MathUtil.FromEulerDegrees(pitch, yaw, 0f);
         var colour = bridge.Colour ?? DeckBrown;
-        Block(scene, furnish, deck, "Deck", new Vector3(0, -DeckThickness / 2f, 0), new Vector3(width, DeckThickness, span + 0.5f), colour, solid: true);
+        Boarded(Block(scene, furnish, deck, "Deck", new Vector3(0, -DeckThickness / 2f, 0), new Vector3(width, DeckThickness, span + 0.5f), colour, solid: true), bridge.Paving ?? GroundKind.Planks, width, span);
         foreach (float side in new[] { -1f, 1f })
             Block(scene, furnish, deck, "Rail", new Vector3(side * (width / 2f + RailThickness / 2f), RailHeight / 2f, 0), new Vector3(RailThickness, RailHeight, span), RailDark, solid: true).Tag = TrackTags.Wall;
         return deck;
@@ -102,7 +102,7 @@ public static class CourseStructures
         var deck = scene.CreateObject("Bridge", (line.PointAt(from) + line.PointAt(to)) / 2f, parent);
         deck.AddComponent(new GroundSurface { Kind = bridge.Paving ?? GroundKind.Planks });
         deck.Transform.Rotation = MathUtil.FromEulerDegrees(0f, line.YawAt((from + to) / 2f), 0f);
-        Block(scene, furnish, deck, "Deck", new Vector3(0, -0.4f, 0), new Vector3(width + 2f, 0.8f, length), bridge.Colour ?? DeckBrown, solid: true);
+        Boarded(Block(scene, furnish, deck, "Deck", new Vector3(0, -0.4f, 0), new Vector3(width + 2f, 0.8f, length), bridge.Colour ?? DeckBrown, solid: true), bridge.Paving ?? GroundKind.Planks, width + 2f, length);
         foreach (float side in new[] { -1f, 1f })
         {
             Block(scene, furnish, deck, "Rail", new Vector3(side * (width / 2f + railOut), 0.6f, 0), new Vector3(RailThickness, 1.2f, length), rail, solid: true).Tag = TrackTags.Wall;
@@ -199,6 +199,22 @@ public static class CourseStructures
         Block(scene, furnish, marker, "Post", new Vector3(0, 1f, 0), new Vector3(0.15f, 2f, 0.15f), PropGrey, solid: false);
         Block(scene, furnish, marker, "Board", new Vector3(0, 2.2f, 0), new Vector3(1.2f, 0.7f, 0.08f), number % 2 == 0 ? BoardWhite : BoardBlue, solid: false);
         return marker;
+    }
+
+    /// <summary>
+    /// A deck drawn with what it is made of: boards run along the span, about a third of a metre wide;
+    /// another paving is laid across the world like the road's.
+    /// </summary>
+    private static void Boarded(SceneObject deck, GroundKind paving, float width, float span)
+    {
+        var material = deck.GetComponent<MeshRenderer>()!.Material;
+        if (paving != GroundKind.Planks)
+        {
+            material.Dressed(paving);
+            return;
+        }
+        material.Texture = SurfaceTextures.Planks;
+        material.TextureScale = new Vector2(MathF.Max(1f, MathF.Round(width / 2.6f)), MathF.Max(1f, MathF.Round(span / 4f)));
     }
 
     private static SceneObject Block(Scene scene, ICourseFurnishings furnish, SceneObject? parent, string name, Vector3 local, Vector3 size, Colour colour, bool solid)

@@ -7,10 +7,10 @@ namespace Switchback.Desktop.Drawing.Merging;
 /// Everything about a material that the shader is told once a draw: objects that share a look can be
 /// drawn as one mesh. Compared by value, because the scene builders give each object its own material.
 /// </summary>
-public readonly record struct MaterialLook(Colour Colour, string? Texture, Vector2 TextureOffset, Vector2 TextureScale, bool Unlit)
+public readonly record struct MaterialLook(Colour Colour, string? Texture, Vector2 TextureOffset, Vector2 TextureScale, bool Unlit, float WorldTextureSize = 0f)
 {
     public static MaterialLook Of(Material material) =>
-        new(material.Colour, material.Texture, material.TextureOffset, material.TextureScale, material.Unlit);
+        new(material.Colour, material.Texture, material.TextureOffset, material.TextureScale, material.Unlit, material.WorldTextureSize);
 
     /// <summary>Whether the material still looks like this, without making a copy of it.</summary>
     public bool Matches(Material material) =>
@@ -18,7 +18,8 @@ public readonly record struct MaterialLook(Colour Colour, string? Texture, Vecto
         && string.Equals(material.Texture, Texture, StringComparison.Ordinal)
         && material.TextureOffset == TextureOffset
         && material.TextureScale == TextureScale
-        && material.Unlit == Unlit;
+        && material.Unlit == Unlit
+        && material.WorldTextureSize == WorldTextureSize;
 
     public Material ToMaterial() => new(Colour)
     {
@@ -26,5 +27,6 @@ public readonly record struct MaterialLook(Colour Colour, string? Texture, Vecto
         TextureOffset = TextureOffset,
         TextureScale = TextureScale,
         Unlit = Unlit,
+        WorldTextureSize = WorldTextureSize,
     };
 }

@@ -20,6 +20,24 @@ public static class ChapterWorld
     /// <summary>Metres under the road at which a fall zone waits under a crossing.</summary>
     public const float FallDepth = 8f;
 
+    /// <summary>The outline along each chapter's horizon.</summary>
+    public static FarScenery FarOf(ChapterScenery scenery) => scenery switch
+    {
+        ChapterScenery.Meadow => FarScenery.Hills,
+        ChapterScenery.Desert => FarScenery.Mesas,
+        ChapterScenery.Glacier => FarScenery.SnowPeaks,
+        ChapterScenery.Docks => FarScenery.Skyline,
+        _ => FarScenery.Mountains,
+    };
+
+    private static Colour FarTopOf(ChapterScenery scenery, ChapterLook look) => scenery switch
+    {
+        ChapterScenery.Glacier => Colour.FromHex("#F6F9FC"),
+        ChapterScenery.Docks => look.Accent,
+        ChapterScenery.Volcano => look.Accent,
+        _ => Colour.Lerp(look.Ground, Colour.White, 0.3f),
+    };
+
     public static void Build(Scene scene, ChapterTheme theme, CourseDefinition course)
     {
         var look = theme.Look;
@@ -29,6 +47,7 @@ public static class ChapterWorld
         scene.Fog.StartDistance = look.FogStart;
         scene.Fog.EndDistance = look.FogEnd;
         SceneKit.Sun(scene, look.SunAngles, look.SunIntensity);
+        Props.WorldSky.Add(scene, look.Sky, look.FogColour, look.Ground, FarOf(theme.Scenery), Colour.Lerp(look.Ground, look.Sky, 0.3f), FarTopOf(theme.Scenery, look), theme.Chapter * 100 + course.Key.Stage);
 
         var root = scene.CreateObject("World");
         var open = course.Features.Where(f => f.Kind is FeatureKind.Bridge or FeatureKind.Gap).Select(f => (f.At, f.At + f.Length)).ToList();
@@ -49,8 +68,19 @@ public static class ChapterWorld
             new Vector3(max.X - min.X + 900f, 1f, max.Y - min.Y + 900f), FloorColour(theme), root);
         if (theme.Scenery == ChapterScenery.Volcano)
             floor.AsUnlit();
+        else
+            floor.GetComponent<MeshRenderer>()!.Material.Dressed(FloorGrain(theme.Scenery));
         ChapterSceneryProps.Lay(scene, root, theme, course);
     }
+
+    /// <summary>What the floor far below the road is: fields, sand, snow, the harbour's water.</summary>
+    private static GroundKind FloorGrain(ChapterScenery scenery) => scenery switch
+    {
+        ChapterScenery.Desert => GroundKind.Sand,
+        ChapterScenery.Glacier => GroundKind.Snow,
+        ChapterScenery.Docks => GroundKind.Water,
+        _ => GroundKind.Grass,
+    };
 
     /// <summary>How far below the start the floor lies.</summary>
     public static float FloorDepth(ChapterScenery scenery) => scenery switch

@@ -3,6 +3,7 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Audio;
 using Switchback.Engine.Rendering;
 using Switchback.Game.Course;
+using Switchback.Game.Scenes.Props;
 
 namespace Switchback.Game.Scenes.Environments;
 
@@ -22,13 +23,14 @@ public static class CanyonLayout
     public static readonly EnvironmentLayout Layout = new()
     {
         Number = 2, Sky = Colour.FromHex("#A8CFE6"), FogColour = Colour.FromHex("#E6C29A"), FogStart = 80f, FogEnd = 360f, Sun = (new Vector3(40, -60, 0), 1.15f),
-        Half = 340f, GroundColour = Colour.FromHex("#D39A5C"), Water = Gorge, WaterColour = Colour.FromHex("#5B3A29"), BedColour = Colour.FromHex("#6E3B22"), Route = Route,
+        Half = 340f, Far = FarScenery.Mesas, FarColour = Colour.FromHex("#B8673C"), FarTop = Colour.FromHex("#D98E58"), GroundColour = Colour.FromHex("#D39A5C"), Water = Gorge, WaterColour = Colour.FromHex("#5B3A29"), BedColour = Colour.FromHex("#6E3B22"), Route = Route,
         Road = new RoadLook { Beside = GroundKind.Dirt, Width = 12f, Solid = false, Surface = Colour.FromHex("#6A5647"), CentreColour = Colour.FromHex("#F0E2C0"), Edge = Colour.FromHex("#E8B44A"), Verge = Colour.FromHex("#BF8A55"), VergeWidth = 2f },
         StageStarts = new[] { 0.0f, 0.6f, 0.3f, 0.8f, 0.45f, 0.95f, 0.2f, 0f }, StageSeconds = new[] { 15, 20, 25, 30, 35, 40, 45, 55 }, FreeRideSeconds = 65, PlatformAt = 50f, SwitchAt = 540f,
         Works = EnvironmentWorks.Patches(GroundKind.Sand, 12f * 0.7f, Drift, (120f, 150f)).Concat(EnvironmentWorks.Patches(GroundKind.Sand, 12f * 0.6f, Drift, (640f, 665f))).Append(Bridge).ToArray(),
         CrateWalls = new[] { EnvironmentWorks.Rail(Bridge, 12f, 1f) },
         Jumps = new[] { new CourseFeature(FeatureKind.Jump, 45f) { Size = new Vector3(12f - 2f, 1.1f, 0f), Colour = Colour.FromHex("#8C6A4A") } },
         Scenery = Scenery,
+        Roadside = new RoadsideMix(Array.Empty<(RoadsideKind, float)>(), RoadsideKind.Post, 44f, RoadsideKind.Sign),
     };
 
     private static void Scenery(Scene scene, EnvironmentLayout layout)

@@ -3,6 +3,7 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Audio;
 using Switchback.Engine.Rendering;
 using Switchback.Game.Course;
+using Switchback.Game.Scenes.Props;
 
 namespace Switchback.Game.Scenes.Environments;
 
@@ -20,7 +21,7 @@ public static class CityLayout
     public static readonly EnvironmentLayout Layout = new()
     {
         Number = 1, Sky = Colour.FromHex("#8EC5E8"), FogColour = Colour.FromHex("#C8D6E0"), FogStart = 90f, FogEnd = 380f, Sun = (new Vector3(52, -30, 0), 1.05f),
-        Half = 340f, GroundColour = Colour.FromHex("#7D8288"), WaterColour = Colour.Blue, BedColour = Colour.Black,
+        Half = 340f, Far = FarScenery.Skyline, FarColour = Colour.FromHex("#8694A6"), FarTop = Colour.FromHex("#AEBBCA"), GroundColour = Colour.FromHex("#7D8288"), WaterColour = Colour.Blue, BedColour = Colour.Black,
         Route = CentreLine.Through(new Vector2[] { new(-180, -260), new(-180, -20), new(-160, 10), new(-40, 10), new(-10, 40), new(-10, 150), new(20, 180), new(140, 180), new(170, 150), new(170, 20), new(190, -10), new(300, -10) }),
         Road = new RoadLook { Beside = GroundKind.Concrete, Width = 12f, Solid = false, Surface = Colour.FromHex("#34373C"), CentreColour = Colour.FromHex("#F4F4F4"), Edge = Colour.FromHex("#E8C547"), Curb = Colour.FromHex("#D0D2D4"), Verge = Colour.FromHex("#A7A9AC"), VergeWidth = 3.5f },
         StageStarts = new[] { 0.02f, 0.55f, 0.25f, 0.75f, 0.4f, 0.9f, 0.15f, 0f }, StageSeconds = new[] { 15, 20, 30, 30, 35, 40, 45, 55 }, FreeRideSeconds = 70, PlatformAt = 60f, SwitchAt = 500f,
@@ -28,6 +29,7 @@ public static class CityLayout
         CrateWalls = new[] { new RoadsideWall(Roadworks.At, Roadworks.At + Roadworks.Length, Roadworks.Side) },
         Jumps = new[] { new CourseFeature(FeatureKind.Jump, RampAt) { Size = new Vector3(12f - 2f, 1.1f, 0f), Colour = Colour.FromHex("#F2B705") } },
         Scenery = Scenery,
+        Roadside = new RoadsideMix(Array.Empty<(RoadsideKind, float)>(), null, 0f, RoadsideKind.Sign),
     };
 
     private static void Scenery(Scene scene, EnvironmentLayout layout)

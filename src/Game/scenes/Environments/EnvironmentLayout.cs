@@ -35,6 +35,11 @@ public sealed record EnvironmentLayout
     /// <summary>The sun's direction and strength; none: the scene's own.</summary>
     public (Vector3 Direction, float Intensity)? Sun { get; init; }
 
+    /// <summary>The outline along the horizon that frames the world, in its two colours (body, then tops).</summary>
+    public FarScenery Far { get; init; } = FarScenery.Hills;
+    public Colour FarColour { get; init; } = Colour.FromHex("#6F8A78");
+    public Colour FarTop { get; init; } = Colour.FromHex("#E8EEF2");
+
     /// <summary>Half the side of the square of ground round the origin; 0: the scenery lays its own ground and road.</summary>
     public float Half { get; init; }
 
@@ -72,6 +77,9 @@ public sealed record EnvironmentLayout
     /// <summary>The jumps across the road, there for every stage.</summary>
     public IReadOnlyList<CourseFeature> Jumps { get; init; } = Array.Empty<CourseFeature>();
 
+    /// <summary>What stands at the road's edge along the whole route (markers, bend signs, fences), laid after the scenery; none: nothing more.</summary>
+    public RoadsideMix? Roadside { get; init; }
+
     /// <summary>The rest of the world: buildings, trees, rocks and the like, laid after the ground and the road.</summary>
     public required Action<Scene, EnvironmentLayout> Scenery { get; init; }
 
@@ -92,6 +100,7 @@ public sealed record EnvironmentLayout
         scene.Fog.EndDistance = FogEnd;
         if (Sun is { } sun)
             SceneKit.Sun(scene, sun.Direction, sun.Intensity);
+        WorldSky.Add(scene, Sky, FogColour, GroundColour, Far, FarColour, FarTop, Number);
         if (Half > 0f)
         {
             WorldKit.Ground(scene, Half, GroundColour, Water, WaterColour, BedColour, Road.Beside);
@@ -100,5 +109,18 @@ public sealed record EnvironmentLayout
         foreach (var work in Works)
             CourseBuilder.Place(scene, furnish, null, Route, Road, work);
         Scenery(scene, this);
+        if (Roadside is { } mix)
+            RoadsideVariety.Lay(scene, scene.CreateObject("Roadside"), RoadsideSpots(mix), EdgePalette, night: false);
+    }
+
+    private static readonly RoadsideKit.Palette EdgePalette = new(Colour.FromHex("#3F7A3A"), Colour.FromHex("#8A857C"), Colour.FromHex("#9C7A54"), Colour.FromHex("#D8CFC0"), Colour.FromHex("#A0483A"));
+
+    /// <summary>The roadside along the route, kept clear of the lift beside the road.</summary>
+    public List<RoadsideVariety.Spot> RoadsideSpots(RoadsideMix mix)
+    {
+        var lift = LiftSpot;
+        return RoadsideVariety.Plan(Route, mix, Number * 31, Road.Width, Road.Width / 2f + 14f, 50f, Half, Water)
+            .Where(s => Vector2.Distance(new Vector2(s.Foot.X, s.Foot.Z), new Vector2(lift.X, lift.Z)) > 14f)
+            .ToList();
     }
 }

@@ -3,6 +3,7 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Audio;
 using Switchback.Engine.Rendering;
 using Switchback.Game.Course;
+using Switchback.Game.Scenes.Props;
 
 namespace Switchback.Game.Scenes.Environments;
 
@@ -21,13 +22,14 @@ public static class ForestLayout
     public static readonly EnvironmentLayout Layout = new()
     {
         Number = 4, Sky = Colour.FromHex("#A6D0EC"), FogColour = Colour.FromHex("#B9CDB6"), FogStart = 60f, FogEnd = 300f, Sun = (new Vector3(48, -35, 0), 1.05f),
-        Half = 320f, GroundColour = Colour.FromHex("#4E7A30"), Water = Lake, WaterColour = Colour.FromHex("#3C7FA8"), BedColour = Colour.FromHex("#4C4032"), Route = Route,
+        Half = 320f, Far = FarScenery.TreeLine, FarColour = Colour.FromHex("#3F6A48"), FarTop = Colour.FromHex("#5C8A5A"), GroundColour = Colour.FromHex("#4E7A30"), Water = Lake, WaterColour = Colour.FromHex("#3C7FA8"), BedColour = Colour.FromHex("#4C4032"), Route = Route,
         Road = new RoadLook { Beside = GroundKind.Grass, Width = 11f, Solid = false, Surface = Colour.FromHex("#45484D"), CentreColour = Colour.FromHex("#F4F4F4"), Edge = Colour.FromHex("#EDEDED"), Verge = Colour.FromHex("#7A6A4E"), VergeWidth = 1.5f },
         StageStarts = new[] { 0.0f, 0.6f, 0.3f, 0.8f, 0.45f, 0.95f, 0.2f, 0f }, StageSeconds = new[] { 15, 20, 28, 28, 30, 40, 40, 45 }, FreeRideSeconds = 60, PlatformAt = 45f, SwitchAt = 700f,
         Works = new[] { Bridge },
         CrateWalls = new[] { EnvironmentWorks.Rail(Bridge, 11f, 1f) },
         Jumps = new[] { new CourseFeature(FeatureKind.Jump, 865f) { Size = new Vector3(11f - 2f, 1.1f, 0f), Colour = Colour.FromHex("#8A6B45") } },
         Scenery = Scenery,
+        Roadside = new RoadsideMix(Array.Empty<(RoadsideKind, float)>(), null, 0f, RoadsideKind.Sign, RoadsideKind.Fence),
     };
 
     private static void Scenery(Scene scene, EnvironmentLayout layout)

@@ -3,6 +3,7 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Audio;
 using Switchback.Engine.Rendering;
 using Switchback.Game.Course;
+using Switchback.Game.Scenes.Props;
 
 namespace Switchback.Game.Scenes.Environments;
 
@@ -25,13 +26,14 @@ public static class HarbourLayout
     public static readonly EnvironmentLayout Layout = new()
     {
         Number = 5, Sky = Colour.FromHex("#84B6D8"), FogColour = Colour.FromHex("#B4C4CF"), FogStart = 80f, FogEnd = 380f, Sun = (new Vector3(45, -50, 0), 1.05f),
-        Half = 340f, GroundColour = Colour.FromHex("#8F918C"), Water = Water, WaterColour = Colour.FromHex("#1F5F8B"), BedColour = Colour.FromHex("#2B3A42"), Route = Route,
+        Half = 340f, Far = FarScenery.Hills, FarColour = Colour.FromHex("#6D8796"), FarTop = Colour.FromHex("#9FB3BF"), GroundColour = Colour.FromHex("#8F918C"), Water = Water, WaterColour = Colour.FromHex("#1F5F8B"), BedColour = Colour.FromHex("#2B3A42"), Route = Route,
         Road = new RoadLook { Beside = GroundKind.Concrete, Width = 12f, Solid = false, Surface = Colour.FromHex("#3C3F44"), CentreColour = Colour.FromHex("#F4F4F4"), Edge = Colour.FromHex("#F2C94C"), Curb = Colour.FromHex("#F2C94C"), CurbAlternate = Colour.FromHex("#2B2B2B") },
         StageStarts = new[] { 0.0f, 0.55f, 0.3f, 0.75f, 0.4f, 0.9f, 0.15f, 0f }, StageSeconds = new[] { 15, 20, 27, 30, 35, 40, 45, 50 }, FreeRideSeconds = 65, PlatformAt = 40f, SwitchAt = 520f,
         Works = Bridges,
         CrateWalls = new[] { EnvironmentWorks.Rail(Bridges[0], 12f, -1f), EnvironmentWorks.Rail(Bridges[1], 12f, 1f) },
         Jumps = new[] { new CourseFeature(FeatureKind.Jump, 240f) { Size = new Vector3(12f - 2f, 1.1f, 0f), Colour = Colour.FromHex("#F2B705") } },
         Scenery = Scenery,
+        Roadside = new RoadsideMix(Array.Empty<(RoadsideKind, float)>(), null, 0f, RoadsideKind.Sign),
     };
 
     private static void Scenery(Scene scene, EnvironmentLayout layout)

@@ -3,6 +3,7 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Audio;
 using Switchback.Engine.Rendering;
 using Switchback.Game.Course;
+using Switchback.Game.Scenes.Props;
 
 namespace Switchback.Game.Scenes.Environments;
 
@@ -21,7 +22,7 @@ public static class SnowLayout
     public static readonly EnvironmentLayout Layout = new()
     {
         Number = 3, Sky = Colour.FromHex("#C3D2E0"), FogColour = Colour.FromHex("#E4EAF0"), FogStart = 45f, FogEnd = 240f, Sun = (new Vector3(35, -40, 0), 0.95f),
-        Half = 330f, GroundColour = Snow, Water = Ravine, WaterColour = Colour.FromHex("#6F93A8"), BedColour = Colour.FromHex("#8AA0AE"), Route = Route,
+        Half = 330f, Far = FarScenery.SnowPeaks, FarColour = Colour.FromHex("#8196AD"), FarTop = Colour.FromHex("#F4F8FC"), GroundColour = Snow, Water = Ravine, WaterColour = Colour.FromHex("#6F93A8"), BedColour = Colour.FromHex("#8AA0AE"), Route = Route,
         Road = new RoadLook { Beside = GroundKind.Snow, Width = 12f, Solid = false, Surface = Colour.FromHex("#5E656D"), CentreColour = Colour.FromHex("#F2C94C"), Edge = Colour.FromHex("#F4F6F8"), Verge = Colour.FromHex("#DCE5EC"), VergeWidth = 2.5f },
         StageStarts = new[] { 0.0f, 0.55f, 0.3f, 0.75f, 0.4f, 0.9f, 0.15f, 0f }, StageSeconds = new[] { 15, 20, 30, 30, 35, 40, 45, 47 }, FreeRideSeconds = 85, PlatformAt = 40f, SwitchAt = 900f,
         // Hard-packed snow glazing the bends: slicker than the road, not as slick as the ice of the passes.
@@ -29,6 +30,7 @@ public static class SnowLayout
         CrateWalls = new[] { EnvironmentWorks.Rail(Bridge, 12f, -1f) },
         Jumps = new[] { new CourseFeature(FeatureKind.Jump, 420f) { Size = new Vector3(12f - 2f, 1.0f, 0f), Colour = Colour.FromHex("#9FB4C4") } },
         Scenery = Scenery,
+        Roadside = new RoadsideMix(Array.Empty<(RoadsideKind, float)>(), RoadsideKind.SnowPole, 66f, RoadsideKind.Sign),
     };
 
     private static void Scenery(Scene scene, EnvironmentLayout layout)

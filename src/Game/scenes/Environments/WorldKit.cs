@@ -54,16 +54,17 @@ public static class WorldKit
             foreach (var gap in gaps)
             {
                 if (gap.MinZ > z)
-                    GroundPiece(scene, root, x0, x1, z, gap.MinZ, top);
+                    GroundPiece(scene, root, x0, x1, z, gap.MinZ, top, kind);
                 z = MathF.Max(z, gap.MaxZ);
             }
             if (z < half)
-                GroundPiece(scene, root, x0, x1, z, half, top);
+                GroundPiece(scene, root, x0, x1, z, half, top, kind);
         }
         foreach (var w in water)
         {
             var surface = Box(scene, "Water", w.Centre + new Vector3(0, WaterLevel, 0), new Vector3(w.Width, 0.05f, w.Depth), waterColour, solid: false, parent: root);
             surface.GetComponent<MeshRenderer>()!.CastsShadow = false;
+            surface.GetComponent<MeshRenderer>()!.Material.Dressed(GroundKind.Water);
             Box(scene, "Bed", w.Centre + new Vector3(0, BedLevel - 0.5f, 0), new Vector3(w.Width, 1f, w.Depth), bed, parent: root);
         }
         var walls = scene.CreateObject("Boundary");
@@ -77,10 +78,11 @@ public static class WorldKit
             Box(scene, "Wall", at, size, Colour.Lerp(top, Colour.Black, 0.2f), parent: walls).Tag = "Wall";
     }
 
-    private static void GroundPiece(Scene scene, SceneObject root, float x0, float x1, float z0, float z1, Colour top)
+    private static void GroundPiece(Scene scene, SceneObject root, float x0, float x1, float z0, float z1, Colour top, GroundKind kind)
     {
         var piece = Box(scene, "Ground", new Vector3((x0 + x1) / 2f, -GroundThickness / 2f, (z0 + z1) / 2f), new Vector3(x1 - x0, GroundThickness, z1 - z0), top, parent: root);
         piece.GetComponent<MeshRenderer>()!.CastsShadow = false;
+        piece.GetComponent<MeshRenderer>()!.Material.Dressed(kind);
     }
 
     public static void Building(Scene scene, SceneObject parent, Vector3 foot, Vector3 size, float yaw, Colour wall, Colour roof, Colour windows)

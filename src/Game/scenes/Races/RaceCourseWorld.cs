@@ -3,6 +3,7 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
 using Switchback.Game.Course;
 using Switchback.Game.Scenes.Environments;
+using Switchback.Game.Scenes.Props;
 
 namespace Switchback.Game.Scenes.Races;
 
@@ -41,43 +42,16 @@ internal static class RaceCourseWorld
         return false;
     }
 
+    /// <summary>
+    /// The theme's roadside, set by distance along the road: things standing back from it clear of a car
+    /// running wide, markers at its edge and signs at its bends.
+    /// </summary>
     private static void Roadside(Scene scene, SceneObject holder, CourseDefinition course, RaceLook look, float half)
     {
-        var route = course.Route;
         var theme = RaceCourses.ThemeOf(course);
         var props = scene.CreateObject("Roadside", holder);
-        var random = new Random(1000 + course.Key.Stage);
-        // Clear of the road by more than a car running wide needs to gather itself.
         float clearance = course.Road.Width / 2f + 12f;
-        int count = Math.Clamp((int)(route.Length / 14f), 40, 160);
-        foreach (var foot in WorldKit.Scatter(route, random, count, half - 10f, clearance, 90f, course.Water))
-        {
-            float size = 0.7f + (float)random.NextDouble() * 0.8f;
-            float yaw = (float)random.NextDouble() * 360f;
-            switch (theme)
-            {
-                case RaceTheme.Desert:
-                    WorldKit.Rock(scene, props, foot, new Vector3(3f, 2f, 3f) * size * 1.6f, yaw, random.Next(2) == 0 ? look.Rock : look.PropMain);
-                    break;
-                case RaceTheme.Snow:
-                    WorldKit.Tree(scene, props, foot, 6f * size + 2f, look.PropMain, Colour.FromHex("#5B4230"), look.PropTrim);
-                    break;
-                case RaceTheme.Dusk:
-                    if (random.Next(3) == 0)
-                        WorldKit.LampPost(scene, props, foot, yaw, look.Rock, look.PropTrim);
-                    else
-                        WorldKit.Building(scene, props, foot, new Vector3(10f, 8f + 14f * size, 10f) * MathF.Min(1f, size + 0.2f), yaw, look.Rock, look.PropMain, look.PropTrim);
-                    break;
-                case RaceTheme.Coast:
-                    if (random.Next(2) == 0)
-                        WorldKit.Building(scene, props, foot, new Vector3(8f, 5f + 4f * size, 8f), yaw, look.PropMain, look.PropTrim, look.Rock);
-                    else
-                        WorldKit.Rock(scene, props, foot, new Vector3(2.5f, 1.6f, 2.5f) * size, yaw, look.Rock);
-                    break;
-                default:
-                    WorldKit.Tree(scene, props, foot, 7f * size + 3f, look.PropMain, look.PropTrim);
-                    break;
-            }
-        }
+        var spots = RoadsideVariety.Plan(course.Route, RaceRoadside.MixOf(theme), 1000 + course.Key.Stage, course.Road.Width, clearance, 60f, half, course.Water);
+        RoadsideVariety.Lay(scene, props, spots, RaceRoadside.PaletteOf(look, theme), WorldSky.IsNight(look.Sky) || theme == RaceTheme.Dusk);
     }
 }

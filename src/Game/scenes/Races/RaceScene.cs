@@ -42,7 +42,8 @@ public static class RaceScene
         scene.Fog.Colour = look.Fog;
         scene.Fog.StartDistance = 90f;
         scene.Fog.EndDistance = look.FogEnd;
-        SceneKit.Sun(scene, new Vector3(48, -40, 0), 1.05f);
+        SceneKit.Sun(scene, RaceThemes.SunOf(theme), 1.05f);
+        Props.WorldSky.Add(scene, look.Sky, look.Fog, look.Ground, RaceThemes.FarOf(theme), look.Far, look.FarTop, stage);
 
         var manager = scene.CreateObject(GameManager.ObjectName);
         var controller = new GameManager();

@@ -37,6 +37,19 @@ public static class RaceThemes
         _ => GroundKind.Gravel,
     };
 
+    /// <summary>The outline along each theme's horizon.</summary>
+    public static FarScenery FarOf(RaceTheme theme) => theme switch
+    {
+        RaceTheme.Desert => FarScenery.Dunes,
+        RaceTheme.Snow => FarScenery.SnowPeaks,
+        RaceTheme.Forest => FarScenery.TreeLine,
+        RaceTheme.Dusk => FarScenery.Skyline,
+        _ => FarScenery.Hills,
+    };
+
+    /// <summary>Where each theme's sun stands: low and warm at dusk, high elsewhere.</summary>
+    public static System.Numerics.Vector3 SunOf(RaceTheme theme) => theme == RaceTheme.Dusk ? new(20f, -25f, 0f) : new(48f, -40f, 0f);
+
     private static Colour C(string hex) => Colour.FromHex(hex);
 
     private static RoadLook Road(float width, Colour surface, Colour centre, Colour? Edge = null, Colour? Curb = null, Colour? CurbAlternate = null, Colour? Verge = null, float VergeWidth = 3f, GroundKind Beside = GroundKind.Grass) =>

@@ -39,8 +39,10 @@ public static class TestTrackScene
     {
         scene.SkyColour = new Vector4(0.58f, 0.76f, 0.95f, 1f);
         SceneKit.Sun(scene, new Vector3(50, -35, 0), 1.05f);
+        Props.WorldSky.Add(scene, new Colour(0.58f, 0.76f, 0.95f), new Colour(0.78f, 0.86f, 0.93f), Grass, FarScenery.Hills, Colour.FromHex("#6F8A78"), Colour.FromHex("#9FB39A"), 7);
 
         var ground = SceneKit.Shape(scene, "Ground", PrimitiveShape.Box, new Vector3(0, -0.5f, 0), new Vector3(600, 1, 600), Grass);
+        ground.GetComponent<MeshRenderer>()!.Material.Dressed(GroundKind.Grass);
         ground.AddComponent(new BoxCollider());
         ground.AddComponent(new GroundSurface { Kind = GroundKind.Grass });
 
