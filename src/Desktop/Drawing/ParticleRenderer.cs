@@ -5,13 +5,17 @@ using Switchback.Engine.Rendering;
 namespace Switchback.Desktop.Drawing;
 
 /// <summary>
-/// Draws particle effects after the solid world, as soft round billboards facing the camera or as
-/// small tumbling squares (confetti), blended and without writing depth so they never hide each other.
+/// Draws particle effects after the solid world, as soft round billboards facing the camera, small
+/// tumbling squares (confetti), strips on the ground (tyre marks) or thin streaks along their motion
+/// (sparks), blended and without writing depth so they never hide each other.
 /// One batch of quads per effect; nothing is allocated.
 /// </summary>
 public sealed class ParticleRenderer : IDisposable
 {
     private readonly Texture2D _puff;
+
+    /// <summary>A streak is as long as the way its particle goes in this long.</summary>
+    private const float StreakSeconds = 0.05f;
 
     public ParticleRenderer()
     {
@@ -29,10 +33,11 @@ public sealed class ParticleRenderer : IDisposable
             return;
         bool cubes = effect.Shape == ParticleShape.Cube;
         bool marks = effect.Shape == ParticleShape.GroundMark;
+        bool streaks = effect.Shape == ParticleShape.Streak;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.SetTexture(cubes || marks ? Rlgl.GetTextureIdDefault() : _puff.Id);
+        Rlgl.SetTexture(cubes || marks || streaks ? Rlgl.GetTextureIdDefault() : _puff.Id);
         Rlgl.Begin(DrawMode.Quads);
         var particles = effect.Particles;
         for (int i = 0; i < particles.Length; i++)
@@ -52,6 +57,25 @@ public sealed class ParticleRenderer : IDisposable
                 float length = across.Length();
                 a = length > 1e-5f ? across * (half / length) : new Vector3(half, 0f, 0f);
                 b = along * 0.5f;
+            }
+            else if (streaks)
+            {
+                // Long along its motion as seen from the camera, thin across it.
+                var velocity = Handedness.ToRaylib(p.Velocity);
+                float x = Vector3.Dot(velocity, right), y = Vector3.Dot(velocity, up);
+                float seen = MathF.Sqrt(x * x + y * y);
+                if (seen > 1e-4f)
+                {
+                    var along = (right * x + up * y) / seen;
+                    var across = (up * x - right * y) / seen;
+                    a = across * (half * 0.55f);
+                    b = along * (half + seen * StreakSeconds);
+                }
+                else
+                {
+                    a = right * half;
+                    b = up * half;
+                }
             }
             else if (cubes)
             {

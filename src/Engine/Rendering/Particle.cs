@@ -11,6 +11,8 @@ public enum ParticleShape
     Cube,
     /// <summary>A flat strip lying on the ground along the particle's <see cref="Particle.Along"/>, as wide as its size: tyre marks.</summary>
     GroundMark,
+    /// <summary>A thin bright streak facing the camera, drawn along the particle's motion: sparks.</summary>
+    Streak,
 }
 
 /// <summary>One particle of an effect's fixed pool, in world space.</summary>

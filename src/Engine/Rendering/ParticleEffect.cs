@@ -167,27 +167,67 @@ public sealed class ParticleEffect : Behaviour
         return (int)MathF.Round(count * share);
     }
 
-    private void Emit(int count)
+    private void Emit(int count) => Emit(count, Transform.Position, Transform.Rotation, 1f, Vector3.Zero);
+
+    /// <summary>
+    /// Throws out a burst from a point of the caller's, in a cone about <paramref name="up"/> and at the
+    /// effect's speeds times <paramref name="speedScale"/>, each particle also carried on at
+    /// <paramref name="carried"/> (what threw it was moving): one scene-wide pool then serves every
+    /// spark, blast or shower wherever it happens. The count is scaled by the quality level's particle
+    /// share, unless the caller has done so already (<paramref name="shared"/>: a stream that counts its
+    /// own fractions, where rounding each frame's few would lose them).
+    /// </summary>
+    public void BurstAt(Vector3 position, Vector3 up, int count, float speedScale = 1f, Vector3 carried = default, bool shared = false)
     {
-        var origin = Transform.Position;
-        var rotation = Transform.Rotation;
-        for (int made = 0, i = 0; made < count && i < _pool.Length; i++)
+        float length = up.Length();
+        var rotation = length > 1e-5f && float.IsFinite(length) ? FromUp(up / length) : Quaternion.Identity;
+        Emit(shared ? count : Scaled(count), position, rotation, speedScale, carried);
+    }
+
+    /// <summary>
+    /// Fills free places first, looking on from the one after the last made; with every place taken it
+    /// takes the oldest, so a burst bigger than the pool shows its newest part and never grows it.
+    /// </summary>
+    private void Emit(int count, Vector3 origin, Quaternion rotation, float speedScale, Vector3 carried)
+    {
+        for (int made = 0; made < count; made++)
         {
-            ref var p = ref _pool[i];
-            if (p.Alive)
-                continue;
+            int slot = _next;
+            for (int looked = 0; looked < _pool.Length; looked++)
+            {
+                int i = (_next + looked) % _pool.Length;
+                if (!_pool[i].Alive)
+                {
+                    slot = i;
+                    break;
+                }
+            }
+            _next = (slot + 1) % _pool.Length;
+            ref var p = ref _pool[slot];
+            if (!p.Alive)
+                AliveCount++;
             p.Alive = true;
             p.Age = 0f;
             p.Lifetime = Between(MinLifetime, MaxLifetime);
             p.Position = origin + (EmitRadius > 0f ? RandomInSphere() * EmitRadius : Vector3.Zero);
-            p.Velocity = Vector3.Transform(RandomInCone(Spread), rotation) * Between(MinSpeed, MaxSpeed);
+            p.Velocity = carried + Vector3.Transform(RandomInCone(Spread), rotation) * (Between(MinSpeed, MaxSpeed) * speedScale);
             p.Angle = Between(0f, 360f);
             p.AngularSpeed = Between(-360f, 360f);
             p.SpinAxis = Vector3.Normalize(RandomInSphere() + new Vector3(0.01f, 0.02f, 0.03f));
             p.StartColour = Palette is { Length: > 0 } palette ? palette[_random.Next(palette.Length)] : StartColour;
-            made++;
-            AliveCount++;
+            p.Along = default;
         }
+    }
+
+    /// <summary>The turn that takes +Y to a unit direction.</summary>
+    private static Quaternion FromUp(Vector3 up)
+    {
+        float dot = Vector3.Dot(Vector3.UnitY, up);
+        if (dot > 0.9999f)
+            return Quaternion.Identity;
+        if (dot < -0.9999f)
+            return Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(Vector3.Cross(Vector3.UnitY, up)), MathF.Acos(dot));
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Switchback.Engine.Core;
 using Switchback.Engine.Rendering;
+using Switchback.Testing;
 
 namespace Switchback.Engine.Tests.Rendering;
 
@@ -93,5 +94,69 @@ public class ParticleEffectTests
         Assert.Equal(dark.R, effect.ColourOf(oldest).R, 3);
         game.StepSeconds(10f);
         Assert.Equal(0, effect.AliveCount);
+    }
+
+    [Fact]
+    public void ABurstBiggerThanWhatIsLeftOfItsPoolTakesTheOldestPlacesAndAllocatesNothing()
+    {
+        var (game, effect) = Fixture(() => new ParticleEffect
+        {
+            Capacity = 50, Burst = 0, PlayOnEnable = false, MinLifetime = 10f, MaxLifetime = 10f, MinSpeed = 0f, MaxSpeed = 0f,
+            Gravity = Vector3.Zero, Drag = 0f,
+        }, quality: 5);
+        var first = new Vector3(-100, 0, 0);
+        var second = new Vector3(100, 0, 0);
+        effect.BurstAt(first, Vector3.UnitY, 30);
+        game.StepSeconds(0.5f);
+        effect.BurstAt(second, Vector3.UnitY, 40);
+
+        // Fifty places: all forty of the new burst, and the ten youngest of the old one.
+        Assert.Equal(50, effect.AliveCount);
+        var alive = effect.Particles.ToArray().Where(p => p.Alive).ToArray();
+        Assert.Equal(40, alive.Count(p => p.Position == second));
+        Assert.Equal(10, alive.Count(p => p.Position == first));
+
+        // A pool of 50 that is burst into by 80 a frame keeps its size and makes no garbage.
+        FrameAllocations.Measure(() =>
+        {
+            effect.BurstAt(first, Vector3.UnitX, 80);
+            game.Step();
+        }, measuredFrames: 60).AssertNothingAllocated("bursting into a full pool");
+        Assert.Equal(50, effect.AliveCount);
+        Assert.Equal(50, effect.Particles.Length);
+    }
+
+    [Theory]
+    [InlineData(1f, 0f, 0f)]
+    [InlineData(0f, -1f, 0f)]
+    [InlineData(0f, 0.6f, -0.8f)]
+    public void ABurstSetsOffWithinItsConeAboutTheWayItIsThrownCarriedOnByWhatThrewIt(float x, float y, float z)
+    {
+        var (_, effect) = Fixture(() => new ParticleEffect
+        {
+            Capacity = 100, Burst = 0, PlayOnEnable = false, MinSpeed = 4f, MaxSpeed = 4f, Spread = 25f,
+        }, quality: 5);
+        var way = new Vector3(x, y, z);
+        var carried = new Vector3(0, 0, 10);
+        effect.BurstAt(new Vector3(5, 1, 5), way * 3f, 60, speedScale: 0.5f, carried: carried);
+        var alive = effect.Particles.ToArray().Where(p => p.Alive).ToArray();
+        Assert.Equal(60, alive.Length);
+        float cos = MathF.Cos(25f * MathF.PI / 180f) - 1e-3f;
+        Assert.All(alive, p =>
+        {
+            var own = p.Velocity - carried;
+            Assert.Equal(2f, own.Length(), 3);
+            Assert.True(Vector3.Dot(Vector3.Normalize(own), way) >= cos, $"{own} off {way}");
+        });
+    }
+
+    [Fact]
+    public void ABurstCountsOnlyTheQualityLevelsShareUnlessTheCallerHasCountedItAlready()
+    {
+        var (_, effect) = Fixture(() => new ParticleEffect { Capacity = 200, Burst = 0, PlayOnEnable = false }, quality: 0);
+        effect.BurstAt(Vector3.Zero, Vector3.UnitY, 100);
+        Assert.Equal(25, effect.AliveCount);
+        effect.BurstAt(Vector3.Zero, Vector3.UnitY, 10, shared: true);
+        Assert.Equal(35, effect.AliveCount);
     }
 }

@@ -1,4 +1,6 @@
 using Switchback.Engine.Audio;
+using Switchback.Engine.Rendering;
+using Switchback.Game.Scenes.Effects;
 using Switchback.Game.Modes;
 using Switchback.Game.Tests.Modes;
 
@@ -28,6 +30,30 @@ public class BlowUpTests
         run.Game.StepSeconds(3f);
         Assert.Equal(1, adverts.Requests);
         Assert.Single(run.Log, l => l == GameManagerFly.LossLine);
+    }
+
+    [Fact]
+    public void AMinesBlastFlashesAndThrowsFireSmokeDebrisAndSparksThatAllDieOut()
+    {
+        var run = EnvironmentStage.Career(3, FixtureLayout.MineStage);
+        run.PutCarAt(FixtureLayout.MineZ);
+        run.Game.StepUntil(() => !run.Car.ActiveSelf, 30);
+        run.Game.StepSeconds(0.1f);
+        var explosion = run.Scene.Find("Explosion(Clone)")!;
+        var effects = SceneEffects.Of(run.Scene);
+        var flash = explosion.Transform.Find("Flash")!.SceneObject.GetComponent<MeshRenderer>()!;
+        Assert.True(flash.Visible);
+        foreach (var pool in new[] { effects.Fire, effects.Smoke, effects.Debris, effects.Sparks })
+        {
+            Assert.True(pool.AliveCount > 10, $"{pool.SceneObject.Name}: {pool.AliveCount}");
+            Assert.All(pool.Particles.ToArray().Where(p => p.Alive), p => Assert.InRange(p.Position.Z, FixtureLayout.MineZ - 8f, FixtureLayout.MineZ + 8f));
+        }
+
+        run.Game.StepSeconds(0.5f);
+        Assert.False(flash.Visible);
+        run.Game.StepSeconds(3f);
+        Assert.Null(run.Scene.Find("Explosion(Clone)"));
+        Assert.Equal(0, effects.Fire.AliveCount + effects.Smoke.AliveCount + effects.Debris.AliveCount + effects.Sparks.AliveCount);
     }
 
     [Fact]

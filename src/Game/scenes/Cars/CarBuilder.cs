@@ -46,6 +46,7 @@ internal static class CarBuilder
         root.AddComponent(CarBodyMotion.For(handling, model.TrackWidth));
         root.AddComponent(new CarLamps());
         root.AddComponent(new CarTyreEffects());
+        root.AddComponent(new CarScrapeSparks());
         root.AddComponent(new CarHeadlights { GroundBelow = shape.GroundBelow, Nose = model.Length / 2f, Width = model.Width });
         root.AddComponent(new Audio.CarSound { Profile = Audio.CarEngineVoices.For(model.Name), IsPlayer = asPlayer });
 

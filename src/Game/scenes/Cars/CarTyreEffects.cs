@@ -8,16 +8,34 @@ using Switchback.Game.Audio;
 namespace Switchback.Game.Scenes.Cars;
 
 /// <summary>
-/// A car's tyres on what they touch: a sliding or spinning tyre smokes and lays a dark mark on hard
+/// A car's tyres on what they touch: a sliding or spinning tyre smokes pale and lays a dark mark on hard
 /// ground; on dirt, sand, grass and snow every rolling tyre throws up a trail of its ground, and a slide
-/// cuts a paler mark. Puffs and marks go to the scene's <see cref="TyreEffects"/>.
+/// cuts a paler mark. A slide is a tyre truly sliding (well past the few degrees any tyre runs at in a
+/// fast bend, for more than a moment), a handbrake lock, or a burnout with the brake held: a clean
+/// launch and a fast bend taken on the grip leave nothing. Puffs and marks go to the scene's
+/// <see cref="TyreEffects"/>.
 /// </summary>
 public sealed class CarTyreEffects : Behaviour
 {
     private Engine.Rendering.QualitySettings Quality => Service<Engine.Rendering.QualitySettings>();
 
-    /// <summary>Sideways speed at a tyre, m/s, from which it counts as sliding.</summary>
+    /// <summary>Sideways speed at a tyre, m/s, from which it may count as sliding.</summary>
     public const float SlideSpeed = 2.2f;
+
+    /// <summary>
+    /// Sideways over rolling speed from which a rear tyre slides (about 11 degrees): a tyre that grips
+    /// runs a few degrees off its heading in a fast bend, 6 m/s sideways at 140 km/h, and that is no slide.
+    /// </summary>
+    public const float SlideAngle = 0.2f;
+
+    /// <summary>
+    /// The same for a front tyre (about 17 degrees): at full lock a front tyre pushes at nearly its whole
+    /// steering angle, a scrub rather than a slide; it smokes when the whole car goes sideways.
+    /// </summary>
+    public const float FrontSlideAngle = 0.3f;
+
+    /// <summary>A tyre slides this long before it smokes, so a bump or a landing's jolt leaves nothing.</summary>
+    public const float SlideSettle = 0.06f;
 
     /// <summary>Marks are laid in pieces about this long.</summary>
     private const float MarkPiece = 0.35f;
@@ -31,6 +49,7 @@ public sealed class CarTyreEffects : Behaviour
     private readonly Vector3[] _lastMark = new Vector3[4];
     private readonly bool[] _marking = new bool[4];
     private readonly float[] _owed = new float[4];
+    private readonly float[] _slid = new float[4];
 
     protected override void OnCreate()
     {
@@ -53,6 +72,7 @@ public sealed class CarTyreEffects : Behaviour
             if (!wheel.Grounded)
             {
                 _marking[i] = false;
+                _slid[i] = 0f;
                 continue;
             }
             var ground = _sound?.Surfaces.Under(wheel.Ground) ?? GroundKind.Asphalt;
@@ -62,9 +82,12 @@ public sealed class CarTyreEffects : Behaviour
                 DriveLayout.Rear => !wheel.IsFront,
                 _ => true,
             };
-            bool spinning = driven && controls.Throttle > 0.8f && _car.Speed < 5f && controls.Brake < 0.05f;
+            // A burnout: full power against the brakes, the driven tyres spinning on the spot.
+            bool spinning = driven && controls.Throttle > 0.8f && _car.Speed < 4f && (controls.Brake > 0.5f || controls.Handbrake);
             bool locked = controls.Handbrake && !wheel.IsFront && _car.Speed > 3f;
-            bool sliding = MathF.Abs(wheel.SlipSpeed) > SlideSpeed || spinning || locked;
+            float sideways = MathF.Abs(wheel.SlipSpeed);
+            _slid[i] = sideways > SlideSpeed && sideways > (wheel.IsFront ? FrontSlideAngle : SlideAngle) * _car.Speed ? _slid[i] + dt : 0f;
+            bool sliding = _slid[i] >= SlideSettle || spinning || locked;
             bool loose = ground is GroundKind.Dirt or GroundKind.Sand or GroundKind.Grass or GroundKind.Snow or GroundKind.Water;
             var contact = wheel.ContactPoint + wheel.ContactNormal * 0.03f;
 
@@ -117,7 +140,7 @@ public sealed class CarTyreEffects : Behaviour
         GroundKind.Sand => new Colour(0.86f, 0.76f, 0.55f, 0.55f),
         GroundKind.Snow => new Colour(0.95f, 0.97f, 1f, 0.6f),
         GroundKind.Water => new Colour(0.85f, 0.92f, 1f, 0.5f),
-        GroundKind.Grass => new Colour(0.5f, 0.55f, 0.35f, 0.35f),
+        GroundKind.Grass => new Colour(0.68f, 0.72f, 0.52f, 0.3f),
         _ => new Colour(0.62f, 0.5f, 0.38f, 0.55f),
     };
 }

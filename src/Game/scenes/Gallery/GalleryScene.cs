@@ -110,6 +110,9 @@ public static class GalleryScene
         var blast = scene.CreateObject("Explosion", new Vector3(-8, 1, 20));
         var explosion = blast.AddComponent(ParticleEffect.Explosion());
         blast.AddComponent(new EffectRepeater { Interval = 3f });
+        // The mine as the stages lay it, and the blast it sets off.
+        Props.TrackProps.Place(scene, Course.FeatureKind.Mine, new Course.CoursePose(new Vector3(1.2f, 0f, 3.5f), 0f), System.Numerics.Vector3.Zero, System.Numerics.Vector3.Zero);
+        scene.CreateObject("Mine Blast", new Vector3(-0.5f, 0f, 7f)).AddComponent(new BlastRepeater { Interval = 2.5f });
         var dust = scene.CreateObject("Dust", new Vector3(3, 0.2f, 8));
         dust.AddComponent(ParticleEffect.Dust());
         var confetti = scene.CreateObject("Confetti", new Vector3(8, 0.5f, 18));

@@ -32,9 +32,12 @@ public static class TrackPropTemplates
         });
     });
 
+    /// <summary>A flash where it stands; the fire, smoke and debris go to the scene's shared pools.</summary>
     public static readonly Template Explosion = new("Explosion", root =>
     {
-        root.AddComponent(ParticleEffect.Explosion());
+        var flash = Part(root, "Flash", new Vector3(0, 0.8f, 0), Vector3.One, new Colour(1f, 0.78f, 0.36f, 0.85f), PrimitiveShape.Sphere).AsUnlit();
+        flash.GetComponent<MeshRenderer>()!.CastsShadow = false;
+        root.AddComponent(new Scenes.Effects.BlastEffect { Flash = flash });
         root.AddComponent(new RemoveAfter { Seconds = 3f });
     });
 

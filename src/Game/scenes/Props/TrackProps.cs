@@ -20,6 +20,7 @@ public static class TrackProps
 {
     private static readonly Colour MineBody = Colour.FromHex("#3B3F45");
     private static readonly Colour MineLight = Colour.FromHex("#FF3B30");
+    private static readonly Colour MineStud = Colour.FromHex("#1F2226");
     private static readonly Colour BarrelRed = Colour.FromHex("#C62828");
     private static readonly Colour HazardYellow = Colour.FromHex("#FFC400");
     private static readonly Colour FenceWood = Colour.FromHex("#B07D48");
@@ -80,6 +81,13 @@ public static class TrackProps
     {
         obj.Tag = TrackTags.Carbust;
         TrackPropTemplates.Part(obj, "Shell", new Vector3(0, 0.12f, 0), new Vector3(1.1f, 0.24f, 1.1f), MineBody, PrimitiveShape.Cylinder);
+        // A yellow band round its rim and four studs on top: it reads as a mine from a car's length away.
+        TrackPropTemplates.Part(obj, "Band", new Vector3(0, 0.17f, 0), new Vector3(1.14f, 0.06f, 1.14f), HazardYellow, PrimitiveShape.Cylinder);
+        for (int i = 0; i < 4; i++)
+        {
+            float a = MathF.PI / 4f + i * MathF.PI / 2f;
+            TrackPropTemplates.Part(obj, "Stud", new Vector3(MathF.Cos(a) * 0.3f, 0.27f, MathF.Sin(a) * 0.3f), new Vector3(0.09f, 0.08f, 0.09f), MineStud, PrimitiveShape.Cylinder);
+        }
         TrackPropTemplates.Part(obj, "Light", new Vector3(0, 0.28f, 0), new Vector3(0.25f, 0.12f, 0.25f), MineLight, PrimitiveShape.Sphere).AsUnlit();
         obj.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(1.4f, 1.2f, 1.4f), Center = new Vector3(0, 0.6f, 0) });
     }

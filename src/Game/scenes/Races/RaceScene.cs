@@ -44,6 +44,8 @@ public static class RaceScene
         scene.Fog.EndDistance = look.FogEnd;
         SceneKit.Sun(scene, RaceThemes.SunOf(theme), 1.05f);
         Props.WorldSky.Add(scene, look.Sky, look.Fog, look.Ground, RaceThemes.FarOf(theme), look.Far, look.FarTop, stage);
+        if (theme == RaceTheme.Dusk)
+            Cars.LampsLit.Mark(scene);
 
         var manager = scene.CreateObject(GameManager.ObjectName);
         var controller = new GameManager();

@@ -52,6 +52,11 @@ public class ChapterSceneTests
         var run = new ChapterRun(chapter: 1, stage: 3);
         run.Autopilot();
         Assert.NotNull(run.RunToEnd(run.Allowed));
+        // Confetti goes up over the road just past the line the car has crossed.
+        var confetti = Switchback.Game.Scenes.Effects.SceneEffects.Of(run.Game.Scene).Confetti;
+        var line = run.Game.Scene.FindComponent<ChapterFinishLine>()!.Transform.Position;
+        Assert.True(confetti.AliveCount > 100, $"{confetti.AliveCount} pieces of confetti");
+        Assert.All(confetti.Particles.ToArray().Where(p => p.Alive), p => Assert.True(Vector3.Distance(p.Position, line) < 60f, $"{p.Position} far from {line}"));
         run.Game.StepUntil(() => run.Won, maxFrames: 60 * 4);
 
         var controller = run.Controller;
@@ -151,6 +156,7 @@ public class ChapterSceneTests
         game.StepSeconds(1.5f);
         Assert.True(Vector3.Dot(rival.Transform.Position - finish.Position, finish.Forward) > 2f, $"the computer car stopped at {rival.Transform.Position}");
         Assert.False(controller.HasEnded);
+        Assert.Equal(0, Switchback.Game.Scenes.Effects.SceneEffects.Of(game.Scene).Confetti.AliveCount);
     }
 
     [Fact]

@@ -83,7 +83,10 @@ public class GalleryTests
         Assert.NotNull(scene.FindComponent<TransformAnimation>());
         var effects = new List<ParticleEffect>();
         scene.FindComponents(effects);
-        Assert.Equal(3, effects.Count);
+        // Its own explosion, dust and confetti, and the stages' blast through the scene's shared pools.
+        var shared = Switchback.Game.Scenes.Effects.SceneEffects.Of(scene);
+        Assert.Equal(3, effects.Count(e => e.SceneObject.Transform.Parent != shared.Transform));
+        Assert.Contains(shared.Fire, effects);
         var cameras = new List<Camera>();
         scene.FindComponents(cameras);
         Assert.Contains(cameras, c => c.Orthographic);
