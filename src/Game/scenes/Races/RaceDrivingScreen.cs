@@ -33,11 +33,13 @@ internal static class RaceDrivingScreen
         var tag = UiKit.Panel(canvas, "RaceTag", new Vector2(0f, 0f), new Vector2(20, 80), new Vector2(300, 30), UiPalette.Primary);
         UiKit.Label(tag, "Text", "RACING  ·  BEAT FOUR RIVALS", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(290, 26), 17f, TextAlign.Centre, UiPalette.TextDark).Bold = true;
 
-        // Clear of the stage badge on the left and the pause button on the right.
-        var place = Readout(canvas, "Placing", "POSITION", -170f, 170f, PositionGameManager.PlaceText(1), UiPalette.Gold);
-        var distance = Readout(canvas, "DistanceLeft", "TO THE FINISH", 40f, 230f, startDistance, UiPalette.Text);
-        var watch = Readout(canvas, "Stopwatch", "TIME", 260f, 190f, "0:0:0", UiPalette.Text);
-        var lap = laps > 1 ? Readout(canvas, "Laps", "LAP", -332f, 130f, RaceLaps.LapText(1, laps), UiPalette.Text) : null;
+        // Clear of the stage badge on the left and the pause button on the right; a race over laps moves
+        // the row right to make room for its lap readout, which would otherwise cover the badge's end.
+        float shift = laps > 1 ? 85f : 0f;
+        var place = Readout(canvas, "Placing", "POSITION", -170f + shift, 170f, PositionGameManager.PlaceText(1), UiPalette.Gold);
+        var distance = Readout(canvas, "DistanceLeft", "TO THE FINISH", 40f + shift, 230f, startDistance, UiPalette.Text);
+        var watch = Readout(canvas, "Stopwatch", "TIME", 260f + shift, 190f, "0:0:0", UiPalette.Text);
+        var lap = laps > 1 ? Readout(canvas, "Laps", "LAP", -330f + shift, 130f, RaceLaps.LapText(1, laps), UiPalette.Text) : null;
         return (tag, place, distance, watch, lap);
     }
 
