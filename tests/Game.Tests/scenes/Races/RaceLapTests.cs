@@ -9,6 +9,17 @@ namespace Switchback.Game.Tests.Scenes.Races;
 public class RaceLapTests
 {
     [Theory]
+    [InlineData(1, false)]
+    [InlineData(12, true)]
+    public void RoundALoopOneGantryMarksTheStartAndTheFinish(int stage, bool circuit)
+    {
+        var run = RaceRun.Start(stage, autopilot: false);
+        Assert.True(run.Scene.FindIncludingHidden("Finish") is not null, "no finish gantry");
+        // A sprint starts under a gate of its own; round a circuit a second gantry stood a few metres past the first.
+        Assert.Equal(!circuit, run.Scene.FindIncludingHidden("Start Gate") is not null);
+    }
+
+    [Theory]
     [InlineData(2)]
     [InlineData(10)]
     public void OnACircuitTheLineCrossedBeforeTheLastLapDecidesNothing(int stage)
