@@ -15,9 +15,10 @@ namespace Switchback.Bench;
 /// <summary>
 /// Plays every race stage in its scene with the player's car on the autopilot at three skills — a
 /// beginner, the rivals' median for the stage, the best — and prints a table per run: the player's
-/// finishing place, the lead changes, the seconds from the first car home to the last, the largest
-/// distance any car strayed beyond the road's edge before its finish, and the cars put back. Optional
-/// arguments: a difficulty (EASY, NORMAL, HARD) and a list of stages.
+/// finishing place, the lead changes, the winner's time, the seconds from the first car home to the
+/// last, the largest distance any computer car strayed beyond the road's edge before its finish (and
+/// the player's car's), and the computer cars put back. Optional arguments: a difficulty (EASY,
+/// NORMAL, HARD) and a list of stages.
 /// </summary>
 public static class RaceSweep
 {
@@ -27,10 +28,12 @@ public static class RaceSweep
 
     public static int Run(string[] args)
     {
-        // "trace STAGE SKILL": one run, the five cars every half second; a skill below 0 leaves the player's car standing.
-        if (args.Length == 3 && args[0] == "trace")
+        // "trace STAGE SKILL [DIFFICULTY]": one run, the five cars every half second and when each came home;
+        // a skill below 0 leaves the player's car standing.
+        if (args.Length is 3 or 4 && args[0] == "trace")
         {
-            Play(int.Parse(args[1], CultureInfo.InvariantCulture), float.Parse(args[2], CultureInfo.InvariantCulture), RaceDifficulty.Normal, trace: true);
+            var level = args.Length == 4 && Enum.TryParse<RaceDifficulty>(args[3], ignoreCase: true, out var asked) ? asked : RaceDifficulty.Normal;
+            Play(int.Parse(args[1], CultureInfo.InvariantCulture), float.Parse(args[2], CultureInfo.InvariantCulture), level, trace: true);
             return 0;
         }
         var difficulty = RaceDifficulty.Normal;
@@ -42,8 +45,8 @@ public static class RaceSweep
             else if (arg.Split(',').All(a => int.TryParse(a, out int n) && n is >= 1 and <= 23))
                 stages = arg.Split(',').Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToList();
         }
-        Console.WriteLine($"race sweep at {RaceDifficulties.TextOf(difficulty)}: place / lead changes / first-to-last gap s / largest stray m / cars put back");
-        Console.WriteLine($"{"stage",-24} | {"beginner " + BeginnerSkill.ToString("0.00", CultureInfo.InvariantCulture),-26} | {"median",-26} | {"best " + BestSkill.ToString("0.0", CultureInfo.InvariantCulture),-26}");
+        Console.WriteLine($"race sweep at {RaceDifficulties.TextOf(difficulty)}: place / lead changes / winner's time s / first-to-last gap s / largest stray of a rival m (the player's) / rivals put back");
+        Console.WriteLine($"{"stage",-24} | {"beginner " + BeginnerSkill.ToString("0.00", CultureInfo.InvariantCulture),-38} | {"median",-38} | {"best " + BestSkill.ToString("0.0", CultureInfo.InvariantCulture),-38}");
         var rows = new (int Stage, Result[] Runs)[stages.Count];
         Parallel.For(0, stages.Count, k =>
         {
@@ -58,7 +61,7 @@ public static class RaceSweep
         foreach (var (stage, runs) in rows)
         {
             var course = GameCourses.Catalogue.Find(CourseMode.Race, RaceScene.FirstName, stage)!;
-            Console.WriteLine($"{stage,2} {Trim(course.Name),-21} | {Cell(runs[0]),-26} | {Cell(runs[1]),-26} | {Cell(runs[2]),-26}");
+            Console.WriteLine($"{stage,2} {Trim(course.Name),-21} | {Cell(runs[0]),-38} | {Cell(runs[1]),-38} | {Cell(runs[2]),-38}");
             bestWins += runs[2].Place == 1 ? 1 : 0;
             if (stage >= 10)
             {
@@ -72,7 +75,7 @@ public static class RaceSweep
         return 0;
     }
 
-    public readonly record struct Result(int Place, int LeadChanges, float Gap, float Stray, int PutBacks, bool Decided);
+    public readonly record struct Result(int Place, int LeadChanges, float Winner, float Gap, float Stray, float PlayerStray, int PutBacks, bool Decided);
 
     /// <summary>One race to its end, then on until every car is home or a minute more has passed.</summary>
     public static Result Play(int stage, float skill, RaceDifficulty difficulty, bool trace = false)
@@ -94,6 +97,9 @@ public static class RaceSweep
             if (!skilled && scene.Find(CarTemplates.PlayerCloneName)?.GetComponent<AiDriver>() is { } pilot)
             {
                 pilot.Skill = skill;
+                // Driving as a player of that skill does, slips and all.
+                pilot.MistakesPerMinute = RaceField.MistakesPerMinuteOf(skill);
+                pilot.MistakeSeed = (uint)stage;
                 skilled = true;
             }
         }
@@ -102,6 +108,11 @@ public static class RaceSweep
         for (float more = 0f; more < 60f && !AllHome(marshal); more += Step)
             runtime.Step(Step);
         float player = Finished(marshal, 0);
+        if (trace)
+        {
+            for (int i = 0; i < RaceMarshal.CarCount; i++)
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"[{i}] home at {Finished(marshal, i):0.00} s"));
+        }
         int place = 1;
         float first = float.MaxValue, last = 0f;
         for (int i = 0; i < RaceMarshal.CarCount; i++)
@@ -112,7 +123,7 @@ public static class RaceSweep
             if (i > 0 && t <= player)
                 place++;
         }
-        return new Result(place, marshal.LeadChanges, last - first, marshal.LargestStray, marshal.PutBacks, decided);
+        return new Result(place, marshal.LeadChanges, first, last - first, marshal.LargestStray, marshal.StrayOf(0), marshal.PutBacks, decided);
     }
 
     private static void Trace(Scene scene, RaceMarshal marshal, float seconds)
@@ -143,7 +154,7 @@ public static class RaceSweep
     private static float Finished(RaceMarshal marshal, int car) => float.IsNaN(marshal.FinishedAt(car)) ? float.PositiveInfinity : marshal.FinishedAt(car);
 
     private static string Cell(Result r) =>
-        string.Create(CultureInfo.InvariantCulture, $"{r.Place} / {r.LeadChanges,2} / {(float.IsFinite(r.Gap) ? r.Gap.ToString("0.0", CultureInfo.InvariantCulture) : "DNF"),5} / {r.Stray,4:0.0} / {r.PutBacks}{(r.Decided ? "" : " undecided")}");
+        string.Create(CultureInfo.InvariantCulture, $"{r.Place} / {r.LeadChanges,2} / {r.Winner,5:0.0} / {(float.IsFinite(r.Gap) ? r.Gap.ToString("0.0", CultureInfo.InvariantCulture) : "DNF"),5} / {r.Stray,4:0.0} ({r.PlayerStray:0.0}) / {r.PutBacks}{(r.Decided ? "" : " undecided")}");
 
     private static string Trim(string name) => name.Length <= 21 ? name : name[..21];
 }

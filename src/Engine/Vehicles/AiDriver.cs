@@ -7,7 +7,9 @@ namespace Switchback.Engine.Vehicles;
 /// A computer driver for the same car physics as the player's. It steers for a point ahead on a
 /// waypoint path, slows for the corners and the slippery ground it sees coming, and wanders off the ideal line by its skill.
 /// A car that is stuck backs off, and one that stays stuck is put back on the path, further on when
-/// something stands on the path itself.
+/// something stands on the path itself. Given a rate, it makes a driver's mistakes now and then, from
+/// its own seeded sequence so a race goes the same way every time: it brakes late for a corner, or
+/// runs wide out of one, never further across than its lane limit.
 /// </summary>
 public sealed class AiDriver : Behaviour, IVehicleDriver
 {
@@ -24,6 +26,16 @@ public sealed class AiDriver : Behaviour, IVehicleDriver
     private int _putBacks;
     private float _progressMark;
     private float _time;
+    private uint _seed;
+    private uint _random = 1u;
+    // Seconds left of a late brake (it dares more of its grip into the corner ahead), and of a wide
+    // exit (it drifts to the outside of the bend), and which side is the outside.
+    private float _lateBrake;
+    private float _wide;
+    private float _wideSide;
+    private const float LateBrakeSeconds = 1.6f;
+    private const float WideSeconds = 1.8f;
+    private const float LateBrakeNerve = 1.25f;
 
     public ILineToFollow? Path { get; set; }
 
@@ -60,6 +72,31 @@ public sealed class AiDriver : Behaviour, IVehicleDriver
     /// <summary>Metres to the right of the path (negative: left) the driver keeps to, so cars can run side by side.</summary>
     public float LaneOffset { get; set; }
 
+    /// <summary>The most metres either side of the path it aims for, its lane and any mistake together.</summary>
+    public float LaneLimit { get; set; } = float.PositiveInfinity;
+
+    /// <summary>Mistakes a minute of driving (a late brake, a wide exit); none unless set.</summary>
+    public float MistakesPerMinute { get; set; }
+
+    /// <summary>Where its sequence of mistakes starts: drivers with different seeds err at different places.</summary>
+    public uint MistakeSeed
+    {
+        get => _seed;
+        set
+        {
+            _seed = value;
+            _random = value * 2654435761u + 0x9E3779B9u;
+            if (_random == 0u)
+                _random = 1u;
+        }
+    }
+
+    /// <summary>Mistakes made since the start.</summary>
+    public int Mistakes { get; private set; }
+
+    /// <summary>True while it is in the middle of a mistake.</summary>
+    public bool Erring => _lateBrake > 0f || _wide > 0f;
+
     /// <summary>Where on its wandering the driver starts, so drivers of equal skill differ.</summary>
     public float Phase { get; set; }
 
@@ -90,7 +127,10 @@ public sealed class AiDriver : Behaviour, IVehicleDriver
         var direction = path.DirectionAt(along + look);
         var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, direction) + Vector3.UnitY * 1e-6f);
         float wander = LineError * MathF.Sin(_time * 0.23f + Phase) * MathF.Cos(_time * 0.11f + Phase * 0.7f);
-        var aim = path.PointAt(along + look) + side * (LaneOffset + wander);
+        float across = LaneOffset + wander + Mistake(dt, path, along, speed);
+        if (float.IsFinite(LaneLimit))
+            across = Math.Clamp(across, -LaneLimit, LaneLimit);
+        var aim = path.PointAt(along + look) + side * across;
 
         var local = Transform.InverseTransformDirection(aim - position);
         float angle = MathF.Atan2(local.X, local.Z) * MathUtil.Rad2Deg;
@@ -139,7 +179,7 @@ public sealed class AiDriver : Behaviour, IVehicleDriver
         // Slippery or soft ground coming up takes the corners slower; under the wheels, it brakes sooner too.
         float under = vehicle.GroundGrip;
         float ground = MathF.Min(under, MathF.Min(vehicle.GripBelow(path.PointAt(along + 10f + 1.2f * speed)), vehicle.GripBelow(path.PointAt(along + 10f + 2.5f * speed))));
-        float grip = SurfaceCornering.CornerPull(vehicle, ground, CornerFactor);
+        float grip = SurfaceCornering.CornerPull(vehicle, ground, CornerFactor * (_lateBrake > 0f ? LateBrakeNerve : 1f));
         float braking = MathF.Min(handling.BrakeDeceleration, handling.Grip * under * Gravity) * 0.6f;
         float limit = vehicle.CurrentTopSpeed * SpeedFactor;
         float sight = MathF.Min(160f, 15f + speed * speed / (2f * braking));
@@ -158,6 +198,51 @@ public sealed class AiDriver : Behaviour, IVehicleDriver
             limit = MathF.Min(limit, reachable);
         }
         return MathF.Max(limit, 4f);
+    }
+
+    /// <summary>
+    /// Metres across its lane that a mistake takes it just now. A mistake starts only coming up to a
+    /// bend, where a driver makes one, at a chance each step that gives the rate asked for.
+    /// </summary>
+    private float Mistake(float dt, ILineToFollow path, float along, float speed)
+    {
+        _lateBrake = MathF.Max(0f, _lateBrake - dt);
+        _wide = MathF.Max(0f, _wide - dt);
+        if (MistakesPerMinute > 0f && !Erring && speed > 8f)
+        {
+            // Which way, and how hard, the road bends in the next couple of seconds.
+            var now = path.DirectionAt(along);
+            var later = path.DirectionAt(along + 10f + speed * 1.5f);
+            float bend = Vector3.Cross(now, later).Y;
+            // Only where there is a bend worth the name does a slip show: two in three of the driving
+            // counted is in them, so the chance is raised to keep the rate a minute of the whole.
+            if (MathF.Abs(bend) > 0.25f && NextChance() < MistakesPerMinute / 60f * dt * 1.5f)
+            {
+                Mistakes++;
+                if (NextChance() < 0.5f)
+                    _lateBrake = LateBrakeSeconds;
+                else
+                {
+                    _wide = WideSeconds;
+                    // The bend turns towards the driver's right when it is positive: the outside is its left.
+                    _wideSide = bend > 0f ? -1f : 1f;
+                }
+            }
+        }
+        if (_wide <= 0f)
+            return 0f;
+        // Out and back again over the mistake's seconds.
+        float share = _wide / WideSeconds;
+        return _wideSide * 2.5f * MathF.Sin(MathF.PI * share);
+    }
+
+    // The next number from the driver's own sequence, 0 to 1 (a xorshift: the same seed, the same mistakes).
+    private float NextChance()
+    {
+        _random ^= _random << 13;
+        _random ^= _random >> 17;
+        _random ^= _random << 5;
+        return (_random >> 8) * (1f / 16777216f);
     }
 
     private void Follow(ILineToFollow path, float along)

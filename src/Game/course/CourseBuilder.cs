@@ -51,7 +51,10 @@ public static class CourseBuilder
 
         var grid = course.Start.Poses(line);
         SceneObject? startGate = null;
-        if (options.Gates)
+        // Round a loop the finish gantry stands on the start line, a few metres from where the start gate
+        // would go: one gantry marks both, rather than two side by side.
+        bool finishMarksTheStart = line.Loop && MathF.Abs(LoopGap(line, course.Finish, course.Start.At + StartGateAhead)) < StartGateAhead * 2f;
+        if (options.Gates && !finishMarksTheStart)
         {
             // Far enough down the road that the chase camera behind the first car sees the whole gate, posts
             // and banner, rather than the banner alone across the top of the picture.
@@ -157,6 +160,17 @@ public static class CourseBuilder
     /// <summary>The driving line in the scene, where the engine's computer drivers and the autopilot find it.</summary>
     public static WaypointPath DrivingLine(Scene scene, SceneObject? parent, CourseDefinition course) =>
         scene.CreateObject("Driving Line", parent).AddComponent(new WaypointPath { Line = LineStretch.Driven(course) });
+
+    /// <summary>How far along a loop from <paramref name="from"/> to <paramref name="to"/>, the short way round, signed.</summary>
+    private static float LoopGap(CentreLine line, float from, float to)
+    {
+        float gap = (to - from) % line.Length;
+        if (gap > line.Length / 2f)
+            gap -= line.Length;
+        else if (gap < -line.Length / 2f)
+            gap += line.Length;
+        return gap;
+    }
 
     private static SceneObject FallZone(Scene scene, SceneObject? parent, CentreLine line, CourseFeature zone)
     {

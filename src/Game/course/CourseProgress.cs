@@ -59,6 +59,12 @@ public sealed class CourseProgress
         return Total;
     }
 
+    /// <summary>
+    /// The car was moved (put back on the road): the next update searches the whole line, and the laps
+    /// it has done still count.
+    /// </summary>
+    public void Moved() => _segment = -1;
+
     /// <summary>Starts again: the next update searches the whole line, on the first lap.</summary>
     public void Reset()
     {

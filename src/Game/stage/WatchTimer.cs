@@ -9,7 +9,7 @@ namespace Switchback.Game.Stage;
 /// The race stopwatch: counts up in tenths, seconds and minutes of game time (a pause holds it) and
 /// shows "m:s:t" without leading zeros. It keeps the whole time run, to the fraction of a frame, and
 /// shows its whole tenths, so a run reads the same at any frame rate and agrees with the best-time line. <see cref="Timesave"/> stores the text shown in the latest
-/// frame under "playerTiming", which the race's win panel shows.
+/// frame under "playerTiming", which the race's win panel shows, and the display holds that reading from then on.
 /// </summary>
 public sealed class WatchTimer : Behaviour
 {
@@ -26,6 +26,9 @@ public sealed class WatchTimer : Behaviour
     private int second;
     private int minute;
     private string timers = string.Empty;
+    // The reading saved at the line: the display keeps it from then on, so the time over the finish
+    // banner is the time the win panel shows, while the watch itself runs on.
+    private string? _saved;
 
     /// <summary>The stopwatch created last in each game.</summary>
     public static readonly ClassWide<WatchTimer?> time = new();
@@ -49,13 +52,19 @@ public sealed class WatchTimer : Behaviour
         minute = (int)(tenths / 600);
         timers = TextFor(minute, second, millisecond);
         if (Minutetext is not null)
-            Minutetext.Text = timers;
+            Minutetext.Text = _saved ?? timers;
     }
 
     /// <summary>Seconds of game time the stopwatch has run.</summary>
     public double Elapsed => _elapsed;
 
-    public void Timesave() => SavedKeys.PlayerTiming.Write(Prefs, timers);
+    public void Timesave()
+    {
+        _saved = timers;
+        SavedKeys.PlayerTiming.Write(Prefs, timers);
+        if (Minutetext is not null)
+            Minutetext.Text = timers;
+    }
 
     /// <summary>"m:s:t" for a reading; the same text object for the same reading, so a tick makes no new text.</summary>
     public static string TextFor(int minutes, int seconds, int tenths)

@@ -10,7 +10,8 @@ namespace Switchback.Game.Track;
 /// The finish line of a race: the first car over it decides the race. The player car wins it (the
 /// first-place picture, the race time saved, the distance left shown as none); a computer car loses it
 /// for the player (the lost-race picture). Either way the finish camera takes over and the effects go
-/// up. Cars arriving later change nothing and are not logged.
+/// up. Cars arriving later change nothing and are not logged. On a circuit a car crossing the line
+/// before its last lap is only passing by.
 /// </summary>
 public sealed class WinningTrigger : Behaviour
 {
@@ -26,6 +27,9 @@ public sealed class WinningTrigger : Behaviour
     public SceneObject?[] Finishingparticle { get; set; } = Array.Empty<SceneObject?>();
     public GameManager? gameManager { get; set; }
 
+    /// <summary>Whether a car at the line has done every lap; none: every car at the line has.</summary>
+    public IFinishJudge? Judge { get; set; }
+
     public bool IsOver => isover;
 
     protected override void OnTriggerEnter(Collider other)
@@ -33,6 +37,8 @@ public sealed class WinningTrigger : Behaviour
         if (isover)
             return;
         string tag = other.SceneObject.Tag;
+        if (Judge is not null && (tag == TrackTags.Enemy || tag == TrackTags.Player) && !Judge.HasDoneTheRace(other.SceneObject))
+            return;
         Print(tag);
         if (tag == TrackTags.Enemy)
         {

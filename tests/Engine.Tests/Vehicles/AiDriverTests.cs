@@ -67,6 +67,32 @@ public class AiDriverTests
     }
 
     [Fact]
+    public void MistakesComeByTheRateAskedInTheSamePlacesForTheSameSeed()
+    {
+        // The test track's two computer cars, one set to err often and one never, driven twice alike.
+        (int Often, int Never, Vector3 Where) Drive(uint seed)
+        {
+            var game = Track();
+            var drivers = Drivers(game);
+            drivers[0].Skill = 0.2f;
+            drivers[0].MistakesPerMinute = 6f;
+            drivers[0].MistakeSeed = seed;
+            drivers[0].LaneLimit = 3f;
+            drivers[1].Skill = 0.2f;
+            game.StepSeconds(60f);
+            return (drivers[0].Mistakes, drivers[1].Mistakes, drivers[0].Transform.Position);
+        }
+        var first = Drive(7);
+        var again = Drive(7);
+        var other = Drive(8);
+        // Six a minute over a minute of driving, counted only where the road bends.
+        Assert.InRange(first.Often, 2, 12);
+        Assert.Equal(0, first.Never);
+        Assert.Equal(first, again);
+        Assert.NotEqual(first.Where, other.Where);
+    }
+
+    [Fact]
     public void AStuckComputerCarBacksOffAndGetsGoingAgain()
     {
         var game = Track();

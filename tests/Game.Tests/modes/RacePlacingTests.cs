@@ -71,6 +71,16 @@ public class RacePlacingTests
             car.Update(ring.PointAt(s));
         Assert.Equal(1, car.Laps);
         Assert.True(car.Total > ring.Length + start, $"a lap and 40 m reads {car.Total}");
+        // Put back a little behind, on the same lap, it keeps the lap it has done.
+        car.Moved();
+        car.Update(ring.PointAt(40f - 12f));
+        Assert.Equal(1, car.Laps);
+        Assert.Equal(ring.Length + 28f, car.Total, 1f);
+        // Put back across the join, it is on the lap before.
+        car.Moved();
+        car.Update(ring.PointAt(ring.Length - 8f));
+        Assert.Equal(0, car.Laps);
+        car.Update(ring.PointAt(30f));
         // Backing over the join undoes the lap.
         car.Update(ring.PointAt(ring.Length - 5f));
         Assert.Equal(0, car.Laps);

@@ -33,15 +33,16 @@ public class HandedCatalogueTests
     [Fact]
     public void ARaceShowsTheLengthOfTheCourseItIsHanded()
     {
-        var stage3 = GameCourses.Catalogue.Find(CourseMode.Race, RaceScene.FirstName, 3)!;
-        var shorter = stage3 with { Finish = stage3.Finish - 100f, Waypoints = stage3.Waypoints.Where(w => w < stage3.Finish - 110f).ToList() };
+        // A sprint: a circuit's finish is its start line, whatever its length.
+        var sprint = GameCourses.Catalogue.Find(CourseMode.Race, RaceScene.FirstName, 4)!;
+        var shorter = sprint with { Finish = sprint.Finish - 100f, Waypoints = sprint.Waypoints.Where(w => w < sprint.Finish - 110f).ToList() };
         var game = new HeadlessGame(GameScenes.CreateBuildList(Holding(shorter))) { Runtime = { Adverts = new CountingAdverts() } };
-        SavedKeys.Spawnpoint.Write(game.Prefs, 3);
+        SavedKeys.Spawnpoint.Write(game.Prefs, 4);
         Assert.True(game.Load(RaceScene.FirstName));
         game.Step();
         var distance = game.Scene.FindIncludingHidden("DistanceLeftText")!.GetComponent<UiText>()!;
         Assert.Equal(DistanceFormula.MetresText(RaceCourses.LengthOf(shorter)), distance.Text);
-        Assert.NotEqual(DistanceFormula.MetresText(RaceCourses.LengthOf(stage3)), distance.Text);
+        Assert.NotEqual(DistanceFormula.MetresText(RaceCourses.LengthOf(sprint)), distance.Text);
     }
 
     /// <summary>Makes what the game's furnishings make, and counts what it is asked for.</summary>

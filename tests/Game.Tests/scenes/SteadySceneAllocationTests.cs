@@ -15,7 +15,7 @@ namespace Switchback.Game.Tests.Scenes;
 /// car's first contacts, the first checkpoint's panel) and end before the finish; in the environments
 /// they take in checkpoints being passed, each paying money into the store. The races' windows begin
 /// just after the lights, with the five cars bunched and bumping, and run past checkpoints to before
-/// the finish; the test track's takes in a lap.
+/// the finish (a circuit's over the line into the next lap); the test track's takes in a lap.
 /// </summary>
 public class SteadySceneAllocationTests
 {
@@ -36,6 +36,8 @@ public class SteadySceneAllocationTests
         { "Gallery", 5, 300, 1200 },
         { "TestTrack", 5, 60, 1800 },
         { SceneTable.FirstRaceName, 5, 30, 1200 },
+        // A circuit: the window runs over the line into the second lap.
+        { SceneTable.FirstRaceName, 2, 30, 2100 },
         { SceneTable.SecondRaceName, 16, 30, 1500 },
     };
 
@@ -55,13 +57,14 @@ public class SteadySceneAllocationTests
     [MemberData(nameof(Scenes))]
     public void ARunningSceneAllocatesNothingPerFrame(string scene, int stage, int warmUpFrames, int measuredFrames)
     {
-        int passedBefore = 0, moneyBefore = 0, lapsBefore = 0, logBefore = 0;
+        int passedBefore = 0, moneyBefore = 0, lapsBefore = 0, logBefore = 0, raceLapBefore = 0;
         var (game, report) = FrameAllocations.MeasureFresh(() =>
         {
             var started = Driven(scene, stage, warmUpFrames);
             passedBefore = started.Scene.FindComponent<TriggerEnaDis>()?.triggercount ?? 0;
             moneyBefore = SavedKeys.Money.Read(started.Prefs);
             lapsBefore = started.Scene.FindComponent<TestTrackLaps>()?.Laps ?? 0;
+            raceLapBefore = started.Scene.FindComponent<Switchback.Game.Scenes.Races.RaceLaps>()?.Lap ?? 0;
             logBefore = started.Log.Lines.Count;
             return started;
         }, g => g.Step(), measuredFrames);
@@ -74,6 +77,8 @@ public class SteadySceneAllocationTests
             Assert.True(chain.triggercount >= passedBefore + 2, $"{scene}: {chain.triggercount - passedBefore} checkpoints passed while measured");
             Assert.True(SavedKeys.Money.Read(game.Prefs) > moneyBefore, $"{scene}: no money was paid while measured");
         }
+        if (game.Scene.FindComponent<Switchback.Game.Scenes.Races.RaceLaps>() is { } raceLaps)
+            Assert.True(raceLaps.Lap > raceLapBefore, $"{scene}: the player's car did not come round to its next lap while measured");
         if (game.Scene.FindComponent<TestTrackLaps>() is { } laps)
             Assert.True(laps.Laps > lapsBefore, $"{scene}: no lap was finished while measured ({lapsBefore} -> {laps.Laps}); " + string.Join(" | ", game.Log.Lines.Skip(logBefore)));
     }

@@ -88,6 +88,19 @@ public class WatchTimerTests
     }
 
     [Fact]
+    public void OnceTheTimeAtTheLineIsSavedTheDisplayHoldsItWhileTheWatchRunsOn()
+    {
+        var (game, watch, text) = Start(0.1f);
+        game.Step(193);
+        watch.Timesave();
+        // The finish banner's seconds: the figure over it is the one the win panel will show.
+        game.Step(30);
+        Assert.Equal("0:19:3", text.Text);
+        Assert.Equal("0:19:3", SavedKeys.PlayerTiming.Read(game.Prefs));
+        Assert.Equal("0:22:3", watch.Reading);
+    }
+
+    [Fact]
     public void TheRunningWatchMakesNoNewText()
     {
         var (game, _, _) = Start();

@@ -166,6 +166,27 @@ public class VersusRaceTests
         }
     }
 
+    [Fact]
+    public void OnACircuitThePlayersRaceTheLapsChosenAndEachSeesTheirLap()
+    {
+        var run = VersusRun.Start(new VersusSetup { Players = 2, Cars = [1, 1], Stage = 2, Laps = 2, Computers = 1 }, autopilot: true);
+        Assert.True(run.Race.Laps.Circuit, "stage 2's course should be a circuit");
+        var lap = run.Scene.Find("Canvas/Player 1 Screen/Distance/Lap")!.GetComponent<Engine.Ui.UiText>()!;
+        var marshal = run.Race.Marshal!;
+        // A little way into the second lap, player 1's screen says so.
+        while (marshal.ProgressOf(0) < run.Race.Laps.StartAt + marshal.Road!.Length + 20f && run.Seconds < 200f)
+            run.Step(1);
+        run.Step(1);
+        Assert.Equal("2", lap.Text);
+
+        Assert.True(run.RunToTheEnd(300f), "the race should have ended");
+        var one = Assert.Single(run.Race.Results, r => r.Player == 1);
+        Assert.True(one.Finished);
+        // Two laps of the road from the start line: the race is longer than the road once round.
+        Assert.Equal(Game.Scenes.Races.RaceCourses.StartAt + 2 * run.Race.Marshal!.Road!.Length, run.Race.Laps.FinishAt, 1);
+        Assert.True(run.Race.Marshal.ProgressOf(0) >= run.Race.Laps.FinishAt);
+    }
+
     public static TheoryData<float[], float[], int[]> Standings() => new()
     {
         // Nobody home: by distance.

@@ -5,26 +5,26 @@ namespace Switchback.Game.Scenes.Races;
 /// <summary>Corner points of the kinds of course the race stages are drawn from, all starting near the origin.</summary>
 internal static class RaceCourseShapes
 {
-    /// <summary>An oval circuit round a centre, driven anticlockwise seen from above from its left end; ends just short of its start.</summary>
+    /// <summary>A closed oval circuit round a centre, driven anticlockwise seen from above from its left end.</summary>
     public static Vector2[] Oval(float rx, float rz, int corners = 16, float wobble = 0f)
     {
-        var points = new Vector2[corners + 1];
-        for (int i = 0; i <= corners; i++)
+        var points = new Vector2[corners];
+        for (int i = 0; i < corners; i++)
         {
-            float t = MathF.PI + 2f * MathF.PI * i / corners * 0.97f;
+            float t = MathF.PI + 2f * MathF.PI * i / corners;
             float r = 1f + wobble * MathF.Sin(3f * t);
             points[i] = new Vector2(rx * r * MathF.Cos(t), -rz * r * MathF.Sin(t));
         }
         return points;
     }
 
-    /// <summary>A figure of eight: two loops meeting at the origin, driven from the far end of the right loop.</summary>
+    /// <summary>A closed figure of eight: two loops crossing at the origin, driven from the far end of the right loop.</summary>
     public static Vector2[] FigureEight(float halfWidth, float halfDepth, int corners = 24)
     {
-        var points = new Vector2[corners + 1];
-        for (int i = 0; i <= corners; i++)
+        var points = new Vector2[corners];
+        for (int i = 0; i < corners; i++)
         {
-            float t = MathF.PI / 2f + 2f * MathF.PI * i / corners * 0.96f;
+            float t = MathF.PI / 2f + 2f * MathF.PI * i / corners;
             points[i] = new Vector2(halfWidth * MathF.Sin(t), halfDepth * MathF.Sin(2f * t));
         }
         return points;

@@ -33,8 +33,8 @@ public sealed class RaceCourses : ICourseSource
     {
         // 1 to 5: wide roads, few bends, the first bridge and the first jumps.
         new("Meadow Sprint", RaceTheme.Meadow, 15f, P((0, -320), (0, -200), (30, -100), (0, 0), (-30, 100), (0, 200), (0, 330))),
-        new("Lakeside Loop", RaceTheme.Coast, 14f, RaceCourseShapes.Oval(150f, 210f, 16)) { Water = _ => new[] { new WaterArea(-80f, -120f, 80f, 120f) } },
-        new("Farm Square", RaceTheme.Meadow, 14f, P((-150, -120), (-150, 120), (-120, 150), (120, 150), (150, 120), (150, -120), (120, -150), (-110, -150), (-150, -135))),
+        new("Lakeside Loop", RaceTheme.Coast, 14f, RaceCourseShapes.Oval(150f, 210f, 16)) { Laps = 2, Water = _ => new[] { new WaterArea(-80f, -120f, 80f, 120f) } },
+        new("Farm Square", RaceTheme.Meadow, 14f, P((-150, -120), (-150, 120), (-120, 150), (120, 150), (150, 120), (150, -120), (120, -150), (-120, -150))) { Laps = 2 },
         new("River Run", RaceTheme.Forest, 13f, P((0, -350), (20, -250), (-20, -150), (0, -50), (40, 50), (0, 150), (-40, 250), (0, 350))) { Water = r => new[] { River(r, AlongZ(r, 0f), 90f, 16f) } },
         new("Dune Jumps", RaceTheme.Desert, 14f, P((0, -400), (0, -320), (0, -250), (60, -150), (60, -80), (60, 0), (0, 120), (-60, 240), (-60, 320), (-60, 400))) { Jumps = new[] { 90f, 330f, 620f }, Loose = r => new[] { (250f, 300f), (520f, 570f) } },
 
@@ -43,14 +43,14 @@ public sealed class RaceCourses : ICourseSource
         new("Twin Bridges", RaceTheme.Coast, 13f, P((0, -400), (30, -300), (0, -200), (-30, -100), (0, 0), (30, 100), (0, 200), (-30, 300), (0, 400))) { Water = r => new[] { River(r, AlongZ(r, -150f), 100f, 16f), River(r, AlongZ(r, 150f), 100f, 16f) } },
         new("Harbour Wall", RaceTheme.Coast, 12f, P((0, -380), (10, -250), (-10, -150), (15, -50), (10, 30), (10, 100), (10, 170), (0, 250), (0, 380))) { Water = _ => new[] { new WaterArea(48f, -420f, 420f, 420f) }, Jumps = new[] { 430f } },
         new("Forest Chicanes", RaceTheme.Forest, 12f, P((0, -420), (0, -300), (22, -270), (-22, -235), (0, -205), (0, -90), (-25, -60), (25, -25), (0, 5), (0, 120), (22, 150), (-22, 185), (0, 215), (0, 320), (0, 420))),
-        new("Figure Eight", RaceTheme.Dusk, 13f, RaceCourseShapes.FigureEight(190f, 170f)) { Jumps = new[] { 330f } },
+        new("Figure Eight", RaceTheme.Dusk, 13f, RaceCourseShapes.FigureEight(190f, 170f)) { Laps = 2, Jumps = new[] { 330f } },
 
         // 11 to 15: rock faces, loose surfaces, a circuit on snow, three bridges, a long mixed circuit.
         new("Canyon Jumps", RaceTheme.Desert, 12f, P((0, -400), (0, -340), (0, -290), (-40, -200), (-40, -150), (-40, -100), (20, 0), (20, 50), (20, 100), (-30, 200), (-30, 250), (-30, 300), (0, 400))) { Water = r => new[] { River(r, AlongZ(r, 50f), 110f, 16f) }, Jumps = new[] { 90f, 330f, 700f }, Cliffs = r => new[] { (150f, 260f, 1f), (560f, 660f, -1f) }, JumpHeight = 1.2f, Hills = H((0, 0), (380, 0), (470, 6), (560, 6), (640, 0)) },
-        new("Frozen Kidney", RaceTheme.Snow, 12f, P((-150, -100), (-150, 100), (-80, 180), (0, 120), (80, 180), (150, 100), (150, -100), (80, -180), (0, -120), (-80, -180), (-150, -115))) { Loose = r => new[] { (140f, 200f), (560f, 620f), (900f, 960f) } },
+        new("Frozen Kidney", RaceTheme.Snow, 12f, P((-150, -100), (-150, 100), (-80, 180), (0, 120), (80, 180), (150, 100), (150, -100), (80, -180), (0, -120), (-80, -180))) { Laps = 2, Loose = r => new[] { (140f, 200f), (560f, 620f), (900f, 960f) } },
         new("Island Hop", RaceTheme.Coast, 12f, P((0, -450), (40, -300), (0, -150), (-40, 0), (0, 150), (40, 300), (0, 450))) { Water = r => new[] { River(r, AlongZ(r, -225f), 120f, 18f), River(r, AlongZ(r, 75f), 120f, 18f), River(r, AlongZ(r, 290f), 120f, 18f) } },
         new("Switchback Pass", RaceTheme.Snow, 11f, RaceCourseShapes.Hairpins(6, 200f, 70f)) { Cliffs = r => new[] { (120f, 220f, 1f), (700f, 800f, -1f) }, Loose = r => new[] { (420f, 470f), (980f, 1030f) }, Hills = H((0, 0), (120, 0), (1300, 20), (1700, 20)) },
-        new("Grand Circuit", RaceTheme.Meadow, 12f, P((-200, -200), (-200, 100), (-150, 200), (-50, 200), (0, 120), (60, 120), (120, 220), (220, 200), (220, -50), (150, -100), (100, -60), (40, -100), (40, -200), (-50, -250), (-150, -250), (-195, -215))) { Jumps = new[] { 140f, 900f } },
+        new("Grand Circuit", RaceTheme.Meadow, 12f, P((-200, -200), (-200, 100), (-150, 200), (-50, 200), (0, 120), (60, 120), (120, 220), (220, 200), (220, -50), (150, -100), (100, -60), (40, -100), (40, -200), (-50, -250), (-150, -250))) { Laps = 2, Jumps = new[] { 140f, 900f } },
 
         // 16 to 23, the second scene: long sweeps, deltas, a spiral, serpents, a causeway, a marathon.
         new("Dusk Boulevard", RaceTheme.Dusk, 13f, P((0, -500), (0, -420), (0, -350), (50, -250), (50, -150), (50, -50), (-50, 100), (-50, 200), (-50, 300), (0, 400), (0, 500))) { Jumps = new[] { 260f, 720f } },
@@ -60,7 +60,7 @@ public sealed class RaceCourses : ICourseSource
         new("Causeway", RaceTheme.Coast, 11f, P((0, -450), (30, -320), (0, -200), (0, -100), (0, 0), (0, 100), (0, 180), (-40, 270), (0, 360), (0, 450))) { Water = _ => new[] { new WaterArea(-320f, -120f, -24f, 170f), new WaterArea(24f, -120f, 320f, 170f) }, Jumps = new[] { 300f } },
         new("Marathon", RaceTheme.Meadow, 12f, P((0, -800), (0, -720), (0, -650), (80, -550), (80, -400), (-60, -300), (-60, -150), (40, -50), (40, 100), (-80, 200), (-80, 350), (0, 450), (100, 550), (0, 700), (0, 800))) { Water = r => new[] { River(r, AlongZ(r, 25f), 120f, 16f) }, Jumps = new[] { 200f, 1250f }, Cliffs = r => new[] { (1450f, 1560f, 1f) }, Hills = H((0, 0), (600, 0), (760, 9), (960, 9), (1120, 0)) },
         new("Desert Serpent", RaceTheme.Desert, 11f, RaceCourseShapes.Serpent(1200f, 60f, 150f, straightStart: 200f)) { Water = r => new[] { River(r, AlongZ(r, 0f), 130f, 16f) }, Jumps = new[] { 70f, 1100f }, Loose = r => new[] { (260f, 320f), (740f, 800f) }, JumpHeight = 1.2f },
-        new("Champion's Ring", RaceTheme.Dusk, 11f, P((-220, -200), (-220, 60), (-170, 140), (-100, 100), (-40, 160), (60, 220), (200, 200), (220, 60), (120, 20), (220, -60), (200, -200), (60, -240), (-60, -200), (-160, -250), (-215, -215))) { Water = r => new[] { RiverAcrossX(r, AlongX(r, 0f, from: 700f), 60f, 16f) }, Jumps = new[] { 120f, 1000f }, Cliffs = r => new[] { (90f, 170f, 1f), (1200f, 1280f, -1f) } },
+        new("Champion's Ring", RaceTheme.Dusk, 11f, P((-220, -200), (-220, 60), (-170, 140), (-100, 100), (-40, 160), (60, 220), (200, 200), (220, 60), (120, 20), (220, -60), (200, -200), (60, -240), (-60, -200), (-160, -250))) { Laps = 2, Water = r => new[] { RiverAcrossX(r, AlongX(r, 0f, from: 700f), 60f, 16f) }, Jumps = new[] { 120f, 1000f }, Cliffs = r => new[] { (90f, 170f, 1f), (1200f, 1280f, -1f) } },
     };
 
     private readonly Lazy<CourseDefinition[]> _stages = new(() => Plans.Select((plan, i) => Define(plan, i + 1)).ToArray());
@@ -86,13 +86,28 @@ public sealed class RaceCourses : ICourseSource
     /// <summary>The theme a race course is dressed in.</summary>
     public static RaceTheme ThemeOf(CourseDefinition course) => Enum.TryParse<RaceTheme>(course.Look, out var theme) ? theme : RaceTheme.Meadow;
 
-    /// <summary>Metres from the start line to the finish line.</summary>
-    public static float LengthOf(CourseDefinition course) => course.Finish - StartAt;
+    /// <summary>Metres a car races from the start line to the finish: every lap of a circuit.</summary>
+    public static float LengthOf(CourseDefinition course) => RaceEndOf(course) - StartAt;
+
+    /// <summary>Laps of the course: those of a circuit, 1 for a road from a start to a finish.</summary>
+    public static int LapsOf(CourseDefinition course) =>
+        course.Route.Loop && course.Key.Stage is >= 1 and <= 23 ? Math.Max(1, Plans[course.Key.Stage - 1].Laps) : 1;
+
+    /// <summary>
+    /// How far along the road, laps counted, a car has come when it crosses the finish for the last
+    /// time. A circuit's finish is its start line, so that is the start plus every lap.
+    /// </summary>
+    public static float RaceEndOf(CourseDefinition course) =>
+        course.Route.Loop ? StartAt + LapsOf(course) * course.Route.Length : course.Finish;
+
+    /// <summary>Metres along the road where one lap's racing ends: the finish, or on a circuit the start line a lap on.</summary>
+    public static float LapEndOf(CourseDefinition course) => course.Route.Loop ? StartAt + course.Route.Length : course.Finish;
 
     private static CourseDefinition Define(RacePlan plan, int stage)
     {
         float width = plan.Width;
-        var route = CentreLine.Through(plan.Corners, plan.Hills);
+        bool circuit = plan.Laps > 0;
+        var route = CentreLine.Through(plan.Corners, plan.Hills, loop: circuit);
         var look = RaceThemes.Of(plan.Theme, width);
         var waters = plan.Water?.Invoke(route) ?? Array.Empty<WaterArea>();
         var features = new List<CourseFeature>();
@@ -126,12 +141,14 @@ public sealed class RaceCourses : ICourseSource
         // Loose stretches of road (sand, ice, gravel) are patches painted on it.
         foreach (var (from, to) in plan.Loose?.Invoke(route) ?? Array.Empty<(float, float)>())
             features.Add(new CourseFeature(FeatureKind.Patch, from) { Length = to - from, Size = new Vector3(width * 0.8f, 0f, 0f), Colour = look.Loose, Paving = RaceThemes.LoosePaving(plan.Theme) });
-        float finish = route.Length - RunOff;
+        // A circuit's finish is its start line; a road's stands short of its end, before the run-off.
+        float finish = circuit ? StartAt : route.Length - RunOff;
+        float lapEnd = circuit ? StartAt + route.Length : finish;
         // A road that ends up in the air runs on to a flat-topped bank at its own height, long and wide
         // enough for a car to stop on, so the run-off past the line is ground and not a drop.
         float end = route.Length;
         float top = route.PointAt(end).Y;
-        if (top > 0.5f)
+        if (top > 0.5f && !circuit)
         {
             var ahead = route.DirectionAt(end);
             var pad = route.PointAt(end) + ahead * (RunOffPad / 2f - 1f);
@@ -145,17 +162,18 @@ public sealed class RaceCourses : ICourseSource
             Road = look.Road with { Width = width },
             Start = new StartGrid(StartAt - 4f) { Slots = 5, Lane = 2.5f, Stagger = 5f },
             Finish = finish,
-            Waypoints = CourseDefinition.Every(StartAt + 60f, finish - 10f, 60f),
-            DistanceMarkers = CourseDefinition.Every(StartAt + 100f, finish - 20f, 100f).Append(finish - 2f).ToArray(),
+            Waypoints = CourseDefinition.Every(StartAt + 60f, lapEnd - 10f, 60f),
+            DistanceMarkers = CourseDefinition.Every(StartAt + 100f, lapEnd - 20f, 100f).Append(lapEnd - 2f).ToArray(),
             Features = features,
             Water = waters,
             Look = plan.Theme.ToString(),
             Reward = new CourseReward(5, 10),
             // No clock ends a race, the line does; this is the most a race may take, at a slow car's
             // pace, and the drive tests hold every race to it.
-            Times = new CourseTimes(LimitSeconds: (int)((finish - StartAt) / 8f) + 30),
-            // The grid stands behind the start line and the cars brake beyond the finish: the line runs the whole road.
-            Line = new DrivingLine(0f, route.Length - 2f),
+            Times = new CourseTimes(LimitSeconds: (int)((StartAt + Math.Max(1, plan.Laps) * (lapEnd - StartAt) - StartAt) / 8f) + 30),
+            // The grid stands behind the start line and the cars brake beyond the finish: the line runs the
+            // whole road, and round and round a circuit.
+            Line = circuit ? new DrivingLine(0f, route.Length) : new DrivingLine(0f, route.Length - 2f),
         };
     }
 

@@ -71,10 +71,14 @@ internal static class RaceGrid
         driver.Path = course.DrivingLine;
         driver.Skill = skill;
         // A little short of the autopilot's nerve in the corners even at its best, and by the difficulty.
-        driver.CornerFactor = MathF.Min(0.95f, (0.58f + 0.3f * skill) * pace);
+        driver.CornerFactor = MathF.Min(0.95f, (0.6f + 0.3f * skill) * pace);
         // Off the grid straight down its own column; the marshal brings it to its lane from there.
         driver.LaneOffset = slot % 2 == 0 ? -course.Definition.Start.Lane : course.Definition.Start.Lane;
         driver.Phase = 1.3f * (rival + 1) + stage;
+        // Mistakes by its skill, in its own order for the stage, and never off the road for them.
+        driver.MistakesPerMinute = RaceField.MistakesPerMinuteOf(skill);
+        driver.MistakeSeed = (uint)(stage * 8 + rival + 1);
+        driver.LaneLimit = MathF.Max(0f, course.Definition.Road.Width / 2f - 1.2f);
         return car;
     }
 

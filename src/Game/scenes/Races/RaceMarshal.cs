@@ -3,6 +3,7 @@ using Switchback.Engine.Core;
 using Switchback.Engine.Vehicles;
 using Switchback.Game.Course;
 using Switchback.Game.Scenes.Cars;
+using Switchback.Game.Track;
 
 namespace Switchback.Game.Scenes.Races;
 
@@ -10,13 +11,16 @@ namespace Switchback.Game.Scenes.Races;
 /// Race craft for the computer drivers, and the race's marshal. Every frame it sees where each of the
 /// five cars is along the road and across it, and for each computer driver (the player's too, when the
 /// autopilot drives it) picks a lane: a car ahead in its lane is passed on the side with room, or
-/// followed at its speed when there is none, so nobody shoves a slower or stopped car down the road.
-/// It sets the rivals' pace from their skill, the chosen difficulty and a modest catch-up, and puts a
-/// rival that leaves the road by more than a car's width, or falls off it, back on it a little behind,
-/// in a clear lane. It keeps the race's story for the tables: lead changes, the cars' finishing times,
-/// the largest stray from the road and the cars put back.
+/// followed at its speed when there is none (braking in time for one met fast), so nobody shoves a
+/// slower or stopped car down the road; a rival with a car close behind holds the inside of the bend
+/// ahead. Round a circuit a car a lap ahead or behind is minded as near as the road between them, and
+/// the marshal tells the finish line whose crossing is the last. It sets the rivals' pace from their
+/// skill, the chosen difficulty and a modest catch-up, and puts a rival that leaves the road by more
+/// than a car's width, or falls off it, back on it a little behind, in a clear lane, its laps kept. It
+/// keeps the race's story for the tables: lead changes, the cars' finishing times, the largest stray
+/// from the road and the cars put back.
 /// </summary>
-public sealed class RaceMarshal : Behaviour
+public sealed class RaceMarshal : Behaviour, IFinishJudge
 {
     public const int CarCount = 5;
 
@@ -30,8 +34,20 @@ public sealed class RaceMarshal : Behaviour
     private const float Beside = 2.9f;
     // Metres a second a driver moves across the road changing lane.
     private const float LaneRate = 2.5f;
+    // Following a car it cannot yet pass, a driver keeps this far behind it, braking at most this hard.
+    private const float FollowGap = 6f;
+    private const float FollowBraking = 4f;
+    // Closing faster than this, metres a second, a driver brakes for a car it cannot get round in time.
+    private const float FastClosing = 6f;
+    // Metres a second a driver stopped behind a stopped car edges on at, to steer round it.
+    private const float EdgeOn = 2f;
+    // A car this close behind is one to defend from, a bend this far ahead is one to defend.
+    private const float DefendGap = 12f;
+    private const float DefendAhead = 45f;
     // Seconds after a put-back before the car can be put back again: it starts at rest.
     private const float Grace = 2f;
+    // Metres short of the finish line at which a car meeting the line's trigger counts as there.
+    private const float FinishSlack = 15f;
 
     private readonly SceneObject?[] _cars = new SceneObject?[CarCount];
     private readonly VehicleController?[] _vehicles = new VehicleController?[CarCount];
@@ -71,8 +87,11 @@ public sealed class RaceMarshal : Behaviour
     /// <summary>Times a computer car was put back on the road.</summary>
     public int PutBacks { get; private set; }
 
-    /// <summary>The most any car has been beyond the road's edge before its finish, metres.</summary>
+    /// <summary>The most any computer car has been beyond the road's edge before its finish, metres (the player's own driving is its own).</summary>
     public float LargestStray { get; private set; }
+
+    /// <summary>The most car n (0 the player) has been beyond the road's edge before its finish, metres.</summary>
+    public float StrayOf(int car) => _stray[car];
 
     /// <summary>Seconds from the start at which car n (0 the player) crossed the finish; NaN until it has.</summary>
     public float FinishedAt(int car) => _finishedAt[car];
@@ -85,6 +104,21 @@ public sealed class RaceMarshal : Behaviour
 
     /// <summary>Seconds since the marshal started.</summary>
     public float Seconds => _time;
+
+    /// <summary>
+    /// True when a car at the finish line has come the whole race: within a few metres of it, as the
+    /// car meets the line's trigger a little before the line itself. A car the marshal does not know
+    /// has not.
+    /// </summary>
+    public bool HasDoneTheRace(SceneObject car)
+    {
+        for (int i = 0; i < CarCount; i++)
+        {
+            if (_cars[i] == car)
+                return _total[i] >= FinishAt - FinishSlack;
+        }
+        return false;
+    }
 
     /// <summary>Sets computer car n (1 to 4) and the lane it keeps to when nothing is in its way; it starts in its driver's lane.</summary>
     public void SetRival(int n, SceneObject car, float preferredLane)
@@ -198,9 +232,9 @@ public sealed class RaceMarshal : Behaviour
                 else
                 {
                     float stray = MathF.Abs(_side[i]) - RoadWidth / 2f;
-                    if (stray > _stray[i])
+                    if (stray > _stray[i] && _total[i] > StartAt - 30f)
                         _stray[i] = stray;
-                    if (stray > LargestStray && _total[i] > StartAt - 30f)
+                    if (i > 0 && stray > LargestStray && _total[i] > StartAt - 30f)
                         LargestStray = stray;
                 }
             }
@@ -220,7 +254,7 @@ public sealed class RaceMarshal : Behaviour
     private float PaceFor(int i)
     {
         // Below the autopilot's best on the straights, where the cars' top speed would make every skill one.
-        float own = (0.72f + 0.22f * _skill[i]) * Pace;
+        float own = (0.72f + 0.26f * _skill[i]) * Pace;
         float behind = _present[0] ? _total[0] - _total[i] : 0f;
         float catchUp = behind > 60f ? 1f + MathF.Min(0.03f, (behind - 60f) * 0.0003f)
             : behind < -80f ? 1f - MathF.Min(0.02f, (-behind - 80f) * 0.0002f)
@@ -238,13 +272,15 @@ public sealed class RaceMarshal : Behaviour
         bool fallen = _cars[i]!.Transform.Position.Y < roadHeight - 4f;
         if (!wide && !fallen)
             return false;
-        float at = MathF.Max(StartAt - 20f, progress.Along - PutBackBehind);
+        // Round a circuit, behind may be across the line, on the lap before; on the grid's first metres
+        // there is nothing behind to go back to.
+        float at = Road.Loop && _total[i] > StartAt ? progress.Along - PutBackBehind : MathF.Max(StartAt - 20f, progress.Along - PutBackBehind);
         float lane = ClearLaneAt(i, at, half);
         driver.PutBackAt(vehicle, at, lane);
         driver.SpeedLimit = float.PositiveInfinity;
         _lane[i] = lane;
         _graceUntil[i] = _time + Grace;
-        progress.Reset();
+        progress.Moved();
         PutBacks++;
         return true;
     }
@@ -273,7 +309,9 @@ public sealed class RaceMarshal : Behaviour
     private void ChooseLane(int i, AiDriver driver, float dt, float half)
     {
         float edge = MathF.Max(0f, half - 1.4f);
-        float look = 10f + MathF.Max(0f, _speed[i]) * 0.9f;
+        float v = MathF.Max(0f, _speed[i]);
+        // As far as it takes to stop, too: a car stopped on the road ahead must be seen in time.
+        float look = 10f + v * 0.9f + v * v / (2f * FollowBraking);
         int blocker = -1;
         float nearest = float.MaxValue;
         for (int j = 0; j < CarCount; j++)
@@ -319,9 +357,22 @@ public sealed class RaceMarshal : Behaviour
                 limit = MathF.Max(0f, _speed[blocker] - 2f * (14f - nearest) / 14f);
             else if (blocker >= 0 && nearest < 10f && MathF.Abs(_side[blocker] - _side[i]) < Beside)
                 limit = MathF.Max(0f, _speed[blocker]) + MathF.Max(0f, nearest - 5f) * 0.6f;
+            // Stopped close behind a stopped car with a way round it: it cannot steer over without moving,
+            // so it edges on, and held fast against it, it backs off and comes at the gap slantwise.
+            if (blocker >= 0 && found && nearest < 7f && MathF.Abs(_speed[blocker]) < 1f && MathF.Abs(_speed[i]) < 1f)
+                limit = MathF.Max(limit, EdgeOn);
+            // Coming up fast on it (a car round a circuit meeting one stopped on the road), it brakes in
+            // time to stop short unless it will be over and clear of it before it gets there.
+            if (blocker >= 0 && _speed[i] - _speed[blocker] > FastClosing)
+            {
+                float closing = _speed[i] - _speed[blocker];
+                float across = MathF.Max(0f, Beside - MathF.Abs(_side[blocker] - _side[i]));
+                if (!found || across / LaneRate > MathF.Max(0f, nearest - FollowGap) / closing)
+                    limit = MathF.Min(limit, MathF.Max(0f, _speed[blocker]) + MathF.Sqrt(2f * FollowBraking * MathF.Max(0f, nearest - FollowGap)));
+            }
         }
         else
-            target = _preferred[i];
+            target = i > 0 && Defending(i, edge, look, out float inside) ? inside : _preferred[i];
 
         float step = LaneRate * dt;
         _lane[i] += Math.Clamp(target - _lane[i], -step, step);
@@ -331,17 +382,56 @@ public sealed class RaceMarshal : Behaviour
     }
 
     /// <summary>
+    /// True when a computer driver has a car close behind it, or alongside on the outside, with a bend
+    /// coming: it holds the inside of the bend, so the car behind must go round the outside. It does not
+    /// move across a car already on the inside, nor into a lane a car it minds stands in.
+    /// </summary>
+    private bool Defending(int i, float edge, float look, out float inside)
+    {
+        inside = _lane[i];
+        float along = _progress[i]!.Along;
+        var now = Road!.DirectionAt(along);
+        float bend = Vector3.Cross(now, Road.DirectionAt(along + DefendAhead)).Y;
+        if (MathF.Abs(bend) < 0.2f)
+            return false;
+        // The bend turns towards the driver's right when it is positive, and the right is the positive lane.
+        float lane = MathF.Sign(bend) * edge * 0.6f;
+        bool chased = false;
+        for (int j = 0; j < CarCount; j++)
+        {
+            if (j == i || !_present[j])
+                continue;
+            float behind = _total[i] - _total[j];
+            if (Road.Loop && Road.Length > 0f)
+                behind -= Road.Length * MathF.Round(behind / Road.Length);
+            if (behind < -3f || behind > DefendGap)
+                continue;
+            // Already on the inside of it, near enough to touch: moving over would shut the door on it.
+            if (behind < 6f && MathF.Abs(_side[j] - lane) < Beside)
+                return false;
+            chased = true;
+        }
+        if (!chased || !LaneClear(i, lane, look))
+            return false;
+        inside = lane;
+        return true;
+    }
+
+    /// <summary>
     /// True when car j is one car i must mind: beside it, close ahead, or further ahead and being caught
     /// fast. A car well ahead running as fast is no matter yet.
     /// </summary>
     private bool Matters(int i, int j, float look, out float ahead)
     {
         ahead = _total[j] - _total[i];
+        // Round a circuit a car a lap or more ahead or behind is as near as the road between them.
+        if (Road!.Loop && Road.Length > 0f)
+            ahead -= Road.Length * MathF.Round(ahead / Road.Length);
         if (j == i || !_present[j] || ahead <= -4f || ahead > look)
             return false;
-        // Within the next two and a half seconds of closing on it, or close enough to touch.
+        // Within the next two and a half seconds of closing on it and the road it takes to stop, or close enough to touch.
         float closing = MathF.Max(0f, _speed[i] - _speed[j]);
-        return ahead < 8f + 2.5f * closing;
+        return ahead < 8f + 2.5f * closing + closing * closing / (2f * FollowBraking);
     }
 
     /// <summary>

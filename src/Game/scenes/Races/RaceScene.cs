@@ -55,7 +55,8 @@ public static class RaceScene
             first = new gameRally();
 
         var stageScene = new StageSceneBuilder(scene, manager, controller);
-        var screen = RaceDrivingScreen.Build(stageScene, stage, course is null ? DistanceFormula.Zero : DistanceFormula.MetresText(RaceCourses.LengthOf(course)));
+        int laps = course is null ? 1 : RaceCourses.LapsOf(course);
+        var screen = RaceDrivingScreen.Build(stageScene, stage, course is null ? DistanceFormula.Zero : DistanceFormula.MetresText(RaceCourses.LengthOf(course)), laps);
         RacePanels.Build(stageScene, controller, layout, out var bestTime);
         var pictures = RacePanels.Pictures(scene);
         if (course is null)
@@ -100,14 +101,17 @@ public static class RaceScene
         // The lost-race picture goes up only when a rival crossed the line first; else the car fell.
         manager.AddComponent(new FailReason { FailPanel = fail, Message = fail.Find("Card/Message")!.GetComponent<Engine.Ui.UiText>(), Otherwise = "The car fell off the course." })
             .When(() => pictures.Lost.ActiveSelf, "A rival crossed the line first.");
+        var marshal = track is null ? null : Marshal(scene, track, rivals);
         if (track is not null)
-            WireTrack(track, rivals, controller, placing, distance, pictures, chase);
+            WireTrack(track, rivals, controller, placing, distance, pictures, chase, marshal!);
 
         manager.AddComponent(controller);
         manager.AddComponent(placing);
         manager.AddComponent(distance);
-        if (track is not null)
-            manager.AddComponent(Marshal(scene, track, rivals));
+        if (screen.Lap is not null && course is not null)
+            manager.AddComponent(new RaceLaps { Placing = placing, Text = screen.Lap, Laps = laps, LapLength = course.Route.Length, StartAt = RaceCourses.StartAt });
+        if (marshal is not null)
+            manager.AddComponent(marshal);
         if (first is not null)
             manager.AddComponent(first);
         if (layout is not null)
@@ -154,14 +158,14 @@ public static class RaceScene
     }
 
     /// <summary>The laid course's waypoints, rivals and distance points, and its finish line's controller, pictures and cameras.</summary>
-    private static void WireTrack(RaceTrackParts track, SceneObject[] rivals, GameManager controller, PositionGameManager placing, DistanceFormula distance, RacePictures pictures, SceneObject chase)
+    private static void WireTrack(RaceTrackParts track, SceneObject[] rivals, GameManager controller, PositionGameManager placing, DistanceFormula distance, RacePictures pictures, SceneObject chase, RaceMarshal marshal)
     {
         var course = track.Built.Definition;
         placing.waypoint = track.Waypoints;
         placing.Road = course.Route;
         distance.Road = course.Route;
         distance.From = RaceCourses.StartAt;
-        distance.To = course.Finish;
+        distance.To = RaceCourses.RaceEndOf(course);
         placing.EnemyCar1 = rivals[0];
         placing.EnemyCar2 = rivals[1];
         placing.EnemyCar3 = rivals[2];
@@ -169,6 +173,9 @@ public static class RaceScene
         distance.distancepoints = track.DistancePoints;
         var finish = track.Finish;
         finish.gameManager = controller;
+        // On a circuit the line is crossed every lap; the marshal knows whose crossing is the last.
+        if (course.Route.Loop)
+            finish.Judge = marshal;
         finish.positionfirstimage = pictures.FirstPlace;
         finish.lossmatchimage = pictures.Lost;
         finish.MainCameraacc = chase;
@@ -185,7 +192,7 @@ public static class RaceScene
             Road = course.Route,
             RoadWidth = course.Road.Width,
             StartAt = RaceCourses.StartAt,
-            FinishAt = course.Finish,
+            FinishAt = RaceCourses.RaceEndOf(course),
             Pace = RaceDifficulties.PaceOf(RaceDifficulties.Read(scene.Prefs)),
         };
         for (int i = 0; i < rivals.Length; i++)

@@ -42,7 +42,7 @@ public class RaceCoursesTests
                 total += MathF.Acos(Math.Clamp(Vector3.Dot(c.Route.DirectionAt(s), c.Route.DirectionAt(s + 10f)), -1f, 1f));
             return total;
         }
-        Assert.True(Courses[15..].Average(c => RaceCourses.LengthOf(c)) > Courses[..5].Average(c => RaceCourses.LengthOf(c)) * 1.5f, "length");
+        Assert.True(Courses[15..].Average(c => RaceCourses.LapEndOf(c)) > Courses[..5].Average(c => RaceCourses.LapEndOf(c)) * 1.5f, "length");
         Assert.True(Courses[15..].Average(c => c.Road.Width) < Courses[..5].Average(c => c.Road.Width), "width");
         Assert.True(Courses[15..].Average(Turning) > Courses[..5].Average(Turning), $"turning {Courses[15..].Average(Turning)} against {Courses[..5].Average(Turning)}");
         // What the courses hold: bridges, water beside the road, jumps, rock faces and loose surfaces, each on several.
@@ -96,7 +96,7 @@ public class RaceCoursesTests
             // One stretch of the road, short enough for a bridge, away from the start and the finish.
             Assert.True(inside[^1] - inside[0] < inside.Count + 2, $"stage {stage}: the road enters the water {water} more than once");
             Assert.True(inside.Count < 60, $"stage {stage}: a bridge of {inside.Count} m");
-            Assert.True(inside[0] > RaceCourses.StartAt + 30f && inside[^1] < course.Finish - 30f, $"stage {stage}: water from {inside[0]} to {inside[^1]} m, too near the start or the finish");
+            Assert.True(inside[0] > RaceCourses.StartAt + 30f && inside[^1] < RaceCourses.LapEndOf(course) - 30f, $"stage {stage}: water from {inside[0]} to {inside[^1]} m, too near the start or the finish");
         }
     }
 
@@ -107,13 +107,13 @@ public class RaceCoursesTests
         var course = Courses[stage - 1];
         foreach (float jump in Of(course, FeatureKind.Jump).Select(j => j.At))
         {
-            Assert.InRange(jump, RaceCourses.StartAt + 40f, course.Finish - 100f);
+            Assert.InRange(jump, RaceCourses.StartAt + 40f, RaceCourses.LapEndOf(course) - 100f);
             Assert.Equal(jump, RaceCourses.StraightAfter(course.Route, jump));
         }
         // Every bridge spans water the road crosses, and every stretch of water has its fall zone.
         Assert.Equal(course.Water.Count(w => RaceCourseWorld.Crosses(course.Route, w)), Of(course, FeatureKind.Bridge).Count());
         Assert.True(course.Water.Count <= course.Features.Count(f => f.Kind == FeatureKind.FallZone));
-        Assert.InRange(RaceCourses.LengthOf(course), 500f, 2200f);
+        Assert.InRange(RaceCourses.LapEndOf(course) - RaceCourses.StartAt, 500f, 2200f);
     }
 
     private static float DistanceOutside(WaterArea w, Vector3 p)

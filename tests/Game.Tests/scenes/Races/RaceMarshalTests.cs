@@ -34,6 +34,34 @@ public class RaceMarshalTests
         Assert.Equal(1, marshal.PutBacks);
     }
 
+    [Theory]
+    [InlineData(8f, true)]
+    [InlineData(60f, false)]
+    public void ARivalWithACarCloseBehindHoldsTheInsideOfTheBendAhead(float gap, bool defends)
+    {
+        const int stage = 4;
+        var course = GameCourses.Catalogue.Find(CourseMode.Race, RaceScene.FirstName, stage)!;
+        var route = course.Route;
+        // A stretch where the road bends left (the inside is the left, across from the lane the rival likes).
+        float at = 150f;
+        while (Vector3.Cross(route.DirectionAt(at), route.DirectionAt(at + 45f)).Y > -0.35f)
+            at += 5f;
+        var run = RaceRun.Start(stage, autopilot: false);
+        run.Game.StepSeconds(0.2f);
+        var leader = run.Object("Enemy Car 1");
+        var chaser = run.Object("Enemy Car 2");
+        var driver = leader.GetComponent<AiDriver>()!;
+        driver.PutBackAt(leader.GetComponent<VehicleController>()!, at, 0f);
+        chaser.GetComponent<AiDriver>()!.PutBackAt(chaser.GetComponent<VehicleController>()!, at - gap, 0f);
+        run.Game.StepSeconds(1.5f);
+
+        // Left is the negative lane; alone it makes for its own lane, right of the middle.
+        if (defends)
+            Assert.True(driver.LaneOffset < -1f, $"chased {gap} m behind, the rival keeps {driver.LaneOffset:F1} m right of the middle");
+        else
+            Assert.True(driver.LaneOffset > 0.5f, $"with nobody near, the rival keeps {driver.LaneOffset:F1} m right of the middle");
+    }
+
     [Fact]
     public void TheDifficultyChosenScalesHowFastTheRivalsFinish()
     {
