@@ -63,9 +63,7 @@ public partial class PlayThroughTests
     public void TwoPlayersRaceFromTheMenuToTheResultsByKeysAloneAndNoProgressChanges()
     {
         using var temporary = new TempDirectory();
-        string dir = Environment.GetEnvironmentVariable("SWITCHBACK_PLAYTHROUGH_DIR") is { Length: > 0 } kept
-            ? Directory.CreateDirectory(kept).FullName
-            : temporary.Path;
+        string dir = WorkFolder(temporary);
         string recording = Path.Combine(dir, "versus.rec");
         var before = new Dictionary<string, PreferenceValue>
         {

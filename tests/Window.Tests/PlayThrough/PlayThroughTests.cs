@@ -139,10 +139,7 @@ public partial class PlayThroughTests
     public void ANewPlayersFirstSessionFromTheNamePanelThroughAStageARaceAndAChapterBackToTheMenu()
     {
         using var temporary = new TempDirectory();
-        // SWITCHBACK_PLAYTHROUGH_DIR keeps the recordings, the pictures and the logs, to look at.
-        string dir = Environment.GetEnvironmentVariable("SWITCHBACK_PLAYTHROUGH_DIR") is { Length: > 0 } kept
-            ? Directory.CreateDirectory(kept).FullName
-            : temporary.Path;
+        string dir = WorkFolder(temporary);
         string firstRecording = Path.Combine(dir, "first.rec"), secondRecording = Path.Combine(dir, "second.rec");
         IReadOnlyDictionary<string, PreferenceValue> afterFirst, afterSecond;
         (int StartMoney, int Reward) stage;
@@ -239,9 +236,7 @@ public partial class PlayThroughTests
     public void AChapterTwoWinLeavesChapterOneOpenAndNextPlaysTheNextStageInOnePress()
     {
         using var temporary = new TempDirectory();
-        string dir = Environment.GetEnvironmentVariable("SWITCHBACK_PLAYTHROUGH_DIR") is { Length: > 0 } kept
-            ? Directory.CreateDirectory(kept).FullName
-            : temporary.Path;
+        string dir = WorkFolder(temporary);
         string recording = Path.Combine(dir, "chapters.rec");
         // Chapter 1 cleared, as a save from before each chapter kept its own progress holds it.
         var before = new Dictionary<string, PreferenceValue>
@@ -317,9 +312,7 @@ public partial class PlayThroughTests
     public void TheMenusByKeysAnOpenPanelHoldsTheFocusAndEscapeLeavesTheGarage()
     {
         using var temporary = new TempDirectory();
-        string dir = Environment.GetEnvironmentVariable("SWITCHBACK_PLAYTHROUGH_DIR") is { Length: > 0 } kept
-            ? Directory.CreateDirectory(kept).FullName
-            : temporary.Path;
+        string dir = WorkFolder(temporary);
         string recording = Path.Combine(dir, "menus.rec");
         var before = new Dictionary<string, PreferenceValue>
         {
@@ -389,4 +382,10 @@ public partial class PlayThroughTests
 
     private static string Describe(IReadOnlyDictionary<string, PreferenceValue> prefs) =>
         string.Join("\n", prefs.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => $"{p.Key} = {p.Value}"));
+
+    /// <summary>Where a play-through keeps its recording, pictures and logs: SWITCHBACK_PLAYTHROUGH_DIR keeps them to look at, else the test's own temporary folder.</summary>
+    private static string WorkFolder(TempDirectory temporary) =>
+        Environment.GetEnvironmentVariable("SWITCHBACK_PLAYTHROUGH_DIR") is { Length: > 0 } kept
+            ? Directory.CreateDirectory(kept).FullName
+            : temporary.Path;
 }
